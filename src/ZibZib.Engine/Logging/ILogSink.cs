@@ -1,0 +1,6 @@
+namespace ZibZib.Engine.Logging;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

@@ -1,0 +1,9 @@
+namespace ZibZib.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,6 +1,24 @@
+using System.Globalization;
+
 namespace ZibZib.Benchmarks;
 
+/// <summary>Runs every benchmark whose name contains the filter and prints "name: value unit".</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var filter = args.Length > 0 ? args[0] : "";
+        var benchmarks = typeof(Program).Assembly.GetTypes()
+            .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+            .Where(b => b.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+            .OrderBy(b => b.Name, StringComparer.Ordinal)
+            .ToList();
+        foreach (var benchmark in benchmarks)
+        {
+            var (value, unit) = benchmark.Run();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{benchmark.Name}: {value:0.###} {unit}"));
+        }
+        return 0;
+    }
 }

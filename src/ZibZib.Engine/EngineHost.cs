@@ -1,12 +1,265 @@
+using ZibZib.Engine.Application;
+using ZibZib.Engine.Input;
 using ZibZib.Engine.Logging;
+using ZibZib.Engine.Resources;
+using ZibZib.Engine.Routines;
+using ZibZib.Engine.Scenes;
+using ZibZib.Engine.Storage;
+using ZibZib.Engine.Timing;
 
 namespace ZibZib.Engine;
 
-public abstract partial class EngineHost
+/// <summary>
+/// Runs one frame as: input, dispatcher, scene load, first starts, updates, routines, late updates,
+/// tweens, deferred destroys, draw, end of frame. Statics of the system resolve through the current host,
+/// so each test can run its own host in parallel.
+/// </summary>
+public abstract partial class EngineHost : IDisposable
 {
     private static readonly AsyncLocal<EngineHost?> CurrentHost = new();
 
+    private readonly List<SceneObject> _roots = new();
+    private readonly Dictionary<Type, object> _statics = new();
+    private readonly Dictionary<FrameStage, List<Action>> _steps = new();
+    private readonly EngineSynchronizationContext _syncContext;
+    private readonly FileLogSink? _fileLog;
+    private int _nextInstanceId;
+    private bool _disposed;
+
+    protected EngineHost(EngineHostOptions options)
+    {
+        Options = options;
+        Directory.CreateDirectory(options.DataFolder);
+        if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        if (options.LogToFile)
+        {
+            _fileLog = new FileLogSink(Path.Combine(options.DataFolder, "log.txt"));
+            Log.AddSink(_fileLog);
+        }
+        Clock = options.Clock ?? TimeProvider.System;
+        Random = new EngineRandom(options.RandomSeed);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Dispatcher = new MainThreadDispatcher(this);
+        Scenes = new SceneManager(this);
+        Application = new ApplicationServices(this, options);
+        Settings = new SettingsStore(Path.Combine(options.DataFolder, "settings.json"), Log);
+        Secure = new SecureStore(Path.Combine(options.DataFolder, "secure.json"), Log);
+        _syncContext = new EngineSynchronizationContext(Dispatcher);
+        MakeCurrent();
+    }
+
     public static EngineHost? CurrentOrNull => CurrentHost.Value;
 
+    public static EngineHost Current => CurrentHost.Value ?? throw new InvalidOperationException("No engine host is running on this flow.");
+
+    public EngineHostOptions Options { get; }
+
     public Logger Log { get; } = new();
+
+    public EngineTime Time { get; } = new();
+
+    /// <summary>The device clock (UTC and the local zone).</summary>
+    public TimeProvider Clock { get; }
+
+    public EngineRandom Random { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public MainThreadDispatcher Dispatcher { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceRegistry Resources { get; } = new();
+
+    public SettingsStore Settings { get; }
+
+    public SecureStore Secure { get; }
+
+    public ApplicationServices Application { get; }
+
+    public ScreenState Screen { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    /// <summary>A random secret made once per install and kept in the secure store.</summary>
+    public string DeviceId => Secure.GetOrCreateDeviceSecret();
+
+    public bool HasQuit { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal List<SceneObject> RootList => _roots;
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Makes this host the one that statics resolve through on the calling flow.</summary>
+    public void MakeCurrent() => CurrentHost.Value = this;
+
+    /// <summary>Per-host state of a static (a singleton's instance and the flags beside it).</summary>
+    public T GetStatic<T>() where T : class, new()
+    {
+        lock (_statics)
+        {
+            if (!_statics.TryGetValue(typeof(T), out var value))
+            {
+                value = new T();
+                _statics[typeof(T)] = value;
+            }
+            return (T)value;
+        }
+    }
+
+    /// <summary>Adds work to a stage of every frame (tweens, drawing, capture).</summary>
+    public void AddFrameStep(FrameStage stage, Action step)
+    {
+        if (!_steps.TryGetValue(stage, out var list)) _steps[stage] = list = new List<Action>();
+        list.Add(step);
+    }
+
+    public void RemoveFrameStep(FrameStage stage, Action step)
+    {
+        if (_steps.TryGetValue(stage, out var list)) list.Remove(step);
+    }
+
+    public int NextInstanceId() => Interlocked.Increment(ref _nextInstanceId);
+
+    /// <summary>Components of the type on live objects; inactive ones only when asked.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var root in _roots)
+        {
+            result.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        }
+        return result;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="delta"/> seconds of game time and <paramref name="realDelta"/> of real time.</summary>
+    protected void RunFrame(float delta, float realDelta)
+    {
+        if (HasQuit) return;
+        var previousHost = CurrentHost.Value;
+        var previousContext = SynchronizationContext.Current;
+        CurrentHost.Value = this;
+        SynchronizationContext.SetSynchronizationContext(_syncContext);
+        try
+        {
+            Time.BeginFrame(delta, realDelta);
+            AdvanceClock(realDelta);
+            Input.BeginFrame();
+            PollInput();
+            RunSteps(FrameStage.Input);
+            Dispatcher.Drain();
+            Scenes.ProcessPending();
+            Lifecycle.StartPass();
+            Lifecycle.UpdatePass();
+            Routines.UpdatePass();
+            Lifecycle.LateUpdatePass();
+            RunSteps(FrameStage.Tweens);
+            Lifecycle.DestroyPass();
+            RunSteps(FrameStage.Draw);
+            Lifecycle.EndOfFramePass();
+            Routines.EndOfFramePass();
+            RunSteps(FrameStage.EndOfFrame);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+            CurrentHost.Value = previousHost;
+        }
+    }
+
+    /// <summary>The host's own clock step (the headless host moves its virtual device clock).</summary>
+    protected virtual void AdvanceClock(float realDelta)
+    {
+    }
+
+    /// <summary>Reads the devices into <see cref="Input"/>.</summary>
+    protected virtual void PollInput()
+    {
+    }
+
+    private void RunSteps(FrameStage stage)
+    {
+        if (!_steps.TryGetValue(stage, out var list)) return;
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, stage.ToString());
+            }
+        }
+    }
+
+    /// <summary>Window minimised or focus lost (true), restored (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (HasQuit || Application.IsPaused == paused) return;
+        Application.IsPaused = paused;
+        WithCurrent(() => Lifecycle.PauseEntries(paused));
+    }
+
+    /// <summary>Every component hears the quit, then everything is destroyed and the settings are written.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        WithCurrent(() =>
+        {
+            Application.IsQuitting = true;
+            Lifecycle.QuitEntries();
+            foreach (var root in _roots.ToArray()) root.DestroyNow();
+            Settings.Save();
+        });
+        HasQuit = true;
+    }
+
+    private void WithCurrent(Action action)
+    {
+        var previous = CurrentHost.Value;
+        CurrentHost.Value = this;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            CurrentHost.Value = previous;
+        }
+    }
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Quit();
+        DisposeHost();
+        _fileLog?.Dispose();
+        if (CurrentHost.Value == this) CurrentHost.Value = null;
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void DisposeHost()
+    {
+    }
 }

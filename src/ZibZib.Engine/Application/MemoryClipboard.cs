@@ -1,0 +1,11 @@
+namespace ZibZib.Engine.Application;
+
+/// <summary>The clipboard of the headless host.</summary>
+public sealed class MemoryClipboard : IClipboard
+{
+    private string _text = "";
+
+    public string GetText() => _text;
+
+    public void SetText(string text) => _text = text;
+}

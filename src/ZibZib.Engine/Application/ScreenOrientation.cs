@@ -1,0 +1,7 @@
+namespace ZibZib.Engine.Application;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

@@ -1,0 +1,264 @@
+namespace ZibZib.Engine;
+
+/// <summary>A node of the scene tree: a name, an own active flag, ordered children, a transform and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private readonly List<ScriptComponent> _components = new();
+    private SceneObject? _parent;
+    private string _name;
+    private bool _activeSelf = true;
+    private bool _keepAcrossScenes;
+
+    public SceneObject(string name = "Object", SceneObject? parent = null)
+        : this(EngineHost.Current, name, parent)
+    {
+    }
+
+    public SceneObject(EngineHost host, string name, SceneObject? parent = null)
+    {
+        Host = host;
+        _name = name;
+        InstanceId = host.NextInstanceId();
+        Transform = new Transform(this);
+        if (parent != null)
+        {
+            Attach(parent, -1);
+        }
+        else
+        {
+            host.AddRoot(this);
+        }
+    }
+
+    public EngineHost Host { get; }
+
+    public int InstanceId { get; }
+
+    public Transform Transform { get; }
+
+    public string Name
+    {
+        get => _name;
+        set => _name = value ?? "";
+    }
+
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>Set when a deferred destroy is waiting for the end of the frame.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    public SceneObject? Parent => _parent;
+
+    public SceneObject Root => _parent == null ? this : _parent.Root;
+
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    internal List<SceneObject> ChildList => _children;
+
+    internal List<ScriptComponent> ComponentList => _components;
+
+    public int ChildCount => _children.Count;
+
+    public SceneObject GetChild(int index) => _children[index];
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => IsAlive && _activeSelf && (_parent == null || _parent.ActiveInHierarchy);
+
+    /// <summary>Kept across scene loads. Only root objects can be kept: a child is moved to the root first.</summary>
+    public bool KeepAcrossScenes
+    {
+        get => _keepAcrossScenes || (_parent?.KeepAcrossScenes ?? false);
+        set
+        {
+            if (value && _parent != null) SetParent(null, true);
+            _keepAcrossScenes = value;
+        }
+    }
+
+    public int SiblingIndex
+    {
+        get => _parent != null ? _parent._children.IndexOf(this) : Host.RootIndex(this);
+        set
+        {
+            var list = _parent != null ? _parent._children : Host.RootList;
+            var index = Math.Clamp(value, 0, list.Count - 1);
+            list.Remove(this);
+            list.Insert(index, this);
+        }
+    }
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    public void SetActive(bool active)
+    {
+        if (!IsAlive || _activeSelf == active) return;
+        var before = ActiveInHierarchy;
+        _activeSelf = active;
+        var after = ActiveInHierarchy;
+        if (before != after) Host.Lifecycle.HierarchyActiveChanged(this, after);
+    }
+
+    public void SetParent(SceneObject? parent, bool keepWorldPlacement = true)
+    {
+        if (parent == _parent || !IsAlive) return;
+        for (var p = parent; p != null; p = p._parent)
+        {
+            if (p == this) throw new InvalidOperationException($"Cannot parent '{_name}' under its own descendant.");
+        }
+        var world = Transform.LocalToWorld;
+        var before = ActiveInHierarchy;
+        Detach();
+        if (parent != null)
+        {
+            _keepAcrossScenes = false;
+            Attach(parent, -1);
+        }
+        else
+        {
+            Host.AddRoot(this);
+        }
+        if (keepWorldPlacement) Transform.ApplyWorld(world);
+        else Transform.MarkDirty();
+        var after = ActiveInHierarchy;
+        if (before != after) Host.Lifecycle.HierarchyActiveChanged(this, after);
+    }
+
+    /// <summary>Direct child by name, or a path of names separated by '/'.</summary>
+    public SceneObject? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            SceneObject? next = null;
+            foreach (var child in current._children)
+            {
+                if (child._name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next == null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public T AddComponent<T>() where T : ScriptComponent, new() => (T)AddComponent(new T());
+
+    public ScriptComponent AddComponent(ScriptComponent component)
+    {
+        if (!IsAlive) throw new InvalidOperationException($"Cannot add a component to destroyed object '{_name}'.");
+        if (component.SceneObjectOrNull != null) throw new InvalidOperationException("The component already belongs to an object.");
+        component.Attach(this);
+        _components.Add(component);
+        if (ActiveInHierarchy) Host.Lifecycle.ComponentAddedToActive(component);
+        return component;
+    }
+
+    public T GetOrAddComponent<T>() where T : ScriptComponent, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component.IsAlive && component is T match) return match;
+        }
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var component in _components)
+        {
+            if (component.IsAlive && component is T match) result.Add(match);
+        }
+        return result;
+    }
+
+    /// <summary>First component of the type on this object or a descendant; inactive objects only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        CollectInChildren(result, includeInactive);
+        return result;
+    }
+
+    private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var component in _components)
+        {
+            if (component.IsAlive && component is T match) result.Add(match);
+        }
+        foreach (var child in _children) child.CollectInChildren(result, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o._parent)
+        {
+            var found = o.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys the object and its subtree at the end of this frame (after late update, before drawing).</summary>
+    public void Destroy() => Host.Lifecycle.DestroyDeferred(this);
+
+    /// <summary>Destroys the object after <paramref name="seconds"/> of game time.</summary>
+    public void Destroy(float seconds) => Host.Lifecycle.DestroyAfter(this, seconds);
+
+    public void DestroyNow() => Host.Lifecycle.DestroyObjectNow(this);
+
+    /// <summary>A copy of this live tree under <paramref name="parent"/> (a root when none), placed as its last child.</summary>
+    public SceneObject Copy(SceneObject? parent = null) => ObjectCopier.Copy(this, parent);
+
+    public override string ToString() => $"{_name} ({InstanceId})";
+
+    internal void MarkDead()
+    {
+        IsAlive = false;
+    }
+
+    internal void Detach()
+    {
+        if (_parent != null)
+        {
+            _parent._children.Remove(this);
+            _parent = null;
+        }
+        else
+        {
+            Host.RemoveRoot(this);
+        }
+    }
+
+    private void Attach(SceneObject parent, int index)
+    {
+        if (parent.Host != Host) throw new InvalidOperationException("Objects of different hosts cannot be joined.");
+        _parent = parent;
+        if (index < 0 || index >= parent._children.Count) parent._children.Add(this);
+        else parent._children.Insert(index, this);
+        Transform.MarkDirty();
+    }
+}

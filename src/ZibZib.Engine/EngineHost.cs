@@ -1,4 +1,5 @@
 using ZibZib.Engine.Application;
+using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Input;
 using ZibZib.Engine.Logging;
 using ZibZib.Engine.Resources;
@@ -81,6 +82,12 @@ public abstract partial class EngineHost : IDisposable
     public ScreenState Screen { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>Where the draw stage draws: the window, or a recorder on the headless host.</summary>
+    public IDrawSurface? DrawSurface { get; set; }
+
+    /// <summary>Text metrics of the shipped font, set by the host that loads it.</summary>
+    public IFontMetrics? FontMetrics { get; set; }
 
     /// <summary>A random secret made once per install and kept in the secure store.</summary>
     public string DeviceId => Secure.GetOrCreateDeviceSecret();

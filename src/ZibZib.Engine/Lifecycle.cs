@@ -40,9 +40,9 @@ internal sealed class Lifecycle
         for (var i = 0; i < children.Count; i++) Activate(children[i]);
     }
 
+    /// <summary>Disables the subtree of an object that has just left the active hierarchy; parts already off are skipped.</summary>
     private void Deactivate(SceneObject obj)
     {
-        if (!obj.ActiveSelf) return;
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -50,7 +50,10 @@ internal sealed class Lifecycle
             if (component.EnableCalled) Disable(component);
         }
         var children = obj.ChildList;
-        for (var i = 0; i < children.Count; i++) Deactivate(children[i]);
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveSelf) Deactivate(children[i]);
+        }
     }
 
     public void ComponentAddedToActive(ScriptComponent component)

@@ -40,6 +40,12 @@ public sealed class ApplicationServices
 
     public float KeyboardHeight { get; set; }
 
+    /// <summary>The desktop is on a local network; tests may set another value.</summary>
+    public Reachability Reachability { get; set; } = Reachability.ViaLocalArea;
+
+    /// <summary>Keeps the screen from dimming while set.</summary>
+    public bool ScreenNeverSleeps { get; set; }
+
     public bool IsPaused { get; internal set; }
 
     public bool IsQuitting { get; internal set; }

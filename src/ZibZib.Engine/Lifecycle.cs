@@ -125,7 +125,7 @@ internal sealed class Lifecycle
         {
             var component = _startWork[i];
             component.StartQueued = false;
-            if (component.Started || !component.EnableCalled || !component.IsActiveAndEnabled) continue;
+            if (component.Started || !component.EnableCalled || !component.IsActiveAndEnabled || component.SceneObject.IsDestroyPending) continue;
             component.Started = true;
             try
             {

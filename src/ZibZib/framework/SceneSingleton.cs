@@ -1,0 +1,32 @@
+using ZibZib.Engine;
+
+namespace ZibZib.Framework;
+
+/// <summary>Registers the first copy a scene holds and keeps it across scene changes; later copies destroy their object.</summary>
+public abstract class SceneSingleton<T> : ScriptComponent where T : SceneSingleton<T>
+{
+    public static T? Instance
+    {
+        get => EngineHost.Current.GetStatic<SceneSingletonState<T>>().Instance;
+        protected set => EngineHost.Current.GetStatic<SceneSingletonState<T>>().Instance = value;
+    }
+
+    protected override void OnCreate()
+    {
+        var state = Host.GetStatic<SceneSingletonState<T>>();
+        if (state.Instance == null)
+        {
+            state.Instance = (T)this;
+            SceneObject.KeepAcrossScenes = true;
+            OnAwake();
+        }
+        else
+        {
+            SceneObject.Destroy();
+        }
+    }
+
+    protected virtual void OnAwake()
+    {
+    }
+}

@@ -7,6 +7,7 @@ using ZibZib.Engine.Routines;
 using ZibZib.Engine.Scenes;
 using ZibZib.Engine.Storage;
 using ZibZib.Engine.Timing;
+using ZibZib.Engine.Web;
 
 namespace ZibZib.Engine;
 
@@ -72,6 +73,8 @@ public abstract partial class EngineHost : IDisposable
     public SceneManager Scenes { get; }
 
     public ResourceRegistry Resources { get; } = new();
+
+    public WebClient Web { get; } = new();
 
     public SettingsStore Settings { get; }
 
@@ -261,6 +264,7 @@ public abstract partial class EngineHost : IDisposable
         _disposed = true;
         Quit();
         DisposeHost();
+        Web.Dispose();
         _fileLog?.Dispose();
         if (CurrentHost.Value == this) CurrentHost.Value = null;
         GC.SuppressFinalize(this);

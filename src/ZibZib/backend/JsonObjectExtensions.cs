@@ -36,7 +36,7 @@ public static class JsonObjectExtensions
     {
         var text = JsonScalars.ToText(node)!;
         return long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole)
-            ? whole
+            ? (object)whole
             : double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
     }
 }

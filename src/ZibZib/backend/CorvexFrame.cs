@@ -43,13 +43,13 @@ public sealed class CorvexFrame
             return null;
         }
 
-        if (JsonScalars.KindOf(@class) != JsonValueKind.String || @class!.GetValue<string>() != CorvexMessage.ClassName)
+        if (JsonScalars.KindOf(@class) != JsonValueKind.String || JsonScalars.ToText(@class) != CorvexMessage.ClassName)
         {
             return new CorvexFrame(frame, new CorvexResponse(frame), null);
         }
 
         var key = frame.TryGetPropertyValue("messageKey", out var keyNode) && JsonScalars.KindOf(keyNode) == JsonValueKind.String
-            ? keyNode!.GetValue<string>()
+            ? JsonScalars.ToText(keyNode)
             : null;
         JsonObject? data = null;
         if (frame.TryGetPropertyValue("data", out var dataNode))

@@ -24,7 +24,7 @@ public static class JsonObjectExtensions
         JsonArray array => array.Select(ToPlain).ToArray(),
         _ => JsonScalars.KindOf(node) switch
         {
-            JsonValueKind.String => node.GetValue<string>(),
+            JsonValueKind.String => JsonScalars.ToText(node),
             JsonValueKind.True => true,
             JsonValueKind.False => false,
             JsonValueKind.Number => Number(node),

@@ -13,13 +13,15 @@ internal static class JsonScalars
 {
     private const NumberStyles NumberText = NumberStyles.Float;
 
+    /// <summary>Texts as they are; a number as its decimal text; booleans as "true" and "false".</summary>
     public static string? ToText(JsonNode? node)
     {
         if (node == null) return null;
-        return KindOf(node) switch
+        var value = Scalar(node, "a text");
+        return value.ValueKind switch
         {
-            JsonValueKind.String => node.GetValue<string>(),
-            JsonValueKind.Number => RawNumber(node),
+            JsonValueKind.String => value.GetString(),
+            JsonValueKind.Number => value.GetRawText(),
             JsonValueKind.True => "true",
             JsonValueKind.False => "false",
             var kind => throw WrongKind("a text", kind),
@@ -27,42 +29,70 @@ internal static class JsonScalars
     }
 
     /// <summary>Whole numbers exactly; others rounded to the nearest integer, halves to even.</summary>
-    public static long ToLong(JsonNode? node) => ParseLong(NumberTextOf(node));
+    public static long ToLong(JsonNode? node)
+    {
+        var value = Scalar(node, "a number");
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var whole) ? whole : ParseLong(NumberTextOf(value));
+    }
 
     public static int ToInt(JsonNode? node) => checked((int)ToLong(node));
 
-    public static double ToDouble(JsonNode? node) => double.Parse(NumberTextOf(node), NumberText, CultureInfo.InvariantCulture);
+    public static double ToDouble(JsonNode? node)
+    {
+        var value = Scalar(node, "a number");
+        return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number)
+            ? number
+            : double.Parse(NumberTextOf(value), NumberText, CultureInfo.InvariantCulture);
+    }
 
-    public static float ToFloat(JsonNode? node) => float.Parse(NumberTextOf(node), NumberText, CultureInfo.InvariantCulture);
+    public static float ToFloat(JsonNode? node)
+    {
+        var value = Scalar(node, "a number");
+        return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number)
+            ? number
+            : float.Parse(NumberTextOf(value), NumberText, CultureInfo.InvariantCulture);
+    }
 
-    public static decimal ToDecimal(JsonNode? node) => decimal.Parse(NumberTextOf(node), NumberText, CultureInfo.InvariantCulture);
+    public static decimal ToDecimal(JsonNode? node) =>
+        decimal.Parse(NumberTextOf(Scalar(node, "a number")), NumberText, CultureInfo.InvariantCulture);
 
-    public static bool ToBoolean(JsonNode? node) => KindOf(node) switch
+    public static bool ToBoolean(JsonNode? node) => Scalar(node, "a boolean").ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
         var kind => throw WrongKind("a boolean", kind),
     };
 
-    public static DateTime ToDate(JsonNode? node) => KindOf(node) == JsonValueKind.String
-        ? DateTime.Parse(node!.GetValue<string>(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
-        : throw WrongKind("a date text", KindOf(node));
+    public static DateTime ToDate(JsonNode? node)
+    {
+        var value = Scalar(node, "a date text");
+        return value.ValueKind == JsonValueKind.String
+            ? DateTime.Parse(value.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
+            : throw WrongKind("a date text", value.ValueKind);
+    }
 
     public static JsonValueKind KindOf(JsonNode? node) => node?.GetValueKind() ?? JsonValueKind.Null;
 
     public static InvalidCastException WrongKind(string expected, JsonValueKind found) =>
         new($"Expected {expected}, found {(found == JsonValueKind.Null ? "null" : found.ToString().ToLowerInvariant())}.");
 
-    /// <summary>The number's text, or the text of a string that holds a number.</summary>
-    private static string NumberTextOf(JsonNode? node) => KindOf(node) switch
+    /// <summary>
+    /// The parsed element behind a received plain value; a value built in code is written out once to get one.
+    /// Null, objects and arrays are not plain values.
+    /// </summary>
+    private static JsonElement Scalar(JsonNode? node, string expected)
     {
-        JsonValueKind.Number => RawNumber(node!),
-        JsonValueKind.String => node!.GetValue<string>(),
+        if (node is not JsonValue value) throw WrongKind(expected, KindOf(node));
+        return value.TryGetValue(out JsonElement element) ? element : JsonSerializer.SerializeToElement(value);
+    }
+
+    /// <summary>The number's text, or the text of a string that holds a number.</summary>
+    private static string NumberTextOf(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number => value.GetRawText(),
+        JsonValueKind.String => value.GetString()!,
         var kind => throw WrongKind("a number", kind),
     };
-
-    private static string RawNumber(JsonNode node) =>
-        node is JsonValue value && value.TryGetValue(out JsonElement element) ? element.GetRawText() : node.ToJsonString();
 
     private static long ParseLong(string text)
     {

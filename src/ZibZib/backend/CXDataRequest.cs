@@ -13,17 +13,37 @@ public sealed class CXDataRequest
 {
     private readonly OrderedDictionary<string, object?> _data = new(StringComparer.Ordinal);
 
+    // The writer asks for room for the worst case of every value, so a fresh buffer grows several times per
+    // request; one kept per thread has settled at its size after the first few requests.
+    [ThreadStatic] private static ArrayBufferWriter<byte>? t_buffer;
+    [ThreadStatic] private static Utf8JsonWriter? t_writer;
+
     /// <summary>The table as compact JSON text.</summary>
     public string JSON
     {
         get
         {
-            var buffer = new ArrayBufferWriter<byte>(256);
-            using (var writer = new Utf8JsonWriter(buffer, CorvexJson.CompactWriter))
+            // Taken out of the slot while in use, so a nested use (a record's getter) gets a writer of its own.
+            var buffer = t_buffer ?? new ArrayBufferWriter<byte>(1024);
+            var writer = t_writer ?? new Utf8JsonWriter(buffer, CorvexJson.CompactWriter);
+            t_buffer = null;
+            t_writer = null;
+            try
             {
+                writer.Reset(buffer);
                 WriteTo(writer);
+                writer.Flush();
+                return Encoding.UTF8.GetString(buffer.WrittenSpan);
             }
-            return Encoding.UTF8.GetString(buffer.WrittenSpan);
+            finally
+            {
+                buffer.ResetWrittenCount();
+                if (buffer.Capacity <= 64 * 1024)
+                {
+                    t_buffer = buffer;
+                    t_writer = writer;
+                }
+            }
         }
     }
 

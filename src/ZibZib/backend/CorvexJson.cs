@@ -45,7 +45,10 @@ internal static class CorvexJson
         int length;
         if (value == MathF.Truncate(value))
         {
-            value.TryFormat(text, out length, "F0", Invariant);
+            // Whole floats below 2^63 convert to long exactly, and integer formatting is the quicker one;
+            // zero takes the float's own formatting, which keeps the sign of negative zero.
+            if (value != 0 && MathF.Abs(value) < 9.2e18f) ((long)value).TryFormat(text, out length, default, Invariant);
+            else value.TryFormat(text, out length, "F0", Invariant);
             text[length++] = (byte)'.';
             text[length++] = (byte)'0';
         }

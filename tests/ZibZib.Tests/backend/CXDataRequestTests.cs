@@ -10,6 +10,8 @@ public class CXDataRequestTests
     [Theory]
     [InlineData(5f, "5.0")]
     [InlineData(0f, "0.0")]
+    [InlineData(-0f, "-0.0")]
+    [InlineData(9.3e18f, "9300000300729368576.0")]
     [InlineData(-2f, "-2.0")]
     [InlineData(0.1f, "0.1")]
     [InlineData(-3.5f, "-3.5")]
@@ -95,6 +97,7 @@ public class CXDataRequestTests
     {
         { new("text", t => t.AddString("k", "Làng \"Zíb\" ở đâu?")), "\"Làng \\\"Zíb\\\" ở đâu?\"" },
         { new("absent text", t => t.AddString("k", null)), "null" },
+        { new("text with a line break", t => t.AddString("k", "a\nb\\")), "\"a\\nb\\\\\"" },
         { new("boolean", t => t.AddBoolen("k", true)), "true" },
         { new("text list", t => t.AddStringList("k", ["a", null, "ồ"])), "[\"a\",null,\"ồ\"]" },
         { new("absent list", t => t.AddStringList("k", null)), "null" },
@@ -125,6 +128,26 @@ public class CXDataRequestTests
     }
 
     [Fact]
+    public void Text_outside_the_basic_plane_survives_the_trip()
+    {
+        var json = new CXDataRequest().AddString("k", "Vui 😀 quá").JSON;
+
+        Assert.Equal("Vui 😀 quá", (string?)JsonNode.Parse(json)!["k"]);
+    }
+
+    [Fact]
+    public void Writing_inside_a_record_and_a_failed_write_leave_later_texts_whole()
+    {
+        var inner = new CXDataRequest().AddString("x", "y");
+        var nested = new CXDataRequest().AddObject("k", new Echo(inner));
+        var failing = new CXDataRequest().AddString("before", "b").AddObject("k", new Failing());
+
+        Assert.Equal("{\"k\":{\"Text\":\"{\\\"x\\\":\\\"y\\\"}\"}}", nested.JSON);
+        Assert.Throws<InvalidOperationException>(() => failing.JSON);
+        Assert.Equal("{\"x\":\"y\"}", inner.JSON);
+    }
+
+    [Fact]
     public void Lists_are_taken_as_they_were_when_added()
     {
         var names = new List<string?> { "a" };
@@ -138,6 +161,16 @@ public class CXDataRequestTests
     public sealed record Operation(string Name, Func<CXDataRequest, CXDataRequest> Add)
     {
         public override string ToString() => Name;
+    }
+
+    public sealed class Echo(CXDataRequest table)
+    {
+        public string Text => table.JSON;
+    }
+
+    public sealed class Failing
+    {
+        public string Text => throw new InvalidOperationException("unreadable");
     }
 
     public sealed class Item

@@ -15,8 +15,8 @@ public sealed class CXDataRequest
 
     // The writer asks for room for the worst case of every value, so a fresh buffer grows several times per
     // request; one kept per thread has settled at its size after the first few requests.
-    [ThreadStatic] private static ArrayBufferWriter<byte>? t_buffer;
-    [ThreadStatic] private static Utf8JsonWriter? t_writer;
+    [ThreadStatic] private static ArrayBufferWriter<byte>? _threadBuffer;
+    [ThreadStatic] private static Utf8JsonWriter? _threadWriter;
 
     /// <summary>The table as compact JSON text.</summary>
     public string JSON
@@ -24,10 +24,10 @@ public sealed class CXDataRequest
         get
         {
             // Taken out of the slot while in use, so a nested use (a record's getter) gets a writer of its own.
-            var buffer = t_buffer ?? new ArrayBufferWriter<byte>(1024);
-            var writer = t_writer ?? new Utf8JsonWriter(buffer, CorvexJson.CompactWriter);
-            t_buffer = null;
-            t_writer = null;
+            var buffer = _threadBuffer ?? new ArrayBufferWriter<byte>(1024);
+            var writer = _threadWriter ?? new Utf8JsonWriter(buffer, CorvexJson.CompactWriter);
+            _threadBuffer = null;
+            _threadWriter = null;
             try
             {
                 writer.Reset(buffer);
@@ -40,8 +40,8 @@ public sealed class CXDataRequest
                 buffer.ResetWrittenCount();
                 if (buffer.Capacity <= 64 * 1024)
                 {
-                    t_buffer = buffer;
-                    t_writer = writer;
+                    _threadBuffer = buffer;
+                    _threadWriter = writer;
                 }
             }
         }
@@ -101,7 +101,6 @@ public sealed class CXDataRequest
 
     private CXDataRequest Add(string key, object? value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         if (!_data.TryAdd(key, value)) throw new ArgumentException($"The request already holds \"{key}\".", nameof(key));
         return this;
     }

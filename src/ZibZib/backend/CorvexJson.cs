@@ -29,15 +29,9 @@ internal static class CorvexJson
         writer.WriteRawValue(text[..FormatFloat(value, text)], skipInputValidation: true);
     }
 
-    public static string FormatFloat(float value)
-    {
-        Span<byte> text = stackalloc byte[64];
-        return System.Text.Encoding.ASCII.GetString(text[..FormatFloat(value, text)]);
-    }
-
     public static void CheckFinite(float value, string key)
     {
-        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(key, value, "JSON has no text for NaN or infinity.");
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"\"{key}\": JSON has no text for NaN or infinity.");
     }
 
     private static int FormatFloat(float value, Span<byte> text)

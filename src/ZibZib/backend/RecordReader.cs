@@ -68,8 +68,7 @@ internal static class RecordReader
 
     private static object ReadRecord(JsonObject json, Type type)
     {
-        var record = Activator.CreateInstance(type)
-            ?? throw new InvalidOperationException($"{type.Name} cannot be created without arguments.");
+        var record = Activator.CreateInstance(type)!;
         var members = MembersByType.GetOrAdd(type, t => new Members(t));
         foreach (var (key, value) in json)
         {

@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace ZibZib.Backend;
+
+/// <summary>
+/// Conversions of one received JSON value, shared by the reply getters and the record conversion.
+/// A JSON null or a value of the wrong kind raises <see cref="InvalidCastException"/>; a text that
+/// holds no number raises <see cref="FormatException"/>; a number out of range <see cref="OverflowException"/>.
+/// </summary>
+internal static class JsonScalars
+{
+    private const NumberStyles NumberText = NumberStyles.Float;
+
+    /// <summary>Texts as they are; a number as its decimal text; booleans as "true" and "false".</summary>
+    public static string? ToText(JsonNode? node)
+    {
+        if (node == null) return null;
+        var value = Scalar(node, "a text");
+        return value.ValueKind switch
+        {
+            JsonValueKind.String => value.GetString(),
+            JsonValueKind.Number => value.GetRawText(),
+            JsonValueKind.True => "true",
+            JsonValueKind.False => "false",
+            var kind => throw WrongKind("a text", kind),
+        };
+    }
+
+    /// <summary>Whole numbers exactly; others rounded to the nearest integer, halves to even.</summary>
+    public static long ToLong(JsonNode? node)
+    {
+        var value = Scalar(node, "a number");
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var whole) ? whole : ParseLong(NumberTextOf(value));
+    }
+
+    public static int ToInt(JsonNode? node) => checked((int)ToLong(node));
+
+    public static double ToDouble(JsonNode? node)
+    {
+        var value = Scalar(node, "a number");
+        return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number)
+            ? number
+            : double.Parse(NumberTextOf(value), NumberText, CultureInfo.InvariantCulture);
+    }
+
+    public static float ToFloat(JsonNode? node)
+    {
+        var value = Scalar(node, "a number");
+        return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number)
+            ? number
+            : float.Parse(NumberTextOf(value), NumberText, CultureInfo.InvariantCulture);
+    }
+
+    public static decimal ToDecimal(JsonNode? node) =>
+        decimal.Parse(NumberTextOf(Scalar(node, "a number")), NumberText, CultureInfo.InvariantCulture);
+
+    public static bool ToBoolean(JsonNode? node) => Scalar(node, "a boolean").ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        var kind => throw WrongKind("a boolean", kind),
+    };
+
+    public static DateTime ToDate(JsonNode? node)
+    {
+        var value = Scalar(node, "a date text");
+        return value.ValueKind == JsonValueKind.String
+            ? DateTime.Parse(value.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
+            : throw WrongKind("a date text", value.ValueKind);
+    }
+
+    public static JsonValueKind KindOf(JsonNode? node) => node?.GetValueKind() ?? JsonValueKind.Null;
+
+    public static InvalidCastException WrongKind(string expected, JsonValueKind found) =>
+        new($"Expected {expected}, found {(found == JsonValueKind.Null ? "null" : found.ToString().ToLowerInvariant())}.");
+
+    /// <summary>
+    /// The parsed element behind a received plain value; a value built in code is written out once to get one.
+    /// Null, objects and arrays are not plain values.
+    /// </summary>
+    private static JsonElement Scalar(JsonNode? node, string expected)
+    {
+        if (node is not JsonValue value) throw WrongKind(expected, KindOf(node));
+        return value.TryGetValue(out JsonElement element) ? element : JsonSerializer.SerializeToElement(value);
+    }
+
+    /// <summary>The number's text, or the text of a string that holds a number.</summary>
+    private static string NumberTextOf(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number => value.GetRawText(),
+        JsonValueKind.String => value.GetString()!,
+        var kind => throw WrongKind("a number", kind),
+    };
+
+    private static long ParseLong(string text)
+    {
+        if (long.TryParse(text, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign,
+                CultureInfo.InvariantCulture, out var whole))
+        {
+            return whole;
+        }
+        if (decimal.TryParse(text, NumberText, CultureInfo.InvariantCulture, out var exact))
+        {
+            return decimal.ToInt64(Math.Round(exact, MidpointRounding.ToEven));
+        }
+        if (double.TryParse(text, NumberText, CultureInfo.InvariantCulture, out _))
+        {
+            throw new OverflowException($"{text} is outside the range of a 64-bit integer.");
+        }
+        throw new FormatException($"\"{text}\" is not a number.");
+    }
+}

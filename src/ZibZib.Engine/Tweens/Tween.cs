@@ -140,12 +140,11 @@ public abstract class Tween
         }
     }
 
-    /// <summary>The eased progress within a loop: yoyo loops of odd index play backwards.</summary>
-    internal float Shape(int loop, double fraction)
+    /// <summary>The eased progress within a loop: yoyo loops of odd index play backwards. Linear stays in double precision for long timelines.</summary>
+    internal double Shape(int loop, double fraction)
     {
-        var t = (float)fraction;
-        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
-        return Easing.Evaluate(Ease, t);
+        var t = LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1 - fraction : fraction;
+        return Ease == Ease.Linear ? Math.Clamp(t, 0, 1) : Easing.Evaluate(Ease, (float)t);
     }
 
     /// <summary>Back to the start of its first loop, so an enclosing sequence can play it again.</summary>

@@ -34,7 +34,7 @@ internal sealed class LongMath : ValueMath<long>
 {
     public static readonly LongMath Instance = new();
 
-    public override long Lerp(long a, long b, float t) => t == 1f ? b : a + (long)Math.Round((b - a) * (double)t);
+    public override long Lerp(long a, long b, float t) => t == 1f ? b : a + (long)Math.Round((b - a) * (double)t, MidpointRounding.AwayFromZero);
 
     public override long Add(long a, long b) => a + b;
 }
@@ -69,7 +69,7 @@ internal sealed class Color32Math : ValueMath<Color32>
     public override Color32 Add(Color32 a, Color32 b) =>
         new(Clamp(a.R + b.R), Clamp(a.G + b.G), Clamp(a.B + b.B), Clamp(a.A + b.A));
 
-    private static byte Channel(byte a, byte b, float t) => Clamp(MathF.Round(a + (b - a) * t));
+    private static byte Channel(byte a, byte b, float t) => Clamp(MathF.Round(a + (b - a) * t, MidpointRounding.AwayFromZero));
 
     private static byte Clamp(float value) => (byte)Math.Clamp(value, 0f, 255f);
 }

@@ -42,13 +42,13 @@ public sealed class ValueTween<T> : Tween
             start = _math.Lerp(_start, _end, passes);
             end = _math.Lerp(_start, _end, passes + 1);
         }
-        _setter(_curve.Evaluate(_math, start, end, Shape(loop, fraction)));
+        _setter(_curve.Evaluate(_math, start, end, (float)Shape(loop, fraction)));
     }
 
     private protected override void ResetToStart()
     {
         _shift = 0;
-        _setter(_curve.Evaluate(_math, _start, _end, Shape(0, 0)));
+        _setter(_curve.Evaluate(_math, _start, _end, (float)Shape(0, 0)));
     }
 
     private protected override void ShiftValues(int passes) => _shift += passes * NetPasses;

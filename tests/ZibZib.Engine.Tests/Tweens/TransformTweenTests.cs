@@ -234,11 +234,11 @@ public sealed class TransformTweenTests : TweenTestBase
     {
         var parent = NewObject("parent");
         parent.Transform.LocalPosition = new Vector3(0, 50, 0);
-        var piece = NewObject("piece", parent).Transform;
-        piece.JumpTo(new Vector3(4, 50, 0), 0.5f, 1, 0.3f);
+        var pawn = NewObject("pawn", parent).Transform;
+        pawn.JumpTo(new Vector3(4, 50, 0), 0.5f, 1, 0.3f);
 
         Host.Advance(0.3f);
 
-        AssertNear(new Vector3(4, 50, 0), piece.Position);
+        AssertNear(new Vector3(4, 50, 0), pawn.Position);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using ZibZib.Engine;
-using ZibZib.Engine.Tweens;
+using ZibZib.Engine.Tweening;
 
 namespace ZibZib.Benchmarks;
 

@@ -1,4 +1,4 @@
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>
 /// The tweens of one host, stepped once a frame at <see cref="FrameStage.Tweens"/> in creation order, so when two

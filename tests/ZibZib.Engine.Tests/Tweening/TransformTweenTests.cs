@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace ZibZib.Engine.Tests.Tweens;
+namespace ZibZib.Engine.Tests.Tweening;
 
-using ZibZib.Engine.Tweens;
+using ZibZib.Engine.Tweening;
 
 public sealed class TransformTweenTests : TweenTestBase
 {

@@ -1,6 +1,6 @@
 using ZibZib.Engine.Logging;
 
-namespace ZibZib.Engine.Tests.Tweens;
+namespace ZibZib.Engine.Tests.Tweening;
 
 /// <summary>A headless host whose frames last 1/16 s, so sums of frame times are exact.</summary>
 public abstract class TweenTestBase : IDisposable

@@ -1,4 +1,4 @@
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>The shape of a value tween between its start and end: a straight line unless a shortcut needs another path.</summary>
 internal class TweenCurve<T>

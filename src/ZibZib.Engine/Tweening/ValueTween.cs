@@ -1,4 +1,4 @@
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>A tween of one value from where it is when the delay ends to an end value, written through a setter each frame.</summary>
 public sealed class ValueTween<T> : Tween

@@ -1,4 +1,4 @@
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>The standard easing curves, each mapping 0 to 0 and 1 to 1.</summary>
 public enum Ease

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>Tweens of a transform's placement; their target is the transform (its scene object kills them too).</summary>
 public static class TransformTweens

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>
 /// Swings out towards the punch and back, <c>vibrato</c> times, with a linearly dying amplitude; swings past the

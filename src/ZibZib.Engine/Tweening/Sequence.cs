@@ -1,4 +1,4 @@
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens and callbacks played as one tween. Its tweens are driven by the sequence, not by the runner;

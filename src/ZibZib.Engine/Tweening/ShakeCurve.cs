@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZibZib.Engine.Timing;
 
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>
 /// Runs through random points around the start in the XY plane, each turned about half a turn from the last give or

@@ -1,4 +1,4 @@
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>The easing curves as functions of progress from 0 to 1.</summary>
 public static class Easing

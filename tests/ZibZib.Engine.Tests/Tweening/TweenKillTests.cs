@@ -1,9 +1,9 @@
 using System.Numerics;
 using ZibZib.Engine.Logging;
 
-namespace ZibZib.Engine.Tests.Tweens;
+namespace ZibZib.Engine.Tests.Tweening;
 
-using ZibZib.Engine.Tweens;
+using ZibZib.Engine.Tweening;
 
 public sealed class TweenKillTests : TweenTestBase
 {

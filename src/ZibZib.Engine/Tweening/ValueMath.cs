@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZibZib.Engine.Drawing;
 
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>The arithmetic a value tween needs: interpolation (also beyond 0..1 for overshooting eases and incremental loops) and addition.</summary>
 internal abstract class ValueMath<T>

@@ -1,4 +1,4 @@
-namespace ZibZib.Engine.Tests.Tweens;
+namespace ZibZib.Engine.Tests.Tweening;
 
 /// <summary>A host whose frames can give game time and real time different lengths.</summary>
 internal sealed class SplitClockHost : EngineHost

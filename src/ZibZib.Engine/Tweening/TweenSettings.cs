@@ -1,4 +1,4 @@
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>Chained settings of tweens and sequences; each returns the same tween. Set them before the tween starts.</summary>
 public static class TweenSettings

@@ -1,4 +1,4 @@
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>How a rotation tween goes from its start angles to its end angles.</summary>
 public enum RotateMode

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ZibZib.Engine.Drawing;
 
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>
 /// Creates tweens and sequences on the current host and kills them by target. A tween is created playing and

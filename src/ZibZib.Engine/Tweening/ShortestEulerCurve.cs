@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>Moves each Euler angle at most half a turn: the end is brought within 180 degrees of the start.</summary>
 internal sealed class ShortestEulerCurve : TweenCurve<Vector3>

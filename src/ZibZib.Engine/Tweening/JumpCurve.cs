@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>Goes straight from start to end while hopping <c>count</c> times along Y, each hop a parabola of the given height.</summary>
 internal sealed class JumpCurve : TweenCurve<Vector3>

@@ -1,4 +1,4 @@
-namespace ZibZib.Engine.Tweens;
+namespace ZibZib.Engine.Tweening;
 
 /// <summary>
 /// One animation run by the host's tween runner, or by the sequence it was added to. Configured through the chained

@@ -1,6 +1,6 @@
-namespace ZibZib.Engine.Tests.Tweens;
+namespace ZibZib.Engine.Tests.Tweening;
 
-using ZibZib.Engine.Tweens;
+using ZibZib.Engine.Tweening;
 
 public sealed class EasingTests : TweenTestBase
 {

@@ -33,11 +33,19 @@ internal sealed unsafe class FontAtlases : IDisposable
         if (_fonts.TryGetValue(key, out var font)) return font;
         var data = bold ? _bold : _regular;
         var codepoints = FontCodepoints.All;
-        fixed (byte* file = data)
-        fixed (int* points = codepoints)
-        fixed (byte* type = ".ttf\0"u8)
+        RaylibLog.Quiet();
+        try
         {
-            font = Rl.LoadFontFromMemory((sbyte*)type, file, data.Length, key.Item1, points, codepoints.Length);
+            fixed (byte* file = data)
+            fixed (int* points = codepoints)
+            fixed (byte* type = ".ttf\0"u8)
+            {
+                font = Rl.LoadFontFromMemory((sbyte*)type, file, data.Length, key.Item1, points, codepoints.Length);
+            }
+        }
+        finally
+        {
+            RaylibLog.Normal();
         }
         if (font.Texture.Id == 0) throw new InvalidOperationException($"The font could not be loaded at size {key.Item1}.");
         Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -68,7 +68,16 @@ public sealed unsafe class TrueTypeFontMetrics : IFontMetrics
         fixed (byte* file = data)
         fixed (int* points = codepoints)
         {
-            var glyphs = Rl.LoadFontData(file, data.Length, atlasSize, points, codepoints.Length, FontType.Default);
+            RaylibLog.Quiet();
+            GlyphInfo* glyphs;
+            try
+            {
+                glyphs = Rl.LoadFontData(file, data.Length, atlasSize, points, codepoints.Length, FontType.Default);
+            }
+            finally
+            {
+                RaylibLog.Normal();
+            }
             if (glyphs == null) throw new InvalidDataException("The font file could not be read.");
             try
             {

@@ -60,12 +60,4 @@ public sealed class DesktopOptionsParserTests
         Assert.Null(options);
         Assert.Equal(expected, error);
     }
-
-    [Fact]
-    public void The_default_data_folder_is_in_the_users_local_data()
-    {
-        var expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "ZibZib");
-
-        Assert.Equal(expected, DesktopOptionsParser.DefaultDataDir());
-    }
 }

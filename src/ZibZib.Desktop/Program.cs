@@ -2,5 +2,5 @@ namespace ZibZib.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => DesktopProgram.Run(args, Console.Error);
 }

@@ -1,0 +1,24 @@
+namespace ZibZib.Desktop;
+
+/// <summary>The program's command line, parsed.</summary>
+public sealed record DesktopOptions
+{
+    public const double DefaultTimeoutSeconds = 60;
+
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Where stored settings, the secure store and the log live.</summary>
+    public required string DataDir { get; init; }
+
+    public ServerMode Servers { get; init; } = ServerMode.Embedded;
+
+    /// <summary>Exit 0 once this scene has loaded and been drawn.</summary>
+    public string? ExitOnScene { get; init; }
+
+    /// <summary>How long to wait for <see cref="ExitOnScene"/> before exiting 1.</summary>
+    public double TimeoutSeconds { get; init; } = DefaultTimeoutSeconds;
+
+    /// <summary>Where to write the last frame as a PNG when the program exits.</summary>
+    public string? Screenshot { get; init; }
+}

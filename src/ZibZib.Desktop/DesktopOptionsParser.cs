@@ -1,0 +1,113 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace ZibZib.Desktop;
+
+/// <summary>Reads the command line; every mistake is reported as one line.</summary>
+public static class DesktopOptionsParser
+{
+    /// <summary>The user's own data folder for the program.</summary>
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "ZibZib");
+
+    public static bool TryParse(
+        IReadOnlyList<string> args,
+        string defaultDataDir,
+        [NotNullWhen(true)] out DesktopOptions? options,
+        [NotNullWhen(false)] out string? error)
+    {
+        options = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var headless = false;
+        string? dataDir = null, exitOnScene = null, screenshot = null;
+        var servers = ServerMode.Embedded;
+        double? timeout = null;
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"unexpected argument '{arg}'";
+                return false;
+            }
+            if (!IsKnown(arg))
+            {
+                error = $"unknown option '{arg}'";
+                return false;
+            }
+            if (!seen.Add(arg))
+            {
+                error = $"{arg} is given twice";
+                return false;
+            }
+            if (arg == "--headless")
+            {
+                headless = true;
+                continue;
+            }
+            if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{arg} needs a value";
+                return false;
+            }
+            var value = args[++i];
+            switch (arg)
+            {
+                case "--data-dir":
+                    dataDir = value;
+                    break;
+                case "--servers":
+                    if (value == "embedded") servers = ServerMode.Embedded;
+                    else if (value == "remote") servers = ServerMode.Remote;
+                    else
+                    {
+                        error = $"--servers must be embedded or remote, not '{value}'";
+                        return false;
+                    }
+                    break;
+                case "--exit-on-scene":
+                    exitOnScene = value;
+                    break;
+                case "--timeout":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0)
+                    {
+                        error = $"--timeout needs a positive number of seconds, not '{value}'";
+                        return false;
+                    }
+                    timeout = seconds;
+                    break;
+                case "--screenshot":
+                    screenshot = value;
+                    break;
+            }
+        }
+
+        // Both belong to the exit on a scene: without one the program has no moment to time out or to take the picture.
+        if (exitOnScene == null && timeout != null)
+        {
+            error = "--timeout needs --exit-on-scene";
+            return false;
+        }
+        if (exitOnScene == null && screenshot != null)
+        {
+            error = "--screenshot needs --exit-on-scene (the picture is taken when the program exits)";
+            return false;
+        }
+
+        options = new DesktopOptions
+        {
+            Headless = headless,
+            DataDir = Path.GetFullPath(dataDir ?? defaultDataDir),
+            Servers = servers,
+            ExitOnScene = exitOnScene,
+            TimeoutSeconds = timeout ?? DesktopOptions.DefaultTimeoutSeconds,
+            Screenshot = screenshot == null ? null : Path.GetFullPath(screenshot),
+        };
+        error = null;
+        return true;
+    }
+
+    private static bool IsKnown(string option) =>
+        option is "--headless" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot";
+}

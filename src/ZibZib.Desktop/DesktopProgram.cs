@@ -1,0 +1,87 @@
+using ZibZib.Engine;
+using ZibZib.Engine.Raylib;
+
+namespace ZibZib.Desktop;
+
+/// <summary>The program: reads the command line, opens the window (or not), and runs from the first scene.</summary>
+public static class DesktopProgram
+{
+    public const int Success = 0;
+    public const int Failure = 1;
+    public const int Usage = 2;
+
+    public const string NeedsDisplay = "ZibZib needs a display; run with --headless to start without a window.";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter error)
+    {
+        if (!DesktopOptionsParser.TryParse(args, DesktopOptionsParser.DefaultDataDir(), out var options, out var problem))
+        {
+            error.WriteLine("zibzib: " + problem);
+            return Usage;
+        }
+        if (!options.Headless && !WindowedHost.IsDisplayAvailable())
+        {
+            error.WriteLine(NeedsDisplay);
+            return Usage;
+        }
+        if (options.Headless && options.Screenshot != null)
+        {
+            error.WriteLine("zibzib: no screenshot is written with --headless: nothing is drawn.");
+        }
+
+        EngineHost host;
+        try
+        {
+            host = options.Headless ? CreateHeadless(options) : new WindowedHost(HostOptions(options, TimeProvider.System));
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine("zibzib: could not start: " + e.Message);
+            return Failure;
+        }
+
+        using (host)
+        {
+            WelcomeScene.Register(host);
+            host.Scenes.Load(WelcomeScene.Name);
+            var watcher = options.ExitOnScene == null
+                ? null
+                : new ExitWatcher(
+                    host,
+                    options.ExitOnScene,
+                    options.TimeoutSeconds,
+                    host is WindowedHost window ? window.CaptureFrame : null,
+                    options.Headless ? null : options.Screenshot,
+                    error);
+
+            if (host is WindowedHost windowed) windowed.Run();
+            else HeadlessLoop.Run((HeadlessHost)host);
+
+            if (watcher == null) return Success;
+            if (watcher.ExitCode is int code) return code;
+            error.WriteLine($"zibzib: the window was closed before scene '{options.ExitOnScene}' was reached");
+            return Failure;
+        }
+    }
+
+    private static HeadlessHost CreateHeadless(DesktopOptions options)
+    {
+        var host = new HeadlessHost(HostOptions(options, TimeProvider.System));
+        try
+        {
+            host.FontMetrics = TrueTypeFontMetrics.ForShippedFonts();
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    private static EngineHostOptions HostOptions(DesktopOptions options, TimeProvider clock) => new()
+    {
+        DataFolder = options.DataDir,
+        Clock = clock,
+    };
+}

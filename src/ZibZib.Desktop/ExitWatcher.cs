@@ -1,0 +1,78 @@
+using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
+
+namespace ZibZib.Desktop;
+
+/// <summary>
+/// Ends the program once a scene has loaded and a frame after its first has been drawn (exit code 0),
+/// or when the time runs out first (exit code 1), writing the last frame as a PNG when asked.
+/// </summary>
+public sealed class ExitWatcher
+{
+    private readonly EngineHost _host;
+    private readonly string _sceneName;
+    private readonly double _timeoutSeconds;
+    private readonly Func<Picture>? _capture;
+    private readonly string? _screenshotPath;
+    private readonly TextWriter _error;
+    private int? _loadedInFrame;
+
+    /// <param name="capture">Reads the finished frame; null when nothing is drawn.</param>
+    public ExitWatcher(EngineHost host, string sceneName, double timeoutSeconds, Func<Picture>? capture, string? screenshotPath, TextWriter error)
+    {
+        _host = host;
+        _sceneName = sceneName;
+        _timeoutSeconds = timeoutSeconds;
+        _capture = capture;
+        _screenshotPath = screenshotPath;
+        _error = error;
+        host.Scenes.SceneLoadedHandler += OnSceneLoaded;
+        host.AddFrameStep(FrameStage.EndOfFrame, OnEndOfFrame);
+    }
+
+    /// <summary>Null until the watcher has decided.</summary>
+    public int? ExitCode { get; private set; }
+
+    private void OnSceneLoaded(string name)
+    {
+        if (name == _sceneName) _loadedInFrame ??= _host.Time.FrameCount;
+    }
+
+    private void OnEndOfFrame()
+    {
+        if (ExitCode != null) return;
+        // The scene's first frame may still be settling its layout; the next one shows it as it stays.
+        if (_loadedInFrame is int loaded && _host.Time.FrameCount > loaded)
+        {
+            Finish(0);
+        }
+        else if (_host.Time.RealTimeAsDouble >= _timeoutSeconds)
+        {
+            _error.WriteLine($"zibzib: scene '{_sceneName}' was not reached within {_timeoutSeconds:0.###} seconds");
+            Finish(1);
+        }
+    }
+
+    private void Finish(int code)
+    {
+        if (_screenshotPath != null && _capture != null && !TrySaveScreenshot(_screenshotPath)) code = Math.Max(code, 1);
+        ExitCode = code;
+        _host.Scenes.SceneLoadedHandler -= OnSceneLoaded;
+        _host.RemoveFrameStep(FrameStage.EndOfFrame, OnEndOfFrame);
+        _host.Quit();
+    }
+
+    private bool TrySaveScreenshot(string path)
+    {
+        try
+        {
+            PngCodec.Save(_capture!(), path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            _error.WriteLine($"zibzib: the screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+}

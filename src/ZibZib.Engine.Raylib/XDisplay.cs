@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace ZibZib.Engine.Raylib;
+
+/// <summary>
+/// Whether an X display can be opened. The window library has only an X11 back end and crashes the
+/// process when it cannot connect, so the host asks the X library first.
+/// </summary>
+internal static partial class XDisplay
+{
+    public static bool CanOpen()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,63 @@
+namespace ZibZib.Desktop.Tests;
+
+public sealed class DesktopOptionsParserTests
+{
+    private const string DefaultDir = "/home/someone/.local/share/ZibZib";
+
+    public static TheoryData<string[], DesktopOptions> ValidLines => new()
+    {
+        { [], new DesktopOptions { DataDir = DefaultDir } },
+        { ["--headless"], new DesktopOptions { DataDir = DefaultDir, Headless = true } },
+        {
+            ["--headless", "--data-dir", "/tmp/zz data", "--servers", "remote", "--exit-on-scene", "Welcome", "--timeout", "2.5", "--screenshot", "/tmp/shot.png"],
+            new DesktopOptions
+            {
+                Headless = true, DataDir = "/tmp/zz data", Servers = ServerMode.Remote, ExitOnScene = "Welcome", TimeoutSeconds = 2.5, Screenshot = "/tmp/shot.png",
+            }
+        },
+        { ["--servers", "embedded", "--exit-on-scene", "Lobby Home"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Lobby Home" } },
+        { ["--exit-on-scene", "Welcome", "--timeout", "1e1"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Welcome", TimeoutSeconds = 10 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidLines))]
+    public void Valid_command_lines_give_their_options(string[] args, DesktopOptions expected)
+    {
+        Assert.True(DesktopOptionsParser.TryParse(args, DefaultDir, out var options, out var error), error);
+        Assert.Equal(expected, options);
+    }
+
+    [Fact]
+    public void Relative_paths_are_made_absolute_against_the_current_folder()
+    {
+        Assert.True(DesktopOptionsParser.TryParse(["--data-dir", "data", "--exit-on-scene", "Welcome", "--screenshot", "out/s.png"], DefaultDir, out var options, out _));
+
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "data"), options.DataDir);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "out", "s.png"), options.Screenshot);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--window" }, "unknown option '--window'")]
+    [InlineData(new[] { "Welcome" }, "unexpected argument 'Welcome'")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--servers", "cloud" }, "--servers must be embedded or remote, not 'cloud'")]
+    [InlineData(new[] { "--servers", "Embedded" }, "--servers must be embedded or remote, not 'Embedded'")]
+    [InlineData(new[] { "--exit-on-scene", "A", "--timeout", "soon" }, "--timeout needs a positive number of seconds, not 'soon'")]
+    [InlineData(new[] { "--exit-on-scene", "A", "--timeout", "0" }, "--timeout needs a positive number of seconds, not '0'")]
+    [InlineData(new[] { "--exit-on-scene", "A", "--timeout", "-5" }, "--timeout needs a positive number of seconds, not '-5'")]
+    [InlineData(new[] { "--exit-on-scene", "A", "--timeout", "NaN" }, "--timeout needs a positive number of seconds, not 'NaN'")]
+    [InlineData(new[] { "--exit-on-scene", "A", "--timeout", "Infinity" }, "--timeout needs a positive number of seconds, not 'Infinity'")]
+    [InlineData(new[] { "--exit-on-scene", "A", "--timeout", "1,5" }, "--timeout needs a positive number of seconds, not '1,5'")]
+    [InlineData(new[] { "--headless", "--headless" }, "--headless is given twice")]
+    [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, "--data-dir is given twice")]
+    [InlineData(new[] { "--timeout", "5" }, "--timeout needs --exit-on-scene")]
+    [InlineData(new[] { "--screenshot", "s.png" }, "--screenshot needs --exit-on-scene (the picture is taken when the program exits)")]
+    public void Mistakes_are_reported_in_one_line(string[] args, string expected)
+    {
+        Assert.False(DesktopOptionsParser.TryParse(args, DefaultDir, out var options, out var error));
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+}

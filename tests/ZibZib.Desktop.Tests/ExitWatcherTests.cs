@@ -1,0 +1,101 @@
+using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
+
+namespace ZibZib.Desktop.Tests;
+
+public sealed class ExitWatcherTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly StringWriter _error = new();
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-exit-" + Guid.NewGuid().ToString("N"));
+    private int _captures;
+
+    public ExitWatcherTests()
+    {
+        Directory.CreateDirectory(_folder);
+        WelcomeScene.Register(_host);
+        _host.Scenes.Register("Other", _ => { });
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private Picture Capture()
+    {
+        _captures++;
+        var picture = new Picture(3, 2);
+        picture.Fill(new Color32(10, 20, 30));
+        picture.SetPixel(2, 1, new Color32(200, 100, 0));
+        return picture;
+    }
+
+    [Fact]
+    public void Reaching_the_scene_exits_zero_one_frame_after_it_loaded_with_the_screenshot_written()
+    {
+        var path = Path.Combine(_folder, "shot.png");
+        var watcher = new ExitWatcher(_host, "Welcome", 60, Capture, path, _error);
+
+        _host.Frames(3);
+        _host.Scenes.Load("Other");
+        _host.Frames(2);
+        Assert.Null(watcher.ExitCode);
+
+        _host.Scenes.Load("Welcome");
+        _host.Frame();
+        Assert.Null(watcher.ExitCode);
+        Assert.False(_host.HasQuit);
+        Assert.Equal(0, _captures);
+
+        _host.Frame();
+        Assert.Equal(0, watcher.ExitCode);
+        Assert.True(_host.HasQuit);
+        Assert.Equal(1, _captures);
+        Assert.Equal(Capture().Pixels, PngCodec.Decode(File.ReadAllBytes(path)).Pixels);
+        Assert.Equal("", _error.ToString());
+    }
+
+    [Fact]
+    public void Not_reaching_the_scene_in_time_exits_one_with_a_message_and_still_takes_the_picture()
+    {
+        var path = Path.Combine(_folder, "late.png");
+        var watcher = new ExitWatcher(_host, "Nowhere", 1.5, Capture, path, _error);
+
+        _host.Advance(1.4f);
+        Assert.Null(watcher.ExitCode);
+
+        Assert.True(_host.RunUntil(() => _host.HasQuit, limitSeconds: 1));
+        Assert.Equal(1, watcher.ExitCode);
+        Assert.InRange(_host.Time.RealTimeAsDouble, 1.5, 1.5 + 2 * _host.FrameDelta);
+        Assert.Equal("zibzib: scene 'Nowhere' was not reached within 1.5 seconds", _error.ToString().Trim());
+        Assert.True(File.Exists(path));
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_turns_success_into_failure()
+    {
+        var path = Path.Combine(_folder, "missing folder", "shot.png");
+        var watcher = new ExitWatcher(_host, "Welcome", 60, Capture, path, _error);
+
+        _host.Scenes.Load("Welcome");
+        _host.Frames(2);
+
+        Assert.Equal(1, watcher.ExitCode);
+        Assert.StartsWith($"zibzib: the screenshot could not be written to {path}:", _error.ToString());
+    }
+
+    [Fact]
+    public void Without_a_capture_no_file_is_written()
+    {
+        var path = Path.Combine(_folder, "none.png");
+        var watcher = new ExitWatcher(_host, "Welcome", 60, capture: null, path, _error);
+
+        _host.Scenes.Load("Welcome");
+        _host.Frames(2);
+
+        Assert.Equal(0, watcher.ExitCode);
+        Assert.False(File.Exists(path));
+    }
+}

@@ -1,0 +1,120 @@
+using ZibZib.Engine.Application;
+using ZibZib.Engine.Drawing;
+
+namespace ZibZib.Engine.Raylib.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowedHostTests(RenderThread window)
+{
+    [WindowFact]
+    public void The_window_turns_landscape_and_back_with_the_screen_orientation()
+    {
+        var sizes = window.Run(host =>
+        {
+            try
+            {
+                var portrait = Sizes(host, Fill(host));
+                host.Screen.Orientation = ScreenOrientation.Landscape;
+                var wide = Settle(host, 960);
+                var landscape = Sizes(host, wide);
+                var farCorner = wide.GetPixel(955, 535);
+                host.Screen.Orientation = ScreenOrientation.Portrait;
+                var back = Sizes(host, Settle(host, 540));
+                return (portrait, landscape, farCorner, back);
+            }
+            finally
+            {
+                host.Screen.Orientation = ScreenOrientation.Portrait;
+            }
+        });
+
+        Assert.Equal((540, 960, 540, 960, 540, 960), sizes.portrait);
+        Assert.Equal((960, 540, 960, 540, 960, 540), sizes.landscape);
+        Assert.Equal((255, 0, 0), (sizes.farCorner.R, sizes.farCorner.G, sizes.farCorner.B));
+        Assert.Equal((540, 960, 540, 960, 540, 960), sizes.back);
+    }
+
+    [WindowFact]
+    public void Capturing_outside_a_frame_and_calls_from_another_thread_are_refused()
+    {
+        var outside = window.Run(host => Record.Exception(() => host.CaptureFrame()));
+        Assert.IsType<InvalidOperationException>(outside);
+
+        var host = window.Run(host => host);
+        Assert.Throws<InvalidOperationException>(() => host.Frame());
+        Assert.Throws<InvalidOperationException>(() => host.CaptureFrame());
+    }
+
+    [WindowFact]
+    public void A_second_window_is_refused_while_one_is_open()
+    {
+        var options = EngineHostOptions.ForTemporaryFolder("zibzib-second");
+        try
+        {
+            var error = window.Run(_ => Record.Exception(() => new WindowedHost(options)));
+            Assert.IsType<InvalidOperationException>(error);
+            Assert.Contains("one window", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(options.DataFolder, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void The_clipboard_keeps_vietnamese_text()
+    {
+        var text = window.Run(host =>
+        {
+            host.Application.CopyToClipboard("Mã phòng: Đường ắ ơ ư");
+            return host.Application.Clipboard.GetText();
+        });
+
+        Assert.Equal("Mã phòng: Đường ắ ơ ư", text);
+    }
+
+    [WindowFact]
+    public void The_capture_is_written_as_a_png_of_the_frame()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "zibzib-capture-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            window.Run(host =>
+            {
+                Action draw = () => host.Surface.FillRect(new RectF(0, 0, 270, 960), new Color32(0, 128, 255));
+                Action capture = () => host.CaptureFrameToPng(path);
+                host.AddFrameStep(FrameStage.Draw, draw);
+                host.AddFrameStep(FrameStage.EndOfFrame, capture);
+                host.Frame();
+                host.RemoveFrameStep(FrameStage.Draw, draw);
+                host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
+            });
+
+            var picture = PngCodec.Decode(File.ReadAllBytes(path));
+            Assert.Equal((540, 960), (picture.Width, picture.Height));
+            Assert.Equal(new Color32(0, 128, 255), picture.GetPixel(10, 900));
+            Assert.Equal(Color32.Black, picture.GetPixel(530, 10));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private Picture Fill(WindowedHost host) =>
+        window.FrameAndCapture(host, s => s.FillRect(new RectF(0, 0, s.Width, s.Height), new Color32(255, 0, 0)));
+
+    // The window system answers a resize within a frame or two.
+    private Picture Settle(WindowedHost host, int width)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            var frame = Fill(host);
+            if (frame.Width == width) return frame;
+        }
+        throw new InvalidOperationException($"The window did not become {width} wide.");
+    }
+
+    private static (int, int, int, int, int, int) Sizes(WindowedHost host, Picture frame) =>
+        (host.Screen.Width, host.Screen.Height, host.Surface.Width, host.Surface.Height, frame.Width, frame.Height);
+}

@@ -5,7 +5,7 @@ using ZibZib.Engine.UI;
 namespace ZibZib.Engine.Tests.UI;
 
 /// <summary>A headless host with a screen of a given size, the UI installed and a recording surface.</summary>
-internal sealed class UiScene : IDisposable
+public sealed class UiScene : IDisposable
 {
     public UiScene(int width = 1000, int height = 1000)
     {

@@ -112,6 +112,7 @@ public sealed class UiDrawContext
         var origin = mirrored ? topRight : topLeft;
         var axis = mirrored ? -across : across;
         var rotation = MathF.Atan2(axis.Y, axis.X) * (180f / MathF.PI);
+        if (rotation <= -180f) rotation += 360f;
         var aligned = !mirrored && MathF.Abs(axis.Y) < 0.001f * width && axis.X > 0 && MathF.Abs(down.X) < 0.001f * height;
         place = new Placement(new RectF(origin.X, origin.Y, width, height), aligned ? 0f : rotation, mirrored, aligned);
         return true;

@@ -3,11 +3,9 @@ using ZibZib.Engine.UI;
 
 namespace ZibZib.Engine;
 
-/// <summary>
-/// The rectangle every object carries: anchors in the parent's rectangle, a pivot, a size delta and the
-/// anchored position (the pivot's offset from the anchor point). Layout space has y growing upwards; on
-/// a screen-overlay canvas world space is screen space in pixels from the bottom-left corner.
-/// </summary>
+// The rectangle every object carries: anchors in the parent's rectangle, a pivot, a size delta and the
+// anchored position (the pivot's offset from the anchor point). Layout space has y growing upwards; on
+// a screen-overlay canvas world space is screen space in pixels from the bottom-left corner.
 public sealed partial class Transform
 {
     private Vector2 _anchorMin = new(0.5f);

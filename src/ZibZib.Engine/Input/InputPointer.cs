@@ -2,11 +2,9 @@ using System.Numerics;
 
 namespace ZibZib.Engine.Input;
 
-/// <summary>
-/// The pointer: the mouse, which is also touch 0 while its button is held. Holding left Shift during a
-/// press adds a second finger mirrored around the press point, so a pinch can be made with one mouse.
-/// Positions are screen pixels from the bottom-left corner, y up: a window host passes (x, height - y).
-/// </summary>
+// The pointer: the mouse, which is also touch 0 while its button is held. Holding left Shift during a
+// press adds a second finger mirrored around the press point, so a pinch can be made with one mouse.
+// Positions are screen pixels from the bottom-left corner, y up: a window host passes (x, height - y).
 public sealed partial class InputState
 {
     private readonly List<PointerChange> _queuedPointer = new();

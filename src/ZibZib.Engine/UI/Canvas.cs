@@ -9,21 +9,10 @@ namespace ZibZib.Engine.UI;
 /// </summary>
 public sealed class Canvas : ScriptComponent
 {
-    private int _sortingOrder;
-    private bool _overrideSorting;
-
-    public int SortingOrder
-    {
-        get => _sortingOrder;
-        set => _sortingOrder = value;
-    }
+    public int SortingOrder { get; set; }
 
     /// <summary>For a nested canvas: draw by its own sorting order instead of inside its parent canvas.</summary>
-    public bool OverrideSorting
-    {
-        get => _overrideSorting;
-        set => _overrideSorting = value;
-    }
+    public bool OverrideSorting { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
     [field: NotCopied]

@@ -114,6 +114,7 @@ public sealed class Text : Graphic
             var y = top - i * layout.LineHeight;
             foreach (var segment in line.Segments)
             {
+                if (string.IsNullOrWhiteSpace(segment.Text)) continue;
                 var color = context.Final(segment.Color is { } own ? own.WithAlpha(Alpha) : Color);
                 var position = new Vector2(left + segment.X, y);
                 context.DrawText(segment.Text, position, _fontSize, color);

@@ -88,7 +88,7 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
-    public void Rich_segments_are_drawn_in_their_colours_and_bold_twice()
+    public void Rich_segments_are_drawn_in_their_colours_and_bold_twice_and_blank_ones_skipped()
     {
         var text = Label("a <color=#FF0000>red</color> <b>b</b>", 0f);
         text.Color = new Color32(10, 20, 30, 128);
@@ -100,7 +100,6 @@ public sealed class TextTests : IDisposable
         {
             ("a ", new Color32(10, 20, 30, 128), 500f),
             ("red", new Color32(255, 0, 0, 128), 520f),
-            (" ", new Color32(10, 20, 30, 128), 550f),
             ("b", new Color32(10, 20, 30, 128), 560f),
             ("b", new Color32(10, 20, 30, 128), 561f),
         }, drawn);

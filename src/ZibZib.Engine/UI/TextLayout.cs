@@ -12,8 +12,8 @@ internal sealed class TextLayout
     private readonly IFontMetrics _metrics;
     private readonly float _size;
     private readonly float _maxWidth;
-    private readonly List<Piece> _line = new();
-    private readonly List<Piece> _spaces = new();
+    private readonly List<Chunk> _line = new();
+    private readonly List<Chunk> _spaces = new();
     private float _lineWidth;
     private bool _lineHasWord;
 
@@ -45,7 +45,7 @@ internal sealed class TextLayout
 
     private void Run(IReadOnlyList<TextRun> runs)
     {
-        var word = new List<Piece>();
+        var word = new List<Chunk>();
         for (var r = 0; r < runs.Count; r++)
         {
             var text = runs[r].Text;
@@ -54,16 +54,16 @@ internal sealed class TextLayout
             {
                 var kind = KindOf(text[i]);
                 var start = i;
-                while (i < text.Length && KindOf(text[i]) == kind && (kind != PieceKind.Newline || i == start)) i++;
-                var piece = new Piece(text.Substring(start, i - start), r, runs[r], kind, 0);
-                if (kind != PieceKind.Newline) piece = piece with { Width = Measure(piece) };
-                if (kind == PieceKind.Word)
+                while (i < text.Length && KindOf(text[i]) == kind && (kind != ChunkKind.Newline || i == start)) i++;
+                var chunk = new Chunk(text.Substring(start, i - start), r, runs[r], kind, 0);
+                if (kind != ChunkKind.Newline) chunk = chunk with { Width = Measure(chunk) };
+                if (kind == ChunkKind.Word)
                 {
-                    word.Add(piece);
+                    word.Add(chunk);
                     continue;
                 }
                 PlaceWord(word);
-                if (kind == PieceKind.Space) _spaces.Add(piece);
+                if (kind == ChunkKind.Space) _spaces.Add(chunk);
                 else EndLine(keepSpaces: true);
             }
         }
@@ -71,11 +71,11 @@ internal sealed class TextLayout
         EndLine(keepSpaces: false);
     }
 
-    private void PlaceWord(List<Piece> word)
+    private void PlaceWord(List<Chunk> word)
     {
         if (word.Count == 0) return;
         var wordWidth = 0f;
-        foreach (var piece in word) wordWidth += piece.Width;
+        foreach (var chunk in word) wordWidth += chunk.Width;
         var spaceWidth = 0f;
         foreach (var space in _spaces) spaceWidth += space.Width;
         if (_lineHasWord && _lineWidth + spaceWidth + wordWidth > _maxWidth)
@@ -85,16 +85,16 @@ internal sealed class TextLayout
         foreach (var space in _spaces) Add(space);
         _spaces.Clear();
         if (_lineWidth + wordWidth > _maxWidth) PlaceBroken(word);
-        else foreach (var piece in word) Add(piece);
+        else foreach (var chunk in word) Add(chunk);
         _lineHasWord = true;
         word.Clear();
     }
 
-    private void PlaceBroken(List<Piece> word)
+    private void PlaceBroken(List<Chunk> word)
     {
-        foreach (var piece in word)
+        foreach (var chunk in word)
         {
-            var text = piece.Text;
+            var text = chunk.Text;
             var start = 0;
             while (start < text.Length)
             {
@@ -103,7 +103,7 @@ internal sealed class TextLayout
                 while (end < text.Length)
                 {
                     end += StringInfo.GetNextTextElementLength(text, end);
-                    var candidate = piece with { Text = text.Substring(start, end - start) };
+                    var candidate = chunk with { Text = text.Substring(start, end - start) };
                     if (_lineWidth + Measure(candidate) > _maxWidth && (fitted > start || _lineWidth > 0)) break;
                     fitted = end;
                 }
@@ -112,7 +112,7 @@ internal sealed class TextLayout
                     EndLine(keepSpaces: false);
                     continue;
                 }
-                var part = piece with { Text = text.Substring(start, fitted - start) };
+                var part = chunk with { Text = text.Substring(start, fitted - start) };
                 Add(part with { Width = Measure(part) });
                 start = fitted;
                 if (start < text.Length) EndLine(keepSpaces: false);
@@ -120,10 +120,10 @@ internal sealed class TextLayout
         }
     }
 
-    private void Add(Piece piece)
+    private void Add(Chunk chunk)
     {
-        _line.Add(piece);
-        _lineWidth += piece.Width;
+        _line.Add(chunk);
+        _lineWidth += chunk.Width;
     }
 
     private void EndLine(bool keepSpaces)
@@ -157,24 +157,24 @@ internal sealed class TextLayout
         _lineHasWord = false;
     }
 
-    private float Measure(Piece piece) =>
-        _metrics.MeasureWidth(piece.Text, _size) + (piece.Run.Bold ? BoldOffset(_size) : 0f);
+    private float Measure(Chunk chunk) =>
+        _metrics.MeasureWidth(chunk.Text, _size) + (chunk.Run.Bold ? BoldOffset(_size) : 0f);
 
-    private static PieceKind KindOf(char c) => c switch
+    private static ChunkKind KindOf(char c) => c switch
     {
-        '\n' => PieceKind.Newline,
-        ' ' or '\t' => PieceKind.Space,
-        _ => PieceKind.Word,
+        '\n' => ChunkKind.Newline,
+        ' ' or '\t' => ChunkKind.Space,
+        _ => ChunkKind.Word,
     };
 
-    private enum PieceKind
+    private enum ChunkKind
     {
         Word,
         Space,
         Newline,
     }
 
-    private readonly record struct Piece(string Text, int RunIndex, TextRun Run, PieceKind Kind, float Width);
+    private readonly record struct Chunk(string Text, int RunIndex, TextRun Run, ChunkKind Kind, float Width);
 }
 
 internal sealed class TextLine

@@ -2,5 +2,5 @@ using ZibZib.Engine.Drawing;
 
 namespace ZibZib.Engine.UI;
 
-/// <summary>A piece of text in one style; no colour means the text's own colour.</summary>
+/// <summary>A stretch of text in one style; no colour means the text's own colour.</summary>
 public readonly record struct TextRun(string Text, Color32? Color, bool Bold);

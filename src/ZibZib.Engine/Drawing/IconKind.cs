@@ -1,0 +1,12 @@
+namespace ZibZib.Engine.Drawing;
+
+public enum IconKind
+{
+    Check,
+    Cross,
+    Plus,
+    ArrowLeft,
+    ArrowRight,
+    ArrowUp,
+    ArrowDown,
+}

@@ -1,0 +1,9 @@
+namespace ZibZib.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

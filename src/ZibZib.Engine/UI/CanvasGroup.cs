@@ -1,0 +1,32 @@
+namespace ZibZib.Engine.UI;
+
+/// <summary>Settings for a whole subtree: its alpha multiplies the graphics', and it can block hits or interaction.</summary>
+public sealed class CanvasGroup : ScriptComponent
+{
+    private float _alpha = 1f;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>When false, buttons below take no clicks (their graphics still catch the pointer).</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>When false, the pointer passes through every graphic below.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Whether every enabled group from the object up allows interaction.</summary>
+    public static bool AllowsInteraction(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            foreach (var group in o.ComponentList)
+            {
+                if (group is CanvasGroup { Enabled: true, IsAlive: true, Interactable: false }) return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace ZibZib.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+    Filled,
+}

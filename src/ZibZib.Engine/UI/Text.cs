@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using ZibZib.Engine.Drawing;
+
+namespace ZibZib.Engine.UI;
+
+/// <summary>
+/// Text laid out in the rectangle: size, alignment, wrapping at the rectangle's width and the rich-text
+/// subset. Measured with the host's font metrics, or deterministic fallback metrics when it has none.
+/// With a mask character only that character is laid out and drawn, so the clear text never reaches
+/// the surface.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string _text = "";
+    private int _fontSize = TypeScale.Body;
+    private bool _wrap = true;
+    private bool _richText = true;
+    private char? _maskCharacter;
+
+    [NotCopied] private TextLayout? _layout;
+    [NotCopied] private LayoutKey _layoutKey;
+    [NotCopied] private TextLayout? _unwrapped;
+    [NotCopied] private LayoutKey _unwrappedKey;
+    [NotCopied] private IReadOnlyList<TextRun>? _runs;
+
+    public string Value
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (_text == value) return;
+            _text = value;
+            _runs = null;
+        }
+    }
+
+    public int FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = Math.Max(0, value);
+    }
+
+    public TextAnchor Alignment { get; set; }
+
+    /// <summary>Wrap words at the rectangle's width; otherwise lines run on.</summary>
+    public bool Wrap
+    {
+        get => _wrap;
+        set => _wrap = value;
+    }
+
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            if (_richText == value) return;
+            _richText = value;
+            _runs = null;
+        }
+    }
+
+    /// <summary>When set, every text element shows as this character (a password).</summary>
+    public char? MaskCharacter
+    {
+        get => _maskCharacter;
+        set
+        {
+            if (_maskCharacter == value) return;
+            _maskCharacter = value;
+            _runs = null;
+        }
+    }
+
+    /// <summary>The width of the text on one line per paragraph, without wrapping.</summary>
+    public float PreferredWidth => Unwrapped().Width;
+
+    /// <summary>The height of the text wrapped at the rectangle's present width.</summary>
+    public float PreferredHeight => Current().Height;
+
+    /// <summary>The widest line as laid out in the rectangle.</summary>
+    public float RenderedWidth => Current().Width;
+
+    public float RenderedHeight => Current().Height;
+
+    public int LineCount => Current().Lines.Count;
+
+    private IFontMetrics Metrics => Host.FontMetrics ?? FallbackFontMetrics.Instance;
+
+    protected internal override void Draw(UiDrawContext context)
+    {
+        var layout = Current();
+        if (layout.Lines.Count == 0) return;
+        var rect = Transform.Rect;
+        var (column, row) = ((int)Alignment % 3, (int)Alignment / 3);
+        var top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + layout.Height * 0.5f,
+            _ => rect.YMin + layout.Height,
+        };
+        var bold = TextLayout.BoldOffset(_fontSize);
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            var left = column switch
+            {
+                0 => rect.XMin,
+                1 => rect.Center.X - line.Width * 0.5f,
+                _ => rect.XMax - line.Width,
+            };
+            var y = top - i * layout.LineHeight;
+            foreach (var segment in line.Segments)
+            {
+                if (string.IsNullOrWhiteSpace(segment.Text)) continue;
+                var color = context.Final(segment.Color is { } own ? own.WithAlpha(Alpha) : Color);
+                var position = new Vector2(left + segment.X, y);
+                context.DrawText(segment.Text, position, _fontSize, color);
+                if (segment.Bold) context.DrawText(segment.Text, position + new Vector2(bold, 0), _fontSize, color);
+            }
+        }
+    }
+
+    private TextLayout Current()
+    {
+        var width = _wrap ? Transform.Size.X : 0f;
+        var key = new LayoutKey(Metrics, _fontSize, width);
+        if (_layout == null || _runs == null || _layoutKey != key)
+        {
+            _layout = TextLayout.Build(Runs(), key.Metrics, key.Size, width);
+            _layoutKey = key;
+        }
+        return _layout;
+    }
+
+    private TextLayout Unwrapped()
+    {
+        var key = new LayoutKey(Metrics, _fontSize, 0f);
+        if (_unwrapped == null || _runs == null || _unwrappedKey != key)
+        {
+            _unwrapped = TextLayout.Build(Runs(), key.Metrics, key.Size, 0f);
+            _unwrappedKey = key;
+        }
+        return _unwrapped;
+    }
+
+    private IReadOnlyList<TextRun> Runs()
+    {
+        if (_runs != null) return _runs;
+        _layout = null;
+        _unwrapped = null;
+        if (_text.Length == 0) _runs = Array.Empty<TextRun>();
+        else if (_maskCharacter is { } mask) _runs = new[] { new TextRun(new string(mask, new StringInfo(_text).LengthInTextElements), null, false) };
+        else if (_richText) _runs = UI.RichText.Parse(_text);
+        else _runs = new[] { new TextRun(_text, null, false) };
+        return _runs;
+    }
+
+    private readonly record struct LayoutKey(IFontMetrics Metrics, int Size, float Width);
+}

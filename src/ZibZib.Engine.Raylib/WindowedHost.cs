@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using ZibZib.Engine.Application;
@@ -23,6 +24,7 @@ public sealed unsafe class WindowedHost : EngineHost
     private readonly WindowPauseState _pause = new();
     private readonly FontAtlases? _fonts;
     private readonly RaylibDrawSurface? _surface;
+    private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private readonly bool _ownsWindow;
     private double _lastFrameTime;
     private int _appliedFrameRate = -1;
@@ -148,6 +150,23 @@ public sealed unsafe class WindowedHost : EngineHost
             if (Rune.IsValid(c)) (typed ??= new StringBuilder()).Append(new Rune(c).ToString());
         }
         if (typed != null) Input.QueueText(typed.ToString());
+        PollPointer();
+    }
+
+    /// <summary>The mouse is the first touch; the UI works in y-up screen pixels from the bottom left.</summary>
+    private void PollPointer()
+    {
+        var window = RaylibMouse.Position;
+        var position = new Vector2(window.X, Screen.Height - window.Y);
+        if (position != _lastPointer)
+        {
+            Input.QueuePointerMove(position);
+            _lastPointer = position;
+        }
+        if (Rl.IsMouseButtonPressed(MouseButton.Left)) Input.QueuePointerDown(position);
+        if (Rl.IsMouseButtonReleased(MouseButton.Left)) Input.QueuePointerUp(position);
+        var wheel = RaylibMouse.Wheel;
+        if (wheel != Vector2.Zero) Input.QueueScroll(wheel);
     }
 
     protected override void DisposeHost()

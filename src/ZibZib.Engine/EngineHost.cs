@@ -167,8 +167,8 @@ public abstract partial class EngineHost : IDisposable
         {
             Time.BeginFrame(delta, realDelta);
             AdvanceClock(realDelta);
-            Input.BeginFrame();
             PollInput();
+            Input.BeginFrame();
             RunSteps(FrameStage.Input);
             Dispatcher.Drain();
             Scenes.ProcessPending();

@@ -77,6 +77,15 @@ public sealed unsafe class WindowedHost : EngineHost
     /// <summary>Runs one frame, measured in real time, and shows it.</summary>
     public void Frame()
     {
+        var now = _clock.Elapsed.TotalSeconds;
+        var delta = (float)(now - _lastFrameTime);
+        _lastFrameTime = now;
+        Frame(delta);
+    }
+
+    /// <summary>Runs one frame of the given length and shows it, so scripts and tests can step the window deterministically.</summary>
+    public void Frame(float delta)
+    {
         CheckThread();
         if (HasQuit) return;
         if (Rl.WindowShouldClose())
@@ -85,9 +94,6 @@ public sealed unsafe class WindowedHost : EngineHost
             return;
         }
         ApplyWindowState();
-        var now = _clock.Elapsed.TotalSeconds;
-        var delta = (float)(now - _lastFrameTime);
-        _lastFrameTime = now;
 
         Surface.BeginFrame();
         Rl.BeginDrawing();

@@ -13,17 +13,7 @@ public abstract class SceneSingleton<T> : ScriptComponent where T : SceneSinglet
 
     protected override void OnCreate()
     {
-        var state = Host.GetStatic<SceneSingletonState<T>>();
-        if (state.Instance == null)
-        {
-            state.Instance = (T)this;
-            SceneObject.KeepAcrossScenes = true;
-            OnAwake();
-        }
-        else
-        {
-            SceneObject.Destroy();
-        }
+        if (SceneSingletonState<T>.Register((T)this)) OnAwake();
     }
 
     protected virtual void OnAwake()

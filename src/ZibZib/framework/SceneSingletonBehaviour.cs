@@ -11,17 +11,5 @@ public abstract class SceneSingletonBehaviour<T> : BaseBehaviour where T : Scene
         protected set => EngineHost.Current.GetStatic<SceneSingletonState<T>>().Instance = value;
     }
 
-    protected override void OnCreate()
-    {
-        var state = Host.GetStatic<SceneSingletonState<T>>();
-        if (state.Instance == null)
-        {
-            state.Instance = (T)this;
-            SceneObject.KeepAcrossScenes = true;
-        }
-        else
-        {
-            SceneObject.Destroy();
-        }
-    }
+    protected override void OnCreate() => SceneSingletonState<T>.Register((T)this);
 }

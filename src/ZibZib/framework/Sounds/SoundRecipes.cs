@@ -108,7 +108,7 @@ public static class SoundRecipes
         Tone(b, 0, 0.2f, 150, 150, Waveform.Square, 0.5f, 0.005f, 0.03f, 0f, 30f, 0.05f);
         Tone(b, 0.24f, 0.2f, 150, 150, Waveform.Square, 0.5f, 0.005f, 0.03f, 0f, 30f, 0.05f);
         LowPass(b, 0.25f);
-        return Normalize(b, EffectPeak * 0.7f);
+        return Normalize(b, EffectPeak * 0.5f);
     }
 
     public static float[] Creak()
@@ -252,7 +252,7 @@ public static class SoundRecipes
     /// <summary>A calm, proud loop in a minor key with a soft drum.</summary>
     public static float[] ClanBed() => MusicBed(
         new[] { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 48, 52, 55 }, new[] { 55, 59, 62 } },
-        barSeconds: 2.4f, arpeggio: false, drum: true);
+        barSeconds: 2f, arpeggio: false, drum: true);
 
     private static float[] MusicBed(int[][] chords, float barSeconds, bool arpeggio, bool drum)
     {

@@ -92,6 +92,9 @@ public abstract partial class EngineHost : IDisposable
     /// <summary>Text metrics of the shipped font, set by the host that loads it.</summary>
     public IFontMetrics? FontMetrics { get; set; }
 
+    /// <summary>Where audio sources play their voices; the windowed host sets the sound card's device.</summary>
+    public global::ZibZib.Engine.Audio.IAudioDevice Audio { get; set; } = new global::ZibZib.Engine.Audio.SilentAudioDevice();
+
     /// <summary>A random secret made once per install and kept in the secure store.</summary>
     public string DeviceId => Secure.GetOrCreateDeviceSecret();
 

@@ -1,0 +1,7 @@
+namespace ZibZib.Engine.Audio;
+
+public enum AudioDataLoadState
+{
+    Unloaded,
+    Loaded,
+}

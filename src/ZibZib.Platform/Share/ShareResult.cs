@@ -1,0 +1,8 @@
+namespace ZibZib.Platform.Share;
+
+public enum ShareResult
+{
+    Unknown,
+    Shared,
+    NotShared,
+}

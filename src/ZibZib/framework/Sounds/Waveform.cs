@@ -1,0 +1,9 @@
+namespace ZibZib.Framework.Sounds;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,5 +1,6 @@
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
+using ZibZib.Platform.Share;
 
 namespace ZibZib.Desktop;
 
@@ -42,6 +43,7 @@ public static class DesktopProgram
 
         using (host)
         {
+            if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
             WelcomeScene.Register(host);
             host.Scenes.Load(WelcomeScene.Name);
             var watcher = options.ExitOnScene == null

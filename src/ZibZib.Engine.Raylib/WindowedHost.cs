@@ -4,6 +4,7 @@ using System.Text;
 using Raylib_cs;
 using ZibZib.Engine.Application;
 using ZibZib.Engine.Drawing;
+using ZibZib.Engine.Raylib.Audio;
 using Rl = Raylib_cs.Raylib;
 
 namespace ZibZib.Engine.Raylib;
@@ -30,6 +31,7 @@ public sealed unsafe class WindowedHost : EngineHost
     private int _appliedFrameRate = -1;
     private volatile bool _orientationChanged;
     private bool _inFrame;
+    private RaylibAudioDevice? _audio;
 
     /// <summary>Opens the window; <see cref="InvalidOperationException"/> when there is no display or a window is already open.</summary>
     public WindowedHost(EngineHostOptions options, string title = DefaultTitle)
@@ -51,6 +53,8 @@ public sealed unsafe class WindowedHost : EngineHost
             FontMetrics = new RaylibFontMetrics(_fonts, text);
             Application.Clipboard = new RaylibClipboard();
             Application.UrlOpener = SystemBrowser.Open;
+            _audio = new RaylibAudioDevice(this);
+            Audio = _audio;
             Screen.OrientationChangedHandler += OnOrientationChanged;
             ApplyWindowState();
             _lastFrameTime = _clock.Elapsed.TotalSeconds;
@@ -179,6 +183,7 @@ public sealed unsafe class WindowedHost : EngineHost
     {
         Screen.OrientationChangedHandler -= OnOrientationChanged;
         if (!_ownsWindow) return;
+        _audio?.Dispose();
         _surface?.Unload();
         _fonts?.Dispose();
         if (Rl.IsWindowReady()) Rl.CloseWindow();

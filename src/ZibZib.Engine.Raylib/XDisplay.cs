@@ -8,10 +8,29 @@ namespace ZibZib.Engine.Raylib;
 /// </summary>
 internal static partial class XDisplay
 {
+    private static readonly object Gate = new();
+    private static string? _checkedDisplay;
+    private static bool _answer;
+
+    /// <summary>Asked once per display name: the X library is not safe to call from several threads at once.</summary>
     public static bool CanOpen()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name)) return false;
+        lock (Gate)
+        {
+            if (_checkedDisplay != name)
+            {
+                _answer = Probe();
+                _checkedDisplay = name;
+            }
+            return _answer;
+        }
+    }
+
+    private static bool Probe()
+    {
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);

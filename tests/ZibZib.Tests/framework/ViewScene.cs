@@ -20,7 +20,8 @@ public sealed class ViewScene : IDisposable
 
     /// <summary>
     /// A component on a new object with a text, its fields set before the object is switched on, then
-    /// switched on and started by one frame.
+    /// switched on and started by a frame that takes no time, so the clocks read at the first start are
+    /// those of the configuration.
     /// </summary>
     public T Build<T>(Action<T, Text> configure, SceneObject? parent = null) where T : ScriptComponent, new()
     {
@@ -30,7 +31,7 @@ public sealed class ViewScene : IDisposable
         var component = obj.AddComponent<T>();
         configure(component, text);
         obj.SetActive(true);
-        Host.Frame();
+        Host.Frame(0f);
         return component;
     }
 

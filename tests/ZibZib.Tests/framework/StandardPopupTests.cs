@@ -116,4 +116,21 @@ public sealed class StandardPopupTests : IDisposable
         _host.Advance(1.5f);
         Assert.Single(_host.Application.OpenedUrls);
     }
+
+    [Fact]
+    public void Review_marks_the_rating_as_offered_and_the_rating_button_opens_the_store_page_then_hides()
+    {
+        var controller = new SceneObject(_host, "controller").AddComponent<ZibZib.App.Zibzib_Controller>();
+        ZibZib.App.ConfigService.Instance.App = new ZibZib.App.AppConfig { googlePlayReviewUrl = "https://example.org/review" };
+        var popup = ReviewPopup.ShowPopup()!;
+        _host.Frames(2);
+        Assert.True(controller.RatingTrackingData.showedRatingPopup);
+        Assert.True(ZibZib.App.Zibzib_Controller.RatingTracking.Load().showedRatingPopup);
+        Click(popup._ratingButton);
+        Assert.Single(_host.Application.OpenedUrls);
+        _host.Advance(0.9f);
+        Assert.False(popup.IsHidden);
+        _host.Advance(0.2f);
+        Assert.True(popup.IsHidden);
+    }
 }

@@ -62,4 +62,16 @@ public sealed class SoundComponentTests : IDisposable
         Assert.Equal(0f, Sound2D.MusicVolume);
         Assert.Equal(0f, _host.Settings.GetFloat(Sound2D.KEY_SAVE_MUSIC_VOLUME));
     }
+
+    [Fact]
+    public void Panel_takes_the_size_of_the_screens_present_shape_whatever_was_announced()
+    {
+        var panel = new SceneObject(_host, "panel");
+        panel.AddComponent(new OrientationChange { _portraitSize = new System.Numerics.Vector2(500, 900), _langscapeSize = new System.Numerics.Vector2(900, 500) });
+        _host.Frame();
+        Assert.Equal(new System.Numerics.Vector2(500, 900), panel.Transform.SizeDelta);
+        _host.Screen.SetSize(960, 540);
+        OrientationHelper.FireEventOrientation();
+        Assert.Equal(new System.Numerics.Vector2(900, 500), panel.Transform.SizeDelta);
+    }
 }

@@ -78,7 +78,7 @@ public sealed class BackendTestBed : IAsyncDisposable
         return reply!;
     }
 
-    public bool Run(Func<bool> condition) => Host.RunUntilReal(condition, RealLimit);
+    public bool Run(Func<bool> condition, TimeSpan? limit = null) => Host.RunUntilReal(condition, limit ?? RealLimit);
 
     /// <summary>The requests the backend received on one session, in order.</summary>
     public List<JsonObject> ReceivedOn(BackendSession session) => Received.Where(r => r.Session == session).Select(r => r.Request).ToList();

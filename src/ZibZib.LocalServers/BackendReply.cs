@@ -33,11 +33,7 @@ public sealed class BackendReply
         var error = new JsonObject { ["code"] = code };
         if (details != null)
         {
-            foreach (var (key, value) in details.ToArray())
-            {
-                details.Remove(key);
-                error[key] = value;
-            }
+            foreach (var (key, value) in details) error[key] = value?.DeepClone();
         }
         return new BackendReply(null, error, true);
     }

@@ -15,12 +15,12 @@ public static partial class CorvexHelper
         public int total { get; set; }
     }
 
-    /// <summary>True when the reply has no "error"; otherwise logs the error object and gives false.</summary>
+    /// <summary>True when the reply has no "error"; otherwise logs the error object (its credentials hidden) and gives false.</summary>
     public static bool IsOke(CorvexResponse response)
     {
         var error = response.error;
         if (error == null) return true;
-        Log.Error(error.JSON);
+        Log.Error(CorvexLogMask.MaskIndented(error.Object));
         return false;
     }
 

@@ -1,0 +1,50 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace ZibZib.LocalServers;
+
+/// <summary>One request being served: who sent it, what it holds, and the state it may change.</summary>
+public sealed class BackendCall
+{
+    private readonly List<(string UserId, string MessageKey, JsonObject Data)> _pushes = new();
+
+    internal BackendCall(LocalBackend backend, BackendSession session, JsonObject request, string requestClass, string requestId, string? eventKey)
+    {
+        Backend = backend;
+        Session = session;
+        Request = request;
+        RequestClass = requestClass;
+        RequestId = requestId;
+        EventKey = eventKey;
+    }
+
+    public LocalBackend Backend { get; }
+
+    public BackendSession Session { get; }
+
+    /// <summary>The whole request object.</summary>
+    public JsonObject Request { get; }
+
+    public string RequestClass { get; }
+
+    public string RequestId { get; }
+
+    public string? EventKey { get; }
+
+    public BackendState State => Backend.State;
+
+    /// <summary>The acting player: always the session's signed-in player, whatever the request's attributes say.</summary>
+    public BackendPlayer? Player => Session.PlayerId == null ? null : State.FindPlayer(Session.PlayerId);
+
+    internal IReadOnlyList<(string UserId, string MessageKey, JsonObject Data)> Pushes => _pushes;
+
+    /// <summary>The attribute's text; none when it is absent or not a string.</summary>
+    public string? GetString(string name) =>
+        Request[name] is JsonValue value && value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : null;
+
+    /// <summary>Makes the player the one acting on this session from now on.</summary>
+    public void SignIn(BackendPlayer player) => Session.PlayerId = player.UserId;
+
+    /// <summary>A pushed message to every connection of the player, sent after this request's reply.</summary>
+    public void Push(string userId, string messageKey, JsonObject data) => _pushes.Add((userId, messageKey, data));
+}

@@ -1,0 +1,272 @@
+using System.Net;
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.Logging;
+using ZibZib.Engine.Logging;
+
+namespace ZibZib.LocalServers;
+
+/// <summary>
+/// The local backend on 127.0.0.1: a WebSocket endpoint speaking the client's JSON frames, and an HTTP side
+/// for text files. Handlers are registered per request class and per event key; the state lives in memory.
+/// </summary>
+public sealed class LocalBackend : IAsyncDisposable
+{
+    public const string LogEventClass = ".LogEventRequest";
+    public const string MessageClass = ".ScriptMessage";
+
+    private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(3);
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly JsonSerializerOptions Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, Registration> _requestHandlers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Registration> _eventHandlers = new(StringComparer.Ordinal);
+    private readonly ReplyCache _replies = new(4096);
+    private readonly List<BackendSession> _sessions = new();
+    private readonly LocalBackendOptions _options;
+    private readonly Logger _log;
+    private readonly TextFiles _files;
+    private WebApplication? _app;
+    private int _nextSessionId;
+    private int _disposed;
+
+    private LocalBackend(LocalBackendOptions options)
+    {
+        _options = options;
+        _log = options.Log ?? new Logger();
+        Seed = new SeedData(options.DataFolder ?? LocalBackendOptions.DefaultDataFolder);
+        _files = new TextFiles(Seed.FilesFolder, options.AppId, _log);
+        foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
+        AuthenticationHandlers.Register(this);
+    }
+
+    /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>
+    public Uri BackendAddress { get; private set; } = null!;
+
+    /// <summary>The root of the HTTP side, such as http://127.0.0.1:4000.</summary>
+    public Uri HttpAddress { get; private set; } = null!;
+
+    public string AppId => _options.AppId;
+
+    public int MaxFrameBytes => _options.MaxFrameBytes;
+
+    public BackendState State { get; } = new();
+
+    public SeedData Seed { get; }
+
+    /// <summary>Raised on the connection's own thread for every well-formed request, before it is served.</summary>
+    public event Action<BackendSession, JsonObject>? RequestReceived;
+
+    public IReadOnlyList<BackendSession> Sessions
+    {
+        get { lock (_gate) return _sessions.ToArray(); }
+    }
+
+    public static async Task<LocalBackend> StartAsync(LocalBackendOptions options)
+    {
+        var backend = new LocalBackend(options);
+        try
+        {
+            await backend.ListenAsync().ConfigureAwait(false);
+        }
+        catch
+        {
+            await backend.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+        return backend;
+    }
+
+    /// <summary>Serves a request class other than the event requests; a later registration replaces an earlier one.</summary>
+    public void RegisterRequest(string requestClass, BackendHandler handler, bool requiresSignIn = true)
+    {
+        if (requestClass == LogEventClass) throw new ArgumentException("Event requests are registered by their event key.", nameof(requestClass));
+        lock (_gate) _requestHandlers[requestClass] = new Registration(handler, requiresSignIn);
+    }
+
+    /// <summary>Serves one event key; a later registration replaces an earlier one. Refused keys cannot be served.</summary>
+    public void RegisterEvent(string eventKey, BackendHandler handler, bool requiresSignIn = true)
+    {
+        if (RefusedEventKeys.IsRefused(eventKey)) throw new ArgumentException($"\"{eventKey}\" is never served to a player.", nameof(eventKey));
+        lock (_gate) _eventHandlers[eventKey] = new Registration(handler, requiresSignIn);
+    }
+
+    /// <summary>Sends a pushed message to every connection the player has signed in on.</summary>
+    public void Push(string userId, string messageKey, JsonObject data)
+    {
+        var text = new JsonObject { ["@class"] = MessageClass, ["messageKey"] = messageKey, ["data"] = data.DeepClone() }.ToJsonString(Writing);
+        lock (_gate)
+        {
+            foreach (var session in _sessions)
+            {
+                if (session.PlayerId == userId) session.Enqueue(text);
+            }
+        }
+    }
+
+    public IReadOnlyList<BackendSession> SessionsOf(string userId)
+    {
+        lock (_gate) return _sessions.Where(s => s.PlayerId == userId).ToArray();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1) return;
+        var sessions = Sessions;
+        foreach (var session in sessions) session.Close(WebSocketCloseStatus.EndpointUnavailable, "server stopping");
+        try
+        {
+            await Task.WhenAll(sessions.Select(s => s.Completion)).WaitAsync(StopWait).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            foreach (var session in sessions) session.Abort();
+        }
+        if (_app == null) return;
+        using (var stop = new CancellationTokenSource(StopWait))
+        {
+            await _app.StopAsync(stop.Token).ConfigureAwait(false);
+        }
+        await _app.DisposeAsync().ConfigureAwait(false);
+    }
+
+    internal void HandleFrame(BackendSession session, byte[] frame)
+    {
+        JsonObject? request;
+        try
+        {
+            request = JsonNode.Parse(StrictUtf8.GetString(frame)) as JsonObject;
+        }
+        catch (Exception e) when (e is JsonException or DecoderFallbackException)
+        {
+            _log.Warning($"[backend] session {session.Id}: malformed frame dropped ({e.Message}).");
+            return;
+        }
+        var requestId = TextOf(request?["requestId"]);
+        var requestClass = TextOf(request?["@class"]);
+        if (request == null || requestId == null || requestClass == null)
+        {
+            _log.Warning($"[backend] session {session.Id}: frame without a text \"requestId\" and \"@class\" dropped.");
+            return;
+        }
+        RequestReceived?.Invoke(session, request);
+        lock (_gate)
+        {
+            // Keyed by the sender, so one player can never be answered with another's reply.
+            var cacheKey = (session.PlayerId ?? "#" + session.Id) + "\n" + requestId;
+            if (_replies.TryGet(cacheKey, out var cached))
+            {
+                session.Enqueue(cached);
+                return;
+            }
+            var call = new BackendCall(this, session, request, requestClass, requestId, TextOf(request["eventKey"]));
+            var reply = Serve(call);
+            if (!reply.Sends) return;
+            var text = reply.ToJson(requestClass, requestId).ToJsonString(Writing);
+            _replies.Add(cacheKey, text);
+            session.Enqueue(text);
+            foreach (var (userId, messageKey, data) in call.Pushes) Push(userId, messageKey, data);
+        }
+    }
+
+    private BackendReply Serve(BackendCall call)
+    {
+        Registration? registration;
+        if (call.RequestClass == LogEventClass)
+        {
+            if (call.EventKey == null) return BackendReply.Fail(BackendErrors.MissingEventKey);
+            if (RefusedEventKeys.IsRefused(call.EventKey)) return BackendReply.Fail(BackendErrors.EventNotAllowed);
+            if (!_eventHandlers.TryGetValue(call.EventKey, out registration)) return BackendReply.Fail(BackendErrors.UnknownEventKey);
+        }
+        else if (!_requestHandlers.TryGetValue(call.RequestClass, out registration))
+        {
+            return BackendReply.Fail(BackendErrors.UnknownRequestClass);
+        }
+        if (registration.RequiresSignIn && call.Session.PlayerId == null) return BackendReply.Fail(BackendErrors.NotAuthenticated);
+        try
+        {
+            return registration.Handler(call);
+        }
+        catch (Exception e)
+        {
+            _log.Exception(e, $"backend {call.EventKey ?? call.RequestClass}");
+            return BackendReply.Fail(BackendErrors.InternalError);
+        }
+    }
+
+    private async Task ListenAsync()
+    {
+        ListenOptions? socketListen = null;
+        ListenOptions? httpListen = null;
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, _options.BackendPort, listen => socketListen = listen);
+            kestrel.Listen(IPAddress.Loopback, _options.HttpPort, listen => httpListen = listen);
+        });
+        var app = builder.Build();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(30) });
+        app.Run(ServeAsync);
+        _app = app;
+        await app.StartAsync().ConfigureAwait(false);
+        BackendAddress = new Uri($"ws://127.0.0.1:{socketListen!.IPEndPoint!.Port}");
+        HttpAddress = new Uri($"http://127.0.0.1:{httpListen!.IPEndPoint!.Port}");
+    }
+
+    private async Task ServeAsync(HttpContext context)
+    {
+        var port = context.Connection.LocalPort;
+        if (BackendAddress != null && port == BackendAddress.Port)
+        {
+            await ServeSocketAsync(context).ConfigureAwait(false);
+        }
+        else if (HttpAddress != null && port == HttpAddress.Port)
+        {
+            await _files.ServeAsync(context).ConfigureAwait(false);
+        }
+        else
+        {
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+        }
+    }
+
+    private async Task ServeSocketAsync(HttpContext context)
+    {
+        if (!context.WebSockets.IsWebSocketRequest)
+        {
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return;
+        }
+        if (context.Request.Query["appId"] != _options.AppId)
+        {
+            _log.Warning("[backend] connection refused: missing or wrong appId.");
+            context.Response.StatusCode = StatusCodes.Status403Forbidden;
+            return;
+        }
+        using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
+        var session = new BackendSession(this, socket, Interlocked.Increment(ref _nextSessionId), _log);
+        lock (_gate) _sessions.Add(session);
+        try
+        {
+            await session.RunAsync().ConfigureAwait(false);
+        }
+        finally
+        {
+            lock (_gate) _sessions.Remove(session);
+        }
+    }
+
+    private static string? TextOf(JsonNode? node) =>
+        node is JsonValue value && value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : null;
+
+    private sealed record Registration(BackendHandler Handler, bool RequiresSignIn);
+}

@@ -1,0 +1,25 @@
+using ZibZib.Engine.Logging;
+
+namespace ZibZib.LocalServers;
+
+public sealed class LocalBackendOptions
+{
+    /// <summary>The WebSocket port on 127.0.0.1; 0 picks a free one.</summary>
+    public int BackendPort { get; init; }
+
+    /// <summary>The port of the HTTP side for text files; 0 picks a free one.</summary>
+    public int HttpPort { get; init; }
+
+    /// <summary>The folder of the seed JSON files and of "files/", served over HTTP; the shipped "seed" folder when not given.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The application id the clients must send in the connection address and the "app_id" header.</summary>
+    public string AppId { get; init; } = "zibzib-local-app";
+
+    /// <summary>Where the backend writes its lines; silent when not given.</summary>
+    public Logger? Log { get; init; }
+
+    public int MaxFrameBytes { get; init; } = 1024 * 1024;
+
+    public static string DefaultDataFolder => Path.Combine(AppContext.BaseDirectory, "seed");
+}

@@ -1,0 +1,46 @@
+using ZibZib.Engine;
+
+namespace ZibZib.Backend;
+
+/// <summary>The backend's addresses, the application id and the client's switches, stored among the resources.</summary>
+public sealed class CorvexSetting
+{
+    public const string ResourcePath = "CorvexSettings";
+
+    /// <summary>WebSocket address of the live backend, without port.</summary>
+    public string liveUrl = "ws://127.0.0.1";
+
+    public string previewUrl = "ws://127.0.0.1";
+
+    /// <summary>Sent in the connection address and in the "app_id" header; each deployment replaces it.</summary>
+    public string appId = "zibzib-local-app";
+
+    public bool isDebug;
+
+    public bool isPreview = true;
+
+    /// <summary>Use <see cref="localUrl"/> with the preview ports; wins over <see cref="isPreview"/>.</summary>
+    public bool isLocal;
+
+    public string localUrl = "ws://127.0.0.1";
+
+    public bool isSocketDebug;
+
+    /// <summary>Local mode only: the WebSocket port of a backend on a free port; 0 keeps the fixed ports.</summary>
+    public int localPort;
+
+    /// <summary>Local mode only: the HTTP port of a backend on a free port; 0 keeps the fixed port.</summary>
+    public int localHttpPort;
+
+    /// <summary>The shared record: the "CorvexSettings" resource, or a new record when there is none.</summary>
+    public static CorvexSetting Instance
+    {
+        get
+        {
+            var statics = BackendStatics.Current;
+            return statics.Setting ??= EngineHost.Current.Resources.Load<CorvexSetting>(ResourcePath) ?? new CorvexSetting();
+        }
+    }
+
+    public static void SetInstance(CorvexSetting setting) => BackendStatics.Current.Setting = setting;
+}

@@ -1,0 +1,61 @@
+using ZibZib.Engine.Logging;
+
+namespace ZibZib.LocalServers.Tests;
+
+public sealed class LocalServersCommandLineTests
+{
+    [Theory]
+    [InlineData(new string[0], 0, 0, 0, null)]
+    [InlineData(new[] { "--backend-port", "3000", "--game-port", "9933", "--data", "/tmp/d" }, 3000, 0, 9933, "/tmp/d")]
+    [InlineData(new[] { "--http-port", "4000", "--backend-port", "0" }, 0, 4000, 0, null)]
+    public void Options_are_read_in_any_order(string[] args, int backend, int http, int game, string? data)
+    {
+        var options = LocalServersCommandLine.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal((backend, http, game, data), (options!.BackendPort, options.HttpPort, options.GamePort, options.DataFolder));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--backend-port" }, "--backend-port needs a value")]
+    [InlineData(new[] { "--backend-port", "70000" }, "--backend-port: \"70000\" is not a port from 0 to 65535")]
+    [InlineData(new[] { "--game-port", "-1" }, "--game-port: \"-1\" is not a port from 0 to 65535")]
+    [InlineData(new[] { "--servers", "remote" }, "unknown option --servers")]
+    public void Wrong_options_are_refused_with_the_reason(string[] args, string reason)
+    {
+        Assert.Null(LocalServersCommandLine.Parse(args, out var error));
+        Assert.Equal(reason, error);
+    }
+
+    [Fact]
+    public async Task Program_prints_the_addresses_first_and_stops_cleanly()
+    {
+        var written = new StringWriter();
+        var output = TextWriter.Synchronized(written);
+        string Printed()
+        {
+            lock (output) return written.ToString();
+        }
+        using var stop = new CancellationTokenSource();
+        var run = Program.RunAsync(["--backend-port", "0", "--game-port", "0"], output, new StringWriter(), new Logger(), stop.Token);
+        Assert.True(SpinWait.SpinUntil(() => Printed().Split('\n').Length > 2, TimeSpan.FromSeconds(10)));
+
+        var lines = Printed().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Matches("^backend: ws://127\\.0\\.0\\.1:[1-9][0-9]*$", lines[0]);
+        Assert.Matches("^http: http://127\\.0\\.0\\.1:[1-9][0-9]*$", lines[1]);
+        Assert.Equal(2, lines.Length);
+        await stop.CancelAsync();
+        Assert.Equal(0, await run.WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public async Task Program_with_wrong_options_exits_with_the_usage()
+    {
+        var errors = new StringWriter();
+
+        var code = await Program.RunAsync(["--nope"], new StringWriter(), errors, new Logger(), CancellationToken.None);
+
+        Assert.Equal(2, code);
+        Assert.Contains(LocalServersCommandLine.Usage, errors.ToString());
+    }
+}

@@ -58,13 +58,14 @@ internal sealed class GameSession
 
     private async Task WriteAsync(NetworkStream stream)
     {
+        var socket = _tcp.Client;
         try
         {
             await foreach (var frame in _outbox.Reader.ReadAllAsync(_stop.Token).ConfigureAwait(false))
             {
                 await stream.WriteAsync(frame, _stop.Token).ConfigureAwait(false);
             }
-            _tcp.Client.Shutdown(SocketShutdown.Send);
+            socket.Shutdown(SocketShutdown.Send);
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {

@@ -50,6 +50,8 @@ public sealed partial class GameServerClient : IGameServerClient
 
     public Room? LastJoinedRoom => _joined.Count > 0 ? _joined[^1] : null;
 
+    public Room? GetRoomByName(string name) => _rooms.Find(r => r.Name == name);
+
     public event Action<bool>? ConnectionHandler;
     public event Action<string>? ConnectionLostHandler;
     public event Action<User>? LoginHandler;

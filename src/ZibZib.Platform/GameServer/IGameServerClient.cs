@@ -33,6 +33,9 @@ public interface IGameServerClient
     /// <summary>The room joined last among those still joined, or null.</summary>
     Room? LastJoinedRoom { get; }
 
+    /// <summary>The room of the room list with that name, or null.</summary>
+    Room? GetRoomByName(string name);
+
     /// <summary>The connection attempt's result: true once the server accepted it, false when it failed.</summary>
     event Action<bool>? ConnectionHandler;
 

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using ZibZib.Engine.Logging;
 using ZibZib.Platform.GameServer;
 
@@ -22,7 +23,7 @@ internal sealed partial class GameZone
 
     public object Gate { get; } = new();
 
-    public GameSession Open(System.Net.Sockets.TcpClient tcp)
+    public GameSession Open(TcpClient tcp)
     {
         lock (Gate)
         {

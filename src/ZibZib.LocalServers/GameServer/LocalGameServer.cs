@@ -33,6 +33,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     public static Task<LocalGameServer> StartAsync(LocalGameServerOptions options)
     {
         ArgumentNullException.ThrowIfNull(options.ValidateLogin);
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.IdleLimit, TimeSpan.Zero);
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.IdleSweepInterval, TimeSpan.Zero);
         var listener = new TcpListener(IPAddress.Loopback, options.Port);
         listener.Start();
         var server = new LocalGameServer(options, listener);

@@ -4,7 +4,8 @@ namespace ZibZib.Platform.GameServer;
 /// A client of the real-time game server: one connection to a host, TCP port and zone. Every call is made on
 /// the main thread. Events are queued by the socket and raised only inside <see cref="ProcessEvents"/>, so
 /// listeners run on the main thread, one at a time; the room list, the joined rooms and room variables change
-/// only there too. Requests return false and send nothing while the socket is not connected.
+/// only there too. Requests return false and send nothing while the socket is not connected; a request over
+/// the frame limit throws <see cref="ArgumentException"/>.
 /// </summary>
 public interface IGameServerClient
 {

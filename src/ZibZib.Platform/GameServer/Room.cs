@@ -2,7 +2,8 @@ namespace ZibZib.Platform.GameServer;
 
 /// <summary>
 /// A room of the zone as this client knows it. The client keeps one instance per room and updates it in
-/// place, so a room held by the caller stays current; its variables are read, not written, by callers.
+/// place: the variables of a joined room follow every update, those of other rooms are as of the last
+/// log-in, listing or search. Callers read the variables and change them only through the server.
 /// </summary>
 public sealed class Room
 {

@@ -16,8 +16,6 @@ public sealed class KeyedObject
 
     public bool ContainsKey(string key) => _values.ContainsKey(key);
 
-    public bool Remove(string key) => _values.Remove(key);
-
     /// <summary>The type held under the key, or null when the key is missing.</summary>
     public KeyedValueType? TypeOf(string key) => _values.TryGetValue(key, out var value) ? value.Type : null;
 

@@ -1,0 +1,137 @@
+using ZibZib.Engine.Logging;
+using ZibZib.Platform.GameServer;
+
+namespace ZibZib.LocalServers.GameServer;
+
+internal sealed partial class GameZone
+{
+    private const int MaxRoomNameLength = 200;
+    private const int MaxRoomUsers = 1000;
+
+    private readonly List<ServerRoom> _rooms = new();
+    private int _nextRoomId;
+
+    private ServerRoom? FindRoom(int id) => _rooms.Find(r => r.Id == id);
+
+    private void CreateRoom(ServerUser user, KeyedObject message)
+    {
+        var name = message.GetString(WireKeys.Name) ?? "";
+        var maxUsers = message.GetInt(WireKeys.MaxUsers);
+        if (name.Length == 0 || name.Length > MaxRoomNameLength || maxUsers < 1 || maxUsers > MaxRoomUsers)
+        {
+            Send(user.Session, Error(MessageKind.RoomCreationError, GameServerErrorCode.InvalidRoomSettings, "The room settings are not valid."));
+            return;
+        }
+        if (_rooms.Exists(r => r.Name == name))
+        {
+            Send(user.Session, Error(MessageKind.RoomCreationError, GameServerErrorCode.RoomNameExists, $"A room named \"{name}\" exists already."));
+            return;
+        }
+        var variables = message.GetObject(WireKeys.Variables) ?? new KeyedObject();
+        var room = new ServerRoom(this, ++_nextRoomId, name, message.GetBool(WireKeys.IsGame), maxUsers, variables, user);
+        if (!string.IsNullOrEmpty(message.GetString(WireKeys.ExtensionId))) room.Extension = MakeExtension(room);
+        _rooms.Add(room);
+        Send(_users.Values, Message(MessageKind.RoomAdded).PutObject(WireKeys.Room, room.ToWire()));
+        if (message.GetBool(WireKeys.AutoJoin)) Join(user, room, RoomToLeave(message));
+    }
+
+    /// <summary>The extension of the game slot named by the room's "gameType"; none when that slot is empty.</summary>
+    private IRoomExtension? MakeExtension(ServerRoom room)
+    {
+        if (room.Variables.TypeOf("gameType") != KeyedValueType.String
+            || !_options.RoomExtensions.TryGetValue(room.Variables.GetString("gameType")!, out var make))
+        {
+            return null;
+        }
+        try
+        {
+            return make();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"room extension of \"{room.Name}\"");
+            return null;
+        }
+    }
+
+    private void JoinRoom(ServerUser user, KeyedObject message)
+    {
+        var name = message.GetString(WireKeys.Name);
+        var room = _rooms.Find(r => r.Name == name);
+        if (room == null)
+        {
+            Send(user.Session, Error(MessageKind.RoomJoinError, GameServerErrorCode.RoomNotFound, $"There is no room \"{name}\"."));
+            return;
+        }
+        Join(user, room, RoomToLeave(message));
+    }
+
+    private ServerRoom? RoomToLeave(KeyedObject message) =>
+        message.ContainsKey(WireKeys.RoomToLeave) ? FindRoom(message.GetInt(WireKeys.RoomToLeave)) : null;
+
+    private void Join(ServerUser user, ServerRoom room, ServerRoom? roomToLeave)
+    {
+        if (room.Contains(user))
+        {
+            Send(user.Session, Error(MessageKind.RoomJoinError, GameServerErrorCode.AlreadyInRoom, $"Already in \"{room.Name}\"."));
+            return;
+        }
+        if (room.Users.Count >= room.MaxUsers)
+        {
+            Send(user.Session, Error(MessageKind.RoomJoinError, GameServerErrorCode.RoomFull, $"The room \"{room.Name}\" is full."));
+            return;
+        }
+        if (roomToLeave != null && roomToLeave.Contains(user)) Leave(user, roomToLeave, tell: true);
+        room.Add(user);
+        user.Rooms.Add(room);
+        Send(user.Session, Message(MessageKind.RoomJoined).PutObject(WireKeys.Room, room.ToWire()));
+        if (room.Extension is { } extension) Call(room, () => extension.OnUserJoin(room, user));
+    }
+
+    private void LeaveRoom(ServerUser user, KeyedObject message)
+    {
+        var room = FindRoom(message.GetInt(WireKeys.Room));
+        if (room != null && room.Contains(user)) Leave(user, room, tell: true);
+    }
+
+    private void Leave(ServerUser user, ServerRoom room, bool tell)
+    {
+        room.Remove(user);
+        user.Rooms.Remove(room);
+        if (tell) Send(user.Session, Message(MessageKind.RoomLeft).PutInt(WireKeys.Room, room.Id));
+        if (room.Extension is { } extension) Call(room, () => extension.OnUserLeave(room, user));
+        if (room.Users.Count == 0) RemoveRoom(room);
+    }
+
+    /// <summary>The user leaves every room; a room it made that nobody ever joined goes with it.</summary>
+    private void LeaveZone(ServerUser user)
+    {
+        if (_users.TryGetValue(user.Name, out var current) && current == user) _users.Remove(user.Name);
+        foreach (var room in user.Rooms.ToList()) Leave(user, room, tell: false);
+        foreach (var room in _rooms.Where(r => r.Creator == user && r.Users.Count == 0).ToList()) RemoveRoom(room);
+    }
+
+    private void RemoveRoom(ServerRoom room)
+    {
+        _rooms.Remove(room);
+        Send(_users.Values, Message(MessageKind.RoomRemoved).PutInt(WireKeys.Room, room.Id));
+    }
+
+    private void SetRoomVariables(ServerUser user, KeyedObject message)
+    {
+        var room = FindRoom(message.GetInt(WireKeys.Room));
+        var variables = message.GetObject(WireKeys.Variables);
+        // Only a user of the room may change it.
+        if (room != null && variables != null && room.Contains(user)) room.SetVariables(variables);
+    }
+
+    private void FindRooms(ServerUser user, KeyedObject message)
+    {
+        var expression = MatchExpression.FromWire(message.GetObjectArray(WireKeys.Expression) ?? []);
+        var found = _rooms.Where(r => expression.Matches(r.Variables))
+            .Take(Math.Max(0, message.GetInt(WireKeys.Limit)))
+            .Select(r => r.ToWire())
+            .ToArray();
+        Send(user.Session, Message(MessageKind.RoomFindResult).PutObjectArray(WireKeys.Rooms, found));
+    }
+}

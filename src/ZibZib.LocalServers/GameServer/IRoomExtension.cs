@@ -1,0 +1,20 @@
+using ZibZib.Platform.GameServer;
+
+namespace ZibZib.LocalServers.GameServer;
+
+/// <summary>
+/// The server side of one room: its room commands and its game. Hooks run one at a time under the server's
+/// lock, so an extension needs no locking of its own. The user passed is always the user of the session the
+/// request came on; nothing in a request body names who acts.
+/// </summary>
+public interface IRoomExtension
+{
+    /// <summary>The user is now in the room and has been told so.</summary>
+    void OnUserJoin(ServerRoom room, ServerUser user);
+
+    /// <summary>The user left the room or the zone; the room may now be empty.</summary>
+    void OnUserLeave(ServerRoom room, ServerUser user);
+
+    /// <summary>A user of the room sent an extension request for it.</summary>
+    void OnRequest(ServerRoom room, ServerUser user, string command, KeyedObject parameters);
+}

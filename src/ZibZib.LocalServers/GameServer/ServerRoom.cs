@@ -1,0 +1,94 @@
+using ZibZib.Platform.GameServer;
+
+namespace ZibZib.LocalServers.GameServer;
+
+/// <summary>A room of the local game server, as its extension sees it.</summary>
+public sealed class ServerRoom
+{
+    private readonly GameZone _zone;
+    private readonly List<ServerUser> _users = new();
+
+    internal ServerRoom(GameZone zone, int id, string name, bool isGame, int maxUsers, KeyedObject variables, ServerUser creator)
+    {
+        _zone = zone;
+        Id = id;
+        Name = name;
+        IsGame = isGame;
+        MaxUsers = maxUsers;
+        Variables = variables;
+        Creator = creator;
+    }
+
+    public int Id { get; }
+
+    public string Name { get; }
+
+    public bool IsGame { get; }
+
+    public int MaxUsers { get; }
+
+    /// <summary>The room variables; read here, changed through <see cref="SetVariables"/> so the users hear of it.</summary>
+    public KeyedObject Variables { get; }
+
+    /// <summary>The users in the room, in joining order.</summary>
+    public IReadOnlyList<ServerUser> Users => _users;
+
+    internal ServerUser Creator { get; }
+
+    internal IRoomExtension? Extension { get; set; }
+
+    /// <summary>Sets the variables and tells every user of the room which were set.</summary>
+    public void SetVariables(KeyedObject variables)
+    {
+        lock (_zone.Gate)
+        {
+            foreach (var key in variables.Keys)
+            {
+                variables.TryGetValue(key, out var value);
+                Variables.Put(key, value);
+            }
+            var update = new KeyedObject()
+                .PutInt(WireKeys.Kind, (int)MessageKind.RoomVariablesUpdate)
+                .PutInt(WireKeys.Room, Id)
+                .PutObject(WireKeys.Variables, variables);
+            _zone.Send(_users, update);
+        }
+    }
+
+    /// <summary>An extension response to one user of the room; nothing is sent to a user who is not in it.</summary>
+    public void Send(ServerUser user, string command, KeyedObject parameters)
+    {
+        lock (_zone.Gate)
+        {
+            if (_users.Contains(user)) _zone.Send([user], Response(command, parameters));
+        }
+    }
+
+    /// <summary>An extension response to every user of the room.</summary>
+    public void SendToAll(string command, KeyedObject parameters)
+    {
+        lock (_zone.Gate)
+        {
+            _zone.Send(_users, Response(command, parameters));
+        }
+    }
+
+    internal bool Contains(ServerUser user) => _users.Contains(user);
+
+    internal void Add(ServerUser user) => _users.Add(user);
+
+    internal void Remove(ServerUser user) => _users.Remove(user);
+
+    internal KeyedObject ToWire() => new KeyedObject()
+        .PutInt(WireKeys.Id, Id)
+        .PutString(WireKeys.Name, Name)
+        .PutBool(WireKeys.IsGame, IsGame)
+        .PutInt(WireKeys.MaxUsers, MaxUsers)
+        .PutObject(WireKeys.Variables, Variables);
+
+    private KeyedObject Response(string command, KeyedObject parameters) => new KeyedObject()
+        .PutInt(WireKeys.Kind, (int)MessageKind.Extension)
+        .PutString(WireKeys.Command, command)
+        .PutObject(WireKeys.Parameters, parameters)
+        .PutInt(WireKeys.Room, Id);
+}

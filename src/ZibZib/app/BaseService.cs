@@ -1,0 +1,89 @@
+using ZibZib.Backend;
+using ZibZib.Engine.Logging;
+
+namespace ZibZib.App;
+
+/// <summary>
+/// Base of every client service: hooks for start, reset, the service clock and pushed backend messages.
+/// A service hears pushes from its construction on, whether or not the registry lists it.
+/// </summary>
+public abstract class BaseService
+{
+    private bool _addedEvent;
+
+    protected BaseService() => Corvex.OnScriptMessageHandler += Corvex_OnScriptMessageHandler;
+
+    public virtual void OnCorvex_MessageHandler(string key, CorvexMessage message)
+    {
+    }
+
+    public virtual void StartService()
+    {
+    }
+
+    public virtual void ResetService()
+    {
+    }
+
+    public virtual void UpdateServiceBySeconds(float seconds)
+    {
+    }
+
+    public virtual void UpdateServiceByMinutes(float minutes)
+    {
+    }
+
+    public virtual void UpdateServiceByHours(float hours)
+    {
+    }
+
+    protected virtual void OnAddEvent()
+    {
+    }
+
+    protected virtual void OnRemoveEvent()
+    {
+    }
+
+    public void AddEvent()
+    {
+        if (_addedEvent) return;
+        _addedEvent = true;
+        OnAddEvent();
+    }
+
+    public void RemoveEvent()
+    {
+        _addedEvent = false;
+        OnRemoveEvent();
+    }
+
+    public void Corvex_OnScriptMessageHandler(CorvexMessage message) => OnCorvex_MessageHandler(message.messageKey ?? "", message);
+
+    /// <summary>Passes the reply's error code to the error callback, when one is given.</summary>
+    public static void ProceedErrorCallback(CorvexResponse response, Action<string>? errorCallback)
+    {
+        if (errorCallback == null) return;
+        errorCallback(ErrorCode(response));
+    }
+
+    /// <summary>The same for callers that also read the whole error object (the sign-in requests).</summary>
+    public static void ProceedErrorCallback(CorvexResponse response, Action<string, CXData?>? errorCallback)
+    {
+        if (errorCallback == null) return;
+        errorCallback(ErrorCode(response), response.error);
+    }
+
+    private static string ErrorCode(CorvexResponse response)
+    {
+        try
+        {
+            return response.error?.GetString("code") ?? "";
+        }
+        catch (Exception e) when (e is KeyNotFoundException or InvalidCastException or InvalidOperationException)
+        {
+            Log.Warning("A backend error without a code.");
+            return "";
+        }
+    }
+}

@@ -60,6 +60,12 @@ public sealed class LocalBackend : IAsyncDisposable
 
     public BackendState State { get; } = new();
 
+    /// <summary>Whether the token is a live session token of that account; the game server's log-in check.</summary>
+    public bool ConfirmSession(string userId, string token)
+    {
+        lock (_gate) return State.PlayerOfToken(token)?.UserId == userId;
+    }
+
     public SeedData Seed { get; }
 
     /// <summary>Raised on the connection's own thread for every well-formed request, before it is served.</summary>

@@ -18,7 +18,6 @@ public static class Program
             context.Cancel = true;
             stop.Cancel();
         });
-        _ = WatchInputAsync(Console.OpenStandardInput(), stop);
         var log = new Logger();
         log.AddSink(new WriterLogSink(Console.Error));
         return await RunAsync(args, Console.Out, Console.Error, log, stop.Token).ConfigureAwait(false);
@@ -34,15 +33,8 @@ public static class Program
             await errors.WriteLineAsync(LocalServersCommandLine.Usage).ConfigureAwait(false);
             return 2;
         }
-        await using var backend = await LocalBackend.StartAsync(new LocalBackendOptions
-        {
-            BackendPort = options.BackendPort,
-            HttpPort = options.HttpPort,
-            DataFolder = options.DataFolder,
-            Log = log,
-        }).ConfigureAwait(false);
-        await output.WriteLineAsync($"backend: ws://127.0.0.1:{backend.BackendAddress.Port}").ConfigureAwait(false);
-        await output.WriteLineAsync($"http: http://127.0.0.1:{backend.HttpAddress.Port}").ConfigureAwait(false);
+        await using var servers = await LocalServerSet.StartAsync(options.BackendPort, options.HttpPort, options.GamePort, options.DataFolder, log).ConfigureAwait(false);
+        foreach (var line in servers.AddressLines()) await output.WriteLineAsync(line).ConfigureAwait(false);
         await output.FlushAsync(CancellationToken.None).ConfigureAwait(false);
         try
         {
@@ -52,22 +44,6 @@ public static class Program
         {
         }
         return 0;
-    }
-
-    /// <summary>The end of the standard input (the parent closed it) stops the servers like Ctrl+C.</summary>
-    private static async Task WatchInputAsync(Stream input, CancellationTokenSource stop)
-    {
-        var buffer = new byte[256];
-        try
-        {
-            while (await input.ReadAsync(buffer).ConfigureAwait(false) > 0)
-            {
-            }
-        }
-        catch (IOException)
-        {
-        }
-        await stop.CancelAsync().ConfigureAwait(false);
     }
 
     private sealed class WriterLogSink(TextWriter writer) : ILogSink

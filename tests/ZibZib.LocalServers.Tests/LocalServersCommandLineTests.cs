@@ -38,12 +38,13 @@ public sealed class LocalServersCommandLineTests
         }
         using var stop = new CancellationTokenSource();
         var run = Program.RunAsync(["--backend-port", "0", "--game-port", "0"], output, new StringWriter(), new Logger(), stop.Token);
-        Assert.True(SpinWait.SpinUntil(() => Printed().Split('\n').Length > 2, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => Printed().Split('\n').Length > 3, TimeSpan.FromSeconds(10)));
 
         var lines = Printed().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Matches("^backend: ws://127\\.0\\.0\\.1:[1-9][0-9]*$", lines[0]);
         Assert.Matches("^http: http://127\\.0\\.0\\.1:[1-9][0-9]*$", lines[1]);
-        Assert.Equal(2, lines.Length);
+        Assert.Matches("^game: 127\\.0\\.0\\.1:[1-9][0-9]*$", lines[2]);
+        Assert.Equal(3, lines.Length);
         await stop.CancelAsync();
         Assert.Equal(0, await run.WaitAsync(TimeSpan.FromSeconds(10)));
     }

@@ -1,5 +1,6 @@
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
+using ZibZib.LocalServers;
 using ZibZib.Platform.Share;
 
 namespace ZibZib.Desktop;
@@ -43,6 +44,17 @@ public static class DesktopProgram
 
         using (host)
         {
+            LocalServerSet? servers;
+            try
+            {
+                servers = options.Servers == ServerMode.Embedded ? EmbeddedServers.Start(host) : null;
+            }
+            catch (IOException e)
+            {
+                error.WriteLine("zibzib: the local servers could not start: " + e.Message);
+                return Failure;
+            }
+            using var stopServers = new ServersStopper(host, servers);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
             WelcomeScene.Register(host);
             host.Scenes.Load(WelcomeScene.Name);
@@ -86,4 +98,15 @@ public static class DesktopProgram
         DataFolder = options.DataDir,
         Clock = clock,
     };
+
+    /// <summary>Stops the embedded servers when the program leaves: the host quits first, so its connections close properly.</summary>
+    private sealed class ServersStopper(EngineHost host, LocalServerSet? servers) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (servers == null) return;
+            host.Quit();
+            servers.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
 }

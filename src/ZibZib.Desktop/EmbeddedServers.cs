@@ -1,0 +1,21 @@
+using ZibZib.Backend;
+using ZibZib.Engine;
+using ZibZib.LocalServers;
+
+namespace ZibZib.Desktop;
+
+/// <summary>Starts the local servers inside the program on free loopback ports and points the backend client at them.</summary>
+public static class EmbeddedServers
+{
+    public static LocalServerSet Start(EngineHost host)
+    {
+        var servers = LocalServerSet.StartAsync(0, 0, 0, null, host.Log).GetAwaiter().GetResult();
+        host.Resources.RegisterValue(CorvexSetting.ResourcePath, new CorvexSetting
+        {
+            isLocal = true,
+            localPort = servers.Backend.BackendAddress.Port,
+            localHttpPort = servers.Backend.HttpAddress.Port,
+        });
+        return servers;
+    }
+}

@@ -14,6 +14,7 @@ internal sealed class LayoutPass
     private readonly EngineHost _host;
     private readonly List<ScriptComponent> _controllers = new();
     private readonly List<Work> _work = new();
+    private bool _running;
 
     public LayoutPass(EngineHost host) => _host = host;
 
@@ -24,10 +25,26 @@ internal sealed class LayoutPass
 
     public void Unregister(ScriptComponent controller) => _controllers.Remove(controller);
 
-    /// <summary>Lays out everything, or only the subtree of <paramref name="root"/>.</summary>
+    /// <summary>Lays out everything, or only the subtree of <paramref name="root"/>; a call from inside a layout is ignored.</summary>
     public void Run(SceneObject? root = null)
     {
-        if (_controllers.Count == 0) return;
+        if (_controllers.Count == 0 || _running) return;
+        _running = true;
+        try
+        {
+            Collect(root);
+            Axis(RectAxis.Horizontal);
+            Axis(RectAxis.Vertical);
+        }
+        finally
+        {
+            _work.Clear();
+            _running = false;
+        }
+    }
+
+    private void Collect(SceneObject? root)
+    {
         _work.Clear();
         foreach (var component in _controllers)
         {
@@ -36,9 +53,6 @@ internal sealed class LayoutPass
             if (depth >= 0) _work.Add(new Work(component, controller, depth, controller.SizesItself));
         }
         _work.Sort(TopDown);
-        Axis(RectAxis.Horizontal);
-        Axis(RectAxis.Vertical);
-        _work.Clear();
     }
 
     private void Axis(RectAxis axis)

@@ -179,7 +179,7 @@ public class ScrollView : ScriptComponent, IBeginDragHandler, IDragHandler, IEnd
             }
             Velocity = velocity;
         }
-        content.AnchoredPosition = target;
+        if (target != current) content.AnchoredPosition = target;
     }
 
     /// <summary>How far the content must move so that it covers the view along one axis.</summary>

@@ -83,7 +83,7 @@ public sealed class TextInput : ScriptComponent, IPointerDownHandler, ISelectHan
         }
     }
 
-    /// <summary>Shows the text (rich text off, so typed tags stay text) and carries the caret.</summary>
+    /// <summary>Shows the text on one line (rich text off, so typed tags stay text) and carries the caret.</summary>
     public Text? TextComponent
     {
         get => _textComponent;
@@ -93,6 +93,7 @@ public sealed class TextInput : ScriptComponent, IPointerDownHandler, ISelectHan
             if (value != null)
             {
                 value.RichText = false;
+                value.Wrap = false;
                 _caretGraphic = value.SceneObject.GetComponent<TextCaret>() ?? value.AddComponent<TextCaret>();
                 _caretGraphic.Owner = this;
             }

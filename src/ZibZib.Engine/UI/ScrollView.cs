@@ -50,8 +50,6 @@ public class ScrollView : ScriptComponent, IBeginDragHandler, IDragHandler, IEnd
     [field: NotCopied]
     public Vector2 Velocity { get; set; }
 
-    public bool IsDragging => _dragging;
-
     public Vector2 NormalizedPosition
     {
         get => new(GetNormalized(0), GetNormalized(1));

@@ -120,7 +120,7 @@ public sealed class TextInput : ScriptComponent, IPointerDownHandler, ISelectHan
     }
 
     /// <summary>Whether the caret is drawn now: while editing, in the shown half of its blink.</summary>
-    public bool CaretVisible
+    internal bool CaretVisible
     {
         get
         {

@@ -35,7 +35,7 @@ public sealed class ToggleGroup : ScriptComponent
     }
 
     /// <summary>Turns the first toggle on when none is and switching off is not allowed; keeps only the first of several on.</summary>
-    public void EnsureValidState()
+    private void EnsureValidState()
     {
         if (!AllowSwitchOff && _toggles.Count > 0 && !AnyTogglesOn()) _toggles[0].IsOn = true;
         var first = GetFirstActiveToggle();

@@ -7,7 +7,8 @@ namespace ZibZib.Engine.UI;
 /// the nearest object up from the hit that handles them; drags to the nearest that handles drags. A
 /// press becomes a drag once it moves <see cref="DragThreshold"/> pixels; from then on the release is no
 /// click. Per frame: hover (exit, enter), press (down), move (begin drag, drag), release (up, click, end
-/// drag), scroll. Handlers on switched-off components or objects are skipped.
+/// drag), scroll. Handlers on switched-off components or objects are skipped. A press that does not land
+/// on the selected object (or below it) deselects it before the press's own handlers run.
 /// </summary>
 public sealed class EventSystem
 {
@@ -17,6 +18,7 @@ public sealed class EventSystem
     private readonly List<SceneObject> _chain = new();
     private bool _pressActive;
     private Vector2 _lastPosition;
+    private SceneObject? _selected;
 
     internal EventSystem(UiSystem system) => _system = system;
 
@@ -28,6 +30,21 @@ public sealed class EventSystem
 
     /// <summary>The object under the pointer at the last hit test.</summary>
     public SceneObject? Hovered => _data.PointerEnter;
+
+    /// <summary>The object that holds the keyboard (an input being edited), if any.</summary>
+    public SceneObject? Selected => _selected.Exists() ? _selected : null;
+
+    /// <summary>Makes the object the selected one: the old one hears its deselect first, then the new one its select.</summary>
+    public void SetSelected(SceneObject? target)
+    {
+        if (!target.Exists()) target = null;
+        var old = Selected;
+        if (target == old) return;
+        _selected = target;
+        if (old != null) Execute<IDeselectHandler>(old, _data, static (h, _) => h.OnDeselect());
+        // A deselect handler may have selected something else meanwhile.
+        if (target != null && _selected == target) Execute<ISelectHandler>(target, _data, static (h, _) => h.OnSelect());
+    }
 
     /// <summary>The topmost object whose graphic catches the pointer at a screen point, if any.</summary>
     public SceneObject? HitTest(Vector2 screenPoint)
@@ -86,6 +103,7 @@ public sealed class EventSystem
 
     private void Press(SceneObject? hit, Vector2 position)
     {
+        if (_selected != null && !IsAtOrBelow(hit, _selected)) SetSelected(null);
         var data = _data;
         data.Position = position;
         data.PressPosition = position;
@@ -167,6 +185,15 @@ public sealed class EventSystem
         }
         _entered.Clear();
         _entered.AddRange(_chain);
+    }
+
+    private static bool IsAtOrBelow(SceneObject? obj, SceneObject ancestor)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o == ancestor) return true;
+        }
+        return false;
     }
 
     private SceneObject? ExecuteHierarchy<T>(SceneObject? start, Action<T, PointerEventData> call) where T : class

@@ -8,7 +8,8 @@ namespace ZibZib.Engine.UI;
 /// Text laid out in the rectangle: size, alignment, wrapping at the rectangle's width and the rich-text
 /// subset. Measured with the host's font metrics, or deterministic fallback metrics when it has none.
 /// With a mask character only that character is laid out and drawn, so the clear text never reaches
-/// the surface.
+/// the surface. A limit on the visible characters draws only the first ones of the full layout, so words
+/// being typed out do not jump between lines.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -17,12 +18,14 @@ public sealed class Text : Graphic
     private bool _wrap = true;
     private bool _richText = true;
     private char? _maskCharacter;
+    private int _maxVisibleCharacters = -1;
 
     [NotCopied] private TextLayout? _layout;
     [NotCopied] private LayoutKey _layoutKey;
     [NotCopied] private TextLayout? _unwrapped;
     [NotCopied] private LayoutKey _unwrappedKey;
     [NotCopied] private IReadOnlyList<TextRun>? _runs;
+    [NotCopied] private int _characterCount;
 
     public string Value
     {
@@ -74,6 +77,23 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>How many characters (text elements, spaces included, tags not) are drawn; -1 draws all.</summary>
+    public int MaxVisibleCharacters
+    {
+        get => _maxVisibleCharacters;
+        set => _maxVisibleCharacters = Math.Max(-1, value);
+    }
+
+    /// <summary>The characters of the text as laid out in the rectangle (tags and line breaks not counted).</summary>
+    public int CharacterCount
+    {
+        get
+        {
+            Current();
+            return _characterCount;
+        }
+    }
+
     /// <summary>The width of the text on one line per paragraph, without wrapping.</summary>
     public float PreferredWidth => Unwrapped().Width;
 
@@ -102,7 +122,8 @@ public sealed class Text : Graphic
             _ => rect.YMin + layout.Height,
         };
         var bold = TextLayout.BoldOffset(_fontSize);
-        for (var i = 0; i < layout.Lines.Count; i++)
+        var visible = _maxVisibleCharacters < 0 ? int.MaxValue : _maxVisibleCharacters;
+        for (var i = 0; i < layout.Lines.Count && visible > 0; i++)
         {
             var line = layout.Lines[i];
             var left = column switch
@@ -114,13 +135,51 @@ public sealed class Text : Graphic
             var y = top - i * layout.LineHeight;
             foreach (var segment in line.Segments)
             {
-                if (string.IsNullOrWhiteSpace(segment.Text)) continue;
+                if (visible <= 0) break;
+                var shown = segment.Text;
+                if (visible != int.MaxValue)
+                {
+                    var end = ElementsEnd(shown, visible);
+                    visible -= CountElements(shown, end);
+                    if (end < shown.Length) shown = shown[..end];
+                }
+                if (string.IsNullOrWhiteSpace(shown)) continue;
                 var color = context.Final(segment.Color is { } own ? own.WithAlpha(Alpha) : Color);
                 var position = new Vector2(left + segment.X, y);
-                context.DrawText(segment.Text, position, _fontSize, color);
-                if (segment.Bold) context.DrawText(segment.Text, position + new Vector2(bold, 0), _fontSize, color);
+                context.DrawText(shown, position, _fontSize, color);
+                if (segment.Bold) context.DrawText(shown, position + new Vector2(bold, 0), _fontSize, color);
             }
         }
+    }
+
+    /// <summary>
+    /// The caret before the text element at <paramref name="index"/> of a one-line text, in local units: as
+    /// shown (masked text is measured by its mask), placed by the alignment, one line high.
+    /// </summary>
+    internal LayoutRect CaretRect(int index, float width)
+    {
+        var layout = Current();
+        var runs = Runs();
+        var shown = runs.Count == 0 ? "" : runs[0].Text;
+        var metrics = Metrics;
+        var before = metrics.MeasureWidth(shown[..ElementsEnd(shown, index)], _fontSize);
+        var lineWidth = layout.Lines.Count > 0 ? layout.Lines[0].Width : 0f;
+        var lineHeight = metrics.LineHeight(_fontSize);
+        var rect = Transform.Rect;
+        var (column, row) = ((int)Alignment % 3, (int)Alignment / 3);
+        var left = column switch
+        {
+            0 => rect.XMin,
+            1 => rect.Center.X - lineWidth * 0.5f,
+            _ => rect.XMax - lineWidth,
+        };
+        var top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + lineHeight * 0.5f,
+            _ => rect.YMin + lineHeight,
+        };
+        return new LayoutRect(left + before - width * 0.5f, top - lineHeight, width, lineHeight);
     }
 
     private TextLayout Current()
@@ -131,8 +190,28 @@ public sealed class Text : Graphic
         {
             _layout = TextLayout.Build(Runs(), key.Metrics, key.Size, width);
             _layoutKey = key;
+            _characterCount = 0;
+            foreach (var line in _layout.Lines)
+            {
+                foreach (var segment in line.Segments) _characterCount += CountElements(segment.Text, segment.Text.Length);
+            }
         }
         return _layout;
+    }
+
+    /// <summary>The index just after the first <paramref name="count"/> text elements.</summary>
+    private static int ElementsEnd(string text, int count)
+    {
+        var i = 0;
+        for (var n = 0; n < count && i < text.Length; n++) i += StringInfo.GetNextTextElementLength(text, i);
+        return i;
+    }
+
+    private static int CountElements(string text, int end)
+    {
+        var count = 0;
+        for (var i = 0; i < end; i += StringInfo.GetNextTextElementLength(text, i)) count++;
+        return count;
     }
 
     private TextLayout Unwrapped()

@@ -4,8 +4,9 @@ namespace ZibZib.Engine.UI;
 
 /// <summary>
 /// The UI of one host: at the input stage (after the devices were read) it lays root canvases out for the
-/// screen and delivers pointer events; at the draw stage it lays them out again and draws every canvas to
-/// the host's <see cref="EngineHost.DrawSurface"/>. The first canvas made on a host installs it.
+/// screen, runs the layout groups and delivers pointer events; at the draw stage it lays them out again and
+/// draws every canvas to the host's <see cref="EngineHost.DrawSurface"/>. The first canvas made on a host
+/// installs it.
 /// </summary>
 public sealed class UiSystem
 {
@@ -17,6 +18,7 @@ public sealed class UiSystem
         Walker = new CanvasWalker(host);
         Events = new EventSystem(this);
         Renderer = new UiRenderer(this);
+        Layout = new LayoutPass(host);
     }
 
     public EngineHost Host { get; }
@@ -26,6 +28,8 @@ public sealed class UiSystem
     public UiRenderer Renderer { get; }
 
     internal CanvasWalker Walker { get; }
+
+    internal LayoutPass Layout { get; }
 
     /// <summary>Installs the UI's frame steps on the host once; later calls return the same system.</summary>
     public static UiSystem Install(EngineHost host)
@@ -72,12 +76,14 @@ public sealed class UiSystem
     private void InputStep()
     {
         RefreshCanvases();
+        Layout.Run();
         Events.Process();
     }
 
     private void DrawStep()
     {
         RefreshCanvases();
+        Layout.Run();
         if (Host.DrawSurface is { } surface) Renderer.Render(surface);
     }
 

@@ -21,6 +21,7 @@ public static class StandardPopups
         resources.RegisterTemplate("Popups/" + WebViewPopup.WEB_VIEW_POPUP, WebViewPopup.Build);
         resources.RegisterTemplate("Popups/" + LanguagePopup.NAME_POPUP, LanguagePopup.Build);
         resources.RegisterTemplate("Popups/" + ReviewPopup.NAME_POPUP, ReviewPopup.Build);
+        resources.RegisterTemplate("Popups/" + CreditsPopup.CREDITS_POPUP, CreditsPopup.Build);
         resources.RegisterValue("Terms/term_vn", "Điều khoản sử dụng Làng ZibZib.\nKhi chơi, bạn đồng ý cư xử lịch sự với mọi người, không gian lận và không chia sẻ tài khoản.");
         resources.RegisterValue("Terms/term_en", "ZibZib Village terms of service.\nBy playing you agree to be kind to other players, not to cheat and not to share your account.");
     }

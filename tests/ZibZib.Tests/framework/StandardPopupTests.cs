@@ -133,4 +133,25 @@ public sealed class StandardPopupTests : IDisposable
         _host.Advance(0.2f);
         Assert.True(popup.IsHidden);
     }
+
+    [Fact]
+    public void Credits_roll_to_the_bottom_after_a_second_then_free_scrolling_returns()
+    {
+        CreditsPopup.ShowPopup();
+        _host.Frames(2);
+        var credits = Last<CreditsPopup>();
+        var scroll = credits._scrollRect!;
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
+        Assert.False(scroll.Vertical);
+        _host.Advance(1f);
+        Assert.Equal(1f, scroll.VerticalNormalizedPosition, 2);
+        _host.Advance(10f);
+        Assert.InRange(scroll.VerticalNormalizedPosition, 0.4f, 0.6f);
+        _host.Advance(10.2f);
+        Assert.True(scroll.Vertical);
+        Assert.False(credits._firstSpaceObject!.ActiveSelf);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+        Click(credits._okButton);
+        Assert.True(credits.IsHidden);
+    }
 }

@@ -144,6 +144,8 @@ public sealed unsafe class WindowedHost : EngineHost
         }
     }
 
+    public override Picture? CaptureScreen() => CaptureFrame();
+
     /// <summary>Captures the frame as <see cref="CaptureFrame"/> does and writes it as a PNG file.</summary>
     public void CaptureFrameToPng(string path) => PngCodec.Save(CaptureFrame(), path);
 

@@ -193,6 +193,9 @@ public abstract partial class EngineHost : IDisposable
         }
     }
 
+    /// <summary>The finished frame as a picture, read at the end of the frame; none on a host that draws nothing.</summary>
+    public virtual Picture? CaptureScreen() => null;
+
     /// <summary>The host's own clock step (the headless host moves its virtual device clock).</summary>
     protected virtual void AdvanceClock(float realDelta)
     {

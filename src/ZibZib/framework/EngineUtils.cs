@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Routines;
 
 namespace ZibZib.Framework;
@@ -42,6 +43,17 @@ public static class EngineUtils
 
     public static Routine? RunIEnumerator(ScriptComponent? component, IEnumerator routine) =>
         IsAlive(component) && component!.IsActiveAndEnabled ? component.StartRoutine(routine) : null;
+
+    /// <summary>Waits for the end of the current frame on the component, then hands the captured screen to the callback (none where nothing is drawn).</summary>
+    public static void CaptureScreenshot(ScriptComponent component, Action<Picture?> callback) => RunIEnumerator(component, Capture(component, callback));
+
+    private static IEnumerator Capture(ScriptComponent component, Action<Picture?> callback)
+    {
+        yield return Wait.EndOfFrame;
+        callback(component.Host.CaptureScreen());
+    }
+
+    public static Sprite? SpriteResources(string path) => EngineHost.Current.Resources.Load<Sprite>(path);
 
     public static SceneObject? SpawnResources(string path) => EngineHost.Current.Resources.Instantiate(path);
 

@@ -166,4 +166,16 @@ public sealed class EngineUtilsTests : IDisposable
             CultureInfo.CurrentCulture = previous;
         }
     }
+
+    [Fact]
+    public void Screenshot_is_taken_at_the_end_of_the_frame_after_drawing()
+    {
+        var owner = new SceneObject(_host, "o").AddComponent<Owner>();
+        var order = new List<string>();
+        _host.AddFrameStep(FrameStage.Draw, () => order.Add("draw"));
+        EngineUtils.CaptureScreenshot(owner, picture => order.Add(picture == null ? "nothing drawn" : "picture"));
+        Assert.Empty(order);
+        _host.Frame();
+        Assert.Equal(new[] { "draw", "nothing drawn" }, order);
+    }
 }

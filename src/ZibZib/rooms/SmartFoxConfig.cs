@@ -1,0 +1,10 @@
+namespace ZibZib.Rooms;
+
+/// <summary>One game-server endpoint of the remote configuration.</summary>
+public sealed class SmartFoxConfig
+{
+    public string host = "";
+    public int tcpPort;
+    public int wsPort;
+    public string zone = "";
+}

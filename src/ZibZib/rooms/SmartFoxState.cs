@@ -1,0 +1,7 @@
+namespace ZibZib.Rooms;
+
+/// <summary>Per-host static of the game-server connection.</summary>
+public sealed class SmartFoxState
+{
+    public bool Pause;
+}

@@ -21,6 +21,8 @@ public sealed class BackendTestBed : IAsyncDisposable
         Host.Log.AddSink(Log);
     }
 
+    private LocalServerSet? _servers;
+
     public LocalBackend Backend => _backend ?? throw new InvalidOperationException("The backend was not started.");
 
     public HeadlessHost Host { get; }
@@ -37,6 +39,17 @@ public sealed class BackendTestBed : IAsyncDisposable
         _backend = await LocalBackend.StartAsync(new LocalBackendOptions { DataFolder = dataFolder });
         _backend.RequestReceived += (session, request) => Received.Enqueue((session, request));
     }
+
+    /// <summary>Starts the backend together with the game server that checks log-ins with it.</summary>
+    public async Task StartWithGameServerAsync()
+    {
+        _servers = await LocalServerSet.StartAsync(0, 0, 0, null, null);
+        _backend = _servers.Backend;
+        _backend.RequestReceived += (session, request) => Received.Enqueue((session, request));
+    }
+
+    /// <summary>The game server's port, once started with it.</summary>
+    public int GamePort => _servers?.Game.Port ?? throw new InvalidOperationException("No game server was started.");
 
     /// <summary>Settings of the local mode pointing at this bed's backend.</summary>
     public CorvexSetting LocalSettings(bool debug = false) => new()
@@ -95,6 +108,7 @@ public sealed class BackendTestBed : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Host.Dispose();
-        if (_backend != null) await _backend.DisposeAsync();
+        if (_servers != null) await _servers.DisposeAsync();
+        else if (_backend != null) await _backend.DisposeAsync();
     }
 }

@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Framework;
 
-/// <summary>A notice that the community pages; closed by its close button.</summary>
+/// <summary>A notice pointing to the community pages; closed by its close button.</summary>
 public sealed class SocialPopup : BasePopup
 {
     public const string NAME_POPUP = nameof(SocialPopup);

@@ -46,12 +46,8 @@ public sealed class AssetBundleHelper : Singleton<AssetBundleHelper>
             errorCallback?.Invoke(RefusedName);
             yield break;
         }
-        var downloader = DownloadHelper.Instance;
-        if (downloader == null)
-        {
-            errorCallback?.Invoke(LoadFailed);
-            yield break;
-        }
+        // There is no downloader only once the application has begun to quit.
+        if (DownloadHelper.Instance is not { } downloader) yield break;
         Log.Info("Download assetbundle: " + url);
         byte[]? bytes = null;
         string? failure = null;

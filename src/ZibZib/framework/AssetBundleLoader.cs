@@ -30,7 +30,7 @@ internal sealed class AssetBundleLoader : IDisposable
 
     public bool IsDone => Result != null || Error != null;
 
-    /// <summary>Does one piece of the work; false once the load has ended either way.</summary>
+    /// <summary>Does one step of the work; false once the load has ended either way.</summary>
     public bool Step()
     {
         if (IsDone) return false;

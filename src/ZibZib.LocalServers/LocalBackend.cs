@@ -10,12 +10,13 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Logging;
 using ZibZib.Engine.Logging;
+using ZibZib.LocalServers.Bundles;
 
 namespace ZibZib.LocalServers;
 
 /// <summary>
 /// The local backend on 127.0.0.1: a WebSocket endpoint speaking the client's JSON frames, and an HTTP side
-/// for text files. Handlers are registered per request class and per event key; the state lives in memory.
+/// for files. Handlers are registered per request class and per event key; the state lives in memory.
 /// </summary>
 public sealed class LocalBackend : IAsyncDisposable
 {
@@ -44,6 +45,7 @@ public sealed class LocalBackend : IAsyncDisposable
         _log = options.Log ?? new Logger();
         Seed = new SeedData(options.DataFolder ?? LocalBackendOptions.DefaultDataFolder);
         _files = new TextFiles(Seed.FilesFolder, options.AppId, _log);
+        Bundles = LocalBundles.Write(Seed.FilesFolder);
         foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
         AuthenticationHandlers.Register(this);
     }
@@ -67,6 +69,9 @@ public sealed class LocalBackend : IAsyncDisposable
     }
 
     public SeedData Seed { get; }
+
+    /// <summary>The asset bundles written below the served files when the backend started.</summary>
+    public IReadOnlyList<LocalBundle> Bundles { get; }
 
     /// <summary>Raised on the connection's own thread for every well-formed request, before it is served.</summary>
     public event Action<BackendSession, JsonObject>? RequestReceived;

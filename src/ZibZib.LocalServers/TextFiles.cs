@@ -3,7 +3,7 @@ using ZibZib.Engine.Logging;
 
 namespace ZibZib.LocalServers;
 
-/// <summary>The HTTP side: GET of the text files below one folder, only with the right "app_id" header.</summary>
+/// <summary>The HTTP side: GET of the files below one folder (texts and asset bundles), only with the right "app_id" header.</summary>
 internal sealed class TextFiles
 {
     public const string AppIdHeader = "app_id";
@@ -40,9 +40,12 @@ internal sealed class TextFiles
             response.StatusCode = StatusCodes.Status404NotFound;
             return;
         }
-        response.ContentType = Path.GetExtension(path).Equals(".json", StringComparison.OrdinalIgnoreCase)
-            ? "application/json; charset=utf-8"
-            : "text/plain; charset=utf-8";
+        response.ContentType = Path.GetExtension(path).ToLowerInvariant() switch
+        {
+            ".json" => "application/json; charset=utf-8",
+            ".zip" => "application/zip",
+            _ => "text/plain; charset=utf-8",
+        };
         var bytes = await File.ReadAllBytesAsync(path, context.RequestAborted).ConfigureAwait(false);
         response.ContentLength = bytes.Length;
         if (HttpMethods.IsGet(request.Method)) await response.Body.WriteAsync(bytes, context.RequestAborted).ConfigureAwait(false);

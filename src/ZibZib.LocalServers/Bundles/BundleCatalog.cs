@@ -1,0 +1,35 @@
+namespace ZibZib.LocalServers.Bundles;
+
+/// <summary>
+/// The bundles the local backend serves and the asset names inside them, named as the avatar, clan-icon
+/// and sticker widgets ask for them. Grow a set here; the painters give every new id a look of its own.
+/// </summary>
+public static class BundleCatalog
+{
+    public const string Avatar = "zibzib_avatar";
+    public const string ClanIcon = "zibzib_clan_icon";
+    public const string Sticker = "zibzib_sticker";
+
+    /// <summary>The folder below the served files that holds the bundles.</summary>
+    public const string Folder = "bundles";
+
+    /// <summary>The avatar slots, back to front as their layers stack.</summary>
+    public static readonly IReadOnlyList<string> AvatarSlots =
+        ["body", "head", "hair", "eyebrow", "eye", "nose", "cheek", "mouth", "cloth", "accessory", "hat", "bag"];
+
+    /// <summary>Avatar item ids: the slot name, an underscore and a number, three of each slot for now.</summary>
+    public static readonly IReadOnlyList<string> AvatarItems =
+        AvatarSlots.SelectMany(slot => Enumerable.Range(0, 3).Select(n => slot + "_" + n)).ToArray();
+
+    public static readonly IReadOnlyList<string> ClanIcons = ["clan_icon_1", "clan_icon_2", "clan_icon_3", "clan_icon_4"];
+
+    public static readonly IReadOnlyList<string> Stickers = ["sticker_1", "sticker_2", "sticker_3", "sticker_4", "sticker_5", "sticker_6"];
+
+    /// <summary>The path of a bundle below the served files.</summary>
+    public static string PathOf(string bundleName) => Folder + "/" + bundleName + ".zip";
+
+    /// <summary>The number after the last underscore of an id, which picks its look.</summary>
+    internal static int VariantOf(string id) => int.Parse(id[(id.LastIndexOf('_') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+
+    internal static string SlotOf(string avatarItem) => avatarItem[..avatarItem.LastIndexOf('_')];
+}

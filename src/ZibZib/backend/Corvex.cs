@@ -142,9 +142,8 @@ public sealed class Corvex : SceneSingleton<Corvex>, ICorvexSocketListener
         _dispatcher = Host.Dispatcher;
         // Without a record assigned in the scene the shared one names the backend.
         corvexSetting ??= CorvexSetting.Instance;
-        url = corvexSetting.isPreview ? corvexSetting.previewUrl : corvexSetting.liveUrl;
+        url = corvexSetting.SocketUrl;
         appId = corvexSetting.appId;
-        if (corvexSetting.isLocal) url = corvexSetting.localUrl;
     }
 
     protected override void OnStart()
@@ -173,12 +172,7 @@ public sealed class Corvex : SceneSingleton<Corvex>, ICorvexSocketListener
 
     private string SocketAddress()
     {
-        var setting = corvexSetting!;
-        var secure = url.Contains("wss://", StringComparison.Ordinal);
-        int port;
-        if (setting.isLocal) port = setting.localPort > 0 ? setting.localPort : secure ? PREVIEW_SSL_PORT : PREVIEW_PORT;
-        else if (setting.isPreview) port = secure ? PREVIEW_SSL_PORT : PREVIEW_PORT;
-        else port = secure ? LIVE_SSL_PORT : LIVE_PORT;
+        var port = corvexSetting!.SocketPort(url.Contains("wss://", StringComparison.Ordinal));
         return url + ":" + port.ToString(CultureInfo.InvariantCulture) + "?appId=" + Uri.EscapeDataString(appId) + "&platform=" + PlatformTag;
     }
 

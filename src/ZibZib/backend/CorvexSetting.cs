@@ -43,4 +43,15 @@ public sealed class CorvexSetting
     }
 
     public static void SetInstance(CorvexSetting setting) => BackendStatics.Current.Setting = setting;
+
+    /// <summary>The backend's WebSocket address without port: the local one wins over preview, preview over live.</summary>
+    public string SocketUrl => isLocal ? localUrl : isPreview ? previewUrl : liveUrl;
+
+    /// <summary>The WebSocket port for the mode: the local override when set, else the fixed preview or live port.</summary>
+    public int SocketPort(bool secure)
+    {
+        if (isLocal && localPort > 0) return localPort;
+        if (isLocal || isPreview) return secure ? Corvex.PREVIEW_SSL_PORT : Corvex.PREVIEW_PORT;
+        return secure ? Corvex.LIVE_SSL_PORT : Corvex.LIVE_PORT;
+    }
 }

@@ -58,12 +58,8 @@ public class InternetChecker : ScriptComponent
     private static (string Host, int Port) BackendEndpoint()
     {
         var setting = Corvex.Instance?.corvexSetting ?? CorvexSetting.Instance;
-        var url = setting.isLocal ? setting.localUrl : setting.isPreview ? setting.previewUrl : setting.liveUrl;
-        var secure = url.Contains("wss://", StringComparison.Ordinal);
-        int port;
-        if (setting.isLocal) port = setting.localPort > 0 ? setting.localPort : secure ? Corvex.PREVIEW_SSL_PORT : Corvex.PREVIEW_PORT;
-        else if (setting.isPreview) port = secure ? Corvex.PREVIEW_SSL_PORT : Corvex.PREVIEW_PORT;
-        else port = secure ? Corvex.LIVE_SSL_PORT : Corvex.LIVE_PORT;
+        var url = setting.SocketUrl;
+        var port = setting.SocketPort(url.Contains("wss://", StringComparison.Ordinal));
         var host = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : "";
         return (host, port);
     }

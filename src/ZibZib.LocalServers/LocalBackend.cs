@@ -36,6 +36,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private readonly TextFiles _files;
     private WebApplication? _app;
     private int _nextSessionId;
+    private int _gameServerPort;
     private int _disposed;
 
     private LocalBackend(LocalBackendOptions options)
@@ -45,7 +46,15 @@ public sealed class LocalBackend : IAsyncDisposable
         Seed = new SeedData(options.DataFolder ?? LocalBackendOptions.DefaultDataFolder);
         _files = new TextFiles(Seed.FilesFolder, options.AppId, _log);
         foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
+        Configuration = Seed.Load<JsonObject>("config.json") ?? new JsonObject();
+        GameServerPort = options.GameServerPort;
+        VoiceTokenKey = string.IsNullOrEmpty(options.VoiceTokenKey)
+            ? Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32))
+            : options.VoiceTokenKey;
         AuthenticationHandlers.Register(this);
+        ConfigHandlers.Register(this);
+        AccountHandlers.Register(this);
+        SystemHandlers.Register(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>
@@ -61,6 +70,25 @@ public sealed class LocalBackend : IAsyncDisposable
     public BackendState State { get; } = new();
 
     public SeedData Seed { get; }
+
+    /// <summary>The remote configuration served by ".ConfigRequest", from the seed file "config.json".</summary>
+    public JsonObject Configuration { get; }
+
+    /// <summary>The local game server's port, put into the configuration's game-server endpoints; set it once that server listens.</summary>
+    public int GameServerPort
+    {
+        get => Volatile.Read(ref _gameServerPort);
+        set => Volatile.Write(ref _gameServerPort, value);
+    }
+
+    /// <summary>The voice-token signing key handed out in the configuration; a secret, never logged.</summary>
+    internal string VoiceTokenKey { get; }
+
+    /// <summary>Runs a change of the state under the backend's lock, between the requests it serves.</summary>
+    public void Update(Action<BackendState> change)
+    {
+        lock (_gate) change(State);
+    }
 
     /// <summary>Raised on the connection's own thread for every well-formed request, before it is served.</summary>
     public event Action<BackendSession, JsonObject>? RequestReceived;

@@ -196,10 +196,10 @@ public sealed class ServiceController : Singleton<ServiceController>
     private IEnumerator IE_UpdateService()
     {
         yield return Wait.RealSeconds(Host.Random.Range(0f, StartDelayLimit));
-        yield return Wait.Until(() => IsInitializedService);
         while (true)
         {
-            yield return Wait.Until(() => IsInitializedService);
+            // Waiting for a condition that already holds would cost a frame a tick.
+            if (!IsInitializedService) yield return Wait.Until(() => IsInitializedService);
             yield return Wait.RealSeconds(1f);
             var s = _seconds;
             var second = s % 60;

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.WebSockets;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -49,7 +50,7 @@ public sealed class LocalBackend : IAsyncDisposable
         Configuration = Seed.Load<JsonObject>("config.json") ?? new JsonObject();
         GameServerPort = options.GameServerPort;
         VoiceTokenKey = string.IsNullOrEmpty(options.VoiceTokenKey)
-            ? Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32))
+            ? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
             : options.VoiceTokenKey;
         AuthenticationHandlers.Register(this);
         ConfigHandlers.Register(this);

@@ -72,6 +72,14 @@ public sealed class LocalBackend : IAsyncDisposable
 
     public SeedData Seed { get; }
 
+    /// <summary>Raised on the connection's own thread for every well-formed request, before it is served.</summary>
+    public event Action<BackendSession, JsonObject>? RequestReceived;
+
+    public IReadOnlyList<BackendSession> Sessions
+    {
+        get { lock (_gate) return _sessions.ToArray(); }
+    }
+
     /// <summary>The remote configuration served by ".ConfigRequest", from the seed file "config.json".</summary>
     public JsonObject Configuration { get; }
 
@@ -89,14 +97,6 @@ public sealed class LocalBackend : IAsyncDisposable
     public void Update(Action<BackendState> change)
     {
         lock (_gate) change(State);
-    }
-
-    /// <summary>Raised on the connection's own thread for every well-formed request, before it is served.</summary>
-    public event Action<BackendSession, JsonObject>? RequestReceived;
-
-    public IReadOnlyList<BackendSession> Sessions
-    {
-        get { lock (_gate) return _sessions.ToArray(); }
     }
 
     public static async Task<LocalBackend> StartAsync(LocalBackendOptions options)

@@ -1,13 +1,13 @@
-using System.Text.Json.Nodes;
+using ZibZib.Framework;
 
 namespace ZibZib.App;
 
-/// <summary>The bundle records of the avatar, clan-icon and sticker asset bundles, read by the bundle loader.</summary>
+/// <summary>The records of the avatar, clan-icon and sticker asset bundles.</summary>
 public sealed class AssetBundleConfig
 {
-    public JsonObject? zibzib_avatar;
+    public BundleData? zibzib_avatar;
 
-    public JsonObject? zibzib_clan_icon;
+    public BundleData? zibzib_clan_icon;
 
-    public JsonObject? zibzib_sticker;
+    public BundleData? zibzib_sticker;
 }

@@ -1,13 +1,10 @@
 namespace ZibZib.Rooms;
 
-/// <summary>A game-server endpoint: address, ports and the zone to log in to.</summary>
+/// <summary>One game-server endpoint of the remote configuration.</summary>
 public sealed class SmartFoxConfig
 {
-    public string? host;
-
+    public string host = "";
     public int tcpPort;
-
     public int wsPort;
-
-    public string? zone;
+    public string zone = "";
 }

@@ -47,7 +47,7 @@ public sealed class ConfigServiceTests : IAsyncLifetime
         {
             Assert.Equal(("127.0.0.1", 45678, "ZibZib"), (endpoint.host, endpoint.tcpPort, endpoint.zone));
         }
-        Assert.Equal("zibzib_avatar", Config.AssetBundle!.zibzib_avatar!["bundleName"]!.GetValue<string>());
+        Assert.Equal(("zibzib_avatar", "bundles/zibzib_avatar.zip"), (Config.AssetBundle!.zibzib_avatar!.bundleName, Config.AssetBundle.zibzib_avatar.path));
         Assert.NotNull(Config.AssetBundle.zibzib_clan_icon);
         Assert.NotNull(Config.AssetBundle.zibzib_sticker);
     }

@@ -149,7 +149,7 @@ public sealed partial class AccountService : BaseService
         }
     }
 
-    /// <summary>Removes every "&lt;...&gt;" piece (shortest match, within a line) so mark-up cannot reach a display name.</summary>
+    /// <summary>Removes every "&lt;...&gt;" tag (shortest match, within a line) so mark-up cannot reach a display name.</summary>
     public static string CleanName(string name) => Tags.Replace(name, "");
 
     private static bool TryBalance(CXData data, string key, out long balance, out long change)

@@ -140,6 +140,25 @@ public sealed class AccountBulkJobTests : IAsyncLifetime
         Assert.All(errors, e => Assert.Equal("test_refused", JsonNode.Parse(e)!["code"]!.GetValue<string>()));
     }
 
+    [Fact]
+    public void Account_that_was_not_asked_for_is_skipped_and_the_rest_of_the_reply_still_answers()
+    {
+        StartJob();
+        _bed.Backend.RegisterEvent("account_get_all", call => BackendReply.Ok(new JsonObject
+        {
+            ["accountDatas"] = new JsonArray(
+                AccountHandlers.AccountData(call.State.FindPlayer(_ids[5])!),
+                AccountHandlers.AccountData(call.State.FindPlayer(_ids[0])!)),
+        }));
+        AccountService.Account? answered = null;
+
+        Job.GetAccount(_ids[0], a => answered = a, null);
+        Assert.True(_bed.Run(() => answered != null));
+
+        Assert.Equal(_ids[0], answered!.id);
+        Assert.Contains(_bed.Log.Entries, e => e.Message.Contains(_ids[5], StringComparison.Ordinal));
+    }
+
     private double StartJob()
     {
         _ = Job;

@@ -1,6 +1,6 @@
 namespace ZibZib.LocalServers;
 
-/// <summary>Error codes of the local backend's own refusals.</summary>
+/// <summary>Error codes of the local backend's refusals.</summary>
 public static class BackendErrors
 {
     public const string UnknownRequestClass = "unknown_request_class";
@@ -14,4 +14,27 @@ public static class BackendErrors
     public const string InvalidToken = "invalid_token";
     public const string MissingAttribute = "missing_attribute";
     public const string InternalError = "internal_error";
+
+    /// <summary>A wrong user name or password; which of the two is not told.</summary>
+    public const string InvalidCredentials = "invalid_credentials";
+    public const string InvalidUsername = "invalid_username";
+    public const string InvalidPassword = "invalid_password";
+    public const string UsernameTaken = "username_taken";
+
+    /// <summary>A request names an account other than the session's own.</summary>
+    public const string NotAccountOwner = "not_account_owner";
+
+    public const string PlayerRemoved = "authenticate_error_player_removed";
+    public const string PlayerTempleRemoved = "authenticate_error_player_temple_removed";
+    public const string PlayerBanned = "player_banned";
+    public const string AccessDenied = "access_denied";
+
+    public const string AccountNotFound = "account_not_found";
+    public const string NameExists = "name_exists";
+    public const string NameEmpty = "name_empty";
+    public const string NameTooLong = "name_too_long";
+    public const string NotEnoughDiamond = "not_enough_diamond";
+
+    /// <summary>A name change without cost is the first-run setup's alone.</summary>
+    public const string FreeRenameNotAllowed = "free_rename_not_allowed";
 }

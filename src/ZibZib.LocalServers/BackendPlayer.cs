@@ -1,11 +1,44 @@
 namespace ZibZib.LocalServers;
 
-/// <summary>A player account held by the local backend.</summary>
+/// <summary>A player account held by the local backend. The password is kept only as its salted hash.</summary>
 public sealed class BackendPlayer
 {
     public required string UserId { get; init; }
 
     public string? Username { get; set; }
 
+    /// <summary>See <see cref="PasswordHasher"/>; never the password itself.</summary>
+    public string? PasswordHash { get; set; }
+
     public string? DisplayName { get; set; }
+
+    /// <summary>Unix milliseconds.</summary>
+    public long CreateTime { get; set; }
+
+    /// <summary>The player has not chosen a name in the first-run setup yet.</summary>
+    public bool NewPlayer { get; set; }
+
+    public long Xu { get; set; }
+
+    public long Diamond { get; set; }
+
+    public long TreasureKey { get; set; }
+
+    public long LuckyCoin { get; set; }
+
+    /// <summary>Roles such as "gm" or "admin".</summary>
+    public List<string> UserTypes { get; set; } = [];
+
+    /// <summary>Game statistics by name ("win", "games", "wwGames", ...); absent ones are 0.</summary>
+    public Dictionary<string, long> Statistics { get; set; } = new(StringComparer.Ordinal);
+
+    public BackendBan? Ban { get; set; }
+
+    public BackendPendingRemoval? PendingRemoval { get; set; }
+
+    /// <summary>The account is gone for good.</summary>
+    public bool Removed { get; set; }
+
+    /// <summary>Sign-ins of this account are refused with "access_denied".</summary>
+    public bool AccessDenied { get; set; }
 }

@@ -5,19 +5,52 @@ namespace ZibZib.LocalServers;
 
 /// <summary>
 /// The backend's in-memory state. Handlers run under the backend's lock, so nothing here locks itself.
-/// Device ids and access tokens are credentials: only their hashes are kept.
+/// Device ids and access tokens are credentials: only their hashes are kept; passwords only as salted PBKDF2 hashes.
 /// </summary>
 public sealed class BackendState
 {
+    /// <summary>What a new account starts with.</summary>
+    public const long StartingXu = 5000;
+
+    public const long StartingDiamond = 20;
+
     private readonly Dictionary<string, BackendPlayer> _players = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _playersByDevice = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _playersByToken = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _playersByUsername = new(StringComparer.OrdinalIgnoreCase);
 
     public IReadOnlyCollection<BackendPlayer> Players => _players.Values;
 
+    public BackendMaintenance Maintenance { get; } = new();
+
     public BackendPlayer? FindPlayer(string userId) => _players.GetValueOrDefault(userId);
 
-    public void AddPlayer(BackendPlayer player) => _players.Add(player.UserId, player);
+    public void AddPlayer(BackendPlayer player)
+    {
+        if (player.Username != null && _playersByUsername.ContainsKey(player.Username))
+        {
+            throw new ArgumentException($"The user name \"{player.Username}\" is taken.", nameof(player));
+        }
+        _players.Add(player.UserId, player);
+        if (player.Username != null) _playersByUsername[player.Username] = player.UserId;
+    }
+
+    /// <summary>A new account with the starting balances, in the first-run setup.</summary>
+    public BackendPlayer CreatePlayer()
+    {
+        var userId = NewUserId();
+        var player = new BackendPlayer
+        {
+            UserId = userId,
+            DisplayName = "Guest " + userId[..6],
+            CreateTime = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+            NewPlayer = true,
+            Xu = StartingXu,
+            Diamond = StartingDiamond,
+        };
+        AddPlayer(player);
+        return player;
+    }
 
     /// <summary>The player signed in with this device id, made on its first sign-in.</summary>
     public BackendPlayer PlayerOfDevice(string deviceId, out bool created)
@@ -25,11 +58,41 @@ public sealed class BackendState
         var key = Hash(deviceId);
         created = !_playersByDevice.TryGetValue(key, out var userId);
         if (!created) return _players[userId!];
-        var player = new BackendPlayer { UserId = NewUserId() };
-        AddPlayer(player);
+        var player = CreatePlayer();
         _playersByDevice[key] = player.UserId;
         return player;
     }
+
+    /// <summary>User names compare without regard to case.</summary>
+    public BackendPlayer? PlayerOfUsername(string? username) =>
+        !string.IsNullOrEmpty(username) && _playersByUsername.TryGetValue(username, out var userId) ? _players.GetValueOrDefault(userId) : null;
+
+    /// <summary>The player whose user name and password these are; none when either does not match.</summary>
+    public BackendPlayer? PlayerOfCredentials(string username, string password)
+    {
+        var player = PlayerOfUsername(username);
+        return player != null && PasswordHasher.Verify(password, player.PasswordHash) ? player : null;
+    }
+
+    /// <summary>Whether another account than <paramref name="userId"/> has the user name.</summary>
+    public bool IsUsernameTaken(string username, string? userId) =>
+        _playersByUsername.TryGetValue(username, out var owner) && owner != userId;
+
+    /// <summary>Gives the player the user name (its old one freed) and the password, kept as a salted hash.</summary>
+    public void SetCredentials(BackendPlayer player, string username, string password)
+    {
+        if (IsUsernameTaken(username, player.UserId)) throw new ArgumentException($"The user name \"{username}\" is taken.", nameof(username));
+        if (player.Username != null) _playersByUsername.Remove(player.Username);
+        player.Username = username;
+        _playersByUsername[username] = player.UserId;
+        SetPassword(player, password);
+    }
+
+    public static void SetPassword(BackendPlayer player, string password) => player.PasswordHash = PasswordHasher.Hash(password);
+
+    /// <summary>Whether another account than <paramref name="userId"/> shows this display name; case is not significant.</summary>
+    public bool IsNameTaken(string name, string userId) =>
+        _players.Values.Any(p => p.UserId != userId && string.Equals(p.DisplayName, name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>A new random access token for the player.</summary>
     public string IssueToken(BackendPlayer player)

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.WebSockets;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -37,6 +38,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private readonly TextFiles _files;
     private WebApplication? _app;
     private int _nextSessionId;
+    private int _gameServerPort;
     private int _disposed;
 
     private LocalBackend(LocalBackendOptions options)
@@ -47,7 +49,15 @@ public sealed class LocalBackend : IAsyncDisposable
         _files = new TextFiles(Seed.FilesFolder, options.AppId, _log);
         Bundles = LocalBundles.Write(Seed.FilesFolder);
         foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
+        Configuration = Seed.Load<JsonObject>("config.json") ?? new JsonObject();
+        GameServerPort = options.GameServerPort;
+        VoiceTokenKey = string.IsNullOrEmpty(options.VoiceTokenKey)
+            ? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
+            : options.VoiceTokenKey;
         AuthenticationHandlers.Register(this);
+        ConfigHandlers.Register(this);
+        AccountHandlers.Register(this);
+        SystemHandlers.Register(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>
@@ -79,6 +89,25 @@ public sealed class LocalBackend : IAsyncDisposable
     public IReadOnlyList<BackendSession> Sessions
     {
         get { lock (_gate) return _sessions.ToArray(); }
+    }
+
+    /// <summary>The remote configuration served by ".ConfigRequest", from the seed file "config.json".</summary>
+    public JsonObject Configuration { get; }
+
+    /// <summary>The local game server's port, put into the configuration's game-server endpoints; set it once that server listens.</summary>
+    public int GameServerPort
+    {
+        get => Volatile.Read(ref _gameServerPort);
+        set => Volatile.Write(ref _gameServerPort, value);
+    }
+
+    /// <summary>The voice-token signing key handed out in the configuration; a secret, never logged.</summary>
+    internal string VoiceTokenKey { get; }
+
+    /// <summary>Runs a change of the state under the backend's lock, between the requests it serves.</summary>
+    public void Update(Action<BackendState> change)
+    {
+        lock (_gate) change(State);
     }
 
     public static async Task<LocalBackend> StartAsync(LocalBackendOptions options)

@@ -19,6 +19,12 @@ public sealed class LocalBackendOptions
     /// <summary>Where the backend writes its lines; silent when not given.</summary>
     public Logger? Log { get; init; }
 
+    /// <summary>The local game server's port, named in the configuration's game-server endpoints.</summary>
+    public int GameServerPort { get; init; }
+
+    /// <summary>The key voice tokens are signed with, handed out in the configuration; a random one per start when not given.</summary>
+    public string? VoiceTokenKey { get; init; }
+
     public int MaxFrameBytes { get; init; } = 1024 * 1024;
 
     public static string DefaultDataFolder => Path.Combine(AppContext.BaseDirectory, "seed");

@@ -9,6 +9,9 @@ namespace ZibZib.App;
 /// </summary>
 public abstract class BaseService
 {
+    /// <summary>The code a service's error path gets when a reply lacks what the service reads from it.</summary>
+    public const string PARSE_DATA_FAIL = "parse_data_fail";
+
     private bool _addedEvent;
 
     protected BaseService() => Corvex.OnScriptMessageHandler += Corvex_OnScriptMessageHandler;
@@ -73,6 +76,31 @@ public abstract class BaseService
         if (errorCallback == null) return;
         errorCallback(ErrorCode(response), response.error);
     }
+
+    /// <summary>
+    /// Runs the conversion of a successful reply. A reply that lacks a key the conversion needs, or holds a
+    /// value that does not fit, is logged and reported as <see cref="PARSE_DATA_FAIL"/>, so that the caller's
+    /// error path runs instead of nothing at all.
+    /// </summary>
+    public static bool TryConvert<T>(Func<T> convert, Action<string>? errorCallback, out T value)
+    {
+        try
+        {
+            value = convert();
+            return true;
+        }
+        catch (Exception e) when (IsConversionError(e))
+        {
+            Log.Error(PARSE_DATA_FAIL + ": " + e.Message);
+            value = default!;
+            errorCallback?.Invoke(PARSE_DATA_FAIL);
+            return false;
+        }
+    }
+
+    /// <summary>The errors the reply getters and the record conversion raise for missing or ill-fitting data.</summary>
+    public static bool IsConversionError(Exception e) =>
+        e is KeyNotFoundException or InvalidCastException or InvalidOperationException or FormatException or OverflowException or ArgumentException;
 
     private static string ErrorCode(CorvexResponse response)
     {

@@ -1,0 +1,6 @@
+namespace ZibZib.App;
+
+public sealed class ChatWheelConfig
+{
+    public List<string>? storageKittens;
+}

@@ -1,0 +1,8 @@
+using ZibZib.Economy;
+
+namespace ZibZib.App;
+
+public sealed class DailyBonusConfig
+{
+    public Dictionary<string, DailyBonusService.DailyBonusPackage>? bonusPackages;
+}

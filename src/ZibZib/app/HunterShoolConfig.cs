@@ -1,0 +1,6 @@
+namespace ZibZib.App;
+
+public sealed class HunterShoolConfig
+{
+    public long registerCost;
+}

@@ -1,0 +1,6 @@
+namespace ZibZib.App;
+
+public sealed class MissionConfig
+{
+    public int numberDailyMission = 5;
+}

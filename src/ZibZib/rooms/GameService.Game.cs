@@ -1,0 +1,43 @@
+using System.Text.Json.Nodes;
+
+namespace ZibZib.Rooms;
+
+public sealed partial class GameService
+{
+    /// <summary>One game of the catalogue, read from the remote configuration under its field names.</summary>
+    public sealed class Game
+    {
+        /// <summary>The game id: "ww", "kitten", "uno", "cocangua", "caro" or "dapheo".</summary>
+        public string? gameType;
+
+        public string? name;
+
+        public string? guideUrl;
+
+        public List<VariantInfo>? variants;
+
+        /// <summary>The Caro table settings, read by the Caro game.</summary>
+        public JsonObject? caroGameInfo;
+
+        /// <summary>The Werewolf table settings, read by the Werewolf game.</summary>
+        public JsonObject? wwGameInfo;
+
+        public string? lockVersion;
+
+        public string? excludeVersion;
+
+        public bool isNew;
+
+        public bool isAllowBot;
+
+        public bool isMaintenance;
+
+        public bool allowPenalty;
+
+        public bool allowFilterByLanguage;
+
+        public bool allowFilterByRank;
+
+        public List<int>? rankGames;
+    }
+}

@@ -55,6 +55,7 @@ public sealed class InternetCheckerTests : IDisposable
         var checker = Add(ListenerPort);
 
         checker.CheckInternet();
+        checker.AwaitPing();
 
         Assert.True(_host.RunUntilReal(() => _results.Count > 0));
         Assert.Equal([true], _results.Select(r => r.Available));
@@ -71,8 +72,10 @@ public sealed class InternetCheckerTests : IDisposable
         var checker = Add(port);
 
         checker.CheckInternet();
+        checker.AwaitPing();
         Assert.True(_host.RunUntilReal(() => _results.Count == 1));
         checker.CheckInternet();
+        checker.AwaitPing();
         Assert.True(_host.RunUntilReal(() => _results.Count == 2));
 
         Assert.Equal([false, false], _results.Select(r => r.Available));
@@ -129,10 +132,16 @@ public sealed class InternetCheckerTests : IDisposable
 
         public List<(string Host, int Port)> Pings { get; } = new();
 
+        public BackendPing? LastPing { get; private set; }
+
+        /// <summary>Waits on the real socket until the probe has its answer, so the checker's game-time limit cannot overtake it.</summary>
+        public void AwaitPing() => Assert.True(SpinWait.SpinUntil(() => LastPing!.IsDone, TimeSpan.FromSeconds(10)));
+
         protected override BackendPing StartPing(string host, int port)
         {
             Pings.Add((host, port));
-            return Stuck ? new BackendPing(new TaskCompletionSource<int>().Task) : base.StartPing(host, port);
+            LastPing = Stuck ? new BackendPing(new TaskCompletionSource<int>().Task) : base.StartPing(host, port);
+            return LastPing;
         }
     }
 }

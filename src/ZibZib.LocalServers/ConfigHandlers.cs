@@ -44,6 +44,20 @@ public static class ConfigHandlers
                 if (servers[name] is JsonObject voice) voice["tokenKey"] = backend.VoiceTokenKey;
             }
         }
+        if (config["assetBundleConfig"] is JsonObject bundles)
+        {
+            foreach (var bundle in backend.Bundles)
+            {
+                bundles[bundle.Name] = new JsonObject
+                {
+                    ["bundleName"] = bundle.Name,
+                    ["version"] = bundle.Version,
+                    ["androidPath"] = bundle.Path,
+                    ["iOSPath"] = bundle.Path,
+                    ["macOSPath"] = bundle.Path,
+                };
+            }
+        }
         return BackendReply.Ok(config);
     }
 

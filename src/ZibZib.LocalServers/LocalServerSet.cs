@@ -32,6 +32,7 @@ public sealed class LocalServerSet : IAsyncDisposable
                 Port = gamePort,
                 ValidateLogin = backend.ConfirmSession,
             }).ConfigureAwait(false);
+            backend.GameServerPort = game.Port;
             return new LocalServerSet(backend, game);
         }
         catch

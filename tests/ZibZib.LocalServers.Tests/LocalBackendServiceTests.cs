@@ -54,6 +54,11 @@ public sealed class LocalBackendServiceTests : IAsyncLifetime
         Assert.Equal(VoiceKey, data["serverConfig"]!["vivoxConfigLive"]!["tokenKey"]!.GetValue<string>());
         Assert.Equal(VoiceKey, data["serverConfig"]!["vivoxConfigPreview"]!["tokenKey"]!.GetValue<string>());
         Assert.Equal(reply["scriptData"]!.ToJsonString(), later["scriptData"]!.ToJsonString());
+        foreach (var bundle in Backend.Bundles)
+        {
+            Assert.Equal(bundle.Version, data["assetBundleConfig"]![bundle.Name]!["version"]!.GetValue<string>());
+            Assert.Equal(bundle.Path, data["assetBundleConfig"]![bundle.Name]!["androidPath"]!.GetValue<string>());
+        }
         Assert.Equal(0, Backend.Configuration["serverConfig"]!["smartFoxLive"]!["tcpPort"]!.GetValue<int>());
         Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(VoiceKey, StringComparison.Ordinal));
     }

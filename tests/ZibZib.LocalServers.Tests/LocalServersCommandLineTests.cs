@@ -59,4 +59,12 @@ public sealed class LocalServersCommandLineTests
         Assert.Equal(2, code);
         Assert.Contains(LocalServersCommandLine.Usage, errors.ToString());
     }
+
+    [Fact]
+    public async Task Servers_started_together_name_the_game_servers_port_in_the_configuration()
+    {
+        await using var servers = await LocalServerSet.StartAsync(0, 0, 0, null, null);
+        Assert.NotEqual(0, servers.Game.Port);
+        Assert.Equal(servers.Game.Port, servers.Backend.GameServerPort);
+    }
 }

@@ -23,6 +23,9 @@ public sealed class BackendState
 
     public BackendMaintenance Maintenance { get; } = new();
 
+    /// <summary>Game ids closed for maintenance; tests and operators set them.</summary>
+    public HashSet<string> GamesInMaintenance { get; } = new(StringComparer.Ordinal);
+
     public BackendPlayer? FindPlayer(string userId) => _players.GetValueOrDefault(userId);
 
     public void AddPlayer(BackendPlayer player)

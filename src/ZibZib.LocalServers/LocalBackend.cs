@@ -58,6 +58,7 @@ public sealed class LocalBackend : IAsyncDisposable
         ConfigHandlers.Register(this);
         AccountHandlers.Register(this);
         SystemHandlers.Register(this);
+        GameHandlers.Register(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>

@@ -53,6 +53,15 @@ public sealed partial class AccountBulkJob : Singleton<AccountBulkJob>
         _accounts[account.id] = new AccountBulk { account = account, time = Host.Time.RealTimeSinceStartup };
     }
 
+    /// <summary>Lookups waiting for their batch.</summary>
+    public int PendingCount
+    {
+        get
+        {
+            lock (_lock) return _requests.Count;
+        }
+    }
+
     protected override void OnStart() => StartRoutine(IE_Batches());
 
     private IEnumerator IE_Batches()

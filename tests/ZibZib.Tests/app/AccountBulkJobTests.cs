@@ -33,22 +33,23 @@ public sealed class AccountBulkJobTests : IAsyncLifetime
     public void Fifteen_lookups_go_out_as_ten_then_five_one_batch_a_second()
     {
         var answers = new Dictionary<string, List<AccountService.Account>>();
-        var start = StartJob();
+        StartJob();
         foreach (var id in _ids) Job.GetAccount(id, a => Add(answers, id, a), _ => Assert.Fail("error"));
 
-        Assert.True(_bed.Run(() => Batches().Count == 1));
-        var firstAt = _bed.Host.Time.RealTimeAsDouble - start;
-        Assert.True(_bed.Run(() => Batches().Count == 2));
-        var secondAt = _bed.Host.Time.RealTimeAsDouble - start;
+        _bed.Host.Advance(0.95f);
+        Assert.Equal(15, Job.PendingCount);
+        _bed.Host.Advance(0.1f);
+        Assert.Equal(5, Job.PendingCount);
+        _bed.Host.Advance(0.85f);
+        Assert.Equal(5, Job.PendingCount);
+        _bed.Host.Advance(0.2f);
+        Assert.Equal(0, Job.PendingCount);
         Assert.True(_bed.Run(() => answers.Count == 15));
-        _bed.Host.Advance(3);
 
         var batches = Batches();
         Assert.Equal(2, batches.Count);
         Assert.Equal(_ids.Take(10), batches[0]);
         Assert.Equal(_ids.Skip(10), batches[1]);
-        Assert.InRange(firstAt, 1.0, 1.5);
-        Assert.InRange(secondAt - firstAt, 0.9, 1.1);
         Assert.All(_ids, id => Assert.Equal(id, Assert.Single(answers[id]).id));
     }
 

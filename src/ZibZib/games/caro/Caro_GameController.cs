@@ -1,28 +1,13 @@
-using ZibZib.Engine;
 using ZibZib.Framework;
 
 namespace ZibZib.Games.Caro;
 
 /// <summary>The Caro game controller of the running game scene.</summary>
-public partial class Caro_GameController : BaseBehaviour
+public partial class Caro_GameController : SceneInstanceBehaviour<Caro_GameController>
 {
     /// <summary>The controller of the running game scene, or none outside it.</summary>
-    public static Caro_GameController? Instance => EngineHost.Current.GetStatic<InstanceState>().Instance;
+    public static Caro_GameController? Instance => Current;
 
     /// <summary>True once the current game has ended.</summary>
     public bool IsEndGame { get; set; }
-
-    protected override void OnCreate() => Host.GetStatic<InstanceState>().Instance = this;
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        var state = Host.GetStatic<InstanceState>();
-        if (state.Instance == this) state.Instance = null;
-    }
-
-    private sealed class InstanceState
-    {
-        public Caro_GameController? Instance;
-    }
 }

@@ -121,7 +121,8 @@ public sealed class CorvexReconnectionTests : IAsyncLifetime
         Assert.True(_bed.Run(() => !Corvex.IsAvailable));
         _bed.Host.Advance(3.05f);
 
-        Assert.Equal(attempts + 1, _bed.Attempts);
+        // The quick retry comes within three seconds; a watchdog pass may fall in the same window.
+        Assert.InRange(_bed.Attempts, attempts + 1, attempts + 2);
         Assert.True(_bed.Run(() => _bed.Backend.SessionsOf(userId).Count == 1));
         Assert.True(_bed.Client.IsLogined);
     }

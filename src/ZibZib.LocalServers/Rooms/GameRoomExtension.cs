@@ -133,11 +133,7 @@ public partial class GameRoomExtension : IRoomExtension
     /// <summary>An extension response to every player present at the table.</summary>
     protected void SendToSeated(ServerRoom room, int command, KeyedObject body, ServerUser? except = null)
     {
-        var text = RoomCommand.Text(command);
-        foreach (var seat in _seats)
-        {
-            if (seat.User is { } user && user != except) room.Send(user, text, body);
-        }
+        room.Send(_seats.Select(s => s.User).OfType<ServerUser>().Where(u => u != except), RoomCommand.Text(command), body);
     }
 
     protected TableSeat? SeatOf(ServerUser user) => Array.Find(_seats, s => s.User == user);

@@ -265,6 +265,7 @@ public class GameRoomExtensionTests
         table.Settle();
         Assert.Equal(TableErrorCode.GamePlayed, Assert.Single(table.Got("dave")).Body.GetInt("errorCode"));
         table["dave"].Client.LeaveRoom(table.RoomOf("dave"));
+        table.Settle();
 
         table.Forget("bob");
         table["bob"].Join(TableFixture.RoomName);

@@ -1,5 +1,6 @@
 using ZibZib.Engine.Logging;
 using ZibZib.LocalServers.GameServer;
+using ZibZib.LocalServers.Rooms;
 
 namespace ZibZib.LocalServers;
 
@@ -31,6 +32,7 @@ public sealed class LocalServerSet : IAsyncDisposable
             {
                 Port = gamePort,
                 ValidateLogin = backend.ConfirmSession,
+                RoomExtensions = GameRoomExtensions.ForAllGames(),
             }).ConfigureAwait(false);
             backend.GameServerPort = game.Port;
             return new LocalServerSet(backend, game);

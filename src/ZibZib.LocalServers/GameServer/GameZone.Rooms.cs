@@ -121,8 +121,22 @@ internal sealed partial class GameZone
     {
         var room = FindRoom(message.GetInt(WireKeys.Room));
         var variables = message.GetObject(WireKeys.Variables);
-        // Only a user of the room may change it.
-        if (room != null && variables != null && room.Contains(user)) room.SetVariables(variables);
+        // Only a user of the room may change it, and only as far as its extension allows.
+        if (room != null && variables != null && room.Contains(user) && Accepts(room, user, variables)) room.SetVariables(variables);
+    }
+
+    private static bool Accepts(ServerRoom room, ServerUser user, KeyedObject variables)
+    {
+        if (room.Extension is not { } extension) return true;
+        try
+        {
+            return extension.AcceptVariables(room, user, variables);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"room extension of \"{room.Name}\"");
+            return false;
+        }
     }
 
     private void FindRooms(ServerUser user, KeyedObject message)

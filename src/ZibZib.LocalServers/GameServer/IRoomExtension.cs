@@ -17,4 +17,7 @@ public interface IRoomExtension
 
     /// <summary>A user of the room sent an extension request for it.</summary>
     void OnRequest(ServerRoom room, ServerUser user, string command, KeyedObject parameters);
+
+    /// <summary>Whether a user of the room may set these room variables; a refused request changes nothing.</summary>
+    bool AcceptVariables(ServerRoom room, ServerUser user, KeyedObject variables) => true;
 }

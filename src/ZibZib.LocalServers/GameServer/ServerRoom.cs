@@ -64,6 +64,15 @@ public sealed class ServerRoom
         }
     }
 
+    /// <summary>One extension response to several users of the room, encoded once; users not in the room get nothing.</summary>
+    public void Send(IEnumerable<ServerUser> users, string command, KeyedObject parameters)
+    {
+        lock (_zone.Gate)
+        {
+            _zone.Send(users.Where(_users.Contains), Response(command, parameters));
+        }
+    }
+
     /// <summary>An extension response to every user of the room.</summary>
     public void SendToAll(string command, KeyedObject parameters)
     {

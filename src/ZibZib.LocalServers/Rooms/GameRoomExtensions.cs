@@ -1,0 +1,13 @@
+using ZibZib.LocalServers.GameServer;
+
+namespace ZibZib.LocalServers.Rooms;
+
+/// <summary>The room extension slot of each of the six games.</summary>
+public static class GameRoomExtensions
+{
+    public static readonly IReadOnlyList<string> GameIds = ["ww", "kitten", "dapheo", "caro", "cocangua", "uno"];
+
+    /// <param name="clock">Stamps the chat lines; tests pass a virtual one.</param>
+    public static IReadOnlyDictionary<string, Func<IRoomExtension>> ForAllGames(TimeProvider? clock = null) =>
+        GameIds.ToDictionary(id => id, Func<IRoomExtension> (_) => () => new GameRoomExtension(clock), StringComparer.Ordinal);
+}

@@ -1,0 +1,151 @@
+using ZibZib.Engine;
+using ZibZib.LocalServers.GameServer;
+using ZibZib.LocalServers.Rooms;
+using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
+using ZibZib.Tests.Backend;
+
+namespace ZibZib.Tests.Rooms;
+
+/// <summary>
+/// The signed-in player's connection and room layer in a headless host, against a local backend and a local
+/// game server whose game rooms run <see cref="ScriptedTable"/>; other players join as bare clients.
+/// </summary>
+public sealed class RoomTestBed : IAsyncDisposable
+{
+    public const string MyName = "Lan";
+
+    private readonly List<Peer> _peers = new();
+    private readonly List<ScriptedTable> _tables = new();
+    private LocalGameServer? _server;
+    private int _keepAlives;
+
+    /// <summary>Made in the test class's constructor, so the host is current on the test's own flow.</summary>
+    public RoomTestBed() => Backend = new BackendTestBed();
+
+    public BackendTestBed Backend { get; }
+
+    public HeadlessHost Host => Backend.Host;
+
+    public string MyId { get; private set; } = "";
+
+    public SmartFoxController Connection { get; private set; } = null!;
+
+    public SmartfoxRoomController Rooms { get; private set; } = null!;
+
+    /// <summary>The extension of each room made, in order of creation.</summary>
+    internal IReadOnlyList<ScriptedTable> Tables
+    {
+        get { lock (_tables) return _tables.ToArray(); }
+    }
+
+    /// <summary>Signs in with the backend, starts the game server and connects; the room layer is added unless told not to.</summary>
+    public async Task StartAsync(bool withRoomLayer = true)
+    {
+        await Backend.StartAsync();
+        MyId = Backend.ConnectAndSignIn();
+        var backend = Backend.Backend;
+        _server = await LocalGameServer.StartAsync(new LocalGameServerOptions
+        {
+            ValidateLogin = (user, token) => token == PeerToken(user) || backend.ConfirmSession(user, token),
+            RoomExtensions = GameRoomExtensions.GameIds.ToDictionary(id => id, Func<IRoomExtension> (_) => () =>
+            {
+                var table = new ScriptedTable();
+                lock (_tables) _tables.Add(table);
+                return table;
+            }),
+        });
+        Connection = new SceneObject(Host, "smartfox").AddComponent<SmartFoxController>();
+        Connection.OnGamesOnlineHandler += _ => _keepAlives++;
+        if (withRoomLayer) AddRoomLayer();
+        Host.Frame();
+        Connection.Connect(MyId, MyName, new SmartFoxConfig { host = "127.0.0.1", tcpPort = _server.Port, zone = "ZibZib" });
+        Assert.True(Host.RunUntilReal(() => Connection.IsConnected && _keepAlives > 0));
+    }
+
+    public void AddRoomLayer()
+    {
+        Rooms = new SceneObject(Host, "rooms").AddComponent<SmartfoxRoomController>();
+        Rooms.MyId = () => MyId;
+        Rooms.MyName = () => MyName;
+        Host.Frame();
+    }
+
+    internal Peer Peer(string userId, string displayName)
+    {
+        var client = new GameServerClient("127.0.0.1", _server!.Port, "ZibZib");
+        var peer = new Peer(client);
+        var connected = false;
+        client.ConnectionHandler += ok => connected = ok;
+        var logins = 0;
+        client.LoginHandler += _ => logins++;
+        client.Connect();
+        peer.PumpUntil(() => connected, "the connection");
+        client.Login(userId, PeerToken(userId));
+        peer.PumpUntil(() => logins > 0, "the log-in");
+        client.SetUserVariables(new KeyedObject().PutString("name", displayName));
+        _peers.Add(peer);
+        return peer;
+    }
+
+    /// <summary>The signed-in player creates and joins a game room, and waits until its seats have come.</summary>
+    public Room CreateRoom(string name, int seats, KeyedObject? variables = null)
+    {
+        var client = Connection.ServerClient!;
+        var joinsBefore = client.JoinedRooms.Count;
+        client.CreateRoom(new RoomSettings
+        {
+            Name = name,
+            IsGame = true,
+            MaxUsers = seats,
+            ExtensionId = "ZibZib",
+            Variables = variables ?? GameVariables(),
+        }, true, null);
+        Assert.True(Host.RunUntilReal(() => client.JoinedRooms.Count > joinsBefore));
+        Settle();
+        return client.LastJoinedRoom!;
+    }
+
+    /// <summary>The signed-in player joins a room a peer made.</summary>
+    public Room JoinRoom(string name)
+    {
+        var client = Connection.ServerClient!;
+        Assert.True(Host.RunUntilReal(() => client.GetRoomByName(name) != null));
+        client.JoinRoom(name, null);
+        Assert.True(Host.RunUntilReal(() => client.JoinedRooms.Any(r => r.Name == name)));
+        Settle();
+        return client.LastJoinedRoom!;
+    }
+
+    public static KeyedObject GameVariables(string gameType = "caro") => new KeyedObject()
+        .PutString("tableType", gameType + "_1")
+        .PutString("gameType", gameType)
+        .PutBool("isPublic", true)
+        .PutBool("isFull", false)
+        .PutBool("isPlaying", false)
+        .PutInt("language", 1)
+        .PutInt("rank", 2)
+        .PutObject("gameInfo", new KeyedObject().PutInt("mode", 0));
+
+    /// <summary>
+    /// Every peer's requests have been handled, then a keep-alive of the signed-in player has come back, and
+    /// every room response that came before it has been handed on.
+    /// </summary>
+    public void Settle()
+    {
+        foreach (var peer in _peers) peer.KeepAlive();
+        var before = _keepAlives;
+        Assert.True(Connection.Send("ka.1", null));
+        Assert.True(Host.RunUntilReal(() => _keepAlives > before && Connection.QueuedCount == 0));
+        foreach (var peer in _peers) peer.KeepAlive();
+    }
+
+    private static string PeerToken(string userId) => "peer-token:" + userId;
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var peer in _peers) peer.Client.Disconnect();
+        await Backend.DisposeAsync();
+        if (_server != null) await _server.DisposeAsync();
+    }
+}

@@ -1,3 +1,4 @@
+using ZibZib.App;
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
 using ZibZib.Framework;
@@ -18,14 +19,17 @@ public sealed partial class SmartfoxRoomController : SceneSingletonBehaviour<Sma
     [NotCopied]
     private SmartFoxController? _connection;
 
-    /// <summary>The signed-in account's id.</summary>
-    public Func<string> MyId = () => "";
+    /// <summary>The signed-in account's id; tests may give another source.</summary>
+    public Func<string> MyId = () => AccountService.Instance.MyAccount.id ?? "";
 
     /// <summary>The signed-in account's display name, sent with room chat.</summary>
-    public Func<string> MyName = () => "";
+    public Func<string> MyName = () => AccountService.Instance.MyAccount.name ?? "";
 
     /// <summary>The configuration's global-chat bad-word list; none or empty filters nothing.</summary>
-    public Func<string[]?> BadWords = () => null;
+    public Func<string[]?> BadWords = () => ConfigService.Instance.GlobalChat?.badWords?.ToArray();
+
+    /// <summary>The catalogue's variant of the current room's table type, or none.</summary>
+    public GameService.VariantInfo? GetTableInfo() => GameService.Instance.FindVariantInfo(roomInfo.tableType);
 
     /// <summary>The game-server client of the current connection; the room layer listens to its room events.</summary>
     public IGameServerClient? ServerClient { get; private set; }

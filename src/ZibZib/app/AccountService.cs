@@ -119,34 +119,25 @@ public sealed partial class AccountService : BaseService
         switch (key)
         {
             case "account_update_xu_msg":
-                if (TryBalance(message.data, "xu", out var xu, out var xuChange))
-                {
-                    MyAccount.xu = xu;
-                    OnXuUpdateHandler?.Invoke(xu, xuChange);
-                }
+                ApplyBalance(message.data, "xu", v => MyAccount.xu = v, OnXuUpdateHandler);
                 break;
             case "account_update_diamond_msg":
-                if (TryBalance(message.data, "diamond", out var diamond, out var diamondChange))
-                {
-                    MyAccount.diamond = diamond;
-                    OnDiamondUpdateHandler?.Invoke(diamond, diamondChange);
-                }
+                ApplyBalance(message.data, "diamond", v => MyAccount.diamond = v, OnDiamondUpdateHandler);
                 break;
             case "account_treasure_key_msg":
-                if (TryBalance(message.data, "treasureKey", out var keys, out var keysChange))
-                {
-                    MyAccount.treasureKey = keys;
-                    OnTreasureKeyUpdateHandler?.Invoke(keys, keysChange);
-                }
+                ApplyBalance(message.data, "treasureKey", v => MyAccount.treasureKey = v, OnTreasureKeyUpdateHandler);
                 break;
             case "account_lucky_coin_msg":
-                if (TryBalance(message.data, "luckyCoin", out var coins, out var coinsChange))
-                {
-                    MyAccount.luckyCoin = coins;
-                    OnLuckyCoinUpdateHandler?.Invoke(coins, coinsChange);
-                }
+                ApplyBalance(message.data, "luckyCoin", v => MyAccount.luckyCoin = v, OnLuckyCoinUpdateHandler);
                 break;
         }
+    }
+
+    private static void ApplyBalance(CXData data, string key, Action<long> store, Action<long, long>? updated)
+    {
+        if (!TryBalance(data, key, out var balance, out var change)) return;
+        store(balance);
+        updated?.Invoke(balance, change);
     }
 
     /// <summary>Removes every "&lt;...&gt;" tag (shortest match, within a line) so mark-up cannot reach a display name.</summary>

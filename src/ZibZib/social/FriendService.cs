@@ -1,4 +1,5 @@
 using ZibZib.App;
+using ZibZib.Backend;
 using ZibZib.Engine;
 
 namespace ZibZib.Social;
@@ -7,6 +8,10 @@ namespace ZibZib.Social;
 public sealed class FriendService : BaseService, IRequireService
 {
     public static FriendService Instance => EngineHost.Current.GetStatic<FriendService>();
+
+    /// <summary>Tells the backend that the player is in the home lobby.</summary>
+    public void StatusHome(Action? callback, Action<string>? errorCallback) =>
+        Send(new MyCorvex.LogEventRequest_friend_status_home(), callback, errorCallback);
 
     /// <summary>Nothing to load yet: reports success so that the required-service chain goes on.</summary>
     public void InitService(Action? callback, Action<string>? errorCallback) => callback?.Invoke();

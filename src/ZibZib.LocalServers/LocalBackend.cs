@@ -59,6 +59,8 @@ public sealed class LocalBackend : IAsyncDisposable
         AccountHandlers.Register(this);
         SystemHandlers.Register(this);
         GameHandlers.Register(this);
+        LoadHandlers.Register(this);
+        ReportHandlers.Register(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>

@@ -32,6 +32,10 @@ public sealed partial class Zibzib_Controller
     [NotCopied]
     private float _timeOffline;
 
+    /// <summary>An attempt is waiting its second before it connects; the watchdog starts no second one meanwhile.</summary>
+    [NotCopied]
+    private bool _isConnectPending;
+
     public int ConnectCount => _connectCount;
 
     /// <summary>The services are loaded and the game-server client is connected and logged in.</summary>
@@ -46,8 +50,11 @@ public sealed partial class Zibzib_Controller
     public IEnumerator IE_ConnectToSmartFoxServer()
     {
         ShowConnectingPopup();
+        _isConnectPending = true;
         yield return Wait.Seconds(1f);
-        if (SmartFoxController.Instance is not { } connection || connection.IsConnected) yield break;
+        _isConnectPending = false;
+        // A second client while one is still connecting would log the same account in twice.
+        if (SmartFoxController.Instance is not { } connection || connection.IsConnected || connection.IsConnecting) yield break;
         var app = ConfigService.Instance.App ?? new AppConfig();
         connection.SetAliveKeepTime(app.aliveKeepSecondTime);
         connection.SetPingPongTime(app.pingPongSecondTime);
@@ -103,7 +110,7 @@ public sealed partial class Zibzib_Controller
 
     private bool IsWatchdogAwake()
     {
-        if (!_isCompletedLoadHome || !IsServiceLoaded) return false;
+        if (!_isCompletedLoadHome || !IsServiceLoaded || _isConnectPending) return false;
         if (PopupController.Instance is { } popups && (popups.IsActive(MessagePopup.MESSAGE_POPUP) || popups.IsActive(MaintenancePopup.NAME_POPUP))) return false;
         return SmartFoxController.Instance is { IsConnecting: false };
     }

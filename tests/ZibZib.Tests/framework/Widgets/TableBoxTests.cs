@@ -125,14 +125,16 @@ public sealed class TableBoxTests : IDisposable
         var options = EngineHostOptions.ForTemporaryFolder("zibzib-hand");
         try
         {
-            using (var first = new WidgetScene(new HeadlessHost(options)))
+            using (var firstHost = new HeadlessHost(options))
             {
+                var first = new WidgetScene(firstHost);
                 var play = Hand(first.Host, "play", first);
                 Assert.True(play._root!.ActiveSelf);
                 first.Tap(play.SceneObject);
                 Assert.False(play._root.ActiveSelf);
             }
-            using var second = new WidgetScene(new HeadlessHost(options));
+            using var secondHost = new HeadlessHost(options);
+            var second = new WidgetScene(secondHost);
             var again = Hand(second.Host, "play", second);
             var shop = Hand(second.Host, "shop", second);
             Assert.False(again._root!.ActiveSelf);

@@ -11,8 +11,12 @@ namespace ZibZib.Tests.Framework.Widgets;
 /// <summary>A headless host with the UI, a canvas, a sound set and a captured log, for building widgets as layouts do.</summary>
 public sealed class WidgetScene : IDisposable
 {
+    private readonly bool _ownsHost;
+
+    /// <summary>On a host of its own, or on a test bed's host, which the bed then disposes.</summary>
     public WidgetScene(HeadlessHost? host = null)
     {
+        _ownsHost = host == null;
         Host = host ?? new HeadlessHost();
         Host.Screen.SetSize(1000, 1000);
         Host.Log.AddSink(Log);
@@ -104,5 +108,8 @@ public sealed class WidgetScene : IDisposable
         }
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_ownsHost) Host.Dispose();
+    }
 }

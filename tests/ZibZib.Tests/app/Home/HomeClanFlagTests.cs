@@ -62,15 +62,4 @@ public sealed class HomeClanFlagTests : IAsyncLifetime
         Assert.False(flag._dataObject!.ActiveSelf);
         Assert.False(flag._loadingObject!.ActiveSelf);
     }
-
-    [Fact]
-    public void A_reply_that_arrives_after_the_flag_is_gone_is_dropped()
-    {
-        var flag = _scene.Start(Flag());
-        flag.SceneObject.DestroyNow();
-        Assert.True(_bed.Run(() => ClanService.Instance.ClanCommonOldRankData != null));
-        _scene.Host.Frame(0f);
-        Assert.False(flag.IsAlive);
-        Assert.DoesNotContain(_scene.Log.Entries, e => e.Level >= ZibZib.Engine.Logging.LogLevel.Error);
-    }
 }

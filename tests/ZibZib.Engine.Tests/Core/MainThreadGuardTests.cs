@@ -33,10 +33,10 @@ public sealed class MainThreadGuardTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Calls))]
-    public async Task A_scene_change_from_a_pool_thread_throws_and_names_the_call(string call, string named)
+    public void A_scene_change_from_a_pool_thread_throws_and_names_the_call(string call, string named)
     {
         var other = new SceneObject(_host, "other");
-        var error = await Task.Run(() => Record.Exception(() => Change(call, other)));
+        var error = OnPoolThread(() => Change(call, other));
 
         var refused = Assert.IsType<InvalidOperationException>(error);
         Assert.Contains(named, refused.Message);
@@ -83,6 +83,20 @@ public sealed class MainThreadGuardTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => _host.Dispatcher.PendingCount == 1, TimeSpan.FromSeconds(5)));
         _host.Dispose();
         Assert.IsType<InvalidOperationException>(await sent);
+    }
+
+    /// <summary>Runs the work on a pool thread while this thread waits, so the two are never the same thread.</summary>
+    private static Exception? OnPoolThread(Action work)
+    {
+        Exception? error = null;
+        using var done = new ManualResetEventSlim();
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            error = Record.Exception(work);
+            done.Set();
+        });
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        return error;
     }
 
     private void Change(string call, SceneObject other)

@@ -5,7 +5,7 @@ using ZibZib.Engine;
 namespace ZibZib.Rooms;
 
 /// <summary>The backend's record of the current match: the game-server room's name is the backend's match id.</summary>
-public sealed class RoomService : BaseService
+public sealed partial class RoomService : BaseService
 {
     private const string LocalRoomIdEmpty = "local_room_id_empty";
 

@@ -11,10 +11,7 @@ namespace ZibZib.App;
 
 public sealed partial class Zibzib_Controller
 {
-    private static readonly HashSet<string> KnownGames =
-    [
-        GameService.WEREWOLF, GameService.KITTEN_EXPLODING, GameService.DAP_HEO, GameService.CARO, GameService.COCANGUA, GameService.UNO,
-    ];
+    private static readonly string[] GamesWithLeaveEvents = { "ww", "kitten", "dapheo", "caro", "cocangua", "uno" };
 
     /// <summary>
     /// Logs "start_game_" and the game id without parameters; the four games with table options log the
@@ -23,7 +20,7 @@ public sealed partial class Zibzib_Controller
     public void AnalytiGameStart(SmartfoxRoomController.SmartfoxRoomInfo room)
     {
         var eventName = "start_game_" + room.gameType;
-        if (!KnownGames.Contains(room.gameType)) Log.Warning(GAME_SCENE_MISSING);
+        if (Array.IndexOf(GamesWithLeaveEvents, room.gameType) < 0) Log.Warning(GAME_SCENE_MISSING);
         else if (GameStartParameters(room.gameType, room.gameInfoData ?? new KeyedObject()) is { } parameters) AnalyticHelper.LogEvent(eventName, parameters);
         AnalyticHelper.LogEvent(eventName);
     }
@@ -63,21 +60,23 @@ public sealed partial class Zibzib_Controller
         }
     }
 
-    public void AnalyTicLeaveGame(string gameId) => LogKnownGame("leave_end_", gameId);
+    /// <summary>A leave after the end of a game: "leave_end_" and the game id.</summary>
+    public static void AnalyTicLeaveGame(string gameType) => LogLeave("leave_end_", gameType);
 
-    public void AnalyTicLeaveGameNoEnd(string gameId) => LogKnownGame("leave_no_end_", gameId);
+    /// <summary>A leave while the game still runs: "leave_no_end_" and the game id.</summary>
+    public static void AnalyTicLeaveGameNoEnd(string gameType) => LogLeave("leave_no_end_", gameType);
 
-    public void AnalyTicShareInGame(string gameId) => AnalyticHelper.LogEvent("share_" + gameId);
+    public static void AnalyTicShareInGame(string gameType) => AnalyticHelper.LogEvent("share_" + gameType);
 
-    public void AnalyTicPlayAgain(string gameId) => AnalyticHelper.LogEvent("player_again_" + gameId);
+    public static void AnalyTicPlayAgain(string gameType) => AnalyticHelper.LogEvent("player_again_" + gameType);
 
-    private static void LogKnownGame(string prefix, string gameId)
+    private static void LogLeave(string prefix, string gameType)
     {
-        if (!KnownGames.Contains(gameId))
+        if (Array.IndexOf(GamesWithLeaveEvents, gameType) < 0)
         {
             Log.Warning(GAME_SCENE_MISSING);
             return;
         }
-        AnalyticHelper.LogEvent(prefix + gameId);
+        AnalyticHelper.LogEvent(prefix + gameType);
     }
 }

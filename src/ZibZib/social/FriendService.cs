@@ -5,9 +5,14 @@ using ZibZib.Engine;
 namespace ZibZib.Social;
 
 /// <summary>The player's friends and their status.</summary>
-public sealed class FriendService : BaseService, IRequireService
+public sealed partial class FriendService : BaseService, IRequireService
 {
     public static FriendService Instance => EngineHost.Current.GetStatic<FriendService>();
+
+    /// <summary>The player's friends.</summary>
+    public List<Friend> friends { get; } = new();
+
+    public Friend? FindFriendById(string id) => friends.Find(f => f.id == id);
 
     /// <summary>Tells the backend that the player is in the home lobby.</summary>
     public void StatusHome(Action? callback, Action<string>? errorCallback) =>

@@ -2,10 +2,12 @@ namespace ZibZib.Games.Caro;
 
 public partial class Caro_GameController
 {
-    /// <summary>How many rounds a Caro match runs: best of three or of five.</summary>
     public enum BattleTye
     {
+        /// <summary>Best of three rounds.</summary>
         BO3 = 0,
+
+        /// <summary>Best of five rounds.</summary>
         BO5 = 1,
     }
 }

@@ -2,23 +2,20 @@ using ZibZib.Platform.GameServer;
 
 namespace ZibZib.Games.Caro;
 
-/// <summary>The options of a Caro table; each is an index into the catalogue's lists of the same names.</summary>
+/// <summary>The room's options: each an index into the matching list of the catalogue's Caro settings.</summary>
 public sealed class Caro_GameInfo
 {
     public int battleType;
-
     public int thinkingTime;
-
     public int totalTime;
-
     public int mode;
 
     public static Caro_GameInfo Parse(KeyedObject data) => new()
     {
-        battleType = data.GetInt("battleType"),
-        thinkingTime = data.GetInt("thinkingTime"),
-        totalTime = data.GetInt("totalTime"),
-        mode = data.GetInt("mode"),
+        battleType = Index(data, "battleType"),
+        thinkingTime = Index(data, "thinkingTime"),
+        totalTime = Index(data, "totalTime"),
+        mode = Index(data, "mode"),
     };
 
     public KeyedObject BuildData() => new KeyedObject()
@@ -26,4 +23,6 @@ public sealed class Caro_GameInfo
         .PutInt("thinkingTime", thinkingTime)
         .PutInt("totalTime", totalTime)
         .PutInt("mode", mode);
+
+    private static int Index(KeyedObject data, string key) => Caro_MessageReader.Int(data, nameof(Caro_GameInfo), key, 0);
 }

@@ -119,6 +119,8 @@ public sealed partial class Zibzib_Controller
     {
         if (SmartFoxController.Instance is { } connection)
         {
+            connection.OnConnectToMasterHandler += SmartFoxController_OnConnectToMasterHandler;
+            connection.OnDisconnectedHandler += SmartFoxController_OnDisconnectedHandler;
             connection.OnGamesOnlineHandler += SmartFoxController_OnGamesOnlineHandler;
         }
         Corvex.OnReconnectErrorHandler += Corvex_OnReconnectErrorHandler;
@@ -128,6 +130,8 @@ public sealed partial class Zibzib_Controller
     {
         if (SmartFoxController.Instance is { } connection)
         {
+            connection.OnConnectToMasterHandler -= SmartFoxController_OnConnectToMasterHandler;
+            connection.OnDisconnectedHandler -= SmartFoxController_OnDisconnectedHandler;
             connection.OnGamesOnlineHandler -= SmartFoxController_OnGamesOnlineHandler;
         }
         Corvex.OnReconnectErrorHandler -= Corvex_OnReconnectErrorHandler;

@@ -23,6 +23,7 @@ public sealed partial class Zibzib_Controller
         {
             case StartupGameStep.AfterConfig:
                 ServiceController.Instance!.Initialize();
+                SmartfoxRoomController.Instance?.SetMatchingSecondTime(ConfigService.Instance.App?.matchingSecondTime ?? new AppConfig().matchingSecondTime);
                 break;
             case StartupGameStep.AfterLogin:
                 var services = ServiceController.Instance!;

@@ -128,6 +128,3 @@ internal sealed class UiBatch
     public int Order;
     public readonly List<UiItem> Items = new();
 }
-
-/// <summary>A graphic to draw or hit: its clip (screen space), group alpha, whether hits reach it, whether it is drawn.</summary>
-internal readonly record struct UiItem(Graphic Graphic, LayoutRect Clip, bool HasClip, float Alpha, bool BlocksHits, bool Visible);

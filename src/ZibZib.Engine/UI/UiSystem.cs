@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZibZib.Engine.Drawing;
 
 namespace ZibZib.Engine.UI;
@@ -92,6 +93,22 @@ public sealed class UiSystem
         _canvases.RemoveAt(_canvases.Count - 1);
         canvas.RegistryIndex = -1;
     }
+
+    /// <summary>What the invalidation has done so far: canvas walks built, layout roots and layout controllers run.</summary>
+    public (int Walks, int LayoutRoots, int LayoutControllers) WorkDone => (Walker.Builds, Layout.RootsRun, Layout.ControllersRun);
+
+    /// <summary>Every graphic in drawing order with its clip, alpha and hit flags; <paramref name="fullWalk"/> walks the tree afresh.</summary>
+    public List<UiItem> DrawOrder(bool fullWalk = false)
+    {
+        var batches = fullWalk ? new CanvasWalker(Host).Rebuild() : Walker.Walk();
+        var items = new List<UiItem>();
+        foreach (var batch in batches) items.AddRange(batch.Items);
+        return items;
+    }
+
+    /// <summary>The topmost hit at a screen point; <paramref name="fullWalk"/> walks the tree afresh instead of reading the kept walk.</summary>
+    public SceneObject? HitTest(Vector2 screenPoint, bool fullWalk = false) =>
+        fullWalk ? EventSystem.HitTest(new CanvasWalker(Host).Rebuild(), screenPoint) : Events.HitTest(screenPoint);
 
     /// <summary>Fits every root canvas to the screen's present size.</summary>
     public void RefreshCanvases()

@@ -55,7 +55,7 @@ public sealed class ControllerTestBed : IAsyncDisposable
     {
         GameServer = await LocalGameServer.StartAsync(new LocalGameServerOptions
         {
-            ValidateLogin = Backend.Backend.ConfirmSession,
+            ValidateLogin = (user, token) => token == PeerToken(user) || Backend.Backend.ConfirmSession(user, token),
             RoomExtensions = GameRoomExtensions.ForAllGames(),
             Clock = GameClock,
         });
@@ -78,7 +78,12 @@ public sealed class ControllerTestBed : IAsyncDisposable
         Assert.True(Run(() => Connection.IsConnected), "The game server was not reached.");
     }
 
-    /// <summary>A second client of the game server, signed in as a player of the backend.</summary>
+    private static string PeerToken(string userId) => "peer-token:" + userId;
+
+    /// <summary>A second client of the game server, signed in as another player.</summary>
+    public GameServerClient Peer(string userId) => Peer(userId, PeerToken(userId));
+
+    /// <summary>A second client of the game server, signed in with the token given.</summary>
     public GameServerClient Peer(string userId, string token)
     {
         var client = new GameServerClient("127.0.0.1", GameServer!.Port, "ZibZib");

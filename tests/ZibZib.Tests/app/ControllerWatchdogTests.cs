@@ -50,6 +50,14 @@ public sealed class ControllerWatchdogTests : IAsyncLifetime
     }
 
     [Fact]
+    public void In_local_mode_the_endpoint_is_the_game_server_the_program_started()
+    {
+        var endpoint = Controller.GetSmartFoxConfig();
+
+        Assert.Equal(("127.0.0.1", _bed.GameServer!.Port, 8080, "ZibZib"), (endpoint.host, endpoint.tcpPort, endpoint.wsPort, endpoint.zone));
+    }
+
+    [Fact]
     public void The_watchdog_idles_until_the_home_lobby_was_reached()
     {
         _bed.SignInAndLoad();

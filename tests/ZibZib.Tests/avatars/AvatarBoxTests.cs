@@ -194,6 +194,21 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
     }
 
     [Fact]
+    public void Picture_switched_off_during_its_wait_drops_the_draw_and_keeps_the_placeholder()
+    {
+        var box = NewBox();
+
+        box.SetData(Full());
+        box.SceneObject.SetActive(false);
+        Host.Advance(0.5f);
+        box.SceneObject.SetActive(true);
+        Host.Advance(0.5f);
+
+        Assert.Empty(Shown(box));
+        Assert.True(Placeholder(box));
+    }
+
+    [Fact]
     public void Inactive_picture_draws_at_once()
     {
         var box = NewBox();

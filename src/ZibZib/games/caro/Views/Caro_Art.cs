@@ -42,6 +42,30 @@ public static class Caro_Art
     /// <summary>The small dot on the last stone played.</summary>
     public static Sprite LastMark => PictureKit.Circle(16, Palette.Danger);
 
+    /// <summary>A ticked box: green with a white tick, for toggles that are on.</summary>
+    public static Sprite CheckOn => CheckOnSprite.Value;
+
+    private static readonly Lazy<Sprite> CheckOnSprite = new(() =>
+    {
+        var picture = new Picture(72, 72);
+        PicturePainter.FillRoundedRect(picture, new RectF(2, 2, 68, 68), 16, Palette.Secondary);
+        Span<Vector2> tick = [new Vector2(18, 37), new Vector2(31, 50), new Vector2(54, 23)];
+        PicturePainter.StrokePolyline(picture, tick, 8, Color32.White);
+        picture.Apply();
+        return Sprite.FromPicture(picture);
+    });
+
+    /// <summary>Three bold bars: the settings menu.</summary>
+    public static Sprite MenuIcon => MenuSprite.Value;
+
+    private static readonly Lazy<Sprite> MenuSprite = new(() =>
+    {
+        var picture = new Picture(44, 44);
+        foreach (var y in new[] { 10f, 22f, 34f }) PicturePainter.StrokeLine(picture, new Vector2(9, y), new Vector2(35, y), 6, Color32.White);
+        picture.Apply();
+        return Sprite.FromPicture(picture);
+    });
+
     private static Picture PaintBoard()
     {
         var size = BoardPixels;

@@ -171,7 +171,7 @@ public sealed class Caro_DrawGird : ScriptComponent, IBeginDragHandler, IDragHan
         _root.LocalMoveTo(new Vector3(target, 0), 0.5f);
     }
 
-    /// <summary>The round reset: an empty board at once, then the zoom and the view back to the middle.</summary>
+    /// <summary>The round reset: an empty board at once, then after half a second the zoom back to 1 and the view back to the middle in half a second.</summary>
     public void Reset() => StartRoutine(ResetRoutine());
 
     public void OnBeginDrag(PointerEventData eventData)
@@ -367,9 +367,14 @@ public sealed class Caro_DrawGird : ScriptComponent, IBeginDragHandler, IDragHan
         _lastestAddObject?.SetActive(false);
         yield return Wait.Seconds(0.5f);
         if (_root == null) yield break;
-        var s = _scale;
-        _root.LocalMoveTo(new Vector3(-(s * 1024 + 16), -(s * 1024 + 16), 0), 0.5f);
-        _root.LocalScaleTo(new Vector3(1, 1, 1), 0.5f);
-        Tweens.To(() => _scale, v => _scale = v, 1f, 0.5f).SetDelay(0.2f).SetTarget(Transform);
+        // Zoom and position move as one, so the board's middle stays in the middle of the view.
+        var root = _root;
+        var from = _scale;
+        Tweens.To(0f, 1f, 0.5f, t =>
+        {
+            _scale = from + (1f - from) * t;
+            root.LocalScale = new Vector3(_scale, _scale, 1);
+            root.LocalPosition = new Vector3(-(_scale * 1024 + 16), -(_scale * 1024 + 16), 0);
+        }).SetTarget(root);
     }
 }

@@ -45,4 +45,15 @@ public static partial class Caro_Templates
         view.SetActive(true);
         return board;
     }
+
+    /// <summary>A tick box: an empty box, and the ticked look shown while on.</summary>
+    public static Toggle Switch(SceneObject parent, Vector2 position)
+    {
+        var box = UiBuilder.Picture(parent, "Toggle", PictureKit.Panel(72, 72, 16, Palette.Surface, Palette.Surface, Palette.Outline, 4), new Vector2(72), position);
+        var on = UiBuilder.Picture(box.SceneObject, "On", Caro_Art.CheckOn, new Vector2(72));
+        on.RaycastTarget = false;
+        var toggle = box.SceneObject.AddComponent<Toggle>();
+        toggle.Graphic = on;
+        return toggle;
+    }
 }

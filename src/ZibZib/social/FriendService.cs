@@ -13,6 +13,11 @@ public sealed partial class FriendService : BaseService, IRequireService
 
     public Friend? FindFriendById(string id) => friends.Find(f => f.id == id);
 
+    /// <summary>A friend's online or table status changed.</summary>
+    public event Action<Friend>? UpdateStatusFriendHandler;
+
+    public void RaiseUpdateStatusFriend(Friend friend) => UpdateStatusFriendHandler?.Invoke(friend);
+
     /// <summary>Nothing to load yet: reports success so that the required-service chain goes on.</summary>
     public void InitService(Action? callback, Action<string>? errorCallback) => callback?.Invoke();
 }

@@ -131,7 +131,7 @@ public static class RoomLook
         var seat = obj.AddComponent<SeatBox>();
         seat._profileButton = obj.AddComponent<Button>();
         seat._profileButton.TargetGraphic = card;
-        var mine = UiBuilder.Picture(obj, "Mine", PictureKit.Panel((int)cell.X, (int)cell.Y, 28, new Color32(0, 0, 0, 0), new Color32(0, 0, 0, 0), Palette.Primary, 8, 14), cell);
+        var mine = UiBuilder.Picture(obj, "Mine", PictureKit.Panel((int)cell.X - 20, (int)cell.Y - 20, 24, new Color32(0, 0, 0, 0), new Color32(0, 0, 0, 0), Palette.Primary, 6), cell - new Vector2(20, 20), new Vector2(0, 4));
         mine.RaycastTarget = false;
         seat._mineObject = mine.SceneObject;
 

@@ -133,10 +133,10 @@ public sealed class WaitingRoomViewTests : IAsyncLifetime
     [Fact]
     public void Auto_ready_marks_the_player_ready_half_a_second_after_the_scene_starts()
     {
+        _view.Bed.CreateRoom("m-1", 2);
         new SceneObject(_view.Host, "controller").AddComponent<Zibzib_Controller>();
         _view.Host.Frame();
         Assert.True(Zibzib_Controller.Instance!.AppData.isAutoReady);
-        _view.Bed.CreateRoom("m-1", 2);
         Scene();
         _view.Host.Advance(0.4f);
         _view.Bed.Settle();

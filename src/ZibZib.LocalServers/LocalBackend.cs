@@ -59,6 +59,7 @@ public sealed class LocalBackend : IAsyncDisposable
         AccountHandlers.Register(this);
         SystemHandlers.Register(this);
         GameHandlers.Register(this);
+        RoomHandlers.Register(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>
@@ -70,6 +71,8 @@ public sealed class LocalBackend : IAsyncDisposable
     public string AppId => _options.AppId;
 
     public int MaxFrameBytes => _options.MaxFrameBytes;
+
+    public TimeProvider Clock => _options.Clock;
 
     public BackendState State { get; } = new();
 

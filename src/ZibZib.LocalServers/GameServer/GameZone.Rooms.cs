@@ -92,6 +92,7 @@ internal sealed partial class GameZone
         }
         if (roomToLeave != null && roomToLeave.Contains(user)) Leave(user, roomToLeave, tell: true);
         room.Add(user);
+        room.HeldEmpty = false;
         user.Rooms.Add(room);
         Send(user.Session, Message(MessageKind.RoomJoined).PutObject(WireKeys.Room, room.ToWire()));
         if (room.Extension is { } extension) Call(room, () => extension.OnUserJoin(room, user));
@@ -114,7 +115,9 @@ internal sealed partial class GameZone
             if (dropped) Call(room, () => extension.OnUserDrop(room, user));
             else Call(room, () => extension.OnUserLeave(room, user));
         }
-        if (room.Users.Count == 0 && !Holds(room)) RemoveRoom(room);
+        if (room.Users.Count > 0) return;
+        if (Holds(room)) room.HeldEmpty = true;
+        else RemoveRoom(room);
     }
 
     /// <summary>The user leaves every room; a room it made that nobody ever joined goes with it.</summary>
@@ -137,7 +140,7 @@ internal sealed partial class GameZone
             foreach (var room in _rooms.ToList())
             {
                 if (room.Extension is { } extension) Call(room, () => extension.OnTick(room, now));
-                if (room.Users.Count == 0 && !Holds(room) && _rooms.Contains(room)) RemoveRoom(room);
+                if (room.HeldEmpty && room.Users.Count == 0 && !Holds(room) && _rooms.Contains(room)) RemoveRoom(room);
             }
         }
     }

@@ -42,6 +42,9 @@ public sealed class ServerRoom
 
     internal IRoomExtension? Extension { get; set; }
 
+    /// <summary>Everybody left while its game held it; it goes once the game lets it.</summary>
+    internal bool HeldEmpty { get; set; }
+
     /// <summary>Sets the variables and tells every user of the room which were set.</summary>
     public void SetVariables(KeyedObject variables)
     {

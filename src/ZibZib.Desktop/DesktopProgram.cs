@@ -1,3 +1,5 @@
+using ZibZib.Avatars;
+using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
 using ZibZib.LocalServers;
@@ -57,6 +59,8 @@ public static class DesktopProgram
             using var stopServers = new ServersStopper(host, servers);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
             WelcomeScene.Register(host);
+            AvatarResources.Register(host);
+            PackageResources.Register(host);
             host.Scenes.Load(WelcomeScene.Name);
             var watcher = options.ExitOnScene == null
                 ? null

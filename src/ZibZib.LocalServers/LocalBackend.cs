@@ -60,6 +60,9 @@ public sealed class LocalBackend : IAsyncDisposable
         SystemHandlers.Register(this);
         GameHandlers.Register(this);
         RoomHandlers.Register(this);
+        LoadHandlers.Register(this);
+        ReportHandlers.Register(this);
+        LobbyHandlers.Register(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>

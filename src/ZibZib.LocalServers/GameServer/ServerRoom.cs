@@ -35,6 +35,9 @@ public sealed class ServerRoom
 
     internal ServerUser Creator { get; }
 
+    /// <summary>The server's lock: a room extension's own timers take it before they touch the room.</summary>
+    internal object Gate => _zone.Gate;
+
     internal IRoomExtension? Extension { get; set; }
 
     /// <summary>Sets the variables and tells every user of the room which were set.</summary>

@@ -23,12 +23,10 @@ public sealed class CaroRoomExtension : GameRoomExtension
     public const long DefaultTotalTime = Caro_GameConst.MATCH_TIME;
     public const int DefaultThinkingTime = Caro_GameConst.ACTIVE_TURN_TIME;
 
-    private readonly TimeProvider _clock;
+    private TimeProvider _clock;
     private readonly CaroTableSettings _settings;
-    private readonly TimeSpan _tickInterval;
     private ServerRoom? _room;
     private Caro_Runnable? _round;
-    private CancellationTokenSource? _ticking;
     private int[] _winRounds = new int[Caro_GameConst.MAX_PLAYER];
     private int _roundNumber;
     private long _totalTime;
@@ -36,13 +34,11 @@ public sealed class CaroRoomExtension : GameRoomExtension
     private int _roundsToWin;
     private double _activeSince;
 
-    /// <param name="clock">The server's clock; the game's times run on it (tests pass a virtual one and call <see cref="Step"/>).</param>
-    /// <param name="tickInterval">How often the game is moved to the clock's present time.</param>
-    public CaroRoomExtension(TimeProvider? clock = null, CaroTableSettings? settings = null, TimeSpan? tickInterval = null) : base(clock)
+    /// <param name="clock">Stamps chat lines; the game itself runs on the server's clock, moved on at each of its ticks.</param>
+    public CaroRoomExtension(TimeProvider? clock = null, CaroTableSettings? settings = null) : base(clock)
     {
         _clock = clock ?? TimeProvider.System;
         _settings = settings ?? new CaroTableSettings();
-        _tickInterval = tickInterval ?? TimeSpan.FromMilliseconds(50);
     }
 
     /// <summary>Whether a game is being played.</summary>
@@ -54,18 +50,18 @@ public sealed class CaroRoomExtension : GameRoomExtension
     /// <summary>The engine of the round being played, or none.</summary>
     public Caro_GameLogic? CurrentLogic => _round?.caroLogic;
 
-    /// <summary>Moves the game to the clock's present time, under the server's lock.</summary>
-    public void Step()
+    /// <summary>The server's tick (under its lock): the game moves to the clock's present time.</summary>
+    public override void OnTick(ServerRoom room, DateTimeOffset now)
     {
-        var room = _room;
-        if (room == null) return;
-        lock (room.Gate) StepLocked(room);
+        base.OnTick(room, now);
+        if (room == _room) Step(room);
     }
 
     protected override void OnGameStart(ServerRoom room)
     {
         StopGame();
         _room = room;
+        _clock = room.Options.Clock;
         var options = room.Variables.TypeOf("gameInfo") == KeyedValueType.Object ? room.Variables.GetObject("gameInfo")! : new KeyedObject();
         _totalTime = Pick(_settings.TotalTimeMinutes, options, "totalTime") is { } minutes ? minutes * 60_000L : DefaultTotalTime;
         _thinkingTime = Pick(_settings.ThinkingTimeSeconds, options, "thinkingTime") is { } seconds ? seconds * 1000 : DefaultThinkingTime;
@@ -74,9 +70,6 @@ public sealed class CaroRoomExtension : GameRoomExtension
         _winRounds = new int[Caro_GameConst.MAX_PLAYER];
         _roundNumber = 0;
         StartRound(room);
-        var ticking = new CancellationTokenSource();
-        _ticking = ticking;
-        _ = TickAsync(room, ticking.Token);
     }
 
     protected override void OnGameRequest(ServerRoom room, TableSeat seat, string command, KeyedObject parameters)
@@ -181,14 +174,9 @@ public sealed class CaroRoomExtension : GameRoomExtension
     private void SendToPlayers(ServerRoom room, string command, KeyedObject body) =>
         room.Send(Seats.Select(s => s.User).OfType<ServerUser>(), command, body);
 
-    private void StepLocked(ServerRoom room)
+    private void Step(ServerRoom room)
     {
         if (_round is not { } round) return;
-        if (room.Users.Count == 0)
-        {
-            StopGame();
-            return;
-        }
         round.ComputerSeats = ComputerSeats();
         // A player who left during their own turn is played for at once.
         if (round.IsWaitingMove && round.caroLogic is { } playing && round.ComputerSeats.Contains(playing.gameData.currentPlayerId) && !round.IsComputerMovePending)
@@ -205,38 +193,12 @@ public sealed class CaroRoomExtension : GameRoomExtension
         }
         SendToPlayers(room, GamePhase((int)CaroGamePhase.GameEnd), new KeyedObject().PutInt("winId", leader));
         StopGame();
-        EndGame(room);
+        EndGame(room, Seats.ToDictionary(s => s.Index, s => s.Index == leader ? 1 : 0));
     }
 
     private void StopGame()
     {
-        _ticking?.Cancel();
-        _ticking = null;
         _round?.EndGame();
         _round = null;
-    }
-
-    private async Task TickAsync(ServerRoom room, CancellationToken stop)
-    {
-        try
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                await Task.Delay(_tickInterval, stop).ConfigureAwait(false);
-                lock (room.Gate)
-                {
-                    if (stop.IsCancellationRequested) return;
-                    StepLocked(room);
-                }
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // The game ended or the room emptied.
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"Caro room \"{room.Name}\"");
-        }
     }
 }

@@ -39,6 +39,10 @@ public sealed class CaroRoomExtensionTests
         Assert.Equal((6, Array.IndexOf(last, 2)), (phase, body.GetInt("winId")));
         Assert.Equal(phases.Count(p => p.Phase == 4), phases.Count(p => p.Phase == 3) + roundEnds.Count);
         Assert.DoesNotContain(phases, p => p.Phase == 0);
+        // The server records the result itself, for the backend to credit.
+        var (room, ranks) = Assert.Single(table.Results);
+        Assert.Equal(CaroTableFixture.RoomName, room);
+        Assert.Equal(body.GetInt("winId") == 0 ? 1 : 0, ranks["alice"]);
     }
 
     [Fact]

@@ -20,7 +20,10 @@ internal sealed class CaroTableFixture : IAsyncDisposable
 
     public GameServerHarness Harness { get; }
 
-    public VirtualTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero));
+    public VirtualTimeProvider Clock => Harness.Clock;
+
+    /// <summary>The results the server reported, by room name: each account's rank.</summary>
+    public List<(string Room, IReadOnlyDictionary<string, int> Ranks)> Results { get; } = new();
 
     public CaroRoomExtension Extension
     {
@@ -37,11 +40,14 @@ internal sealed class CaroTableFixture : IAsyncDisposable
             id => id,
             Func<IRoomExtension> (_) => () =>
             {
-                // The background beat is slowed right down: the test moves the clock and steps the game itself.
-                var made = new CaroRoomExtension(fixture!.Clock, tickInterval: TimeSpan.FromHours(1));
+                var made = new CaroRoomExtension(fixture!.Clock);
                 lock (fixture._made) fixture._made.Add(made);
                 return made;
-            }));
+            }),
+            matchEnded: (room, ranks) =>
+            {
+                lock (fixture!.Results) fixture.Results.Add((room, ranks));
+            });
         fixture = new CaroTableFixture(harness);
         fixture.LogIn(players[0]).CreateAndJoin(RoomName, new KeyedObject()
             .PutString("gameType", "caro")
@@ -90,7 +96,7 @@ internal sealed class CaroTableFixture : IAsyncDisposable
         for (var left = seconds; left > 1e-9; left -= 0.5)
         {
             Clock.Advance(TimeSpan.FromSeconds(Math.Min(0.5, left)));
-            Extension.Step();
+            Harness.Server.Tick();
         }
         Settle();
     }

@@ -1,4 +1,5 @@
 using ZibZib.App;
+using ZibZib.Backend;
 using ZibZib.Engine;
 
 namespace ZibZib.Economy;
@@ -7,4 +8,7 @@ namespace ZibZib.Economy;
 public sealed class ReferralService : BaseService
 {
     public static ReferralService Instance => EngineHost.Current.GetStatic<ReferralService>();
+
+    public void GetRefferal(Action? callback, Action<string>? errorCallback) =>
+        Send(new MyCorvex.LogEventRequest_referral_get(), callback, errorCallback);
 }

@@ -1,33 +1,22 @@
 using ZibZib.App;
 using ZibZib.Avatars;
-using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Rooms;
 
 namespace ZibZib.Framework;
 
-/// <summary>A room player's name and avatar; a person's account is looked up, a computer player's never.</summary>
-public sealed class PlayerBox : BaseBehaviour
+/// <summary>A room player's name and avatar; a bot shows the default avatar without asking the backend.</summary>
+public class PlayerBox : BaseBehaviour
 {
     public Text? _nameText;
-
     public AvatarBox? _avatarBox;
+    public SmartfoxRoomController.Player? _playerData;
 
-    [NotCopied]
-    private SmartfoxRoomController.Player? _playerData;
-
-    public SmartfoxRoomController.Player? PlayerData => _playerData;
-
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        if (_nameText != null) _nameText.RichText = false;
-    }
-
-    public void SetData(SmartfoxRoomController.Player player)
+    public virtual void SetData(SmartfoxRoomController.Player player)
     {
         _playerData = player;
-        if (_nameText != null) _nameText.Value = player.name ?? "";
+        SceneObject.SetActive(true);
+        SetName(player.name);
         _avatarBox?.Reset();
         if (player.isBot)
         {
@@ -36,16 +25,25 @@ public sealed class PlayerBox : BaseBehaviour
         }
         AccountService.Instance.GetAccountWithBulkJob(player.id, account =>
         {
-            if (!EngineUtils.IsAlive(this) || _playerData == null || _playerData.id != account.id) return;
-            if (_nameText != null) _nameText.Value = account.name ?? "";
-            if (account.avatar != null) _avatarBox?.SetData(account.avatar, false);
+            // A late answer for a player this box no longer shows is dropped.
+            if (!EngineUtils.IsAlive(this) || _playerData != player) return;
+            if (!string.IsNullOrEmpty(account.name)) SetName(account.name);
+            if (account.avatar is { } avatar) _avatarBox?.SetData(avatar, false);
         });
     }
 
     public void Hide()
     {
         _playerData = null;
-        if (_nameText != null) _nameText.Value = "";
+        SetName("");
         _avatarBox?.Reset();
+        SceneObject.SetActive(false);
+    }
+
+    private void SetName(string name)
+    {
+        if (_nameText == null) return;
+        _nameText.RichText = false;
+        _nameText.Value = name;
     }
 }

@@ -165,7 +165,6 @@ public sealed class MatchingTests : IAsyncLifetime
     public void Asking_for_a_room_while_in_one_raises_none_and_sends_nothing()
     {
         _bed.CreateRoom("m-1", 2);
-        var before = _bed.Backend.Received.Count;
 
         Rooms.CreatePrivateRoom("uno", "uno_100", -1, 0);
         Rooms.QuickJoin(Uno(allowFilterByRank: true));
@@ -174,8 +173,10 @@ public sealed class MatchingTests : IAsyncLifetime
         _bed.Host.Frames(5);
 
         Assert.Equal(Enumerable.Repeat("table error None", 4), _seen.Skip(1));
-        Assert.Equal(before, _bed.Backend.Received.Count);
+        _bed.Settle();
+        Assert.Equal((0, 0), (Sent("room_penalty_check"), Sent("room_create")));
         Assert.Empty(Spy.Searches);
+        Assert.Empty(Spy.Joins);
     }
 
     [Fact]

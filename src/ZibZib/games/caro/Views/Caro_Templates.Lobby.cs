@@ -33,11 +33,12 @@ public static partial class Caro_Templates
         var woodImage = wood.AddComponent<Image>();
         woodImage.Sprite = Caro_Art.BoardCorner;
         woodImage.RaycastTarget = false;
+        // Cells are 64 units from the corner: a black five on the diagonal, white stones around it.
         for (var i = 0; i < 5; i++)
         {
-            UiBuilder.Picture(wood, "Stone" + i, Caro_Art.StoneSprite(1), new Vector2(64), new Vector2(-128 + 64 * i, -96 + 48 * i)).RaycastTarget = false;
+            UiBuilder.Picture(wood, "Black" + i, Caro_Art.StoneSprite(1), new Vector2(64), new Vector2(-164 + 64 * i, -108 + 64 * i)).RaycastTarget = false;
         }
-        foreach (var (x, y) in new[] { (-128, -32), (0, 48), (64, -80), (128, 112) })
+        foreach (var (x, y) in new[] { (-228, -108), (28, -44), (92, 20), (156, 84), (-36, 84) })
         {
             UiBuilder.Picture(wood, "White", Caro_Art.StoneSprite(2), new Vector2(64), new Vector2(x, y)).RaycastTarget = false;
         }
@@ -106,6 +107,7 @@ public static partial class Caro_Templates
         UiBuilder.Label(card, "PrizeLabel", LanguageManager.Get("waiting_room_prize"), TypeScale.Caption, Palette.InkSoft, new Vector2(200, 30), new Vector2(120, 26));
         var entry = UiBuilder.Node(card, "Entry", new Vector2(180, 44), new Vector2(-120, -14)).AddComponent<EntryBox>();
         entry._freeObject = UiBuilder.Label(entry.SceneObject, "Free", LanguageManager.Get("waiting_room_free"), TypeScale.Body, Palette.Secondary, new Vector2(180, 44)).SceneObject;
+        entry._freeObject.SetActive(false);
         entry._xuBox = Coins(entry.SceneObject);
         table._entry = entry;
         table._prize = Coins(UiBuilder.Node(card, "Prize", new Vector2(180, 44), new Vector2(120, -14)));

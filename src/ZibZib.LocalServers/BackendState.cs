@@ -23,8 +23,14 @@ public sealed class BackendState
 
     public BackendMaintenance Maintenance { get; } = new();
 
+    /// <summary>Matches, each account's current match and leave penalties.</summary>
+    public BackendMatches Matches { get; } = new();
+
     /// <summary>Game ids closed for maintenance; tests and operators set them.</summary>
     public HashSet<string> GamesInMaintenance { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Reports players sent about other players, in arrival order.</summary>
+    public List<BackendReport> Reports { get; } = new();
 
     public BackendPlayer? FindPlayer(string userId) => _players.GetValueOrDefault(userId);
 

@@ -59,6 +59,9 @@ public sealed class LocalBackend : IAsyncDisposable
         AccountHandlers.Register(this);
         SystemHandlers.Register(this);
         GameHandlers.Register(this);
+        RoomHandlers.Register(this);
+        LoadHandlers.Register(this);
+        ReportHandlers.Register(this);
         LobbyHandlers.Register(this);
     }
 
@@ -71,6 +74,8 @@ public sealed class LocalBackend : IAsyncDisposable
     public string AppId => _options.AppId;
 
     public int MaxFrameBytes => _options.MaxFrameBytes;
+
+    public TimeProvider Clock => _options.Clock;
 
     public BackendState State { get; } = new();
 

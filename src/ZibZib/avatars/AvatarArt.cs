@@ -96,8 +96,9 @@ public static class AvatarArt
     public static Picture PaintSilhouette()
     {
         var p = new Picture(Width, Height);
-        var shade = Palette.Outline with { A = 0x70 };
-        PicturePainter.FillRoundedRect(p, new RectF(48, 140, 96, 84), 40, shade);
+        var shade = Palette.Mix(Palette.SurfaceShade, Palette.Outline, 0.4f);
+        PicturePainter.FillRoundedRect(p, new RectF(84, 120, 24, 30), 10, shade);
+        PicturePainter.FillRoundedRect(p, new RectF(48, 142, 96, 82), 40, shade);
         PicturePainter.FillCircle(p, HeadCenter, HeadRadius, shade);
         PicturePainter.FillCircle(p, HeadCenter + new Vector2(-16, -18), 14, Color32.White with { A = 0x30 });
         p.Apply();
@@ -436,7 +437,9 @@ public static class AvatarArt
                 var straw = new Color32(0xF1, 0xD3, 0x8A);
                 Outline(p, [new(96, 2), new(172, 66), new(150, 74), new(96, 78), new(42, 74), new(20, 66)], straw);
                 for (var i = 1; i < 4; i++) PicturePainter.StrokeLine(p, new Vector2(96 - i * 17, 8 + i * 16), new Vector2(96 + i * 17, 8 + i * 16), 2, Palette.Darken(straw, 0.15f));
-                PicturePainter.StrokePolyline(p, [new Vector2(52, 72), new Vector2(70, 118), new Vector2(96, 132), new Vector2(122, 118), new Vector2(140, 72)], 2, Palette.Danger);
+                // The chin strap runs along the jaw, outside the face.
+                PicturePainter.StrokePolyline(p, [new Vector2(44, 74), new Vector2(47, 104), new Vector2(60, 124), new Vector2(78, 135), new Vector2(96, 138),
+                    new Vector2(114, 135), new Vector2(132, 124), new Vector2(145, 104), new Vector2(148, 74)], 2.5f, Palette.Danger);
                 break;
             }
             case 2:

@@ -13,7 +13,16 @@ public sealed class StickerService : BaseService
     public const string STICKER_DEFAULT = "sticker_default";
     public const string RESOURCE_FOLDER = "stickers/";
 
+    public const string OWNER_STICKER_KEY = "owner_sticker_";
+
     public static StickerService Instance => EngineHost.Current.GetStatic<StickerService>();
+
+    /// <summary>The sticker groups the player owns, as stored on this device; none until loaded.</summary>
+    public List<string>? OwnerStickers { get; private set; }
+
+    /// <summary>Loads the player's owned stickers from the stored settings once the player's services are in.</summary>
+    public void InitAfterLoadService() =>
+        OwnerStickers = StoredSettingsHelper.LoadJson<List<string>>(OWNER_STICKER_KEY + AccountService.Instance.MyAccount.id);
 
     /// <summary>
     /// A new sticker object: from the sticker bundle, else the resource "stickers/" + id, else the default

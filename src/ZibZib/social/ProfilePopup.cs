@@ -22,9 +22,13 @@ public sealed class ProfilePopup : BasePopup
         AccountService.Instance.GetAccount(accountId, account =>
         {
             LoadingPopup.HidePopup();
-            PopupController.Instance?.ShowPopup(NAME_POPUP, new Dictionary<string, object?> { ["account"] = account, ["allowAddFriend"] = allowAddFriend }, 0.3f);
+            ShowPopup(account, allowAddFriend);
         }, _ => LoadingPopup.HidePopup());
     }
+
+    /// <summary>Opens the card of an account already at hand.</summary>
+    public static void ShowPopup(AccountService.Account account, bool allowAddFriend) =>
+        PopupController.Instance?.ShowPopup(NAME_POPUP, new Dictionary<string, object?> { ["account"] = account, ["allowAddFriend"] = allowAddFriend }, 0.3f);
 
     public static void HidePopup() => PopupController.Instance?.HidePopup(NAME_POPUP);
 

@@ -295,10 +295,12 @@ public sealed partial class SmartfoxRoomController
     private void OnRoomCreationError(short code, string message)
     {
         Log.Warning(message);
-        if (code == ROOM_NAME_EXISTS && _playAgain && !string.IsNullOrEmpty(RoomService.Instance.RoomId))
+        if (code == ROOM_NAME_EXISTS && _playAgain && !string.IsNullOrEmpty(RoomService.Instance.RoomId) && ServerClient is { } client)
         {
+            // The server has just said the room exists, so it is joined by name even before the room list shows it.
             _playAgain = false;
-            ProceedJoinARoom(RoomService.Instance.RoomId!);
+            var name = RoomService.Instance.RoomId!;
+            if (!Request(() => client.JoinRoom(name, null))) ShowRoomError("join_failed");
             return;
         }
         OnCreateRoomErrorHandler?.Invoke(code);

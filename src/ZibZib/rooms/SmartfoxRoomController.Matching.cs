@@ -23,7 +23,6 @@ public sealed partial class SmartfoxRoomController
     public const short ROOM_NAME_EXISTS = 12;
 
     private const int SearchLimit = 10;
-    private const string MatchingPopupName = "MatchingPopup";
 
     [NotCopied]
     private bool _isMatching;
@@ -202,7 +201,7 @@ public sealed partial class SmartfoxRoomController
             if (penalty.penalty)
             {
                 _isMatching = false;
-                PopupController.Instance?.HidePopup(MatchingPopupName);
+                MatchingPopup.HidePopup();
                 OnPenaltyHandler?.Invoke(penalty);
                 return;
             }
@@ -312,7 +311,7 @@ public sealed partial class SmartfoxRoomController
     {
         StopMatching();
         _playAgain = false;
-        PopupController.Instance?.HidePopup(MatchingPopupName);
+        MatchingPopup.HidePopup();
         LoadingPopup.HidePopup();
         MessagePopup.ShowPopup(LanguageManager.Get("message_error_title"), LanguageManager.Get("message_error_" + code), null);
     }

@@ -42,6 +42,11 @@ public static class Caro_Art
     /// <summary>The small dot on the last stone played.</summary>
     public static Sprite LastMark => PictureKit.Circle(16, Palette.Danger);
 
+    /// <summary>A corner of the empty board, for the home screen.</summary>
+    public static Sprite BoardCorner => Corner.Value;
+
+    private static readonly Lazy<Sprite> Corner = new(() => Sprite.FromPicture(PictureEdit.Crop(BoardBackground, 704, 704, 520, 360)));
+
     /// <summary>A ticked box: green with a white tick, for toggles that are on.</summary>
     public static Sprite CheckOn => CheckOnSprite.Value;
 

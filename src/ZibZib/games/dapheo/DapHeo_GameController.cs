@@ -67,7 +67,8 @@ public partial class DapHeo_GameController : SceneInstanceBehaviour<DapHeo_GameC
     protected override void OnCreate()
     {
         base.OnCreate();
-        Sound2D.StopAll();
+        // Nothing plays before the sound manager exists.
+        if (Sound2D.Initialized) Sound2D.StopAll();
     }
 
     protected override void OnInit()

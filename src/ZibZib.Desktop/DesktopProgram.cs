@@ -1,3 +1,4 @@
+using ZibZib.App;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
 using ZibZib.LocalServers;
@@ -56,8 +57,8 @@ public static class DesktopProgram
             }
             using var stopServers = new ServersStopper(host, servers);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
-            WelcomeScene.Register(host);
-            host.Scenes.Load(WelcomeScene.Name);
+            StartupScenes.Register(host);
+            host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
             var watcher = options.ExitOnScene == null
                 ? null
                 : new ExitWatcher(

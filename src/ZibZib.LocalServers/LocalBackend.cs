@@ -59,6 +59,9 @@ public sealed class LocalBackend : IAsyncDisposable
         AccountHandlers.Register(this);
         SystemHandlers.Register(this);
         GameHandlers.Register(this);
+        AccountCareHandlers.Register(this);
+        ReferralHandlers.Register(this);
+        AvatarEquipHandlers.Register(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>

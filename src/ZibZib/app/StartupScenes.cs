@@ -4,7 +4,7 @@ using ZibZib.Framework;
 
 namespace ZibZib.App;
 
-/// <summary>Registers the start-up, login and set-up scenes and the popups they open.</summary>
+/// <summary>Registers the start-up, login and set-up scenes, the popups they open and the settings popup.</summary>
 public static class StartupScenes
 {
     public static void Register(EngineHost host)
@@ -34,5 +34,6 @@ public static class StartupScenes
         resources.RegisterTemplate("Popups/" + MessageTempleDeleteAccountPopup.NAME_POPUP, MessageTempleDeleteAccountPopup.Build);
         resources.RegisterTemplate("Popups/" + BanDetailPopup.NAME_POPUP, BanDetailPopup.Build);
         resources.RegisterTemplate("Popups/" + EnterReferralCodePopup.NAME_POPUP, EnterReferralCodePopup.Build);
+        resources.RegisterTemplate("Popups/" + OptionPopup.OPTION_POPUP, OptionPopup.Build);
     }
 }

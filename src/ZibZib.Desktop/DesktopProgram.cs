@@ -59,6 +59,7 @@ public static class DesktopProgram
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
             StartupScenes.Register(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
+            if (options.Autoplay == DesktopOptionsParser.AutoplayFirstRun) ScriptedPlayer.Start(host, FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())));
             var watcher = options.ExitOnScene == null
                 ? null
                 : new ExitWatcher(

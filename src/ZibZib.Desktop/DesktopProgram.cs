@@ -1,4 +1,6 @@
 using ZibZib.App;
+using ZibZib.Avatars;
+using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
 using ZibZib.LocalServers;
@@ -58,6 +60,8 @@ public static class DesktopProgram
             using var stopServers = new ServersStopper(host, servers);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
             StartupScenes.Register(host);
+            AvatarResources.Register(host);
+            PackageResources.Register(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
             if (options.Autoplay == DesktopOptionsParser.AutoplayFirstRun) ScriptedPlayer.Start(host, FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())));
             var watcher = options.ExitOnScene == null

@@ -1,3 +1,7 @@
+// The program's real-time loop paces frames to the target rate by sleeping between them; it is the one place
+// outside a test where real time passes, so the engine's clock rule does not apply here.
+#pragma warning disable RS0030
+
 using System.Diagnostics;
 using ZibZib.Engine;
 

@@ -26,6 +26,8 @@ public abstract partial class EngineHost : IDisposable
     private readonly EngineSynchronizationContext _syncContext;
     private readonly FileLogSink? _fileLog;
     private int _nextInstanceId;
+    private int _mainThread = Environment.CurrentManagedThreadId;
+    private bool _inFrame;
     private bool _disposed;
 
     protected EngineHost(EngineHostOptions options)
@@ -47,7 +49,7 @@ public abstract partial class EngineHost : IDisposable
         Application = new ApplicationServices(this, options);
         Settings = new SettingsStore(Path.Combine(options.DataFolder, "settings.json"), Log);
         Secure = new SecureStore(Path.Combine(options.DataFolder, "secure.json"), Log);
-        _syncContext = new EngineSynchronizationContext(Dispatcher);
+        _syncContext = new EngineSynchronizationContext(this, Dispatcher);
         MakeCurrent();
     }
 
@@ -106,6 +108,29 @@ public abstract partial class EngineHost : IDisposable
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>The thread the host runs on: the one that made it, then the one that runs its frames.</summary>
+    public int MainThreadId => _mainThread;
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThread;
+
+    /// <summary>
+    /// Refuses a change of the scene from another thread, which would corrupt the engine's lists. Between frames a
+    /// dedicated thread (a test runner going on after an await) takes the host over; a pool thread (a socket's
+    /// callback) never does.
+    /// </summary>
+    public void CheckMainThread(string call)
+    {
+        var current = Environment.CurrentManagedThreadId;
+        if (current == _mainThread) return;
+        if (!_inFrame && !Thread.CurrentThread.IsThreadPoolThread)
+        {
+            _mainThread = current;
+            return;
+        }
+        throw new InvalidOperationException(
+            $"{call} must run on the engine's main thread ({_mainThread}), not on thread {current}; post it through the dispatcher.");
+    }
+
     /// <summary>Makes this host the one that statics resolve through on the calling flow.</summary>
     public void MakeCurrent() => CurrentHost.Value = this;
 
@@ -162,6 +187,9 @@ public abstract partial class EngineHost : IDisposable
     protected void RunFrame(float delta, float realDelta)
     {
         if (HasQuit) return;
+        _mainThread = Environment.CurrentManagedThreadId;
+        var wasInFrame = _inFrame;
+        _inFrame = true;
         var previousHost = CurrentHost.Value;
         var previousContext = SynchronizationContext.Current;
         CurrentHost.Value = this;
@@ -169,6 +197,7 @@ public abstract partial class EngineHost : IDisposable
         try
         {
             Time.BeginFrame(delta, realDelta);
+            Lifecycle.BeginFrame();
             AdvanceClock(realDelta);
             PollInput();
             Input.BeginFrame();
@@ -188,10 +217,14 @@ public abstract partial class EngineHost : IDisposable
         }
         finally
         {
+            _inFrame = wasInFrame;
             SynchronizationContext.SetSynchronizationContext(previousContext);
             CurrentHost.Value = previousHost;
         }
     }
+
+    /// <summary>The context async continuations of the main thread resume on; set on the main thread during frames.</summary>
+    public SynchronizationContext SynchronizationContext => _syncContext;
 
     /// <summary>The finished frame as a picture, read at the end of the frame; none on a host that draws nothing.</summary>
     public virtual Picture? CaptureScreen() => null;
@@ -234,6 +267,7 @@ public abstract partial class EngineHost : IDisposable
     public void Quit()
     {
         if (HasQuit) return;
+        if (!_inFrame) _mainThread = Environment.CurrentManagedThreadId;
         WithCurrent(() =>
         {
             Application.IsQuitting = true;
@@ -269,6 +303,7 @@ public abstract partial class EngineHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Quit();
+        Dispatcher.Stop();
         DisposeHost();
         Web.Dispose();
         _fileLog?.Dispose();

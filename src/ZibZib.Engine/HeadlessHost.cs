@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ZibZib.Engine.Timing;
 
 namespace ZibZib.Engine;
@@ -70,10 +71,11 @@ public sealed class HeadlessHost : EngineHost
     /// </summary>
     public bool RunUntilReal(Func<bool> condition, TimeSpan? timeout = null)
     {
-        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(10));
+        var limit = timeout ?? TimeSpan.FromSeconds(10);
+        var began = Stopwatch.GetTimestamp();
         while (!condition())
         {
-            if (DateTime.UtcNow >= deadline || HasQuit) return false;
+            if (Stopwatch.GetElapsedTime(began) >= limit || HasQuit) return false;
             Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
             Frame();
         }

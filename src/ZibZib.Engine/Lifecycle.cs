@@ -1,4 +1,5 @@
 using ZibZib.Engine.Logging;
+using ZibZib.Engine.Timing;
 
 namespace ZibZib.Engine;
 
@@ -11,9 +12,10 @@ internal sealed class Lifecycle
     private readonly FrameList _endOfFrames = new();
     private List<ScriptComponent> _pendingStarts = new();
     private List<ScriptComponent> _startWork = new();
+    private bool _loadingScene;
     private readonly List<SceneObject> _deferredObjects = new();
     private readonly List<ScriptComponent> _deferredComponents = new();
-    private readonly List<(SceneObject Target, double Due)> _delayed = new();
+    private readonly List<(SceneObject Target, double Since, double Length)> _delayed = new();
 
     public Lifecycle(EngineHost host) => _host = host;
 
@@ -92,7 +94,7 @@ internal sealed class Lifecycle
         if (!component.Started && !component.StartQueued)
         {
             component.StartQueued = true;
-            _pendingStarts.Add(component);
+            (_loadingScene ? _startWork : _pendingStarts).Add(component);
         }
         try
         {
@@ -118,9 +120,28 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>
+    /// Takes the components enabled before this frame began as this frame's first starts; whatever is enabled from
+    /// here on (input, dispatcher work, updates, routines, tweens, end of frame) starts next frame.
+    /// </summary>
+    public void BeginFrame() => (_startWork, _pendingStarts) = (_pendingStarts, _startWork);
+
+    /// <summary>While a scene builds, its objects join this frame's first starts, so a loaded scene starts together.</summary>
+    public void RunSceneLoad(Action load)
+    {
+        _loadingScene = true;
+        try
+        {
+            load();
+        }
+        finally
+        {
+            _loadingScene = false;
+        }
+    }
+
     public void StartPass()
     {
-        (_startWork, _pendingStarts) = (_pendingStarts, _startWork);
         for (var i = 0; i < _startWork.Count; i++)
         {
             var component = _startWork[i];
@@ -161,7 +182,7 @@ internal sealed class Lifecycle
             DestroyDeferred(obj);
             return;
         }
-        _delayed.Add((obj, _host.Time.TimeAsDouble + seconds));
+        _delayed.Add((obj, _host.Time.TimeAsDouble, seconds));
     }
 
     public void DestroyComponentDeferred(ScriptComponent component)
@@ -178,9 +199,10 @@ internal sealed class Lifecycle
             var now = _host.Time.TimeAsDouble;
             for (var i = _delayed.Count - 1; i >= 0; i--)
             {
-                if (_delayed[i].Due <= now)
+                var (target, since, length) = _delayed[i];
+                if (EngineTime.IsDue(now - since, length))
                 {
-                    DestroyDeferred(_delayed[i].Target);
+                    DestroyDeferred(target);
                     _delayed.RemoveAt(i);
                 }
             }

@@ -8,10 +8,16 @@ public sealed class MainThreadDispatcher
     private readonly ConcurrentQueue<Action> _queue = new();
     private readonly SemaphoreSlim _signal = new(0);
     private readonly EngineHost _host;
+    private readonly CancellationTokenSource _stopped = new();
 
     internal MainThreadDispatcher(EngineHost host) => _host = host;
 
     public int PendingCount => _queue.Count;
+
+    /// <summary>Cancelled when the host is disposed: nothing posted after that will run.</summary>
+    internal CancellationToken Stopped => _stopped.Token;
+
+    internal void Stop() => _stopped.Cancel();
 
     public void Post(Action work)
     {

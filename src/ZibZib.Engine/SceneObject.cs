@@ -17,6 +17,7 @@ public sealed class SceneObject
 
     public SceneObject(EngineHost host, string name, SceneObject? parent = null)
     {
+        host.CheckMainThread("Creating a scene object");
         Host = host;
         _name = name;
         InstanceId = host.NextInstanceId();
@@ -82,6 +83,7 @@ public sealed class SceneObject
         get => _parent != null ? _parent._children.IndexOf(this) : Host.RootIndex(this);
         set
         {
+            Host.CheckMainThread("Setting a sibling index");
             var list = _parent != null ? _parent._children : Host.RootList;
             var index = Math.Clamp(value, 0, list.Count - 1);
             list.Remove(this);
@@ -95,6 +97,7 @@ public sealed class SceneObject
 
     public void SetActive(bool active)
     {
+        Host.CheckMainThread("SetActive");
         if (!IsAlive || _activeSelf == active) return;
         var before = ActiveInHierarchy;
         _activeSelf = active;
@@ -104,6 +107,7 @@ public sealed class SceneObject
 
     public void SetParent(SceneObject? parent, bool keepWorldPlacement = true)
     {
+        Host.CheckMainThread("SetParent");
         if (parent == _parent || !IsAlive) return;
         for (var p = parent; p != null; p = p._parent)
         {
@@ -152,6 +156,7 @@ public sealed class SceneObject
 
     public ScriptComponent AddComponent(ScriptComponent component)
     {
+        Host.CheckMainThread("AddComponent");
         if (!IsAlive) throw new InvalidOperationException($"Cannot add a component to destroyed object '{_name}'.");
         if (component.SceneObjectOrNull != null) throw new InvalidOperationException("The component already belongs to an object.");
         component.Attach(this);
@@ -223,12 +228,24 @@ public sealed class SceneObject
     }
 
     /// <summary>Destroys the object and its subtree at the end of this frame (after late update, before drawing).</summary>
-    public void Destroy() => Host.Lifecycle.DestroyDeferred(this);
+    public void Destroy()
+    {
+        Host.CheckMainThread("Destroying a scene object");
+        Host.Lifecycle.DestroyDeferred(this);
+    }
 
     /// <summary>Destroys the object after <paramref name="seconds"/> of game time.</summary>
-    public void Destroy(float seconds) => Host.Lifecycle.DestroyAfter(this, seconds);
+    public void Destroy(float seconds)
+    {
+        Host.CheckMainThread("Destroying a scene object");
+        Host.Lifecycle.DestroyAfter(this, seconds);
+    }
 
-    public void DestroyNow() => Host.Lifecycle.DestroyObjectNow(this);
+    public void DestroyNow()
+    {
+        Host.CheckMainThread("Destroying a scene object");
+        Host.Lifecycle.DestroyObjectNow(this);
+    }
 
     /// <summary>A copy of this live tree under <paramref name="parent"/> (a root when none), placed as its last child.</summary>
     public SceneObject Copy(SceneObject? parent = null) => ObjectCopier.Copy(this, parent);

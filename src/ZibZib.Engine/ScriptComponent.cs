@@ -46,6 +46,7 @@ public abstract class ScriptComponent
         set
         {
             if (_enabled == value) return;
+            _sceneObject?.Host.CheckMainThread("Enabling a component");
             _enabled = value;
             if (_sceneObject != null && !Destroyed) _sceneObject.Host.Lifecycle.ComponentEnabledChanged(this);
         }
@@ -100,16 +101,28 @@ public abstract class ScriptComponent
     }
 
     /// <summary>Starts a routine owned by this component. Refused (a finished handle) when it is not alive, active and enabled.</summary>
-    public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        Host.CheckMainThread("StartRoutine");
+        return Host.Routines.Start(this, routine);
+    }
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Host.Routines.StopAll(this);
 
     /// <summary>Removes this component at the end of the frame.</summary>
-    public void Destroy() => Host.Lifecycle.DestroyComponentDeferred(this);
+    public void Destroy()
+    {
+        Host.CheckMainThread("Removing a component");
+        Host.Lifecycle.DestroyComponentDeferred(this);
+    }
 
-    public void DestroyNow() => Host.Lifecycle.DestroyComponentNow(this);
+    public void DestroyNow()
+    {
+        Host.CheckMainThread("Removing a component");
+        Host.Lifecycle.DestroyComponentNow(this);
+    }
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 

@@ -62,6 +62,7 @@ public sealed class LocalBackend : IAsyncDisposable
         AccountCareHandlers.Register(this);
         ReferralHandlers.Register(this);
         AvatarEquipHandlers.Register(this);
+        LobbyHandlers.Register(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>

@@ -9,8 +9,13 @@ public sealed class Routine
     internal WaitKind Kind;
     internal int YieldFrame;
     internal bool YieldedInEndPass;
+    /// <summary>The frame number a frame wait ends at, or the time a seconds wait began.</summary>
     internal double Target;
+    internal double Length;
     internal object? Awaited;
+
+    /// <summary>Routines waiting on this handle, resumed in the pass where it ends.</summary>
+    internal List<Routine>? Waiters;
 
     internal Routine(ScriptComponent? owner) => Owner = owner;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using ZibZib.Engine.Logging;
+using ZibZib.Engine.Timing;
 
 namespace ZibZib.Engine.Routines;
 
@@ -79,12 +80,13 @@ public sealed class RoutineRunner
         _inEndPass = false;
     }
 
-    private static bool Keep(Routine routine)
+    private bool Keep(Routine routine)
     {
         if (!routine.IsRunning) return false;
         if (routine.Owner is { IsActiveAndEnabled: false })
         {
             routine.Stop();
+            ResumeWaiters(routine);
             return false;
         }
         return true;
@@ -101,9 +103,9 @@ public sealed class RoutineRunner
             case Routine.WaitKind.Frames:
                 return time.FrameCount >= routine.Target;
             case Routine.WaitKind.GameSeconds:
-                return later && time.TimeAsDouble >= routine.Target;
+                return later && EngineTime.IsDue(time.TimeAsDouble - routine.Target, routine.Length);
             case Routine.WaitKind.RealSeconds:
-                return later && time.RealTimeAsDouble >= routine.Target;
+                return later && EngineTime.IsDue(time.RealTimeAsDouble - routine.Target, routine.Length);
             case Routine.WaitKind.Until:
                 return later && Check(routine);
             case Routine.WaitKind.Routine:
@@ -145,9 +147,14 @@ public sealed class RoutineRunner
             {
                 _host.Log.Exception(e, routine.Owner?.Name);
                 routine.Stop();
+                ResumeWaiters(routine);
                 return;
             }
-            if (!routine.IsRunning) return;
+            if (!routine.IsRunning)
+            {
+                ResumeWaiters(routine);
+                return;
+            }
             if (!moved)
             {
                 routine.Stack.RemoveAt(routine.Stack.Count - 1);
@@ -163,6 +170,19 @@ public sealed class RoutineRunner
             return;
         }
         if (routine.IsRunning) routine.Stop();
+        ResumeWaiters(routine);
+    }
+
+    /// <summary>A routine waiting on <paramref name="ended"/>'s handle goes on in the same pass, as a nested routine would.</summary>
+    private void ResumeWaiters(Routine ended)
+    {
+        var waiters = ended.Waiters;
+        if (waiters == null) return;
+        ended.Waiters = null;
+        foreach (var waiter in waiters)
+        {
+            if (waiter.Kind == Routine.WaitKind.Routine && ReferenceEquals(waiter.Awaited, ended) && Keep(waiter)) Step(waiter);
+        }
     }
 
     private void SetWait(Routine routine, object? yielded)
@@ -182,11 +202,13 @@ public sealed class RoutineRunner
                 break;
             case WaitSeconds { RealTime: false } seconds:
                 routine.Kind = Routine.WaitKind.GameSeconds;
-                routine.Target = time.TimeAsDouble + seconds.Seconds;
+                routine.Target = time.TimeAsDouble;
+                routine.Length = seconds.Seconds;
                 break;
             case WaitSeconds seconds:
                 routine.Kind = Routine.WaitKind.RealSeconds;
-                routine.Target = time.RealTimeAsDouble + seconds.Seconds;
+                routine.Target = time.RealTimeAsDouble;
+                routine.Length = seconds.Seconds;
                 break;
             case WaitUntil until:
                 routine.Kind = Routine.WaitKind.Until;
@@ -198,6 +220,7 @@ public sealed class RoutineRunner
             case Routine other:
                 routine.Kind = Routine.WaitKind.Routine;
                 routine.Awaited = other;
+                if (other.IsRunning) (other.Waiters ??= new List<Routine>(1)).Add(routine);
                 break;
             case IYieldInstruction custom:
                 routine.Kind = Routine.WaitKind.Custom;

@@ -41,6 +41,11 @@ public sealed class SceneManager
         if (_pending == null) return;
         var name = _pending;
         _pending = null;
+        _host.Lifecycle.RunSceneLoad(() => Build(name));
+    }
+
+    private void Build(string name)
+    {
         foreach (var root in _host.RootList.ToArray())
         {
             if (!root.KeepAcrossScenes) root.DestroyNow();

@@ -20,6 +20,15 @@ public sealed class EngineTime
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>
+    /// The one rule for "the time has come", shared by routine waits, delayed destroys, sequence callbacks and tweens:
+    /// <paramref name="elapsed"/> seconds have covered <paramref name="length"/> up to a millionth (of a second, or of
+    /// the length when it is longer), so float frame times summed in double do not miss an end by a rounding.
+    /// </summary>
+    public static bool IsDue(double elapsed, double length) => elapsed >= length - DueTolerance(length);
+
+    private static double DueTolerance(double length) => 1e-6 * Math.Max(1.0, Math.Abs(length));
+
     internal void BeginFrame(float delta, float realDelta)
     {
         FrameCount++;

@@ -1,3 +1,5 @@
+using ZibZib.Engine.Timing;
+
 namespace ZibZib.Engine.Tweening;
 
 /// <summary>
@@ -122,7 +124,7 @@ public sealed class Sequence : Tween
             {
                 var entry = _entries[i];
                 if (entry.Tween != null) Render(entry, to);
-                else if (callbacks && from < entry.Start && entry.Start <= to) entry.Callback!();
+                else if (callbacks && !EngineTime.IsDue(from, entry.Start) && EngineTime.IsDue(to, entry.Start)) entry.Callback!();
             }
         }
         else if (to < from)

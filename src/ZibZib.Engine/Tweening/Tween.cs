@@ -1,3 +1,5 @@
+using ZibZib.Engine.Timing;
+
 namespace ZibZib.Engine.Tweening;
 
 /// <summary>
@@ -6,9 +8,6 @@ namespace ZibZib.Engine.Tweening;
 /// </summary>
 public abstract class Tween
 {
-    /// <summary>Time within this of an end counts as the end, so sums of frame times do not miss it.</summary>
-    private const double Tolerance = 1e-6;
-
     private double _elapsed;
     private double _renderedPosition = -1;
     private bool _captured;
@@ -116,7 +115,7 @@ public abstract class Tween
     {
         if (IsKilled) return;
         double position;
-        if (time < _delay - Tolerance)
+        if (!EngineTime.IsDue(time, _delay))
         {
             if (!_captured) return;
             position = 0;
@@ -124,8 +123,7 @@ public abstract class Tween
         else
         {
             if (!BeginIfNeeded()) return;
-            position = Math.Clamp(time - _delay, 0, TotalDuration);
-            if (TotalDuration - position < Tolerance) position = TotalDuration;
+            position = EngineTime.IsDue(time, _delay + TotalDuration) ? TotalDuration : Math.Clamp(time - _delay, 0, TotalDuration);
         }
         if (position == _renderedPosition) return;
         _renderedPosition = position;

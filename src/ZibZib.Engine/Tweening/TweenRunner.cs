@@ -24,6 +24,7 @@ internal sealed class TweenRunner
 
     public T Add<T>(T tween) where T : Tween
     {
+        _host!.CheckMainThread("Starting a tween");
         tween.CreatedFrame = _host!.Time.FrameCount;
         _added.Add(tween);
         return tween;

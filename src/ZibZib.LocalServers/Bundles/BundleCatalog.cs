@@ -13,13 +13,8 @@ public static class BundleCatalog
     /// <summary>The folder below the served files that holds the bundles.</summary>
     public const string Folder = "bundles";
 
-    /// <summary>The avatar slots, back to front as their layers stack.</summary>
-    public static readonly IReadOnlyList<string> AvatarSlots =
-        ["body", "head", "hair", "eyebrow", "eye", "nose", "cheek", "mouth", "cloth", "accessory", "hat", "bag"];
-
-    /// <summary>Avatar item ids: the slot name, an underscore and a number, three of each slot for now.</summary>
-    public static readonly IReadOnlyList<string> AvatarItems =
-        AvatarSlots.SelectMany(slot => Enumerable.Range(0, 3).Select(n => slot + "_" + n)).ToArray();
+    /// <summary>Avatar item ids: the slot name, an underscore and a number; the items the avatar art draws.</summary>
+    public static readonly IReadOnlyList<string> AvatarItems = ZibZib.Avatars.AvatarArt.Items;
 
     public static readonly IReadOnlyList<string> ClanIcons = ["clan_icon_1", "clan_icon_2", "clan_icon_3", "clan_icon_4"];
 
@@ -30,6 +25,4 @@ public static class BundleCatalog
 
     /// <summary>The number after the last underscore of an id, which picks its look.</summary>
     internal static int VariantOf(string id) => int.Parse(id[(id.LastIndexOf('_') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
-
-    internal static string SlotOf(string avatarItem) => avatarItem[..avatarItem.LastIndexOf('_')];
 }

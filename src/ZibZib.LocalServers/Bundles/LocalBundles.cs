@@ -26,16 +26,27 @@ public static class LocalBundles
 
     private static IReadOnlyList<(LocalBundle, byte[])> Build() =>
     [
-        Make(BundleCatalog.Avatar, BundleCatalog.AvatarItems, id => AvatarPainter.Paint(BundleCatalog.SlotOf(id), BundleCatalog.VariantOf(id))),
+        MakeAvatars(),
         Make(BundleCatalog.ClanIcon, BundleCatalog.ClanIcons, id => ClanIconPainter.Paint(BundleCatalog.VariantOf(id))),
         Make(BundleCatalog.Sticker, BundleCatalog.Stickers, id => StickerPainter.Paint(BundleCatalog.VariantOf(id))),
     ];
+
+    private static (LocalBundle, byte[]) MakeAvatars()
+    {
+        var (assets, files) = AvatarBundle.Build();
+        var encoded = files.AsParallel().AsOrdered().Select(f => (f.File, PngCodec.Encode(f.Picture))).ToArray();
+        return Finish(BundleCatalog.Avatar, BundleArchive.Pack(assets, encoded));
+    }
 
     private static (LocalBundle, byte[]) Make(string name, IReadOnlyList<string> ids, Func<string, Picture> paint)
     {
         // Encoding the pictures is the slow part and each is independent of the others.
         var assets = ids.AsParallel().AsOrdered().Select(id => (id, PngCodec.Encode(paint(id)))).ToArray();
-        var bytes = BundleArchive.Pack(assets);
+        return Finish(name, BundleArchive.Pack(assets));
+    }
+
+    private static (LocalBundle, byte[]) Finish(string name, byte[] bytes)
+    {
         var version = Convert.ToHexStringLower(SHA256.HashData(bytes))[..12];
         return (new LocalBundle(name, BundleCatalog.PathOf(name), version), bytes);
     }

@@ -168,6 +168,9 @@ public sealed partial class GameServerClient : IGameServerClient
             .PutInt(WireKeys.MaxUsers, settings.MaxUsers)
             .PutObject(WireKeys.Variables, settings.Variables)
             .PutString(WireKeys.ExtensionId, settings.ExtensionId)
+            .PutString(WireKeys.ExtensionClass, settings.ExtensionClass)
+            .PutInt(WireKeys.MaxSpectators, settings.MaxSpectators)
+            .PutInt(WireKeys.MaxVariables, settings.MaxVariables)
             .PutBool(WireKeys.AutoJoin, autoJoin);
         if (roomToLeave != null) message.PutInt(WireKeys.RoomToLeave, roomToLeave.Id);
         return Send(MessageKind.CreateRoom, message);

@@ -16,6 +16,9 @@ public static class WireKeys
     public const string IsGame = "isGame";
     public const string MaxUsers = "maxUsers";
     public const string ExtensionId = "extensionId";
+    public const string ExtensionClass = "extensionClass";
+    public const string MaxSpectators = "maxSpectators";
+    public const string MaxVariables = "maxVariables";
     public const string AutoJoin = "autoJoin";
     public const string RoomToLeave = "roomToLeave";
     public const string Code = "code";

@@ -69,7 +69,10 @@ internal sealed class CorvexSocket
     public void CloseAndWait(TimeSpan timeout)
     {
         Close();
+        // Called only as the program quits, after the last frame: a bounded wait lets the close handshake finish.
+#pragma warning disable RS0030
         if (!_run.Wait(timeout)) Abort();
+#pragma warning restore RS0030
     }
 
     public void Abort()

@@ -4,7 +4,7 @@ using ZibZib.Engine;
 namespace ZibZib.Clans;
 
 /// <summary>The player's clan.</summary>
-public sealed class ClanService : BaseService, IRequireService
+public sealed partial class ClanService : BaseService, IRequireService
 {
     public static ClanService Instance => EngineHost.Current.GetStatic<ClanService>();
 

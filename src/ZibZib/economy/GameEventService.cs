@@ -4,7 +4,7 @@ using ZibZib.Engine;
 namespace ZibZib.Economy;
 
 /// <summary>Seasonal and game events.</summary>
-public sealed class GameEventService : BaseService, IRequireService
+public sealed partial class GameEventService : BaseService, IRequireService
 {
     public static GameEventService Instance => EngineHost.Current.GetStatic<GameEventService>();
 

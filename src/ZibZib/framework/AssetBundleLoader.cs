@@ -6,17 +6,19 @@ using ZibZib.Engine.Drawing;
 namespace ZibZib.Framework;
 
 /// <summary>
-/// Reads a bundle file: a zip holding "manifest.json", which names each asset and its PNG entry. The work
-/// is done in steps, one picture each, so a routine can report progress once a frame.
+/// Reads a bundle file: a zip holding "manifest.json", which names each asset with its PNG entry ("file"),
+/// its pictures on layers ("pieces": name, layer, file) or both, and optional settings ("data"). The work
+/// is done in steps, one picture file each, so a routine can report progress once a frame.
 /// </summary>
 internal sealed class AssetBundleLoader : IDisposable
 {
     public const string ManifestName = "manifest.json";
 
     private readonly byte[] _bytes;
-    private readonly Dictionary<string, Sprite> _assets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _files = new(StringComparer.Ordinal);
+    private readonly List<AssetEntry> _entries = new();
     private ZipArchive? _zip;
-    private List<(string Name, ZipArchiveEntry Entry)>? _pending;
+    private List<ZipArchiveEntry>? _pending;
     private int _next;
 
     public AssetBundleLoader(byte[] bytes) => _bytes = bytes;
@@ -40,7 +42,7 @@ internal sealed class AssetBundleLoader : IDisposable
             else Decode(_pending[_next++]);
             if (_next == _pending!.Count)
             {
-                Result = new AssetBundle(_assets);
+                Result = Build();
                 Dispose();
             }
         }
@@ -77,29 +79,78 @@ internal sealed class AssetBundleLoader : IDisposable
         JsonNode? root;
         using (var stream = manifest.Open()) root = JsonNode.Parse(stream);
         if (root?["assets"] is not JsonArray assets) throw new InvalidDataException("the manifest has no \"assets\" list");
-        var pending = new List<(string, ZipArchiveEntry)>(assets.Count);
+        var pending = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var item in assets)
         {
             var name = Text(item?["name"]);
             var file = Text(item?["file"]);
-            if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(file)) throw new InvalidDataException("a manifest asset lacks its \"name\" or \"file\"");
+            var pieces = item?["pieces"];
+            if (string.IsNullOrEmpty(name) || (string.IsNullOrEmpty(file) && pieces == null)) throw new InvalidDataException("a manifest asset lacks its \"name\" or \"file\"");
             if (!names.Add(name)) throw new InvalidDataException($"the asset {JsonSerializer.Serialize(name)} is listed twice");
-            var entry = _zip.GetEntry(file) ?? throw new InvalidDataException($"the asset file {JsonSerializer.Serialize(file)} is missing");
-            pending.Add((name, entry));
+            if (!string.IsNullOrEmpty(file)) Require(pending, file);
+            List<(string Name, int Layer, string File)>? layered = null;
+            if (pieces != null)
+            {
+                if (pieces is not JsonArray list) throw new InvalidDataException($"the \"pieces\" of {JsonSerializer.Serialize(name)} are not a list");
+                layered = new List<(string, int, string)>(list.Count);
+                foreach (var node in list)
+                {
+                    var piece = node as JsonObject;
+                    var pieceName = Text(piece?["name"]);
+                    var pieceFile = Text(piece?["file"]);
+                    if (string.IsNullOrEmpty(pieceName) || string.IsNullOrEmpty(pieceFile) || piece?["layer"] is not JsonValue layer || !layer.TryGetValue<int>(out var number))
+                    {
+                        throw new InvalidDataException($"a piece of {JsonSerializer.Serialize(name)} lacks its \"name\", \"file\" or whole \"layer\"");
+                    }
+                    Require(pending, pieceFile);
+                    layered.Add((pieceName, number, pieceFile));
+                }
+            }
+            var data = item?["data"] switch
+            {
+                null => new JsonObject(),
+                JsonObject settings => (JsonObject)settings.DeepClone(),
+                _ => throw new InvalidDataException($"the \"data\" of {JsonSerializer.Serialize(name)} is not an object"),
+            };
+            _entries.Add(new AssetEntry(name, string.IsNullOrEmpty(file) ? null : file, layered, data));
         }
-        _pending = pending;
+        _pending = pending.Values.ToList();
     }
 
-    private void Decode((string Name, ZipArchiveEntry Entry) asset)
+    private void Require(Dictionary<string, ZipArchiveEntry> pending, string file)
+    {
+        if (pending.ContainsKey(file)) return;
+        pending[file] = _zip!.GetEntry(file) ?? throw new InvalidDataException($"the asset file {JsonSerializer.Serialize(file)} is missing");
+    }
+
+    private AssetBundle Build()
+    {
+        var assets = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var objects = new Dictionary<string, BundleObject>(StringComparer.Ordinal);
+        foreach (var entry in _entries)
+        {
+            if (entry.File != null) assets[entry.Name] = _files[entry.File];
+            if (entry.Pieces != null)
+            {
+                var pieces = entry.Pieces.Select(p => new BundlePiece(p.Name, p.Layer, _files[p.File])).ToArray();
+                objects[entry.Name] = new BundleObject(entry.Name, pieces, entry.Data);
+            }
+        }
+        return new AssetBundle(assets, objects);
+    }
+
+    private void Decode(ZipArchiveEntry entry)
     {
         using var buffer = new MemoryStream();
-        using (var stream = asset.Entry.Open()) stream.CopyTo(buffer);
+        using (var stream = entry.Open()) stream.CopyTo(buffer);
         var picture = PngCodec.Decode(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
         picture.Apply();
-        _assets[asset.Name] = Sprite.FromPicture(picture);
+        _files[entry.FullName] = Sprite.FromPicture(picture);
     }
 
     private static string? Text(JsonNode? node) =>
         node is JsonValue value && value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : null;
+
+    private sealed record AssetEntry(string Name, string? File, List<(string Name, int Layer, string File)>? Pieces, JsonObject Data);
 }

@@ -18,7 +18,10 @@ public sealed class BackendPing : IDisposable
     public bool IsDone => _roundTrip.IsCompleted;
 
     /// <summary>Milliseconds the probe took; -1 while running or when it failed.</summary>
+    // Reads the result of a task already finished, so nothing blocks.
+#pragma warning disable RS0030
     public int Time => _roundTrip.IsCompletedSuccessfully ? _roundTrip.Result : -1;
+#pragma warning restore RS0030
 
     /// <summary>Connects to the host and port and closes again at once.</summary>
     public static BackendPing Start(string host, int port)

@@ -61,7 +61,7 @@ public static class ShareHelper
     }
 
     /// <summary>A screen that cannot be read or a file that cannot be written is logged and nothing is shared.</summary>
-    private static bool WriteScreenshot(string path)
+    public static bool WriteScreenshot(string path)
     {
         var png = SharePlatform.Current.ScreenCapture?.CaptureScreenPng();
         if (png == null)

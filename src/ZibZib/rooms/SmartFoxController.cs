@@ -143,10 +143,10 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
     }
 
     public bool Send(string command, KeyedObject? body) =>
-        _client is { IsConnected: true } client && client.SendExtensionRequest(command, body ?? new KeyedObject(), null);
+        _client is { IsConnected: true } client && TrySend(client, command, body, null);
 
     public bool SendOnRoom(string command, KeyedObject? body, Room? room) =>
-        room != null && _client is { IsConnected: true } client && client.SendExtensionRequest(command, body ?? new KeyedObject(), room);
+        room != null && _client is { IsConnected: true } client && TrySend(client, command, body, room);
 
     /// <summary>Logs in with the account id; the backend session's token goes as the password, so the server can check the account.</summary>
     public void Login(string userId) => _client?.Login(userId, LoginToken());
@@ -160,6 +160,20 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
     public void SetPingPongTime(int seconds) => pingPongTime = seconds;
 
     public void resetServer() => _client?.RemoveAllEventListeners();
+
+    /// <summary>A request the transport refuses (over the frame limit) is not sent: false, never an exception.</summary>
+    private static bool TrySend(IGameServerClient client, string command, KeyedObject? body, Room? room)
+    {
+        try
+        {
+            return client.SendExtensionRequest(command, body ?? new KeyedObject(), room);
+        }
+        catch (ArgumentException e)
+        {
+            Log.Warning($"\"{command}\" not sent: {e.Message}");
+            return false;
+        }
+    }
 
     /// <summary>No result within 10 seconds: the attempt is abandoned and disconnected, so a late success cannot open a second session.</summary>
     private IEnumerator TimeOut(IGameServerClient client)

@@ -54,12 +54,11 @@ public sealed partial class SmartfoxRoomController
 
     public event Action<Player?>? OnPlayerKickedHandler;
 
-    /// <summary>Sends "t." and the number on the current room; outside a room or without a connection nothing is sent.</summary>
-    public void Send(int command, KeyedObject body)
-    {
-        if (CurrentRoom == null) return;
-        SmartFoxController.Instance?.SendOnRoom(string.Create(CultureInfo.InvariantCulture, $"{PREFIX}.{command}"), body, CurrentRoom);
-    }
+    /// <summary>Sends "t." and the number on the current room; false when nothing went (no room, no connection, refused by the transport).</summary>
+    public bool Send(int command, KeyedObject body) =>
+        CurrentRoom != null
+        && SmartFoxController.Instance is { } connection
+        && connection.SendOnRoom(string.Create(CultureInfo.InvariantCulture, $"{PREFIX}.{command}"), body, CurrentRoom);
 
     public void AddBot() => Send(ADD_BOT, new KeyedObject());
 
@@ -83,13 +82,14 @@ public sealed partial class SmartfoxRoomController
 
     public void SendPlayAgain() => Send(PLAY_AGAIN, new KeyedObject());
 
-    public void SendPublicChat(string message)
+    /// <summary>False when the line did not go, for example a text too long for the transport.</summary>
+    public bool SendPublicChat(string message)
     {
         if (BadWords() is { Length: > 0 } words) message = ChatHelper.Filter(message, words);
-        Send(CHAT, new KeyedObject().PutString("fromId", MyId()).PutString("name", MyName()).PutString("message", message));
+        return Send(CHAT, new KeyedObject().PutString("fromId", MyId()).PutString("name", MyName()).PutString("message", message));
     }
 
-    public void SendPublicSystemChat(string text) => SendPublicChat(SYSTEM_CHAT + text);
+    public bool SendPublicSystemChat(string text) => SendPublicChat(SYSTEM_CHAT + text);
 
     /// <summary>Back from inactivity, on the table and with the backend.</summary>
     public void Reactive()

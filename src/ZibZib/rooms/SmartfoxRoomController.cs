@@ -99,11 +99,15 @@ public sealed partial class SmartfoxRoomController : SceneSingletonBehaviour<Sma
             old.RoomJoinHandler -= OnRoomJoin;
             old.RoomJoinErrorHandler -= OnRoomJoinError;
             old.RoomVariablesUpdateHandler -= OnRoomVariablesUpdate;
+            old.RoomFindResultHandler -= OnRoomFindResult;
+            old.RoomCreationErrorHandler -= OnRoomCreationError;
         }
         ServerClient = client;
         client.RoomJoinHandler += OnRoomJoin;
         client.RoomJoinErrorHandler += OnRoomJoinError;
         client.RoomVariablesUpdateHandler += OnRoomVariablesUpdate;
+        client.RoomFindResultHandler += OnRoomFindResult;
+        client.RoomCreationErrorHandler += OnRoomCreationError;
     }
 
     protected override void OnAddEvent()
@@ -135,7 +139,10 @@ public sealed partial class SmartfoxRoomController : SceneSingletonBehaviour<Sma
         if (room.ContainsVariable("rank")) roomInfo.rankFilter = variables.GetInt("rank");
         RoomService.Instance.RoomJoin(roomInfo.id, null, null);
         Seats = Enumerable.Range(0, roomInfo.maxPlayers).Select(i => new Seat(i, MyId)).ToArray();
-        OnJoinedRoomHandler?.Invoke(roomInfo);
+        // A rejoin goes straight back to the game: the seats, the start and the snapshot follow the join.
+        if (!_rejoining) OnJoinedRoomHandler?.Invoke(roomInfo);
+        _rejoining = false;
+        _playAgain = false;
     }
 
     private void OnRoomJoinError(short code, string message)

@@ -127,6 +127,40 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_routine_waiting_on_a_handle_resumes_in_the_pass_its_routine_ends(bool waiterFirst, bool endsAtEndOfFrame)
+    {
+        var owner = MakeOwner();
+        var log = new List<string>();
+        Routine? awaited = null;
+        if (!waiterFirst) awaited = owner.StartRoutine(Awaited());
+        owner.StartRoutine(Waiter());
+        if (waiterFirst) awaited = owner.StartRoutine(Awaited());
+
+        _host.Frames(4);
+
+        Assert.Equal(["ended@2", "resumed@2"], log);
+        Assert.False(awaited!.IsRunning);
+
+        IEnumerator Awaited()
+        {
+            yield return Wait.Frames(2);
+            if (endsAtEndOfFrame) yield return Wait.EndOfFrame;
+            log.Add("ended@" + _host.Time.FrameCount);
+        }
+
+        IEnumerator Waiter()
+        {
+            while (awaited == null) yield return null;
+            yield return awaited;
+            log.Add("resumed@" + _host.Time.FrameCount);
+        }
+    }
+
     [Fact]
     public void End_of_frame_wait_resumes_after_drawing()
     {

@@ -1,0 +1,251 @@
+using System.Numerics;
+using ZibZib.Avatars;
+using ZibZib.Engine;
+using ZibZib.Engine.Logging;
+using ZibZib.Engine.UI;
+using AvatarType = ZibZib.Avatars.AvatarData.AvatarType;
+
+namespace ZibZib.Tests.Avatars;
+
+public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDisposable
+{
+    private readonly AvatarBundleFixture _bundle;
+    private readonly HeadlessHost _host = new();
+    private readonly CapturingLogSink _log = new();
+    private readonly SceneObject _canvas;
+
+    public AvatarBoxTests(AvatarBundleFixture bundle)
+    {
+        _bundle = bundle;
+        _host.Log.AddSink(_log);
+        _host.Screen.SetSize(800, 800);
+        UiSystem.InstallRecording(_host);
+        AvatarResources.Register(_host);
+        _canvas = new SceneObject(_host, "Canvas");
+        _canvas.AddComponent<Canvas>();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static AvatarData Full() => new()
+    {
+        body = "body_1", head = "head_1", hair = "hair_1", eyebrow = "eyebrow_1", eye = "eye_1", nose = "nose_1",
+        cheek = "cheek_1", mouth = "mouth_1", cloth = "cloth_2", accessory = "accessory_1", hat = "hat_2", bag = "bag_2",
+    };
+
+    private AvatarBox NewBox(bool withBundle = true)
+    {
+        if (withBundle) _bundle.LoadInto(_host);
+        var box = AvatarBox.Build(_canvas, new Vector2(200, 200));
+        _host.Frame();
+        return box;
+    }
+
+    /// <summary>The visible pieces, by layer container and sibling order: (layer, piece name).</summary>
+    private static List<(int Layer, string Name)> Shown(AvatarBox box)
+    {
+        var shown = new List<(int, string)>();
+        for (var i = 0; i < AvatarBox.LAYER_MAX; i++)
+        {
+            foreach (var piece in box.GetLayer(i)!.SceneObject.Children)
+            {
+                if (piece.IsAlive && !piece.IsDestroyPending && piece.ActiveSelf) shown.Add((i, piece.Name));
+            }
+        }
+        return shown;
+    }
+
+    private static List<string> Names(AvatarBox box) => Shown(box).Select(s => s.Name).ToList();
+
+    private static bool Badge(AvatarBox box) => box._hideKnownObject!.ActiveSelf;
+
+    private static bool Placeholder(AvatarBox box) => box._emptyObject!.ActiveSelf;
+
+    [Fact]
+    public void Full_record_draws_every_slot_with_each_piece_in_the_container_of_its_layer()
+    {
+        var box = NewBox();
+
+        box.SetData(Full(), true);
+        _host.Frame();
+
+        var shown = Shown(box);
+        var items = box._layers.SelectMany(l => l.SceneObject.Children).Where(c => c.ActiveSelf).Select(c => c.GetComponent<AvatarBoxPackageItem>()!).ToList();
+        Assert.Equal(AvatarHelper.Slots.Order(), items.Select(i => i.GetAvatarType()).Distinct().Order());
+        Assert.All(shown, s => Assert.Equal(s.Layer, box.GetLayer(s.Layer)!.SceneObject.Children.First(c => c.Name == s.Name).GetComponent<AvatarBoxPackageItem>()!.Layer));
+        Assert.Equal(
+            [(1, "hair_1 back"), (1, "cloth_2 back"), (1, "bag_2 back"), (3, "body_1"), (3, "cloth_2"), (4, "bag_2"), (5, "head_1"), (6, "mouth_1"),
+                (7, "eye_1"), (8, "eyebrow_1"), (8, "nose_1"), (9, "cheek_1"), (10, "hair_1 front"), (12, "accessory_1"), (13, "hat_2")],
+            shown);
+        Assert.Equal(Enumerable.Range(0, AvatarBox.LAYER_MAX), box._layers.Select(l => l.SceneObject.SiblingIndex - box._layers[0].SceneObject.SiblingIndex));
+        Assert.False(Badge(box));
+        Assert.False(Placeholder(box));
+        Assert.Same(box.GetAvatarData(), box.GetAvatarData());
+    }
+
+    [Theory]
+    [InlineData("hair_1", "hat_1", new[] { "hair_1 back [HAIR_HAT]", "hair_1 sides [HAIR_HAT]" })]
+    [InlineData("hair_3", "hat_1", new[] { "hair_3 front" })]
+    [InlineData("hair_1", "hat_2", new[] { "hair_1 back", "hair_1 front" })]
+    [InlineData("hair_1", "", new[] { "hair_1 back", "hair_1 front" })]
+    [InlineData("hair_1", "hat_0", new[] { "hair_1 back", "hair_1 front" })]
+    [InlineData("hair_2", "hat_3", new string[0])]
+    public void Hat_that_covers_the_hair_shows_only_the_pieces_meant_for_under_it(string hair, string hat, string[] hairPieces)
+    {
+        var box = NewBox();
+
+        box.SetData(new AvatarData(AvatarData.Default) { hair = hair, hat = hat }, true);
+        _host.Frame();
+
+        Assert.Equal(hairPieces, Names(box).Where(n => n.StartsWith("hair_", StringComparison.Ordinal)));
+        Assert.False(Badge(box));
+    }
+
+    [Fact]
+    public void Without_the_bundle_every_record_shows_the_shipped_body_and_head_under_the_badge()
+    {
+        var box = NewBox(withBundle: false);
+
+        foreach (var avatar in new[] { AvatarData.Default, Full() })
+        {
+            box.SetData(avatar, true);
+            _host.Frame();
+
+            Assert.Equal([(3, "body_0"), (5, "head_0")], Shown(box));
+            Assert.True(Badge(box));
+            Assert.Equal(box._hideKnownObject!.Parent!.ChildCount - 1, box._hideKnownObject.SiblingIndex);
+            Assert.False(Placeholder(box));
+        }
+        Assert.Empty(_log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Missing_tested_item_gives_the_fallback_silently_and_a_missing_bag_is_left_out_and_logged()
+    {
+        var box = NewBox();
+
+        box.SetData(new AvatarData(AvatarData.Default) { hair = "hair_99" }, true);
+        _host.Frame();
+        Assert.Equal([(3, "body_0"), (5, "head_0")], Shown(box));
+        Assert.True(Badge(box));
+        Assert.Empty(_log.Lines(LogLevel.Error));
+
+        box.SetData(new AvatarData(AvatarData.Default) { bag = "bag_99" }, true);
+        _host.Frame();
+        Assert.False(Badge(box));
+        Assert.Equal(9, Shown(box).Count);
+        Assert.DoesNotContain(Names(box), n => n.StartsWith("bag", StringComparison.Ordinal));
+        Assert.Equal(["Avatar package not found: bag_99"], _log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Hidden_slots_of_items_found_before_the_failing_one_stay_hidden_in_the_fallback()
+    {
+        var box = NewBox();
+
+        // The hood hides the hair; the missing bag is not tested, so the figure is whole.
+        box.SetData(new AvatarData(AvatarData.Default) { hair = "hair_2", hat = "hat_3" }, true);
+        _host.Frame();
+
+        Assert.DoesNotContain(Names(box), n => n.StartsWith("hair", StringComparison.Ordinal));
+        Assert.Contains("hat_3", Names(box));
+    }
+
+    [Fact]
+    public void Active_picture_draws_after_a_random_wait_of_a_tenth_to_three_tenths_of_a_second()
+    {
+        var box = NewBox();
+
+        box.SetData(Full());
+        _host.Advance(0.09f);
+        Assert.Empty(Shown(box));
+        Assert.True(Placeholder(box));
+        _host.Advance(0.22f);
+
+        Assert.Equal(15, Shown(box).Count);
+        Assert.False(Placeholder(box));
+    }
+
+    [Fact]
+    public void Inactive_picture_draws_at_once()
+    {
+        var box = NewBox();
+        box.SceneObject.SetActive(false);
+
+        box.SetData(Full());
+
+        Assert.Equal(15, Shown(box).Count);
+    }
+
+    [Fact]
+    public void Later_set_or_reset_supersedes_a_waiting_draw()
+    {
+        var box = NewBox();
+
+        box.SetData(Full());
+        _host.Frame();
+        box.SetData(new AvatarData(AvatarData.Default) { hat = "hat_1" });
+        _host.Advance(1f);
+        Assert.Equal(1, Names(box).Count(n => n.StartsWith("body", StringComparison.Ordinal)));
+        Assert.Equal("hat_1", box.GetAvatarData()!.hat);
+        Assert.Contains("hat_1", Names(box));
+
+        box.SetData(Full());
+        box.Reset();
+        _host.Advance(1f);
+        Assert.Empty(Shown(box));
+        Assert.True(Placeholder(box));
+        Assert.Null(box.GetAvatarData());
+    }
+
+    [Fact]
+    public void Reset_and_take_off_remove_the_packages_and_their_pieces()
+    {
+        var box = NewBox();
+        box.SetData(Full(), true);
+
+        box.TakeOff(AvatarType.hair);
+        box.TakeOff(AvatarType.eye);
+        _host.Frame();
+        Assert.DoesNotContain(Names(box), n => n.StartsWith("hair", StringComparison.Ordinal) || n.StartsWith("eye_", StringComparison.Ordinal));
+        Assert.Equal(12, Shown(box).Count);
+
+        box.Reset();
+        _host.Frame();
+        Assert.Empty(Shown(box));
+        Assert.Single(box._root!.Children, c => c.Name == "Empty");
+        Assert.DoesNotContain(box._root!.Children, c => c.GetComponent<AvatarBoxPackage>() != null);
+    }
+
+    [Fact]
+    public void Picture_made_before_anything_is_set_shows_the_placeholder_and_a_copy_of_a_drawn_one_starts_blank()
+    {
+        var box = NewBox();
+        Assert.True(Placeholder(box));
+        Assert.False(Badge(box));
+        box.SetData(Full(), true);
+
+        var copy = ZibZib.Framework.EngineUtils.Clone(box, null);
+        _host.Frame();
+
+        Assert.Empty(Shown(copy));
+        Assert.True(Placeholder(copy));
+        Assert.Equal(15, Shown(box).Count);
+    }
+
+    [Theory]
+    [InlineData(AvatarType.cloth, 0f, 0f)]
+    [InlineData(AvatarType.bag, 0f, 0f)]
+    [InlineData(AvatarType.hat, 0f, -40f)]
+    [InlineData(AvatarType.hair, 0f, -40f)]
+    public void Shop_card_places_clothes_and_bags_whole_and_other_slots_by_the_face(AvatarType slot, float x, float y)
+    {
+        var box = NewBox();
+        var shop = (ShopAvatarBox)_canvas.AddComponent(new ShopAvatarBox { _avatarBox = box });
+
+        shop.SetData(slot, Full(), true);
+
+        Assert.Equal(new Vector2(x, y), box.Transform.AnchoredPosition);
+        Assert.Equal(15, Shown(box).Count);
+    }
+}

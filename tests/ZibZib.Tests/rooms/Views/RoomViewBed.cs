@@ -1,0 +1,52 @@
+using ZibZib.App;
+using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
+using ZibZib.Engine.UI;
+using ZibZib.Framework;
+using ZibZib.Rooms;
+
+namespace ZibZib.Tests.Rooms.Views;
+
+/// <summary>The room test bed with the UI, the popups and a canvas, for views that follow a real table on the local game server.</summary>
+public sealed class RoomViewBed : IAsyncDisposable
+{
+    private readonly RoomTestBed _bed = new();
+
+    public RoomTestBed Bed => _bed;
+
+    public HeadlessHost Host => _bed.Host;
+
+    public SmartfoxRoomController Rooms => _bed.Rooms;
+
+    public RecordingDrawSurface Draw { get; private set; } = null!;
+
+    public SceneObject Canvas { get; private set; } = null!;
+
+    public PopupController Popups => PopupController.Instance!;
+
+    public async Task StartAsync(AppConfig? app = null)
+    {
+        await _bed.StartAsync();
+        Host.Screen.SetSize(540, 960);
+        Draw = UiSystem.InstallRecording(Host);
+        StandardPopups.Register(Host);
+        RoomResources.Register(Host);
+        ConfigService.Instance.App = app ?? new AppConfig();
+        Canvas = new SceneObject(Host, "Canvas");
+        Canvas.AddComponent<Canvas>();
+        Host.Frame();
+    }
+
+    public T LastPopup<T>() where T : BasePopup => Assert.IsType<T>(Popups.GetLastPopup());
+
+    public void Click(ScriptComponent? target) => UiSystem.Current.Events.SendClick(target!.SceneObject);
+
+    public void Answer(bool yes)
+    {
+        var confirm = LastPopup<ConfirmPopup>();
+        Click(yes ? confirm._okeButton : confirm._cancelButton);
+        Host.Frames(2);
+    }
+
+    public ValueTask DisposeAsync() => _bed.DisposeAsync();
+}

@@ -192,7 +192,7 @@ public sealed class ConfigView : BaseBehaviour
                 errorCallback?.Invoke(AssetBundleHelper.LoadFailed);
                 return;
             }
-            LoadBundle(data, _ => Next(index + 1), error =>
+            LoadBundle(run, data, _ => Next(index + 1), error =>
             {
                 if (run == _run) errorCallback?.Invoke(error);
             });
@@ -201,7 +201,10 @@ public sealed class ConfigView : BaseBehaviour
     }
 
     /// <summary>Loads one bundle, from the network when its stored version differs or its file is missing.</summary>
-    public void LoadBundle(BundleData data, Action<AssetBundle>? callback, Action<string>? errorCallback)
+    public void LoadBundle(BundleData data, Action<AssetBundle>? callback, Action<string>? errorCallback) => LoadBundle(_run, data, callback, errorCallback);
+
+    /// <summary>A bundle of a run that was replaced still finishes loading, but touches neither the bar nor the new run.</summary>
+    private void LoadBundle(RunFlags? run, BundleData data, Action<AssetBundle>? callback, Action<string>? errorCallback)
     {
         var helper = AssetBundleHelper.Instance;
         if (helper == null) return;
@@ -209,17 +212,29 @@ public sealed class ConfigView : BaseBehaviour
         _loadingBar?.SetValue(0);
         void Loaded(AssetBundle bundle)
         {
+            if (run != _run)
+            {
+                bundle.Unload();
+                return;
+            }
             helper.SaveVersionAssetbundle(data);
             helper.SetBundle(data, bundle);
             callback?.Invoke(bundle);
         }
-        void LoadProgress(float progress) => Progress("config_loading_" + data.bundleName, progress);
+        void LoadProgress(float progress)
+        {
+            if (run == _run) Progress("config_loading_" + data.bundleName, progress);
+        }
         if (helper.NeedToDownload(data))
         {
             helper.DownloadBundle(data.bundleName, CorvexAPI.GetPublicUrlDownloadText(data.androidPath ?? ""),
-                progress => Progress("config_downloading_" + data.bundleName, progress),
+                progress =>
+                {
+                    if (run == _run) Progress("config_downloading_" + data.bundleName, progress);
+                },
                 bytes =>
                 {
+                    if (run != _run) return;
                     _loadingBar?.Stop();
                     _loadingBar?.SetValue(0);
                     _loadingBar?.SetConText(LanguageManager.Get("config_load_bundle").Replace("[PROGRESS]", "0"));

@@ -134,7 +134,15 @@ public sealed unsafe class RaylibDrawSurface : IDrawSurface
             if (cached.Version == picture.Version) return cached.Texture;
             // Draws already batched this frame must still see the old pixels.
             Rlgl.DrawRenderBatchActive();
-            fixed (byte* rgba = ToRgba(picture)) Rl.UpdateTexture(cached.Texture, rgba);
+            if (picture.TryGetChangedRegion(cached.Version, out var region) && region.Width * region.Height < picture.Width * picture.Height)
+            {
+                var rectangle = new Rectangle(region.X, region.Y, region.Width, region.Height);
+                fixed (byte* rgba = ToRgba(picture, region)) Rl.UpdateTextureRec(cached.Texture, rectangle, rgba);
+            }
+            else
+            {
+                fixed (byte* rgba = ToRgba(picture)) Rl.UpdateTexture(cached.Texture, rgba);
+            }
             cached.Version = picture.Version;
             return cached.Texture;
         }
@@ -156,6 +164,28 @@ public sealed unsafe class RaylibDrawSurface : IDrawSurface
         Rl.SetTextureWrap(texture, TextureWrap.Clamp);
         _textures[picture.Id] = new CachedTexture(new WeakReference<Picture>(picture), texture, picture.Version);
         return texture;
+    }
+
+    /// <summary>One rectangle of the picture, rows packed tightly, as the texture's sub-upload takes it.</summary>
+    private byte[] ToRgba(Picture picture, RectI region)
+    {
+        var bgra = picture.Pixels;
+        var length = region.Width * region.Height * 4;
+        if (_uploadBuffer.Length < length) _uploadBuffer = new byte[length];
+        var rgba = _uploadBuffer;
+        var o = 0;
+        for (var y = region.Y; y < region.Y + region.Height; y++)
+        {
+            var i = (y * picture.Width + region.X) * 4;
+            for (var x = 0; x < region.Width; x++, i += 4, o += 4)
+            {
+                rgba[o] = bgra[i + 2];
+                rgba[o + 1] = bgra[i + 1];
+                rgba[o + 2] = bgra[i];
+                rgba[o + 3] = bgra[i + 3];
+            }
+        }
+        return rgba;
     }
 
     private byte[] ToRgba(Picture picture)

@@ -272,7 +272,7 @@ public abstract partial class EngineHost : IDisposable
         {
             Application.IsQuitting = true;
             Lifecycle.QuitEntries();
-            foreach (var root in _roots.ToArray()) root.DestroyNow();
+            Lifecycle.DestroyRoots(keepKept: false);
             Settings.Save();
         });
         HasQuit = true;
@@ -295,6 +295,29 @@ public abstract partial class EngineHost : IDisposable
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    /// <summary>Counts changes of the tree, active flags, sibling orders and components, so caches built on them know when to rebuild.</summary>
+    internal int SceneVersion { get; private set; }
+
+    /// <summary>Counts placement changes of any object.</summary>
+    internal int PlacementVersion { get; private set; }
+
+    /// <summary>Told of each change to an object's children or components (the UI's layout listens).</summary>
+    internal Action<SceneObject>? HierarchyChangedHook { get; set; }
+
+    /// <summary>Told when an object's rectangle may have changed size.</summary>
+    internal Action<SceneObject>? ResizedHook { get; set; }
+
+    /// <summary>The object's children, components or flags changed, or a setting that decides what the UI draws.</summary>
+    internal void SceneChanged(SceneObject obj)
+    {
+        SceneVersion++;
+        HierarchyChangedHook?.Invoke(obj);
+    }
+
+    internal void PlacementChanged() => PlacementVersion++;
+
+    internal void Resized(SceneObject obj) => ResizedHook?.Invoke(obj);
 
     internal int RootIndex(SceneObject obj) => _roots.IndexOf(obj);
 

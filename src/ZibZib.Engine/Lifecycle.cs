@@ -14,6 +14,8 @@ internal sealed class Lifecycle
     private List<ScriptComponent> _startWork = new();
     private bool _loadingScene;
     private readonly List<SceneObject> _deferredObjects = new();
+    private readonly List<SceneObject> _batch = new();
+    private readonly HashSet<SceneObject> _sweepParents = new(ReferenceEqualityComparer.Instance);
     private readonly List<ScriptComponent> _deferredComponents = new();
     private readonly List<(SceneObject Target, double Since, double Length)> _delayed = new();
 
@@ -197,20 +199,58 @@ internal sealed class Lifecycle
         if (_delayed.Count > 0)
         {
             var now = _host.Time.TimeAsDouble;
-            for (var i = _delayed.Count - 1; i >= 0; i--)
+            var write = 0;
+            for (var i = 0; i < _delayed.Count; i++)
             {
-                var (target, since, length) = _delayed[i];
-                if (EngineTime.IsDue(now - since, length))
-                {
-                    DestroyDeferred(target);
-                    _delayed.RemoveAt(i);
-                }
+                var entry = _delayed[i];
+                if (EngineTime.IsDue(now - entry.Since, entry.Length)) DestroyDeferred(entry.Target);
+                else _delayed[write++] = entry;
             }
+            if (write < _delayed.Count) _delayed.RemoveRange(write, _delayed.Count - write);
         }
         for (var i = 0; i < _deferredComponents.Count; i++) DestroyComponentNow(_deferredComponents[i]);
         _deferredComponents.Clear();
-        for (var i = 0; i < _deferredObjects.Count; i++) DestroyObjectNow(_deferredObjects[i]);
+        if (_deferredObjects.Count == 0) return;
+        _batch.AddRange(_deferredObjects);
         _deferredObjects.Clear();
+        DestroyBatch(_batch);
+        _batch.Clear();
+    }
+
+    /// <summary>Every root object, or those not kept across scenes, destroyed as one batch.</summary>
+    public void DestroyRoots(bool keepKept)
+    {
+        var roots = _host.RootList;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (!keepKept || !roots[i].KeepAcrossScenes) _batch.Add(roots[i]);
+        }
+        DestroyBatch(_batch);
+        _batch.Clear();
+    }
+
+    /// <summary>
+    /// Destroys the objects as <see cref="DestroyObjectNow"/> does, but leaves their parents' lists (and the roots) in one
+    /// sweep at the end, so clearing a long list costs a pass over it instead of one shift per removed child.
+    /// </summary>
+    private void DestroyBatch(List<SceneObject> objects)
+    {
+        var roots = false;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.IsAlive) continue;
+            if (obj.ActiveInHierarchy) Deactivate(obj);
+            DestroyEntries(obj);
+            if (!obj.IsAlive) continue;
+            var parent = obj.DetachLater();
+            if (parent != null) _sweepParents.Add(parent);
+            else roots = true;
+            MarkDead(obj);
+        }
+        foreach (var parent in _sweepParents) parent.SweepLeavers();
+        _sweepParents.Clear();
+        if (roots) SceneObject.SweepLeavers(_host.RootList);
     }
 
     public void DestroyComponentNow(ScriptComponent component)
@@ -219,6 +259,7 @@ internal sealed class Lifecycle
         if (component.EnableCalled) Disable(component);
         DestroyEntry(component);
         component.SceneObject.ComponentList.Remove(component);
+        _host.SceneChanged(component.SceneObject);
     }
 
     public void DestroyObjectNow(SceneObject obj)

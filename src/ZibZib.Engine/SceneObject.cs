@@ -8,6 +8,7 @@ public sealed class SceneObject
     private SceneObject? _parent;
     private string _name;
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
     private bool _keepAcrossScenes;
 
     public SceneObject(string name = "Object", SceneObject? parent = null)
@@ -30,6 +31,7 @@ public sealed class SceneObject
         {
             host.AddRoot(this);
         }
+        RefreshActiveInHierarchy();
     }
 
     public EngineHost Host { get; }
@@ -65,7 +67,8 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => IsAlive && _activeSelf && (_parent == null || _parent.ActiveInHierarchy);
+    /// <summary>Alive, on, and every ancestor on; kept up to date by the changes that can alter it.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>Kept across scene loads. Only root objects can be kept: a child is moved to the root first.</summary>
     public bool KeepAcrossScenes
@@ -86,8 +89,11 @@ public sealed class SceneObject
             Host.CheckMainThread("Setting a sibling index");
             var list = _parent != null ? _parent._children : Host.RootList;
             var index = Math.Clamp(value, 0, list.Count - 1);
-            list.Remove(this);
+            var at = list.IndexOf(this);
+            if (at == index) return;
+            list.RemoveAt(at);
             list.Insert(index, this);
+            Host.SceneChanged(_parent ?? this);
         }
     }
 
@@ -101,6 +107,8 @@ public sealed class SceneObject
         if (!IsAlive || _activeSelf == active) return;
         var before = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActiveInHierarchy();
+        Host.SceneChanged(_parent ?? this);
         var after = ActiveInHierarchy;
         if (before != after) Host.Lifecycle.HierarchyActiveChanged(this, after);
     }
@@ -125,6 +133,7 @@ public sealed class SceneObject
         {
             Host.AddRoot(this);
         }
+        RefreshActiveInHierarchy();
         if (keepWorldPlacement) Transform.ApplyWorld(world);
         else Transform.MarkDirty();
         var after = ActiveInHierarchy;
@@ -161,6 +170,7 @@ public sealed class SceneObject
         if (component.SceneObjectOrNull != null) throw new InvalidOperationException("The component already belongs to an object.");
         component.Attach(this);
         _components.Add(component);
+        Host.SceneChanged(this);
         if (ActiveInHierarchy) Host.Lifecycle.ComponentAddedToActive(component);
         return component;
     }
@@ -255,10 +265,15 @@ public sealed class SceneObject
     internal void MarkDead()
     {
         IsAlive = false;
+        _activeInHierarchy = false;
     }
+
+    /// <summary>Set while a batch of removals waits to be swept from its parent's children (or the roots) in one pass.</summary>
+    internal bool LeavingList { get; set; }
 
     internal void Detach()
     {
+        Host.SceneChanged(_parent ?? this);
         if (_parent != null)
         {
             _parent._children.Remove(this);
@@ -270,12 +285,55 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Leaves the parent without touching its list yet; <see cref="SweepLeavers"/> then drops all leavers at once.</summary>
+    internal SceneObject? DetachLater()
+    {
+        var parent = _parent;
+        Host.SceneChanged(parent ?? this);
+        LeavingList = true;
+        _parent = null;
+        return parent;
+    }
+
+    /// <summary>Drops the leavers from the children in one pass.</summary>
+    internal void SweepLeavers() => SweepLeavers(_children);
+
+    internal static void SweepLeavers(List<SceneObject> list)
+    {
+        var write = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var obj = list[i];
+            if (obj.LeavingList)
+            {
+                obj.LeavingList = false;
+                continue;
+            }
+            list[write++] = obj;
+        }
+        if (write < list.Count) list.RemoveRange(write, list.Count - write);
+    }
+
+    /// <summary>Brings the cached active-in-hierarchy flags of the subtree up to date; parts that do not change are not visited.</summary>
+    private void RefreshActiveInHierarchy()
+    {
+        var now = IsAlive && _activeSelf && (_parent == null || _parent._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (child._activeSelf && child.IsAlive) child.RefreshActiveInHierarchy();
+        }
+    }
+
     private void Attach(SceneObject parent, int index)
     {
         if (parent.Host != Host) throw new InvalidOperationException("Objects of different hosts cannot be joined.");
         _parent = parent;
         if (index < 0 || index >= parent._children.Count) parent._children.Add(this);
         else parent._children.Insert(index, this);
-        Transform.MarkDirty();
+        Host.SceneChanged(parent);
+        Transform.MarkDirty(resized: true);
     }
 }

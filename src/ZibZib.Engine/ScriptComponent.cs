@@ -48,6 +48,7 @@ public abstract class ScriptComponent
             if (_enabled == value) return;
             _sceneObject?.Host.CheckMainThread("Enabling a component");
             _enabled = value;
+            if (_sceneObject != null) _sceneObject.Host.SceneChanged(_sceneObject);
             if (_sceneObject != null && !Destroyed) _sceneObject.Host.Lifecycle.ComponentEnabledChanged(this);
         }
     }

@@ -160,14 +160,21 @@ public sealed partial class Transform
 
     partial void OnPlacementChanged();
 
-    internal void MarkDirty()
+    internal void MarkDirty() => MarkDirty(resized: false);
+
+    /// <summary>Marks the world placement of the subtree stale; <paramref name="resized"/> when the rectangle may have a new size.</summary>
+    internal void MarkDirty(bool resized)
     {
         _worldDirty = true;
         OnPlacementChanged();
+        var host = SceneObject.Host;
+        host.PlacementChanged();
+        if (resized) host.Resized(SceneObject);
         var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].Transform.MarkDirty();
+            var child = children[i].Transform;
+            child.MarkDirty(resized && child.Stretches);
         }
     }
 

@@ -57,7 +57,7 @@ public sealed partial class Transform
         {
             if (_sizeDelta == value) return;
             _sizeDelta = value;
-            MarkDirty();
+            MarkDirty(resized: true);
         }
     }
 
@@ -201,8 +201,11 @@ public sealed partial class Transform
         _pivot = pivot;
         _anchorReference = AnchorReference();
         _localPosition = new Vector3(_anchorReference + anchored, _localPosition.Z);
-        MarkDirty();
+        MarkDirty(resized: true);
     }
+
+    /// <summary>The anchors are apart on an axis, so the parent's size sets this rectangle's.</summary>
+    internal bool Stretches => _anchorMin != _anchorMax;
 
     private Vector2 AnchorReference()
     {
@@ -220,7 +223,7 @@ public sealed partial class Transform
         _pivot = source._pivot;
         _sizeDelta = source._sizeDelta;
         _anchorReference = source._anchorReference;
-        MarkDirty();
+        MarkDirty(resized: true);
     }
 
     partial void OnPlacementChanged()

@@ -39,6 +39,15 @@ public sealed class BackendPlayer
     /// <summary>The account is gone for good.</summary>
     public bool Removed { get; set; }
 
+    /// <summary>Friend ids handed over from the earlier game's account.</summary>
+    public List<string> MigratedFriendIds { get; set; } = [];
+
+    /// <summary>Owned avatar item ids handed over from the earlier game's account.</summary>
+    public List<string> MigratedAvatarItemIds { get; set; } = [];
+
+    /// <summary>The player's client last said it is in the home lobby.</summary>
+    public bool AtHome { get; set; }
+
     /// <summary>Sign-ins of this account are refused with "access_denied".</summary>
     public bool AccessDenied { get; set; }
 

@@ -26,6 +26,9 @@ public sealed class BackendState
     /// <summary>Game ids closed for maintenance; tests and operators set them.</summary>
     public HashSet<string> GamesInMaintenance { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Reports players sent about other players, in arrival order.</summary>
+    public List<BackendReport> Reports { get; } = new();
+
     public BackendPlayer? FindPlayer(string userId) => _players.GetValueOrDefault(userId);
 
     public void AddPlayer(BackendPlayer player)

@@ -59,6 +59,8 @@ public sealed class LocalBackend : IAsyncDisposable
         AccountHandlers.Register(this);
         SystemHandlers.Register(this);
         GameHandlers.Register(this);
+        LoadHandlers.Register(this);
+        ReportHandlers.Register(this);
         AccountCareHandlers.Register(this);
         ReferralHandlers.Register(this);
         AvatarEquipHandlers.Register(this);

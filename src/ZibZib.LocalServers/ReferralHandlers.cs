@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 
 namespace ZibZib.LocalServers;
@@ -6,8 +5,6 @@ namespace ZibZib.LocalServers;
 /// <summary>The player's referral record and the entry of somebody else's code, once, while the player is new enough.</summary>
 public static class ReferralHandlers
 {
-    private const string CodeLetters = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
-
     public static void Register(LocalBackend backend)
     {
         backend.RegisterEvent("referral_get", ReferralGet);
@@ -22,7 +19,7 @@ public static class ReferralHandlers
         var code = call.GetString("code");
         if (string.IsNullOrEmpty(code)) return BackendReply.Fail(BackendErrors.MissingAttribute, new JsonObject { ["attribute"] = "code" });
         if (player.ReferredBy != null) return BackendReply.Fail(BackendErrors.ReferralCodeEntered);
-        if (string.Equals(code, OwnCode(call.State, player), StringComparison.OrdinalIgnoreCase)) return BackendReply.Fail(BackendErrors.ReferralCodeYourself);
+        if (string.Equals(code, OwnCode(player), StringComparison.OrdinalIgnoreCase)) return BackendReply.Fail(BackendErrors.ReferralCodeYourself);
         var referrer = call.State.Players.FirstOrDefault(p => string.Equals(p.ReferralCode, code, StringComparison.OrdinalIgnoreCase));
         if (referrer == null) return BackendReply.Fail(BackendErrors.ReferralCodeNotFound);
         var limit = call.Backend.Configuration["referralConfig"]?["validateGame"] is JsonValue value && value.TryGetValue<int>(out var games) ? games : 0;
@@ -33,7 +30,7 @@ public static class ReferralHandlers
 
     private static BackendReply Reply(BackendCall call, BackendPlayer player)
     {
-        var own = OwnCode(call.State, player);
+        var own = OwnCode(player);
         var milestones = call.Backend.Configuration["referralConfig"]?["conditions"] is JsonArray conditions ? conditions.Count : 0;
         return BackendReply.Ok(new JsonObject
         {
@@ -49,14 +46,6 @@ public static class ReferralHandlers
         });
     }
 
-    /// <summary>The player's code, made at first use: eight letters and digits that cannot be mistaken for each other.</summary>
-    private static string OwnCode(BackendState state, BackendPlayer player)
-    {
-        while (player.ReferralCode == null)
-        {
-            var code = string.Concat(Enumerable.Range(0, 8).Select(_ => CodeLetters[RandomNumberGenerator.GetInt32(CodeLetters.Length)]));
-            if (state.Players.All(p => p.ReferralCode != code)) player.ReferralCode = code;
-        }
-        return player.ReferralCode;
-    }
+    /// <summary>The player's code, kept from its first use.</summary>
+    private static string OwnCode(BackendPlayer player) => player.ReferralCode ??= LoadHandlers.ReferralCode(player);
 }

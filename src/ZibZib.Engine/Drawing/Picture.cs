@@ -6,7 +6,13 @@ namespace ZibZib.Engine.Drawing;
 /// </summary>
 public sealed class Picture
 {
+    private const int RegionHistory = 16;
+
     private static int _nextId;
+
+    // The rectangle changed by each of the last applies, by version, so a renderer that is a few versions
+    // behind can upload only what changed since.
+    private readonly RectI[] _regions = new RectI[RegionHistory];
 
     public Picture(int width, int height)
     {
@@ -55,8 +61,47 @@ public sealed class Picture
     }
 
     /// <summary>Marks the pixels as changed, so renderers upload them again.</summary>
-    public void Apply() => Version++;
+    public void Apply() => Record(new RectI(0, 0, Width, Height));
+
+    /// <summary>Marks only a rectangle (row 0 at the top) as changed, so renderers may upload just that part; the part off the picture is ignored.</summary>
+    public void Apply(int x, int y, int width, int height)
+    {
+        var left = Math.Clamp(x, 0, Width);
+        var top = Math.Clamp(y, 0, Height);
+        var right = Math.Clamp(x + Math.Max(0, width), 0, Width);
+        var bottom = Math.Clamp(y + Math.Max(0, height), 0, Height);
+        if (right <= left || bottom <= top) return;
+        Record(new RectI(left, top, right - left, bottom - top));
+    }
+
+    /// <summary>
+    /// The rectangle that covers every change made after <paramref name="sinceVersion"/>; false when the
+    /// history no longer reaches back that far, so the whole picture must be taken.
+    /// </summary>
+    public bool TryGetChangedRegion(int sinceVersion, out RectI region)
+    {
+        region = default;
+        var behind = Version - sinceVersion;
+        if (behind <= 0 || behind > RegionHistory) return false;
+        int left = Width, top = Height, right = 0, bottom = 0;
+        for (var v = sinceVersion + 1; v <= Version; v++)
+        {
+            var r = _regions[v % RegionHistory];
+            left = Math.Min(left, r.X);
+            top = Math.Min(top, r.Y);
+            right = Math.Max(right, r.X + r.Width);
+            bottom = Math.Max(bottom, r.Y + r.Height);
+        }
+        region = new RectI(left, top, right - left, bottom - top);
+        return true;
+    }
 
     /// <summary>Releases the picture; renderers drop what they made of it.</summary>
     public void Free() => IsFreed = true;
+
+    private void Record(RectI region)
+    {
+        Version++;
+        _regions[Version % RegionHistory] = region;
+    }
 }

@@ -29,7 +29,27 @@ public sealed class Routine
         IsRunning = false;
         Stack.Clear();
         Awaited = null;
-        Owner?.OwnRoutines?.Remove(this);
+        RemoveFromOwner();
+    }
+
+    /// <summary>Its place in the owner's list, so leaving it is a swap with the last one.</summary>
+    internal int OwnIndex = -1;
+
+    internal void AddToOwner(List<Routine> own)
+    {
+        OwnIndex = own.Count;
+        own.Add(this);
+    }
+
+    private void RemoveFromOwner()
+    {
+        var own = Owner?.OwnRoutines;
+        if (own == null || OwnIndex < 0 || OwnIndex >= own.Count || own[OwnIndex] != this) return;
+        var last = own[^1];
+        own[OwnIndex] = last;
+        last.OwnIndex = OwnIndex;
+        own.RemoveAt(own.Count - 1);
+        OwnIndex = -1;
     }
 
     internal enum WaitKind

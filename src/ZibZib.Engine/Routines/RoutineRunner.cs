@@ -26,7 +26,7 @@ public sealed class RoutineRunner
         }
         routine.IsRunning = true;
         routine.Stack.Add(body);
-        (owner.OwnRoutines ??= new List<Routine>()).Add(routine);
+        routine.AddToOwner(owner.OwnRoutines ??= new List<Routine>());
         Step(routine);
         if (routine.IsRunning) _pending.Add(routine);
         return routine;

@@ -46,10 +46,7 @@ public sealed class SceneManager
 
     private void Build(string name)
     {
-        foreach (var root in _host.RootList.ToArray())
-        {
-            if (!root.KeepAcrossScenes) root.DestroyNow();
-        }
+        _host.Lifecycle.DestroyRoots(keepKept: true);
         CurrentSceneName = name;
         try
         {

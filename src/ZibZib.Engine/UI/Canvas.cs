@@ -9,10 +9,34 @@ namespace ZibZib.Engine.UI;
 /// </summary>
 public sealed class Canvas : ScriptComponent
 {
-    public int SortingOrder { get; set; }
+    private int _sortingOrder;
+    private bool _overrideSorting;
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            UiSystem.DrawOrderChanged(this);
+        }
+    }
 
     /// <summary>For a nested canvas: draw by its own sorting order instead of inside its parent canvas.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            if (_overrideSorting == value) return;
+            _overrideSorting = value;
+            UiSystem.DrawOrderChanged(this);
+        }
+    }
+
+    [NotCopied]
+    internal int RegistryIndex = -1;
 
     /// <summary>Screen pixels per canvas unit.</summary>
     [field: NotCopied]

@@ -4,18 +4,34 @@ namespace ZibZib.Engine.UI;
 public sealed class CanvasGroup : ScriptComponent
 {
     private float _alpha = 1f;
+    private bool _blocksRaycasts = true;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var alpha = Math.Clamp(value, 0f, 1f);
+            if (alpha == _alpha) return;
+            _alpha = alpha;
+            UiSystem.DrawOrderChanged(this);
+        }
     }
 
     /// <summary>When false, buttons below take no clicks (their graphics still catch the pointer).</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>When false, the pointer passes through every graphic below.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set
+        {
+            if (_blocksRaycasts == value) return;
+            _blocksRaycasts = value;
+            UiSystem.DrawOrderChanged(this);
+        }
+    }
 
     /// <summary>Whether every enabled group from the object up allows interaction.</summary>
     public static bool AllowsInteraction(SceneObject obj)

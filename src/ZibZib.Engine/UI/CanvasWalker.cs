@@ -3,7 +3,9 @@ namespace ZibZib.Engine.UI;
 /// <summary>
 /// Collects the graphics of every canvas in drawing order: batches by canvas sorting order (ties in
 /// hierarchy order), and inside a batch depth first. Each graphic carries the clip of the masks above it,
-/// the product of its canvas groups' alphas and whether those groups let hits through.
+/// the product of its canvas groups' alphas and whether those groups let hits through. The walk is kept
+/// and handed out again until the tree, an active flag, a sibling order, a component or a canvas, group or
+/// mask setting changes, or a placement moves a mask; drawing and hit testing share it.
 /// </summary>
 internal sealed class CanvasWalker
 {
@@ -13,11 +15,30 @@ internal sealed class CanvasWalker
     private readonly EngineHost _host;
     private readonly List<UiBatch> _batches = new();
     private readonly Stack<UiBatch> _spare = new();
+    private readonly List<(SceneObject Owner, LayoutRect Bounds)> _masks = new();
+    private bool _built;
+    private int _sceneVersion;
+    private int _placementVersion;
 
     public CanvasWalker(EngineHost host) => _host = host;
 
+    /// <summary>Walks built so far (a count for tests of the invalidation).</summary>
+    internal int Builds { get; private set; }
+
     public List<UiBatch> Walk()
     {
+        if (_built && _sceneVersion == _host.SceneVersion && (_placementVersion == _host.PlacementVersion || MasksStayed())) return _batches;
+        return Rebuild();
+    }
+
+    /// <summary>A walk made afresh, ignoring the kept one.</summary>
+    public List<UiBatch> Rebuild()
+    {
+        Builds++;
+        _built = true;
+        _sceneVersion = _host.SceneVersion;
+        _placementVersion = _host.PlacementVersion;
+        _masks.Clear();
         foreach (var batch in _batches)
         {
             batch.Items.Clear();
@@ -70,11 +91,23 @@ internal sealed class CanvasWalker
         if (mask != null)
         {
             var bounds = obj.Transform.ScreenRect;
+            _masks.Add((obj, bounds));
             clip = hasClip ? clip.Intersect(bounds) : bounds;
             hasClip = true;
         }
         var list = obj.ChildList;
         for (var i = 0; i < list.Count; i++) Visit(list[i], batch, clip, hasClip, alpha, blocks);
+    }
+
+    /// <summary>Things moved, but no mask did: every clip of the kept walk still holds.</summary>
+    private bool MasksStayed()
+    {
+        for (var i = 0; i < _masks.Count; i++)
+        {
+            if (_masks[i].Owner.Transform.ScreenRect != _masks[i].Bounds) return false;
+        }
+        _placementVersion = _host.PlacementVersion;
+        return true;
     }
 
     private UiBatch NewBatch(Canvas canvas)
@@ -95,6 +128,3 @@ internal sealed class UiBatch
     public int Order;
     public readonly List<UiItem> Items = new();
 }
-
-/// <summary>A graphic to draw or hit: its clip (screen space), group alpha, whether hits reach it, whether it is drawn.</summary>
-internal readonly record struct UiItem(Graphic Graphic, LayoutRect Clip, bool HasClip, float Alpha, bool BlocksHits, bool Visible);

@@ -6,9 +6,30 @@ namespace ZibZib.Engine.UI;
 /// </summary>
 public sealed class ContentSizeFitter : ScriptComponent, ILayoutController
 {
-    public FitMode HorizontalFit { get; set; }
+    private FitMode _horizontalFit;
+    private FitMode _verticalFit;
 
-    public FitMode VerticalFit { get; set; }
+    public FitMode HorizontalFit
+    {
+        get => _horizontalFit;
+        set
+        {
+            if (_horizontalFit == value) return;
+            _horizontalFit = value;
+            UiSystem.LayoutChanged(this);
+        }
+    }
+
+    public FitMode VerticalFit
+    {
+        get => _verticalFit;
+        set
+        {
+            if (_verticalFit == value) return;
+            _verticalFit = value;
+            UiSystem.LayoutChanged(this);
+        }
+    }
 
     bool ILayoutController.SizesItself => true;
 
@@ -22,7 +43,7 @@ public sealed class ContentSizeFitter : ScriptComponent, ILayoutController
         if (fit == FitMode.PreferredSize) Transform.SetSizeWithCurrentAnchors(axis, LayoutSizes.Preferred(SceneObject, axis));
     }
 
-    protected internal override void OnEnable() => UiSystem.Install(Host).Layout.Register(this);
+    protected internal override void OnEnable() => UiSystem.LayoutChanged(this);
 
-    protected internal override void OnDisable() => UiSystem.Install(Host).Layout.Unregister(this);
+    protected internal override void OnDisable() => UiSystem.LayoutChanged(this);
 }

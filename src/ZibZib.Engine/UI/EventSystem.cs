@@ -47,9 +47,11 @@ public sealed class EventSystem
     }
 
     /// <summary>The topmost object whose graphic catches the pointer at a screen point, if any.</summary>
-    public SceneObject? HitTest(Vector2 screenPoint)
+    public SceneObject? HitTest(Vector2 screenPoint) => HitTest(_system.Walker.Walk(), screenPoint);
+
+    /// <summary>The topmost hit in a given walk: drawing order read backwards.</summary>
+    internal static SceneObject? HitTest(List<UiBatch> batches, Vector2 screenPoint)
     {
-        var batches = _system.Walker.Walk();
         for (var b = batches.Count - 1; b >= 0; b--)
         {
             var items = batches[b].Items;

@@ -9,14 +9,24 @@ public abstract class LayoutGroup : ScriptComponent, ILayoutController
 {
     [NotCopied] private float _preferredWidth;
     [NotCopied] private float _preferredHeight;
+    private LayoutPadding _padding;
+    private TextAnchor _childAlignment;
 
     private protected LayoutGroup()
     {
     }
 
-    public LayoutPadding Padding { get; set; }
+    public LayoutPadding Padding
+    {
+        get => _padding;
+        set => Set(ref _padding, value);
+    }
 
-    public TextAnchor ChildAlignment { get; set; }
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => Set(ref _childAlignment, value);
+    }
 
     /// <summary>The children being laid out, refreshed at each step.</summary>
     [field: NotCopied]
@@ -54,7 +64,15 @@ public abstract class LayoutGroup : ScriptComponent, ILayoutController
     private protected float AlignmentFraction(RectAxis axis) =>
         axis == RectAxis.Horizontal ? (int)ChildAlignment % 3 * 0.5f : (int)ChildAlignment / 3 * 0.5f;
 
-    protected internal override void OnEnable() => UiSystem.Install(Host).Layout.Register(this);
+    /// <summary>Changes a layout setting; the group lays out again before the next hit test or draw.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        UiSystem.LayoutChanged(this);
+    }
 
-    protected internal override void OnDisable() => UiSystem.Install(Host).Layout.Unregister(this);
+    protected internal override void OnEnable() => UiSystem.LayoutChanged(this);
+
+    protected internal override void OnDisable() => UiSystem.LayoutChanged(this);
 }

@@ -6,15 +6,31 @@ namespace ZibZib.Engine.UI;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
+    private float _spacing;
+    private bool _controlChildWidth;
+    private bool _controlChildHeight;
+
     private protected LinearLayoutGroup()
     {
     }
 
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => _spacing;
+        set => Set(ref _spacing, value);
+    }
 
-    public bool ControlChildWidth { get; set; }
+    public bool ControlChildWidth
+    {
+        get => _controlChildWidth;
+        set => Set(ref _controlChildWidth, value);
+    }
 
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildHeight
+    {
+        get => _controlChildHeight;
+        set => Set(ref _controlChildHeight, value);
+    }
 
     private protected abstract RectAxis MainAxis { get; }
 

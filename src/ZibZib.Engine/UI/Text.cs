@@ -36,13 +36,20 @@ public sealed class Text : Graphic
             if (_text == value) return;
             _text = value;
             _runs = null;
+            UiSystem.LayoutChanged(this);
         }
     }
 
     public int FontSize
     {
         get => _fontSize;
-        set => _fontSize = Math.Max(0, value);
+        set
+        {
+            var size = Math.Max(0, value);
+            if (size == _fontSize) return;
+            _fontSize = size;
+            UiSystem.LayoutChanged(this);
+        }
     }
 
     public TextAnchor Alignment { get; set; }
@@ -51,7 +58,12 @@ public sealed class Text : Graphic
     public bool Wrap
     {
         get => _wrap;
-        set => _wrap = value;
+        set
+        {
+            if (_wrap == value) return;
+            _wrap = value;
+            UiSystem.LayoutChanged(this);
+        }
     }
 
     public bool RichText
@@ -62,6 +74,7 @@ public sealed class Text : Graphic
             if (_richText == value) return;
             _richText = value;
             _runs = null;
+            UiSystem.LayoutChanged(this);
         }
     }
 
@@ -74,6 +87,7 @@ public sealed class Text : Graphic
             if (_maskCharacter == value) return;
             _maskCharacter = value;
             _runs = null;
+            UiSystem.LayoutChanged(this);
         }
     }
 

@@ -199,6 +199,10 @@ public sealed class TextInput : ScriptComponent, IPointerDownHandler, ISelectHan
         if (submit) OnSubmit.Invoke(_text);
     }
 
+    /// <summary>
+    /// Inserts at the caret and keeps the text in NFC, so a combining mark typed on its own joins the letter before it.
+    /// The limit is checked on the composed result: a mark that adds no character still fits at the limit.
+    /// </summary>
     private void Insert(string typed)
     {
         var clean = new StringBuilder(typed.Length);
@@ -206,18 +210,43 @@ public sealed class TextInput : ScriptComponent, IPointerDownHandler, ISelectHan
         {
             if (!char.IsControl(c)) clean.Append(c);
         }
-        var insert = clean.ToString().Normalize(NormalizationForm.FormC);
-        if (_characterLimit > 0)
-        {
-            var room = _characterLimit - Length(_text);
-            if (room <= 0) return;
-            insert = insert[..IndexOf(insert, room)];
-        }
+        var insert = clean.ToString();
         if (insert.Length == 0) return;
         var at = IndexOf(_text, _caret);
-        var caret = _caret + Length(insert);
-        SetText(_text.Insert(at, insert), notify: true);
+        var before = _text[..at];
+        var after = _text[at..];
+        var take = TextElementEnds(insert);
+        if (_characterLimit > 0)
+        {
+            // The longest leading part of the insert whose composed text stays within the limit.
+            int low = 0, high = take.Count - 1;
+            while (low < high)
+            {
+                var mid = (low + high + 1) / 2;
+                if (Length(Compose(before, insert[..take[mid]], after)) <= _characterLimit) low = mid;
+                else high = mid - 1;
+            }
+            insert = insert[..take[low]];
+        }
+        if (insert.Length == 0) return;
+        var caret = Length(Compose(before, insert, ""));
+        SetText(Compose(before, insert, after), notify: true);
         CaretPosition = caret;
+    }
+
+    private static string Compose(string before, string insert, string after) =>
+        string.Concat(before, insert, after).Normalize(NormalizationForm.FormC);
+
+    /// <summary>String indexes where the text elements of <paramref name="text"/> end, starting with 0 (none taken).</summary>
+    private static List<int> TextElementEnds(string text)
+    {
+        var ends = new List<int> { 0 };
+        for (var i = 0; i < text.Length;)
+        {
+            i += StringInfo.GetNextTextElementLength(text, i);
+            ends.Add(i);
+        }
+        return ends;
     }
 
     private void Remove(int element)

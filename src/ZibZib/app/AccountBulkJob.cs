@@ -53,6 +53,13 @@ public sealed partial class AccountBulkJob : Singleton<AccountBulkJob>
         _accounts[account.id] = new AccountBulk { account = account, time = Host.Time.RealTimeSinceStartup };
     }
 
+    /// <summary>Forgets every cached account and every waiting lookup.</summary>
+    public void Clear()
+    {
+        lock (_lock) _requests.Clear();
+        _accounts.Clear();
+    }
+
     /// <summary>Lookups waiting for their batch.</summary>
     public int PendingCount
     {

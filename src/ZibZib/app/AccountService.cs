@@ -111,7 +111,12 @@ public sealed partial class AccountService : BaseService
     public void UpdateClan(string? clanId, string? icon, string? name, int level) =>
         MyAccount.clan = new ShortClan { clanId = clanId, icon = icon, name = name, level = level };
 
+    public void ClearClan() => MyAccount.clan = null;
+
     public bool IsMyId(string? accountId) => accountId == MyAccount.id;
+
+    /// <summary>Forgets the signed-in player's account, so nothing of it outlives a sign-out.</summary>
+    public void ClearMyAccount() => MyAccount = new Account();
 
     /// <summary>A pushed balance is the new balance, not a difference; a push without its value is ignored.</summary>
     public override void OnCorvex_MessageHandler(string key, CorvexMessage message)

@@ -63,6 +63,18 @@ public abstract class BaseService
 
     public void Corvex_OnScriptMessageHandler(CorvexMessage message) => OnCorvex_MessageHandler(message.messageKey ?? "", message);
 
+    /// <summary>Sends the request; a reply without error calls the callback, an error passes its code on.</summary>
+    public static void Send(CorvexRequest request, Action? callback, Action<string>? errorCallback) =>
+        request.Send(response =>
+        {
+            if (!CorvexHelper.IsOke(response))
+            {
+                ProceedErrorCallback(response, errorCallback);
+                return;
+            }
+            callback?.Invoke();
+        });
+
     /// <summary>Passes the reply's error code to the error callback, when one is given.</summary>
     public static void ProceedErrorCallback(CorvexResponse response, Action<string>? errorCallback)
     {

@@ -1,67 +1,91 @@
+using ZibZib.Engine;
+using ZibZib.Engine.Routines;
+using ZibZib.Engine.Tweening;
 using ZibZib.Framework;
 
 namespace ZibZib.App;
 
-/// <summary>The application controller: start-up steps, scene changes, sign-in and stored application data.</summary>
+/// <summary>
+/// The application controller: carries the player from the welcome screen to the home lobby, performs every
+/// scene change, signs in and out, keeps the game-server connection alive and answers the application-wide events.
+/// </summary>
 public sealed partial class Zibzib_Controller : SceneSingletonBehaviour<Zibzib_Controller>
 {
-    public enum StartupGameStep
+    /// <summary>The settings record: the one registered among the resources, else a fresh one.</summary>
+    public ZibZibSetting Setting = ZibZibSetting.FromResources();
+
+    public event Action<bool>? OnChangedStatusLoginHandler;
+
+    public event Action<DayType>? OnChangedDayTypeHandler;
+
+    public event Action? OnLogoutHandler;
+
+    public event Action? OnReloginHandler;
+
+    /// <summary>The scene most recently taken by the scene loader; empty at first.</summary>
+    public string CurrentScene { get; private set; } = "";
+
+    public DayType CurrentDayType { get; private set; } = DayType.None;
+
+    [NotCopied]
+    private bool _isCompletedLoadHome;
+
+    [NotCopied]
+    private Routine? _loadServiceRoutine;
+
+    public bool IsServiceLoaded => ServiceController.Instance is { IsInitializedService: true };
+
+    /// <summary>True only inside a development editor, which this program never is.</summary>
+    public bool IsLowDevice => Host.Application.IsEditor;
+
+    protected override void OnCreate()
     {
-        AfterConfig = 0,
-        AfterLogin = 1,
-        AfterInitService = 2,
-        AfterAppSetup = 3,
-        AfterUserSetup = 4,
-        AfterStory = 5,
-        AfterConnectRealtime = 6,
+        base.OnCreate();
+        _timeOffline = Host.Time.RealTimeSinceStartup;
     }
 
-    public static class SceneName
+    protected override void OnStart()
     {
-        public const string WELCOME = "Welcome";
-        public const string CONFIG = "Config";
-        public const string INIT = "Init";
-        public const string LOGIN = "Login";
-        public const string LOGIN_NEW = "Login_New";
-        public const string APP_SETUP = "AppSetup";
-        public const string SETUP_INFO = "SetupInfo";
-        public const string STORY = "Story";
-        public const string HOME = "Home";
-        public const string LINK_ACCOUNT = "LinkAccount";
-        public const string MIGRATION = "Migration";
-        public const string CHANGE_LANGUAGE = "ChangeLanguage";
+        base.OnStart();
+        if (Instance != this) return;
+        Host.Application.RunInBackground = true;
+        LoadAppData();
+        RatingTrackingData = RatingTracking.Load();
+        SetFPS(AppData.fpsSetting);
+        Tweens.SetCapacity(200, 500);
+        UpdateDayType(Host.Clock.GetLocalNow().DateTime);
+        StartRoutine(IE_CheckReconnectServer());
     }
 
-    public bool IsServiceLoaded => ServiceController.Instance?.IsInitializedService ?? false;
-
-    public bool IsLowDevice => false;
-
-    public void ProcessStartupGameStep(StartupGameStep step)
+    protected override void OnAddEvent()
     {
-        if (step == StartupGameStep.AfterConfig) ServiceController.Instance?.Initialize();
+        base.OnAddEvent();
+        AddRealtimeEvents();
+        AddRoomEvents();
+        if (ServiceController.Instance is { } services)
+        {
+            services.OnInitRequireServiceCompletedHandler += ServiceController_OnInitRequireServiceCompletedHandler;
+            services.OnInitRequireServiceFailHandler += ServiceController_OnInitRequireServiceFailHandler;
+        }
+        AddServiceEvents();
     }
 
-    public void LoadScene(string sceneName) => Host.Scenes.Load(sceneName);
+    protected override void OnRemoveEvent()
+    {
+        base.OnRemoveEvent();
+        RemoveRealtimeEvents();
+        RemoveRoomEvents();
+        if (ServiceController.Instance is { } services)
+        {
+            services.OnInitRequireServiceCompletedHandler -= ServiceController_OnInitRequireServiceCompletedHandler;
+            services.OnInitRequireServiceFailHandler -= ServiceController_OnInitRequireServiceFailHandler;
+        }
+        RemoveServiceEvents();
+    }
 
-    public void LoadSceneInit() => LoadScene(SceneName.INIT);
-
-    public void LoadSceneLogin() => LoadScene(SceneName.LOGIN_NEW);
-
-    public void LoadSceneHome() => LoadScene(SceneName.HOME);
-
-    public bool AutoLogin() => false;
-
-    public void LoginTDeviceId() => throw new NotImplementedException();
-
-    public void LoginTUsername(string? username, string? password, Action? callback, Action<string>? errorCallback) => throw new NotImplementedException();
-
-    public void Auto_LinkAccount(string? username, string? password) => throw new NotImplementedException();
-
-    public void Logout(Action? callback) => throw new NotImplementedException();
-
-    public void LogoutByDeletedAccount() => throw new NotImplementedException();
-
-    public void SetFPS(FPSType type) => throw new NotImplementedException();
-
-    public void GotoSupport() => throw new NotImplementedException();
+    private void StopLoadServiceRoutine()
+    {
+        StopRoutine(_loadServiceRoutine);
+        _loadServiceRoutine = null;
+    }
 }

@@ -436,7 +436,9 @@ public static class AvatarArt
                 var straw = new Color32(0xF1, 0xD3, 0x8A);
                 Outline(p, [new(96, 2), new(172, 66), new(150, 74), new(96, 78), new(42, 74), new(20, 66)], straw);
                 for (var i = 1; i < 4; i++) PicturePainter.StrokeLine(p, new Vector2(96 - i * 17, 8 + i * 16), new Vector2(96 + i * 17, 8 + i * 16), 2, Palette.Darken(straw, 0.15f));
-                PicturePainter.StrokePolyline(p, [new Vector2(52, 72), new Vector2(70, 118), new Vector2(96, 132), new Vector2(122, 118), new Vector2(140, 72)], 2, Palette.Danger);
+                // The chin strap runs along the jaw, outside the face.
+                PicturePainter.StrokePolyline(p, [new Vector2(44, 74), new Vector2(47, 104), new Vector2(60, 124), new Vector2(78, 135), new Vector2(96, 138),
+                    new Vector2(114, 135), new Vector2(132, 124), new Vector2(145, 104), new Vector2(148, 74)], 2.5f, Palette.Danger);
                 break;
             }
             case 2:

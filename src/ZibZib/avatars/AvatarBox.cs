@@ -161,7 +161,7 @@ public sealed partial class AvatarBox : ScriptComponent
     private void Wear(string? id, AvatarType slot)
     {
         if (string.IsNullOrEmpty(id) || _ignores.Contains(slot)) return;
-        var package = AvatarPackageSource.Create(id, slot, _root ?? SceneObject);
+        var package = AvatarPackageSource.Create(id, slot, _root ?? SceneObject, this);
         if (package == null)
         {
             Log.Error("Avatar package not found: " + id);

@@ -35,9 +35,9 @@ public static class AvatarPackageSource
     }
 
     /// <summary>A new package object of the item from the bundle, else from the resources; none when neither has it.</summary>
-    internal static AvatarBoxPackage? Create(string id, AvatarType type, SceneObject parent)
+    internal static AvatarBoxPackage? Create(string id, AvatarType type, SceneObject parent, AvatarBox? box = null)
     {
-        if (FindInBundle(id) is { } spec) return spec.Build(parent);
+        if (FindInBundle(id) is { } spec) return spec.Build(parent, box);
         var made = EngineHost.Current.Resources.Instantiate(ResourcePath(type, id), parent);
         if (made == null) return null;
         if (made.GetComponent<AvatarBoxPackage>() is { } package) return package;
@@ -45,15 +45,18 @@ public static class AvatarPackageSource
         return null;
     }
 
-    /// <summary>Builds a package object as a layout would: one child per piece, each a picture at its own size.</summary>
+    /// <summary>
+    /// Builds a package object as a layout would: one picture per piece at its own size, under the package,
+    /// or straight in the layer container of <paramref name="box"/> where the picture will put it anyway.
+    /// </summary>
     public static AvatarBoxPackage Build(SceneObject? parent, string id, AvatarType type, IEnumerable<(string Name, int Layer, Sprite Sprite)> pieces,
-        IReadOnlyList<AvatarType> ignores, bool isHat)
+        IReadOnlyList<AvatarType> ignores, bool isHat, AvatarBox? box = null)
     {
         var obj = parent == null ? new SceneObject(id) : new SceneObject(id, parent);
         var items = new List<AvatarBoxPackageItem>();
         foreach (var (name, layer, sprite) in pieces)
         {
-            var piece = new SceneObject(name, obj);
+            var piece = new SceneObject(name, box?.GetLayer(layer)?.SceneObject ?? obj);
             var t = piece.Transform;
             t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f);
             t.SizeDelta = new Vector2(sprite.Width, sprite.Height);
@@ -95,6 +98,6 @@ public static class AvatarPackageSource
     /// <summary>A bundle package read once: what the picture's test reads and what a new copy is built from.</summary>
     internal sealed record Spec(string Id, AvatarType Type, IReadOnlyList<(string Name, int Layer, Sprite Sprite)> Pieces, IReadOnlyList<AvatarType> Ignores, bool IsHat)
     {
-        public AvatarBoxPackage Build(SceneObject parent) => AvatarPackageSource.Build(parent, Id, Type, Pieces, Ignores, IsHat);
+        public AvatarBoxPackage Build(SceneObject parent, AvatarBox? box) => AvatarPackageSource.Build(parent, Id, Type, Pieces, Ignores, IsHat, box);
     }
 }

@@ -1,4 +1,5 @@
 using ZibZib.App;
+using ZibZib.Backend;
 using ZibZib.Engine;
 
 namespace ZibZib.Economy;
@@ -7,4 +8,7 @@ namespace ZibZib.Economy;
 public sealed partial class DailyBonusService : BaseService
 {
     public static DailyBonusService Instance => EngineHost.Current.GetStatic<DailyBonusService>();
+
+    public void GetDailyBonus(Action? callback, Action<string>? errorCallback) =>
+        Send(new MyCorvex.LogEventRequest_bonus_daily_get(), callback, errorCallback);
 }

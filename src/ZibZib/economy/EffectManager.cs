@@ -75,6 +75,7 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortingOrder = SORTING_ORDER;
         var scaler = obj.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = UiScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(900, 900);
         var template = UiBuilder.Node(obj, "PackageEffect", new Vector2(100, 100));
         var container = UiBuilder.Node(template, "Container", new Vector2(100, 100));

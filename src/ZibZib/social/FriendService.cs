@@ -1,4 +1,5 @@
 using ZibZib.App;
+using ZibZib.Backend;
 using ZibZib.Engine;
 
 namespace ZibZib.Social;
@@ -12,6 +13,10 @@ public sealed partial class FriendService : BaseService, IRequireService
     public List<Friend> friends { get; } = new();
 
     public Friend? FindFriendById(string id) => friends.Find(f => f.id == id);
+
+    /// <summary>Tells the backend that the player is in the home lobby.</summary>
+    public void StatusHome(Action? callback, Action<string>? errorCallback) =>
+        Send(new MyCorvex.LogEventRequest_friend_status_home(), callback, errorCallback);
 
     /// <summary>Nothing to load yet: reports success so that the required-service chain goes on.</summary>
     public void InitService(Action? callback, Action<string>? errorCallback) => callback?.Invoke();

@@ -9,17 +9,27 @@ namespace ZibZib.Social;
 /// <summary>The player's stickers.</summary>
 public sealed class StickerService : BaseService
 {
-    /// <summary>The stored record of the owned stickers is kept per account: this prefix and the account id.</summary>
-    public const string OWNER_STICKER_KEY = "owner_sticker_";
-
     public const string BUNDLE_NAME = "zibzib_sticker";
     public const string STICKER_DEFAULT = "sticker_default";
     public const string RESOURCE_FOLDER = "stickers/";
 
+    public const string OWNER_STICKER_KEY = "owner_sticker_";
+
     public static StickerService Instance => EngineHost.Current.GetStatic<StickerService>();
 
-    /// <summary>Forgets the owned stickers kept on the device; nothing is sent and it cannot fail.</summary>
-    public void ResetStickerData() => StoredSettingsHelper.Remove(OWNER_STICKER_KEY + AccountService.Instance.MyAccount.id);
+    /// <summary>The sticker groups the player owns, as stored on this device; none until loaded.</summary>
+    public List<string>? OwnerStickers { get; private set; }
+
+    /// <summary>Loads the player's owned stickers from the stored settings once the player's services are in.</summary>
+    public void InitAfterLoadService() =>
+        OwnerStickers = StoredSettingsHelper.LoadJson<List<string>>(OWNER_STICKER_KEY + AccountService.Instance.MyAccount.id);
+
+    /// <summary>Forgets the owned stickers kept on the device (rebuilt at the next use); nothing is sent and it cannot fail.</summary>
+    public void ResetStickerData()
+    {
+        OwnerStickers = null;
+        StoredSettingsHelper.Remove(OWNER_STICKER_KEY + AccountService.Instance.MyAccount.id);
+    }
 
     /// <summary>
     /// A new sticker object: from the sticker bundle, else the resource "stickers/" + id, else the default

@@ -88,6 +88,34 @@ public sealed class TextInputTests : IDisposable
         Assert.Equal(after == before ? 0 : 1, _log.Count(e => e.StartsWith("value:")));
     }
 
+    public static TheoryData<int, string, string[], string, int> CombiningMarks => new()
+    {
+        // limit, text before, steps, text after (composed), caret
+        { 0, "", new[] { "t:a", "t:\u0301" }, "\u00E1", 1 },
+        { 5, "Vie", new[] { "t:\u0302", "t:\u0301", "t:t" }, "Vi\u1EBFt", 4 },
+        { 3, "abc", new[] { "t:\u0301" }, "ab\u0107", 3 },
+        { 3, "Vie", new[] { "t:\u0302", "t:\u0301", "t:x" }, "Vi\u1EBF", 3 },
+        { 4, "ca", new[] { "p:\u0301o\u0300x" }, "c\u00E1\u00F2x", 4 },
+        { 3, "ca", new[] { "p:\u0301o\u0300x" }, "c\u00E1\u00F2", 3 },
+        { 4, "ab", new[] { "k:Left", "t:\u0303" }, "\u00E3b", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CombiningMarks))]
+    public void A_combining_mark_joins_the_letter_before_it_and_fits_at_the_limit(int limit, string before, string[] steps, string after, int caret)
+    {
+        _input.CharacterLimit = limit;
+        _input.Text = before;
+        _scene.Tap(OnInput);
+
+        foreach (var step in steps) Run(step);
+
+        Assert.Equal(after, _input.Text);
+        Assert.True(_input.Text.IsNormalized(System.Text.NormalizationForm.FormC));
+        Assert.Equal(caret, _input.CaretPosition);
+        Assert.Equal(after, _text.Value);
+    }
+
     [Fact]
     public void A_text_set_by_code_is_cut_to_the_limit_and_without_notify_raises_nothing()
     {

@@ -30,11 +30,15 @@ public sealed class AvatarBundleFixture : IAsyncLifetime
     }
 
     /// <summary>Loads the bundle into the host and records it under its name, as the start-up does.</summary>
-    public void LoadInto(HeadlessHost host)
+    public void LoadInto(HeadlessHost host) => LoadInto(() => host.Frame());
+
+    /// <summary>The same, stepping frames with <paramref name="frame"/> on the host that is current.</summary>
+    public void LoadInto(Action frame)
     {
         AssetBundle? bundle = null;
         AssetBundleHelper.Instance!.LoadAssetBundleMemory(Bytes, null, b => bundle = b, e => Assert.Fail(e));
-        Assert.True(host.RunUntil(() => bundle != null, 5));
+        for (var i = 0; i < 600 && bundle == null; i++) frame();
+        Assert.NotNull(bundle);
         AssetBundleHelper.Instance!.SetBundle(new BundleData { bundleName = BundleCatalog.Avatar }, bundle!);
     }
 }

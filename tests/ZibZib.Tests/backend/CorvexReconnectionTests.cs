@@ -123,8 +123,7 @@ public sealed class CorvexReconnectionTests : IAsyncLifetime
 
         // The quick retry comes within three seconds; a watchdog pass may fall in the same window.
         Assert.InRange(_bed.Attempts, attempts + 1, attempts + 2);
-        Assert.True(_bed.Run(() => _bed.Backend.SessionsOf(userId).Count == 1));
-        Assert.True(_bed.Client.IsLogined);
+        Assert.True(_bed.Run(() => _bed.Backend.SessionsOf(userId).Count == 1 && _bed.Client.IsLogined));
     }
 
     private static CorvexRequest Held()

@@ -143,7 +143,7 @@ public sealed class LanguageManagerTests : IDisposable
         var errors = new List<string>();
         LanguageManager.Instance.LoadLanguageAndUpdateByUrl("9", new Uri(empty).AbsoluteUri, null, null, errors.Add);
         LanguageManager.Instance.LoadLanguageAndUpdateByUrl("9", new Uri(Path.Combine(_options.DataFolder, "missing.json")).AbsoluteUri, null, null, errors.Add);
-        Assert.True(_host.RunUntilReal(() => errors.Count == 2 || _host.Time.Time > 5f));
+        Assert.True(_host.RunUntilReal(() => errors.Count == 2));
         _host.Advance(1.1f);
         Assert.Contains("file_text_language_null", errors);
         Assert.Equal(2, errors.Count);

@@ -24,7 +24,7 @@ public sealed class LanguagePopupTests : IDisposable
     public void Choosing_another_language_asks_first_then_stores_it_and_opens_the_change_scene()
     {
         var loaded = new List<string>();
-        _host.Scenes.Register(Zibzib_Controller.CHANGE_LANGUAGE, _ => { });
+        _host.Scenes.Register(Zibzib_Controller.SceneName.CHANGE_LANGUAGE, _ => { });
         _host.Scenes.SceneLoadedHandler += loaded.Add;
         var popup = LanguagePopup.ShowPopup(true)!;
         _host.Frames(3);
@@ -42,7 +42,9 @@ public sealed class LanguagePopupTests : IDisposable
         Assert.Equal((int)SystemLanguage.English, _host.Settings.GetInt(LanguageManager.LANGUAGE_KEY));
         Assert.Empty(loaded);
         _host.Advance(0.6f);
-        Assert.Equal(new[] { Zibzib_Controller.CHANGE_LANGUAGE }, loaded);
+        Assert.Empty(loaded);
+        _host.Advance(0.5f);
+        Assert.Equal(new[] { Zibzib_Controller.SceneName.CHANGE_LANGUAGE }, loaded);
     }
 
     [Fact]

@@ -16,10 +16,14 @@ public sealed class MessageTempleDeleteAccountPopup : BasePopup
     public Button? _restoreButton;
 
     [NotCopied]
-    private string? _restoreCode;
+    public string _restoreCode = "";
 
     [NotCopied]
-    private string? _targetId;
+    public string _targetId = "";
+
+    /// <summary>Milliseconds left before the deletion becomes final.</summary>
+    [NotCopied]
+    public long _remainRestoreExpireTime;
 
     public static MessageTempleDeleteAccountPopup? ShowPopup(string? targetId, string? restoreCode, long remainRestoreExpireTime) =>
         PopupController.Instance?.ShowPopup(NAME_POPUP, new Dictionary<string, object?>
@@ -37,9 +41,10 @@ public sealed class MessageTempleDeleteAccountPopup : BasePopup
     public override void OnShow(Dictionary<string, object?>? data)
     {
         base.OnShow(data);
-        _targetId = Arg<string>(data, "targetId");
-        _restoreCode = Arg<string>(data, "restoreCode");
-        var days = RemainDays(Arg<long>(data, "remainRestoreExpireTime"));
+        _targetId = Arg<string>(data, "targetId") ?? "";
+        _restoreCode = Arg<string>(data, "restoreCode") ?? "";
+        _remainRestoreExpireTime = Arg<long>(data, "remainRestoreExpireTime");
+        var days = RemainDays(_remainRestoreExpireTime);
         if (_contentText != null)
         {
             _contentText.Value = LanguageManager.Get("message_temple_delete_account_popup_content").Replace("[DAY]", days.ToString(CultureInfo.InvariantCulture));

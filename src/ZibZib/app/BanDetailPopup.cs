@@ -17,13 +17,14 @@ public sealed class BanDetailPopup : BasePopup
     public RealCountdown? realCountdown;
 
     [NotCopied]
-    private string? _accountId;
+    public string _accountId = "";
+
+    /// <summary>Milliseconds the ban still lasts.</summary>
+    [NotCopied]
+    public long _remainTime;
 
     [NotCopied]
-    private long _remainTime;
-
-    [NotCopied]
-    private string? _reason;
+    public string _reason = "";
 
     public static BanDetailPopup? ShowPopup(string? accountId, long remainTime, string? reason) =>
         PopupController.Instance?.ShowPopup(NAME_POPUP, new Dictionary<string, object?>
@@ -38,11 +39,11 @@ public sealed class BanDetailPopup : BasePopup
     public override void OnShow(Dictionary<string, object?>? data)
     {
         base.OnShow(data);
-        _accountId = Arg<string>(data, "accountId");
+        _accountId = Arg<string>(data, "accountId") ?? "";
         _remainTime = Arg<long>(data, "remainTime");
-        _reason = Arg<string>(data, "reason");
+        _reason = Arg<string>(data, "reason") ?? "";
         realCountdown?.SetMilliseconds(_remainTime);
-        if (_reasonText != null) _reasonText.Value = _reason ?? "";
+        if (_reasonText != null) _reasonText.Value = _reason;
         if (_accountIdText != null) _accountIdText.Value = "ID: " + _accountId;
     }
 
@@ -60,7 +61,7 @@ public sealed class BanDetailPopup : BasePopup
 
     public void OnClickCopyButtonHandler()
     {
-        EngineUtils.CopyToClipboard(_accountId ?? "");
+        EngineUtils.CopyToClipboard(_accountId);
         AccountPopupTemplate.Notice("id_copied");
     }
 

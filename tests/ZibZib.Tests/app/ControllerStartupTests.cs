@@ -1,0 +1,121 @@
+using System.Text.RegularExpressions;
+using ZibZib.App;
+using ZibZib.Clans;
+using ZibZib.Economy;
+using ZibZib.Framework;
+using static ZibZib.App.Zibzib_Controller;
+
+namespace ZibZib.Tests.App;
+
+public sealed partial class ControllerStartupTests : IAsyncLifetime
+{
+    private readonly ControllerTestBed _bed = new();
+
+    public Task InitializeAsync() => _bed.StartAsync(debug: true);
+
+    public async Task DisposeAsync() => await _bed.DisposeAsync();
+
+    private Zibzib_Controller Controller => _bed.Controller;
+
+    [GeneratedRegex("\"eventKey\":\"([a-z_]+)\"")]
+    private static partial Regex EventKey();
+
+    [Theory]
+    [InlineData("Lan", false, SceneName.HOME)]
+    [InlineData("Lan#QsuMkz", false, SceneName.SETUP_INFO)]
+    [InlineData("Lan", true, SceneName.SETUP_INFO)]
+    public void After_the_setup_screen_new_players_go_to_the_setup_and_everyone_else_home(string name, bool newPlayer, string expected)
+    {
+        _bed.SignInAndLoad();
+        var account = AccountService.Instance.MyAccount;
+        (account.name, account.newPlayer) = (name, newPlayer);
+        _bed.Host.Advance(1f);
+
+        Controller.ProcessStartupGameStep(StartupGameStep.AfterAppSetup);
+        _bed.Host.Advance(1f);
+
+        Assert.Equal(expected, _bed.Scenes.Loaded.Last());
+        Assert.Equal(expected == SceneName.HOME ? 1 : 0, Controller.ConnectCount);
+    }
+
+    [Fact]
+    public void Steps_that_come_too_early_or_change_nothing_leave_the_scene_alone()
+    {
+        Controller.ProcessStartupGameStep(StartupGameStep.AfterAppSetup);
+        Controller.ProcessStartupGameStep(StartupGameStep.AfterConnectRealtime);
+        Controller.ProcessStartupGameStep((StartupGameStep)7);
+        _bed.Host.Advance(1f);
+        Assert.Empty(_bed.Scenes.Loaded);
+
+        Controller.ProcessStartupGameStep(StartupGameStep.AfterUserSetup);
+        _bed.Host.Advance(1f);
+        Assert.Equal([SceneName.STORY], _bed.Scenes.Loaded);
+
+        Controller.ProcessStartupGameStep(StartupGameStep.AfterStory);
+        _bed.Host.Advance(1f);
+        Assert.Equal([SceneName.STORY, SceneName.HOME], _bed.Scenes.Loaded);
+        Assert.Equal(1, Controller.ConnectCount);
+    }
+
+    [Fact]
+    public void A_failed_required_service_shows_the_failure_and_its_close_resets_the_sign_in()
+    {
+        _bed.Backend.Backend.RegisterEvent("system_maintenance", _ => LocalServers.BackendReply.Fail("internal_error"));
+        Controller.LoginTDeviceId();
+        Assert.True(_bed.Run(() => _bed.MessageTexts().Contains(LanguageManager.Get("service_load_failed"))));
+        _bed.Host.Advance(1.5f);
+
+        _bed.CloseMessage();
+        _bed.Host.Advance(1f);
+
+        Assert.Equal(SceneName.LOGIN_NEW, _bed.Scenes.Loaded.Last());
+    }
+
+    [Theory]
+    [InlineData(false, false, new[] { "referral_get", "game_maintenance_get", "inbox_get", "bonus_daily_get", "news_gets" })]
+    [InlineData(true, true, new[] { "clan_member_get_all", "clan_chat_get", "clan_announcement_get", "clan_request_get", "referral_get", "game_maintenance_get", "inbox_get", "bonus_daily_get", "news_gets", "event_gieo_que_get" })]
+    [InlineData(true, false, new[] { "clan_member_get_all", "clan_chat_get", "clan_announcement_get", "referral_get", "game_maintenance_get", "inbox_get", "bonus_daily_get", "news_gets" })]
+    public void The_deferred_loads_go_out_one_a_second_in_order_after_the_services_loaded(bool inClan, bool reviewer, string[] expected)
+    {
+        if (inClan)
+        {
+            var clans = ClanService.Instance;
+            clans.MyClan = new ClanService.Clan { id = "clan-1", name = "Làng Vui" };
+            clans.MyPosition = 1;
+            clans.Rules[1] = new ClanService.ClanRule { position = 1, allowReview = reviewer };
+        }
+        if (reviewer)
+        {
+            var now = DateTimeHelper.Now();
+            GameEventService.Instance.GameEvents = [new GameEventService.GameEventData { eventId = GameEventService.EVENT_TET, startTime = now - 1000, endTime = now + 86_400_000 }];
+        }
+        var loaded = -1f;
+        var seen = 0;
+        var services = ServiceController.Instance!;
+        services.OnProgressRequireServiceHandler += (done, total) => seen = _bed.Backend.Log.Entries.Count;
+        services.OnInitRequireServiceCompletedHandler += () => loaded = _bed.Host.Time.Time;
+        _bed.SignInAndLoad();
+        var sent = new List<(string Key, float At)>();
+        AddSent(sent, ref seen, loaded);
+
+        while (_bed.Host.Time.Time < loaded + expected.Length + 1f)
+        {
+            _bed.Host.Frame();
+            AddSent(sent, ref seen, loaded);
+        }
+
+        Assert.Equal(expected, sent.Select(s => s.Key));
+        var first = inClan ? 0f : 1f;
+        for (var i = 0; i < sent.Count; i++) Assert.InRange(sent[i].At, first + i - 0.05f, first + i + 0.05f);
+        Assert.True(_bed.Run(() => _bed.Backend.Received.Count(r => expected.Contains(r.Request["eventKey"]?.GetValue<string>())) == expected.Length));
+    }
+
+    private void AddSent(List<(string Key, float At)> sent, ref int seen, float loaded)
+    {
+        var entries = _bed.Backend.Log.Entries;
+        for (; seen < entries.Count; seen++)
+        {
+            if (EventKey().Match(entries[seen].Message) is { Success: true } match) sent.Add((match.Groups[1].Value, _bed.Host.Time.Time - loaded));
+        }
+    }
+}

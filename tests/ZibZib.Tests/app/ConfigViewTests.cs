@@ -81,6 +81,7 @@ public sealed class ConfigViewTests : IAsyncLifetime
         _bed.Connect();
         LoadScreen();
         Assert.True(ReachedInit());
+        Assert.True(_bed.Run(() => _scenes.Contains(Zibzib_Controller.SceneName.LOGIN_NEW)));
         var helper = AssetBundleHelper.Instance!;
         File.Delete(Path.Combine(Host.Application.TemporaryCacheFolder, "zibzib_clan_icon" + AssetBundleHelper.FileExtension));
         _captions.Clear();

@@ -23,6 +23,9 @@ public sealed class BackendState
 
     public BackendMaintenance Maintenance { get; } = new();
 
+    /// <summary>Matches, each account's current match and leave penalties.</summary>
+    public BackendMatches Matches { get; } = new();
+
     /// <summary>Game ids closed for maintenance; tests and operators set them.</summary>
     public HashSet<string> GamesInMaintenance { get; } = new(StringComparer.Ordinal);
 

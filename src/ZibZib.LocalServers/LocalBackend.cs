@@ -59,6 +59,7 @@ public sealed class LocalBackend : IAsyncDisposable
         AccountHandlers.Register(this);
         SystemHandlers.Register(this);
         GameHandlers.Register(this);
+        RoomHandlers.Register(this);
         LoadHandlers.Register(this);
         ReportHandlers.Register(this);
         AccountCareHandlers.Register(this);
@@ -76,6 +77,8 @@ public sealed class LocalBackend : IAsyncDisposable
     public string AppId => _options.AppId;
 
     public int MaxFrameBytes => _options.MaxFrameBytes;
+
+    public TimeProvider Clock => _options.Clock;
 
     public BackendState State { get; } = new();
 

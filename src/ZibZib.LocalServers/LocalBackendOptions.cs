@@ -27,5 +27,8 @@ public sealed class LocalBackendOptions
 
     public int MaxFrameBytes { get; init; } = 1024 * 1024;
 
+    /// <summary>The clock penalties and chat lines are timed on; tests pass a virtual one.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     public static string DefaultDataFolder => Path.Combine(AppContext.BaseDirectory, "seed");
 }

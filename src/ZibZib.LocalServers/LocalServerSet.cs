@@ -17,7 +17,10 @@ public sealed class LocalServerSet : IAsyncDisposable
 
     public LocalGameServer Game { get; }
 
-    public static async Task<LocalServerSet> StartAsync(int backendPort, int httpPort, int gamePort, string? dataFolder, Logger? log)
+    /// <param name="clock">The servers' clock; tests pass a virtual one.</param>
+    /// <param name="botFillSeconds">When a lone public table gets bots; the configuration's "waitingShowBotTime" when not given.</param>
+    public static async Task<LocalServerSet> StartAsync(int backendPort, int httpPort, int gamePort, string? dataFolder, Logger? log,
+        TimeProvider? clock = null, double? botFillSeconds = null)
     {
         var backend = await LocalBackend.StartAsync(new LocalBackendOptions
         {
@@ -25,6 +28,7 @@ public sealed class LocalServerSet : IAsyncDisposable
             HttpPort = httpPort,
             DataFolder = dataFolder,
             Log = log,
+            Clock = clock ?? TimeProvider.System,
         }).ConfigureAwait(false);
         try
         {
@@ -32,7 +36,11 @@ public sealed class LocalServerSet : IAsyncDisposable
             {
                 Port = gamePort,
                 ValidateLogin = backend.ConfirmSession,
-                RoomExtensions = GameRoomExtensions.ForAllGames(),
+                RoomExtensions = GameRoomExtensions.ForAllGames(clock),
+                Clock = clock ?? TimeProvider.System,
+                BotFillSeconds = botFillSeconds ?? WaitingShowBotTime(backend),
+                MatchStarted = match => backend.Update(state => { if (state.Matches.Find(match) is { } m) m.Playing = true; }),
+                MatchEnded = (match, ranks) => backend.Update(state => state.Matches.End(match, ranks)),
             }).ConfigureAwait(false);
             backend.GameServerPort = game.Port;
             return new LocalServerSet(backend, game);
@@ -43,6 +51,10 @@ public sealed class LocalServerSet : IAsyncDisposable
             throw;
         }
     }
+
+    private static double WaitingShowBotTime(LocalBackend backend) =>
+        backend.Configuration["appConfig"]?["waitingShowBotTime"] is System.Text.Json.Nodes.JsonValue value
+        && value.TryGetValue<double>(out var seconds) ? seconds : 10;
 
     /// <summary>The address lines scripts read, in this order.</summary>
     public IEnumerable<string> AddressLines()

@@ -21,6 +21,8 @@ internal sealed partial class GameZone
 
     public GameZone(LocalGameServerOptions options) => _options = options;
 
+    public LocalGameServerOptions Options => _options;
+
     public object Gate { get; } = new();
 
     public GameSession Open(TcpClient tcp)
@@ -73,7 +75,7 @@ internal sealed partial class GameZone
             {
                 Send(session, new KeyedObject().PutInt(WireKeys.Kind, (int)MessageKind.Disconnect).PutString(WireKeys.Reason, reason));
             }
-            if (session.User is { } user) LeaveZone(user);
+            if (session.User is { } user) LeaveZone(user, dropped: true);
             if (reason != null) session.CloseAfterSending();
             else session.Close();
         }
@@ -171,7 +173,7 @@ internal sealed partial class GameZone
             session.User = user;
             Send(session, Message(MessageKind.LoginOk)
                 .PutObject(WireKeys.User, user.ToWire())
-                .PutObjectArray(WireKeys.Rooms, _rooms.Select(r => r.ToWire()).ToArray()));
+                .PutObjectArray(WireKeys.Rooms, WithinBudget(_rooms)));
         }
     }
 
@@ -198,14 +200,7 @@ internal sealed partial class GameZone
         if (session.User is not { } user) return;
         switch (kind)
         {
-            case MessageKind.SetUserVariables:
-                var variables = message.GetObject(WireKeys.Variables) ?? new KeyedObject();
-                foreach (var key in variables.Keys)
-                {
-                    variables.TryGetValue(key, out var value);
-                    user.Variables.Put(key, value);
-                }
-                break;
+            case MessageKind.SetUserVariables: SetUserVariables(user, message.GetObject(WireKeys.Variables) ?? new KeyedObject()); break;
             case MessageKind.CreateRoom: CreateRoom(user, message); break;
             case MessageKind.JoinRoom: JoinRoom(user, message); break;
             case MessageKind.LeaveRoom: LeaveRoom(user, message); break;
@@ -229,6 +224,58 @@ internal sealed partial class GameZone
         {
             Call(room, () => extension.OnRequest(room, user, command, parameters));
         }
+    }
+
+    /// <summary>A write that would take the variables over the size cap, or a display name over its length, changes nothing.</summary>
+    private void SetUserVariables(ServerUser user, KeyedObject variables)
+    {
+        if (variables.TypeOf("name") == KeyedValueType.String && variables.GetString("name")!.Length > _options.MaxNameLength) return;
+        if (Merged(user.Variables, variables) is not { } merged) return;
+        foreach (var key in merged.Keys)
+        {
+            merged.TryGetValue(key, out var value);
+            user.Variables.Put(key, value);
+        }
+    }
+
+    /// <summary>The variables after a write, or none when they would exceed the size cap.</summary>
+    internal KeyedObject? Merged(KeyedObject current, KeyedObject change)
+    {
+        var merged = new KeyedObject();
+        foreach (var source in new[] { current, change })
+        {
+            foreach (var key in source.Keys)
+            {
+                source.TryGetValue(key, out var value);
+                merged.Put(key, value);
+            }
+        }
+        try
+        {
+            return KeyedObjectCodec.Encode(merged).Length <= _options.MaxVariablesBytes ? merged : null;
+        }
+        catch (ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// As many rooms as fit in half a frame, so a log-in answer or a search result always goes out, however
+    /// many rooms others have made.
+    /// </summary>
+    internal KeyedObject[] WithinBudget(IEnumerable<ServerRoom> rooms)
+    {
+        var budget = Framing.MaxPayloadBytes / 2;
+        var list = new List<KeyedObject>();
+        foreach (var room in rooms)
+        {
+            var wire = room.ToWire();
+            budget -= KeyedObjectCodec.Encode(wire).Length;
+            if (budget < 0) break;
+            list.Add(wire);
+        }
+        return list.ToArray();
     }
 
     /// <summary>Users online in the zone and, per game id, the users in rooms of that game.</summary>

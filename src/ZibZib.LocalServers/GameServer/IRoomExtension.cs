@@ -15,6 +15,17 @@ public interface IRoomExtension
     /// <summary>The user left the room or the zone; the room may now be empty.</summary>
     void OnUserLeave(ServerRoom room, ServerUser user);
 
+    /// <summary>The user's connection dropped while in the room; by default the same as a leave.</summary>
+    void OnUserDrop(ServerRoom room, ServerUser user) => OnUserLeave(room, user);
+
+    /// <summary>The server's clock moved on; called every tick interval, also for a room nobody is in.</summary>
+    void OnTick(ServerRoom room, DateTimeOffset now)
+    {
+    }
+
+    /// <summary>Whether the room must stay while nobody is in it (a running game a dropped player may come back to).</summary>
+    bool HoldsRoom(ServerRoom room) => false;
+
     /// <summary>A user of the room sent an extension request for it.</summary>
     void OnRequest(ServerRoom room, ServerUser user, string command, KeyedObject parameters);
 

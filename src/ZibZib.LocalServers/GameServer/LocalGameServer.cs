@@ -17,6 +17,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly ConcurrentDictionary<Task, bool> _sessions = new();
     private Task _accepting = Task.CompletedTask;
     private Task _sweeping = Task.CompletedTask;
+    private Task _ticking = Task.CompletedTask;
 
     private LocalGameServer(LocalGameServerOptions options, TcpListener listener)
     {
@@ -35,16 +36,21 @@ public sealed class LocalGameServer : IAsyncDisposable
         ArgumentNullException.ThrowIfNull(options.ValidateLogin);
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.IdleLimit, TimeSpan.Zero);
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.IdleSweepInterval, TimeSpan.Zero);
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.TickInterval, TimeSpan.Zero);
         var listener = new TcpListener(IPAddress.Loopback, options.Port);
         listener.Start();
         var server = new LocalGameServer(options, listener);
         server._accepting = server.AcceptAsync();
         server._sweeping = server.SweepAsync();
+        server._ticking = server.TickAsync();
         return Task.FromResult(server);
     }
 
     /// <summary>Drops, with "idle", every client silent for longer than the idle limit on the server's clock.</summary>
     public void SweepIdle() => _zone.SweepIdle();
+
+    /// <summary>Lets every room's extension act on the server's clock now (bots, prepare waits, local game hosts).</summary>
+    public void Tick() => _zone.Tick();
 
     public async ValueTask DisposeAsync()
     {
@@ -52,7 +58,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         _stop.Cancel();
         _listener.Stop();
         _zone.CloseAll();
-        await Task.WhenAll(_sessions.Keys.Append(_accepting).Append(_sweeping)).ConfigureAwait(false);
+        await Task.WhenAll(_sessions.Keys.Append(_accepting).Append(_sweeping).Append(_ticking)).ConfigureAwait(false);
         _stop.Dispose();
     }
 
@@ -79,6 +85,22 @@ public sealed class LocalGameServer : IAsyncDisposable
             var running = Task.Run(() => session.RunAsync(_zone));
             _sessions[running] = true;
             _ = running.ContinueWith(t => _sessions.TryRemove(t, out _), TaskScheduler.Default);
+        }
+    }
+
+    private async Task TickAsync()
+    {
+        try
+        {
+            while (true)
+            {
+                await Task.Delay(_options.TickInterval, _options.Clock, _stop.Token).ConfigureAwait(false);
+                _zone.Tick();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped by DisposeAsync.
         }
     }
 

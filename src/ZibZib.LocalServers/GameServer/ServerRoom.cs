@@ -35,7 +35,15 @@ public sealed class ServerRoom
 
     internal ServerUser Creator { get; }
 
+    /// <summary>The server's settings and clock.</summary>
+    public LocalGameServerOptions Options => _zone.Options;
+
+    public DateTimeOffset Now => _zone.Options.Clock.GetUtcNow();
+
     internal IRoomExtension? Extension { get; set; }
+
+    /// <summary>Everybody left while its game held it; it goes once the game lets it.</summary>
+    internal bool HeldEmpty { get; set; }
 
     /// <summary>Sets the variables and tells every user of the room which were set.</summary>
     public void SetVariables(KeyedObject variables)
@@ -81,6 +89,18 @@ public sealed class ServerRoom
             _zone.Send(_users, Response(command, parameters));
         }
     }
+
+    /// <summary>Takes a user out of the room at once (refused or kicked by the extension), so it holds no place.</summary>
+    public void Expel(ServerUser user)
+    {
+        lock (_zone.Gate) _zone.Expel(user, this);
+    }
+
+    /// <summary>Tells the server's owner that a game started here.</summary>
+    public void ReportStart() => Options.MatchStarted?.Invoke(Name);
+
+    /// <summary>Tells the server's owner how a game here ended, per account.</summary>
+    public void ReportResult(IReadOnlyDictionary<string, int> ranks) => Options.MatchEnded?.Invoke(Name, ranks);
 
     internal bool Contains(ServerUser user) => _users.Contains(user);
 

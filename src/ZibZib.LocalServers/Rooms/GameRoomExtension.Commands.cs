@@ -31,10 +31,15 @@ public partial class GameRoomExtension
     private void AddBot(ServerRoom room, TableSeat seat)
     {
         if (!seat.IsKey || Phase != TablePhase.Waiting || Array.Find(_seats, s => s.IsEmpty) is not { } free) return;
+        SeatBot(room, free);
+        KeepFlagsCurrent(room);
+    }
+
+    private void SeatBot(ServerRoom room, TableSeat free)
+    {
         _bots++;
         free.TakeBot(string.Create(CultureInfo.InvariantCulture, $"bot-{room.Id}-{_bots}"), string.Create(CultureInfo.InvariantCulture, $"Bot {_bots}"));
         SendToSeated(room, RoomCommand.UserEnter, free.ToWire());
-        KeepFlagsCurrent(room);
     }
 
     /// <summary>The key player starts once every seat is taken and ready for prepare; bots are ready at once.</summary>
@@ -42,6 +47,7 @@ public partial class GameRoomExtension
     {
         if (!seat.IsKey || Phase != TablePhase.Waiting || !Array.TrueForAll(_seats, s => !s.IsEmpty && s.IsReadyForPrepare)) return;
         Phase = TablePhase.Preparing;
+        _preparedAt = room.Now;
         foreach (var each in _seats) each.IsReady = each.IsBot;
         KeepFlagsCurrent(room);
         SendToSeated(room, RoomCommand.PrepareGame, new KeyedObject());
@@ -75,15 +81,37 @@ public partial class GameRoomExtension
         SetStatus(room, seat, TableSeatStatus.PlayerAgain);
     }
 
-    /// <summary>The sender and the time are the server's: whatever the body says of them is not used.</summary>
+    /// <summary>
+    /// The sender and the time are the server's: whatever the body says of them is not used. A line too long,
+    /// or one more than a seat may send in the chat window, goes nowhere and its sender hears why.
+    /// </summary>
     private void Chat(ServerRoom room, TableSeat seat, KeyedObject parameters)
     {
         if (parameters.TypeOf("message") != KeyedValueType.String) return;
+        if (parameters.GetString("message")!.Length > room.Options.MaxChatLength)
+        {
+            RefuseChat(room, seat, "chat_too_long");
+            return;
+        }
+        var now = room.Now;
+        if (!_chatTimes.TryGetValue(seat.Index, out var times)) _chatTimes[seat.Index] = times = new Queue<DateTimeOffset>();
+        while (times.Count > 0 && now - times.Peek() >= room.Options.ChatWindow) times.Dequeue();
+        if (times.Count >= room.Options.ChatLinesPerWindow)
+        {
+            RefuseChat(room, seat, "chat_too_fast");
+            return;
+        }
+        times.Enqueue(now);
         SendToSeated(room, RoomCommand.Chat, new KeyedObject()
             .PutString("fromId", seat.Id)
             .PutString("name", seat.Name)
             .PutString("message", parameters.GetString("message"))
             .PutLong("when", _clock.GetUtcNow().ToUnixTimeMilliseconds()));
+    }
+
+    private static void RefuseChat(ServerRoom room, TableSeat seat, string error)
+    {
+        if (seat.User is { } user) room.Send(user, "g.0", new KeyedObject().PutString("error", error));
     }
 
     private void Reactive(ServerRoom room, TableSeat seat)
@@ -111,6 +139,7 @@ public partial class GameRoomExtension
         SendToSeated(room, RoomCommand.Kick, new KeyedObject().PutInt("playerId", target.Index).PutString("accountId", target.Id), except: kicked);
         Vacate(room, target);
         KeepFlagsCurrent(room);
+        if (kicked != null) room.Expel(kicked);
     }
 
     /// <summary>

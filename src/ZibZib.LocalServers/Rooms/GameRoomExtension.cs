@@ -13,8 +13,11 @@ public partial class GameRoomExtension : IRoomExtension
 {
     private readonly TimeProvider _clock;
     private readonly HashSet<string> _kicked = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Queue<DateTimeOffset>> _chatTimes = new();
     private TableSeat[] _seats = [];
     private int _bots;
+    private DateTimeOffset _lastJoin;
+    private DateTimeOffset _preparedAt;
 
     public GameRoomExtension(TimeProvider? clock = null) => _clock = clock ?? TimeProvider.System;
 
@@ -26,9 +29,10 @@ public partial class GameRoomExtension : IRoomExtension
     public void OnUserJoin(ServerRoom room, ServerUser user)
     {
         if (_seats.Length != room.MaxUsers) _seats = Enumerable.Range(0, room.MaxUsers).Select(i => new TableSeat(i)).ToArray();
+        _lastJoin = room.Now;
         if (_kicked.Contains(user.Name))
         {
-            SendError(room, user, TableErrorCode.Kicked);
+            Refuse(room, user, TableErrorCode.Kicked);
         }
         else if (Phase != TablePhase.Waiting)
         {
@@ -42,29 +46,46 @@ public partial class GameRoomExtension : IRoomExtension
         }
         else
         {
-            SendError(room, user, TableErrorCode.Full);
+            Refuse(room, user, TableErrorCode.Full);
         }
         KeepFlagsCurrent(room);
+    }
+
+    /// <summary>A connection lost during a game keeps its seat as disconnected: the game's time-outs act for it until it comes back.</summary>
+    public void OnUserDrop(ServerRoom room, ServerUser user)
+    {
+        if (Phase == TablePhase.Waiting || SeatOf(user) is not { } seat)
+        {
+            OnUserLeave(room, user);
+            return;
+        }
+        Depart(room, seat, TableSeatStatus.Disconnect);
+    }
+
+    /// <summary>A running game keeps its room while a player who is gone may still come back.</summary>
+    public bool HoldsRoom(ServerRoom room) =>
+        Phase != TablePhase.Waiting && Array.Exists(_seats, s => s is { IsEmpty: false, IsBot: false, IsPresent: false });
+
+    /// <summary>Fills a lone public table with bots, and starts a prepared table without a seat that stays silent.</summary>
+    public virtual void OnTick(ServerRoom room, DateTimeOffset now)
+    {
+        if (Phase == TablePhase.Waiting) FillWithBots(room, now);
+        else if (Phase == TablePhase.Preparing && now - _preparedAt >= room.Options.PrepareWait) StartWithoutSilentSeats(room);
     }
 
     /// <summary>A player who leaves a game that has begun keeps the seat, so the game goes on and the player may come back.</summary>
     public void OnUserLeave(ServerRoom room, ServerUser user)
     {
         if (SeatOf(user) is not { } seat) return;
-        var wasKey = seat.IsKey;
         if (Phase == TablePhase.Waiting)
         {
+            var wasKey = seat.IsKey;
             Vacate(room, seat);
+            if (wasKey) PassKey(room, seat.Index);
+            KeepFlagsCurrent(room);
+            return;
         }
-        else
-        {
-            seat.User = null;
-            seat.IsKey = false;
-            SetStatus(room, seat, TableSeatStatus.OutTable);
-            if (Phase == TablePhase.Preparing) StartWhenAllReady(room);
-        }
-        if (wasKey) PassKey(room, seat.Index);
-        KeepFlagsCurrent(room);
+        Depart(room, seat, TableSeatStatus.OutTable);
     }
 
     /// <summary>"isFull" and "isPlaying" are the server's alone; "isPublic" (bool) and "gameInfo" (object) are the key player's; nothing else changes after creation.</summary>
@@ -107,6 +128,18 @@ public partial class GameRoomExtension : IRoomExtension
         SendToSeated(room, RoomCommand.Inactive, new KeyedObject().PutInt("playerId", seat.Index).PutInt("inactive", level));
     }
 
+    /// <summary>The game is over with these ranks per seat (1 the winner, 0 no win): each account's result goes to the backend, then <see cref="EndGame(ServerRoom)"/>.</summary>
+    protected void EndGame(ServerRoom room, IReadOnlyDictionary<int, int> ranksBySeat)
+    {
+        var ranks = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var seat in _seats)
+        {
+            if (!seat.IsEmpty && !seat.IsBot) ranks[seat.Id] = ranksBySeat.GetValueOrDefault(seat.Index);
+        }
+        room.ReportResult(ranks);
+        EndGame(room);
+    }
+
     /// <summary>
     /// The game is over: the table is back in the waiting state, the seats of those who left are emptied, and
     /// every player must get ready again.
@@ -144,13 +177,53 @@ public partial class GameRoomExtension : IRoomExtension
     private static void SendError(ServerRoom room, ServerUser user, int code) =>
         room.Send(user, RoomCommand.Text(RoomCommand.Error), new KeyedObject().PutInt("errorCode", code));
 
+    /// <summary>The refused user hears why and is out of the server room at once, so it holds no place there.</summary>
+    private static void Refuse(ServerRoom room, ServerUser user, int code)
+    {
+        SendError(room, user, code);
+        room.Expel(user);
+    }
+
+    /// <summary>A player gone from a game that has begun keeps the seat, so the game goes on and the player may come back.</summary>
+    private void Depart(ServerRoom room, TableSeat seat, TableSeatStatus status)
+    {
+        var wasKey = seat.IsKey;
+        seat.User = null;
+        seat.IsKey = false;
+        SetStatus(room, seat, status);
+        if (Phase == TablePhase.Preparing) StartWhenAllReady(room);
+        if (wasKey) PassKey(room, seat.Index);
+        KeepFlagsCurrent(room);
+    }
+
+    private void FillWithBots(ServerRoom room, DateTimeOffset now)
+    {
+        var after = room.Options.BotFillSeconds;
+        if (after <= 0 || now - _lastJoin < TimeSpan.FromSeconds(after)) return;
+        if (room.Variables.TypeOf("isPublic") != KeyedValueType.Bool || !room.Variables.GetBool("isPublic")) return;
+        if (!Array.Exists(_seats, s => s.IsPresent) || !Array.Exists(_seats, s => s.IsEmpty)) return;
+        foreach (var free in _seats.Where(s => s.IsEmpty)) SeatBot(room, free);
+        KeepFlagsCurrent(room);
+    }
+
+    /// <summary>A seat that never answered the prepare counts as inactive and as ready, so the others are not held for ever.</summary>
+    private void StartWithoutSilentSeats(ServerRoom room)
+    {
+        foreach (var seat in _seats.Where(s => s is { IsEmpty: false, IsReady: false }))
+        {
+            seat.IsReady = true;
+            SetInactive(room, seat, 2);
+        }
+        StartWhenAllReady(room);
+    }
+
     /// <summary>Only the account that held a seat of the running game gets in, back on that seat.</summary>
     private void Rejoin(ServerRoom room, ServerUser user)
     {
-        var seat = Array.Find(_seats, s => s is { IsBot: false, IsPresent: false } && s.Status == TableSeatStatus.OutTable && s.Id == user.Name);
+        var seat = Array.Find(_seats, s => s is { IsBot: false, IsPresent: false, Status: TableSeatStatus.OutTable or TableSeatStatus.Disconnect } && s.Id == user.Name);
         if (seat == null)
         {
-            SendError(room, user, TableErrorCode.GamePlayed);
+            Refuse(room, user, TableErrorCode.GamePlayed);
             return;
         }
         seat.User = user;
@@ -197,6 +270,7 @@ public partial class GameRoomExtension : IRoomExtension
         if (!Array.TrueForAll(_seats, s => s.IsEmpty || s.IsReady || s.Status == TableSeatStatus.OutTable)) return;
         Phase = TablePhase.Playing;
         SendToSeated(room, RoomCommand.StartGame, new KeyedObject());
+        room.ReportStart();
         OnGameStart(room);
     }
 

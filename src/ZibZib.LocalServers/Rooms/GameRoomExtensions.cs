@@ -1,3 +1,4 @@
+using ZibZib.LocalServers.Games.Caro;
 using ZibZib.LocalServers.GameServer;
 
 namespace ZibZib.LocalServers.Rooms;
@@ -9,5 +10,11 @@ public static class GameRoomExtensions
 
     /// <param name="clock">Stamps the chat lines; tests pass a virtual one.</param>
     public static IReadOnlyDictionary<string, Func<IRoomExtension>> ForAllGames(TimeProvider? clock = null) =>
-        GameIds.ToDictionary(id => id, Func<IRoomExtension> (_) => () => new GameRoomExtension(clock), StringComparer.Ordinal);
+        GameIds.ToDictionary(id => id, id => Factory(id, clock), StringComparer.Ordinal);
+
+    private static Func<IRoomExtension> Factory(string id, TimeProvider? clock) => id switch
+    {
+        "caro" => () => new CaroRoomExtension(clock),
+        _ => () => new GameRoomExtension(clock),
+    };
 }

@@ -8,6 +8,9 @@ public static class GameServerErrorCode
     public const short AlreadyLoggedIn = 6;
     public const short InvalidRoomSettings = 11;
     public const short RoomNameExists = 12;
+
+    /// <summary>The user has made as many rooms as one user may have.</summary>
+    public const short TooManyRooms = 13;
     public const short RoomNotFound = 19;
     public const short RoomFull = 20;
     public const short AlreadyInRoom = 21;

@@ -122,11 +122,9 @@ public sealed partial class Zibzib_Controller
 
     private static void SmartfoxRoomController_OnPreparePlayAgainHandler() => LoadingPopup.ShowPopup(true);
 
-    private static void SmartfoxRoomController_OnPlayAgainHandler(SmartfoxRoomController.PlayerAgainMessage message)
-    {
+    /// <summary>The end panel logs the replay when the player asks for it, so it is not logged here again.</summary>
+    private static void SmartfoxRoomController_OnPlayAgainHandler(SmartfoxRoomController.PlayerAgainMessage message) =>
         PopupController.Instance?.HideAnyPopup();
-        AnalyticHelper.LogEvent("player_again_" + message.gameType);
-    }
 
     private static void SmartfoxRoomController_OnInActiveHandler(SmartfoxRoomController.Player player) => InactivePopup.ShowPopup();
 

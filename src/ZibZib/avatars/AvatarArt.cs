@@ -96,8 +96,9 @@ public static class AvatarArt
     public static Picture PaintSilhouette()
     {
         var p = new Picture(Width, Height);
-        var shade = Palette.Outline with { A = 0x70 };
-        PicturePainter.FillRoundedRect(p, new RectF(48, 140, 96, 84), 40, shade);
+        var shade = Palette.Mix(Palette.SurfaceShade, Palette.Outline, 0.4f);
+        PicturePainter.FillRoundedRect(p, new RectF(84, 120, 24, 30), 10, shade);
+        PicturePainter.FillRoundedRect(p, new RectF(48, 142, 96, 82), 40, shade);
         PicturePainter.FillCircle(p, HeadCenter, HeadRadius, shade);
         PicturePainter.FillCircle(p, HeadCenter + new Vector2(-16, -18), 14, Color32.White with { A = 0x30 });
         p.Apply();

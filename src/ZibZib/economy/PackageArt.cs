@@ -42,12 +42,8 @@ public static class PackageArt
         return p;
     }
 
-    private static void Ground(Picture p, float width = 70) =>
-        PicturePainter.FillRoundedRect(p, new RectF(C.X - width / 2, 104, width, 10), 5, Palette.Shadow with { A = 0x40 });
-
     private static void Coin(Picture p)
     {
-        Ground(p);
         PicturePainter.FillCircle(p, C + new Vector2(0, 4), 44, Palette.Darken(Palette.Gold, 0.35f));
         PicturePainter.FillCircle(p, C, 44, Palette.Darken(Palette.Gold, 0.15f));
         PicturePainter.FillCircle(p, C, 37, Palette.Gold);
@@ -60,7 +56,6 @@ public static class PackageArt
 
     private static void Gem(Picture p)
     {
-        Ground(p, 60);
         Vector2[] outline = [new(30, 42), new(46, 22), new(74, 22), new(90, 42), new(60, 100)];
         PicturePainter.FillPolygon(p, [.. outline.Select(v => v + new Vector2(0, 4))], Palette.Darken(Diamond, 0.45f));
         PicturePainter.FillPolygon(p, outline, Palette.Darken(Diamond, 0.1f));
@@ -74,7 +69,6 @@ public static class PackageArt
 
     private static void LuckyCoin(Picture p)
     {
-        Ground(p);
         PicturePainter.FillCircle(p, C + new Vector2(0, 4), 44, Palette.Darken(Clover, 0.4f));
         PicturePainter.FillCircle(p, C, 44, Palette.Gold);
         PicturePainter.FillCircle(p, C, 37, Palette.Lighten(Clover, 0.2f));
@@ -91,7 +85,6 @@ public static class PackageArt
 
     private static void Key(Picture p)
     {
-        Ground(p, 76);
         var gold = Palette.Gold;
         var rim = Palette.Darken(gold, 0.4f);
         PicturePainter.StrokeLine(p, new Vector2(48, 64), new Vector2(100, 64), 17, rim);
@@ -109,7 +102,6 @@ public static class PackageArt
 
     private static void RedEnvelope(Picture p)
     {
-        Ground(p, 64);
         PicturePainter.FillRoundedRect(p, new RectF(30, 14, 60, 90), 8, Palette.Darken(Envelope, 0.35f));
         PicturePainter.FillRoundedRectGradient(p, new RectF(33, 17, 54, 84), 6, Palette.Lighten(Envelope, 0.1f), Envelope);
         PicturePainter.FillPolygon(p, [new(33, 22), new(87, 22), new(60, 48)], Palette.Darken(Envelope, 0.15f));
@@ -121,7 +113,6 @@ public static class PackageArt
 
     private static void Lantern(Picture p)
     {
-        Ground(p, 56);
         PicturePainter.StrokeLine(p, new Vector2(60, 6), new Vector2(60, 22), 3, Palette.InkSoft);
         PicturePainter.FillStar(p, C + new Vector2(0, 4), 48, 22, 5, Palette.Darken(Palette.Primary, 0.3f));
         PicturePainter.FillStar(p, C + new Vector2(0, 4), 42, 19, 5, Palette.Accent);
@@ -131,7 +122,6 @@ public static class PackageArt
 
     private static void Dice(Picture p)
     {
-        Ground(p);
         PicturePainter.FillRoundedRect(p, new RectF(24, 24, 72, 76), 16, Palette.Darken(Palette.Outline, 0.3f));
         PicturePainter.FillRoundedRectGradient(p, new RectF(26, 24, 68, 70), 14, Palette.Surface, Palette.SurfaceShade);
         foreach (var (x, y) in new[] { (42f, 40f), (78f, 40f), (60f, 59f), (42f, 78f), (78f, 78f) }) PicturePainter.FillCircle(p, new Vector2(x, y), 6, x == 60 ? Palette.Danger : Palette.Ink);
@@ -139,7 +129,6 @@ public static class PackageArt
 
     private static void Trophy(Picture p, Color32 color)
     {
-        Ground(p, 60);
         var rim = Palette.Darken(color, 0.4f);
         PicturePainter.StrokeCircle(p, new Vector2(30, 40), 14, 6, rim);
         PicturePainter.StrokeCircle(p, new Vector2(90, 40), 14, 6, rim);
@@ -153,7 +142,6 @@ public static class PackageArt
 
     private static void Star(Picture p)
     {
-        Ground(p, 60);
         PicturePainter.FillStar(p, C + new Vector2(0, 3), 48, 21, 5, Palette.Darken(Palette.Accent, 0.35f));
         PicturePainter.FillStar(p, C, 44, 19, 5, Palette.Accent);
         PicturePainter.FillStar(p, C + new Vector2(-6, -8), 14, 6, 5, Palette.Lighten(Palette.Accent, 0.6f));
@@ -161,7 +149,6 @@ public static class PackageArt
 
     private static void Gift(Picture p, Color32 box, Color32 ribbon, bool question)
     {
-        Ground(p);
         PicturePainter.FillRoundedRect(p, new RectF(20, 44, 80, 58), 8, Palette.Darken(box, 0.35f));
         PicturePainter.FillRoundedRectGradient(p, new RectF(23, 46, 74, 52), 6, Palette.Lighten(box, 0.1f), box);
         PicturePainter.FillRoundedRect(p, new RectF(14, 32, 92, 20), 6, Palette.Darken(box, 0.35f));

@@ -17,7 +17,7 @@ public sealed partial class GameService
         public List<VariantInfo>? variants;
 
         /// <summary>The Caro table settings, read by the Caro game.</summary>
-        public JsonObject? caroGameInfo;
+        public CaroGameInfo? caroGameInfo;
 
         /// <summary>The Werewolf table settings, read by the Werewolf game.</summary>
         public JsonObject? wwGameInfo;

@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Rooms;
 
-/// <summary>Registers the room popups under "Popups/" and their class names.</summary>
+/// <summary>Registers the room popups under "Popups/" and their class names, and the waiting-room and loading scenes.</summary>
 public static class RoomResources
 {
     public static void Register(EngineHost host)
@@ -11,5 +11,9 @@ public static class RoomResources
         resources.RegisterTemplate("Popups/" + InactivePopup.NAME_POPUP, InactivePopup.Build);
         resources.RegisterTemplate("Popups/" + PenaltyPopup.NAME_POPUP, PenaltyPopup.Build);
         resources.RegisterTemplate("Popups/" + MatchingPopup.NAME_POPUP, MatchingPopup.Build);
+        resources.RegisterTemplate("Popups/" + WaitingPlayerMenuPopup.NAME_POPUP, WaitingPlayerMenuPopup.Build);
+        resources.RegisterTemplate("Popups/" + InviteGamePopup.INVITE_GAME_POPUP, InviteGamePopup.Build);
+        resources.RegisterTemplate("Popups/" + HunterResultPopup.HUNTER_RESULT_POPUP, HunterResultPopup.Build);
+        RoomScenes.Register(host);
     }
 }

@@ -14,6 +14,11 @@ public sealed partial class FriendService : BaseService, IRequireService
 
     public Friend? FindFriendById(string id) => friends.Find(f => f.id == id);
 
+    /// <summary>A friend's online or table status changed.</summary>
+    public event Action<Friend>? UpdateStatusFriendHandler;
+
+    public void RaiseUpdateStatusFriend(Friend friend) => UpdateStatusFriendHandler?.Invoke(friend);
+
     /// <summary>Tells the backend that the player is in the home lobby.</summary>
     public void StatusHome(Action? callback, Action<string>? errorCallback) =>
         Send(new MyCorvex.LogEventRequest_friend_status_home(), callback, errorCallback);

@@ -9,6 +9,9 @@ public sealed class NewsService : BaseService, IRequireService
 {
     public static NewsService Instance => EngineHost.Current.GetStatic<NewsService>();
 
+    /// <summary>The hot news items last loaded; may be empty.</summary>
+    public List<HotNewsData> HotNewsDatas { get; } = new();
+
     public void GetNews(int page, int limit, Action? callback, Action<string>? errorCallback) =>
         Send(new MyCorvex.LogEventRequest_news_gets().set_page(page).set_limit(limit), callback, errorCallback);
 

@@ -24,7 +24,9 @@ internal sealed class GameServerHarness : IAsyncDisposable
     /// <summary>The token the stand-in backend confirms for an account.</summary>
     public static string TokenOf(string userId) => "token:" + userId;
 
-    public static async Task<GameServerHarness> StartAsync(IReadOnlyDictionary<string, Func<IRoomExtension>>? extensions = null)
+    /// <param name="botFillSeconds">Bots fill lone public tables only when a test asks for it.</param>
+    public static async Task<GameServerHarness> StartAsync(IReadOnlyDictionary<string, Func<IRoomExtension>>? extensions = null,
+        double botFillSeconds = 0, Action<string, IReadOnlyDictionary<string, int>>? matchEnded = null, int maxRoomsPerUser = 16)
     {
         var clock = new VirtualTimeProvider(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero));
         var server = await LocalGameServer.StartAsync(new LocalGameServerOptions
@@ -32,6 +34,9 @@ internal sealed class GameServerHarness : IAsyncDisposable
             ValidateLogin = (userId, token) => token == TokenOf(userId),
             Clock = clock,
             RoomExtensions = extensions ?? new Dictionary<string, Func<IRoomExtension>>(),
+            BotFillSeconds = botFillSeconds,
+            MatchEnded = matchEnded,
+            MaxRoomsPerUser = maxRoomsPerUser,
         });
         return new GameServerHarness(server, clock);
     }

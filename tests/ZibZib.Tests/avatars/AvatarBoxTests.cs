@@ -3,6 +3,7 @@ using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
 using ZibZib.Engine.UI;
+using ZibZib.Framework;
 using AvatarType = ZibZib.Avatars.AvatarData.AvatarType;
 
 namespace ZibZib.Tests.Avatars;
@@ -10,22 +11,17 @@ namespace ZibZib.Tests.Avatars;
 public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDisposable
 {
     private readonly AvatarBundleFixture _bundle;
-    private readonly HeadlessHost _host = new();
-    private readonly CapturingLogSink _log = new();
-    private readonly SceneObject _canvas;
+    private readonly RewardScene _scene = new();
 
-    public AvatarBoxTests(AvatarBundleFixture bundle)
-    {
-        _bundle = bundle;
-        _host.Log.AddSink(_log);
-        _host.Screen.SetSize(800, 800);
-        UiSystem.InstallRecording(_host);
-        AvatarResources.Register(_host);
-        _canvas = new SceneObject(_host, "Canvas");
-        _canvas.AddComponent<Canvas>();
-    }
+    public AvatarBoxTests(AvatarBundleFixture bundle) => _bundle = bundle;
 
-    public void Dispose() => _host.Dispose();
+    private HeadlessHost Host => _scene.Host;
+
+    private CapturingLogSink Log => _scene.Log;
+
+    private SceneObject Canvas => _scene.Canvas;
+
+    public void Dispose() => _scene.Dispose();
 
     private static AvatarData Full() => new()
     {
@@ -35,9 +31,9 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
 
     private AvatarBox NewBox(bool withBundle = true)
     {
-        if (withBundle) _bundle.LoadInto(_host);
-        var box = AvatarBox.Build(_canvas, new Vector2(200, 200));
-        _host.Frame();
+        if (withBundle) _bundle.LoadInto();
+        var box = AvatarBox.Build(Canvas, new Vector2(200, 200));
+        Host.Frame();
         return box;
     }
 
@@ -67,7 +63,7 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
         var box = NewBox();
 
         box.SetData(Full(), true);
-        _host.Frame();
+        Host.Frame();
 
         var shown = Shown(box);
         var items = box._layers.SelectMany(l => l.SceneObject.Children).Where(c => c.ActiveSelf).Select(c => c.GetComponent<AvatarBoxPackageItem>()!).ToList();
@@ -95,7 +91,7 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
         var box = NewBox();
 
         box.SetData(new AvatarData(AvatarData.Default) { hair = hair, hat = hat }, true);
-        _host.Frame();
+        Host.Frame();
 
         Assert.Equal(hairPieces, Names(box).Where(n => n.StartsWith("hair_", StringComparison.Ordinal)));
         Assert.False(Badge(box));
@@ -109,14 +105,14 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
         foreach (var avatar in new[] { AvatarData.Default, Full() })
         {
             box.SetData(avatar, true);
-            _host.Frame();
+            Host.Frame();
 
             Assert.Equal([(3, "body_0"), (5, "head_0")], Shown(box));
             Assert.True(Badge(box));
             Assert.Equal(box._hideKnownObject!.Parent!.ChildCount - 1, box._hideKnownObject.SiblingIndex);
             Assert.False(Placeholder(box));
         }
-        Assert.Empty(_log.Lines(LogLevel.Error));
+        Assert.Empty(Log.Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -125,17 +121,17 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
         var box = NewBox();
 
         box.SetData(new AvatarData(AvatarData.Default) { hair = "hair_99" }, true);
-        _host.Frame();
+        Host.Frame();
         Assert.Equal([(3, "body_0"), (5, "head_0")], Shown(box));
         Assert.True(Badge(box));
-        Assert.Empty(_log.Lines(LogLevel.Error));
+        Assert.Empty(Log.Lines(LogLevel.Error));
 
         box.SetData(new AvatarData(AvatarData.Default) { bag = "bag_99" }, true);
-        _host.Frame();
+        Host.Frame();
         Assert.False(Badge(box));
         Assert.Equal(9, Shown(box).Count);
         Assert.DoesNotContain(Names(box), n => n.StartsWith("bag", StringComparison.Ordinal));
-        Assert.Equal(["Avatar package not found: bag_99"], _log.Lines(LogLevel.Error));
+        Assert.Equal(["Avatar package not found: bag_99"], Log.Lines(LogLevel.Error));
     }
 
     [Fact]
@@ -145,10 +141,41 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
 
         // The hood hides the hair; the missing bag is not tested, so the figure is whole.
         box.SetData(new AvatarData(AvatarData.Default) { hair = "hair_2", hat = "hat_3" }, true);
-        _host.Frame();
+        Host.Frame();
 
         Assert.DoesNotContain(Names(box), n => n.StartsWith("hair", StringComparison.Ordinal));
         Assert.Contains("hat_3", Names(box));
+    }
+
+    [Fact]
+    public void Bundle_package_pieces_on_layers_that_do_not_exist_and_unknown_hidden_slots_are_dropped_and_logged()
+    {
+        var png = Framework.BundleBytes.Png(4, 4, Engine.Drawing.Palette.Sky);
+        var manifest = System.Text.Encoding.UTF8.GetBytes("""
+            {"assets":[
+              {"name":"body_0","pieces":[{"name":"body_0","layer":3,"file":"p.png"}],"data":{"kind":"AvatarBoxPackage"}},
+              {"name":"head_0","pieces":[{"name":"head_0","layer":5,"file":"p.png"},{"name":"head_0 far","layer":14,"file":"p.png"},{"name":"head_0 under","layer":-1,"file":"p.png"}],
+               "data":{"kind":"AvatarBoxPackage","ignores":["wings","body"]}},
+              {"name":"hair_0","pieces":[{"name":"hair_0","layer":10,"file":"p.png"}]}
+            ]}
+            """);
+        AssetBundle? loaded = null;
+        AssetBundleHelper.Instance!.LoadAssetBundleMemory(Framework.BundleBytes.Zip(("manifest.json", manifest), ("p.png", png)), null, b => loaded = b, e => Assert.Fail(e));
+        Assert.True(Host.RunUntil(() => loaded != null, 5));
+        AssetBundleHelper.Instance!.SetBundle(new BundleData { bundleName = AvatarPackageSource.BUNDLE_NAME }, loaded!);
+        var box = NewBox(withBundle: false);
+
+        box.SetData(new AvatarData(), true);
+        Host.Frame();
+        Assert.Equal([(5, "head_0")], Shown(box));
+        Assert.False(Badge(box));
+        Assert.Contains("Avatar package head_0 hides an unknown slot wings", Log.Lines(LogLevel.Error));
+        Assert.Contains("Avatar package head_0 puts head_0 far on a layer that does not exist: 14", Log.Lines(LogLevel.Error));
+
+        // A bundle object that does not say it is a package is no package: the picture falls back.
+        box.SetData(new AvatarData { hair = "hair_0" }, true);
+        Host.Frame();
+        Assert.True(Badge(box));
     }
 
     [Fact]
@@ -157,13 +184,28 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
         var box = NewBox();
 
         box.SetData(Full());
-        _host.Advance(0.09f);
+        Host.Advance(0.09f);
         Assert.Empty(Shown(box));
         Assert.True(Placeholder(box));
-        _host.Advance(0.22f);
+        Host.Advance(0.22f);
 
         Assert.Equal(15, Shown(box).Count);
         Assert.False(Placeholder(box));
+    }
+
+    [Fact]
+    public void Picture_switched_off_during_its_wait_drops_the_draw_and_keeps_the_placeholder()
+    {
+        var box = NewBox();
+
+        box.SetData(Full());
+        box.SceneObject.SetActive(false);
+        Host.Advance(0.5f);
+        box.SceneObject.SetActive(true);
+        Host.Advance(0.5f);
+
+        Assert.Empty(Shown(box));
+        Assert.True(Placeholder(box));
     }
 
     [Fact]
@@ -183,16 +225,16 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
         var box = NewBox();
 
         box.SetData(Full());
-        _host.Frame();
+        Host.Frame();
         box.SetData(new AvatarData(AvatarData.Default) { hat = "hat_1" });
-        _host.Advance(1f);
+        Host.Advance(1f);
         Assert.Equal(1, Names(box).Count(n => n.StartsWith("body", StringComparison.Ordinal)));
         Assert.Equal("hat_1", box.GetAvatarData()!.hat);
         Assert.Contains("hat_1", Names(box));
 
         box.SetData(Full());
         box.Reset();
-        _host.Advance(1f);
+        Host.Advance(1f);
         Assert.Empty(Shown(box));
         Assert.True(Placeholder(box));
         Assert.Null(box.GetAvatarData());
@@ -206,12 +248,12 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
 
         box.TakeOff(AvatarType.hair);
         box.TakeOff(AvatarType.eye);
-        _host.Frame();
+        Host.Frame();
         Assert.DoesNotContain(Names(box), n => n.StartsWith("hair", StringComparison.Ordinal) || n.StartsWith("eye_", StringComparison.Ordinal));
         Assert.Equal(12, Shown(box).Count);
 
         box.Reset();
-        _host.Frame();
+        Host.Frame();
         Assert.Empty(Shown(box));
         Assert.Single(box._root!.Children, c => c.Name == "Empty");
         Assert.DoesNotContain(box._root!.Children, c => c.GetComponent<AvatarBoxPackage>() != null);
@@ -226,7 +268,7 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
         box.SetData(Full(), true);
 
         var copy = ZibZib.Framework.EngineUtils.Clone(box, null);
-        _host.Frame();
+        Host.Frame();
 
         Assert.Empty(Shown(copy));
         Assert.True(Placeholder(copy));
@@ -241,7 +283,7 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
     public void Shop_card_places_clothes_and_bags_whole_and_other_slots_by_the_face(AvatarType slot, float x, float y)
     {
         var box = NewBox();
-        var shop = (ShopAvatarBox)_canvas.AddComponent(new ShopAvatarBox { _avatarBox = box });
+        var shop = (ShopAvatarBox)Canvas.AddComponent(new ShopAvatarBox { _avatarBox = box });
 
         shop.SetData(slot, Full(), true);
 

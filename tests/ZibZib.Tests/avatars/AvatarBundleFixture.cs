@@ -5,12 +5,15 @@ using ZibZib.LocalServers.Bundles;
 
 namespace ZibZib.Tests.Avatars;
 
-/// <summary>The avatar bundle as the local backend on a free port serves it, fetched once over HTTP for a test class.</summary>
+/// <summary>
+/// The avatar bundle as the local backend on a free port serves it, fetched once over HTTP for a test
+/// class and loaded once; each test's host records that loaded bundle, as the start-up does.
+/// </summary>
 public sealed class AvatarBundleFixture : IAsyncLifetime
 {
     private LocalBackend? _backend;
-
-    public byte[] Bytes { get; private set; } = [];
+    private HeadlessHost? _host;
+    private AssetBundle? _bundle;
 
     public async Task InitializeAsync()
     {
@@ -21,24 +24,18 @@ public sealed class AvatarBundleFixture : IAsyncLifetime
         request.Headers.Add("app_id", _backend.AppId);
         using var response = await http.SendAsync(request);
         response.EnsureSuccessStatusCode();
-        Bytes = await response.Content.ReadAsByteArrayAsync();
+        var bytes = await response.Content.ReadAsByteArrayAsync();
+        _host = new HeadlessHost();
+        AssetBundleHelper.Instance!.LoadAssetBundleMemory(bytes, null, b => _bundle = b, e => throw new InvalidOperationException(e));
+        if (!_host.RunUntil(() => _bundle != null, 5)) throw new InvalidOperationException("The avatar bundle did not load.");
     }
 
     public async Task DisposeAsync()
     {
+        _host?.Dispose();
         if (_backend != null) await _backend.DisposeAsync();
     }
 
-    /// <summary>Loads the bundle into the host and records it under its name, as the start-up does.</summary>
-    public void LoadInto(HeadlessHost host) => LoadInto(() => host.Frame());
-
-    /// <summary>The same, stepping frames with <paramref name="frame"/> on the host that is current.</summary>
-    public void LoadInto(Action frame)
-    {
-        AssetBundle? bundle = null;
-        AssetBundleHelper.Instance!.LoadAssetBundleMemory(Bytes, null, b => bundle = b, e => Assert.Fail(e));
-        for (var i = 0; i < 600 && bundle == null; i++) frame();
-        Assert.NotNull(bundle);
-        AssetBundleHelper.Instance!.SetBundle(new BundleData { bundleName = BundleCatalog.Avatar }, bundle!);
-    }
+    /// <summary>Records the loaded bundle under its name on the current host.</summary>
+    public void LoadInto() => AssetBundleHelper.Instance!.SetBundle(new BundleData { bundleName = BundleCatalog.Avatar }, _bundle!);
 }

@@ -38,7 +38,7 @@ public sealed class AvatarWindowTests(RenderThread window, AvatarBundleFixture b
         {
             AvatarResources.Register(host);
             PackageResources.Register(host);
-            bundle.LoadInto(() => host.Frame(1f / 60f));
+            bundle.LoadInto();
             var scene = new SceneObject(host, "scene");
             try
             {

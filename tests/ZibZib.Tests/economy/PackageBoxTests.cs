@@ -11,23 +11,17 @@ namespace ZibZib.Tests.Economy;
 public sealed class PackageBoxTests : IClassFixture<AvatarBundleFixture>, IDisposable
 {
     private readonly AvatarBundleFixture _bundle;
-    private readonly HeadlessHost _host = new();
-    private readonly CapturingLogSink _log = new();
-    private readonly SceneObject _canvas;
+    private readonly RewardScene _scene = new();
 
-    public PackageBoxTests(AvatarBundleFixture bundle)
-    {
-        _bundle = bundle;
-        _host.Log.AddSink(_log);
-        _host.Screen.SetSize(900, 900);
-        UiSystem.InstallRecording(_host);
-        AvatarResources.Register(_host);
-        PackageResources.Register(_host);
-        _canvas = new SceneObject(_host, "Canvas");
-        _canvas.AddComponent<Canvas>();
-    }
+    public PackageBoxTests(AvatarBundleFixture bundle) => _bundle = bundle;
 
-    public void Dispose() => _host.Dispose();
+    private HeadlessHost Host => _scene.Host;
+
+    private CapturingLogSink Log => _scene.Log;
+
+    private SceneObject Canvas => _scene.Canvas;
+
+    public void Dispose() => _scene.Dispose();
 
     private static string? Value(PackageBox box) => box._valueBox!.SceneObject.ActiveSelf ? box._valueBox._valueText!.Value : null;
 
@@ -35,10 +29,10 @@ public sealed class PackageBoxTests : IClassFixture<AvatarBundleFixture>, IDispo
 
     private PackageBox Shown(PackageData data)
     {
-        var box = PackageBox.Build(_canvas);
-        _host.Frame();
+        var box = PackageBox.Build(Canvas);
+        Host.Frame();
         box.SetData(data);
-        _host.Frame();
+        Host.Frame();
         return box;
     }
 
@@ -59,8 +53,26 @@ public sealed class PackageBoxTests : IClassFixture<AvatarBundleFixture>, IDispo
 
         Assert.Equal(shown, Value(box));
         Assert.Equal(picture, Picture(box).Name);
-        var errors = _log.Lines(LogLevel.Error).ToList();
+        var errors = Log.Lines(LogLevel.Error).ToList();
         Assert.Equal(picture == "PACKAGE_DEFAULT" ? ["error with type GOLD_BAR"] : [], errors);
+    }
+
+    [Theory]
+    [InlineData("vi-VN")]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    public void Amounts_are_grouped_the_same_on_any_machine(string culture)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            Assert.Equal("1,500,000", Value(Shown(new PackageData { type = PackageData.XU, amounts = 1_500_000 })));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Theory]
@@ -71,7 +83,7 @@ public sealed class PackageBoxTests : IClassFixture<AvatarBundleFixture>, IDispo
     [InlineData("nothing", 0f)]
     public void Avatar_reward_wears_its_item_on_the_bare_figure_with_clothes_and_bags_raised(string item, float raise)
     {
-        _bundle.LoadInto(_host);
+        _bundle.LoadInto();
         var box = Shown(new PackageData { type = PackageData.AVATAR, amounts = 1, avatarId = item });
 
         var avatar = Picture(box).GetComponent<PackageAvatar>()!._avatarBox!;
@@ -84,16 +96,16 @@ public sealed class PackageBoxTests : IClassFixture<AvatarBundleFixture>, IDispo
     [Fact]
     public void Combo_reward_wears_every_item_and_event_and_statistic_rewards_use_their_sprites_when_they_exist()
     {
-        _bundle.LoadInto(_host);
+        _bundle.LoadInto();
         var combo = Shown(new PackageData { type = PackageData.COMBO_AVATAR, avatarIds = ["hair_2", "", "cloth_3", "hat_1", "zzz"] });
         Assert.Equal(["body_0", "head_0", "hair_2", "cloth_3", "hat_1"], Picture(combo).GetComponent<PackageComboAvatar>()!._avatarBox!.GetAvatarData()!.GetAllItems());
 
         var known = Picture(Shown(new PackageData { type = PackageData.EVENT_ITEM, itemId = "item_tet_lixi", amounts = 2 })).GetComponent<Image>()!.Sprite;
         var unknown = Picture(Shown(new PackageData { type = PackageData.EVENT_ITEM, itemId = "item_unknown", amounts = 2 })).GetComponent<Image>()!.Sprite;
-        Assert.Same(_host.Resources.Load<Engine.Drawing.Sprite>("Items/item_tet_lixi"), known);
+        Assert.Same(Host.Resources.Load<Engine.Drawing.Sprite>("Items/item_tet_lixi"), known);
         Assert.Same(PackageResources.SpriteOf("gift"), unknown);
         var statistic = Picture(Shown(new PackageData { type = PackageData.STATISTICS, statisticsId = "games", amounts = 2 })).GetComponent<Image>()!.Sprite;
-        Assert.Same(_host.Resources.Load<Engine.Drawing.Sprite>("Statistics/games"), statistic);
+        Assert.Same(Host.Resources.Load<Engine.Drawing.Sprite>("Statistics/games"), statistic);
     }
 
     [Fact]
@@ -112,7 +124,7 @@ public sealed class PackageBoxTests : IClassFixture<AvatarBundleFixture>, IDispo
         var box = Shown(new PackageData { type = PackageData.XU, amounts = 5 });
         box.SetData(new PackageData { type = PackageData.DIAMOND, amounts = 7 });
         // A later amount flips in with the value box's squeeze.
-        _host.Advance(0.5f);
+        Host.Advance(0.5f);
 
         Assert.Equal("PACKAGE_DIAMOND", Picture(box).Name);
         Assert.Equal("7", Value(box));
@@ -120,8 +132,8 @@ public sealed class PackageBoxTests : IClassFixture<AvatarBundleFixture>, IDispo
 
     private ListPackageBox Row()
     {
-        var row = ListPackageBox.Build(_canvas, new Vector2(800, 200));
-        _host.Frame();
+        var row = ListPackageBox.Build(Canvas, new Vector2(800, 200));
+        Host.Frame();
         return row;
     }
 
@@ -135,13 +147,13 @@ public sealed class PackageBoxTests : IClassFixture<AvatarBundleFixture>, IDispo
 
         row.SetData(new[] { new PackageData { type = PackageData.XU, amounts = 100 }, new PackageData { type = PackageData.DIAMOND, amounts = 2 } });
         row.SetData(new List<PackageData> { new() { type = PackageData.TREASURE_KEY, amounts = 1 } });
-        _host.Frame();
+        Host.Frame();
 
         Assert.Equal(["TREASURE_KEY:1"], Cards(row));
         Assert.Single(row.SceneObject.Children, c => c.ActiveSelf && !c.IsDestroyPending);
 
         row.SetData(Array.Empty<PackageData>());
-        _host.Frame();
+        Host.Frame();
         Assert.Empty(row._packages);
         Assert.DoesNotContain(row.SceneObject.Children, c => c.ActiveSelf);
     }
@@ -149,11 +161,11 @@ public sealed class PackageBoxTests : IClassFixture<AvatarBundleFixture>, IDispo
     [Fact]
     public void New_row_shows_its_marker_for_an_empty_list_and_appends_otherwise()
     {
-        var obj = new SceneObject("NewRow", _canvas);
+        var obj = new SceneObject("NewRow", Canvas);
         var template = PackageBox.Build(obj);
         var marker = new SceneObject("NoData", obj);
         var row = (NewListPackageBox)obj.AddComponent(new NewListPackageBox { _basePackageBox = template, _noDataObject = marker });
-        _host.Frame();
+        Host.Frame();
         Assert.False(marker.ActiveSelf);
 
         row.SetData(new List<PackageData>());

@@ -5,6 +5,7 @@ using ZibZib.Engine;
 using ZibZib.Engine.Audio;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Tests.Avatars;
 
 namespace ZibZib.Tests.Economy;
 
@@ -13,27 +14,24 @@ public sealed class RewardEffectTests : IDisposable
 {
     private static readonly Vector3 Start = new(100, 100, 0);
 
-    private readonly HeadlessHost _host = new();
-    private readonly SceneObject _canvas;
+    private readonly RewardScene _scene = new();
 
     public RewardEffectTests()
     {
-        _host.Screen.SetSize(900, 900);
-        UiSystem.InstallRecording(_host);
-        AvatarResources.Register(_host);
-        PackageResources.Register(_host);
         var clip = AudioClip.FromPcm16("silence", new short[5000], 1000);
         Sound2D.SoundAudioData Entry(string id) => new() { id = id, audioClip = clip, audioType = Sound2D.AudioType.SFX, volume = 1f };
-        _host.Resources.RegisterValue(Sound2D.SETTING_PATH, new Sound2DSetting("base",
+        Host.Resources.RegisterValue(Sound2D.SETTING_PATH, new Sound2DSetting("base",
             [Entry(ZibZibSoundSetting.CoinAdd), Entry(ZibZibSoundSetting.DiamondAdd), Entry(ZibZibSoundSetting.TreasureKey)],
             Array.Empty<Sound2D.SoundAudioData>(), Array.Empty<Sound2D.SoundAudioData>()));
         Sound2D.Init();
-        _canvas = new SceneObject(_host, "Canvas");
-        _canvas.AddComponent<Canvas>();
-        _host.Frame();
+        Host.Frame();
     }
 
-    public void Dispose() => _host.Dispose();
+    private HeadlessHost Host => _scene.Host;
+
+    private SceneObject Canvas => _scene.Canvas;
+
+    public void Dispose() => _scene.Dispose();
 
     private static EffectManager Manager => EffectManager.Current!;
 
@@ -41,11 +39,11 @@ public sealed class RewardEffectTests : IDisposable
     private List<PackageEffect> Icons() =>
         Manager._basePackageEffect!.SceneObject.Parent!.Children.Where(c => c.ActiveSelf && !c.IsDestroyPending).Select(c => c.GetComponent<PackageEffect>()!).ToList();
 
-    private int Sounds(string id) => _host.Roots.Single(r => r.Name == "Sound2D").Children.Count(c => c.Name == id + "[SFX]");
+    private int Sounds(string id) => Host.Roots.Single(r => r.Name == "Sound2D").Children.Count(c => c.Name == id + "[SFX]");
 
     private Transform Place<T>(Vector3 position) where T : ScriptComponent, new()
     {
-        var obj = UiBuilder.Node(_canvas, typeof(T).Name, new Vector2(40, 40));
+        var obj = UiBuilder.Node(Canvas, typeof(T).Name, new Vector2(40, 40));
         obj.AddComponent<T>();
         obj.Transform.Position = position;
         return obj.Transform;
@@ -53,8 +51,8 @@ public sealed class RewardEffectTests : IDisposable
 
     private void RunTo(float seconds)
     {
-        var target = _host.Time.Time + seconds;
-        while (_host.Time.Time < target - 1e-4) _host.Frame(MathF.Min(1f / 60f, (float)(target - _host.Time.Time)));
+        var target = Host.Time.Time + seconds;
+        while (Host.Time.Time < target - 1e-4) Host.Frame(MathF.Min(1f / 60f, (float)(target - Host.Time.Time)));
     }
 
     [Fact]
@@ -108,7 +106,7 @@ public sealed class RewardEffectTests : IDisposable
         Assert.Equal([second.Position, coins.Position, Vector3.Zero], flying.Select(i => Round(i.Transform.Position)));
 
         second.SceneObject.Destroy();
-        _host.Frame();
+        Host.Frame();
         Manager.AddPackage(Start, 1, PackageData.XU);
         var again = Icons().Last();
         RunTo(1.7f);
@@ -116,7 +114,7 @@ public sealed class RewardEffectTests : IDisposable
         Assert.Equal([first], XuEffectPlace.transforms);
 
         first.SceneObject.Destroy();
-        _host.Frame();
+        Host.Frame();
         Assert.Null(XuEffectPlace.XuPlace);
     }
 
@@ -126,18 +124,18 @@ public sealed class RewardEffectTests : IDisposable
     public void Each_icon_is_gone_two_seconds_after_its_turn_and_the_callback_answers_after_the_last()
     {
         var answered = -1.0;
-        var started = _host.Time.Time;
-        Manager.AddPackage(Start, 3, PackageData.DIAMOND, () => answered = _host.Time.Time - started);
+        var started = Host.Time.Time;
+        Manager.AddPackage(Start, 3, PackageData.DIAMOND, () => answered = Host.Time.Time - started);
         var icons = Icons();
 
         for (var i = 0; i < 3; i++)
         {
-            RunTo((float)(started + 2.0 + 0.1 * i - 0.03 - _host.Time.Time));
+            RunTo((float)(started + 2.0 + 0.1 * i - 0.03 - Host.Time.Time));
             Assert.True(icons[i].IsAlive, "icon " + i + " went early");
             RunTo(0.06f);
             Assert.False(icons[i].IsAlive, "icon " + i + " stayed");
         }
-        RunTo((float)(started + 2.35 - _host.Time.Time));
+        RunTo((float)(started + 2.35 - Host.Time.Time));
         Assert.InRange(answered, 2.29, 2.32);
         Assert.Empty(Icons());
     }
@@ -146,7 +144,7 @@ public sealed class RewardEffectTests : IDisposable
     public void Kind_without_a_picture_flies_no_icon_and_the_list_form_starts_every_record_at_once()
     {
         Manager.AddPackage(Start, 2, "GOLD_BAR");
-        _host.Frame();
+        Host.Frame();
         Assert.Empty(Icons());
 
         Manager.AddPackage(Start, [new PackageData { type = PackageData.XU, amounts = 2 }, new PackageData { type = PackageData.DIAMOND, amounts = 1 }]);
@@ -158,10 +156,10 @@ public sealed class RewardEffectTests : IDisposable
     [Fact]
     public void Claim_flies_the_multiplied_amount_and_leaves_the_shown_record_as_it_was()
     {
-        var box = PackageBox.Build(_canvas);
+        var box = PackageBox.Build(Canvas);
         var reward = new PackageData { type = PackageData.XU, amounts = 3 };
         box.SetData(reward);
-        _host.Frame();
+        Host.Frame();
 
         box.EffectClaim(2);
 
@@ -173,10 +171,10 @@ public sealed class RewardEffectTests : IDisposable
     [Fact]
     public void Row_claim_after_its_delay_flies_every_card_unless_the_row_is_off()
     {
-        var row = ListPackageBox.Build(_canvas, new Vector2(800, 200));
-        _host.Frame();
+        var row = ListPackageBox.Build(Canvas, new Vector2(800, 200));
+        Host.Frame();
         row.SetData(new[] { new PackageData { type = PackageData.XU, amounts = 2 }, new PackageData { type = PackageData.DIAMOND, amounts = 1 } });
-        _host.Frame();
+        Host.Frame();
 
         row.EffectClaim(0.5f);
         RunTo(0.45f);

@@ -9,5 +9,6 @@ public static class HomeResources
     {
         GameIcons.Register(host);
         host.Resources.RegisterTemplate("Popups/" + GiaLangPopup.GIALANG_POPUP, GiaLangPopupTemplate.Build);
+        host.Resources.RegisterTemplate("Popups/" + MenuGamesPopup.NAME_POPUP, MenuGamesPopupTemplate.Build);
     }
 }

@@ -202,4 +202,32 @@ public sealed class DisplayBoxTests : IDisposable
         _scene.Tap(close.SceneObject);
         Assert.False(panel.ActiveSelf);
     }
+
+    [Fact]
+    public void User_types_skip_the_plain_user_and_colour_each_label_black_unless_configured()
+    {
+        var setting = new ZibZib.App.ZibZibSetting();
+        setting.userTypeColors.Add(new ZibZib.App.ZibZibSetting.UserTypeColorSetting { id = "gm", color = new() { r = 1f, g = 0.5f, b = 0f } });
+        _scene.Host.Resources.RegisterValue(ZibZib.App.ZibZibSetting.ResourcePath, setting);
+        var root = _scene.Object("UserTypes");
+        var box = root.AddComponent<UserTypeBox>();
+        var template = new SceneObject(_scene.Host, "Item", root);
+        var item = template.AddComponent<UserTypeItem>();
+        item._image = template.AddComponent<Image>();
+        item._userTypeText = new SceneObject(_scene.Host, "Text", template).AddComponent<Text>();
+        box._baseUserTypeItem = item;
+        _scene.Start(box);
+
+        box.SetData(new ZibZib.App.AccountService.Account { userTypes = new() { "user" } });
+        Assert.Empty(Shown(root));
+
+        box.SetData(new ZibZib.App.AccountService.Account { userTypes = new() { "gm", "user", "admin" } });
+        var shown = Shown(root);
+        Assert.Equal(new[] { "account_user_type_gm", "account_user_type_admin" }, shown.Select(i => i._userTypeText!.Value));
+        Assert.Equal(new Color32(255, 128, 0), shown[0]._image!.Color);
+        Assert.Equal(Color32.Black, shown[1]._image!.Color);
+    }
+
+    private static List<UserTypeItem> Shown(SceneObject root) =>
+        root.GetComponentsInChildren<UserTypeItem>().Where(i => i.SceneObject.ActiveSelf).ToList();
 }

@@ -48,5 +48,12 @@ public sealed class RoomViewBed : IAsyncDisposable
         Host.Frames(2);
     }
 
+    /// <summary>The backend requests of one event key received so far.</summary>
+    public List<System.Text.Json.Nodes.JsonObject> BackendEvents(string eventKey) =>
+        _bed.Backend.Received.Where(r => r.Request["eventKey"]?.GetValue<string>() == eventKey).Select(r => r.Request).ToList();
+
+    /// <summary>What the signed-in player's table extension received, by command.</summary>
+    public int TableRequests(string command) => _bed.Tables.Count == 0 ? 0 : _bed.Tables[^1].Requests.Count(r => r.Command == command && r.User == _bed.MyId);
+
     public ValueTask DisposeAsync() => _bed.DisposeAsync();
 }

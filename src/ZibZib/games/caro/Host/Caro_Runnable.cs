@@ -38,6 +38,9 @@ public sealed class Caro_Runnable : GameRunnable
 
     public Caro_GameLogic? caroLogic => _gameLogic as Caro_GameLogic;
 
+    /// <summary>The computer's move for the player to move is on its way.</summary>
+    public bool IsComputerMovePending => _aiAction is { IsPending: true };
+
     /// <summary>A player's move is awaited (the engine waits in its turn phase).</summary>
     public bool IsWaitingMove => _isWaitingPlayerAction;
 

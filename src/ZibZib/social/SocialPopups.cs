@@ -1,0 +1,13 @@
+using ZibZib.Engine;
+
+namespace ZibZib.Social;
+
+/// <summary>Registers the profile card and the sticker picker under "Popups/" and their class names.</summary>
+public static class SocialPopups
+{
+    public static void Register(EngineHost host)
+    {
+        host.Resources.RegisterTemplate("Popups/" + ProfilePopup.NAME_POPUP, ProfilePopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + StickerPopup.NAME_POPUP, StickerPopup.Build);
+    }
+}

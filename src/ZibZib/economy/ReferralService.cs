@@ -9,11 +9,6 @@ public sealed partial class ReferralService : BaseService
 {
     public static ReferralService Instance => EngineHost.Current.GetStatic<ReferralService>();
 
-    /// <summary>The player's referral record; none until loaded.</summary>
-    public Referral? ReferralData { get; private set; }
-
-    public event Action<Referral>? OnUpdatedReferral;
-
     public void GetRefferal(Action<Referral>? callback, Action<string>? errorCallback) =>
         new MyCorvex.LogEventRequest_referral_get().Send(response => Loaded(response, callback, errorCallback));
 

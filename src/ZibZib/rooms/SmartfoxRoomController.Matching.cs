@@ -47,8 +47,9 @@ public sealed partial class SmartfoxRoomController
     [NotCopied]
     private int _matchingRun;
 
-    /// <summary>Whether the player's xu covers an entry fee; otherwise the out-of-coin popup opens. Tests may give another check.</summary>
-    public Func<long, bool> CheckEnoughXu = amount => AccountService.Instance.MyAccount.xu >= amount;
+    /// <summary>Whether the player's xu covers an entry fee; otherwise the application controller opens the out-of-coin popup. Tests may give another check.</summary>
+    public Func<long, bool> CheckEnoughXu = amount =>
+        Zibzib_Controller.Instance is { } app ? app.CheckEnoughXu(amount) : AccountService.Instance.MyAccount.xu >= amount;
 
     public event Action<GameService.Game>? OnBeginMatchingGame;
 
@@ -200,7 +201,8 @@ public sealed partial class SmartfoxRoomController
             if (run != _matchingRun) return;
             if (penalty.penalty)
             {
-                StopMatching();
+                _isMatching = false;
+                PopupController.Instance?.HidePopup(MatchingPopupName);
                 OnPenaltyHandler?.Invoke(penalty);
                 return;
             }

@@ -39,8 +39,12 @@ public sealed class RoomTestBed : IAsyncDisposable
         get { lock (_tables) return _tables.ToArray(); }
     }
 
+    /// <summary>The signed-in player's client, when the bed was started with a spy.</summary>
+    internal SpyGameServerClient? Spy { get; private set; }
+
     /// <summary>Signs in with the backend, starts the game server and connects; the room layer is added unless told not to.</summary>
-    public async Task StartAsync(bool withRoomLayer = true)
+    /// <param name="botFillSeconds">When lone public tables get bots, on the host's virtual clock (moved by <see cref="Tick"/>); never when 0.</param>
+    public async Task StartAsync(bool withRoomLayer = true, bool spy = false, double botFillSeconds = 0)
     {
         await Backend.StartAsync();
         MyId = Backend.ConnectAndSignIn();
@@ -48,6 +52,10 @@ public sealed class RoomTestBed : IAsyncDisposable
         _server = await LocalGameServer.StartAsync(new LocalGameServerOptions
         {
             ValidateLogin = (user, token) => token == PeerToken(user) || backend.ConfirmSession(user, token),
+            BotFillSeconds = botFillSeconds,
+            Clock = botFillSeconds > 0 ? Host.Clock : TimeProvider.System,
+            MatchEnded = (match, ranks) => backend.Update(state => state.Matches.End(match, ranks)),
+            MatchStarted = match => backend.Update(state => { if (state.Matches.Find(match) is { } m) m.Playing = true; }),
             RoomExtensions = GameRoomExtensions.GameIds.ToDictionary(id => id, Func<IRoomExtension> (_) => () =>
             {
                 var table = new ScriptedTable();
@@ -56,6 +64,11 @@ public sealed class RoomTestBed : IAsyncDisposable
             }),
         });
         Connection = new SceneObject(Host, "smartfox").AddComponent<SmartFoxController>();
+        if (spy)
+        {
+            Connection.ClientFactory = (host, port, zone) =>
+                Spy = new SpyGameServerClient(new GameServerClient(host, port, zone, Host.Clock), () => Host.Time.TimeAsDouble);
+        }
         Connection.OnGamesOnlineHandler += _ => _keepAlives++;
         if (withRoomLayer) AddRoomLayer();
         Host.Frame();
@@ -70,6 +83,9 @@ public sealed class RoomTestBed : IAsyncDisposable
         Rooms.MyName = () => MyName;
         Host.Frame();
     }
+
+    /// <summary>The game server's rooms act on its clock now.</summary>
+    public void Tick() => _server!.Tick();
 
     internal Peer Peer(string userId, string displayName)
     {

@@ -19,6 +19,9 @@ public sealed class ScriptedPlayer : ScriptComponent
     /// <summary>A player looks before pressing: popups and pages have finished appearing by then.</summary>
     public const float LookSeconds = 0.6f;
 
+    /// <summary>Frames a widget must keep its place before it is pressed.</summary>
+    public const int StillFrames = 5;
+
     private readonly List<ScriptedStep> _steps = new();
 
     public bool Finished { get; private set; }
@@ -51,11 +54,23 @@ public sealed class ScriptedPlayer : ScriptComponent
     /// <summary>Waits until the scene is the current one.</summary>
     public IEnumerator WaitForScene(string scene) => Within("scene " + scene, () => Host.Scenes.CurrentSceneName == scene && !Host.Scenes.IsLoading);
 
-    /// <summary>Presses the widget of that name once it can be pressed: shown, interactable and the topmost thing at its middle.</summary>
+    /// <summary>
+    /// Presses the widget of that name once it can be pressed: shown, interactable, the topmost thing at its
+    /// middle and standing still (popups grow in, pages slide).
+    /// </summary>
     public IEnumerator Press(string objectName)
     {
         SceneObject? target = null;
-        yield return Within("'" + objectName + "' to press", () => (target = Pressable(objectName)) != null);
+        LayoutRect? last = null;
+        var still = 0;
+        yield return Within("'" + objectName + "' to press", () =>
+        {
+            target = Pressable(objectName);
+            var rect = target?.Transform.ScreenRect;
+            still = rect != null && rect == last ? still + 1 : 0;
+            last = rect;
+            return still >= StillFrames;
+        });
         if (Failed) yield break;
         yield return Wait.Seconds(LookSeconds);
         target = Pressable(objectName);
@@ -64,9 +79,12 @@ public sealed class ScriptedPlayer : ScriptComponent
             Fail("'" + objectName + "' went away before it was pressed");
             yield break;
         }
+        // Down and up in frames of their own, each at the point, so a window's own pointer moves cannot come between.
         var point = target.Transform.ScreenRect.Center;
         Host.Input.QueuePointerMove(point);
         Host.Input.QueuePointerDown(point);
+        yield return Wait.Frame;
+        Host.Input.QueuePointerMove(point);
         Host.Input.QueuePointerUp(point);
         Log.Info("[autoplay] pressed " + objectName);
         yield return Wait.Frames(2);

@@ -11,6 +11,7 @@ public static class PngCodec
 {
     /// <summary>Larger images are refused before anything is allocated for them.</summary>
     private const int MaxPixels = 1 << 26;
+    private const long MaxDeflateRatio = 1032;
 
     private const int ColorGrey = 0;
     private const int ColorRgb = 2;
@@ -129,7 +130,10 @@ public static class PngCodec
 
         var channels = colorType switch { ColorGrey => 1, ColorRgb => 3, ColorPalette => 1, _ => 4 };
         var stride = width * channels;
-        var filtered = new byte[(long)(stride + 1) * height];
+        // Deflate packs at most about 1032 bytes into one, so a short file claiming a huge picture is refused before its rows are allocated.
+        var size = (long)(stride + 1) * height;
+        if (size > idat.Length * MaxDeflateRatio) throw Bad("the image data is too short");
+        var filtered = new byte[size];
         idat.Position = 0;
         using (var zlib = new ZLibStream(idat, CompressionMode.Decompress))
         {

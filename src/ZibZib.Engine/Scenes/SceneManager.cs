@@ -38,8 +38,13 @@ public sealed class SceneManager
 
     internal void ProcessPending()
     {
-        if (_pending == null) return;
-        var name = _pending;
+        if (_pending != null) LoadPending();
+    }
+
+    // Apart from ProcessPending, so the closure is only made on a frame that loads.
+    private void LoadPending()
+    {
+        var name = _pending!;
         _pending = null;
         _host.Lifecycle.RunSceneLoad(() => Build(name));
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace ZibZib.Backend;
@@ -6,62 +7,112 @@ namespace ZibZib.Backend;
 /// Read-only view of one JSON object of a received message. A getter that cannot give a value raises:
 /// <see cref="KeyNotFoundException"/> for a required key that is absent, <see cref="InvalidCastException"/>
 /// for a JSON null or a value of the wrong kind, <see cref="InvalidOperationException"/> when there is no object.
+/// A received object is read straight from its parsed document; an object model is only built when asked for.
 /// </summary>
 public class CXData
 {
-    private readonly JsonObject? _data;
+    private readonly JsonElement _element;
+    private readonly bool _hasElement;
+    private JsonObject? _data;
 
     public CXData(JsonObject? data) => _data = data;
 
-    /// <summary>The object's JSON text, indented.</summary>
-    public string JSON => _data?.ToJsonString(CorvexJson.Indented) ?? "null";
+    /// <summary>A view of an object element of a parsed document.</summary>
+    internal CXData(JsonElement element)
+    {
+        _element = element;
+        _hasElement = true;
+    }
 
-    internal JsonObject? Object => _data;
+    /// <summary>The object's JSON text, indented.</summary>
+    public string JSON => Object?.ToJsonString(CorvexJson.Indented) ?? "null";
+
+    /// <summary>The object as a JSON object model, built from the document the first time it is needed.</summary>
+    internal JsonObject? Object => _data ??= _hasElement ? JsonObject.Create(_element) : null;
+
+    /// <summary>Whether there is an object to read.</summary>
+    internal bool HasObject => _hasElement || _data != null;
 
     /// <summary>Absent or null gives none; a number gives its decimal text.</summary>
-    public string? GetString(string name) => TryGet(name, out var node) ? JsonScalars.ToText(node) : null;
+    public string? GetString(string name)
+    {
+        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? JsonScalars.ToText(value) : null;
+        return TryGet(name, out var node) ? JsonScalars.ToText(node) : null;
+    }
 
     /// <summary>Required; numbers are rounded to the nearest integer (halves to even), texts holding a number converted.</summary>
-    public int? GetInt(string name) => JsonScalars.ToInt(Require(name));
+    public int? GetInt(string name) =>
+        ReadsDocument(name) ? JsonScalars.ToInt(RequireElement(name)) : JsonScalars.ToInt(Require(name));
 
     /// <summary>As <see cref="GetInt"/>, but an absent key gives 0.</summary>
-    public long? GetLong(string name) => TryGet(name, out var node) ? JsonScalars.ToLong(node) : 0;
+    public long? GetLong(string name)
+    {
+        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? JsonScalars.ToLong(value) : 0;
+        return TryGet(name, out var node) ? JsonScalars.ToLong(node) : 0;
+    }
 
     public long? GetNumber(string name) => GetLong(name);
 
-    public double? GetDouble(string name) => TryGet(name, out var node) ? JsonScalars.ToDouble(node) : 0;
+    public double? GetDouble(string name)
+    {
+        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? JsonScalars.ToDouble(value) : 0;
+        return TryGet(name, out var node) ? JsonScalars.ToDouble(node) : 0;
+    }
 
-    public float? GetFloat(string name) => TryGet(name, out var node) ? JsonScalars.ToFloat(node) : 0;
+    public float? GetFloat(string name)
+    {
+        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? JsonScalars.ToFloat(value) : 0;
+        return TryGet(name, out var node) ? JsonScalars.ToFloat(node) : 0;
+    }
 
-    public bool? GetBoolean(string name) => TryGet(name, out var node) && JsonScalars.ToBoolean(node);
+    public bool? GetBoolean(string name)
+    {
+        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) && JsonScalars.ToBoolean(value);
+        return TryGet(name, out var node) && JsonScalars.ToBoolean(node);
+    }
 
     /// <summary>An absent key gives the earliest date, year 1.</summary>
-    public DateTime? GetDate(string name) => TryGet(name, out var node) ? JsonScalars.ToDate(node) : DateTime.MinValue;
+    public DateTime? GetDate(string name)
+    {
+        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? JsonScalars.ToDate(value) : DateTime.MinValue;
+        return TryGet(name, out var node) ? JsonScalars.ToDate(node) : DateTime.MinValue;
+    }
 
-    public List<string?>? GetStringList(string name) => GetList(name, JsonScalars.ToText);
+    public List<string?>? GetStringList(string name) => GetList(name, JsonScalars.ToText, JsonScalars.ToText);
 
-    public List<int>? GetIntList(string name) => GetList(name, JsonScalars.ToInt);
+    public List<int>? GetIntList(string name) => GetList(name, JsonScalars.ToInt, JsonScalars.ToInt);
 
-    public List<long>? GetLongList(string name) => GetList(name, JsonScalars.ToLong);
+    public List<long>? GetLongList(string name) => GetList(name, JsonScalars.ToLong, JsonScalars.ToLong);
 
-    public List<float>? GetFloatList(string name) => GetList(name, JsonScalars.ToFloat);
+    public List<float>? GetFloatList(string name) => GetList(name, JsonScalars.ToFloat, JsonScalars.ToFloat);
 
-    public List<double>? GetDoubleList(string name) => GetList(name, JsonScalars.ToDouble);
+    public List<double>? GetDoubleList(string name) => GetList(name, JsonScalars.ToDouble, JsonScalars.ToDouble);
 
-    public List<bool>? GetBooleanList(string name) => GetList(name, JsonScalars.ToBoolean);
+    public List<bool>? GetBooleanList(string name) => GetList(name, JsonScalars.ToBoolean, JsonScalars.ToBoolean);
 
     /// <summary>One <see cref="CXData"/> per element, in array order; every element must be an object.</summary>
     public List<CXData> GetCXDataList(string name) =>
-        GetList(name, element => new CXData(AsObject(element)))
-        ?? throw JsonScalars.WrongKind("an array", System.Text.Json.JsonValueKind.Null);
+        GetList(name, element => new CXData(AsObject(element)), element => new CXData(AsObject(element)))
+        ?? throw JsonScalars.WrongKind("an array", JsonValueKind.Null);
 
     /// <summary>An absent key gives a <see cref="CXData"/> over nothing, through which every read is an error.</summary>
-    public CXData GetCXData(string name) => new(TryGet(name, out var node) ? AsObject(node) : null);
+    public CXData GetCXData(string name)
+    {
+        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? new CXData(AsObject(value)) : new CXData((JsonObject?)null);
+        return new(TryGet(name, out var node) ? AsObject(node) : null);
+    }
 
     /// <summary>Whether the object has the key, also when its value is null.</summary>
-    public bool ContainsKey(string name) => TryGet(name, out _);
+    public bool ContainsKey(string name) => ReadsDocument(name) ? _element.TryGetProperty(name, out _) : TryGet(name, out _);
 
     public override string ToString() => JSON;
+
+    /// <summary>Reads go to the document until an object model was built (that one is then the truth).</summary>
+    private bool ReadsDocument(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return _hasElement && _data == null;
+    }
 
     private bool TryGet(string name, out JsonNode? node)
     {
@@ -72,8 +123,20 @@ public class CXData
     private JsonNode? Require(string name) =>
         TryGet(name, out var node) ? node : throw new KeyNotFoundException($"The object has no \"{name}\".");
 
-    private List<T>? GetList<T>(string name, Func<JsonNode?, T> convert)
+    private JsonElement RequireElement(string name) =>
+        _element.TryGetProperty(name, out var value) ? value : throw new KeyNotFoundException($"The object has no \"{name}\".");
+
+    private List<T>? GetList<T>(string name, Func<JsonNode?, T> convert, Func<JsonElement, T> read)
     {
+        if (ReadsDocument(name))
+        {
+            var value = RequireElement(name);
+            if (value.ValueKind == JsonValueKind.Null) return null;
+            if (value.ValueKind != JsonValueKind.Array) throw JsonScalars.WrongKind("an array", value.ValueKind);
+            var items = new List<T>(value.GetArrayLength());
+            foreach (var element in value.EnumerateArray()) items.Add(read(element));
+            return items;
+        }
         var node = Require(name);
         if (node == null) return null;
         if (node is not JsonArray array) throw JsonScalars.WrongKind("an array", JsonScalars.KindOf(node));
@@ -84,4 +147,7 @@ public class CXData
 
     private static JsonObject AsObject(JsonNode? node) =>
         node as JsonObject ?? throw JsonScalars.WrongKind("an object", JsonScalars.KindOf(node));
+
+    private static JsonElement AsObject(JsonElement element) =>
+        element.ValueKind == JsonValueKind.Object ? element : throw JsonScalars.WrongKind("an object", element.ValueKind);
 }

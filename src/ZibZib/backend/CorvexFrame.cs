@@ -7,15 +7,21 @@ namespace ZibZib.Backend;
 /// <summary>One frame received from the backend: either a reply to a request or a pushed message.</summary>
 public sealed class CorvexFrame
 {
-    private CorvexFrame(JsonObject @object, CorvexResponse? reply, CorvexMessage? message)
+    /// <summary>A repeated key at any depth makes the frame ambiguous, so it is refused as a whole.</summary>
+    private static readonly JsonDocumentOptions Reading = new() { AllowDuplicateProperties = false };
+
+    private readonly JsonElement _root;
+    private JsonObject? _object;
+
+    private CorvexFrame(JsonElement root, CorvexResponse? reply, CorvexMessage? message)
     {
-        Object = @object;
+        _root = root;
         Reply = reply;
         Message = message;
     }
 
-    /// <summary>The whole received object.</summary>
-    public JsonObject Object { get; }
+    /// <summary>The whole received object (as an object model, built when first asked for).</summary>
+    public JsonObject Object => _object ??= JsonObject.Create(_root)!;
 
     /// <summary>Set when the frame answers a request (its "@class" is present and not ".ScriptMessage").</summary>
     public CorvexResponse? Reply { get; }
@@ -24,18 +30,20 @@ public sealed class CorvexFrame
     public CorvexMessage? Message { get; }
 
     /// <summary>
-    /// Reads one frame's text. Gives null for a frame that is dropped: text that is not one JSON object
-    /// and a pushed message whose "data" is not an object (both logged as errors), and an object without
-    /// "@class" (silently).
+    /// Reads one frame's text, straight from its parsed document. Gives null for a frame that is dropped: text
+    /// that is not one JSON object (or repeats a key) and a pushed message whose "data" is not an object (both
+    /// logged as errors), and an object without "@class" (silently).
     /// </summary>
     public static CorvexFrame? Parse(string text)
     {
-        JsonObject frame;
-        JsonNode? @class;
+        JsonElement frame;
+        JsonElement @class;
         try
         {
-            frame = JsonNode.Parse(text) as JsonObject ?? throw new JsonException("The frame is not a JSON object.");
-            if (!frame.TryGetPropertyValue("@class", out @class)) return null;
+            // Not disposed: the replies read from it may be kept by their callers.
+            frame = JsonDocument.Parse(text, Reading).RootElement;
+            if (frame.ValueKind != JsonValueKind.Object) throw new JsonException("The frame is not a JSON object.");
+            if (!frame.TryGetProperty("@class", out @class)) return null;
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
@@ -43,24 +51,24 @@ public sealed class CorvexFrame
             return null;
         }
 
-        if (JsonScalars.KindOf(@class) != JsonValueKind.String || JsonScalars.ToText(@class) != CorvexMessage.ClassName)
+        if (@class.ValueKind != JsonValueKind.String || !@class.ValueEquals(CorvexMessage.ClassName))
         {
             return new CorvexFrame(frame, new CorvexResponse(frame), null);
         }
 
-        var key = frame.TryGetPropertyValue("messageKey", out var keyNode) && JsonScalars.KindOf(keyNode) == JsonValueKind.String
-            ? JsonScalars.ToText(keyNode)
+        var key = frame.TryGetProperty("messageKey", out var keyNode) && keyNode.ValueKind == JsonValueKind.String
+            ? keyNode.GetString()
             : null;
-        JsonObject? data = null;
-        if (frame.TryGetPropertyValue("data", out var dataNode))
+        var data = new CXData((JsonObject?)null);
+        if (frame.TryGetProperty("data", out var dataNode))
         {
-            data = dataNode as JsonObject;
-            if (data == null)
+            if (dataNode.ValueKind != JsonValueKind.Object)
             {
                 Log.Error($"Pushed message \"{key}\" dropped: its data is not an object.");
                 return null;
             }
+            data = new CXData(dataNode);
         }
-        return new CorvexFrame(frame, null, new CorvexMessage(key, new CXData(data)));
+        return new CorvexFrame(frame, null, new CorvexMessage(key, data));
     }
 }

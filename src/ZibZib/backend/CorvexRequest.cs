@@ -32,4 +32,7 @@ public partial class CorvexRequest
 
     /// <summary>Calls the stored callback with the reply wrapped in a new <see cref="CorvexResponse"/>; without one nothing happens.</summary>
     public void ProceedResponse(JsonObject response) => Callback?.Invoke(new CorvexResponse(response));
+
+    /// <summary>Calls the stored callback with a reply already read; without one nothing happens.</summary>
+    public void ProceedResponse(CorvexResponse response) => Callback?.Invoke(response);
 }

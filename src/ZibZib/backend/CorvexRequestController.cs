@@ -110,7 +110,7 @@ public sealed class CorvexRequestController
                 if (request == null) return;
                 var client = Corvex.Instance;
                 if (client != null && reply.ContainsKey("accessToken")) client.accessToken = reply.GetString("accessToken") ?? "";
-                request.ProceedResponse(frame.Object);
+                request.ProceedResponse(reply);
             }
         }
         catch (Exception e)

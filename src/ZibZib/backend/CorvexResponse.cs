@@ -10,6 +10,12 @@ public class CorvexResponse : CXData
     {
     }
 
+    /// <summary>A reply read straight from its parsed document.</summary>
+    internal CorvexResponse(System.Text.Json.JsonElement response)
+        : base(response)
+    {
+    }
+
     /// <summary>The "error" object when the reply has one; a present "error" that is not an object raises.</summary>
     public CXData? error => ContainsKey("error") ? GetCXData("error") : null;
 

@@ -14,62 +14,70 @@ internal static class JsonScalars
     private const NumberStyles NumberText = NumberStyles.Float;
 
     /// <summary>Texts as they are; a number as its decimal text; booleans as "true" and "false".</summary>
-    public static string? ToText(JsonNode? node)
-    {
-        if (node == null) return null;
-        var value = Scalar(node, "a text");
-        return value.ValueKind switch
-        {
-            JsonValueKind.String => value.GetString(),
-            JsonValueKind.Number => value.GetRawText(),
-            JsonValueKind.True => "true",
-            JsonValueKind.False => "false",
-            var kind => throw WrongKind("a text", kind),
-        };
-    }
+    public static string? ToText(JsonNode? node) => node == null ? null : ToText(Scalar(node, "a text"));
 
     /// <summary>Whole numbers exactly; others rounded to the nearest integer, halves to even.</summary>
-    public static long ToLong(JsonNode? node)
-    {
-        var value = Scalar(node, "a number");
-        return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var whole) ? whole : ParseLong(NumberTextOf(value));
-    }
+    public static long ToLong(JsonNode? node) => ToLong(Scalar(node, "a number"));
 
     public static int ToInt(JsonNode? node) => checked((int)ToLong(node));
 
-    public static double ToDouble(JsonNode? node)
+    public static double ToDouble(JsonNode? node) => ToDouble(Scalar(node, "a number"));
+
+    public static float ToFloat(JsonNode? node) => ToFloat(Scalar(node, "a number"));
+
+    public static decimal ToDecimal(JsonNode? node) =>
+        decimal.Parse(NumberTextOf(Scalar(node, "a number")), NumberText, CultureInfo.InvariantCulture);
+
+    public static bool ToBoolean(JsonNode? node) => ToBoolean(Scalar(node, "a boolean"));
+
+    public static DateTime ToDate(JsonNode? node) => ToDate(Scalar(node, "a date text"));
+
+    // The same conversions read straight from a parsed document, with the same outcomes and errors.
+
+    public static string? ToText(JsonElement value) => value.ValueKind switch
     {
-        var value = Scalar(node, "a number");
+        JsonValueKind.Null => null,
+        JsonValueKind.String => value.GetString(),
+        JsonValueKind.Number => value.GetRawText(),
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        var kind => throw WrongKind("a text", kind),
+    };
+
+    public static long ToLong(JsonElement value)
+    {
+        Plain(value, "a number");
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var whole) ? whole : ParseLong(NumberTextOf(value));
+    }
+
+    public static int ToInt(JsonElement value) => checked((int)ToLong(value));
+
+    public static double ToDouble(JsonElement value)
+    {
+        Plain(value, "a number");
         return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number)
             ? number
             : double.Parse(NumberTextOf(value), NumberText, CultureInfo.InvariantCulture);
     }
 
-    public static float ToFloat(JsonNode? node)
+    public static float ToFloat(JsonElement value)
     {
-        var value = Scalar(node, "a number");
+        Plain(value, "a number");
         return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number)
             ? number
             : float.Parse(NumberTextOf(value), NumberText, CultureInfo.InvariantCulture);
     }
 
-    public static decimal ToDecimal(JsonNode? node) =>
-        decimal.Parse(NumberTextOf(Scalar(node, "a number")), NumberText, CultureInfo.InvariantCulture);
-
-    public static bool ToBoolean(JsonNode? node) => Scalar(node, "a boolean").ValueKind switch
+    public static bool ToBoolean(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
         var kind => throw WrongKind("a boolean", kind),
     };
 
-    public static DateTime ToDate(JsonNode? node)
-    {
-        var value = Scalar(node, "a date text");
-        return value.ValueKind == JsonValueKind.String
-            ? DateTime.Parse(value.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
-            : throw WrongKind("a date text", value.ValueKind);
-    }
+    public static DateTime ToDate(JsonElement value) => value.ValueKind == JsonValueKind.String
+        ? DateTime.Parse(value.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
+        : throw WrongKind("a date text", value.ValueKind);
 
     public static JsonValueKind KindOf(JsonNode? node) => node?.GetValueKind() ?? JsonValueKind.Null;
 
@@ -84,6 +92,12 @@ internal static class JsonScalars
     {
         if (node is not JsonValue value) throw WrongKind(expected, KindOf(node));
         return value.TryGetValue(out JsonElement element) ? element : JsonSerializer.SerializeToElement(value);
+    }
+
+    /// <summary>Null, objects and arrays are not plain values.</summary>
+    private static void Plain(JsonElement value, string expected)
+    {
+        if (value.ValueKind is JsonValueKind.Null or JsonValueKind.Object or JsonValueKind.Array) throw WrongKind(expected, value.ValueKind);
     }
 
     /// <summary>The number's text, or the text of a string that holds a number.</summary>

@@ -14,6 +14,13 @@ internal sealed class AssetBundleLoader : IDisposable
 {
     public const string ManifestName = "manifest.json";
 
+    /// <summary>Entries are read up to these sizes, so a small download cannot unpack into unbounded memory.</summary>
+    public const int MaxManifestBytes = 1 << 20;
+
+    public const int MaxPictureBytes = 16 << 20;
+
+    private static readonly JsonDocumentOptions ManifestReading = new() { AllowDuplicateProperties = false };
+
     private readonly byte[] _bytes;
     private readonly Dictionary<string, Sprite> _files = new(StringComparer.Ordinal);
     private readonly List<AssetEntry> _entries = new();
@@ -46,7 +53,7 @@ internal sealed class AssetBundleLoader : IDisposable
                 Dispose();
             }
         }
-        catch (Exception e) when (e is InvalidDataException or JsonException or IOException)
+        catch (Exception e) when (e is InvalidDataException or JsonException or IOException or NotSupportedException)
         {
             Error = e.Message;
             Dispose();
@@ -76,16 +83,18 @@ internal sealed class AssetBundleLoader : IDisposable
             if (!IsSafeEntryName(entry.FullName)) throw new InvalidDataException($"refused zip entry {JsonSerializer.Serialize(entry.FullName)}");
         }
         var manifest = _zip.GetEntry(ManifestName) ?? throw new InvalidDataException("the bundle has no " + ManifestName);
-        JsonNode? root;
-        using (var stream = manifest.Open()) root = JsonNode.Parse(stream);
-        if (root?["assets"] is not JsonArray assets) throw new InvalidDataException("the manifest has no \"assets\" list");
+        var text = ReadBounded(manifest, MaxManifestBytes).AsSpan();
+        if (text.StartsWith("\uFEFF"u8)) text = text[3..];
+        var root = JsonNode.Parse(text, documentOptions: ManifestReading);
+        if (root is not JsonObject top || top["assets"] is not JsonArray assets) throw new InvalidDataException("the manifest has no \"assets\" list");
         var pending = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var item in assets)
+        foreach (var node in assets)
         {
-            var name = Text(item?["name"]);
-            var file = Text(item?["file"]);
-            var pieces = item?["pieces"];
+            var item = node as JsonObject ?? throw new InvalidDataException("a manifest asset is not an object");
+            var name = Text(item["name"]);
+            var file = Text(item["file"]);
+            var pieces = item["pieces"];
             if (string.IsNullOrEmpty(name) || (string.IsNullOrEmpty(file) && pieces == null)) throw new InvalidDataException("a manifest asset lacks its \"name\" or \"file\"");
             if (!names.Add(name)) throw new InvalidDataException($"the asset {JsonSerializer.Serialize(name)} is listed twice");
             if (!string.IsNullOrEmpty(file)) Require(pending, file);
@@ -94,9 +103,9 @@ internal sealed class AssetBundleLoader : IDisposable
             {
                 if (pieces is not JsonArray list) throw new InvalidDataException($"the \"pieces\" of {JsonSerializer.Serialize(name)} are not a list");
                 layered = new List<(string, int, string)>(list.Count);
-                foreach (var node in list)
+                foreach (var element in list)
                 {
-                    var piece = node as JsonObject;
+                    var piece = element as JsonObject;
                     var pieceName = Text(piece?["name"]);
                     var pieceFile = Text(piece?["file"]);
                     if (string.IsNullOrEmpty(pieceName) || string.IsNullOrEmpty(pieceFile) || piece?["layer"] is not JsonValue layer || !layer.TryGetValue<int>(out var number))
@@ -107,7 +116,7 @@ internal sealed class AssetBundleLoader : IDisposable
                     layered.Add((pieceName, number, pieceFile));
                 }
             }
-            var data = item?["data"] switch
+            var data = item["data"] switch
             {
                 null => new JsonObject(),
                 JsonObject settings => (JsonObject)settings.DeepClone(),
@@ -142,11 +151,26 @@ internal sealed class AssetBundleLoader : IDisposable
 
     private void Decode(ZipArchiveEntry entry)
     {
-        using var buffer = new MemoryStream();
-        using (var stream = entry.Open()) stream.CopyTo(buffer);
-        var picture = PngCodec.Decode(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+        var picture = PngCodec.Decode(ReadBounded(entry, MaxPictureBytes));
         picture.Apply();
         _files[entry.FullName] = Sprite.FromPicture(picture);
+    }
+
+    /// <summary>The entry's bytes; refused when it says, or turns out, to be larger than <paramref name="limit"/>.</summary>
+    private static byte[] ReadBounded(ZipArchiveEntry entry, int limit)
+    {
+        var tooLarge = $"the entry {JsonSerializer.Serialize(entry.FullName)} is larger than {limit} bytes";
+        if (entry.Length > limit) throw new InvalidDataException(tooLarge);
+        using var stream = entry.Open();
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16384];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (buffer.Length + read > limit) throw new InvalidDataException(tooLarge);
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
     }
 
     private static string? Text(JsonNode? node) =>

@@ -129,7 +129,14 @@ public sealed class LanguageManager
         try
         {
             var package = JsonSerializer.Deserialize<PackageLanguage>(text);
-            return package?.languages == null ? null : new Dictionary<string, PackageContent>(package.languages, StringComparer.Ordinal);
+            if (package?.languages == null) return null;
+            // A key given as null has no texts: it is left out, so looking it up falls back as an unknown key does.
+            var table = new Dictionary<string, PackageContent>(package.languages.Count, StringComparer.Ordinal);
+            foreach (var (key, content) in package.languages)
+            {
+                if (content != null) table[key] = content;
+            }
+            return table;
         }
         catch (JsonException)
         {

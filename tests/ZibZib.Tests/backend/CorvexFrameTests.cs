@@ -99,6 +99,7 @@ public class CorvexFrameTests
     [InlineData("")]
     [InlineData("{\"@class\":\".R\"")]
     [InlineData("{\"@class\":\".R\",\"@class\":\".S\"}")]
+    [InlineData("{\"@class\":\".R\",\"scriptData\":{\"xu\":1,\"xu\":2}}")]
     public void Text_that_is_not_one_json_object_is_logged_with_its_stack_and_dropped(string text)
     {
         using var log = new LogCapture();

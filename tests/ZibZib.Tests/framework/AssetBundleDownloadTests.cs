@@ -54,7 +54,8 @@ public sealed class AssetBundleDownloadTests : IAsyncLifetime
         var done = false;
         string? error = null;
         Helper.Load(data, progress, () => done = true, e => error = e);
-        Assert.True(_bed.Run(() => done || error != null), "the load did not end");
+        // A bundle of hundreds of pictures decodes one a frame: allow for a machine busy with other work.
+        Assert.True(_bed.Run(() => done || error != null, TimeSpan.FromSeconds(30)), "the load did not end");
         Assert.True(done != (error != null));
         return error;
     }

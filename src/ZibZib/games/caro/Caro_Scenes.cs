@@ -1,4 +1,5 @@
 using ZibZib.Engine;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.Caro;
 
@@ -12,6 +13,9 @@ public static class Caro_Scenes
 
     public static void Register(EngineHost host)
     {
+        host.Scenes.Register(Home, h => Caro_Templates.Home(h));
+        host.Scenes.Register(WaitingRoom, h => Caro_Templates.WaitingRoom(h));
+        host.Scenes.Register(InitGame, h => RoomScenes.BuildInitGame(h, InitGame, landscape: false));
         host.Scenes.Register(Game, h => Caro_Templates.Table(h));
         var resources = host.Resources;
         resources.RegisterTemplate("Popups/" + Caro_SettingPopup.NAME_POPUP, Caro_SettingPopup.Build);

@@ -1,3 +1,4 @@
+using ZibZib.App;
 using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib.Tests;
@@ -78,5 +79,38 @@ public sealed class CaroWindowTests(RenderThread window)
         Assert.True(wood > 5000, $"the warm board fills the middle: {wood}");
         Assert.True(dark > 60, $"the first player's stones: {dark}");
         Assert.True(ivory > 60, $"the second player's stones: {ivory}");
+    }
+
+    [WindowFact]
+    public void The_home_is_drawn_with_its_board_art_and_buttons()
+    {
+        var frame = window.Run(host =>
+        {
+            if (File.Exists(Seed)) LanguageManager.Instance.LoadLanguageAndUpdateByData("test", File.ReadAllText(Seed), null, null);
+            ConfigService.Instance.Game = new GameConfig { games = new() { new() { gameType = "caro", variants = new() { new() { id = "caro_100", entry = 100, prize = 180 } } } } };
+            var root = Caro_Templates.Home(host);
+            try
+            {
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                Picture? captured = null;
+                Action capture = () => captured = host.CaptureFrame();
+                host.AddFrameStep(FrameStage.EndOfFrame, capture);
+                host.Frame(1f / 60f);
+                host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
+                PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), "zibzib-caro-home.png"));
+                return captured!;
+            }
+            finally
+            {
+                root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+
+        // The quick-play button in the house orange, below the drawn board.
+        var button = frame.GetPixel(frame.Width / 2, frame.Height * 3 / 4 - 10);
+        Assert.True(button.R > 200 && button.G is > 80 and < 160 && button.B < 90, $"the quick play button: {button}");
+        var wood = frame.GetPixel(frame.Width / 2 + 100, frame.Height * 2 / 5);
+        Assert.True(wood.R > 190 && wood.B < 170, $"the board art: {wood}");
     }
 }

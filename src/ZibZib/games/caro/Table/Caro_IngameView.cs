@@ -179,7 +179,7 @@ public sealed class Caro_IngameView : SmartfoxSceneBaseView
         StartRoutine(DestroyLater(_roundEndPanel, ROUND_END_PANEL_TIME));
     }
 
-    /// <summary>The result shows at once and goes to the backend at once.</summary>
+    /// <summary>The result shows at once and goes to the backend at once; the reward popup follows a reply that brings rewards.</summary>
     private void Caro_GameController_OnGameEndHandler(Caro_GameController.GameEndMessage message)
     {
         _roundEndPanel?.Destroy();
@@ -189,8 +189,10 @@ public sealed class Caro_IngameView : SmartfoxSceneBaseView
         if (_rewardPanel == null && Spawn(_rewardPanelTemplate) is { } panel) _rewardPanel = panel.GetComponent<Caro_RewardPanel>();
         _rewardPanel?.SetData(message.winId);
         var bonus = !(SmartfoxRoomController.Instance?.IsBotMatch ?? true);
-        SendEndGame(rank, bonus, null);
+        SendEndGame(rank, bonus, OnEndGameReply);
     }
+
+    private static void OnEndGameReply(RoomService.EndGameData data) => HunterResultPopup.ShowPopup(data);
 
     private static IEnumerator DestroyLater(SceneObject panel, float seconds)
     {

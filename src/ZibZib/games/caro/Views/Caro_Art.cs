@@ -18,7 +18,7 @@ public static class Caro_Art
     /// <summary>The colours that stand for the players on light panels (the ivory stone reads badly there).</summary>
     public static readonly Color32[] PlayerAccents = [new(0x3A, 0x30, 0x2C), new(0xC8, 0x7A, 0x2A)];
 
-    private static readonly Lazy<Picture> Board = new(PaintBoard);
+    private static readonly Lazy<Picture> Board = new(() => PaintWood(BoardPixels, Caro_GameConst.WIDTH, 2));
     private static readonly Lazy<Picture> Stone1 = new(() => PaintStone(new Color32(0x6A, 0x5C, 0x55), new Color32(0x1C, 0x16, 0x14)));
     private static readonly Lazy<Picture> Stone2 = new(() => PaintStone(new Color32(0xFF, 0xFF, 0xFB), new Color32(0xD9, 0xCB, 0xB4)));
     private static readonly Lazy<Sprite> Sprite1 = new(() => Sprite.FromPicture(Stone1.Value));
@@ -41,6 +41,16 @@ public static class Caro_Art
 
     /// <summary>The small dot on the last stone played.</summary>
     public static Sprite LastMark => PictureKit.Circle(16, Palette.Danger);
+
+    /// <summary>A corner of the empty board, for the home screen.</summary>
+    public static Sprite BoardCorner => Corner.Value;
+
+    private static readonly Lazy<Sprite> Corner = new(() => Sprite.FromPicture(PictureEdit.Crop(BoardBackground, 704, 704, 520, 360)));
+
+    /// <summary>The pooled board's wood: the board's grain with 100-unit cells over a 30 by 30 grid, drawn at a quarter and stretched.</summary>
+    public static Sprite GridWood => GridWoodSprite.Value;
+
+    private static readonly Lazy<Sprite> GridWoodSprite = new(() => Sprite.FromPicture(PaintWood(750, 30, 1)));
 
     /// <summary>A ticked box: green with a white tick, for toggles that are on.</summary>
     public static Sprite CheckOn => CheckOnSprite.Value;
@@ -66,9 +76,9 @@ public static class Caro_Art
         return Sprite.FromPicture(picture);
     });
 
-    private static Picture PaintBoard()
+    /// <summary>Warm wood with a long, wavy grain and a grid of <paramref name="cells"/> by <paramref name="cells"/>.</summary>
+    private static Picture PaintWood(int size, int cells, int lineWidth)
     {
-        var size = BoardPixels;
         var picture = new Picture(size, size);
         var light = new Color32(0xF0, 0xC8, 0x8C);
         var dark = new Color32(0xDC, 0xA5, 0x66);
@@ -91,11 +101,12 @@ public static class Caro_Art
             }
         }
         var line = new Color32(0x8A, 0x5A, 0x2E, 0x90);
-        for (var k = 0; k <= Caro_GameConst.WIDTH; k++)
+        var cell = size / (float)cells;
+        for (var k = 0; k <= cells; k++)
         {
-            var at = Math.Clamp(k * CellPixels, 1, size - 1);
-            PicturePainter.FillRect(picture, new RectF(at - 1, 0, 2, size), line);
-            PicturePainter.FillRect(picture, new RectF(0, at - 1, size, 2), line);
+            var at = Math.Clamp(k * cell, lineWidth * 0.5f, size - lineWidth * 0.5f);
+            PicturePainter.FillRect(picture, new RectF(at - lineWidth * 0.5f, 0, lineWidth, size), line);
+            PicturePainter.FillRect(picture, new RectF(0, at - lineWidth * 0.5f, size, lineWidth), line);
         }
         picture.Apply();
         return picture;

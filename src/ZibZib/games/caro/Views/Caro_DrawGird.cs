@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
-using ZibZib.Engine.Input;
 using ZibZib.Engine.Routines;
 using ZibZib.Engine.Tweening;
 using ZibZib.Engine.UI;
@@ -21,7 +20,6 @@ public sealed class Caro_DrawGird : ScriptComponent, IBeginDragHandler, IDragHan
     private const int _heigh = Caro_GameConst.HEIGHT;
     private const int _spaceX = Caro_Art.CellPixels;
     private const int _spaceY = Caro_Art.CellPixels;
-    private const float _offsetLimit = 500;
 
     public SceneObject? _baseClickEffect;
     public SceneObject? _baseWinEffect;
@@ -54,16 +52,7 @@ public sealed class Caro_DrawGird : ScriptComponent, IBeginDragHandler, IDragHan
     private Picture? copyTexture;
 
     [NotCopied]
-    private float _scale = 0.5f;
-
-    [NotCopied]
-    private float _originScale;
-
-    [NotCopied]
-    private float _beginDistance;
-
-    [NotCopied]
-    private bool _isPitching;
+    private readonly Caro_BoardZoom _zoom = new(0.5f);
 
     [NotCopied]
     private bool _isDrag;
@@ -80,9 +69,9 @@ public sealed class Caro_DrawGird : ScriptComponent, IBeginDragHandler, IDragHan
     /// <summary>The board picture stones are painted into; none before the first frame.</summary>
     public Picture? BoardPicture => copyTexture;
 
-    public float Scale => _scale;
+    public float Scale => _zoom.Scale;
 
-    public bool IsPitching => _isPitching;
+    public bool IsPitching => _zoom.IsPitching;
 
     public bool IsDrag => _isDrag;
 
@@ -183,7 +172,7 @@ public sealed class Caro_DrawGird : ScriptComponent, IBeginDragHandler, IDragHan
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (_root == null || Host.Input.TouchCount > 1 || _isPitching) return;
+        if (_root == null || Host.Input.TouchCount > 1 || _zoom.IsPitching) return;
         if (!Transform.ScreenPointToLocalPoint(eventData.Position, out var point)) return;
         _root.LocalPosition = new Vector3(Clamp(point + _oldLocalPosition), _root.LocalPosition.Z);
     }
@@ -192,7 +181,7 @@ public sealed class Caro_DrawGird : ScriptComponent, IBeginDragHandler, IDragHan
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (!ActiveGrid || Host.Application.KeyboardVisible || Host.Input.TouchCount > 1 || _isDrag || _isPitching) return;
+        if (!ActiveGrid || Host.Application.KeyboardVisible || Host.Input.TouchCount > 1 || _isDrag || _zoom.IsPitching) return;
         if (_root == null || !_root.ScreenPointToLocalPoint(eventData.Position, out var point)) return;
         var cell = CellAt(point);
         AddClickEffect(cell.x, cell.y);
@@ -209,80 +198,19 @@ public sealed class Caro_DrawGird : ScriptComponent, IBeginDragHandler, IDragHan
     protected override void OnUpdate()
     {
         if (_root == null || _scaleTransform == null) return;
-        Pinch();
-        _scale = Math.Clamp(_scale, minScale, MathF.Max(minScale, maxScale));
-        if (MathF.Abs(_root.LocalScale.X - _scale) > 1e-5f)
-        {
-            // Zoom about the pivot: the board keeps its place on screen, then the pivot scales.
-            _scaleTransform.LocalScale = new Vector3(_root.LocalScale.X, _root.LocalScale.X, 1);
-            _root.SceneObject.SetParent(_scaleTransform.SceneObject, true);
-            _scaleTransform.LocalScale = new Vector3(_scale, _scale, 1);
-            _root.LocalScale = Vector3.One;
-        }
+        _zoom.Pinch(Host.Input, Transform, _scaleTransform);
+        _zoom.Apply(_root, _scaleTransform, minScale, maxScale);
     }
 
     protected override void OnLateUpdate()
     {
-        if (_root == null) return;
-        if (_root.Parent != Transform) _root.SceneObject.SetParent(SceneObject, true);
-        _root.SceneObject.SetAsFirstSibling();
-        _root.LocalPosition = new Vector3(Clamp(new Vector2(_root.LocalPosition.X, _root.LocalPosition.Y)), _root.LocalPosition.Z);
-    }
-
-    private void Pinch()
-    {
-        var input = Host.Input;
-        if (input.TouchCount == 2)
-        {
-            var a = input.GetTouch(0);
-            var b = input.GetTouch(1);
-            if (!Transform.ScreenPointToLocalPoint(a.Position, out var p0) || !Transform.ScreenPointToLocalPoint(b.Position, out var p1)) return;
-            if (a.Phase != TouchPhase.Moved && b.Phase != TouchPhase.Moved) return;
-            PinchBetween(p0, p1);
-        }
-        else if (input.GetKey(Key.LeftShift) && input.HasPointer)
-        {
-            if (!Transform.ScreenPointToLocalPoint(input.PointerPosition, out var mouse)) return;
-            if (input.PointerDelta == Vector2.Zero) return;
-            PinchBetween(Vector2.Zero, mouse);
-        }
-        else if (input.TouchCount == 0)
-        {
-            _isPitching = false;
-        }
-    }
-
-    private void PinchBetween(Vector2 p0, Vector2 p1)
-    {
-        var distance = Vector2.Distance(p0, p1);
-        if (!_isPitching)
-        {
-            _isPitching = true;
-            _beginDistance = MathF.Max(distance, 1f);
-            _originScale = _scale;
-            _scaleTransform!.LocalPosition = new Vector3((p0 + p1) * 0.5f, 0);
-            return;
-        }
-        _scale = _originScale * distance / _beginDistance;
+        if (_root != null) _zoom.Rebind(_root, Transform, limitRealSize, realSize);
     }
 
     /// <summary>Keeps the board within the view, give or take the pull margin.</summary>
-    public Vector2 Clamp(Vector2 position)
-    {
-        var s = _scale;
-        var center = new Vector2(-0.5f * limitRealSize.X * s, -0.5f * limitRealSize.Y * s);
-        var size = new Vector2(limitRealSize.X * s - realSize.X + _offsetLimit, limitRealSize.Y * s - realSize.Y + _offsetLimit);
-        return new Vector2(ClampAxis(position.X, center.X, size.X), ClampAxis(position.Y, center.Y, size.Y));
-    }
+    public Vector2 Clamp(Vector2 position) => _zoom.Clamp(position, limitRealSize, realSize);
 
-    private static float ClampAxis(float value, float center, float size)
-    {
-        if (value < center - size * 0.5f) value = center - size * 0.5f;
-        if (value > center + size * 0.5f) value = center + size * 0.5f;
-        return value;
-    }
-
-    private Vector2 CameraTarget(int x, int y) => new(-(_spaceX * x * _scale + 16), -(_spaceY * y * _scale + 16));
+    private Vector2 CameraTarget(int x, int y) => new(-(_spaceX * x * _zoom.Scale + 16), -(_spaceY * y * _zoom.Scale + 16));
 
     private SceneObject? Mark(SceneObject? template, int x, int y)
     {
@@ -369,12 +297,13 @@ public sealed class Caro_DrawGird : ScriptComponent, IBeginDragHandler, IDragHan
         if (_root == null) yield break;
         // Zoom and position move as one, so the board's middle stays in the middle of the view.
         var root = _root;
-        var from = _scale;
+        var from = _zoom.Scale;
         Tweens.To(0f, 1f, 0.5f, t =>
         {
-            _scale = from + (1f - from) * t;
-            root.LocalScale = new Vector3(_scale, _scale, 1);
-            root.LocalPosition = new Vector3(-(_scale * 1024 + 16), -(_scale * 1024 + 16), 0);
+            var s = from + (1f - from) * t;
+            _zoom.Scale = s;
+            root.LocalScale = new Vector3(s, s, 1);
+            root.LocalPosition = new Vector3(-(s * 1024 + 16), -(s * 1024 + 16), 0);
         }).SetTarget(root);
     }
 }

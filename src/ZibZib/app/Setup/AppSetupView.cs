@@ -83,10 +83,9 @@ public sealed class AppSetupView : BaseBehaviour
         StartupScreen.Title(canvas, 200);
         var card = StartupScreen.Card(canvas, "Card", new Vector2(600, 180), new Vector2(0, -150));
         UiBuilder.Label(card, "Text", LanguageManager.Get("app_setup_content"), TypeScale.Body, Palette.Ink, new Vector2(540, 140));
-        var messaging = canvas.AddComponent<CloudMessageManager>();
         canvas.AddComponent(new AppSetupView
         {
-            _cloudMessageManager = messaging as CloudMessageManager,
+            _cloudMessageManager = CloudMessageManager.Instance ?? new SceneObject(host, nameof(CloudMessageManager)).AddComponent<CloudMessageManager>(),
             _loadingBar = UiBuilder.LoadingBar(canvas, "LoadingBar", new Vector2(560, 40), new Vector2(0, -430)),
         });
     }

@@ -5,6 +5,8 @@ using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
 using ZibZib.LocalServers;
 using ZibZib.Platform.Share;
+using ZibZib.Rooms;
+using ZibZib.Social;
 
 namespace ZibZib.Desktop;
 
@@ -58,6 +60,8 @@ public static class DesktopProgram
                 return Failure;
             }
             using var stopServers = new ServersStopper(host, servers);
+            RoomResources.Register(host);
+            SocialPopups.Register(host);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
             StartupScenes.Register(host);
             AvatarResources.Register(host);

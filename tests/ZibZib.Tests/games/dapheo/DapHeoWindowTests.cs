@@ -72,4 +72,38 @@ public sealed class DapHeoWindowTests(RenderThread window)
         Assert.True(gold > 500, $"the golden bell: {gold}");
         Assert.True(orange > 300, $"the fox faces: {orange}");
     }
+
+    /// <summary>The home: the card fan on the felt, the bell and the three ways in.</summary>
+    [WindowFact]
+    public void The_home_is_drawn_with_its_card_fan_and_buttons()
+    {
+        var frame = window.Run(host =>
+        {
+            DapHeo_Scenes.Register(host);
+            host.Scenes.Load(DapHeo_Scenes.Home);
+            for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+            Picture? captured = null;
+            Action capture = () => captured = host.CaptureFrame();
+            host.AddFrameStep(FrameStage.EndOfFrame, capture);
+            host.Frame(1f / 60f);
+            host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
+            PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), "zibzib-dapheo-home.png"));
+            foreach (var obj in host.FindObjectsOfType<DapHeo_Home>()) obj.SceneObject.Root.DestroyNow();
+            host.Frame(1f / 60f);
+            return captured!;
+        });
+
+        int felt = 0, orange = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.G > c.R + 40 && c.G > c.B + 20 && c.G is > 70 and < 150) felt++;
+                else if (c.R > 220 && c.G is > 90 and < 120 && c.B < 50) orange++;
+            }
+        }
+        Assert.True(felt > 10000, $"the felt behind the fan: {felt}");
+        Assert.True(orange > 1000, $"the quick-play button and the fox card: {orange}");
+    }
 }

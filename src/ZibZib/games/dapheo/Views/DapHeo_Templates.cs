@@ -9,7 +9,7 @@ using ZibZib.Rooms;
 namespace ZibZib.Games.DapHeo;
 
 /// <summary>The DapHeo object trees, laid out as an editor would have set them.</summary>
-public static class DapHeo_Templates
+public static partial class DapHeo_Templates
 {
     /// <summary>The layout size of the DapHeo table (portrait).</summary>
     public static readonly Vector2 Reference = new(720, 1280);
@@ -38,18 +38,16 @@ public static class DapHeo_Templates
         var root = new SceneObject(host, DapHeo_Scenes.Game);
         root.SetActive(false);
         root.AddComponent<DapHeo_GameController>();
-        var canvasObject = UiBuilder.Stretch(root, "Canvas");
-        canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = UiScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = Reference;
-        var background = UiBuilder.Stretch(canvasObject, "Background").AddComponent<Image>();
-        background.Sprite = PictureKit.Panel(64, 256, 0, Palette.Background, Palette.SurfaceShade);
-        background.RaycastTarget = false;
+        var canvasObject = Screen(root);
         UiBuilder.Picture(canvasObject, "Felt", PictureKit.Panel(690, 620, 60, Felt, FeltDark, Palette.Darken(FeltDark, 0.3f), 6, 14), new Vector2(690, 620), new Vector2(0, 10)).RaycastTarget = false;
 
         var view = canvasObject.AddComponent<DapHeo_ViewController>();
         view.time = Clock(canvasObject, new Vector2(0, 560));
+        var setting = UiBuilder.Picture(canvasObject, "SettingButton", PictureKit.ButtonFace(84, 84, Palette.Primary), new Vector2(84), new Vector2(-300, 560));
+        var settingButton = setting.SceneObject.AddComponent<Button>();
+        settingButton.TargetGraphic = setting;
+        UiBuilder.Picture(setting.SceneObject, "Icon", ZibZib.Games.Caro.Caro_Art.MenuIcon, new Vector2(44), new Vector2(0, 3)).RaycastTarget = false;
+        ((DapHeo_ControllerInGame)canvasObject.AddComponent(new DapHeo_ControllerInGame())).settingButton = settingButton;
 
         var players = canvasObject.AddComponent<DapHeo_PlayerViewController>();
         players.playerViews = [Player(canvasObject, "Me", new Vector2(0, -445)), Player(canvasObject, "Other", new Vector2(0, 420))];

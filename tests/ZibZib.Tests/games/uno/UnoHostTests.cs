@@ -122,6 +122,8 @@ public sealed class UnoHostTests
         var count = game.Messages.Count;
         Assert.True(game.Host.TakeAction(0, new KeyedObject().PutInt("actionType", (int)Uno_ActionType.Draw)));
         Assert.False(game.Host.IsWaitingMove);
+        // A second move before the step would replace the first.
+        Assert.False(game.Host.TakeAction(0, new KeyedObject().PutInt("actionType", (int)Uno_ActionType.PlayCard).PutString("card", hand.cards[0].CardName)));
         game.Run(0.5);
         Assert.Equal(Uno_GamePhase.Draw, game.Messages[count].Phase);
         Assert.Equal(4, hand.cards.Count);

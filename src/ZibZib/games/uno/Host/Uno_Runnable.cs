@@ -159,6 +159,8 @@ public sealed class Uno_Runnable : GameRunnable
     {
         if (_unoGameLogic is not { } logic || data.TypeOf("actionType") != KeyedValueType.Int) return false;
         var type = (Uno_ActionType)data.GetInt("actionType");
+        // A turn move counts only while it is awaited: a second one before the step, or one during a penalty, would replace what was decided.
+        if (type is not (Uno_ActionType.Uno or Uno_ActionType.BreakUno) && !IsWaitingMove) return false;
         var card = data.TypeOf("card") == KeyedValueType.String ? Uno_CardStorage.GetCardByName(data.GetString("card")) : null;
         bool accepted;
         switch (type)
@@ -203,7 +205,7 @@ public sealed class Uno_Runnable : GameRunnable
     /// <summary>The suit choice ("suitCard", 0 when missing) of <paramref name="playerId"/>.</summary>
     public bool TakeActionChangeSuit(int playerId, KeyedObject data)
     {
-        if (_unoGameLogic is not { } logic) return false;
+        if (_unoGameLogic is not { } logic || !IsWaitingMove) return false;
         var suit = data.TypeOf("suitCard") == KeyedValueType.Int ? data.GetInt("suitCard") : 0;
         if (!logic.TakeActionChangeSuit(new Uno_ActionChangeSuit { playerId = playerId, suitCard = (Uno_Card.Suit)suit })) return false;
         RemoveAutoAndAICoroutine();

@@ -2,6 +2,7 @@ using ZibZib.Avatars;
 using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
+using ZibZib.Games.Uno;
 using ZibZib.LocalServers;
 using ZibZib.Platform.Share;
 using ZibZib.Rooms;
@@ -65,6 +66,7 @@ public static class DesktopProgram
             WelcomeScene.Register(host);
             AvatarResources.Register(host);
             PackageResources.Register(host);
+            Uno_CardArt.Register(host);
             host.Scenes.Load(WelcomeScene.Name);
             var watcher = options.ExitOnScene == null
                 ? null

@@ -1,4 +1,5 @@
 using ZibZib.LocalServers.Games.Caro;
+using ZibZib.LocalServers.Games.DapHeo;
 using ZibZib.LocalServers.Games.Uno;
 using ZibZib.LocalServers.GameServer;
 
@@ -16,6 +17,7 @@ public static class GameRoomExtensions
     private static Func<IRoomExtension> Factory(string id, TimeProvider? clock) => id switch
     {
         "caro" => () => new CaroRoomExtension(clock),
+        "dapheo" => () => new DapHeoRoomExtension(clock),
         "uno" => () => new UnoRoomExtension(clock),
         _ => () => new GameRoomExtension(clock),
     };

@@ -14,6 +14,7 @@ public static class RoomResources
         resources.RegisterTemplate("Popups/" + WaitingPlayerMenuPopup.NAME_POPUP, WaitingPlayerMenuPopup.Build);
         resources.RegisterTemplate("Popups/" + InviteGamePopup.INVITE_GAME_POPUP, InviteGamePopup.Build);
         resources.RegisterTemplate("Popups/" + HunterResultPopup.HUNTER_RESULT_POPUP, HunterResultPopup.Build);
+        resources.RegisterTemplate("Popups/" + InGameReportPopup.NAME_POPUP, InGameReportPopup.Build);
         RoomScenes.Register(host);
     }
 }

@@ -2,12 +2,13 @@ using ZibZib.Engine;
 
 namespace ZibZib.Social;
 
-/// <summary>Registers the profile card and the sticker picker under "Popups/" and their class names.</summary>
+/// <summary>Registers the profile card, the sticker picker and the report popup under "Popups/" and their class names.</summary>
 public static class SocialPopups
 {
     public static void Register(EngineHost host)
     {
         host.Resources.RegisterTemplate("Popups/" + ProfilePopup.NAME_POPUP, ProfilePopup.Build);
         host.Resources.RegisterTemplate("Popups/" + StickerPopup.NAME_POPUP, StickerPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + ReportPopup.NAME_POPUP, ReportPopup.Build);
     }
 }

@@ -209,6 +209,35 @@ public sealed class AvatarBoxTests : IClassFixture<AvatarBundleFixture>, IDispos
     }
 
     [Fact]
+    public void Pictures_of_a_list_filled_in_one_frame_draw_over_several_frames_in_the_order_the_seed_gives()
+    {
+        List<int> DrawFrames()
+        {
+            Host.Random.Reseed(7);
+            var boxes = Enumerable.Range(0, 8).Select(_ => AvatarBox.Build(Canvas, new Vector2(100, 100))).ToList();
+            Host.Frame();
+            Host.Random.Reseed(7);
+            foreach (var box in boxes) box.SetData(Full());
+            var frames = new int?[boxes.Count];
+            for (var frame = 1; frame <= 24; frame++)
+            {
+                Host.Frame(1f / 60f);
+                for (var i = 0; i < boxes.Count; i++) frames[i] ??= Shown(boxes[i]).Count > 0 ? frame : null;
+            }
+            foreach (var box in boxes) box.SceneObject.Destroy();
+            Host.Frame();
+            return frames.Select(f => f ?? -1).ToList();
+        }
+        _bundle.LoadInto();
+
+        var first = DrawFrames();
+
+        Assert.All(first, f => Assert.InRange(f, 6, 19));
+        Assert.True(first.Distinct().Count() > 3, "the draws spread over frames: " + string.Join(",", first));
+        Assert.Equal(first, DrawFrames());
+    }
+
+    [Fact]
     public void Inactive_picture_draws_at_once()
     {
         var box = NewBox();

@@ -210,6 +210,17 @@ public static class RoomScenes
         box.basePlayerInitLoadingBoxItem = Marker(markers, marker);
         markers.SetActive(true);
 
+        var voice = UiBuilder.Node(card.SceneObject, "InitGameVoiceBox", new Vector2(size.X - 120, 50), new Vector2(0, -size.Y / 2 + 170));
+        voice.SetActive(false);
+        var voiceBox = voice.AddComponent<InitGameVoiceBox>();
+        var connecting = UiBuilder.Node(voice, "Connecting", new Vector2(size.X - 120, 50));
+        var spinner = UiBuilder.Picture(connecting, "Spinner", PictureKit.Ring(34, 5f, Palette.Accent), new Vector2(34, 34), new Vector2(-200, 0));
+        spinner.SceneObject.AddComponent<Spinner>();
+        voiceBox.contentText = UiBuilder.Label(connecting, "ContentText", "", TypeScale.Body, Palette.OnAccent, new Vector2(360, 50), new Vector2(10, 0));
+        voiceBox.connectingObject = connecting;
+        voiceBox.connectedObject = RoomLook.Tag(voice, "Connected", LanguageManager.Get("voice_connected_label"), Palette.Secondary, Vector2.Zero, 260);
+        voice.SetActive(true);
+
         var bar = UiBuilder.Node(card.SceneObject, "LoadingBar", new Vector2(size.X - 140, 44), new Vector2(0, -size.Y / 2 + 90));
         bar.SetActive(false);
         var track = UiBuilder.Picture(bar, "Track", PictureKit.RoundedRect((int)size.X - 140, 44, 22, FeltShadow), new Vector2(size.X - 140, 44));

@@ -5,6 +5,7 @@ using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Logging;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Framework.Sounds;
 using ZibZib.Platform.Analytics;
 using ZibZib.Rooms;
 
@@ -47,6 +48,13 @@ public sealed class RoomViewScene : IDisposable
         var table = texts.ToDictionary(t => t.Key, t => new Dictionary<string, string> { ["vn"] = t.Text, ["en"] = t.Text });
         var json = JsonSerializer.Serialize(new Dictionary<string, object> { ["version"] = "test", ["languages"] = table });
         LanguageManager.Instance.LoadLanguageAndUpdateByData("test-" + json.GetHashCode(), json, null, null);
+    }
+
+    /// <summary>Starts the sound manager with the game's sound list.</summary>
+    public void SoundsOn()
+    {
+        ZibZibSoundLibrary.Register(Host.Resources);
+        Sound2D.Init();
     }
 
     public T LastPopup<T>() where T : BasePopup => Assert.IsType<T>(Popups.GetLastPopup());

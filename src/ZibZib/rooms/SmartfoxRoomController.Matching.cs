@@ -23,7 +23,6 @@ public sealed partial class SmartfoxRoomController
     public const short ROOM_NAME_EXISTS = 12;
 
     private const int SearchLimit = 10;
-    private const string MatchingPopupName = "MatchingPopup";
 
     [NotCopied]
     private bool _isMatching;
@@ -202,7 +201,7 @@ public sealed partial class SmartfoxRoomController
             if (penalty.penalty)
             {
                 _isMatching = false;
-                PopupController.Instance?.HidePopup(MatchingPopupName);
+                MatchingPopup.HidePopup();
                 OnPenaltyHandler?.Invoke(penalty);
                 return;
             }
@@ -295,10 +294,12 @@ public sealed partial class SmartfoxRoomController
     private void OnRoomCreationError(short code, string message)
     {
         Log.Warning(message);
-        if (code == ROOM_NAME_EXISTS && _playAgain && !string.IsNullOrEmpty(RoomService.Instance.RoomId))
+        if (code == ROOM_NAME_EXISTS && _playAgain && !string.IsNullOrEmpty(RoomService.Instance.RoomId) && ServerClient is { } client)
         {
+            // The server has just said the room exists, so it is joined by name even before the room list shows it.
             _playAgain = false;
-            ProceedJoinARoom(RoomService.Instance.RoomId!);
+            var name = RoomService.Instance.RoomId!;
+            if (!Request(() => client.JoinRoom(name, null))) ShowRoomError("join_failed");
             return;
         }
         OnCreateRoomErrorHandler?.Invoke(code);
@@ -310,7 +311,7 @@ public sealed partial class SmartfoxRoomController
     {
         StopMatching();
         _playAgain = false;
-        PopupController.Instance?.HidePopup(MatchingPopupName);
+        MatchingPopup.HidePopup();
         LoadingPopup.HidePopup();
         MessagePopup.ShowPopup(LanguageManager.Get("message_error_title"), LanguageManager.Get("message_error_" + code), null);
     }

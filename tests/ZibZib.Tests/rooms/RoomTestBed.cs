@@ -72,8 +72,15 @@ public sealed class RoomTestBed : IAsyncDisposable
         Connection.OnGamesOnlineHandler += _ => _keepAlives++;
         if (withRoomLayer) AddRoomLayer();
         Host.Frame();
-        Connection.Connect(MyId, MyName, new SmartFoxConfig { host = "127.0.0.1", tcpPort = _server.Port, zone = "ZibZib" });
-        Assert.True(Host.RunUntilReal(() => Connection.IsConnected && _keepAlives > 0));
+        Reconnect();
+    }
+
+    /// <summary>Connects (again) as the signed-in player and waits for the first keep-alive answer.</summary>
+    public void Reconnect()
+    {
+        var before = _keepAlives;
+        Connection.Connect(MyId, MyName, new SmartFoxConfig { host = "127.0.0.1", tcpPort = _server!.Port, zone = "ZibZib" });
+        Assert.True(Host.RunUntilReal(() => Connection.IsConnected && _keepAlives > before));
     }
 
     public void AddRoomLayer()

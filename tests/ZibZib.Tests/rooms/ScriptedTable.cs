@@ -6,7 +6,8 @@ namespace ZibZib.Tests.Rooms;
 
 /// <summary>
 /// The shared room commands with a stand-in game: it notes every request, answers "g.echo" with "g.5" to the
-/// table, and "g.inactive" sets the inactivity level of a seat.
+/// table, and "g.inactive" sets the inactivity level of a seat. A player who comes back gets the snapshot
+/// "g.100" with the number of echoes so far, then a fresh "g.5".
 /// </summary>
 internal sealed class ScriptedTable : GameRoomExtension, IRoomExtension
 {
@@ -23,11 +24,20 @@ internal sealed class ScriptedTable : GameRoomExtension, IRoomExtension
         OnRequest(room, user, command, parameters);
     }
 
+    public int Echoes { get; private set; }
+
+    protected override void OnPlayerRejoin(ServerRoom room, TableSeat seat)
+    {
+        room.Send(seat.User!, "g.100", new KeyedObject().PutInt("echoes", Echoes));
+        room.Send(seat.User!, "g.5", new KeyedObject().PutBool("fresh", true));
+    }
+
     protected override void OnGameRequest(ServerRoom room, TableSeat seat, string command, KeyedObject parameters)
     {
         switch (command)
         {
             case "g.echo":
+                Echoes++;
                 foreach (var each in Seats)
                 {
                     if (each.User is { } user) room.Send(user, "g.5", parameters);

@@ -1,6 +1,5 @@
 using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
-using AvatarType = ZibZib.Avatars.AvatarData.AvatarType;
 
 namespace ZibZib.Avatars;
 

@@ -1,3 +1,4 @@
+using ZibZib.App;
 using ZibZib.Backend;
 using ZibZib.Engine;
 using ZibZib.LocalServers;
@@ -16,6 +17,7 @@ public static class EmbeddedServers
             localPort = servers.Backend.BackendAddress.Port,
             localHttpPort = servers.Backend.HttpAddress.Port,
         });
+        host.Resources.RegisterValue(ZibZibSetting.ResourcePath, new ZibZibSetting { localGamePort = servers.Game.Port });
         return servers;
     }
 }

@@ -25,6 +25,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         ArgumentNullException.ThrowIfNull(host);
         _host = host;
+        if (!AudioPlaybackProbe.HasPlayback())
+        {
+            // The one line about sound the player sees on the console, beside the log's.
+            Raylib_cs.Raylib.TraceLog(TraceLogLevel.Warning, "AUDIO: No playback device found; sounds are silent");
+            host.Log.Warning("No playback device found; sounds are silent.");
+            _silent = new SilentAudioDevice(() => host.Time.TimeAsDouble);
+            return;
+        }
         Raylib_cs.Raylib.InitAudioDevice();
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {

@@ -251,4 +251,16 @@ public sealed class ControllerSceneTests : IDisposable
 
         Assert.Equal("https://support.zibzib.example/help", Assert.Single(_host.Application.OpenedUrls).ToString());
     }
+
+    [Fact]
+    public void The_settings_record_is_the_one_the_program_registered_else_a_fresh_one_on_the_fixed_local_port()
+    {
+        Assert.Equal(ZibZibSetting.DEFAULT_LOCAL_GAME_PORT, ZibZibSetting.FromResources().localGamePort);
+        Assert.Equal((60, 30, 24, 600f), (_controller.Setting.FPS_High, _controller.Setting.FPS_MID, _controller.Setting.FPS_LOW, _controller.Setting.timeoutOffline));
+
+        _host.Resources.RegisterValue(ZibZibSetting.ResourcePath, new ZibZibSetting { localGamePort = 41234 });
+
+        Assert.Equal(41234, ZibZibSetting.FromResources().localGamePort);
+        Assert.Equal(9933, ZibZibSetting.DEFAULT_LOCAL_GAME_PORT);
+    }
 }

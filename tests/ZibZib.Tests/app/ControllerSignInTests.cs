@@ -54,7 +54,8 @@ public sealed class ControllerSignInTests : IAsyncLifetime
         // Requests go out in order: once this one has arrived, a sign-in asked for before it has too.
         _bed.Backend.Await(new CorvexRequest.AccessTokenAuthenticationRequest().set_accessToken("probe"));
 
-        var sent = ClassesSent().Skip(before).ToList();
+        // The account load that follows a sign-in may overtake the probe's reply; only sign-ins count here.
+        var sent = ClassesSent().Skip(before).Where(c => c != ".LogEventRequest").ToList();
         Assert.Equal(starts ? 2 : 1, sent.Count);
         Assert.Equal(requestClass ?? ".AccessTokenAuthenticationRequest", sent[0]);
     }

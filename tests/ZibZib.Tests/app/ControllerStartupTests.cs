@@ -62,8 +62,9 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
     {
         _bed.Backend.Backend.RegisterEvent("system_maintenance", _ => LocalServers.BackendReply.Fail("internal_error"));
         Controller.LoginTDeviceId();
-        Assert.True(_bed.Run(() => _bed.MessageTexts().Contains(LanguageManager.Get("service_load_failed"))));
+        Assert.True(_bed.Run(_bed.HasMessage));
         _bed.Host.Advance(1.5f);
+        Assert.Equal([LanguageManager.Get("service_load_failed")], _bed.MessageTexts());
 
         _bed.CloseMessage();
         _bed.Host.Advance(1f);

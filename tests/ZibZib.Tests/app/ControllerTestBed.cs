@@ -1,6 +1,10 @@
 using ZibZib.App;
 using ZibZib.Engine;
+using ZibZib.Engine.Timing;
 using ZibZib.Framework;
+using ZibZib.LocalServers.GameServer;
+using ZibZib.LocalServers.Rooms;
+using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
 using ZibZib.Tests.Backend;
 
@@ -27,15 +31,79 @@ public sealed class ControllerTestBed : IAsyncDisposable
 
     public PopupController Popups => PopupController.Instance!;
 
+    public SmartfoxRoomController Rooms { get; private set; } = null!;
+
+    /// <summary>The game server's own clock, so its idle limit can be passed at once.</summary>
+    public VirtualTimeProvider GameClock { get; } = new(HeadlessHost.DefaultStart);
+
+    public LocalGameServer? GameServer { get; private set; }
+
     public async Task StartAsync(bool debug = false)
     {
-        await Backend.StartWithGameServerAsync();
+        await Backend.StartAsync();
+        await StartGameServerAsync();
         Scenes = new ControllerScenes(Host);
         Backend.Connect(debug);
         Connection = new SceneObject(Host, "SmartFoxController").AddComponent<SmartFoxController>();
-        new SceneObject(Host, "SmartfoxRoomController").AddComponent<SmartfoxRoomController>();
-        Controller = ControllerScenes.AddController(Host, new ZibZibSetting { localGamePort = Backend.GamePort });
+        Rooms = new SceneObject(Host, "SmartfoxRoomController").AddComponent<SmartfoxRoomController>();
+        Controller = ControllerScenes.AddController(Host, new ZibZibSetting { localGamePort = GameServer!.Port });
         Controller.ProcessStartupGameStep(Zibzib_Controller.StartupGameStep.AfterConfig);
+    }
+
+    /// <summary>Starts a game server on a free port that checks log-ins with the backend; the controller connects to it from now on.</summary>
+    public async Task StartGameServerAsync()
+    {
+        GameServer = await LocalGameServer.StartAsync(new LocalGameServerOptions
+        {
+            ValidateLogin = (user, token) => token == PeerToken(user) || Backend.Backend.ConfirmSession(user, token),
+            RoomExtensions = GameRoomExtensions.ForAllGames(),
+            Clock = GameClock,
+        });
+        if (Controller != null) Controller.Setting.localGamePort = GameServer.Port;
+    }
+
+    public async Task StopGameServerAsync()
+    {
+        if (GameServer == null) return;
+        await GameServer.DisposeAsync();
+        GameServer = null;
+    }
+
+    /// <summary>Signs in, goes home as a returning player and waits for the game-server log-in.</summary>
+    public void SignInAndGoHome()
+    {
+        SignInAndLoad();
+        AccountService.Instance.MyAccount.newPlayer = false;
+        Controller.ProcessStartupGameStep(Zibzib_Controller.StartupGameStep.AfterAppSetup);
+        Assert.True(Run(() => Connection.IsConnected), "The game server was not reached.");
+    }
+
+    private static string PeerToken(string userId) => "peer-token:" + userId;
+
+    /// <summary>A second client of the game server, signed in as another player.</summary>
+    public GameServerClient Peer(string userId) => Peer(userId, PeerToken(userId));
+
+    /// <summary>A second client of the game server, signed in with the token given.</summary>
+    public GameServerClient Peer(string userId, string token)
+    {
+        var client = new GameServerClient("127.0.0.1", GameServer!.Port, "ZibZib");
+        var logins = 0;
+        client.LoginHandler += _ => logins++;
+        var connected = false;
+        client.ConnectionHandler += ok => connected = ok;
+        client.Connect();
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            client.ProcessEvents();
+            return connected;
+        }, TimeSpan.FromSeconds(10)));
+        client.Login(userId, token);
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            client.ProcessEvents();
+            return logins > 0;
+        }, TimeSpan.FromSeconds(10)));
+        return client;
     }
 
     public bool Run(Func<bool> condition, TimeSpan? limit = null) => Backend.Run(condition, limit);
@@ -47,8 +115,14 @@ public sealed class ControllerTestBed : IAsyncDisposable
         Assert.True(Run(() => Controller.IsServiceLoaded), "The services did not load.");
     }
 
-    /// <summary>The texts of the open message popups, oldest first.</summary>
-    public List<string> MessageTexts() => Popups.ActivePopups.OfType<MessagePopup>().Select(p => p._contentText!.Value).ToList();
+    public bool HasMessage() => Popups.ActivePopups.OfType<MessagePopup>().Any();
+
+    /// <summary>The texts of the open message popups, oldest first, once they have filled themselves.</summary>
+    public List<string> MessageTexts()
+    {
+        Host.Frames(2);
+        return Popups.ActivePopups.OfType<MessagePopup>().Select(p => p._contentText!.Value).ToList();
+    }
 
     /// <summary>Presses the button of the newest message popup.</summary>
     public void CloseMessage()
@@ -60,5 +134,9 @@ public sealed class ControllerTestBed : IAsyncDisposable
     public IEnumerable<string> EventKeysSent() =>
         Backend.Received.Select(r => r.Request["eventKey"]?.GetValue<string>()).OfType<string>();
 
-    public ValueTask DisposeAsync() => Backend.DisposeAsync();
+    public async ValueTask DisposeAsync()
+    {
+        await Backend.DisposeAsync();
+        await StopGameServerAsync();
+    }
 }

@@ -69,6 +69,16 @@ public sealed class TableUnderHostileClientsTests : IAsyncLifetime
         }
     }
 
+    /// <summary>Alice makes table "m-1" of that many seats and Bob joins it.</summary>
+    private (ClientProbe Alice, ClientProbe Bob) AliceAndBob(int seats)
+    {
+        var alice = _harness.LogIn("alice");
+        alice.CreateAndJoin("m-1", Table(), seats, "ZibZib");
+        var bob = _harness.LogIn("bob");
+        bob.Join("m-1");
+        return (alice, bob);
+    }
+
     private static List<string> Commands(ClientProbe probe) => probe.Game.Select(r => r.Command).ToList();
 
     private static void Begin(params ClientProbe[] players)
@@ -112,10 +122,7 @@ public sealed class TableUnderHostileClientsTests : IAsyncLifetime
     public async Task A_dropped_player_keeps_the_seat_and_comes_back_to_the_seats_the_start_the_snapshot_and_a_fresh_phase()
     {
         await Start();
-        var alice = _harness.LogIn("alice");
-        alice.CreateAndJoin("m-1", Table(), 2, "ZibZib");
-        var bob = _harness.LogIn("bob");
-        bob.Join("m-1");
+        var (alice, bob) = AliceAndBob(2);
         Begin(alice, bob);
         Send(alice, "g.move");
         Send(alice, "g.move");
@@ -159,10 +166,7 @@ public sealed class TableUnderHostileClientsTests : IAsyncLifetime
     public async Task The_end_reports_each_seated_accounts_rank_and_no_bot()
     {
         await Start();
-        var alice = _harness.LogIn("alice");
-        alice.CreateAndJoin("m-1", Table(), 3, "ZibZib");
-        var bob = _harness.LogIn("bob");
-        bob.Join("m-1");
+        var (alice, bob) = AliceAndBob(3);
         Send(alice, AddBot);
         Settle(alice, bob);
         Begin(alice, bob);
@@ -179,10 +183,7 @@ public sealed class TableUnderHostileClientsTests : IAsyncLifetime
     public async Task Refused_and_kicked_users_are_out_of_the_server_room_at_once()
     {
         await Start();
-        var alice = _harness.LogIn("alice");
-        alice.CreateAndJoin("m-1", Table(), 3, "ZibZib");
-        var bob = _harness.LogIn("bob");
-        bob.Join("m-1");
+        var (alice, bob) = AliceAndBob(3);
         Send(alice, AddBot);
         Settle(alice, bob);
         var carol = _harness.LogIn("carol");
@@ -207,10 +208,7 @@ public sealed class TableUnderHostileClientsTests : IAsyncLifetime
     public async Task A_seat_silent_at_the_prepare_counts_as_inactive_and_the_table_starts_without_it()
     {
         await Start();
-        var alice = _harness.LogIn("alice");
-        alice.CreateAndJoin("m-1", Table(), 2, "ZibZib");
-        var bob = _harness.LogIn("bob");
-        bob.Join("m-1");
+        var (alice, bob) = AliceAndBob(2);
         foreach (var p in new[] { alice, bob }) Send(p, ReadyForPrepare, new KeyedObject().PutBool("isReadyForPrepare", true));
         Settle(alice, bob);
         Send(alice, PrepareGame);
@@ -231,10 +229,7 @@ public sealed class TableUnderHostileClientsTests : IAsyncLifetime
     public async Task Chat_over_the_rate_or_the_length_goes_nowhere_and_its_sender_hears_why()
     {
         await Start();
-        var alice = _harness.LogIn("alice");
-        alice.CreateAndJoin("m-1", Table(), 2, "ZibZib");
-        var bob = _harness.LogIn("bob");
-        bob.Join("m-1");
+        var (alice, bob) = AliceAndBob(2);
         Settle(alice, bob);
         bob.Responses.Clear();
 

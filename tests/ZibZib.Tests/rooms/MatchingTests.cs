@@ -70,13 +70,17 @@ public sealed class MatchingTests : IAsyncLifetime
     }
 
     [Fact]
-    public void With_rank_filtering_one_search_then_a_room_of_the_players_rank()
+    public void With_rank_filtering_one_search_then_a_room_of_the_players_rank_and_no_language_left_from_an_earlier_room()
     {
+        _bed.CreateRoom("m-0", 2);
+        Assert.Equal(1, Rooms.roomInfo.languageFilter);
+        Rooms.LeaveRoom();
+
         Rooms.QuickJoin(Uno(allowFilterByRank: true));
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom?.Name is { } name && name != "m-0", TimeSpan.FromSeconds(30)));
         Assert.Equal([2L], Spy.Searches.Select(Rank));
-        Assert.Equal(2, Rooms.CurrentRoom!.Variables.GetInt("rank"));
+        Assert.Equal((2, -1), (Rooms.CurrentRoom!.Variables.GetInt("rank"), Rooms.CurrentRoom.Variables.GetInt("language")));
     }
 
     [Fact]

@@ -147,7 +147,7 @@ public static class RoomScenes
         var panel = UiBuilder.Picture(band, "InRoomChatView", PictureKit.Card(680, 216), new Vector2(680, 216)).SceneObject;
         panel.SetActive(false);
         var view = panel.AddComponent<InRoomChatView>();
-        var content = RoomLook.List(panel, new Vector2(640, 120), new Vector2(0, 36));
+        var content = RoomLook.List(panel, new Vector2(640, 120), new Vector2(0, 40));
         ((VerticalLayoutGroup)content.GetComponent<VerticalLayoutGroup>()!).Spacing = 4;
         var listObject = content.Parent!;
         var chatBox = listObject.AddComponent<ChatBox>();
@@ -161,13 +161,13 @@ public static class RoomScenes
         chatBox._baseSystemChat = systemItem;
         view.chatBox = chatBox;
 
-        var inputFace = UiBuilder.Picture(panel, "ChatInputField", PictureKit.RoundedRect(460, 64, 32, Palette.Surface), new Vector2(460, 64), new Vector2(-60, -68));
+        var inputFace = UiBuilder.Picture(panel, "ChatInputField", PictureKit.RoundedRect(460, 60, 30, Palette.Surface), new Vector2(460, 60), new Vector2(-60, -60));
         var input = inputFace.SceneObject.AddComponent<TextInput>();
         input.TextComponent = UiBuilder.Label(inputFace.SceneObject, "Text", "", TypeScale.Body, Palette.Ink, new Vector2(420, 56), default, TextAnchor.MiddleLeft, wrap: false);
         input.CharacterLimit = 120;
         view.chatInputField = input;
-        view.stickerButton = RoomLook.RoundButton(panel, "StickerButton", IconKind.Plus, Palette.Gold, 64, new Vector2(210, -68));
-        view.sendButton = RoomLook.RoundButton(panel, "SendButton", IconKind.ArrowRight, Palette.Primary, 64, new Vector2(290, -68));
+        view.stickerButton = RoomLook.RoundButton(panel, "StickerButton", IconKind.Plus, Palette.Gold, 64, new Vector2(210, -60));
+        view.sendButton = RoomLook.RoundButton(panel, "SendButton", IconKind.ArrowRight, Palette.Primary, 64, new Vector2(290, -60));
         panel.SetActive(true);
         return view;
     }

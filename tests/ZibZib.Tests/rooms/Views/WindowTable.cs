@@ -40,22 +40,24 @@ internal sealed class WindowTable : IAsyncDisposable
         {
             games = [new GameService.Game { gameType = "uno", isAllowBot = true, variants = [new GameService.VariantInfo { id = "uno_1", entry = 500, prize = 1800 }] }],
         };
-        var connection = Keep(new SceneObject(host, "smartfox")).AddComponent<SmartFoxController>();
-        var rooms = Keep(new SceneObject(host, "rooms")).AddComponent<SmartfoxRoomController>();
+        // The singletons stay registered for the window's whole life, so later tests on this window reuse them.
+        var connection = SmartFoxController.Instance ?? new SceneObject(host, "smartfox").AddComponent<SmartFoxController>();
+        var rooms = SmartfoxRoomController.Instance ?? new SceneObject(host, "rooms").AddComponent<SmartfoxRoomController>();
         rooms.MyId = () => "lan";
         rooms.MyName = () => "Lan";
         host.Frame();
+        var name = "window-room-" + Guid.NewGuid().ToString("N");
         connection.Connect("lan", "Lan", new SmartFoxConfig { host = "127.0.0.1", tcpPort = Port, zone = "ZibZib" });
         Pump(host, () => connection.IsConnected, "the connection");
         connection.ServerClient!.CreateRoom(new RoomSettings
         {
-            Name = "window-room",
+            Name = name,
             IsGame = true,
             MaxUsers = seats,
             ExtensionId = "ZibZib",
             Variables = RoomTestBed.GameVariables("uno").PutString("tableType", "uno_1"),
         }, true, null);
-        Pump(host, () => rooms.MyPlayer != null, "the seat");
+        Pump(host, () => rooms.MyPlayer != null && rooms.CurrentRoom?.Name == name, "the seat");
         for (var i = 0; i < bots; i++) rooms.AddBot();
         Pump(host, () => rooms.NumberPlayerRooms == bots + 1, "the bots");
         return rooms;

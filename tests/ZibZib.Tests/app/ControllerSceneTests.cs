@@ -263,4 +263,17 @@ public sealed class ControllerSceneTests : IDisposable
         Assert.Equal(41234, ZibZibSetting.FromResources().localGamePort);
         Assert.Equal(9933, ZibZibSetting.DEFAULT_LOCAL_GAME_PORT);
     }
+
+    [Fact]
+    public void An_open_keyboard_is_closed_a_second_after_a_game_is_prepared()
+    {
+        _host.Application.KeyboardVisible = true;
+
+        _controller.StartRoutine(_controller.IE_HideKeyboard());
+        _host.Advance(0.95f);
+        Assert.True(_host.Application.KeyboardVisible);
+        _host.Advance(0.1f);
+
+        Assert.False(_host.Application.KeyboardVisible);
+    }
 }

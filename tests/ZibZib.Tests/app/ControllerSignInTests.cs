@@ -134,6 +134,8 @@ public sealed class ControllerSignInTests : IAsyncLifetime
         _bed.Host.Advance(1.5f);
         _bed.Popups.HideAnyPopup();
         _bed.Host.Advance(1f);
+        (Controller.AppData.usernameData.password, Controller.AppData.loginData.accessToken) = ("remembered", "old-token");
+        Controller.SaveAppData();
         var codes = new List<string>();
 
         Controller.LoginTUsername("refused_one", "secret-pass", () => Assert.Fail(why), codes.Add);
@@ -156,8 +158,11 @@ public sealed class ControllerSignInTests : IAsyncLifetime
             Assert.Equal([LanguageManager.Get(shown)], _bed.MessageTexts());
         }
         Assert.DoesNotContain(open, p => p is MessagePopup && shown.EndsWith("Popup", StringComparison.Ordinal));
-        var expectedType = why == "access denied" ? LoginType.None : LoginType.TDeviceId;
-        Assert.Equal(expectedType, ApplicationData.Load().loginType);
+        var denied = why == "access denied";
+        var stored = ApplicationData.Load();
+        Assert.Equal(denied ? LoginType.None : LoginType.TDeviceId, stored.loginType);
+        Assert.Equal(denied ? null : "old-token", stored.loginData.accessToken);
+        Assert.Equal(denied ? null : "remembered", _bed.Host.Secure.Get(ApplicationData.PasswordEntry));
     }
 
     [Fact]
@@ -191,6 +196,25 @@ public sealed class ControllerSignInTests : IAsyncLifetime
         Assert.True(calledBack);
         _bed.Host.Advance(1f);
         Assert.Equal(SceneName.LOGIN_NEW, _bed.Scenes.Loaded.Last());
+    }
+
+    [Fact]
+    public void Signing_out_after_deleting_the_account_confirms_it_after_the_login_scene()
+    {
+        _bed.SignInAndLoad();
+        _bed.Host.Advance(1.5f);
+        _bed.Popups.HideAnyPopup();
+        _bed.Host.Advance(1f);
+
+        Controller.LogoutByDeletedAccount();
+        _bed.Host.Advance(1.4f);
+        Assert.False(_bed.HasMessage());
+        _bed.Host.Advance(0.2f);
+
+        Assert.Equal([LanguageManager.Get("message_deleted_account_completed")], _bed.MessageTexts());
+        _bed.Host.Advance(1f);
+        Assert.Equal(SceneName.LOGIN_NEW, _bed.Scenes.Loaded.Last());
+        Assert.Equal(LoginType.None, ApplicationData.Load().loginType);
     }
 
     private static bool Corvex_IsSignedIn() => Corvex.Instance is { IsLogined: true };

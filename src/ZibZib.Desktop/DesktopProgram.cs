@@ -4,6 +4,8 @@ using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
 using ZibZib.LocalServers;
 using ZibZib.Platform.Share;
+using ZibZib.Rooms;
+using ZibZib.Social;
 
 namespace ZibZib.Desktop;
 
@@ -57,6 +59,8 @@ public static class DesktopProgram
                 return Failure;
             }
             using var stopServers = new ServersStopper(host, servers);
+            RoomResources.Register(host);
+            SocialPopups.Register(host);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
             WelcomeScene.Register(host);
             AvatarResources.Register(host);

@@ -12,8 +12,6 @@ public class BaseSettingInGamePopup : BasePopup
 {
     public Button? leaveButton;
 
-    protected override void OnInit() => base.OnInit();
-
     protected override void OnAddEvent()
     {
         base.OnAddEvent();

@@ -18,8 +18,6 @@ public class GameInfoBox : BaseBehaviour
     {
     }
 
-    protected override void OnInit() => base.OnInit();
-
     protected override void OnInitAfterEvent()
     {
         base.OnInitAfterEvent();

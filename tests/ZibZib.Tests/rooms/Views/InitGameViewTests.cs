@@ -100,6 +100,8 @@ public sealed class InitGameViewTests : IAsyncLifetime
         _view.Bed.Settle();
         _view.Host.Advance(29f);
         Assert.InRange(view.loadingBar!.GetValue(), 0.8f, 0.9f);
+        _view.Host.Advance(2f);
+        Assert.Equal(0.9f, view.loadingBar.GetValue(), 3);
 
         _bob.Send("m-1", "t.7");
         _view.Bed.Settle();

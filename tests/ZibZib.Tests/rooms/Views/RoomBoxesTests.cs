@@ -47,6 +47,67 @@ public sealed class RoomBoxesTests : IAsyncLifetime
         return box;
     }
 
+    private RoomBox Room()
+    {
+        var obj = new SceneObject(_view.Host, "RoomBox", _view.Canvas);
+        obj.SetActive(false);
+        var box = obj.AddComponent<RoomBox>();
+        box.numberPlayerText = Mark(obj, "count").AddComponent<Text>();
+        box.openRoomButton = Mark(obj, "open").AddComponent<Button>();
+        box.closeRoomButton = Mark(obj, "close").AddComponent<Button>();
+        var table = Mark(obj, "table").AddComponent<ZibZib.Framework.TableInfoBox>();
+        var entry = Mark(table.SceneObject, "entry").AddComponent<ZibZib.Framework.EntryBox>();
+        entry._xuBox = Mark(entry.SceneObject, "xu").AddComponent<ZibZib.Framework.XuBox>();
+        entry._xuBox._xuText = Mark(entry._xuBox.SceneObject, "text").AddComponent<Text>();
+        table._entry = entry;
+        box.tableInfoBox = table;
+        obj.SetActive(true);
+        _view.Host.Frame();
+        return box;
+    }
+
+    private static string Buttons(RoomBox box) => (box.openRoomButton!.SceneObject.ActiveSelf ? "open" : "") + (box.closeRoomButton!.SceneObject.ActiveSelf ? "close" : "");
+
+    [Fact]
+    public void Room_box_counts_occupied_seats_bots_included_and_shows_the_fee_of_the_table()
+    {
+        ZibZib.App.ConfigService.Instance.Game = new ZibZib.App.GameConfig
+        {
+            games = [new GameService.Game { gameType = "caro", variants = [new GameService.VariantInfo { id = "caro_1", entry = 500, prize = 900 }] }],
+        };
+        _view.Bed.CreateRoom("m-1", 4);
+        var box = Room();
+        Assert.Equal("1/4", box.numberPlayerText!.Value);
+        Assert.Equal(500, box.tableInfoBox!._entry!._xuBox!.Xu);
+        _bob.Join("m-1");
+        _view.Rooms.AddBot();
+        _view.Bed.Settle();
+        Assert.Equal("3/4", box.numberPlayerText.Value);
+        _bob.Client.LeaveRoom(_bob.Client.GetRoomByName("m-1")!);
+        _view.Bed.Settle();
+        Assert.Equal("2/4", box.numberPlayerText.Value);
+    }
+
+    [Fact]
+    public void Only_the_key_player_sees_the_button_that_fits_the_room_and_a_key_coming_over_brings_it()
+    {
+        _bob.Create("m-1", RoomTestBed.GameVariables(), 2);
+        _view.Bed.JoinRoom("m-1");
+        var box = Room();
+        Assert.Equal("", Buttons(box));
+        _bob.Send("m-1", "t.8", new KeyedObject().PutInt("playerId", _view.Rooms.MyPlayerId).PutString("accountId", _view.Bed.MyId));
+        _view.Bed.Settle();
+        _bob.KeepAlive();
+        Assert.Equal("close", Buttons(box));
+        _view.Click(box.closeRoomButton);
+        _view.Bed.Settle();
+        Assert.Equal("open", Buttons(box));
+        Assert.False(_view.Rooms.roomInfo.isPublic);
+        _view.Click(box.openRoomButton);
+        _view.Bed.Settle();
+        Assert.Equal("close", Buttons(box));
+    }
+
     private void SetPublic(bool isPublic)
     {
         _view.Rooms.SetPublicRoom(isPublic);

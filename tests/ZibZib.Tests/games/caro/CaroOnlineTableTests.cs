@@ -132,17 +132,14 @@ public sealed class CaroOnlineTableTests : IAsyncLifetime
         }
 
         Assert.True(controller.IsEndGame, $"the game did not end: {taps} taps, {mirror.gameData.histories.Count} stones this round");
-        Assert.True(taps >= 5);
+        Assert.True(taps >= 5, $"only {taps} taps");
         Assert.Single(ends);
-        Assert.True(view.RewardPanel!.SceneObject.ActiveInHierarchy);
-        Assert.Contains(view.RewardPanel._titleText!.Value, new[] { "caro_win_label", "caro_lose_label" });
+        Assert.True(Host.RunUntil(() => view.RewardPanel is { IsStart: true }, 5f), "the end panel is up");
+        Assert.Contains(view.RewardPanel!._titleText!.Value, new[] { "caro_win_label", "caro_lose_label" });
 
-        Host.Frames(3);
         view.RewardPanel._leaveButton!.OnClick.Invoke();
-        Host.Frames(30);
-        var confirm = Host.FindObjectOfType<ConfirmPopup>()!;
-        confirm._okeButton!.OnClick.Invoke();
-        Settle();
-        Assert.Null(_rooms.CurrentRoom);
+        Assert.True(Host.RunUntil(() => Host.FindObjectOfType<ConfirmPopup>() is { IsStart: true }, 5f), "the leave question is asked");
+        Host.FindObjectOfType<ConfirmPopup>()!._okeButton!.OnClick.Invoke();
+        Assert.True(Host.RunUntilReal(() => _rooms.CurrentRoom == null), "the room is left");
     }
 }

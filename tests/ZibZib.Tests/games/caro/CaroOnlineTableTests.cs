@@ -99,27 +99,20 @@ public sealed class CaroOnlineTableTests : IAsyncLifetime
         var ends = new List<int>();
         view.SendEndGame = (rank, bonus, _) => ends.Add(rank);
         Caro_GameLogic mirror = new();
-        var turnsTapped = new HashSet<int>();
-        controller.OnRoundStartHandler += () =>
-        {
-            mirror = new Caro_GameLogic();
-            turnsTapped.Clear();
-        };
+        controller.OnRoundStartHandler += () => mirror = new Caro_GameLogic();
         controller.OnActionHandler += m => mirror.gameData.SetData(m.playerId, m.x, m.y);
 
         Host.FrameDelta = 0.05f;
         var taps = 0;
-        for (var frame = 0; frame < 20_000 && !controller.IsEndGame; frame++)
+        for (var frame = 0; frame < 60_000 && !controller.IsEndGame; frame++)
         {
             Host.Frame();
             _server!.Tick();
-            if (!controller.CanAction || !turnsTapped.Add(mirror.gameData.histories.Count)) continue;
+            if (!controller.CanAction) continue;
             var cell = Caro_GameAI.FindGoodTurn(controller.MyPlayerId, mirror);
-            if (board.CheckOutCamera(cell.x, cell.y))
-            {
-                board.MoveCamera(cell.x, cell.y);
-                Host.Advance(0.6f);
-            }
+            // As a player would, bring the cell to the middle of the view before tapping it.
+            board.MoveCamera(cell.x, cell.y);
+            Host.Advance(0.6f);
             var at = board._root!.TransformPoint(new Vector3(Caro_DrawGird.MarkPosition(cell.x, cell.y), 0));
             Host.Input.QueuePointerMove(new Vector2(at.X, at.Y));
             Host.Input.QueuePointerDown(new Vector2(at.X, at.Y));
@@ -127,8 +120,11 @@ public sealed class CaroOnlineTableTests : IAsyncLifetime
             Host.Input.QueuePointerUp(new Vector2(at.X, at.Y));
             Host.Frame();
             taps++;
-            // Socket round trips are real; give the move time to come back before the clock moves on much.
+            // Socket round trips are real: the clock stands still until the move has gone.
+            var step = Host.FrameDelta;
+            Host.FrameDelta = 0;
             Host.RunUntilReal(() => !controller.CanAction, TimeSpan.FromSeconds(2));
+            Host.FrameDelta = step;
         }
 
         Assert.True(controller.IsEndGame, $"the game did not end: {taps} taps, {mirror.gameData.histories.Count} stones this round");

@@ -21,4 +21,7 @@ public sealed record DesktopOptions
 
     /// <summary>Where to write the last frame as a PNG when the program exits.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>A scripted player presses through the screens: "first-run" plays a new player's set-up.</summary>
+    public string? Autoplay { get; init; }
 }

@@ -6,6 +6,8 @@ namespace ZibZib.Desktop;
 /// <summary>Reads the command line; every mistake is reported as one line.</summary>
 public static class DesktopOptionsParser
 {
+    public const string AutoplayFirstRun = "first-run";
+
     /// <summary>The user's own data folder for the program.</summary>
     public static string DefaultDataDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "ZibZib");
@@ -19,7 +21,7 @@ public static class DesktopOptionsParser
         options = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var headless = false;
-        string? dataDir = null, exitOnScene = null, screenshot = null;
+        string? dataDir = null, exitOnScene = null, screenshot = null, autoplay = null;
         var servers = ServerMode.Embedded;
         double? timeout = null;
 
@@ -80,6 +82,14 @@ public static class DesktopOptionsParser
                 case "--screenshot":
                     screenshot = value;
                     break;
+                case "--autoplay":
+                    if (value != AutoplayFirstRun)
+                    {
+                        error = $"--autoplay must be {AutoplayFirstRun}, not '{value}'";
+                        return false;
+                    }
+                    autoplay = value;
+                    break;
             }
         }
 
@@ -103,11 +113,12 @@ public static class DesktopOptionsParser
             ExitOnScene = exitOnScene,
             TimeoutSeconds = timeout ?? DesktopOptions.DefaultTimeoutSeconds,
             Screenshot = screenshot == null ? null : Path.GetFullPath(screenshot),
+            Autoplay = autoplay,
         };
         error = null;
         return true;
     }
 
     private static bool IsKnown(string option) =>
-        option is "--headless" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot";
+        option is "--headless" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot" or "--autoplay";
 }

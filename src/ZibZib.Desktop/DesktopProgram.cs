@@ -1,3 +1,4 @@
+using ZibZib.App;
 using ZibZib.Avatars;
 using ZibZib.Economy;
 using ZibZib.Engine;
@@ -62,10 +63,11 @@ public static class DesktopProgram
             RoomResources.Register(host);
             SocialPopups.Register(host);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
-            WelcomeScene.Register(host);
+            StartupScenes.Register(host);
             AvatarResources.Register(host);
             PackageResources.Register(host);
-            host.Scenes.Load(WelcomeScene.Name);
+            host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
+            if (options.Autoplay == DesktopOptionsParser.AutoplayFirstRun) ScriptedPlayer.Start(host, FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())));
             var watcher = options.ExitOnScene == null
                 ? null
                 : new ExitWatcher(

@@ -13,7 +13,7 @@ public sealed class ExitWatcherTests : IDisposable
     public ExitWatcherTests()
     {
         Directory.CreateDirectory(_folder);
-        WelcomeScene.Register(_host);
+        _host.Scenes.Register("Welcome", _ => { });
         _host.Scenes.Register("Other", _ => { });
     }
 

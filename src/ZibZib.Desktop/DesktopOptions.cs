@@ -21,4 +21,7 @@ public sealed record DesktopOptions
 
     /// <summary>Where to write the last frame as a PNG when the program exits.</summary>
     public string? Screenshot { get; init; }
+
+    /// <summary>Seconds to stay on <see cref="ExitOnScene"/> after its first frame, so a screenshot shows it settled.</summary>
+    public double ExitDelaySeconds { get; init; }
 }

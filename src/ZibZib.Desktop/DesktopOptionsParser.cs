@@ -22,6 +22,7 @@ public static class DesktopOptionsParser
         string? dataDir = null, exitOnScene = null, screenshot = null;
         var servers = ServerMode.Embedded;
         double? timeout = null;
+        double? exitDelay = null;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -80,6 +81,14 @@ public static class DesktopOptionsParser
                 case "--screenshot":
                     screenshot = value;
                     break;
+                case "--exit-delay":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var delay) || !double.IsFinite(delay) || delay < 0)
+                    {
+                        error = $"--exit-delay needs a number of seconds of 0 or more, not '{value}'";
+                        return false;
+                    }
+                    exitDelay = delay;
+                    break;
             }
         }
 
@@ -87,6 +96,11 @@ public static class DesktopOptionsParser
         if (exitOnScene == null && timeout != null)
         {
             error = "--timeout needs --exit-on-scene";
+            return false;
+        }
+        if (exitOnScene == null && exitDelay != null)
+        {
+            error = "--exit-delay needs --exit-on-scene";
             return false;
         }
         if (exitOnScene == null && screenshot != null)
@@ -103,11 +117,12 @@ public static class DesktopOptionsParser
             ExitOnScene = exitOnScene,
             TimeoutSeconds = timeout ?? DesktopOptions.DefaultTimeoutSeconds,
             Screenshot = screenshot == null ? null : Path.GetFullPath(screenshot),
+            ExitDelaySeconds = exitDelay ?? 0,
         };
         error = null;
         return true;
     }
 
     private static bool IsKnown(string option) =>
-        option is "--headless" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot";
+        option is "--headless" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot" or "--exit-delay";
 }

@@ -1,3 +1,4 @@
+using ZibZib.App;
 using ZibZib.Avatars;
 using ZibZib.Economy;
 using ZibZib.Engine;
@@ -65,6 +66,7 @@ public static class DesktopProgram
             WelcomeScene.Register(host);
             AvatarResources.Register(host);
             PackageResources.Register(host);
+            HomeScenes.Register(host);
             host.Scenes.Load(WelcomeScene.Name);
             var watcher = options.ExitOnScene == null
                 ? null
@@ -74,7 +76,8 @@ public static class DesktopProgram
                     options.TimeoutSeconds,
                     host is WindowedHost window ? window.CaptureFrame : null,
                     options.Headless ? null : options.Screenshot,
-                    error);
+                    error,
+                    options.ExitDelaySeconds);
 
             if (host is WindowedHost windowed) windowed.Run();
             else HeadlessLoop.Run((HeadlessHost)host);

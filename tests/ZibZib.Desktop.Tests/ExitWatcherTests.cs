@@ -98,4 +98,18 @@ public sealed class ExitWatcherTests : IDisposable
         Assert.Equal(0, watcher.ExitCode);
         Assert.False(File.Exists(path));
     }
+
+    [Fact]
+    public void With_a_delay_the_program_stays_on_the_scene_that_long_after_its_first_frame()
+    {
+        var watcher = new ExitWatcher(_host, "Welcome", 60, Capture, Path.Combine(_folder, "late.png"), _error, delaySeconds: 3);
+        _host.Scenes.Load("Welcome");
+        _host.Frame();
+        _host.Advance(2.9f);
+        Assert.Null(watcher.ExitCode);
+        Assert.Equal(0, _captures);
+        _host.Advance(0.2f);
+        Assert.Equal(0, watcher.ExitCode);
+        Assert.Equal(1, _captures);
+    }
 }

@@ -132,14 +132,14 @@ public sealed partial class AvatarBox : ScriptComponent
         {
             var id = AvatarHelper.GetByAvatarType(avatar, slot);
             if (string.IsNullOrEmpty(id)) continue;
-            var spec = AvatarPackageSource.FindInBundle(id);
-            if (spec == null)
+            var layout = AvatarPackageSource.FindInBundle(id);
+            if (layout == null)
             {
                 complete = false;
                 break;
             }
-            _ignores.AddRange(spec.Ignores);
-            if (slot == AvatarType.hat && spec.IsHat) _hasHat = true;
+            _ignores.AddRange(layout.Ignores);
+            if (slot == AvatarType.hat && layout.IsHat) _hasHat = true;
         }
         if (complete)
         {

@@ -20,24 +20,24 @@ public static class AvatarPackageSource
     /// <summary>The kind a bundle object names in its data to be an item package.</summary>
     public const string PackageKind = "AvatarBoxPackage";
 
-    private static readonly ConditionalWeakTable<BundleObject, Spec> Specs = new();
+    private static readonly ConditionalWeakTable<BundleObject, PackageLayout> Layouts = new();
 
     /// <summary>The resource path of an item's package.</summary>
     public static string ResourcePath(AvatarType type, string id) => "Avatar/" + type + "/" + id;
 
     /// <summary>The package in the loaded bundle: its hidden slots and hat flag, without making anything.</summary>
-    internal static Spec? FindInBundle(string id)
+    internal static PackageLayout? FindInBundle(string id)
     {
         var bundle = AssetBundleHelper.Instance?.GetBunder(BUNDLE_NAME);
         var source = bundle?.LoadAsset<BundleObject>(id);
         if (source == null || source.GetString("kind") != PackageKind) return null;
-        return Specs.GetValue(source, Read);
+        return Layouts.GetValue(source, Read);
     }
 
     /// <summary>A new package object of the item from the bundle, else from the resources; none when neither has it.</summary>
     internal static AvatarBoxPackage? Create(string id, AvatarType type, SceneObject parent, AvatarBox? box = null)
     {
-        if (FindInBundle(id) is { } spec) return spec.Build(parent, box);
+        if (FindInBundle(id) is { } layout) return layout.Build(parent, box);
         var made = EngineHost.Current.Resources.Instantiate(ResourcePath(type, id), parent);
         if (made == null) return null;
         if (made.GetComponent<AvatarBoxPackage>() is { } package) return package;
@@ -75,7 +75,7 @@ public static class AvatarPackageSource
         });
     }
 
-    private static Spec Read(BundleObject source)
+    private static PackageLayout Read(BundleObject source)
     {
         var ignores = new List<AvatarType>();
         foreach (var name in source.GetStringList("ignores"))
@@ -92,11 +92,11 @@ public static class AvatarPackageSource
         var type = AvatarHelper.TryConvertAvatarType(source.GetString("avatarType"), out var declared) && declared != AvatarType.none
             ? declared
             : AvatarHelper.DetectAvatarTypeById(source.Name);
-        return new Spec(source.Name, type, pieces, ignores, source.GetBoolean("isHat"));
+        return new PackageLayout(source.Name, type, pieces, ignores, source.GetBoolean("isHat"));
     }
 
     /// <summary>A bundle package read once: what the picture's test reads and what a new copy is built from.</summary>
-    internal sealed record Spec(string Id, AvatarType Type, IReadOnlyList<(string Name, int Layer, Sprite Sprite)> Pieces, IReadOnlyList<AvatarType> Ignores, bool IsHat)
+    internal sealed record PackageLayout(string Id, AvatarType Type, IReadOnlyList<(string Name, int Layer, Sprite Sprite)> Pieces, IReadOnlyList<AvatarType> Ignores, bool IsHat)
     {
         public AvatarBoxPackage Build(SceneObject parent, AvatarBox? box) => AvatarPackageSource.Build(parent, Id, Type, Pieces, Ignores, IsHat, box);
     }

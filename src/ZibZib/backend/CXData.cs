@@ -6,29 +6,43 @@ namespace ZibZib.Backend;
 /// <summary>
 /// Read-only view of one JSON object of a received message. A getter that cannot give a value raises:
 /// <see cref="KeyNotFoundException"/> for a required key that is absent, <see cref="InvalidCastException"/>
-/// for a JSON null or a value of the wrong kind, <see cref="InvalidOperationException"/> when there is no object.
+/// for a JSON null or a value of the wrong kind, <see cref="InvalidOperationException"/> when there is no object
+/// (or it has a key twice).
 /// A received object is read straight from its parsed document; an object model is only built when asked for.
 /// </summary>
 public class CXData
 {
     private readonly JsonElement _element;
     private readonly bool _hasElement;
+    private JsonKeyIndex? _keys;
     private JsonObject? _data;
 
     public CXData(JsonObject? data) => _data = data;
 
     /// <summary>A view of an object element of a parsed document.</summary>
-    internal CXData(JsonElement element)
+    internal CXData(JsonElement element, JsonKeyIndex? keys = null)
     {
         _element = element;
         _hasElement = true;
+        _keys = keys;
     }
 
     /// <summary>The object's JSON text, indented.</summary>
     public string JSON => Object?.ToJsonString(CorvexJson.Indented) ?? "null";
 
     /// <summary>The object as a JSON object model, built from the document the first time it is needed.</summary>
-    internal JsonObject? Object => _data ??= _hasElement ? JsonObject.Create(_element) : null;
+    internal JsonObject? Object
+    {
+        get
+        {
+            if (_data == null && _hasElement)
+            {
+                _ = Keys;
+                _data = JsonObject.Create(_element);
+            }
+            return _data;
+        }
+    }
 
     /// <summary>Whether there is an object to read.</summary>
     internal bool HasObject => _hasElement || _data != null;
@@ -36,7 +50,7 @@ public class CXData
     /// <summary>Absent or null gives none; a number gives its decimal text.</summary>
     public string? GetString(string name)
     {
-        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? JsonScalars.ToText(value) : null;
+        if (ReadsDocument(name)) return Keys.TryGet(name, out var value) ? JsonScalars.ToText(value) : null;
         return TryGet(name, out var node) ? JsonScalars.ToText(node) : null;
     }
 
@@ -47,7 +61,7 @@ public class CXData
     /// <summary>As <see cref="GetInt"/>, but an absent key gives 0.</summary>
     public long? GetLong(string name)
     {
-        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? JsonScalars.ToLong(value) : 0;
+        if (ReadsDocument(name)) return Keys.TryGet(name, out var value) ? JsonScalars.ToLong(value) : 0;
         return TryGet(name, out var node) ? JsonScalars.ToLong(node) : 0;
     }
 
@@ -55,26 +69,26 @@ public class CXData
 
     public double? GetDouble(string name)
     {
-        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? JsonScalars.ToDouble(value) : 0;
+        if (ReadsDocument(name)) return Keys.TryGet(name, out var value) ? JsonScalars.ToDouble(value) : 0;
         return TryGet(name, out var node) ? JsonScalars.ToDouble(node) : 0;
     }
 
     public float? GetFloat(string name)
     {
-        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? JsonScalars.ToFloat(value) : 0;
+        if (ReadsDocument(name)) return Keys.TryGet(name, out var value) ? JsonScalars.ToFloat(value) : 0;
         return TryGet(name, out var node) ? JsonScalars.ToFloat(node) : 0;
     }
 
     public bool? GetBoolean(string name)
     {
-        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) && JsonScalars.ToBoolean(value);
+        if (ReadsDocument(name)) return Keys.TryGet(name, out var value) && JsonScalars.ToBoolean(value);
         return TryGet(name, out var node) && JsonScalars.ToBoolean(node);
     }
 
     /// <summary>An absent key gives the earliest date, year 1.</summary>
     public DateTime? GetDate(string name)
     {
-        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? JsonScalars.ToDate(value) : DateTime.MinValue;
+        if (ReadsDocument(name)) return Keys.TryGet(name, out var value) ? JsonScalars.ToDate(value) : DateTime.MinValue;
         return TryGet(name, out var node) ? JsonScalars.ToDate(node) : DateTime.MinValue;
     }
 
@@ -98,14 +112,25 @@ public class CXData
     /// <summary>An absent key gives a <see cref="CXData"/> over nothing, through which every read is an error.</summary>
     public CXData GetCXData(string name)
     {
-        if (ReadsDocument(name)) return _element.TryGetProperty(name, out var value) ? new CXData(AsObject(value)) : new CXData((JsonObject?)null);
+        if (ReadsDocument(name)) return Keys.TryGet(name, out var value) ? new CXData(AsObject(value)) : new CXData((JsonObject?)null);
         return new(TryGet(name, out var node) ? AsObject(node) : null);
     }
 
     /// <summary>Whether the object has the key, also when its value is null.</summary>
-    public bool ContainsKey(string name) => ReadsDocument(name) ? _element.TryGetProperty(name, out _) : TryGet(name, out _);
+    public bool ContainsKey(string name) => ReadsDocument(name) ? Keys.TryGet(name, out _) : TryGet(name, out _);
 
     public override string ToString() => JSON;
+
+    /// <summary>The object's keys, indexed on first read; an object with a key twice is ambiguous and cannot be read.</summary>
+    private JsonKeyIndex Keys
+    {
+        get
+        {
+            _keys ??= JsonKeyIndex.Of(_element);
+            if (_keys.RepeatedKey is { } repeated) throw new InvalidOperationException($"The object has the key \"{repeated}\" twice.");
+            return _keys;
+        }
+    }
 
     /// <summary>Reads go to the document until an object model was built (that one is then the truth).</summary>
     private bool ReadsDocument(string name)
@@ -124,7 +149,7 @@ public class CXData
         TryGet(name, out var node) ? node : throw new KeyNotFoundException($"The object has no \"{name}\".");
 
     private JsonElement RequireElement(string name) =>
-        _element.TryGetProperty(name, out var value) ? value : throw new KeyNotFoundException($"The object has no \"{name}\".");
+        Keys.TryGet(name, out var value) ? value : throw new KeyNotFoundException($"The object has no \"{name}\".");
 
     private List<T>? GetList<T>(string name, Func<JsonNode?, T> convert, Func<JsonElement, T> read)
     {

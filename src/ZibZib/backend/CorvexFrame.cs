@@ -7,9 +7,6 @@ namespace ZibZib.Backend;
 /// <summary>One frame received from the backend: either a reply to a request or a pushed message.</summary>
 public sealed class CorvexFrame
 {
-    /// <summary>A repeated key at any depth makes the frame ambiguous, so it is refused as a whole.</summary>
-    private static readonly JsonDocumentOptions Reading = new() { AllowDuplicateProperties = false };
-
     private readonly JsonElement _root;
     private JsonObject? _object;
 
@@ -31,19 +28,23 @@ public sealed class CorvexFrame
 
     /// <summary>
     /// Reads one frame's text, straight from its parsed document. Gives null for a frame that is dropped: text
-    /// that is not one JSON object (or repeats a key) and a pushed message whose "data" is not an object (both
-    /// logged as errors), and an object without "@class" (silently).
+    /// that is not one JSON object (or repeats a top-level key) and a pushed message whose "data" is not an object
+    /// (both logged as errors), and an object without "@class" (silently). A nested object that repeats a key raises
+    /// <see cref="InvalidOperationException"/> on each read.
     /// </summary>
     public static CorvexFrame? Parse(string text)
     {
         JsonElement frame;
+        JsonKeyIndex keys;
         JsonElement @class;
         try
         {
             // Not disposed: the replies read from it may be kept by their callers.
-            frame = JsonDocument.Parse(text, Reading).RootElement;
+            frame = JsonDocument.Parse(text).RootElement;
             if (frame.ValueKind != JsonValueKind.Object) throw new JsonException("The frame is not a JSON object.");
-            if (!frame.TryGetProperty("@class", out @class)) return null;
+            keys = JsonKeyIndex.Of(frame);
+            if (keys.RepeatedKey is { } repeated) throw new JsonException($"The key \"{repeated}\" comes twice in the frame.");
+            if (!keys.TryGet("@class", out @class)) return null;
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
@@ -53,14 +54,14 @@ public sealed class CorvexFrame
 
         if (@class.ValueKind != JsonValueKind.String || !@class.ValueEquals(CorvexMessage.ClassName))
         {
-            return new CorvexFrame(frame, new CorvexResponse(frame), null);
+            return new CorvexFrame(frame, new CorvexResponse(frame, keys), null);
         }
 
-        var key = frame.TryGetProperty("messageKey", out var keyNode) && keyNode.ValueKind == JsonValueKind.String
+        var key = keys.TryGet("messageKey", out var keyNode) && keyNode.ValueKind == JsonValueKind.String
             ? keyNode.GetString()
             : null;
         var data = new CXData((JsonObject?)null);
-        if (frame.TryGetProperty("data", out var dataNode))
+        if (keys.TryGet("data", out var dataNode))
         {
             if (dataNode.ValueKind != JsonValueKind.Object)
             {

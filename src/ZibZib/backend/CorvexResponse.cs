@@ -11,8 +11,8 @@ public class CorvexResponse : CXData
     }
 
     /// <summary>A reply read straight from its parsed document.</summary>
-    internal CorvexResponse(System.Text.Json.JsonElement response)
-        : base(response)
+    internal CorvexResponse(System.Text.Json.JsonElement response, JsonKeyIndex keys)
+        : base(response, keys)
     {
     }
 

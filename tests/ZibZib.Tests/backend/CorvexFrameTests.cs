@@ -99,7 +99,6 @@ public class CorvexFrameTests
     [InlineData("")]
     [InlineData("{\"@class\":\".R\"")]
     [InlineData("{\"@class\":\".R\",\"@class\":\".S\"}")]
-    [InlineData("{\"@class\":\".R\",\"scriptData\":{\"xu\":1,\"xu\":2}}")]
     public void Text_that_is_not_one_json_object_is_logged_with_its_stack_and_dropped(string text)
     {
         using var log = new LogCapture();
@@ -108,6 +107,16 @@ public class CorvexFrameTests
 
         var line = Assert.Single(log.Errors);
         Assert.Contains("\n   at ", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_nested_object_with_a_key_twice_is_delivered_but_cannot_be_read()
+    {
+        var reply = CorvexFrame.Parse("{\"@class\":\".R\",\"requestId\":\"r\",\"scriptData\":{\"xu\":1,\"\\u0078u\":2}}")!.Reply!;
+
+        Assert.Equal("r", reply.GetString("requestId"));
+        var error = Assert.Throws<InvalidOperationException>(() => reply.scriptData!.GetInt("xu"));
+        Assert.Contains("\"xu\" twice", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

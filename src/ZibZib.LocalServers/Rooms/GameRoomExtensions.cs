@@ -1,4 +1,5 @@
 using ZibZib.LocalServers.Games.Caro;
+using ZibZib.LocalServers.Games.DapHeo;
 using ZibZib.LocalServers.GameServer;
 
 namespace ZibZib.LocalServers.Rooms;
@@ -15,6 +16,7 @@ public static class GameRoomExtensions
     private static Func<IRoomExtension> Factory(string id, TimeProvider? clock) => id switch
     {
         "caro" => () => new CaroRoomExtension(clock),
+        "dapheo" => () => new DapHeoRoomExtension(clock),
         _ => () => new GameRoomExtension(clock),
     };
 }

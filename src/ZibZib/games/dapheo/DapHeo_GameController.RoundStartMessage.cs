@@ -1,0 +1,15 @@
+using ZibZib.Platform.GameServer;
+
+namespace ZibZib.Games.DapHeo;
+
+public partial class DapHeo_GameController
+{
+    /// <summary>A round begins: the round clock's starting value.</summary>
+    public sealed class RoundStartMessage
+    {
+        public long countdownTime;
+
+        public RoundStartMessage(KeyedObject data) =>
+            countdownTime = DapHeo_MessageReader.Long(data, nameof(RoundStartMessage), "countdownTime", 0);
+    }
+}

@@ -1,0 +1,194 @@
+using ZibZib.Engine.Timing;
+using ZibZib.LocalServers.Games.DapHeo;
+using ZibZib.LocalServers.GameServer;
+using ZibZib.LocalServers.Rooms;
+using ZibZib.LocalServers.Tests.GameServer;
+using ZibZib.Platform.GameServer;
+
+namespace ZibZib.LocalServers.Tests.Games.DapHeo;
+
+/// <summary>A game server on a free port whose DapHeo rooms run on a virtual clock; players at one table "d-1".</summary>
+internal sealed class DapHeoTableFixture : IAsyncDisposable
+{
+    public const string RoomName = "d-1";
+
+    private readonly Dictionary<string, ClientProbe> _players = new();
+    private readonly List<DapHeoRoomExtension> _made = new();
+
+    private DapHeoTableFixture(GameServerHarness harness) => Harness = harness;
+
+    public GameServerHarness Harness { get; }
+
+    public VirtualTimeProvider Clock => Harness.Clock;
+
+    public List<(string Room, IReadOnlyDictionary<string, int> Ranks)> Results { get; } = new();
+
+    public DapHeoRoomExtension Extension
+    {
+        get { lock (_made) return Assert.Single(_made); }
+    }
+
+    public static async Task<DapHeoTableFixture> StartAsync(params string[] players)
+    {
+        DapHeoTableFixture? fixture = null;
+        var harness = await GameServerHarness.StartAsync(GameRoomExtensions.GameIds.ToDictionary(
+            id => id,
+            Func<IRoomExtension> (_) => () =>
+            {
+                var made = new DapHeoRoomExtension(fixture!.Clock);
+                lock (fixture._made) fixture._made.Add(made);
+                return made;
+            }),
+            matchEnded: (room, ranks) =>
+            {
+                lock (fixture!.Results) fixture.Results.Add((room, ranks));
+            });
+        fixture = new DapHeoTableFixture(harness);
+        fixture.LogIn(players[0]).CreateAndJoin(RoomName, new KeyedObject()
+            .PutString("gameType", "dapheo")
+            .PutString("tableType", "dapheo_100")
+            .PutBool("isPublic", true)
+            .PutBool("isFull", false)
+            .PutBool("isPlaying", false), 2, "ZibZib");
+        foreach (var name in players.Skip(1)) fixture.LogIn(name).Join(RoomName);
+        fixture.Settle();
+        return fixture;
+    }
+
+    public ClientProbe LogIn(string name)
+    {
+        var probe = Harness.LogIn(name);
+        probe.Client.SetUserVariables(new KeyedObject().PutString("name", name));
+        _players[name] = probe;
+        return probe;
+    }
+
+    public void Send(string name, string command, KeyedObject? body = null)
+    {
+        var probe = _players[name];
+        Assert.True(probe.Client.SendExtensionRequest(command, body, probe.Client.GetRoomByName(RoomName)));
+    }
+
+    public void StartGame(bool withBot)
+    {
+        var key = _players.Keys.First();
+        if (withBot) Send(key, RoomCommand.Text(RoomCommand.AddBot));
+        foreach (var name in _players.Keys) Send(name, RoomCommand.Text(RoomCommand.ReadyForPrepare), new KeyedObject().PutBool("isReadyForPrepare", true));
+        Settle();
+        Send(key, RoomCommand.Text(RoomCommand.PrepareGame));
+        Settle();
+        foreach (var name in _players.Keys) Send(name, RoomCommand.Text(RoomCommand.Ready));
+        Settle();
+        Assert.True(Extension.IsRunning);
+    }
+
+    public void Advance(double seconds)
+    {
+        Settle();
+        for (var left = seconds; left > 1e-9; left -= 0.5)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(Math.Min(0.5, left)));
+            Harness.Server.Tick();
+        }
+        Settle();
+    }
+
+    public void Settle()
+    {
+        for (var round = 0; round < 2; round++)
+        {
+            foreach (var probe in _players.Values) probe.KeepAlive();
+        }
+    }
+
+    public List<(int Phase, KeyedObject Body)> Phases(string name) => _players[name].Game
+        .Where(r => r.Command.StartsWith("g.", StringComparison.Ordinal))
+        .Select(r => (int.Parse(r.Command[2..], System.Globalization.CultureInfo.InvariantCulture), r.Parameters))
+        .ToList();
+
+    public ValueTask DisposeAsync() => Harness.DisposeAsync();
+}
+
+public sealed class DapHeoRoomExtensionTests
+{
+    private static KeyedObject Bell => new KeyedObject().PutInt("action", 2);
+
+    [Fact]
+    public async Task Both_seats_hear_the_same_phases_and_a_ring_is_judged_for_the_sessions_seat()
+    {
+        await using var table = await DapHeoTableFixture.StartAsync("alice", "bob");
+        table.StartGame(withBot: false);
+        table.Advance(2.0);
+
+        var first = table.Phases("alice");
+        Assert.Equal([1, 2, 4, 6], first.Select(p => p.Phase));
+        Assert.Equal(99_000L, first[2].Body.GetLong("countdownTime"));
+        var card = first[3].Body;
+        Assert.Equal(0, card.GetInt("current"));
+        Assert.Matches("^(dog|cat|fox|cow|rat)_[1-5]$", card.GetString("card"));
+        Assert.Equal([card.GetString("card")!, "", "", ""], card.GetStringArray("cards")!);
+
+        // Bob names alice in the body: the ring is still his own.
+        table.Send("bob", "g.10", Bell.PutInt("playerId", 0));
+        table.Advance(1.0);
+
+        var alice = table.Phases("alice");
+        Assert.Equal([1, 2, 4, 6, 10, 7, 8], alice.Select(p => p.Phase));
+        Assert.Equal(alice.Select(p => p.Phase), table.Phases("bob").Select(p => p.Phase));
+        var action = alice.Single(p => p.Phase == 10).Body;
+        Assert.Equal((1, 2), (action.GetInt("playerId"), action.GetInt("action")));
+        var result = alice.Single(p => p.Phase == 7).Body;
+        var five = table.Extension.CurrentLogic!.GameStatus.AllPlayers;
+        Assert.Equal(1, result.GetInt("playerId"));
+        var hit = result.GetInt("hitType");
+        Assert.Equal(hit == 1 ? [0] : [1], result.GetIntArray("damageIds"));
+        Assert.Equal(hit == 1 ? 4 : 5, five[0].Life);
+        Assert.Equal(hit == 1 ? 1 : 0, result.GetStringArray("cards")!.Length);
+        table.Advance(1.0);
+        Assert.Equal([4, 6], table.Phases("alice").Skip(alice.Count).Select(p => p.Phase));
+        Assert.DoesNotContain(alice, p => p.Phase == 0);
+    }
+
+    [Fact]
+    public async Task Rings_outside_a_card_or_malformed_are_refused_to_the_sender_alone_and_change_nothing()
+    {
+        await using var table = await DapHeoTableFixture.StartAsync("alice", "bob");
+        table.StartGame(withBot: false);
+        table.Advance(1.5);
+        table.Send("alice", "g.10", Bell);
+        table.Send("bob", "g.10", new KeyedObject().PutInt("action", 1));
+        table.Send("bob", "g.10", new KeyedObject().PutString("action", "2"));
+        table.Send("bob", "g.4", Bell);
+        table.Advance(0.5);
+
+        var errors = (string name) => table.Phases(name).Where(p => p.Phase == 0).Select(p => p.Body.GetString("error")).ToList();
+        Assert.Equal(["wrong_phase"], errors("alice"));
+        Assert.Equal(["bad_request", "bad_request", "bad_request"], errors("bob"));
+        Assert.DoesNotContain(table.Phases("alice"), p => p.Phase == 10);
+        Assert.Empty(table.Extension.CurrentLogic!.GameStatus.RungBellOrder);
+    }
+
+    [Fact]
+    public async Task A_bot_fills_the_second_seat_rings_itself_and_the_game_ends_with_the_result_recorded()
+    {
+        await using var table = await DapHeoTableFixture.StartAsync("alice");
+        table.StartGame(withBot: true);
+        for (var t = 0; t < 240 && table.Extension.IsRunning; t++) table.Advance(0.5);
+
+        Assert.False(table.Extension.IsRunning);
+        var phases = table.Phases("alice");
+        Assert.Contains(phases, p => p.Phase == 10 && p.Body.GetInt("playerId") == 1);
+        Assert.All(phases.Where(p => p.Phase == 7), p => Assert.Equal(1, p.Body.GetInt("playerId")));
+        Assert.DoesNotContain(phases, p => p.Phase is 3 or 5);
+        var (phase, end) = phases[^1];
+        Assert.Equal(9, phase);
+        var winner = end.GetInt("winnerId");
+        Assert.InRange(winner, -1, 1);
+        var (room, ranks) = Assert.Single(table.Results);
+        Assert.Equal(DapHeoTableFixture.RoomName, room);
+        Assert.Equal(winner == 0 ? 1 : 0, ranks["alice"]);
+        var rounds = phases.Where(p => p.Phase == 4).Select(p => p.Body.GetLong("countdownTime")).ToList();
+        Assert.Equal(99_000L, rounds[0]);
+        Assert.True(rounds.Zip(rounds.Skip(1)).All(r => r.Second < r.First));
+    }
+}

@@ -24,4 +24,7 @@ public sealed record DesktopOptions
 
     /// <summary>Seconds to stay on <see cref="ExitOnScene"/> after its first frame, so a screenshot shows it settled.</summary>
     public double ExitDelaySeconds { get; init; }
+
+    /// <summary>A scripted player presses through the screens: "first-run" plays a new player's set-up, a game id then opens that game from the lobby.</summary>
+    public string? Autoplay { get; init; }
 }

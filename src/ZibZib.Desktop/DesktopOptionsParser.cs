@@ -6,6 +6,8 @@ namespace ZibZib.Desktop;
 /// <summary>Reads the command line; every mistake is reported as one line.</summary>
 public static class DesktopOptionsParser
 {
+    public const string AutoplayFirstRun = "first-run";
+
     /// <summary>The user's own data folder for the program.</summary>
     public static string DefaultDataDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "ZibZib");
@@ -19,7 +21,7 @@ public static class DesktopOptionsParser
         options = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var headless = false;
-        string? dataDir = null, exitOnScene = null, screenshot = null;
+        string? dataDir = null, exitOnScene = null, screenshot = null, autoplay = null;
         var servers = ServerMode.Embedded;
         double? timeout = null;
         double? exitDelay = null;
@@ -89,6 +91,14 @@ public static class DesktopOptionsParser
                     }
                     exitDelay = delay;
                     break;
+                case "--autoplay":
+                    if (value != AutoplayFirstRun && !AutoplayScript.GameIds.Contains(value))
+                    {
+                        error = $"--autoplay must be {AutoplayFirstRun} or a game ({string.Join(", ", AutoplayScript.GameIds)}), not '{value}'";
+                        return false;
+                    }
+                    autoplay = value;
+                    break;
             }
         }
 
@@ -118,11 +128,12 @@ public static class DesktopOptionsParser
             TimeoutSeconds = timeout ?? DesktopOptions.DefaultTimeoutSeconds,
             Screenshot = screenshot == null ? null : Path.GetFullPath(screenshot),
             ExitDelaySeconds = exitDelay ?? 0,
+            Autoplay = autoplay,
         };
         error = null;
         return true;
     }
 
     private static bool IsKnown(string option) =>
-        option is "--headless" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot" or "--exit-delay";
+        option is "--headless" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot" or "--exit-delay" or "--autoplay";
 }

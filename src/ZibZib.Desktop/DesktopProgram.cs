@@ -63,11 +63,12 @@ public static class DesktopProgram
             RoomResources.Register(host);
             SocialPopups.Register(host);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
-            WelcomeScene.Register(host);
+            StartupScenes.Register(host);
             AvatarResources.Register(host);
             PackageResources.Register(host);
             HomeScenes.Register(host);
-            host.Scenes.Load(WelcomeScene.Name);
+            host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
+            if (options.Autoplay != null) ScriptedPlayer.Start(host, AutoplayScript.Steps(options.Autoplay));
             var watcher = options.ExitOnScene == null
                 ? null
                 : new ExitWatcher(
@@ -77,7 +78,8 @@ public static class DesktopProgram
                     host is WindowedHost window ? window.CaptureFrame : null,
                     options.Headless ? null : options.Screenshot,
                     error,
-                    options.ExitDelaySeconds);
+                    options.ExitDelaySeconds,
+                    options.Autoplay is { } play && play != DesktopOptionsParser.AutoplayFirstRun ? HomeScenes.HomeNames : null);
 
             if (host is WindowedHost windowed) windowed.Run();
             else HeadlessLoop.Run((HeadlessHost)host);

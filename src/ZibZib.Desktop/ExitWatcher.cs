@@ -17,13 +17,19 @@ public sealed class ExitWatcher
     private readonly string? _screenshotPath;
     private readonly TextWriter _error;
     private readonly double _delaySeconds;
+    private readonly IReadOnlyCollection<string>? _lobbyScenes;
+    private bool _inLobby;
+    private bool _leftLobby;
     private int? _loadedInFrame;
     private double _loadedAt;
 
     /// <param name="capture">Reads the finished frame; null when nothing is drawn.</param>
-    public ExitWatcher(EngineHost host, string sceneName, double timeoutSeconds, Func<Picture>? capture, string? screenshotPath, TextWriter error, double delaySeconds = 0)
+    /// <param name="lobbyScenes">When given, only scenes reached after the lobby was left count.</param>
+    public ExitWatcher(EngineHost host, string sceneName, double timeoutSeconds, Func<Picture>? capture, string? screenshotPath, TextWriter error, double delaySeconds = 0,
+        IReadOnlyCollection<string>? lobbyScenes = null)
     {
         _delaySeconds = delaySeconds;
+        _lobbyScenes = lobbyScenes;
         _host = host;
         _sceneName = sceneName;
         _timeoutSeconds = timeoutSeconds;
@@ -39,6 +45,12 @@ public sealed class ExitWatcher
 
     private void OnSceneLoaded(string name)
     {
+        if (_lobbyScenes != null && !_leftLobby)
+        {
+            if (_lobbyScenes.Contains(name)) _inLobby = true;
+            else if (_inLobby) _leftLobby = true;
+            if (!_leftLobby) return;
+        }
         if (name != _sceneName || _loadedInFrame != null) return;
         _loadedInFrame = _host.Time.FrameCount;
         _loadedAt = _host.Time.RealTimeAsDouble;

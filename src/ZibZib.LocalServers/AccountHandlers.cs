@@ -62,7 +62,7 @@ public static class AccountHandlers
             },
             ["externalIds"] = null,
             ["statistics"] = statistics,
-            ["avatar"] = null,
+            ["avatar"] = player.Avatar?.DeepClone(),
             ["achievementEquips"] = new JsonArray(),
             ["userTypes"] = new JsonArray(player.UserTypes.Select(t => (JsonNode?)t).ToArray()),
         };

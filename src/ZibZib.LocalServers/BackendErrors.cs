@@ -37,4 +37,14 @@ public static class BackendErrors
 
     /// <summary>A name change without cost is the first-run setup's alone.</summary>
     public const string FreeRenameNotAllowed = "free_rename_not_allowed";
+
+    /// <summary>Only an account with a user name and password can be removed: a guest could never restore it.</summary>
+    public const string AccountGuestNotSupport = "account_guest_not_support";
+    public const string NotPendingRemoval = "account_not_pending_removal";
+    public const string InvalidRestoreCode = "invalid_restore_code";
+
+    public const string ReferralCodeNotFound = "referral_code_not_found";
+    public const string ReferralCodeYourself = "referral_enter_code_yourself";
+    public const string ReferralCodeEntered = "referral_code_entered";
+    public const string ReferralCodeExpired = "referral_code_expired";
 }

@@ -50,4 +50,16 @@ public sealed class BackendPlayer
 
     /// <summary>Sign-ins of this account are refused with "access_denied".</summary>
     public bool AccessDenied { get; set; }
+
+    /// <summary>Hash of the last master id issued; the id itself is shown to the player once and not kept.</summary>
+    public string? MasterIdHash { get; set; }
+
+    /// <summary>The player's own referral code, made on first use.</summary>
+    public string? ReferralCode { get; set; }
+
+    /// <summary>The code of the player who referred this one; none until entered.</summary>
+    public string? ReferredBy { get; set; }
+
+    /// <summary>The avatar the player wears, as the client sent it.</summary>
+    public System.Text.Json.Nodes.JsonObject? Avatar { get; set; }
 }

@@ -16,7 +16,6 @@ internal static class LoadHandlers
     public static void Register(LocalBackend backend)
     {
         backend.RegisterEvent("friend_status_home", FriendStatusHome);
-        backend.RegisterEvent("referral_get", ReferralGet);
         backend.RegisterEvent("inbox_get", _ => BackendReply.Ok(new JsonObject { ["inboxs"] = new JsonArray() }));
         backend.RegisterEvent("bonus_daily_get", BonusDailyGet);
         backend.RegisterEvent("news_gets", _ => BackendReply.Ok(new JsonObject { ["paginationNewsDatas"] = EmptyPage() }));
@@ -37,24 +36,6 @@ internal static class LoadHandlers
     {
         call.Player!.AtHome = true;
         return BackendReply.Ok();
-    }
-
-    /// <summary>The player's own code to share; a new player has entered none and has no valid referral yet.</summary>
-    private static BackendReply ReferralGet(BackendCall call)
-    {
-        var player = call.Player!;
-        return BackendReply.Ok(new JsonObject
-        {
-            ["referralData"] = new JsonObject
-            {
-                ["id"] = player.UserId,
-                ["code"] = ReferralCode(player),
-                ["claimeds"] = new JsonArray(),
-                ["referralId"] = "",
-                ["numberValidReferral"] = 0,
-                ["when"] = player.CreateTime,
-            },
-        });
     }
 
     public static string ReferralCode(BackendPlayer player) => player.UserId[..Math.Min(8, player.UserId.Length)].ToUpperInvariant();

@@ -62,6 +62,9 @@ public sealed class LocalBackend : IAsyncDisposable
         RoomHandlers.Register(this);
         LoadHandlers.Register(this);
         ReportHandlers.Register(this);
+        AccountCareHandlers.Register(this);
+        ReferralHandlers.Register(this);
+        AvatarEquipHandlers.Register(this);
         LobbyHandlers.Register(this);
     }
 

@@ -13,7 +13,7 @@ public sealed class ExitWatcherTests : IDisposable
     public ExitWatcherTests()
     {
         Directory.CreateDirectory(_folder);
-        WelcomeScene.Register(_host);
+        _host.Scenes.Register("Welcome", _ => { });
         _host.Scenes.Register("Other", _ => { });
     }
 
@@ -111,5 +111,23 @@ public sealed class ExitWatcherTests : IDisposable
         _host.Advance(0.2f);
         Assert.Equal(0, watcher.ExitCode);
         Assert.Equal(1, _captures);
+    }
+
+    [Fact]
+    public void After_a_lobby_only_scenes_reached_once_it_was_left_count()
+    {
+        _host.Scenes.Register("Home", _ => { });
+        var watcher = new ExitWatcher(_host, "Welcome", 60, null, null, _error, lobbyScenes: new[] { "Home" });
+        _host.Scenes.Load("Welcome");
+        _host.Frames(3);
+        Assert.Null(watcher.ExitCode);
+        _host.Scenes.Load("Home");
+        _host.Frames(2);
+        _host.Scenes.Load("Other");
+        _host.Frames(2);
+        Assert.Null(watcher.ExitCode);
+        _host.Scenes.Load("Welcome");
+        _host.Frames(2);
+        Assert.Equal(0, watcher.ExitCode);
     }
 }

@@ -14,6 +14,15 @@ public sealed class LoggedCustomFieldsAnalytics : LoggedAnalyticsBackend, ICusto
     /// <summary>Calls received, in order, as (operation, value).</summary>
     public List<(string Operation, object Value)> Calls { get; } = new();
 
+    public bool Initialized { get; private set; }
+
+    public void Initialize()
+    {
+        Record("initialize", "", null);
+        Initialized = true;
+        Calls.Add(("initialize", ""));
+    }
+
     public void SetCustomId(string id)
     {
         ArgumentNullException.ThrowIfNull(id);

@@ -1,5 +1,3 @@
-using ZibZib.App;
-
 namespace ZibZib.Economy;
 
 public sealed partial class ReferralService
@@ -9,16 +7,8 @@ public sealed partial class ReferralService
 
     public event Action<Referral>? OnUpdatedReferral;
 
-    /// <summary>True when a record is loaded and the reward of every milestone is claimed.</summary>
-    public bool IsFullClaim
-    {
-        get
-        {
-            if (ReferralData is not { } data) return false;
-            var milestones = ConfigService.Instance.ReferralConfig?.conditions ?? new List<ReferralConfig.Condition>();
-            return milestones.TrueForAll(m => data.claimedNumbers.Contains(m.number));
-        }
-    }
+    /// <summary>True when a record is loaded and every milestone of it is claimed (also when it has none).</summary>
+    public bool IsFullClaim => ReferralData is { } data && (data.claimeds ?? []).TrueForAll(claimed => claimed);
 
     /// <summary>Takes a loaded or changed record and announces it.</summary>
     public void SetReferralData(Referral data)

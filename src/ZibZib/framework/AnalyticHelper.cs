@@ -10,6 +10,19 @@ public sealed class AnalyticHelper : ScriptComponent
     public const string PARAM = "param";
     public const string LOG_EVENT = "logEvent";
 
+    /// <summary>Starts the game-analytics back-end (the second one); a failure is logged.</summary>
+    public static void InitializeGameAnalytics()
+    {
+        try
+        {
+            AnalyticsBackends.Current.CustomFields.Initialize();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
     /// <summary>
     /// Sends the event. The data travels as one JSON text; with none, the first back-end logs the bare name,
     /// the second takes the name as its custom user id and the third gets a custom event without fields.

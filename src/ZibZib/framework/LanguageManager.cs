@@ -59,7 +59,8 @@ public sealed class LanguageManager
 
     public bool CheckVersion(string version) => version != _version;
 
-    public void LoadLanguageAndUpdateByUrl(string version, string url, Action<float>? progressCallback, Action? callback, Action<string>? errorCallback)
+    public void LoadLanguageAndUpdateByUrl(string version, string url, Action<float>? progressCallback, Action? callback, Action<string>? errorCallback,
+        IReadOnlyDictionary<string, string>? headers = null)
     {
         if (version == _version)
         {
@@ -76,7 +77,7 @@ public sealed class LanguageManager
         {
             if (string.IsNullOrEmpty(text)) errorCallback?.Invoke("file_text_language_null");
             else LoadLanguageAndUpdateByData(version, text, callback, errorCallback);
-        }, error => errorCallback?.Invoke(error));
+        }, error => errorCallback?.Invoke(error), headers);
     }
 
     /// <summary>Installs a table given as JSON text. A text that is not a table keeps the old table and version and reports the error.</summary>

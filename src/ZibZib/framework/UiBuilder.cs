@@ -86,4 +86,56 @@ public static class UiBuilder
         cross.RaycastTarget = false;
         return button;
     }
+
+    /// <summary>A white rounded field with a placeholder and a left-aligned single line; password fields show only mask characters.</summary>
+    public static TextInput InputField(SceneObject parent, string name, string placeholder, Vector2 size, Vector2 position = default, bool password = false)
+    {
+        var face = Picture(parent, name, PictureKit.Panel((int)size.X, (int)size.Y, 18f, Color32.White, Palette.Lighten(Palette.SurfaceShade, 0.6f), Palette.Outline, 3f), size, position);
+        var hint = Label(face.SceneObject, "Placeholder", placeholder, TypeScale.Body, Palette.Disabled, size - new Vector2(40, 8), alignment: TextAnchor.MiddleLeft, wrap: false);
+        var text = Label(face.SceneObject, "Text", "", TypeScale.Body, Palette.Ink, size - new Vector2(40, 8), alignment: TextAnchor.MiddleLeft, wrap: false);
+        var input = face.SceneObject.AddComponent<TextInput>();
+        input.TextComponent = text;
+        input.IsPassword = password;
+        face.SceneObject.AddComponent(new InputPlaceholder { _input = input, _placeholder = hint.SceneObject });
+        return input;
+    }
+
+    /// <summary>A rounded box with a check mark that shows while it is on, and its caption to the right.</summary>
+    public static Toggle CheckBox(SceneObject parent, string name, string caption, Vector2 size, Vector2 position = default)
+    {
+        var row = Node(parent, name, size, position);
+        var box = Picture(row, "Box", PictureKit.Panel(52, 52, 12f, Color32.White, Palette.Lighten(Palette.SurfaceShade, 0.5f), Palette.Outline, 3f), new Vector2(52, 52));
+        box.Transform.AnchorMin = box.Transform.AnchorMax = new Vector2(0f, 0.5f);
+        box.Transform.AnchoredPosition = new Vector2(30, 0);
+        var check = Picture(box.SceneObject, "Checkmark", PictureKit.Icon(IconKind.Check, 44, Palette.Secondary), new Vector2(44, 44));
+        check.RaycastTarget = false;
+        var label = Label(row, "Text", caption, TypeScale.Body, Palette.Ink, new Vector2(size.X - 80, size.Y), new Vector2(40, 0), TextAnchor.MiddleLeft);
+        label.RaycastTarget = false;
+        var hit = row.AddComponent<Image>();
+        hit.Color = Color32.White with { A = 0 };
+        var toggle = row.AddComponent<Toggle>();
+        toggle.Graphic = check;
+        return toggle;
+    }
+
+    /// <summary>A rounded track with a warm fill and a caption above it; the bar's value drives the fill.</summary>
+    public static SliderLoadingBar LoadingBar(SceneObject parent, string name, Vector2 size, Vector2 position = default)
+    {
+        var root = Node(parent, name, size + new Vector2(0, 70), position);
+        var track = Picture(root, "Track", PictureKit.Panel((int)size.X, (int)size.Y, size.Y / 2, Palette.Darken(Palette.SurfaceShade, 0.35f), Palette.Darken(Palette.SurfaceShade, 0.2f), Palette.Outline, 3f), size, new Vector2(0, -35));
+        track.RaycastTarget = false;
+        var area = Stretch(track.SceneObject, "FillArea");
+        area.Transform.OffsetMin = new Vector2(6, 6);
+        area.Transform.OffsetMax = new Vector2(-6, -6);
+        var fill = Picture(area, "Fill", PictureKit.Panel((int)size.X - 12, (int)size.Y - 12, (size.Y - 12) / 2, Palette.Accent, Palette.Primary), Vector2.Zero);
+        fill.RaycastTarget = false;
+        var slider = track.SceneObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill.Transform;
+        var caption = Label(root, "ContentText", "", TypeScale.Caption + 2, Palette.OnAccent, new Vector2(size.X + 60, 48), new Vector2(0, 30));
+        var percent = Label(track.SceneObject, "PercentText", "", TypeScale.Caption, Palette.Ink, size);
+        var bar = new SliderLoadingBar { slider = slider, _contentText = caption, _percentText = percent };
+        root.AddComponent(bar);
+        return bar;
+    }
 }

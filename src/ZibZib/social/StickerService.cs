@@ -24,6 +24,13 @@ public sealed class StickerService : BaseService
     public void InitAfterLoadService() =>
         OwnerStickers = StoredSettingsHelper.LoadJson<List<string>>(OWNER_STICKER_KEY + AccountService.Instance.MyAccount.id);
 
+    /// <summary>Forgets the owned stickers kept on the device (rebuilt at the next use); nothing is sent and it cannot fail.</summary>
+    public void ResetStickerData()
+    {
+        OwnerStickers = null;
+        StoredSettingsHelper.Remove(OWNER_STICKER_KEY + AccountService.Instance.MyAccount.id);
+    }
+
     /// <summary>
     /// A new sticker object: from the sticker bundle, else the resource "stickers/" + id, else the default
     /// sticker. The id is only looked up as an asset name and a resource key.

@@ -67,14 +67,14 @@ public sealed class HomeButtonsTests : IDisposable
         var buttons = Buttons();
         Assert.False(buttons._referralButton!.SceneObject.ActiveSelf);
 
-        referral.SetReferralData(new ReferralService.Referral { claimedNumbers = new() { 1, 5 } });
+        referral.SetReferralData(new ReferralService.Referral { claimeds = [true, true] });
         Assert.False(buttons._referralButton.SceneObject.ActiveSelf);
         Assert.False(Buttons()._referralButton!.SceneObject.ActiveSelf);
 
-        referral.SetReferralData(new ReferralService.Referral { claimedNumbers = new() { 1 } });
+        referral.SetReferralData(new ReferralService.Referral { claimeds = [true, false] });
         Assert.True(buttons._referralButton.SceneObject.ActiveSelf);
         Assert.True(Buttons()._referralButton!.SceneObject.ActiveSelf);
-        referral.SetReferralData(new ReferralService.Referral { claimedNumbers = new() { 1, 5 } });
+        referral.SetReferralData(new ReferralService.Referral { claimeds = [true, true] });
         Assert.True(buttons._referralButton.SceneObject.ActiveSelf);
     }
 

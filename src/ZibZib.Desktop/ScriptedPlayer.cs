@@ -1,0 +1,161 @@
+using System.Collections;
+using ZibZib.Engine;
+using ZibZib.Engine.Logging;
+using ZibZib.Engine.Routines;
+using ZibZib.Engine.UI;
+
+namespace ZibZib.Desktop;
+
+/// <summary>
+/// Plays the program the way a person would: it waits for a widget to be shown, on top and ready, then
+/// presses the middle of it with the pointer, so every click goes through the event system like a real one.
+/// Steps run one after another; later parts of a run are more steps appended to the list.
+/// </summary>
+public sealed class ScriptedPlayer : ScriptComponent
+{
+    /// <summary>How long a step waits for what it needs before the run gives up.</summary>
+    public const float PatienceSeconds = 30f;
+
+    /// <summary>A player looks before pressing: popups and pages have finished appearing by then.</summary>
+    public const float LookSeconds = 0.6f;
+
+    /// <summary>Frames a widget must keep its place before it is pressed.</summary>
+    public const int StillFrames = 5;
+
+    private readonly List<ScriptedStep> _steps = new();
+
+    public bool Finished { get; private set; }
+
+    public bool Failed { get; private set; }
+
+    public static ScriptedPlayer Start(EngineHost host, IEnumerable<ScriptedStep> steps)
+    {
+        var obj = new SceneObject(host, nameof(ScriptedPlayer)) { KeepAcrossScenes = true };
+        var player = new ScriptedPlayer();
+        player._steps.AddRange(steps);
+        obj.AddComponent(player);
+        return player;
+    }
+
+    protected override void OnStart() => StartRoutine(RunSteps());
+
+    private IEnumerator RunSteps()
+    {
+        foreach (var step in _steps)
+        {
+            Log.Info("[autoplay] " + step.Name);
+            yield return step.Run(this);
+            if (Failed) yield break;
+        }
+        Finished = true;
+        Log.Info("[autoplay] done");
+    }
+
+    /// <summary>Waits until the scene is the current one.</summary>
+    public IEnumerator WaitForScene(string scene) => Within("scene " + scene, () => Host.Scenes.CurrentSceneName == scene && !Host.Scenes.IsLoading);
+
+    /// <summary>
+    /// Presses the widget of that name once it can be pressed: shown, interactable, the topmost thing at its
+    /// middle and standing still (popups grow in, pages slide).
+    /// </summary>
+    public IEnumerator Press(string objectName)
+    {
+        SceneObject? target = null;
+        LayoutRect? last = null;
+        var still = 0;
+        yield return Within("'" + objectName + "' to press", () =>
+        {
+            target = Pressable(objectName);
+            var rect = target?.Transform.ScreenRect;
+            still = rect != null && rect == last ? still + 1 : 0;
+            last = rect;
+            return still >= StillFrames;
+        });
+        if (Failed) yield break;
+        yield return Wait.Seconds(LookSeconds);
+        target = Pressable(objectName);
+        if (target == null)
+        {
+            Fail("'" + objectName + "' went away before it was pressed");
+            yield break;
+        }
+        // Down and up in frames of their own, each at the point, so a window's own pointer moves cannot come between.
+        var point = target.Transform.ScreenRect.Center;
+        Host.Input.QueuePointerMove(point);
+        Host.Input.QueuePointerDown(point);
+        yield return Wait.Frame;
+        Host.Input.QueuePointerMove(point);
+        Host.Input.QueuePointerUp(point);
+        Log.Info("[autoplay] pressed " + objectName);
+        yield return Wait.Frames(2);
+    }
+
+    /// <summary>Types into the text field that has the keyboard.</summary>
+    public IEnumerator Type(string text)
+    {
+        yield return Within("a text field to type in", () => Host.FindObjectsOfType<TextInput>().Any(i => i.IsFocused));
+        if (Failed) yield break;
+        Host.Input.QueueText(text);
+        yield return Wait.Frames(2);
+    }
+
+    /// <summary>Waits until something shows up, for example a popup of a given name; false when it never did.</summary>
+    public IEnumerator WaitFor(string what, Func<bool> condition) => Within(what, condition);
+
+    private IEnumerator Within(string what, Func<bool> condition)
+    {
+        var until = Host.Time.RealTimeAsDouble + PatienceSeconds;
+        while (!condition())
+        {
+            if (Host.Time.RealTimeAsDouble > until)
+            {
+                Fail("waited too long for " + what);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private void Fail(string reason)
+    {
+        Failed = true;
+        Log.Error("[autoplay] " + reason);
+    }
+
+    private SceneObject? Pressable(string objectName)
+    {
+        foreach (var candidate in Candidates(objectName))
+        {
+            if (!candidate.ActiveInHierarchy) continue;
+            var events = UiSystem.Install(Host).Events;
+            var hit = events.HitTest(candidate.Transform.ScreenRect.Center);
+            if (hit != null && IsAtOrBelow(hit, candidate)) return candidate;
+        }
+        return null;
+    }
+
+    private IEnumerable<SceneObject> Candidates(string objectName)
+    {
+        foreach (var button in Host.FindObjectsOfType<Button>())
+        {
+            if (button.SceneObject.Name == objectName && button.IsInteractable()) yield return button.SceneObject;
+        }
+        foreach (var toggle in Host.FindObjectsOfType<Toggle>())
+        {
+            if (toggle.SceneObject.Name == objectName && toggle.IsInteractable()) yield return toggle.SceneObject;
+        }
+        foreach (var input in Host.FindObjectsOfType<TextInput>())
+        {
+            if (input.SceneObject.Name == objectName && input.IsInteractable()) yield return input.SceneObject;
+        }
+    }
+
+    private static bool IsAtOrBelow(SceneObject hit, SceneObject target)
+    {
+        for (var current = hit; current != null; current = current.Parent)
+        {
+            if (current == target) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace ZibZib.LocalServers;
+
+/// <summary>The avatar the player wears: kept as sent, one text item id per slot.</summary>
+public static class AvatarEquipHandlers
+{
+    /// <summary>The slots of an avatar; other keys are dropped.</summary>
+    public static readonly string[] Slots = ["body", "head", "hair", "eyebrow", "eye", "nose", "cheek", "mouth", "cloth", "accessory", "hat", "bag"];
+
+    private const int MaxItemIdLength = 64;
+
+    public static void Register(LocalBackend backend) => backend.RegisterEvent("avatar_equip_set", AvatarEquipSet);
+
+    private static BackendReply AvatarEquipSet(BackendCall call)
+    {
+        if (call.Request["jsonData"]?["avatar"] is not JsonObject avatar) return BackendReply.Fail(BackendErrors.MissingAttribute, new JsonObject { ["attribute"] = "jsonData.avatar" });
+        var kept = new JsonObject();
+        foreach (var slot in Slots)
+        {
+            var item = avatar[slot];
+            if (item == null) continue;
+            if (item is not JsonValue value || value.GetValueKind() != JsonValueKind.String || item.GetValue<string>().Length > MaxItemIdLength)
+            {
+                return BackendReply.Fail(BackendErrors.MissingAttribute, new JsonObject { ["attribute"] = "jsonData.avatar." + slot });
+            }
+            kept[slot] = item.GetValue<string>();
+        }
+        call.Player!.Avatar = kept;
+        return BackendReply.Ok();
+    }
+}

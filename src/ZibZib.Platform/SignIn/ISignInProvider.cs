@@ -1,0 +1,9 @@
+namespace ZibZib.Platform.SignIn;
+
+/// <summary>An outside sign-in service.</summary>
+public interface ISignInProvider
+{
+    bool IsCurrentPlatformSupported { get; }
+
+    ISignInManager CreateManager();
+}

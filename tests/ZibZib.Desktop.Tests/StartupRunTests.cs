@@ -1,0 +1,82 @@
+using ZibZib.Engine.Drawing;
+
+namespace ZibZib.Desktop.Tests;
+
+/// <summary>The program from a fresh data folder through the start-up scenes, headless and in a window.</summary>
+public sealed class StartupRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-startup-" + Guid.NewGuid().ToString("N"));
+
+    public StartupRunTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string DataDir => Path.Combine(_folder, "data");
+
+    private string Log => File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+
+    private string Settings => File.ReadAllText(Path.Combine(DataDir, "settings.json"));
+
+    [Fact]
+    public void A_fresh_headless_run_loads_the_configuration_and_reaches_the_login_scene()
+    {
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--exit-on-scene", "Login_New", "--timeout", "40"], withDisplay: false);
+
+        Assert.True(code == 0, error);
+        Assert.Contains("language_version_key", Settings);
+        Assert.Contains("zibzib_sticker_assetbundle_version", Settings);
+        Assert.Contains("[analytics custom-fields] initialize", Log);
+    }
+
+    [Fact]
+    public void The_scripted_first_run_goes_through_the_set_up_to_the_story()
+    {
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Story", "--timeout", "60"], withDisplay: false);
+
+        Assert.True(code == 0, error + Log);
+        var log = Log;
+        string[] presses = ["pressed ChangeButton", "pressed GuestButton", "pressed AcceptButton", "pressed NameInputField", "pressed UpdateButton", "pressed DoneButton", "pressed SkipButton"];
+        var at = presses.Select(p => log.IndexOf("[autoplay] " + p, StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, log));
+        Assert.Equal(at.Order(), at);
+        Assert.Contains("\"cloud_request_permission_notification\"", Settings);
+        Assert.DoesNotContain("[autoplay] waited too long", log);
+    }
+
+    [DisplayFact]
+    public void The_login_screen_in_a_window_shows_the_village_sign_and_its_buttons()
+    {
+        var shot = Path.Combine(_folder, "login.png");
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--exit-on-scene", "Login_New", "--timeout", "40", "--screenshot", shot], withDisplay: true);
+
+        Assert.True(code == 0, error);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-login-new.png"), overwrite: true);
+        var picture = PngCodec.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        AssertDrawn(picture);
+    }
+
+    [DisplayFact]
+    public void The_naming_step_in_a_window_shows_the_set_up_card()
+    {
+        var shot = Path.Combine(_folder, "setup.png");
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "SetupInfo", "--timeout", "60", "--screenshot", shot], withDisplay: true);
+
+        Assert.True(code == 0, error);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-setup-info-name.png"), overwrite: true);
+        AssertDrawn(PngCodec.Decode(File.ReadAllBytes(shot)));
+    }
+
+    /// <summary>The sky at the top, a bright card in the lower half and many shades (art and text).</summary>
+    private static void AssertDrawn(Picture picture)
+    {
+        var colours = new HashSet<Color32>();
+        for (var y = 0; y < picture.Height; y += 3)
+        {
+            for (var x = 0; x < picture.Width; x += 3) colours.Add(picture.GetPixel(x, y) with { A = 255 });
+        }
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours");
+        var sky = picture.GetPixel(20, 20);
+        Assert.True(sky.B > sky.R, $"the sky is blue at the top: {sky}");
+    }
+}

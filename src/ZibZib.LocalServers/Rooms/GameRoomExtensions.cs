@@ -1,4 +1,5 @@
 using ZibZib.LocalServers.Games.Caro;
+using ZibZib.LocalServers.Games.CoCaNgua;
 using ZibZib.LocalServers.Games.DapHeo;
 using ZibZib.LocalServers.GameServer;
 
@@ -16,6 +17,7 @@ public static class GameRoomExtensions
     private static Func<IRoomExtension> Factory(string id, TimeProvider? clock) => id switch
     {
         "caro" => () => new CaroRoomExtension(clock),
+        "cocangua" => () => new CoCaNguaRoomExtension(clock),
         "dapheo" => () => new DapHeoRoomExtension(clock),
         _ => () => new GameRoomExtension(clock),
     };

@@ -1,6 +1,7 @@
 using ZibZib.LocalServers.Games.Caro;
 using ZibZib.LocalServers.Games.CoCaNgua;
 using ZibZib.LocalServers.Games.DapHeo;
+using ZibZib.LocalServers.Games.Uno;
 using ZibZib.LocalServers.GameServer;
 
 namespace ZibZib.LocalServers.Rooms;
@@ -19,6 +20,7 @@ public static class GameRoomExtensions
         "caro" => () => new CaroRoomExtension(clock),
         "cocangua" => () => new CoCaNguaRoomExtension(clock),
         "dapheo" => () => new DapHeoRoomExtension(clock),
+        "uno" => () => new UnoRoomExtension(clock),
         _ => () => new GameRoomExtension(clock),
     };
 }

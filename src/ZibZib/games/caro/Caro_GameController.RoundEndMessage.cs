@@ -18,8 +18,8 @@ public partial class Caro_GameController
         public RoundEndMessage(KeyedObject data)
         {
             winId = Caro_MessageReader.Int(data, nameof(RoundEndMessage), "winId", -1);
-            winRounds = Caro_MessageReader.IntArray(data, nameof(RoundEndMessage), "winRounds", new int[Caro_GameConst.MAX_PLAYER]);
-            winAddresses = Caro_MessageReader.ObjectArray(data, nameof(RoundEndMessage), "winAddresses")
+            winRounds = Caro_MessageReader.Ints(data, nameof(RoundEndMessage), "winRounds", new int[Caro_GameConst.MAX_PLAYER]);
+            winAddresses = Caro_MessageReader.Objects(data, nameof(RoundEndMessage), "winAddresses")
                 .Select(a => new Address(Caro_MessageReader.Int(a, nameof(RoundEndMessage), "x", -1), Caro_MessageReader.Int(a, nameof(RoundEndMessage), "y", -1)))
                 .ToArray();
         }

@@ -17,11 +17,11 @@ public partial class Caro_GameController
         {
             const string name = nameof(SnapshotMessage);
             playerId = Caro_MessageReader.Int(data, name, "playerId", -1);
-            histories = Caro_MessageReader.ObjectArray(data, name, "histories")
+            histories = Caro_MessageReader.Objects(data, name, "histories")
                 .Select(h => new History(new Address(Caro_MessageReader.Int(h, name, "x", -1), Caro_MessageReader.Int(h, name, "y", -1)), Caro_MessageReader.Int(h, name, "playerId", -1)))
                 .ToArray();
             isEndGame = Caro_MessageReader.Bool(data, name, "isEndGame", false);
-            winRounds = Caro_MessageReader.IntArray(data, name, "winRounds", new int[Caro_GameConst.MAX_PLAYER]);
+            winRounds = Caro_MessageReader.Ints(data, name, "winRounds", new int[Caro_GameConst.MAX_PLAYER]);
         }
     }
 }

@@ -1,6 +1,6 @@
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
-using static ZibZib.Games.CoCaNgua.CoCaNgua_MessageReader;
+using static ZibZib.Rooms.PhaseMessageReader<ZibZib.Games.CoCaNgua.CoCaNgua_MessageReader>;
 
 namespace ZibZib.Games.CoCaNgua;
 
@@ -26,7 +26,7 @@ public partial class CoCaNgua_GameController
     public sealed class DiceActionMessage(KeyedObject data)
     {
         public readonly int playerId = Int(data, nameof(DiceActionMessage), "playerId", -1);
-        public readonly int[] dices = IntArray(data, nameof(DiceActionMessage), "dices");
+        public readonly int[] dices = Ints(data, nameof(DiceActionMessage), "dices");
         public readonly int streak = Int(data, nameof(DiceActionMessage), "streak");
         public readonly bool hasHorseAction = Bool(data, nameof(DiceActionMessage), "hasHorseAction");
     }
@@ -57,8 +57,8 @@ public partial class CoCaNgua_GameController
             public readonly int ownerPlayerId = Int(data, nameof(Horse), "ownerPlayerId");
             public readonly CoCaNgua_GameLogic.HorseType horseType = (CoCaNgua_GameLogic.HorseType)Int(data, nameof(Horse), "horseType");
             public readonly List<CoCaNgua_GameLogic.HorseAction> ableActions =
-                IntArray(data, nameof(Horse), "ableActions").Select(a => (CoCaNgua_GameLogic.HorseAction)a).ToList();
-            public readonly int[] steps = IntArray(data, nameof(Horse), "steps");
+                Ints(data, nameof(Horse), "ableActions").Select(a => (CoCaNgua_GameLogic.HorseAction)a).ToList();
+            public readonly int[] steps = Ints(data, nameof(Horse), "steps");
             public readonly bool hasKickAss = Bool(data, nameof(Horse), "hasKickAss");
             public readonly int kickAssHorseId = Int(data, nameof(Horse), "kickAssHorseId", -1);
             public readonly int kickAssOwnerId = Int(data, nameof(Horse), "kickAssOwnerId", -1);
@@ -71,7 +71,7 @@ public partial class CoCaNgua_GameController
         public readonly int horseId = Int(data, nameof(HorseActionMessage), "horseId", -1);
         public readonly CoCaNgua_GameLogic.HorseType horseType = (CoCaNgua_GameLogic.HorseType)Int(data, nameof(HorseActionMessage), "horseType");
         public readonly CoCaNgua_GameLogic.HorseAction horseAction = (CoCaNgua_GameLogic.HorseAction)Int(data, nameof(HorseActionMessage), "horseAction");
-        public readonly int[] steps = IntArray(data, nameof(HorseActionMessage), "steps");
+        public readonly int[] steps = Ints(data, nameof(HorseActionMessage), "steps");
         public readonly bool hasKickAss = Bool(data, nameof(HorseActionMessage), "hasKickAss");
         public readonly int kickAssHorseId = Int(data, nameof(HorseActionMessage), "kickAssHorseId", -1);
         public readonly int kickAssOwnerId = Int(data, nameof(HorseActionMessage), "kickAssOwnerId", -1);

@@ -19,8 +19,8 @@ public partial class DapHeo_GameController
         {
             playerId = DapHeo_MessageReader.Int(data, nameof(ResultMessage), "playerId", -1);
             hitType = (HitType)DapHeo_MessageReader.Int(data, nameof(ResultMessage), "hitType", (int)HitType.None);
-            cards = DapHeo_MessageReader.StringArray(data, nameof(ResultMessage), "cards");
-            damageIds = DapHeo_MessageReader.IntArray(data, nameof(ResultMessage), "damageIds");
+            cards = DapHeo_MessageReader.Texts(data, nameof(ResultMessage), "cards");
+            damageIds = DapHeo_MessageReader.Ints(data, nameof(ResultMessage), "damageIds");
         }
     }
 }

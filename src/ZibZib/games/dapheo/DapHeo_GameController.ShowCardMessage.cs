@@ -17,8 +17,8 @@ public partial class DapHeo_GameController
         public ShowCardMessage(KeyedObject data)
         {
             current = DapHeo_MessageReader.Int(data, nameof(ShowCardMessage), "current", 0);
-            card = DapHeo_MessageReader.String(data, nameof(ShowCardMessage), "card", "");
-            cards = DapHeo_MessageReader.StringArray(data, nameof(ShowCardMessage), "cards");
+            card = DapHeo_MessageReader.Text(data, nameof(ShowCardMessage), "card", "");
+            cards = DapHeo_MessageReader.Texts(data, nameof(ShowCardMessage), "cards");
         }
     }
 }

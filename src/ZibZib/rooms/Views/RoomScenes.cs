@@ -27,6 +27,11 @@ public static class RoomScenes
     /// <summary>Where a game's settings box goes in its waiting room.</summary>
     public const string GAME_INFO_SLOT = "GameInfoSlot";
 
+    /// <summary>A game puts its room-settings box into the slot of its waiting room, each time the scene is built.</summary>
+    public static void RegisterGameInfoBox(EngineHost host, string gameType, Action<SceneObject> build) =>
+        host.GetStatic<RoomScenesState>().GameInfoBoxes[gameType] = build;
+
+    /// <summary>A scene a game registered under the same name first (its own loading view) is kept.</summary>
     public static void Register(EngineHost host)
     {
         foreach (var game in Games)
@@ -70,7 +75,8 @@ public static class RoomScenes
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         view._baseSeatBox = RoomLook.SeatBoxTemplate(grid, cell);
 
-        RoomLook.Band(root, GAME_INFO_SLOT, 96, 805);
+        var slot = RoomLook.Band(root, GAME_INFO_SLOT, 96, 805);
+        if (host.GetStatic<RoomScenesState>().GameInfoBoxes.TryGetValue(gameType, out var buildInfoBox)) buildInfoBox(slot);
         BuildChat(RoomLook.Band(root, "Chat", 220, 905));
 
         var buttons = RoomLook.Band(root, "Buttons", 130, 1140);

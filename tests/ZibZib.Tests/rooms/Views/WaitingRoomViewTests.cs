@@ -230,6 +230,18 @@ public sealed class WaitingRoomViewTests : IAsyncLifetime
         Assert.Equal(3, view.SeatBoxes.Count(s => s._hasDataObject!.ActiveSelf));
     }
 
+    [Fact]
+    public void A_game_puts_its_settings_box_into_the_slot_of_its_waiting_room()
+    {
+        RoomScenes.RegisterGameInfoBox(_view.Host, "caro", slot => new SceneObject(_view.Host, "CaroSettings", slot));
+        _view.Bed.CreateRoom("m-1", 2);
+        var view = Scene();
+        var slot = view.SceneObject.Find(RoomScenes.GAME_INFO_SLOT)!;
+        Assert.Equal("CaroSettings", Assert.Single(slot.Children).Name);
+        var other = RoomScenes.BuildWaitingRoom(_view.Host, "UnoWaitingRoom", "uno");
+        Assert.Empty(other.Find(RoomScenes.GAME_INFO_SLOT)!.Children);
+    }
+
     [Theory]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaab", "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaa...")]

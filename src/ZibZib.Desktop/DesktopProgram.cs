@@ -3,6 +3,7 @@ using ZibZib.Avatars;
 using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
+using ZibZib.Games.Uno;
 using ZibZib.LocalServers;
 using ZibZib.Platform.Share;
 using ZibZib.Rooms;
@@ -66,6 +67,7 @@ public static class DesktopProgram
             StartupScenes.Register(host);
             AvatarResources.Register(host);
             PackageResources.Register(host);
+            Uno_CardArt.Register(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
             if (options.Autoplay == DesktopOptionsParser.AutoplayFirstRun) ScriptedPlayer.Start(host, FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())));
             var watcher = options.ExitOnScene == null

@@ -1,5 +1,6 @@
 using ZibZib.LocalServers.Games.Caro;
 using ZibZib.LocalServers.Games.DapHeo;
+using ZibZib.LocalServers.Games.Uno;
 using ZibZib.LocalServers.GameServer;
 
 namespace ZibZib.LocalServers.Rooms;
@@ -17,6 +18,7 @@ public static class GameRoomExtensions
     {
         "caro" => () => new CaroRoomExtension(clock),
         "dapheo" => () => new DapHeoRoomExtension(clock),
+        "uno" => () => new UnoRoomExtension(clock),
         _ => () => new GameRoomExtension(clock),
     };
 }

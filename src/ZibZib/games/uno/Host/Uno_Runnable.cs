@@ -1,0 +1,301 @@
+using ZibZib.Engine;
+using ZibZib.Framework;
+using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
+using static ZibZib.Games.Uno.Uno_GameLogic;
+
+namespace ZibZib.Games.Uno;
+
+/// <summary>
+/// Runs one Uno game on the local host base: steps the rules engine, plays the computer's seats after fixed
+/// delays, and after each step builds every seat's own copy of the phase message (<see cref="PlayerTables"/>),
+/// raising the person's. Shuffles and chances come from the host's seeded random, now from its clock.
+/// </summary>
+public sealed class Uno_Runnable : GameRunnable
+{
+    [NotCopied]
+    private GameRunnableCore.Timer? _aiAction;
+
+    /// <summary>The seats the computer plays; the person at the device is seat 0.</summary>
+    [NotCopied]
+    public HashSet<int> ComputerSeats = [1, 2, 3];
+
+    /// <summary>The seat whose copy <see cref="GameRunnable.OnMasterResponseHandler"/> carries.</summary>
+    public int PersonSeat;
+
+    /// <summary>Unix milliseconds for the round's time; the device clock in a scene, the host's own clock without one.</summary>
+    [NotCopied]
+    public Func<long>? Clock;
+
+    public Uno_GameLogic? _unoGameLogic => _gameLogic as Uno_GameLogic;
+
+    /// <summary>Each seat's copy of the last phase message, by player id; none for a phase that sends nothing.</summary>
+    public KeyedObject?[] PlayerTables { get; } = new KeyedObject?[MAX];
+
+    /// <summary>A player's move is awaited.</summary>
+    public bool IsWaitingMove => _isWaitingPlayerAction;
+
+    public bool IsComputerMovePending => _aiAction is { IsPending: true };
+
+    public override void StartGame()
+    {
+        base.StartGame();
+        var clock = Clock ?? (IsAlive ? DateTimeHelper.Now : () => (long)(Core.Now * 1000));
+        var logic = new Uno_GameLogic(clock, Random);
+        _gameLogic = logic;
+        logic.StartGame();
+    }
+
+    public override void OnGameLogicRun(int gamePhase)
+    {
+        base.OnGameLogicRun(gamePhase);
+        ProcessGameData(gamePhase);
+    }
+
+    public override void OnGameRunByTime()
+    {
+        base.OnGameRunByTime();
+        if (_unoGameLogic is not { } logic || !logic.CheckAndProceedEndGameTime()) return;
+        RemoveAutoAndAICoroutine();
+        EndWaitPlayerAction();
+    }
+
+    public void ProcessGameData(int gamePhase)
+    {
+        Array.Clear(PlayerTables);
+        if (_unoGameLogic is not { } logic) return;
+        var data = logic.gameData;
+        var phase = (Uno_GamePhase)gamePhase;
+        Func<int, KeyedObject>? table = null;
+        switch (phase)
+        {
+            case Uno_GamePhase.RoundStart:
+                SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
+                table = _ => new KeyedObject().PutInt("deckCardCount", data.desks.Count).PutBool("direction", data.direction).PutLong("endGameTime", data.endGameTime);
+                break;
+            case Uno_GamePhase.DealCard:
+                SetTimeWaiting(Uno_GameConst.DEAL_TIME);
+                table = p => new KeyedObject().PutStringArray("cards", ConvertCardToArray(data.hands[p].cards)).PutString("firstCard", data.currentCard?.CardName ?? "");
+                break;
+            case Uno_GamePhase.Active:
+                table = ProcessActive(logic);
+                break;
+            case Uno_GamePhase.Action:
+                SetTimeWaiting(Uno_GameConst.ACTION_TIME);
+                var played = logic.actionData;
+                var player = data.hands[played.playerId];
+                table = _ => new KeyedObject()
+                    .PutInt("actionPlayerId", played.playerId)
+                    .PutInt("actionType", (int)Uno_ActionType.PlayCard)
+                    .PutString("card", played.card?.CardName ?? "")
+                    .PutBool("hasBreakUno", player.cards.Count == 1 && !player.isBreakUno && !player.isUno);
+                break;
+            case Uno_GamePhase.Draw:
+                SetTimeWaiting(Uno_GameConst.DRAW_TIME);
+                table = p =>
+                {
+                    var body = new KeyedObject().PutInt("actionPlayerId", data.drawPlayerId);
+                    if (p == data.drawPlayerId)
+                    {
+                        body.PutStringArray("cards", ConvertCardToArray(data.drawCards))
+                            .PutStringArray("cardAbles", ConvertCardToArray(logic.CheckAllCardAbles(data.drawCards)));
+                    }
+                    return body.PutInt("totalDrawCount", data.totalDrawCount).PutBool("hasKeepOrPlay", data.hasKeepOrPlay).PutInt("suiteCard", (int)data.suiteCard);
+                };
+                break;
+            case Uno_GamePhase.ActiveChangeSuit:
+                WaitPlayerAction();
+                if (IsComputer(data.currentPlayerId)) _aiAction = After(2, SuitRoutine);
+                table = _ => new KeyedObject().PutInt("activePlayerId", data.currentPlayerId).PutString("card", data.currentCard?.CardName ?? "");
+                break;
+            case Uno_GamePhase.ActionChangeSuit:
+                SetTimeWaiting(Uno_GameConst.ACTION_CHANGE_SUIT_TIME);
+                table = _ => new KeyedObject().PutInt("actionPlayerId", data.currentPlayerId).PutString("card", data.currentCard?.CardName ?? "").PutInt("suit", (int)data.suiteCard);
+                break;
+            case Uno_GamePhase.ActiveKeepOrPlay:
+                SetTimeWaiting(Uno_GameConst.ACTIVE_TIME);
+                WaitPlayerAction();
+                if (IsComputer(data.currentPlayerId)) _aiAction = After(1, () => TakeAction(logic.gameData.currentPlayerId, Action(Uno_ActionType.Keep)));
+                table = _ => new KeyedObject().PutInt("activePlayerId", data.currentPlayerId).PutString("card", data.GetCurrentHand().keepOrPlayCard?.CardName ?? "");
+                break;
+            case Uno_GamePhase.ActionKeep:
+                SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
+                table = _ => new KeyedObject().PutInt("actionPlayerId", data.currentPlayerId).PutString("card", data.GetCurrentHand().keepOrPlayCard?.CardName ?? "");
+                break;
+            case Uno_GamePhase.ActionSkip:
+                SetTimeWaiting(Uno_GameConst.SKIP_TIME);
+                table = _ => new KeyedObject().PutInt("actionPlayerId", data.currentPlayerId).PutString("card", data.currentCard?.CardName ?? "").PutInt("skipPlayerId", data.skipPlayerId);
+                break;
+            case Uno_GamePhase.ActionReverse:
+                SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
+                table = _ => new KeyedObject().PutInt("actionPlayerId", data.currentPlayerId).PutBool("direction", data.direction).PutInt("suiteCard", (int)data.suiteCard);
+                break;
+            case Uno_GamePhase.ActiveChallenge:
+                SetTimeWaiting(Uno_GameConst.ACTIVE_TIME);
+                WaitPlayerAction();
+                if (IsComputer(data.currentPlayerId)) _aiAction = After(1, ChallengeRoutine);
+                table = _ => new KeyedObject().PutInt("activePlayerId", data.currentPlayerId).PutLong("waitingTime", (long)_waitingTime);
+                break;
+            case Uno_GamePhase.ChallengePenalty:
+                SetTimeWaiting(Uno_GameConst.CHELLANGE_PENALTY_TIME);
+                table = _ => new KeyedObject().PutInt("penaltyPlayerId", data.drawPlayerId).PutInt("totalDrawCount", data.totalDrawCount).PutInt("targetChallengePlayerId", data.targetChallengePlayerId);
+                break;
+            case Uno_GamePhase.RoundEnd:
+                SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
+                table = _ => new KeyedObject().PutInt("winPlayerId", data.winPlayerId);
+                break;
+            case Uno_GamePhase.GameEnd:
+                SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
+                table = _ => new KeyedObject().PutInt("winPlayerId", data.winPlayerId).PutIntArray("points", [.. data.points]);
+                break;
+        }
+        if (table == null) return;
+        for (var p = 0; p < MAX; p++) PlayerTables[p] = table(p);
+        OnMasterResponse(gamePhase, PlayerTables[PersonSeat]!);
+    }
+
+    /// <summary>Offers a move of <paramref name="playerId"/> ("actionType", "card", "targetPlayerId"); a refused one changes nothing.</summary>
+    public bool TakeAction(int playerId, KeyedObject data)
+    {
+        if (_unoGameLogic is not { } logic || data.TypeOf("actionType") != KeyedValueType.Int) return false;
+        var type = (Uno_ActionType)data.GetInt("actionType");
+        // A turn move counts only while it is awaited: a second one before the step, or one during a penalty, would replace what was decided.
+        if (type is not (Uno_ActionType.Uno or Uno_ActionType.BreakUno) && !IsWaitingMove) return false;
+        var card = data.TypeOf("card") == KeyedValueType.String ? Uno_CardStorage.GetCardByName(data.GetString("card")) : null;
+        bool accepted;
+        switch (type)
+        {
+            case Uno_ActionType.PlayCard:
+                accepted = logic.TakeAction(new Uno_Action { playerId = playerId, actionType = type, card = card });
+                break;
+            case Uno_ActionType.Uno:
+                if (!logic.TakeActionUno(playerId)) return false;
+                OnMasterResponse((int)Uno_GamePhase.Action, new KeyedObject().PutInt("actionPlayerId", playerId).PutInt("actionType", (int)type));
+                return true;
+            case Uno_ActionType.Draw:
+                accepted = logic.TakeActionDraw(playerId);
+                break;
+            case Uno_ActionType.Keep:
+                accepted = logic.TakeActionKeep(playerId);
+                break;
+            case Uno_ActionType.ChallengeCheck:
+                accepted = logic.TakeActionChallenge(playerId);
+                break;
+            case Uno_ActionType.ChallengeKeepDraw:
+                accepted = logic.TakeActionChallengeKeepDraw(playerId);
+                break;
+            case Uno_ActionType.PlayCardKeep:
+                accepted = logic.TakeActionPlayCardKeep(playerId, card);
+                break;
+            case Uno_ActionType.BreakUno:
+                if (data.TypeOf("targetPlayerId") != KeyedValueType.Int) return false;
+                var target = data.GetInt("targetPlayerId");
+                if (!logic.TakeActionBreakUno(playerId, target)) return false;
+                OnMasterResponse((int)Uno_GamePhase.Action, new KeyedObject().PutInt("actionPlayerId", playerId).PutInt("targetPlayerId", target).PutInt("actionType", (int)type));
+                return true;
+            default:
+                return false;
+        }
+        if (!accepted) return false;
+        RemoveAutoAndAICoroutine();
+        EndWaitPlayerAction();
+        return true;
+    }
+
+    /// <summary>The suit choice ("suitCard", 0 when missing) of <paramref name="playerId"/>.</summary>
+    public bool TakeActionChangeSuit(int playerId, KeyedObject data)
+    {
+        if (_unoGameLogic is not { } logic || !IsWaitingMove) return false;
+        var suit = data.TypeOf("suitCard") == KeyedValueType.Int ? data.GetInt("suitCard") : 0;
+        if (!logic.TakeActionChangeSuit(new Uno_ActionChangeSuit { playerId = playerId, suitCard = (Uno_Card.Suit)suit })) return false;
+        RemoveAutoAndAICoroutine();
+        EndWaitPlayerAction();
+        return true;
+    }
+
+    public void RemoveAutoAndAICoroutine()
+    {
+        _aiAction?.Cancel();
+        _aiAction = null;
+    }
+
+    /// <summary>Starts the computer's move for the player to move when it is awaited and none is on its way (a seat whose player left).</summary>
+    public void PlayForCurrentIfComputer()
+    {
+        if (!IsWaitingMove || IsComputerMovePending || _unoGameLogic is not { } logic || !IsComputer(logic.gameData.currentPlayerId)) return;
+        switch (logic.CurrentPhase)
+        {
+            case Uno_GamePhase.Active: _aiAction = After(2, PlayRoutine); break;
+            case Uno_GamePhase.ActiveChangeSuit: _aiAction = After(2, SuitRoutine); break;
+            case Uno_GamePhase.ActiveKeepOrPlay: _aiAction = After(1, () => TakeAction(logic.gameData.currentPlayerId, Action(Uno_ActionType.Keep))); break;
+            case Uno_GamePhase.ActiveChallenge: _aiAction = After(1, ChallengeRoutine); break;
+        }
+    }
+
+    public static string[] ConvertCardToArray(IEnumerable<Uno_Card> cards) => cards.Select(c => c.CardName).ToArray();
+
+    /// <summary>Two cards, at least one playable: the hand may call Uno.</summary>
+    public static bool HasUno(Uno_GameLogic logic, Uno_Hand hand) => hand.cards.Count == 2 && hand.cards.Exists(logic.CardValidate);
+
+    private Func<int, KeyedObject> ProcessActive(Uno_GameLogic logic)
+    {
+        var data = logic.gameData;
+        var hand = data.GetCurrentHand();
+        if (hand.cards.Count == 1 && hand.isBreakUno)
+        {
+            SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
+        }
+        else
+        {
+            SetTimeWaiting(Uno_GameConst.ACTIVE_TIME);
+            WaitPlayerAction();
+            if (IsComputer(data.currentPlayerId))
+            {
+                if (Random.Value >= 0.5f && HasUno(logic, hand))
+                {
+                    var caller = data.currentPlayerId;
+                    After(1, () => TakeAction(caller, Action(Uno_ActionType.Uno)));
+                }
+                _aiAction = After(2, PlayRoutine);
+            }
+        }
+        var waiting = (long)_waitingTime;
+        var hasUno = HasUno(logic, hand);
+        var current = data.currentPlayerId;
+        var ables = ConvertCardToArray(hand.cardAbles);
+        return p => new KeyedObject()
+            .PutInt("activePlayerId", current)
+            .PutLong("waitingTime", waiting)
+            .PutStringArray("cardAbles", p == current ? ables : [])
+            .PutInt("suit", (int)data.suiteCard)
+            .PutBool("hasUno", hasUno)
+            .PutBool("isBreakUno", hand.isBreakUno);
+    }
+
+    private bool IsComputer(int playerId) => ComputerSeats.Contains(playerId);
+
+    private static KeyedObject Action(Uno_ActionType type) => new KeyedObject().PutInt("actionType", (int)type);
+
+    private void PlayRoutine()
+    {
+        if (_unoGameLogic is not { } logic) return;
+        var move = Uno_AI.ProceedingActive(logic);
+        var body = Action(move.actionType);
+        if (move.card != null) body.PutString("card", move.card.CardName);
+        TakeAction(logic.gameData.currentPlayerId, body);
+    }
+
+    private void SuitRoutine()
+    {
+        if (_unoGameLogic is not { } logic) return;
+        var choice = Uno_AI.ProceedingActiveChangeSuit(logic);
+        TakeActionChangeSuit(choice.playerId, new KeyedObject().PutInt("suitCard", (int)choice.suitCard));
+    }
+
+    private void ChallengeRoutine()
+    {
+        if (_unoGameLogic is not { } logic) return;
+        var type = Random.Value >= 0.5f ? Uno_ActionType.ChallengeKeepDraw : Uno_ActionType.ChallengeCheck;
+        TakeAction(logic.gameData.currentPlayerId, Action(type));
+    }
+}

@@ -18,6 +18,7 @@ public static class StartupScenes
         scenes.Register(Zibzib_Controller.SceneName.LOGIN_NEW, LoginNewView.Build);
         scenes.Register(Zibzib_Controller.SceneName.LOGIN, LoginView.Build);
         scenes.Register(Zibzib_Controller.SceneName.LINK_ACCOUNT, LinkAccountView.Build);
+        scenes.Register(Zibzib_Controller.SceneName.MIGRATION, MigrationView.Build);
         scenes.Register(Zibzib_Controller.SceneName.APP_SETUP, AppSetupView.Build);
         scenes.Register(Zibzib_Controller.SceneName.SETUP_INFO, SetupInfoView.Build);
         scenes.Register(Zibzib_Controller.SceneName.STORY, StoryView.Build);

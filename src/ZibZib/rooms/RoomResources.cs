@@ -1,8 +1,9 @@
 using ZibZib.Engine;
+using ZibZib.Games.Caro;
 
 namespace ZibZib.Rooms;
 
-/// <summary>Registers the room popups under "Popups/" and their class names, and the waiting-room and loading scenes.</summary>
+/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro scenes.</summary>
 public static class RoomResources
 {
     public static void Register(EngineHost host)
@@ -16,5 +17,6 @@ public static class RoomResources
         resources.RegisterTemplate("Popups/" + HunterResultPopup.HUNTER_RESULT_POPUP, HunterResultPopup.Build);
         resources.RegisterTemplate("Popups/" + InGameReportPopup.NAME_POPUP, InGameReportPopup.Build);
         RoomScenes.Register(host);
+        Caro_Scenes.Register(host);
     }
 }

@@ -33,7 +33,7 @@ public partial class DapHeo_GameController : SceneInstanceBehaviour<DapHeo_GameC
 
     public DapHeo_Player[] Players { get; private set; } = [];
 
-    public int myPlayerId { get; private set; }
+    public int myPlayerId { get; set; }
 
     public DapHeo_Player? MyPlayer => myPlayerId >= 0 && myPlayerId < Players.Length ? Players[myPlayerId] : null;
 

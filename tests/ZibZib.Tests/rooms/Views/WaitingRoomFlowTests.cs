@@ -1,4 +1,5 @@
 using ZibZib.App;
+using ZibZib.Desktop;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
@@ -61,5 +62,17 @@ public sealed class WaitingRoomFlowTests : IAsyncLifetime
         Assert.True(Wait(() => _view.Host.Scenes.CurrentSceneName == "UnoInitGame" && !_view.Host.Scenes.IsLoading));
         var loading = _view.Host.FindObjectsOfType<PlayerInitLoadingBox>().Single();
         Assert.True(Wait(() => loading.items.Count == 4));
+    }
+
+    [Fact]
+    public void The_scripted_player_fills_the_table_with_bots_and_starts_the_game()
+    {
+        _view.Rooms.QuickJoin(GameService.Instance.FindGame("uno")!);
+        var player = ScriptedPlayer.Start(_view.Host, [RoomScript.WaitingRoom("uno")]);
+        Assert.True(_view.Host.RunUntilReal(() => player.Finished || player.Failed, TimeSpan.FromSeconds(40)));
+        Assert.True(player.Finished);
+        Assert.Equal("UnoInitGame", _view.Host.Scenes.CurrentSceneName);
+        Assert.Equal(4, _view.Rooms.NumberPlayerRooms);
+        Assert.Equal(3, _view.Rooms.Seats!.Count(s => s.playerData is { isBot: true }));
     }
 }

@@ -1,0 +1,41 @@
+using System.Collections;
+using ZibZib.Rooms;
+
+namespace ZibZib.Desktop;
+
+/// <summary>
+/// The waiting room as a key player plays it: bots on every free seat through the add-bot button and its
+/// question, then ready, then play and its question.
+/// </summary>
+public static class RoomScript
+{
+    public static ScriptedStep WaitingRoom(string gameType) => new("waiting room of " + gameType, player => Play(player, gameType));
+
+    /// <summary>The waiting room of the game id.</summary>
+    public static string WaitingRoomScene(string gameType) => RoomScenes.Games.First(g => g.GameType == gameType).WaitingRoom;
+
+    /// <summary>The loading scene of the game id.</summary>
+    public static string InitGameScene(string gameType) => RoomScenes.Games.First(g => g.GameType == gameType).InitGame;
+
+    /// <summary>Every seat of the room holds a player.</summary>
+    public static bool TableFull => SmartfoxRoomController.Instance is { ValidEnoughPlayer: true };
+
+    private static IEnumerator Play(ScriptedPlayer player, string gameType)
+    {
+        yield return player.WaitForScene(WaitingRoomScene(gameType));
+        if (player.Failed) yield break;
+        while (!TableFull)
+        {
+            var seated = SmartfoxRoomController.Instance?.NumberPlayerRooms ?? 0;
+            yield return player.Press("AddBotButton");
+            yield return player.Press("OkeButton");
+            yield return player.WaitFor("a bot on a free seat", () => TableFull || (SmartfoxRoomController.Instance?.NumberPlayerRooms ?? 0) > seated);
+            if (player.Failed) yield break;
+        }
+        if (SmartfoxRoomController.Instance?.MyPlayer is not { isReadyForPrepare: true }) yield return player.Press("ReadyButton");
+        yield return player.WaitFor("everyone ready", () => SmartfoxRoomController.Instance is { ValidAllReadyForPrepare: true });
+        yield return player.Press("PlayGameButton");
+        yield return player.Press("OkeButton");
+        yield return player.WaitForScene(InitGameScene(gameType));
+    }
+}

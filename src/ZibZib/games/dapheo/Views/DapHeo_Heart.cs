@@ -1,0 +1,18 @@
+using ZibZib.Engine;
+
+namespace ZibZib.Games.DapHeo;
+
+/// <summary>One life: full, or dark once lost.</summary>
+public sealed class DapHeo_Heart : ScriptComponent
+{
+    public bool isBlack;
+    public SceneObject? emptyHeart;
+
+    protected override void OnCreate() => emptyHeart?.SetActive(isBlack);
+
+    public void DecreaseLife()
+    {
+        isBlack = true;
+        emptyHeart?.SetActive(true);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
+using ZibZib.Engine.UI;
+using ZibZib.Framework;
+
+namespace ZibZib.Games.DapHeo;
+
+public static partial class DapHeo_Templates
+{
+    /// <summary>The DapHeo home: a fan of cards with the bell, the rule in one line and the ways in.</summary>
+    public static SceneObject Home(EngineHost host)
+    {
+        var root = new SceneObject(host, DapHeo_Scenes.Home);
+        root.SetActive(false);
+        var canvas = Screen(root);
+        var view = canvas.AddComponent<DapHeo_Home>();
+
+        var back = UiBuilder.Picture(canvas, "HomeButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-290, 570));
+        view.homeButton = back.SceneObject.AddComponent<Button>();
+        view.homeButton.TargetGraphic = back;
+        UiBuilder.Picture(back.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
+
+        UiBuilder.Label(canvas, "Title", "Đập Heo", TypeScale.Title + 16, Palette.PrimaryDark, new Vector2(600, 100), new Vector2(0, 440));
+        UiBuilder.Label(canvas, "Subtitle", "Đủ đúng 5 con một loài thì rung chuông thật nhanh!", TypeScale.Body, Palette.InkSoft, new Vector2(640, 80), new Vector2(0, 360));
+
+        var art = UiBuilder.Picture(canvas, "Art", PictureKit.Panel(600, 420, 50, Felt, FeltDark, Palette.Darken(FeltDark, 0.3f), 6, 14), new Vector2(600, 420), new Vector2(0, 100));
+        art.RaycastTarget = false;
+        var fan = new[] { ("rat_2", -170f, 10f), ("rat_3", -60f, 4f), ("cat_4", 60f, -4f), ("fox_5", 170f, -10f) };
+        foreach (var (name, x, angle) in fan)
+        {
+            var card = UiBuilder.Picture(art.SceneObject, name, DapHeo_Art.Card(name), new Vector2(DapHeo_Art.CardWidth, DapHeo_Art.CardHeight), new Vector2(x, 60));
+            card.RaycastTarget = false;
+            card.SceneObject.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+        }
+        UiBuilder.Picture(art.SceneObject, "Bell", DapHeo_Art.Bell, new Vector2(176, 160), new Vector2(0, -120)).RaycastTarget = false;
+
+        view.quickPlayButton = UiBuilder.Button(canvas, "QuickPlayButton", "Chơi nhanh", Palette.Primary, new Vector2(460, 120), new Vector2(0, -250));
+        view.createPrivateRoomButton = UiBuilder.Button(canvas, "CreatePrivateRoomButton", "Tạo phòng", Palette.Secondary, new Vector2(300, 100), new Vector2(-160, -400));
+        view.guideButton = UiBuilder.Button(canvas, "GuideButton", "Hướng dẫn", Palette.Sky, new Vector2(300, 100), new Vector2(160, -400));
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>A screen canvas scaled from the portrait reference, on the warm background.</summary>
+    private static SceneObject Screen(SceneObject root)
+    {
+        var canvasObject = UiBuilder.Stretch(root, "Canvas");
+        canvasObject.AddComponent<Canvas>();
+        var scaler = canvasObject.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = UiScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = Reference;
+        var background = UiBuilder.Stretch(canvasObject, "Background").AddComponent<Image>();
+        background.Sprite = PictureKit.Panel(64, 256, 0, Palette.Background, Palette.SurfaceShade);
+        background.RaycastTarget = false;
+        return canvasObject;
+    }
+}

@@ -1,0 +1,171 @@
+using ZibZib.App;
+using ZibZib.Economy;
+using ZibZib.Engine;
+using ZibZib.Engine.UI;
+using ZibZib.Framework;
+using ZibZib.LocalServers;
+
+namespace ZibZib.Tests.App;
+
+/// <summary>The set-up scene, the first-run pages and the referral question against the local servers.</summary>
+public sealed class SetupScreenTests : IAsyncLifetime
+{
+    private readonly ControllerTestBed _bed = new();
+
+    public async Task InitializeAsync()
+    {
+        await _bed.StartAsync();
+        StartupScenes.Register(Host);
+    }
+
+    public async Task DisposeAsync() => await _bed.DisposeAsync();
+
+    /// <summary>The controller's wait before a scene change.</summary>
+    private const double SceneChangeWait = 0.5;
+
+    private HeadlessHost Host => _bed.Host;
+
+    private PopupController Popups => PopupController.Instance!;
+
+    private void Press(string name) =>
+        UiSystem.Current.Events.SendClick(Host.FindObjectsOfType<Button>().Last(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy).SceneObject);
+
+    private (string, string)? LastMessage()
+    {
+        Host.Frames(2);
+        return Popups.GetLastPopup() is MessagePopup m ? (m._titleText!.Value, m._contentText!.Value) : null;
+    }
+
+    [Fact]
+    public void An_earlier_answer_asks_nothing_and_services_loaded_early_still_report_after_one_second()
+    {
+        StoredSettingsHelper.SaveBool(AppSetupView.PermissionKey, true);
+        var loadedAt = new Dictionary<string, double>();
+        Host.Scenes.SceneLoadedHandler += name => loadedAt.TryAdd(name, Host.Time.TimeAsDouble);
+        _bed.SignInAndLoad();
+
+        Assert.True(_bed.Run(() => loadedAt.ContainsKey(Zibzib_Controller.SceneName.SETUP_INFO)));
+
+        // The screen's second, then the controller's half-second scene change.
+        var shown = loadedAt[Zibzib_Controller.SceneName.SETUP_INFO] - loadedAt[Zibzib_Controller.SceneName.APP_SETUP];
+        Assert.InRange(shown, AppSetupView.MinimumTime + SceneChangeWait, AppSetupView.MinimumTime + SceneChangeWait + 0.15);
+        Assert.DoesNotContain(Popups.ActivePopups, p => p is NotificationPermissionPopup);
+    }
+
+    [Fact]
+    public void The_notification_question_is_asked_once_and_its_answer_kept()
+    {
+        _bed.SignInAndLoad();
+        Assert.True(_bed.Run(() => Popups.IsActive(NotificationPermissionPopup.NOTIFICATION_PERMISSION_POPUP)));
+        Host.Advance(3f);
+        Assert.Equal(Zibzib_Controller.SceneName.APP_SETUP, Host.Scenes.CurrentSceneName);
+
+        Host.Advance(0.5f);
+        Press("AcceptButton");
+
+        Assert.True(StoredSettingsHelper.LoadBool(AppSetupView.PermissionKey, false));
+        Assert.True(_bed.Run(() => Host.Scenes.CurrentSceneName == Zibzib_Controller.SceneName.SETUP_INFO));
+    }
+
+    public static TheoryData<string, string?> Names => new()
+    {
+        { " ab ", "update_account_name_error_length" },
+        { "a\nb", "update_account_name_error_length" },
+        { "abcngu", "error_inappropriate_name" },
+        { "Hoa Mai", "update_account_name_error_exists" },
+        { "abc", null },
+        { "Bạn NGU quá", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void The_name_is_checked_before_it_is_sent_and_the_backend_refusals_are_told(string typed, string? refusal)
+    {
+        ConfigService.Instance.GlobalChat = new GlobalChatConfig { badWords = ["ngu", ""] };
+        var page = OpenNamePage();
+
+        page._nameInputField!.Text = typed;
+        Press("UpdateButton");
+
+        if (refusal != null)
+        {
+            Assert.True(_bed.Run(() => Popups.GetLastPopup() is MessagePopup));
+            Assert.Equal((LanguageManager.Get("message_error_title"), LanguageManager.Get(refusal)), LastMessage());
+            Assert.True(page.SceneObject.ActiveSelf);
+            return;
+        }
+        Assert.True(_bed.Run(() => !page.SceneObject.ActiveSelf));
+        Assert.Equal(typed.Replace("NGU", "***"), AccountService.Instance.MyAccount.name);
+    }
+
+    [Fact]
+    public void The_current_name_completes_the_page_without_a_request_and_other_codes_are_told_as_they_are()
+    {
+        var page = OpenNamePage();
+        var renames = _bed.EventKeysSent().Count(k => k == "account_update_name");
+        page._nameInputField!.Text = "  " + AccountService.Instance.MyAccount.name + "  ";
+        Press("UpdateButton");
+        Assert.False(page.SceneObject.ActiveSelf);
+        Host.Frames(5);
+        Assert.Equal(renames, _bed.EventKeysSent().Count(k => k == "account_update_name"));
+
+        _bed.Backend.Backend.Update(state => state.FindPlayer(AccountService.Instance.MyAccount.id!)!.NewPlayer = false);
+        var setup = Host.FindObjectsOfType<SetupInfoView>().Single();
+        var first = (UpdateAccountInfoView)setup._baseSetupViews[0];
+        first.Show();
+        first._nameInputField!.Text = "Another name";
+        first.OnClickUpdateButtonHandler();
+        Assert.True(_bed.Run(() => Popups.GetLastPopup() is MessagePopup));
+        Assert.Equal((LanguageManager.Get("message_error_title"), LanguageManager.Get("message_" + BackendErrors.FreeRenameNotAllowed)), LastMessage());
+    }
+
+    [Fact]
+    public void The_pages_run_in_order_and_the_referral_question_ends_the_set_up()
+    {
+        var page = OpenNamePage();
+        page._nameInputField!.Text = "Dân làng mới";
+        Press("UpdateButton");
+        var setup = Host.FindObjectsOfType<SetupInfoView>().Single();
+        Assert.True(_bed.Run(() => setup.Step == 1));
+        Assert.IsType<UpdateAvatarView>(setup.Current);
+        Press("UpdateButton");
+        Assert.IsType<FinalSetupView>(setup.Current);
+        Press("DoneButton");
+
+        var referral = Assert.IsType<EnterReferralCodePopup>(Popups.GetLastPopup());
+        Host.Advance(0.8f);
+        Assert.True(referral._skipButton!.SceneObject.ActiveSelf);
+        Assert.False(referral._closeButton!.SceneObject.ActiveSelf);
+        Assert.True(setup.Current!.SceneObject.ActiveSelf);
+        UiSystem.Current.Events.SendClick(referral._skipButton.SceneObject);
+
+        Assert.True(_bed.Run(() => Host.Scenes.CurrentSceneName == Zibzib_Controller.SceneName.STORY));
+    }
+
+    [Fact]
+    public void A_set_up_of_one_page_goes_straight_to_the_referral_question()
+    {
+        var root = new SceneObject(Host, "OnePage");
+        root.SetActive(false);
+        root.AddComponent<Canvas>();
+        var page = UiBuilder.Stretch(root, "FinalSetupView");
+        var final = new FinalSetupView { _doneButton = UiBuilder.Button(page, "DoneButton", "Xong", Engine.Drawing.Palette.Secondary, new System.Numerics.Vector2(300, 90)) };
+        page.AddComponent(final);
+        root.AddComponent(new SetupInfoView { _baseSetupViews = [final] });
+        root.SetActive(true);
+        Host.Frames(2);
+
+        UiSystem.Current.Events.SendClick(final._doneButton!.SceneObject);
+
+        Assert.True(Popups.IsActive(EnterReferralCodePopup.NAME_POPUP));
+    }
+
+    private UpdateAccountInfoView OpenNamePage()
+    {
+        StoredSettingsHelper.SaveBool(AppSetupView.PermissionKey, true);
+        _bed.SignInAndLoad();
+        Assert.True(_bed.Run(() => Host.Scenes.CurrentSceneName == Zibzib_Controller.SceneName.SETUP_INFO && Host.FindObjectsOfType<UpdateAccountInfoView>().Count == 1));
+        Host.Advance(0.5f);
+        return Host.FindObjectsOfType<UpdateAccountInfoView>().Single();
+    }
+}

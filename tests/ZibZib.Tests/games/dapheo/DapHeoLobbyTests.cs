@@ -1,0 +1,71 @@
+using ZibZib.App;
+using ZibZib.Engine;
+using ZibZib.Engine.UI;
+using ZibZib.Framework;
+using ZibZib.Games.DapHeo;
+using ZibZib.Rooms;
+
+namespace ZibZib.Tests.Games.DapHeo;
+
+public sealed class DapHeoLobbyTests : IDisposable
+{
+    private static readonly string Seed = Path.Combine(AppContext.BaseDirectory, "seed", "files", "language", "zibzib_language.json");
+
+    private readonly HeadlessHost _host = new();
+
+    public DapHeoLobbyTests()
+    {
+        _host.Screen.SetSize(540, 960);
+        UiSystem.InstallRecording(_host);
+        StandardPopups.Register(_host);
+        RoomResources.Register(_host);
+        DapHeo_Scenes.Register(_host);
+        LanguageManager.Instance.LoadLanguageAndUpdateByData("test", File.ReadAllText(Seed), null, null);
+        ConfigService.Instance.Game = new GameConfig
+        {
+            games = new() { new() { gameType = "dapheo", variants = new() { new() { id = "dapheo_100", entry = 100, prize = 180 } } } },
+        };
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private void Load(string scene)
+    {
+        _host.Scenes.Load(scene);
+        _host.Frames(5);
+    }
+
+    [Fact]
+    public void The_home_finds_its_game_and_offers_the_guide_once_saving_the_flag_before_the_answer()
+    {
+        var app = new SceneObject(_host, "Zibzib_Controller").AddComponent<Zibzib_Controller>();
+        app.SceneObject.KeepAcrossScenes = true;
+        _host.Frames(2);
+        app.AppData.guideDapHeo = false;
+
+        Load(DapHeo_Scenes.Home);
+        var home = _host.FindObjectOfType<DapHeo_Home>()!;
+        Assert.Equal("dapheo", home.game!.gameType);
+        Assert.True(Zibzib_Controller.ApplicationData.Load().guideDapHeo);
+        Assert.Single(_host.FindObjectsOfType<ConfirmPopup>());
+
+        PopupController.Instance!.HideAnyPopup();
+        _host.Advance(1);
+        Load(DapHeo_Scenes.Game);
+        Load(DapHeo_Scenes.Home);
+        Assert.Empty(_host.FindObjectsOfType<ConfirmPopup>());
+    }
+
+    [Fact]
+    public void The_table_setting_button_opens_the_setting_popup_with_its_leave_button()
+    {
+        Load(DapHeo_Scenes.Game);
+        var controls = _host.FindObjectOfType<DapHeo_ControllerInGame>()!;
+        controls.settingButton!.OnClick.Invoke();
+        _host.Advance(0.5f);
+
+        var popup = _host.FindObjectOfType<DapHepSettingPopup>()!;
+        Assert.NotNull(popup.leaveButton);
+        Assert.True(popup.SceneObject.ActiveInHierarchy);
+    }
+}

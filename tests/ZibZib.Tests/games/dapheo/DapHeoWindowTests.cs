@@ -1,0 +1,109 @@
+using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
+using ZibZib.Engine.Raylib.Tests;
+using ZibZib.Games.DapHeo;
+using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
+
+namespace ZibZib.Tests.Games.DapHeo;
+
+[Collection(WindowCollection.Name)]
+public sealed class DapHeoWindowTests(RenderThread window)
+{
+    /// <summary>The table mid-game: three cards face up on the felt, the bell, both panels and the clock.</summary>
+    [WindowFact]
+    public void The_table_is_drawn_with_cards_on_the_slots_the_bell_and_both_panels()
+    {
+        var frame = window.Run(host =>
+        {
+            DapHeo_Templates.RegisterCards(host.Resources);
+            var root = DapHeo_Templates.Table(host);
+            try
+            {
+                var controller = root.GetComponent<DapHeo_GameController>()!;
+                controller.SendOnRoom = (_, _) => true;
+                for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
+                var names = new[] { "Lan Anh", "Bot Hùng" };
+                var players = Enumerable.Range(0, 2).Select(i => new DapHeo_Player
+                {
+                    PlayerId = i,
+                    InfoData = new SmartfoxRoomController.Player { playerId = i, name = names[i], isBot = true },
+                }).ToArray();
+                host.FindObjectsOfType<DapHeo_PlayerViewController>().Single().DapHeo_GameController_OnInitPlayerHandler(players);
+                void Phase(int command, KeyedObject body) =>
+                    controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", command, body, null));
+                Phase(1, new KeyedObject());
+                Phase(4, new KeyedObject().PutLong("countdownTime", 64_000));
+                var cards = new[] { "fox_2", "cow_4", "fox_3" };
+                for (var i = 0; i < cards.Length; i++)
+                {
+                    Phase(6, new KeyedObject().PutInt("current", i).PutString("card", cards[i]).PutStringArray("cards", []));
+                    for (var f = 0; f < 30; f++) host.Frame(1f / 60f);
+                }
+                Phase(7, new KeyedObject().PutInt("playerId", 0).PutInt("hitType", 1).PutStringArray("cards", ["fox_2", "fox_3"]).PutIntArray("damageIds", [1]));
+                for (var i = 0; i < 90; i++) host.Frame(1f / 60f);
+                Picture? captured = null;
+                Action capture = () => captured = host.CaptureFrame();
+                host.AddFrameStep(FrameStage.EndOfFrame, capture);
+                host.Frame(1f / 60f);
+                host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
+                PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), "zibzib-dapheo-table.png"));
+                return captured!;
+            }
+            finally
+            {
+                root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+
+        int felt = 0, gold = 0, orange = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.G > c.R + 40 && c.G > c.B + 20 && c.G is > 70 and < 150) felt++;
+                else if (c.R > 230 && c.G is > 160 and < 210 && c.B < 80) gold++;
+                else if (c.R > 220 && c.G is > 90 and < 120 && c.B < 50) orange++;
+            }
+        }
+        Assert.True(felt > 20000, $"the green felt fills the middle: {felt}");
+        Assert.True(gold > 500, $"the golden bell: {gold}");
+        Assert.True(orange > 300, $"the fox faces: {orange}");
+    }
+
+    /// <summary>The home: the card fan on the felt, the bell and the three ways in.</summary>
+    [WindowFact]
+    public void The_home_is_drawn_with_its_card_fan_and_buttons()
+    {
+        var frame = window.Run(host =>
+        {
+            DapHeo_Scenes.Register(host);
+            host.Scenes.Load(DapHeo_Scenes.Home);
+            for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+            Picture? captured = null;
+            Action capture = () => captured = host.CaptureFrame();
+            host.AddFrameStep(FrameStage.EndOfFrame, capture);
+            host.Frame(1f / 60f);
+            host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
+            PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), "zibzib-dapheo-home.png"));
+            foreach (var obj in host.FindObjectsOfType<DapHeo_Home>()) obj.SceneObject.Root.DestroyNow();
+            host.Frame(1f / 60f);
+            return captured!;
+        });
+
+        int felt = 0, orange = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.G > c.R + 40 && c.G > c.B + 20 && c.G is > 70 and < 150) felt++;
+                else if (c.R > 220 && c.G is > 90 and < 120 && c.B < 50) orange++;
+            }
+        }
+        Assert.True(felt > 10000, $"the felt behind the fan: {felt}");
+        Assert.True(orange > 1000, $"the quick-play button and the fox card: {orange}");
+    }
+}

@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     /// <summary>Where to write the last frame as a PNG when the program exits.</summary>
     public string? Screenshot { get; init; }
 
-    /// <summary>A scripted player presses through the screens: "first-run" plays a new player's set-up.</summary>
+    /// <summary>Seconds to stay on <see cref="ExitOnScene"/> after its first frame, so a screenshot shows it settled.</summary>
+    public double ExitDelaySeconds { get; init; }
+
+    /// <summary>A scripted player presses through the screens: "first-run" plays a new player's set-up, a game id then opens that game from the lobby.</summary>
     public string? Autoplay { get; init; }
 }

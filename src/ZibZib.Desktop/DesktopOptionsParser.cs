@@ -24,6 +24,7 @@ public static class DesktopOptionsParser
         string? dataDir = null, exitOnScene = null, screenshot = null, autoplay = null;
         var servers = ServerMode.Embedded;
         double? timeout = null;
+        double? exitDelay = null;
 
         for (var i = 0; i < args.Count; i++)
         {
@@ -82,10 +83,18 @@ public static class DesktopOptionsParser
                 case "--screenshot":
                     screenshot = value;
                     break;
-                case "--autoplay":
-                    if (value != AutoplayFirstRun)
+                case "--exit-delay":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var delay) || !double.IsFinite(delay) || delay < 0)
                     {
-                        error = $"--autoplay must be {AutoplayFirstRun}, not '{value}'";
+                        error = $"--exit-delay needs a number of seconds of 0 or more, not '{value}'";
+                        return false;
+                    }
+                    exitDelay = delay;
+                    break;
+                case "--autoplay":
+                    if (value != AutoplayFirstRun && !AutoplayScript.GameIds.Contains(value))
+                    {
+                        error = $"--autoplay must be {AutoplayFirstRun} or a game ({string.Join(", ", AutoplayScript.GameIds)}), not '{value}'";
                         return false;
                     }
                     autoplay = value;
@@ -97,6 +106,11 @@ public static class DesktopOptionsParser
         if (exitOnScene == null && timeout != null)
         {
             error = "--timeout needs --exit-on-scene";
+            return false;
+        }
+        if (exitOnScene == null && exitDelay != null)
+        {
+            error = "--exit-delay needs --exit-on-scene";
             return false;
         }
         if (exitOnScene == null && screenshot != null)
@@ -113,6 +127,7 @@ public static class DesktopOptionsParser
             ExitOnScene = exitOnScene,
             TimeoutSeconds = timeout ?? DesktopOptions.DefaultTimeoutSeconds,
             Screenshot = screenshot == null ? null : Path.GetFullPath(screenshot),
+            ExitDelaySeconds = exitDelay ?? 0,
             Autoplay = autoplay,
         };
         error = null;
@@ -120,5 +135,5 @@ public static class DesktopOptionsParser
     }
 
     private static bool IsKnown(string option) =>
-        option is "--headless" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot" or "--autoplay";
+        option is "--headless" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot" or "--exit-delay" or "--autoplay";
 }

@@ -68,8 +68,9 @@ public static class DesktopProgram
             AvatarResources.Register(host);
             PackageResources.Register(host);
             Uno_CardArt.Register(host);
+            HomeScenes.Register(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
-            if (options.Autoplay == DesktopOptionsParser.AutoplayFirstRun) ScriptedPlayer.Start(host, FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())));
+            if (options.Autoplay != null) ScriptedPlayer.Start(host, AutoplayScript.Steps(options.Autoplay));
             var watcher = options.ExitOnScene == null
                 ? null
                 : new ExitWatcher(
@@ -78,7 +79,9 @@ public static class DesktopProgram
                     options.TimeoutSeconds,
                     host is WindowedHost window ? window.CaptureFrame : null,
                     options.Headless ? null : options.Screenshot,
-                    error);
+                    error,
+                    options.ExitDelaySeconds,
+                    options.Autoplay is { } play && play != DesktopOptionsParser.AutoplayFirstRun ? HomeScenes.HomeNames : null);
 
             if (host is WindowedHost windowed) windowed.Run();
             else HeadlessLoop.Run((HeadlessHost)host);

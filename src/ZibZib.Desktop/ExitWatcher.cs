@@ -4,8 +4,9 @@ using ZibZib.Engine.Drawing;
 namespace ZibZib.Desktop;
 
 /// <summary>
-/// Ends the program once a scene has loaded and a frame after its first has been drawn (exit code 0),
-/// or when the time runs out first (exit code 1), writing the last frame as a PNG when asked.
+/// Ends the program once a scene has loaded and a frame after its first has been drawn, or the given delay
+/// after that first frame (exit code 0), or when the time runs out first (exit code 1), writing the last
+/// frame as a PNG when asked.
 /// </summary>
 public sealed class ExitWatcher
 {
@@ -15,11 +16,20 @@ public sealed class ExitWatcher
     private readonly Func<Picture>? _capture;
     private readonly string? _screenshotPath;
     private readonly TextWriter _error;
+    private readonly double _delaySeconds;
+    private readonly IReadOnlyCollection<string>? _lobbyScenes;
+    private bool _inLobby;
+    private bool _leftLobby;
     private int? _loadedInFrame;
+    private double _loadedAt;
 
     /// <param name="capture">Reads the finished frame; null when nothing is drawn.</param>
-    public ExitWatcher(EngineHost host, string sceneName, double timeoutSeconds, Func<Picture>? capture, string? screenshotPath, TextWriter error)
+    /// <param name="lobbyScenes">When given, only scenes reached after the lobby was left count.</param>
+    public ExitWatcher(EngineHost host, string sceneName, double timeoutSeconds, Func<Picture>? capture, string? screenshotPath, TextWriter error, double delaySeconds = 0,
+        IReadOnlyCollection<string>? lobbyScenes = null)
     {
+        _delaySeconds = delaySeconds;
+        _lobbyScenes = lobbyScenes;
         _host = host;
         _sceneName = sceneName;
         _timeoutSeconds = timeoutSeconds;
@@ -35,14 +45,22 @@ public sealed class ExitWatcher
 
     private void OnSceneLoaded(string name)
     {
-        if (name == _sceneName) _loadedInFrame ??= _host.Time.FrameCount;
+        if (_lobbyScenes != null && !_leftLobby)
+        {
+            if (_lobbyScenes.Contains(name)) _inLobby = true;
+            else if (_inLobby) _leftLobby = true;
+            if (!_leftLobby) return;
+        }
+        if (name != _sceneName || _loadedInFrame != null) return;
+        _loadedInFrame = _host.Time.FrameCount;
+        _loadedAt = _host.Time.RealTimeAsDouble;
     }
 
     private void OnEndOfFrame()
     {
         if (ExitCode != null) return;
         // The scene's first frame may still be settling its layout; the next one shows it as it stays.
-        if (_loadedInFrame is int loaded && _host.Time.FrameCount > loaded)
+        if (_loadedInFrame is int loaded && _host.Time.FrameCount > loaded && _host.Time.RealTimeAsDouble >= _loadedAt + _delaySeconds)
         {
             Finish(0);
         }

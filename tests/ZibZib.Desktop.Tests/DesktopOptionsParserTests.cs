@@ -17,6 +17,9 @@ public sealed class DesktopOptionsParserTests
         },
         { ["--servers", "embedded", "--exit-on-scene", "Lobby Home"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Lobby Home" } },
         { ["--exit-on-scene", "Welcome", "--timeout", "1e1"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Welcome", TimeoutSeconds = 10 } },
+        { ["--exit-on-scene", "Home", "--exit-delay", "3"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Home", ExitDelaySeconds = 3 } },
+        { ["--exit-on-scene", "Home", "--exit-delay", "0"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Home" } },
+        { ["--autoplay", "caro"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "caro" } },
     };
 
     [Theory]
@@ -53,6 +56,10 @@ public sealed class DesktopOptionsParserTests
     [InlineData(new[] { "--headless", "--headless" }, "--headless is given twice")]
     [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, "--data-dir is given twice")]
     [InlineData(new[] { "--timeout", "5" }, "--timeout needs --exit-on-scene")]
+    [InlineData(new[] { "--exit-delay", "3" }, "--exit-delay needs --exit-on-scene")]
+    [InlineData(new[] { "--autoplay", "chess" }, "--autoplay must be first-run or a game (ww, kitten, uno, cocangua, caro, dapheo), not 'chess'")]
+    [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "-1" }, "--exit-delay needs a number of seconds of 0 or more, not '-1'")]
+    [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "later" }, "--exit-delay needs a number of seconds of 0 or more, not 'later'")]
     [InlineData(new[] { "--screenshot", "s.png" }, "--screenshot needs --exit-on-scene (the picture is taken when the program exits)")]
     public void Mistakes_are_reported_in_one_line(string[] args, string expected)
     {

@@ -98,4 +98,36 @@ public sealed class ExitWatcherTests : IDisposable
         Assert.Equal(0, watcher.ExitCode);
         Assert.False(File.Exists(path));
     }
+
+    [Fact]
+    public void With_a_delay_the_program_stays_on_the_scene_that_long_after_its_first_frame()
+    {
+        var watcher = new ExitWatcher(_host, "Welcome", 60, Capture, Path.Combine(_folder, "late.png"), _error, delaySeconds: 3);
+        _host.Scenes.Load("Welcome");
+        _host.Frame();
+        _host.Advance(2.9f);
+        Assert.Null(watcher.ExitCode);
+        Assert.Equal(0, _captures);
+        _host.Advance(0.2f);
+        Assert.Equal(0, watcher.ExitCode);
+        Assert.Equal(1, _captures);
+    }
+
+    [Fact]
+    public void After_a_lobby_only_scenes_reached_once_it_was_left_count()
+    {
+        _host.Scenes.Register("Home", _ => { });
+        var watcher = new ExitWatcher(_host, "Welcome", 60, null, null, _error, lobbyScenes: new[] { "Home" });
+        _host.Scenes.Load("Welcome");
+        _host.Frames(3);
+        Assert.Null(watcher.ExitCode);
+        _host.Scenes.Load("Home");
+        _host.Frames(2);
+        _host.Scenes.Load("Other");
+        _host.Frames(2);
+        Assert.Null(watcher.ExitCode);
+        _host.Scenes.Load("Welcome");
+        _host.Frames(2);
+        Assert.Equal(0, watcher.ExitCode);
+    }
 }

@@ -32,9 +32,13 @@ public sealed class MenuGamesItem : BaseBehaviour
 
     private static string AppVersion => EngineHost.Current.Application.Version;
 
+    /// <summary>The object name of a game's tile, so a scripted player finds the tile it means.</summary>
+    public static string TileName(string? gameType) => "GameTile_" + gameType;
+
     public void SetData(GameService.Game game)
     {
         _gameData = game;
+        SceneObject.Name = TileName(game.gameType);
         if (_iconGame != null) _iconGame.Sprite = GameService.Instance.GetGameIconTexture(game.gameType ?? "");
         if (_textName != null) _textName.Value = game.name ?? "";
         _newObject?.SetActive(game.isNew);

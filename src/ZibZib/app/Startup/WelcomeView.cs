@@ -6,6 +6,7 @@ using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Routines;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 
 namespace ZibZib.App;
 
@@ -24,8 +25,8 @@ public sealed class WelcomeView : ScriptComponent
     }
 
     /// <summary>
-    /// The first scene also makes the objects that live for the whole run: the application controller and
-    /// the backend connection with its HTTP side.
+    /// The first scene also makes the objects that live for the whole run: the application controller,
+    /// the backend connection with its HTTP side, and the game-server connection with its room layer.
     /// </summary>
     internal static void Build(EngineHost host)
     {
@@ -36,6 +37,8 @@ public sealed class WelcomeView : ScriptComponent
             backend.AddComponent<Corvex>();
             backend.AddComponent<CorvexAPI>();
         }
+        if (SmartFoxController.Instance == null) new SceneObject(host, nameof(SmartFoxController)).AddComponent<SmartFoxController>();
+        if (SmartfoxRoomController.Instance == null) new SceneObject(host, nameof(SmartfoxRoomController)).AddComponent<SmartfoxRoomController>();
         var root = StartupScreen.Canvas(host, Zibzib_Controller.SceneName.WELCOME);
         StartupScreen.Title(root, 160);
         UiBuilder.Label(root, "Greeting", "Chào mừng đến Làng ZibZib", TypeScale.Heading, Palette.OnAccent, new Vector2(640, 60), new Vector2(0, -60));

@@ -1,4 +1,5 @@
 using ZibZib.LocalServers.Games.Caro;
+using ZibZib.LocalServers.Games.CoCaNgua;
 using ZibZib.LocalServers.Games.DapHeo;
 using ZibZib.LocalServers.Games.Uno;
 using ZibZib.LocalServers.GameServer;
@@ -17,6 +18,7 @@ public static class GameRoomExtensions
     private static Func<IRoomExtension> Factory(string id, TimeProvider? clock) => id switch
     {
         "caro" => () => new CaroRoomExtension(clock),
+        "cocangua" => () => new CoCaNguaRoomExtension(clock),
         "dapheo" => () => new DapHeoRoomExtension(clock),
         "uno" => () => new UnoRoomExtension(clock),
         _ => () => new GameRoomExtension(clock),

@@ -107,10 +107,18 @@ public sealed class DapHeoTableTests : IDisposable
         bell.OnPointerDown(new ZibZib.Engine.UI.PointerEventData());
         Assert.Equal(["g.10", "g.10"], _scene.Sent.Select(s => s.Command));
 
+        Assert.Null(_scene.View.ResultView);
         _scene.Phase(9, new KeyedObject().PutInt("winnerId", 0));
         Assert.Equal([(1, false)], _scene.Ended);
+        var result = _scene.View.ResultView!;
+        Assert.True(result.SceneObject.ActiveInHierarchy);
+        Assert.Equal(DapHeo_ResultView.WIN, result.titleText!.Value);
+        Assert.Equal([true, false], result.crows.Select(c => c.ActiveSelf));
         _scene.Phase(9, new KeyedObject().PutInt("winnerId", -1));
         Assert.Equal((0, false), _scene.Ended[^1]);
+        Assert.Same(result, _scene.View.ResultView);
+        Assert.Equal(DapHeo_ResultView.DRAW, result.titleText.Value);
+        Assert.Equal([false, false], result.crows.Select(c => c.ActiveSelf));
     }
 
     [Fact]

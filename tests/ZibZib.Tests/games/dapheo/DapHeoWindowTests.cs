@@ -106,4 +106,50 @@ public sealed class DapHeoWindowTests(RenderThread window)
         Assert.True(felt > 10000, $"the felt behind the fan: {felt}");
         Assert.True(orange > 1000, $"the quick-play button and the fox card: {orange}");
     }
+
+    /// <summary>The end of a won game: the result panel over the table with the winner's crown.</summary>
+    [WindowFact]
+    public void The_result_view_is_drawn_over_the_table_with_the_winners_crown()
+    {
+        var frame = window.Run(host =>
+        {
+            DapHeo_Templates.RegisterCards(host.Resources);
+            var root = DapHeo_Templates.Table(host);
+            try
+            {
+                var controller = root.GetComponent<DapHeo_GameController>()!;
+                controller.SendOnRoom = (_, _) => true;
+                var view = host.FindObjectsOfType<DapHeo_ViewController>().Single();
+                view.SendEndGame = (_, _, _) => { };
+                for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
+                controller.Players[0].InfoData = new SmartfoxRoomController.Player { playerId = 0, name = "Lan Anh", isBot = true };
+                controller.Players[1].InfoData = new SmartfoxRoomController.Player { playerId = 1, name = "Bot Hùng", isBot = true };
+                controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", 9, new KeyedObject().PutInt("winnerId", 0), null));
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                Picture? captured = null;
+                Action capture = () => captured = host.CaptureFrame();
+                host.AddFrameStep(FrameStage.EndOfFrame, capture);
+                host.Frame(1f / 60f);
+                host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
+                PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), "zibzib-dapheo-result.png"));
+                return captured!;
+            }
+            finally
+            {
+                root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+
+        int gold = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R > 220 && c.G is > 160 and < 200 && c.B < 60) gold++;
+            }
+        }
+        Assert.True(gold > 120, $"the winner's crown: {gold}");
+    }
 }

@@ -1,5 +1,4 @@
 using ZibZib.Engine;
-using ZibZib.Engine.Logging;
 using ZibZib.Framework;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
@@ -120,9 +119,7 @@ public sealed class CoCaNgua_Runnable : GameRunnable
                 SetTimeWaiting(CoCaNgua_GameConst.DEFAULT_TIME);
                 break;
         }
-        if (body == null) return;
-        Log.Info($"[CoCaNgua] {(CoCaNguaGamePhase)gamePhase}: {string.Join(", ", body.Keys)}");
-        OnMasterResponse(gamePhase, body);
+        if (body != null) OnMasterResponse(gamePhase, body);
     }
 
     /// <summary>The pause after a move: half a second a cell, plus three seconds when the horse came home for good.</summary>

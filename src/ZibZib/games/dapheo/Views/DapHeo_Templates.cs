@@ -58,8 +58,38 @@ public static partial class DapHeo_Templates
         var bell = UiBuilder.Picture(canvasObject, "Bell", DapHeo_Art.Bell, new Vector2(220, 200), new Vector2(0, -150));
         view.bellButton = bell.SceneObject.AddComponent<DapHeo_BellButton>();
         UiBuilder.Label(canvasObject, "Hint", "Rung chuông khi một loài đủ đúng 5 con!", TypeScale.Caption, Palette.InkSoft, new Vector2(640, 40), new Vector2(0, -335));
+        view.baseResultView = ResultView(canvasObject);
         root.SetActive(true);
         return root;
+    }
+
+    private static SceneObject ResultView(SceneObject parent)
+    {
+        var holder = UiBuilder.Stretch(parent, "ResultView");
+        UiBuilder.Fill(holder, "Dim", Palette.Dim);
+        var panel = UiBuilder.Picture(holder, "Panel", PictureKit.Card(620, 600), new Vector2(620, 600));
+        var ribbon = UiBuilder.Picture(panel.SceneObject, "Ribbon", PictureKit.ButtonFace(480, 110, Palette.Primary), new Vector2(480, 110), new Vector2(0, 220));
+        ribbon.RaycastTarget = false;
+        var title = UiBuilder.Label(ribbon.SceneObject, "Title", "", TypeScale.Title, Palette.OnAccent, new Vector2(440, 90), new Vector2(0, 6));
+        var boxes = new PlayerInfoBox[2];
+        var crowns = new SceneObject[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var x = i == 0 ? -150 : 150;
+            var card = UiBuilder.Picture(panel.SceneObject, "Player" + i, PictureKit.RoundedRect(260, 170, 24, Palette.SurfaceShade), new Vector2(260, 170), new Vector2(x, 40));
+            card.RaycastTarget = false;
+            var label = UiBuilder.Label(card.SceneObject, "Name", "", TypeScale.Body, Palette.Ink, new Vector2(240, 60), new Vector2(0, -30));
+            boxes[i] = (PlayerInfoBox)card.SceneObject.AddComponent(new PlayerInfoBox { nameText = label });
+            UiBuilder.Picture(card.SceneObject, "Token", PictureKit.Circle(70, i == 0 ? Palette.Secondary : Palette.Danger), new Vector2(70), new Vector2(0, 30)).RaycastTarget = false;
+            var crown = UiBuilder.Picture(card.SceneObject, "Crown", PictureKit.Star(64, Palette.Gold), new Vector2(64), new Vector2(-90, 52));
+            crown.RaycastTarget = false;
+            crowns[i] = crown.SceneObject;
+        }
+        var view = (DapHeo_ResultView)holder.AddComponent(new DapHeo_ResultView { playerInfoBoxs = boxes, crows = crowns, titleText = title });
+        view._playAgainButton = UiBuilder.Button(panel.SceneObject, "PlayAgainButton", "Chơi lại", Palette.Secondary, new Vector2(420, 88), new Vector2(0, -120));
+        view._leaveButton = UiBuilder.Button(panel.SceneObject, "LeaveButton", "Rời bàn", Palette.Danger, new Vector2(200, 80), new Vector2(-110, -230));
+        view._shareButton = UiBuilder.Button(panel.SceneObject, "ShareButton", "Chia sẻ", Palette.Sky, new Vector2(200, 80), new Vector2(110, -230));
+        return holder;
     }
 
     private static SceneObject Face(SceneObject? parent, string name, Sprite sprite)

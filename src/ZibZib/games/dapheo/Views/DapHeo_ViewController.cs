@@ -19,6 +19,9 @@ public sealed class DapHeo_ViewController : BaseBehaviour
     public DapHeo_CardItem[] showCards = [];
     public DapHeo_BellButton? bellButton;
     public DapHeo_Time? time;
+
+    /// <summary>The hidden end-of-game panel, copied onto the table when the game ends.</summary>
+    public SceneObject? baseResultView;
     public string currentBgm = bgmIds[0];
 
     /// <summary>Sends the end-of-game result; tests may replace it.</summary>
@@ -31,9 +34,16 @@ public sealed class DapHeo_ViewController : BaseBehaviour
     [NotCopied]
     private Sound2DAudioItem? _music;
 
+    [NotCopied]
+    private DapHeo_ResultView? _resultView;
+
+    /// <summary>The end-of-game panel on the table, once the game has ended.</summary>
+    public DapHeo_ResultView? ResultView => _resultView;
+
     protected override void OnCreate()
     {
         currentBgm = bgmIds[Host.Random.Range(0, bgmIds.Length)];
+        baseResultView?.SetActive(false);
         time?.root?.SetActive(false);
     }
 
@@ -117,12 +127,19 @@ public sealed class DapHeo_ViewController : BaseBehaviour
 
     private void DapHeo_GameController_OnRoundEndHandler() => time?.Stop();
 
-    /// <summary>The end goes to the backend at once; a reply that brings rewards opens the reward popup.</summary>
+    /// <summary>The result shows at once and goes to the backend at once; a reply that brings rewards opens the reward popup.</summary>
     private void DapHeo_GameController_OnGameEndHandler(DapHeo_GameController.GameEndMessage message)
     {
         Sound2D.Stop(_music);
         _music = null;
         time?.Stop();
+        if (_resultView == null && baseResultView != null)
+        {
+            var panel = baseResultView.Copy(baseResultView.Parent);
+            panel.SetActive(true);
+            _resultView = panel.GetComponent<DapHeo_ResultView>();
+        }
+        _resultView?.SetData(message.winnerId);
         var me = _controller?.myPlayerId ?? 0;
         var bonus = !(SmartfoxRoomController.Instance?.IsBotMatch ?? true);
         SendEndGame(message.winnerId == me ? 1 : 0, bonus, data => HunterResultPopup.ShowPopup(data));

@@ -96,6 +96,9 @@ public sealed class LocalBackend : IAsyncDisposable
     /// <summary>Raised on the connection's own thread for every well-formed request, before it is served.</summary>
     public event Action<BackendSession, JsonObject>? RequestReceived;
 
+    /// <summary>Raised on the request's own thread with the path of every request to the HTTP side.</summary>
+    public event Action<string>? FileRequested;
+
     public IReadOnlyList<BackendSession> Sessions
     {
         get { lock (_gate) return _sessions.ToArray(); }
@@ -281,6 +284,7 @@ public sealed class LocalBackend : IAsyncDisposable
         }
         else if (HttpAddress != null && port == HttpAddress.Port)
         {
+            FileRequested?.Invoke(context.Request.Path.Value ?? "");
             await _files.ServeAsync(context).ConfigureAwait(false);
         }
         else

@@ -3,10 +3,15 @@ using ZibZib.Engine.Logging;
 
 namespace ZibZib.LocalServers;
 
-/// <summary>The HTTP side: GET of the files below one folder (texts and asset bundles), only with the right "app_id" header.</summary>
+/// <summary>
+/// The HTTP side: GET of the files below one folder (texts and asset bundles), only with the right "app_id" header.
+/// Pictures below "pictures/" are public, as players' pictures are on a picture host.
+/// </summary>
 internal sealed class TextFiles
 {
     public const string AppIdHeader = "app_id";
+
+    public const string PublicPictures = "/pictures/";
 
     private readonly string _root;
     private readonly string _appId;
@@ -28,7 +33,8 @@ internal sealed class TextFiles
             response.StatusCode = StatusCodes.Status405MethodNotAllowed;
             return;
         }
-        if (request.Headers[AppIdHeader] != _appId)
+        var isPublic = request.Path.Value?.StartsWith(PublicPictures, StringComparison.Ordinal) == true;
+        if (!isPublic && request.Headers[AppIdHeader] != _appId)
         {
             _log.Warning($"[backend] HTTP {request.Path}: refused, missing or wrong \"{AppIdHeader}\" header.");
             response.StatusCode = StatusCodes.Status403Forbidden;
@@ -44,6 +50,7 @@ internal sealed class TextFiles
         {
             ".json" => "application/json; charset=utf-8",
             ".zip" => "application/zip",
+            ".png" => "image/png",
             _ => "text/plain; charset=utf-8",
         };
         var bytes = await File.ReadAllBytesAsync(path, context.RequestAborted).ConfigureAwait(false);

@@ -1,9 +1,10 @@
 using ZibZib.Engine;
 using ZibZib.Games.Caro;
+using ZibZib.Games.DapHeo;
 
 namespace ZibZib.Rooms;
 
-/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro scenes.</summary>
+/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro and DapHeo scenes.</summary>
 public static class RoomResources
 {
     public static void Register(EngineHost host)
@@ -18,5 +19,6 @@ public static class RoomResources
         resources.RegisterTemplate("Popups/" + InGameReportPopup.NAME_POPUP, InGameReportPopup.Build);
         RoomScenes.Register(host);
         Caro_Scenes.Register(host);
+        DapHeo_Scenes.Register(host);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using ZibZib.Engine.Logging;
@@ -39,8 +40,10 @@ public sealed class CorvexFrame
         JsonElement @class;
         try
         {
-            // Not disposed: the replies read from it may be kept by their callers.
-            frame = JsonDocument.Parse(text).RootElement;
+            // Not disposed: the replies read from it may be kept by their callers. Parsed from our own UTF-8 copy,
+            // which the document keeps: parsing the text directly rents a buffer that an undisposed document
+            // never gives back, and costs about twice as much.
+            frame = JsonDocument.Parse(Encoding.UTF8.GetBytes(text)).RootElement;
             if (frame.ValueKind != JsonValueKind.Object) throw new JsonException("The frame is not a JSON object.");
             keys = JsonKeyIndex.Of(frame);
             if (keys.RepeatedKey is { } repeated) throw new JsonException($"The key \"{repeated}\" comes twice in the frame.");

@@ -13,7 +13,7 @@ namespace ZibZib.Games.Caro;
 /// few facts the table needs (who the local player is, whether they may move, the turn's time left, the end)
 /// and sends the local player's move as "g.4".
 /// </summary>
-public partial class Caro_GameController : SceneInstanceBehaviour<Caro_GameController>
+public partial class Caro_GameController : RoomGameController<Caro_GameController>
 {
     public const string PREFIX = "g";
     public const string SAVE_DOUBLE_CLICK = "caro_gameseting_doubleclick";
@@ -21,12 +21,7 @@ public partial class Caro_GameController : SceneInstanceBehaviour<Caro_GameContr
     [NotCopied]
     private Routine? _countdown;
 
-    [NotCopied]
-    private SmartfoxRoomController? _rooms;
 
-    /// <summary>Sends one extension command on the current room; true when it went out. Tests may replace it.</summary>
-    public Func<string, KeyedObject, bool> SendOnRoom = (command, body) =>
-        SmartFoxController.Instance is { } connection && connection.SendOnRoom(command, body, SmartfoxRoomController.Instance?.CurrentRoom);
 
     /// <summary>The controller of the running game scene, or none outside it.</summary>
     public static Caro_GameController? Instance => Current;
@@ -77,18 +72,6 @@ public partial class Caro_GameController : SceneInstanceBehaviour<Caro_GameContr
         StartRoutine(InitPlayers());
     }
 
-    protected override void OnAddEvent()
-    {
-        _rooms = SmartfoxRoomController.Instance;
-        if (_rooms != null) _rooms.OnRoomServerExtensionResponseHandler += SmartfoxRoomController_OnRoomServerExtensionResponseHandler;
-    }
-
-    protected override void OnRemoveEvent()
-    {
-        if (_rooms != null) _rooms.OnRoomServerExtensionResponseHandler -= SmartfoxRoomController_OnRoomServerExtensionResponseHandler;
-        _rooms = null;
-    }
-
     private IEnumerator InitPlayers()
     {
         var rooms = SmartfoxRoomController.Instance;
@@ -105,7 +88,7 @@ public partial class Caro_GameController : SceneInstanceBehaviour<Caro_GameContr
     }
 
     /// <summary>One extension response of the current room.</summary>
-    public void SmartfoxRoomController_OnRoomServerExtensionResponseHandler(SmartFoxController.ServerParamsEvent response)
+    public override void SmartfoxRoomController_OnRoomServerExtensionResponseHandler(SmartFoxController.ServerParamsEvent response)
     {
         if (response.Prefix != PREFIX) return;
         var data = response.SFSParams;

@@ -14,22 +14,16 @@ namespace ZibZib.Games.CoCaNgua;
 /// whose turn it is and whether the local player may roll or move now, and sends the roll ("g.5") and the horse
 /// choice ("g.7"). The server runs the rules.
 /// </summary>
-public partial class CoCaNgua_GameController : SceneInstanceBehaviour<CoCaNgua_GameController>
+public partial class CoCaNgua_GameController : RoomGameController<CoCaNgua_GameController>
 {
     public const string PREFIX = "g";
     public const int SNAPSHOT = 100;
 
-    [NotCopied]
-    private SmartfoxRoomController? _rooms;
 
     private int _currentPlayerId = -1;
     private bool _canDiceAction;
     private bool _canHorseAction;
 
-    /// <summary>Sends one extension command on the current room; true when it went out. Tests may replace it.</summary>
-    [NotCopied]
-    public Func<string, KeyedObject, bool> SendOnRoom = (command, body) =>
-        SmartFoxController.Instance is { } connection && connection.SendOnRoom(command, body, SmartfoxRoomController.Instance?.CurrentRoom);
 
     /// <summary>The controller of the running game scene, or none outside it.</summary>
     public static CoCaNgua_GameController? Instance => Current;
@@ -93,18 +87,6 @@ public partial class CoCaNgua_GameController : SceneInstanceBehaviour<CoCaNgua_G
         StartRoutine(InitPlayers());
     }
 
-    protected override void OnAddEvent()
-    {
-        _rooms = SmartfoxRoomController.Instance;
-        if (_rooms != null) _rooms.OnRoomServerExtensionResponseHandler += SmartfoxRoomController_OnRoomServerExtensionResponseHandler;
-    }
-
-    protected override void OnRemoveEvent()
-    {
-        if (_rooms != null) _rooms.OnRoomServerExtensionResponseHandler -= SmartfoxRoomController_OnRoomServerExtensionResponseHandler;
-        _rooms = null;
-    }
-
     /// <summary>Seats the room's players, the local player at screen place 0, and tells the views a frame later.</summary>
     public void SetupPlayers(int myPlayerId, SmartfoxRoomController.Seat[] seats)
     {
@@ -130,7 +112,7 @@ public partial class CoCaNgua_GameController : SceneInstanceBehaviour<CoCaNgua_G
     }
 
     /// <summary>One extension response of the current room.</summary>
-    public void SmartfoxRoomController_OnRoomServerExtensionResponseHandler(SmartFoxController.ServerParamsEvent response)
+    public override void SmartfoxRoomController_OnRoomServerExtensionResponseHandler(SmartFoxController.ServerParamsEvent response)
     {
         if (response.Prefix != PREFIX) return;
         var data = response.SFSParams;

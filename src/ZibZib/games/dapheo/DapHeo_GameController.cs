@@ -11,19 +11,13 @@ namespace ZibZib.Games.DapHeo;
 /// The client side of a DapHeo room: turns the room's "g" responses into one typed event per phase, keeps the
 /// seated players and whether the game has ended, and sends the local player's bell as "g.10".
 /// </summary>
-public partial class DapHeo_GameController : SceneInstanceBehaviour<DapHeo_GameController>
+public partial class DapHeo_GameController : RoomGameController<DapHeo_GameController>
 {
     public const string PREFIX = "g";
     public const int MAX_PLAYER = 2;
     public const int SNAPSHOT = 100;
 
-    [NotCopied]
-    private SmartfoxRoomController? _rooms;
 
-    /// <summary>Sends one extension command on the current room; true when it went out. Tests may replace it.</summary>
-    [NotCopied]
-    public Func<string, KeyedObject, bool> SendOnRoom = (command, body) =>
-        SmartFoxController.Instance is { } connection && connection.SendOnRoom(command, body, SmartfoxRoomController.Instance?.CurrentRoom);
 
     /// <summary>The controller of the running game scene, or none outside it.</summary>
     public static DapHeo_GameController? Instance => Current;
@@ -77,18 +71,6 @@ public partial class DapHeo_GameController : SceneInstanceBehaviour<DapHeo_GameC
         StartRoutine(InitPlayers());
     }
 
-    protected override void OnAddEvent()
-    {
-        _rooms = SmartfoxRoomController.Instance;
-        if (_rooms != null) _rooms.OnRoomServerExtensionResponseHandler += SmartfoxRoomController_OnRoomServerExtensionResponseHandler;
-    }
-
-    protected override void OnRemoveEvent()
-    {
-        if (_rooms != null) _rooms.OnRoomServerExtensionResponseHandler -= SmartfoxRoomController_OnRoomServerExtensionResponseHandler;
-        _rooms = null;
-    }
-
     private IEnumerator InitPlayers()
     {
         var rooms = SmartfoxRoomController.Instance;
@@ -105,7 +87,7 @@ public partial class DapHeo_GameController : SceneInstanceBehaviour<DapHeo_GameC
     }
 
     /// <summary>One extension response of the current room.</summary>
-    public void SmartfoxRoomController_OnRoomServerExtensionResponseHandler(SmartFoxController.ServerParamsEvent response)
+    public override void SmartfoxRoomController_OnRoomServerExtensionResponseHandler(SmartFoxController.ServerParamsEvent response)
     {
         if (response.Prefix != PREFIX || response.Cmd == SNAPSHOT) return;
         GamePhase = response.Cmd;

@@ -13,7 +13,7 @@ namespace ZibZib.Games.Uno;
 /// flags that say which request the local player may send now and the turn's deadline, and sends the requests
 /// as "g.5". The server runs the rules; this only guards the turn and its time.
 /// </summary>
-public partial class Uno_GameController : SceneInstanceBehaviour<Uno_GameController>
+public partial class Uno_GameController : RoomGameController<Uno_GameController>
 {
     public const string PREFIX = "g";
     public const int MAX_PLAYER = 4;
@@ -22,8 +22,6 @@ public partial class Uno_GameController : SceneInstanceBehaviour<Uno_GameControl
     // The local window closes this long before the server's.
     private const long DeadlineMargin = 1000;
 
-    [NotCopied]
-    private SmartfoxRoomController? _rooms;
 
     private bool _canAction;
     private bool _canActionChangeSuit;
@@ -31,10 +29,6 @@ public partial class Uno_GameController : SceneInstanceBehaviour<Uno_GameControl
     private bool _canActionKeepAndPlay;
     private bool _canActionChallenge;
 
-    /// <summary>Sends one extension command on the current room; its result is the request's. Tests may replace it.</summary>
-    [NotCopied]
-    public Func<string, KeyedObject, bool> SendOnRoom = (command, body) =>
-        SmartFoxController.Instance is { } connection && connection.SendOnRoom(command, body, SmartfoxRoomController.Instance?.CurrentRoom);
 
     /// <summary>The controller of the running game scene, or none outside it.</summary>
     public static Uno_GameController? Instance => Current;
@@ -93,18 +87,6 @@ public partial class Uno_GameController : SceneInstanceBehaviour<Uno_GameControl
         StartRoutine(InitPlayers());
     }
 
-    protected override void OnAddEvent()
-    {
-        _rooms = SmartfoxRoomController.Instance;
-        if (_rooms != null) _rooms.OnRoomServerExtensionResponseHandler += SmartfoxRoomController_OnRoomServerExtensionResponseHandler;
-    }
-
-    protected override void OnRemoveEvent()
-    {
-        if (_rooms != null) _rooms.OnRoomServerExtensionResponseHandler -= SmartfoxRoomController_OnRoomServerExtensionResponseHandler;
-        _rooms = null;
-    }
-
     /// <summary>The player of that id; none outside the seats.</summary>
     public Uno_Player? FindPlayerByPlayerId(int playerId) => playerId >= 0 && playerId < Players.Length ? Players[playerId] : null;
 
@@ -133,7 +115,7 @@ public partial class Uno_GameController : SceneInstanceBehaviour<Uno_GameControl
     }
 
     /// <summary>One extension response of the current room.</summary>
-    public void SmartfoxRoomController_OnRoomServerExtensionResponseHandler(SmartFoxController.ServerParamsEvent response)
+    public override void SmartfoxRoomController_OnRoomServerExtensionResponseHandler(SmartFoxController.ServerParamsEvent response)
     {
         if (response.Prefix != PREFIX) return;
         var data = response.SFSParams;

@@ -8,105 +8,25 @@ using ZibZib.Platform.GameServer;
 namespace ZibZib.LocalServers.Tests.Games.DapHeo;
 
 /// <summary>A game server on a free port whose DapHeo rooms run on a virtual clock; players at one table "d-1".</summary>
-internal sealed class DapHeoTableFixture : IAsyncDisposable
+internal sealed class DapHeoTableFixture : GameTableFixture<DapHeoRoomExtension>
 {
     public const string RoomName = "d-1";
 
-    private readonly Dictionary<string, ClientProbe> _players = new();
-    private readonly List<DapHeoRoomExtension> _made = new();
-
-    private DapHeoTableFixture(GameServerHarness harness) => Harness = harness;
-
-    public GameServerHarness Harness { get; }
-
-    public VirtualTimeProvider Clock => Harness.Clock;
-
-    public List<(string Room, IReadOnlyDictionary<string, int> Ranks)> Results { get; } = new();
-
-    public DapHeoRoomExtension Extension
-    {
-        get { lock (_made) return Assert.Single(_made); }
-    }
+    private DapHeoTableFixture() : base(RoomName, e => e.IsRunning) { }
 
     public static async Task<DapHeoTableFixture> StartAsync(params string[] players)
     {
-        DapHeoTableFixture? fixture = null;
-        var harness = await GameServerHarness.StartAsync(GameRoomExtensions.GameIds.ToDictionary(
-            id => id,
-            Func<IRoomExtension> (_) => () =>
-            {
-                var made = new DapHeoRoomExtension(fixture!.Clock);
-                lock (fixture._made) fixture._made.Add(made);
-                return made;
-            }),
-            matchEnded: (room, ranks) =>
-            {
-                lock (fixture!.Results) fixture.Results.Add((room, ranks));
-            });
-        fixture = new DapHeoTableFixture(harness);
-        fixture.LogIn(players[0]).CreateAndJoin(RoomName, new KeyedObject()
+        var fixture = new DapHeoTableFixture();
+        await fixture.OpenAsync(clock => new DapHeoRoomExtension(clock), new KeyedObject()
             .PutString("gameType", "dapheo")
             .PutString("tableType", "dapheo_100")
             .PutBool("isPublic", true)
             .PutBool("isFull", false)
-            .PutBool("isPlaying", false), 2, "ZibZib");
-        foreach (var name in players.Skip(1)) fixture.LogIn(name).Join(RoomName);
-        fixture.Settle();
+            .PutBool("isPlaying", false), 2, players);
         return fixture;
     }
 
-    public ClientProbe LogIn(string name)
-    {
-        var probe = Harness.LogIn(name);
-        probe.Client.SetUserVariables(new KeyedObject().PutString("name", name));
-        _players[name] = probe;
-        return probe;
-    }
-
-    public void Send(string name, string command, KeyedObject? body = null)
-    {
-        var probe = _players[name];
-        Assert.True(probe.Client.SendExtensionRequest(command, body, probe.Client.GetRoomByName(RoomName)));
-    }
-
-    public void StartGame(bool withBot)
-    {
-        var key = _players.Keys.First();
-        if (withBot) Send(key, RoomCommand.Text(RoomCommand.AddBot));
-        foreach (var name in _players.Keys) Send(name, RoomCommand.Text(RoomCommand.ReadyForPrepare), new KeyedObject().PutBool("isReadyForPrepare", true));
-        Settle();
-        Send(key, RoomCommand.Text(RoomCommand.PrepareGame));
-        Settle();
-        foreach (var name in _players.Keys) Send(name, RoomCommand.Text(RoomCommand.Ready));
-        Settle();
-        Assert.True(Extension.IsRunning);
-    }
-
-    public void Advance(double seconds)
-    {
-        Settle();
-        for (var left = seconds; left > 1e-9; left -= 0.5)
-        {
-            Clock.Advance(TimeSpan.FromSeconds(Math.Min(0.5, left)));
-            Harness.Server.Tick();
-        }
-        Settle();
-    }
-
-    public void Settle()
-    {
-        for (var round = 0; round < 2; round++)
-        {
-            foreach (var probe in _players.Values) probe.KeepAlive();
-        }
-    }
-
-    public List<(int Phase, KeyedObject Body)> Phases(string name) => _players[name].Game
-        .Where(r => r.Command.StartsWith("g.", StringComparison.Ordinal))
-        .Select(r => (int.Parse(r.Command[2..], System.Globalization.CultureInfo.InvariantCulture), r.Parameters))
-        .ToList();
-
-    public ValueTask DisposeAsync() => Harness.DisposeAsync();
+    public void StartGame(bool withBot) => StartWithBots(withBot ? 1 : 0);
 }
 
 public sealed class DapHeoRoomExtensionTests

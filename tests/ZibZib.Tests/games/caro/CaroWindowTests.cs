@@ -6,6 +6,7 @@ using ZibZib.Framework;
 using ZibZib.Games.Caro;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
+using ZibZib.Tests.Rooms.Views;
 
 namespace ZibZib.Tests.Games.Caro;
 
@@ -47,14 +48,7 @@ public sealed class CaroWindowTests(RenderThread window)
                     Phase(4, new KeyedObject().PutInt("playerId", i % 2).PutInt("x", moves[i].Item1).PutInt("y", moves[i].Item2));
                 }
                 Phase(3, new KeyedObject().PutInt("playerId", 0).PutLong("waitingTime", 20000));
-                for (var i = 0; i < 90; i++) host.Frame(1f / 60f);
-                Picture? captured = null;
-                Action capture = () => captured = host.CaptureFrame();
-                host.AddFrameStep(FrameStage.EndOfFrame, capture);
-                host.Frame(1f / 60f);
-                host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
-                PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), "zibzib-caro-table.png"));
-                return captured!;
+                return WindowTable.Capture(host, 90, "zibzib-caro-table.png", 1f / 60f);
             }
             finally
             {
@@ -91,14 +85,7 @@ public sealed class CaroWindowTests(RenderThread window)
             var root = Caro_Templates.Home(host);
             try
             {
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
-                Picture? captured = null;
-                Action capture = () => captured = host.CaptureFrame();
-                host.AddFrameStep(FrameStage.EndOfFrame, capture);
-                host.Frame(1f / 60f);
-                host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
-                PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), "zibzib-caro-home.png"));
-                return captured!;
+                return WindowTable.Capture(host, 30, "zibzib-caro-home.png", 1f / 60f);
             }
             finally
             {

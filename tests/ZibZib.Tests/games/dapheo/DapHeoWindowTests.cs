@@ -4,6 +4,7 @@ using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Games.DapHeo;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
+using ZibZib.Tests.Rooms.Views;
 
 namespace ZibZib.Tests.Games.DapHeo;
 
@@ -41,14 +42,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
                     for (var f = 0; f < 30; f++) host.Frame(1f / 60f);
                 }
                 Phase(7, new KeyedObject().PutInt("playerId", 0).PutInt("hitType", 1).PutStringArray("cards", ["fox_2", "fox_3"]).PutIntArray("damageIds", [1]));
-                for (var i = 0; i < 90; i++) host.Frame(1f / 60f);
-                Picture? captured = null;
-                Action capture = () => captured = host.CaptureFrame();
-                host.AddFrameStep(FrameStage.EndOfFrame, capture);
-                host.Frame(1f / 60f);
-                host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
-                PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), "zibzib-dapheo-table.png"));
-                return captured!;
+                return WindowTable.Capture(host, 90, "zibzib-dapheo-table.png", 1f / 60f);
             }
             finally
             {
@@ -125,14 +119,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
                 controller.Players[0].InfoData = new SmartfoxRoomController.Player { playerId = 0, name = "Lan Anh", isBot = true };
                 controller.Players[1].InfoData = new SmartfoxRoomController.Player { playerId = 1, name = "Bot Hùng", isBot = true };
                 controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", 9, new KeyedObject().PutInt("winnerId", 0), null));
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
-                Picture? captured = null;
-                Action capture = () => captured = host.CaptureFrame();
-                host.AddFrameStep(FrameStage.EndOfFrame, capture);
-                host.Frame(1f / 60f);
-                host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
-                PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), "zibzib-dapheo-result.png"));
-                return captured!;
+                return WindowTable.Capture(host, 30, "zibzib-dapheo-result.png", 1f / 60f);
             }
             finally
             {

@@ -4,6 +4,7 @@ using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Games.Uno;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
+using ZibZib.Tests.Rooms.Views;
 
 namespace ZibZib.Tests.Games.Uno;
 
@@ -31,14 +32,7 @@ public sealed class UnoWindowTests(RenderThread window)
                 for (var i = 0; i < 300; i++) host.Frame(1f / 60f);
                 Phase(4, new KeyedObject().PutInt("activePlayerId", 0).PutLong("waitingTime", 10000).PutLong("totalWaitingTime", 10000)
                     .PutStringArray("cardAbles", ["W", "SK.G"]).PutInt("suit", 2).PutBool("hasUno", false).PutBool("hasKeepOrPlay", false).PutString("nextCard", ""));
-                for (var i = 0; i < 40; i++) host.Frame(1f / 60f);
-                Picture? captured = null;
-                Action capture = () => captured = host.CaptureFrame();
-                host.AddFrameStep(FrameStage.EndOfFrame, capture);
-                host.Frame(1f / 60f);
-                host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
-                PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), "zibzib-uno-table.png"));
-                return captured!;
+                return WindowTable.Capture(host, 40, "zibzib-uno-table.png", 1f / 60f);
             }
             finally
             {

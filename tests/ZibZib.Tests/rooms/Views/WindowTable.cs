@@ -88,13 +88,19 @@ internal sealed class WindowTable : IAsyncDisposable
     }
 
     /// <summary>Runs frames, then captures the next one, saves it under the temporary folder and hands it back.</summary>
-    public static Picture Capture(WindowedHost host, int frames, string file)
+    public static Picture Capture(WindowedHost host, int frames, string file) => Capture(host, frames, file, host.Frame);
+
+    /// <summary>As <see cref="Capture(WindowedHost, int, string)"/>, with frames of a fixed length, so animations settle alike on any machine.</summary>
+    public static Picture Capture(WindowedHost host, int frames, string file, float frameSeconds) =>
+        Capture(host, frames, file, () => host.Frame(frameSeconds));
+
+    private static Picture Capture(WindowedHost host, int frames, string file, Action frame)
     {
-        for (var i = 0; i < frames; i++) host.Frame();
+        for (var i = 0; i < frames; i++) frame();
         Picture? captured = null;
         Action capture = () => captured = host.CaptureFrame();
         host.AddFrameStep(FrameStage.EndOfFrame, capture);
-        host.Frame();
+        frame();
         host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
         PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), file));
         return captured!;

@@ -114,7 +114,7 @@ public sealed class Uno_InGameView : SmartfoxSceneBaseView
         if (countDownClockBox == null) return;
         countDownClockBox.SceneObject.SetActive(true);
         countDownClockBox.SetData(DateTimeHelper.FromMillisecondsLocal(endGameTime));
-        clockRunEffect?.Run();
+        clockRunEffect?.Play();
     }
 
     private void Uno_GameController_OnRoundStartHandler(RoundStartMessage message) => StartCountDown(message.endGameTime);

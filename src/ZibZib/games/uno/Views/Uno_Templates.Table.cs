@@ -47,8 +47,11 @@ public static partial class Uno_Templates
         var icon = UiBuilder.Node(clock.SceneObject, "Icon", new Vector2(54), new Vector2(-70, 0));
         UiBuilder.Picture(icon, "Face", PictureKit.Circle(54, Palette.Surface), new Vector2(54)).RaycastTarget = false;
         UiBuilder.Picture(icon, "Rim", PictureKit.Ring(54, 6, Palette.Gold), new Vector2(54)).RaycastTarget = false;
-        UiBuilder.Picture(icon, "Hand", PictureKit.RoundedRect(6, 22, 3, Palette.Ink), new Vector2(6, 22), new Vector2(0, 8)).RaycastTarget = false;
+        var tick = UiBuilder.Node(icon, "Tick", new Vector2(54));
+        UiBuilder.Picture(tick, "Hand", PictureKit.RoundedRect(6, 22, 3, Palette.Ink), new Vector2(6, 22), new Vector2(0, 8)).RaycastTarget = false;
         view.clockRunEffect = icon.AddComponent<ClockRunEffect>();
+        view.clockRunEffect._clockTrans = tick.Transform;
+        view.clockRunEffect._run = false;
         view.countDownClockBox = clock.SceneObject.AddComponent<CountDownClockBox>();
         view.countDownClockBox._countDownText = UiBuilder.Label(clock.SceneObject, "Text", "00:00", TypeScale.Heading, Color32.White, new Vector2(140, 60), new Vector2(30, 0), wrap: false);
 

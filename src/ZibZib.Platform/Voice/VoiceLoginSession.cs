@@ -69,7 +69,8 @@ public sealed class VoiceLoginSession
     public void DeleteChannelSession(VoiceChannelId channel)
     {
         if (!_channels.Remove(channel, out var session)) return;
-        if (session.AudioState != VoiceConnectionState.Disconnected || session.TextState != VoiceConnectionState.Disconnected) session.Disconnect();
+        if (session.AudioState is VoiceConnectionState.Connected or VoiceConnectionState.Connecting
+            || session.TextState is VoiceConnectionState.Connected or VoiceConnectionState.Connecting) session.Disconnect();
     }
 
     /// <summary>With <paramref name="single"/>, only that channel carries the player's voice.</summary>

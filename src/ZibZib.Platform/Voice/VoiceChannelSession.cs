@@ -115,8 +115,7 @@ public sealed class VoiceChannelSession
         if (Text(member, "name") is not { } name) return;
         var account = new VoiceAccountId(Channel.Issuer, name, Channel.Domain, Text(member, "display") ?? "");
         var participant = new VoiceParticipant(account, this, name == _login.Key.Name);
-        participant.SetInAudio(Bool(member, "audio"));
-        participant.SetSpeech(Bool(member, "speaking"), Number(member, "energy"));
+        participant.Arrive(Bool(member, "audio"), Bool(member, "speaking"), Number(member, "energy"));
         Participants.Add(participant);
     }
 

@@ -131,10 +131,10 @@ public sealed class VoiceLoginSession
 
     private void LoggedIn(JsonObject message)
     {
-        var callback = _loggingIn;
-        _loggingIn = null;
         if (message["ok"] is JsonValue ok && ok.TryGetValue<bool>(out var accepted) && accepted)
         {
+            var callback = _loggingIn;
+            _loggingIn = null;
             SetState(VoiceLoginState.LoggedIn);
             callback?.Invoke(new VoiceAsyncResult(null));
             return;

@@ -44,6 +44,14 @@ public sealed class VoiceParticipant
     /// <summary>Raised on the main thread with the name of the property that changed.</summary>
     public event Action<VoiceParticipant, string>? PropertyChanged;
 
+    /// <summary>The state a participant arrives with, told to nobody.</summary>
+    internal void Arrive(bool inAudio, bool speaking, double energy)
+    {
+        InAudio = inAudio;
+        SpeechDetected = speaking;
+        AudioEnergy = energy;
+    }
+
     internal void SetInAudio(bool value)
     {
         if (InAudio == value) return;

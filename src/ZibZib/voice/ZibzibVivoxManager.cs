@@ -13,8 +13,8 @@ namespace ZibZib.Voice;
 public sealed partial class ZibzibVivoxManager : SceneSingletonBehaviour<ZibzibVivoxManager>
 {
     private const string Prefix = "[ZibzibVivoxManager] ";
-    internal const string PlaceholderServer = "https://voice.unconfigured";
-    internal const string Placeholder = "unconfigured";
+    public const string PlaceholderServer = "https://voice.unconfigured";
+    public const string Placeholder = "unconfigured";
 
     [NotCopied] private string _server = PlaceholderServer;
     [NotCopied] private string _domain = Placeholder;

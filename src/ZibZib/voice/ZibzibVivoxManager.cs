@@ -109,7 +109,12 @@ public sealed partial class ZibzibVivoxManager : SceneSingletonBehaviour<ZibzibV
         var uniqueName = Guid.NewGuid().ToString("D");
         var account = new VoiceAccountId(_tokenIssuer, uniqueName, _domain, displayName ?? "");
         _accountId = account;
-        if (LoginSession != null) LoginSession.PropertyChanged -= LoginSession_PropertyChanged;
+        if (LoginSession is { } previous)
+        {
+            previous.PropertyChanged -= LoginSession_PropertyChanged;
+            // A log-in that never completed is given up, so its line does not stay open beside the new one.
+            if (previous.State == VoiceLoginState.LoggingIn) previous.Logout();
+        }
         var session = Client.GetLoginSession(account);
         LoginSession = session;
         session.PropertyChanged += LoginSession_PropertyChanged;

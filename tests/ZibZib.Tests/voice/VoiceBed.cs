@@ -9,8 +9,12 @@ namespace ZibZib.Tests.Voice;
 /// <summary>A headless host with the voice manager and controller over a scripted voice line, tokens answered at once.</summary>
 internal sealed class VoiceBed : IDisposable
 {
-    public VoiceBed(MicrophonePermissionMode permission = MicrophonePermissionMode.Granted)
+    private readonly bool _ownsHost;
+
+    public VoiceBed(MicrophonePermissionMode permission = MicrophonePermissionMode.Granted, HeadlessHost? host = null)
     {
+        _ownsHost = host == null;
+        Host = host ?? new HeadlessHost();
         Host.Log.AddSink(Log);
         var platform = VoicePlatform.Current;
         platform.Connect = server =>
@@ -33,7 +37,7 @@ internal sealed class VoiceBed : IDisposable
         Host.Frame(0f);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public CapturingLogSink Log { get; } = new();
 
@@ -72,5 +76,8 @@ internal sealed class VoiceBed : IDisposable
         Assert.Equal(InGameVoiceController.VoiceConectingType.Joined, Controller.ConectingType);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_ownsHost) Host.Dispose();
+    }
 }

@@ -25,7 +25,7 @@ public static class VoiceTemplates
         var root = UiBuilder.Node(parent, "PartyVoiceBox", PanelSize, position);
         root.SetActive(false);
         UiBuilder.Picture(root, "Panel", PictureKit.Card((int)PanelSize.X, (int)PanelSize.Y), PanelSize);
-        UiBuilder.Label(root, "Title", LanguageManager.Get("voice_panel_title"), TypeScale.Heading, Palette.Ink, new Vector2(260, 48), new Vector2(-80, 180),
+        UiBuilder.Label(root, "Title", LanguageManager.Get("voice_panel_title"), TypeScale.Body, Palette.Ink, new Vector2(250, 48), new Vector2(-72, 172),
             TextAnchor.MiddleLeft, wrap: false);
         var connecting = StageMark(root, "Connecting", "Đang kết nối...", Palette.Accent, Palette.Ink);
         var connected = StageMark(root, "Connected", "Đã kết nối", Palette.Secondary, Palette.OnAccent);
@@ -63,16 +63,16 @@ public static class VoiceTemplates
 
     public static ZibZibViceControlBox ControlBox(SceneObject? parent, Vector2 position = default)
     {
-        var size = new Vector2(300, 84);
+        var size = new Vector2(360, 84);
         var root = UiBuilder.Node(parent, "ZibZibViceControlBox", size, position);
         root.SetActive(false);
         UiBuilder.Picture(root, "Panel", PictureKit.RoundedRect((int)size.X, (int)size.Y, 26, Palette.Surface), size);
         var offline = UiBuilder.Node(root, "Offline", size);
-        var connect = UiBuilder.Button(offline, "ConnectButton", "Bật thoại", Palette.Secondary, new Vector2(260, 60));
+        var connect = UiBuilder.Button(offline, "ConnectButton", "Bật thoại", Palette.Secondary, new Vector2(320, 60));
         var connecting = UiBuilder.Node(root, "Connecting", size);
         UiBuilder.Label(connecting, "Text", "Đang kết nối thoại...", TypeScale.Body, Palette.InkSoft, size - new Vector2(20, 10));
-        var reconnect = UiBuilder.Button(root, "ReconnectButton", "Kết nối lại", Palette.Sky, new Vector2(136, 60), new Vector2(-70, 0));
-        var logout = UiBuilder.Button(root, "LogoutButton", "Tắt thoại", Palette.Danger, new Vector2(136, 60), new Vector2(70, 0));
+        var reconnect = UiBuilder.Button(root, "ReconnectButton", "Kết nối lại", Palette.Sky, new Vector2(166, 60), new Vector2(-86, 0));
+        var logout = UiBuilder.Button(root, "LogoutButton", "Tắt thoại", Palette.Danger, new Vector2(166, 60), new Vector2(86, 0));
         var box = (ZibZibViceControlBox)root.AddComponent(new ZibZibViceControlBox
         {
             _reconnectVoiceButton = reconnect,
@@ -87,7 +87,7 @@ public static class VoiceTemplates
 
     private static SceneObject StageMark(SceneObject root, string name, string caption, Color32 colour, Color32 ink)
     {
-        var mark = UiBuilder.Picture(root, name, PictureKit.RoundedRect(150, 40, 20, colour), new Vector2(150, 40), new Vector2(140, 180)).SceneObject;
+        var mark = UiBuilder.Picture(root, name, PictureKit.RoundedRect(150, 40, 20, colour), new Vector2(150, 40), new Vector2(140, 172)).SceneObject;
         UiBuilder.Label(mark, "Text", caption, TypeScale.Caption, ink, new Vector2(140, 36));
         return mark;
     }
@@ -97,7 +97,9 @@ public static class VoiceTemplates
         var size = new Vector2(420, 56);
         var row = UiBuilder.Picture(list, "Row", PictureKit.RoundedRect((int)size.X, (int)size.Y, 18, Palette.Lighten(Palette.SurfaceShade, 0.4f)), size).SceneObject;
         row.AddComponent<LayoutElement>().PreferredHeight = size.Y;
-        UiBuilder.Picture(row, "Avatar", PictureKit.Circle(40, Palette.Sky), new Vector2(40, 40), new Vector2(-180, 0));
+        var avatar = UiBuilder.Picture(row, "Avatar", PictureKit.Circle(42, Palette.Sky), new Vector2(42, 42), new Vector2(-180, 0)).SceneObject;
+        UiBuilder.Picture(avatar, "Head", PictureKit.Circle(16, Palette.OnAccent), new Vector2(16, 16), new Vector2(0, 6));
+        UiBuilder.Picture(avatar, "Shoulders", PictureKit.RoundedRect(26, 12, 6, Palette.OnAccent), new Vector2(26, 12), new Vector2(0, -10));
         var name = UiBuilder.Label(row, "Name", "...", TypeScale.Body, Palette.Ink, new Vector2(250, 44), new Vector2(-20, 0), TextAnchor.MiddleLeft, wrap: false);
         var sound = UiBuilder.Node(row, "Speaking", new Vector2(44, 44), new Vector2(135, 0));
         UiBuilder.Picture(sound, "Waves", PictureKit.Ring(44, 4, Palette.Secondary), new Vector2(44, 44));

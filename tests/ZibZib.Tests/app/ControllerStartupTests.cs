@@ -81,9 +81,7 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
         if (inClan)
         {
             var clans = ClanService.Instance;
-            clans.MyClan = new ClanService.Clan { id = "clan-1", name = "Làng Vui" };
-            clans.MyPosition = 1;
-            clans.Rules[1] = new ClanService.ClanRule { position = 1, allowReview = reviewer };
+            clans.MyClan = new ClanService.Clan { id = "clan-1", name = "Làng Vui", superModRule = new ClanService.ClanRule { allowReview = reviewer } };
         }
         if (reviewer)
         {
@@ -93,7 +91,12 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
         var loaded = -1f;
         var seen = 0;
         var services = ServiceController.Instance!;
-        services.OnProgressRequireServiceHandler += (done, total) => seen = _bed.Backend.Log.Entries.Count;
+        services.OnProgressRequireServiceHandler += (done, total) =>
+        {
+            seen = _bed.Backend.Log.Entries.Count;
+            // The own membership, once the account is known, makes the player a senior moderator of the held clan.
+            if (inClan) ClanService.Instance.OnAddMember(new ClanService.ClanMember { accountId = AccountService.Instance.MyAccount.id!, position = ClanService.ClanPosition.SuperMod });
+        };
         services.OnInitRequireServiceCompletedHandler += () => loaded = _bed.Host.Time.Time;
         _bed.SignInAndLoad();
         var sent = new List<(string Key, float At)>();

@@ -65,7 +65,10 @@ public sealed class LocalBackend : IAsyncDisposable
         AccountCareHandlers.Register(this);
         ReferralHandlers.Register(this);
         AvatarEquipHandlers.Register(this);
-        LobbyHandlers.Register(this);
+        FriendHandlers.Register(this);
+        NewsHandlers.Register(this);
+        ClanHandlers.Register(this);
+        SocialSeed.Load(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>
@@ -95,6 +98,12 @@ public sealed class LocalBackend : IAsyncDisposable
 
     /// <summary>Raised on the connection's own thread for every well-formed request, before it is served.</summary>
     public event Action<BackendSession, JsonObject>? RequestReceived;
+
+    /// <summary>
+    /// Raised under the state lock when an account's first connection signs in (true) or its last one closes
+    /// (false); the friend handlers tell its online friends.
+    /// </summary>
+    public event Action<string, bool>? PresenceChanged;
 
     /// <summary>Raised on the request's own thread with the path of every request to the HTTP side.</summary>
     public event Action<string>? FileRequested;
@@ -165,6 +174,12 @@ public sealed class LocalBackend : IAsyncDisposable
         }
     }
 
+    /// <summary>Whether the account is signed in on at least one connection.</summary>
+    public bool IsOnline(string userId)
+    {
+        lock (_gate) return _sessions.Any(s => s.PlayerId == userId);
+    }
+
     public IReadOnlyList<BackendSession> SessionsOf(string userId)
     {
         lock (_gate) return _sessions.Where(s => s.PlayerId == userId).ToArray();
@@ -221,7 +236,9 @@ public sealed class LocalBackend : IAsyncDisposable
                 return;
             }
             var call = new BackendCall(this, session, request, requestClass, requestId, TextOf(request["eventKey"]));
+            var before = session.PlayerId;
             var reply = Serve(call);
+            if (session.PlayerId != before) SignedInChanged(session, before);
             if (!reply.Sends) return;
             var text = reply.ToJson(requestClass, requestId).ToJsonString(Writing);
             _replies.Add(cacheKey, text);
@@ -315,8 +332,18 @@ public sealed class LocalBackend : IAsyncDisposable
         }
         finally
         {
-            lock (_gate) _sessions.Remove(session);
+            lock (_gate)
+            {
+                _sessions.Remove(session);
+                if (session.PlayerId is { } userId && !IsOnline(userId)) PresenceChanged?.Invoke(userId, false);
+            }
         }
+    }
+
+    private void SignedInChanged(BackendSession session, string? before)
+    {
+        if (before != null && !IsOnline(before)) PresenceChanged?.Invoke(before, false);
+        if (session.PlayerId is { } now && _sessions.Count(s => s.PlayerId == now) == 1) PresenceChanged?.Invoke(now, true);
     }
 
     private static string? TextOf(JsonNode? node) =>

@@ -108,10 +108,16 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
             AddSent(sent, ref seen, loaded);
         }
 
-        Assert.Equal(expected, sent.Select(s => s.Key));
         var first = inClan ? 0f : 1f;
+        // The service clock's first tick also reloads the news as its hourly update, at a time of its own: only the
+        // news load nearest its deferred slot is the deferred one.
+        var newsSlot = first + Array.IndexOf(expected, "news_gets");
+        var news = sent.Where(s => s.Key == "news_gets").OrderBy(s => Math.Abs(s.At - newsSlot)).Skip(1).ToList();
+        Assert.True(news.Count <= 1, "The news were loaded more than once besides the hourly update.");
+        sent.RemoveAll(news.Contains);
+        Assert.Equal(expected, sent.Select(s => s.Key));
         for (var i = 0; i < sent.Count; i++) Assert.InRange(sent[i].At, first + i - 0.05f, first + i + 0.05f);
-        Assert.True(_bed.Run(() => _bed.Backend.Received.Count(r => expected.Contains(r.Request["eventKey"]?.GetValue<string>())) == expected.Length));
+        Assert.True(_bed.Run(() => _bed.Backend.Received.Count(r => expected.Contains(r.Request["eventKey"]?.GetValue<string>())) == expected.Length + news.Count));
     }
 
     private void AddSent(List<(string Key, float At)> sent, ref int seen, float loaded)

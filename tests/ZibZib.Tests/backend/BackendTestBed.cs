@@ -15,9 +15,9 @@ public sealed class BackendTestBed : IAsyncDisposable
     private LocalBackend? _backend;
 
     /// <summary>Made in the test class's constructor, so the host is current on the test's own flow.</summary>
-    public BackendTestBed()
+    public BackendTestBed(EngineHostOptions? options = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options);
         Host.Log.AddSink(Log);
     }
 

@@ -132,6 +132,12 @@ public sealed class LocalBackend : IAsyncDisposable
         lock (_gate) change(State);
     }
 
+    /// <summary>Reads the state under the backend's lock.</summary>
+    public T Read<T>(Func<BackendState, T> read)
+    {
+        lock (_gate) return read(State);
+    }
+
     public static async Task<LocalBackend> StartAsync(LocalBackendOptions options)
     {
         var backend = new LocalBackend(options);

@@ -28,6 +28,16 @@ public sealed class ServiceBed : IAsyncDisposable
         return this;
     }
 
+    /// <summary>A second player on another bed's backend, on a host of its own.</summary>
+    public ServiceBed StartOn(ServiceBed owner)
+    {
+        Host.MakeCurrent();
+        Bed.ShareBackend(owner.Bed);
+        MyId = Bed.ConnectAndSignIn();
+        ZibZib.App.AccountService.Instance.MyAccount.id = MyId;
+        return this;
+    }
+
     /// <summary>Replaces the backend's answer to one event key.</summary>
     public void Script(string eventKey, Func<BackendCall, BackendReply> reply) => Backend.RegisterEvent(eventKey, call => reply(call));
 

@@ -26,10 +26,6 @@ public static class Kitten_Helper
         [KittenCardStorage.DRAW_FROM_BOTTOM] = ("RÚT LÁ ĐÍT", "kitten_card_guide_dfb"),
     };
 
-    /// <summary>The name language key of a card, or none for the two cards without one.</summary>
-    public static string? NameKey(string card) =>
-        card is KittenCardStorage.EXPLODING_KITTEN or KittenCardStorage.TRIPLE_SLAP ? null : "kitten_card_" + card.ToLowerInvariant();
-
     public static Kitten_CardInfo GetCardInfo(string card) =>
         Basic.TryGetValue(card, out var info)
             ? new Kitten_CardInfo { cardName = info.Name, cardDetail = LanguageManager.Get(info.GuideKey) }

@@ -1,6 +1,7 @@
 using ZibZib.LocalServers.Games.Caro;
 using ZibZib.LocalServers.Games.CoCaNgua;
 using ZibZib.LocalServers.Games.DapHeo;
+using ZibZib.LocalServers.Games.Kitten;
 using ZibZib.LocalServers.Games.Uno;
 using ZibZib.LocalServers.Games.WereWolf;
 using ZibZib.LocalServers.GameServer;
@@ -23,6 +24,7 @@ public static class GameRoomExtensions
         "dapheo" => () => new DapHeoRoomExtension(clock),
         "uno" => () => new UnoRoomExtension(clock),
         "ww" => () => new MaSoiRoomExtension(clock),
+        "kitten" => () => new KittenRoomExtension(clock),
         _ => () => new GameRoomExtension(clock),
     };
 }

@@ -22,14 +22,44 @@ internal static partial class XDisplay
         {
             if (_checkedDisplay != name)
             {
-                _answer = Probe();
+                _answer = Probe(name);
                 _checkedDisplay = name;
             }
             return _answer;
         }
     }
 
-    private static bool Probe()
+    // A busy X server can turn a connection away for a moment (several programs opening windows at once),
+    // so a display whose socket is there is asked a few times before the program gives up on it.
+    private const int Attempts = 10;
+    private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(100);
+
+    private static bool Probe(string name)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var opened = TryOpen();
+            if (opened != false) return opened == true;
+            if (attempt == Attempts || !MayAnswer(name)) return false;
+#pragma warning disable RS0030 // asked once at start-up, before any window or frame loop exists
+            Thread.Sleep(Pause);
+#pragma warning restore RS0030
+        }
+    }
+
+    // A local display (":N" or ":N.S") answers only if its server's socket exists; other names are worth a retry.
+    private static bool MayAnswer(string name)
+    {
+        var colon = name.LastIndexOf(':');
+        if (colon < 0) return false;
+        var host = name[..colon];
+        if (host.Length > 0 && host != "unix") return true;
+        var number = name[(colon + 1)..].Split('.')[0];
+        return number.Length > 0 && number.All(char.IsAsciiDigit) && File.Exists("/tmp/.X11-unix/X" + number);
+    }
+
+    // Null when there is no X library to ask.
+    private static bool? TryOpen()
     {
         try
         {
@@ -40,11 +70,11 @@ internal static partial class XDisplay
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return null;
         }
         catch (EntryPointNotFoundException)
         {
-            return false;
+            return null;
         }
     }
 

@@ -19,8 +19,9 @@ public sealed class LocalServerSet : IAsyncDisposable
 
     /// <param name="clock">The servers' clock; tests pass a virtual one.</param>
     /// <param name="botFillSeconds">When a lone public table gets bots; the configuration's "waitingShowBotTime" when not given.</param>
+    /// <param name="storeReceiptKey">The key store receipts are signed with; a random one when not given.</param>
     public static async Task<LocalServerSet> StartAsync(int backendPort, int httpPort, int gamePort, string? dataFolder, Logger? log,
-        TimeProvider? clock = null, double? botFillSeconds = null)
+        TimeProvider? clock = null, double? botFillSeconds = null, string? storeReceiptKey = null)
     {
         var backend = await LocalBackend.StartAsync(new LocalBackendOptions
         {
@@ -29,6 +30,7 @@ public sealed class LocalServerSet : IAsyncDisposable
             DataFolder = dataFolder,
             Log = log,
             Clock = clock ?? TimeProvider.System,
+            StoreReceiptKey = storeReceiptKey,
         }).ConfigureAwait(false);
         try
         {

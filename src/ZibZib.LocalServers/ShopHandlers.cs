@@ -76,7 +76,7 @@ public static class ShopHandlers
     /// Redeems a store receipt: its signature, its product (the entry's store id) and its transaction, once.
     /// A transaction already redeemed by the player gets its first reply again and grants nothing.
     /// </summary>
-    private static BackendReply ShopBuyDiamond(BackendCall call)
+    public static BackendReply ShopBuyDiamond(BackendCall call)
     {
         if (call.GetString("shopId") is not { Length: > 0 } shopId) return BackendReply.MissingAttribute("shopId");
         if (call.GetString("receipts") is not { Length: > 0 } receipt) return BackendReply.MissingAttribute("receipts");

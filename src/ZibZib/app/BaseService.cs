@@ -110,8 +110,11 @@ public abstract class BaseService
         }
     }
 
-    /// <summary>Checks the reply and reads its script data; an error or data that does not fit goes to the error callback.</summary>
-    public static bool ReadReply<T>(CorvexResponse response, Action<string>? errorCallback, Func<CXData, T> read, out T value)
+    /// <summary>
+    /// Checks the reply and reads its script data: an error reply passes its code on, a reply that lacks what
+    /// <paramref name="read"/> needs is reported as <see cref="PARSE_DATA_FAIL"/>; true only with a value.
+    /// </summary>
+    public static bool TryReadReply<T>(CorvexResponse response, Func<CXData, T> read, Action<string>? errorCallback, out T value)
     {
         value = default!;
         if (!CorvexHelper.IsOke(response))
@@ -119,7 +122,7 @@ public abstract class BaseService
             ProceedErrorCallback(response, errorCallback);
             return false;
         }
-        return TryConvert(() => read(response.scriptData ?? new CXData((System.Text.Json.Nodes.JsonObject?)null)), errorCallback, out value);
+        return TryConvert(() => read(response.scriptData ?? throw new KeyNotFoundException("The reply has no \"scriptData\".")), errorCallback, out value);
     }
 
     /// <summary>Reads a pushed message's data; a message lacking what its handler reads is logged and ignored.</summary>

@@ -392,7 +392,7 @@ public sealed partial class ClanService
     private static void Ask<T>(CorvexRequest request, Func<CXData, T> read, Action<string>? errorCallback, Action<T> done) =>
         request.Send(response =>
         {
-            if (ReadReply(response, errorCallback, read, out var value)) done(value);
+            if (TryReadReply(response, read, errorCallback, out var value)) done(value);
         });
 
     private static Clan ReadClan(CXData data) => CorvexHelper.ConvertTo<Clan>(data.GetCXData("clanData"));

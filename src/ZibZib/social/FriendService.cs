@@ -76,7 +76,7 @@ public sealed partial class FriendService : BaseService, IRequireService
     public void GetFriends(Action<List<Friend>>? callback, Action<string>? errorCallback) =>
         new MyCorvex.LogEventRequest_friend_get().Send(response =>
         {
-            if (!ReadReply(response, errorCallback, data => (CorvexHelper.ConvertToList<Friend>(data.GetCXDataList("friends")), data.GetLong("maxSlot") ?? 0), out var read)) return;
+            if (!TryReadReply(response, data => (CorvexHelper.ConvertToList<Friend>(data.GetCXDataList("friends")), data.GetLong("maxSlot") ?? 0), errorCallback, out var read)) return;
             _friends.Clear();
             _friends.AddRange(read.Item1);
             MaxSlot = (int)read.Item2;
@@ -86,7 +86,7 @@ public sealed partial class FriendService : BaseService, IRequireService
     public void GetFriendRequests(Action<List<FriendRequest>>? callback, Action<string>? errorCallback) =>
         new MyCorvex.LogEventRequest_friend_request_get().Send(response =>
         {
-            if (!ReadReply(response, errorCallback, data => CorvexHelper.ConvertToList<FriendRequest>(data.GetCXDataList("friendRequests")), out var requests)) return;
+            if (!TryReadReply(response, data => CorvexHelper.ConvertToList<FriendRequest>(data.GetCXDataList("friendRequests")), errorCallback, out var requests)) return;
             _requestFriends.Clear();
             _requestFriends.AddRange(requests);
             callback?.Invoke(_requestFriends);
@@ -150,7 +150,7 @@ public sealed partial class FriendService : BaseService, IRequireService
     public void CheckStatus(List<string> friendIds, Action<List<FriendStatus>>? callback, Action<string>? errorCallback) =>
         new MyCorvex.LogEventRequest_friend_status_check().set_friendIds(friendIds).Send(response =>
         {
-            if (!ReadReply(response, errorCallback, data => CorvexHelper.ConvertToList<FriendStatus>(data.GetCXDataList("friendStatuses")), out var statuses)) return;
+            if (!TryReadReply(response, data => CorvexHelper.ConvertToList<FriendStatus>(data.GetCXDataList("friendStatuses")), errorCallback, out var statuses)) return;
             callback?.Invoke(statuses);
         });
 

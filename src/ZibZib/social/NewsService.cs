@@ -33,7 +33,7 @@ public sealed partial class NewsService : BaseService, IRequireService
     public void GetNews(int page, int limit, Action<CorvexHelper.Pagination<NewsData>>? callback, Action<string>? errorCallback) =>
         new MyCorvex.LogEventRequest_news_gets().set_page(page).set_limit(limit).Send(response =>
         {
-            if (!ReadReply(response, errorCallback, data => CorvexHelper.ConvertPagination<NewsData>(data.GetCXData("paginationNewsDatas")), out var result)) return;
+            if (!TryReadReply(response, data => CorvexHelper.ConvertPagination<NewsData>(data.GetCXData("paginationNewsDatas")), errorCallback, out var result)) return;
             NewsDatas = result.datas;
             callback?.Invoke(result);
             OnReceiveNewsHandler?.Invoke(NewsDatas);
@@ -42,7 +42,7 @@ public sealed partial class NewsService : BaseService, IRequireService
     public void GetHotNews(int page, int limit, Action<CorvexHelper.Pagination<NewsData>>? callback, Action<string>? errorCallback) =>
         new MyCorvex.LogEventRequest_news_hot_get().set_page(page).set_limit(limit).Send(response =>
         {
-            if (!ReadReply(response, errorCallback, data => CorvexHelper.ConvertPagination<NewsData>(data.GetCXData("paginationHotNewsDatas")), out var result)) return;
+            if (!TryReadReply(response, data => CorvexHelper.ConvertPagination<NewsData>(data.GetCXData("paginationHotNewsDatas")), errorCallback, out var result)) return;
             HotNewsDatas = result.datas;
             callback?.Invoke(result);
             OnReceiveNewsHandler?.Invoke(HotNewsDatas);

@@ -32,7 +32,7 @@ public static partial class WereWolf_Templates
     {
         var holder = UiBuilder.Stretch(panels, "WereWolf_VoteView");
         var view = new WereWolf_VoteView { _playerController = players, _showContainer = holder };
-        view._baseWereWolfVoteWolfContent = Plain<WereWolf_VoteWolfContent>(holder, R.VILLAGER, "ww_vote_werewolf_hint", "VoteWolf");
+        view._baseWereWolfVoteWolfContent = Plain<WereWolf_VoteWolfContent>(holder, R.VILLAGER, "ww_vote_werewolf_hint", "VoteWolf", "ww_status_vote_wolf");
         var quiet = UiBuilder.Node(holder, "VoteDeadContent", Vector2.One);
         quiet.AddComponent<WereWolf_Content>();
         view._baseWereWolfVoteDeadContent = quiet;
@@ -41,20 +41,20 @@ public static partial class WereWolf_Templates
     }
 
     /// <summary>A panel card with the role's icon, its name and one line of guidance.</summary>
-    private static SceneObject Face(SceneObject parent, string name, string role, string hintKey, out SceneObject body)
+    private static SceneObject Face(SceneObject parent, string name, string role, string hintKey, out SceneObject body, string? titleKey = null)
     {
         var face = UiBuilder.Picture(parent, name, PictureKit.Panel((int)PanelSize.X, (int)PanelSize.Y, 26, new Color32(0x26, 0x22, 0x44, 0xF0), new Color32(0x16, 0x13, 0x2C, 0xF0), Palette.Gold, 3, 8), PanelSize);
         face.RaycastTarget = false;
         body = face.SceneObject;
         UiBuilder.Picture(body, "Icon", WereWolf_Art.Icon(role, 64), new Vector2(60), new Vector2(-210, 82)).RaycastTarget = false;
-        UiBuilder.Label(body, "Title", LanguageManager.Get(WereWolf_Helper.RoleNameKey(role)), TypeScale.Body, Palette.Accent, new Vector2(380, 44), new Vector2(20, 84), TextAnchor.MiddleLeft);
+        UiBuilder.Label(body, "Title", LanguageManager.Get(titleKey ?? WereWolf_Helper.RoleNameKey(role)), TypeScale.Body, Palette.Accent, new Vector2(380, 44), new Vector2(20, 84), TextAnchor.MiddleLeft);
         UiBuilder.Label(body, "Hint", LanguageManager.Get(hintKey), TypeScale.Caption, Palette.OnAccent, new Vector2(470, 70), new Vector2(0, 26));
         return body;
     }
 
-    private static SceneObject Plain<T>(SceneObject parent, string role, string hintKey, string? name = null) where T : WereWolf_Content, new()
+    private static SceneObject Plain<T>(SceneObject parent, string role, string hintKey, string? name = null, string? titleKey = null) where T : WereWolf_Content, new()
     {
-        var node = Face(parent, name ?? "Content_" + role, role, hintKey, out _);
+        var node = Face(parent, name ?? "Content_" + role, role, hintKey, out _, titleKey);
         node.AddComponent<T>();
         return node;
     }
@@ -96,10 +96,10 @@ public static partial class WereWolf_Templates
     private static SceneObject Seer(SceneObject parent)
     {
         var node = Face(parent, "Content_SE", R.SEER, "ww_night_seer_hint", out var body);
-        var (card, name) = Chosen(body, new Vector2(-60, -50), 200);
+        var (card, name) = Chosen(body, new Vector2(-75, -50), 210);
         var content = new WereWolf_SeerContent { _playerInfoObject = card, _playerInfoBox = name };
-        content._removeButton = UiBuilder.Button(body, "RemoveButton", LanguageManager.Get("ww_remove"), Palette.Danger, new Vector2(110, 60), new Vector2(105, -50));
-        content._acceptButton = UiBuilder.Button(body, "AcceptButton", LanguageManager.Get("ww_accept"), Palette.Secondary, new Vector2(110, 60), new Vector2(210, -50));
+        content._removeButton = UiBuilder.Button(body, "RemoveButton", LanguageManager.Get("ww_remove"), Palette.Danger, new Vector2(110, 60), new Vector2(100, -50));
+        content._acceptButton = UiBuilder.Button(body, "AcceptButton", LanguageManager.Get("ww_accept"), Palette.Secondary, new Vector2(110, 60), new Vector2(195, -50));
         content._wwObject = Picture(body, "ResultWolf", WereWolf_Art.Icon(R.WEREWOLF, 60), new Vector2(56), new Vector2(-210, -50));
         content._vlObject = Picture(body, "ResultVillager", WereWolf_Art.Icon(R.VILLAGER, 60), new Vector2(56), new Vector2(-210, -50));
         node.AddComponent(content);

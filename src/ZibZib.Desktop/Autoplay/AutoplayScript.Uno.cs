@@ -20,12 +20,15 @@ public static partial class AutoplayScript
         road.Table.Add(new ScriptedStep("the Uno table", PlayUno));
     }
 
-    /// <summary>The own cards lie face up and the first card is on the pile.</summary>
+    /// <summary>The deal has ended: the own cards show their faces and the first card lies face up on the pile.</summary>
     public static bool UnoHandDealt(EngineHost host)
     {
         var cards = host.FindObjectsOfType<Uno_CardController>().FirstOrDefault();
-        return cards is { JunkCardItem: not null, _hand0.Count: > 0 } && cards._hand0.All(c => c.CardName.Length > 0);
+        if (cards is not { JunkCardItem: { } first, _hand0.Count: > 0 }) return false;
+        return first.SceneObject.Parent == cards._junkPlace && Shown(first) && cards._hand0.All(Shown);
     }
+
+    private static bool Shown(Uno_CardItem card) => card.FaceName != Uno_CardArt.EMPTY && card.GetCardTweens().All(t => t.Ended);
 
     private static IEnumerator PlayUno(ScriptedPlayer player)
     {

@@ -9,9 +9,10 @@ namespace ZibZib.Desktop;
 public static class EmbeddedServers
 {
     /// <param name="quickPace">Scripted game runs: the game server's bots think briefly, so a whole game passes quickly.</param>
-    public static LocalServerSet Start(EngineHost host, bool quickPace = false)
+    /// <param name="sharedClock">The servers keep time on the host's device clock instead of their own.</param>
+    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false)
     {
-        var servers = LocalServerSet.StartAsync(0, 0, 0, null, host.Log, quickPace: quickPace).GetAwaiter().GetResult();
+        var servers = LocalServerSet.StartAsync(0, 0, 0, null, host.Log, sharedClock ? host.Clock : null, quickPace: quickPace).GetAwaiter().GetResult();
         host.Resources.RegisterValue(CorvexSetting.ResourcePath, new CorvexSetting
         {
             isLocal = true,

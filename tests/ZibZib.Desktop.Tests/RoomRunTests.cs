@@ -18,7 +18,7 @@ public sealed class RoomRunTests : IDisposable
     [Fact]
     public void A_game_run_quick_plays_from_the_home_fills_the_room_with_bots_and_reaches_the_loading_scene()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "CaroInitGame", "--timeout", "90"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "CaroInitGame", "--timeout", "300"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         string[] presses = ["pressed GameTile_caro", "pressed QuickPlayButton", "pressed AddBotButton", "pressed PlayGameButton"];

@@ -2,7 +2,7 @@ using ZibZib.Engine.Drawing;
 
 namespace ZibZib.Desktop.Tests;
 
-/// <summary>The program from a fresh data folder through a game's home into its room, as a scripted player.</summary>
+/// <summary>The program from a fresh data folder through a game's home into its waiting room, as a scripted player.</summary>
 public sealed class RoomRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-room-" + Guid.NewGuid().ToString("N"));
@@ -14,19 +14,6 @@ public sealed class RoomRunTests : IDisposable
     private string DataDir => Path.Combine(_folder, "data");
 
     private string Log => File.ReadAllText(Path.Combine(DataDir, "log.txt"));
-
-    [Fact]
-    public void A_game_run_quick_plays_from_the_home_fills_the_room_with_bots_and_reaches_the_loading_scene()
-    {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "CaroInitGame", "--timeout", "300"], withDisplay: false);
-        var log = Log;
-        Assert.True(code == 0, error + log);
-        string[] presses = ["pressed GameTile_caro", "pressed QuickPlayButton", "pressed AddBotButton", "pressed PlayGameButton"];
-        var at = presses.Select(p => log.IndexOf("[autoplay] " + p, StringComparison.Ordinal)).ToArray();
-        Assert.All(at, i => Assert.True(i >= 0, log));
-        Assert.Equal(at.Order(), at);
-        Assert.DoesNotContain("[autoplay] waited too long", log);
-    }
 
     [DisplayFact]
     public void The_waiting_room_in_a_window_counts_once_every_seat_shows_its_player()

@@ -18,7 +18,10 @@ public sealed class GameRoad
     /// <summary>The home's button that quick-matches the game.</summary>
     public string QuickPlayButton { get; set; } = "QuickPlayButton";
 
-    /// <summary>What the player does once the loading scene is reached: the table played through its widgets.</summary>
+    /// <summary>The home's button back to the lobby, pressed once the table steps have brought the player back to the home.</summary>
+    public string HomeButton { get; set; } = "HomeButton";
+
+    /// <summary>What the player does once the loading scene is reached: the table played through its widgets, ending back in the game's home.</summary>
     public List<ScriptedStep> Table { get; } = new();
 
     /// <summary><c>--exit-on-scene</c> counts <paramref name="scene"/> only once <paramref name="condition"/> holds on it.</summary>

@@ -1,0 +1,73 @@
+using ZibZib.Engine.Drawing;
+
+namespace ZibZib.Desktop.Tests;
+
+/// <summary>The program from a fresh data folder through Caro's home and room to a whole game, as a scripted player.</summary>
+public sealed class CaroRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-caro-run-" + Guid.NewGuid().ToString("N"));
+
+    public CaroRunTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string DataDir => Path.Combine(_folder, "data");
+
+    private string Log => File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+
+    [Fact]
+    public void A_caro_run_plays_from_the_lobby_through_the_room_and_a_whole_game_back_to_the_lobby()
+    {
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "Home", "--timeout", "900"],
+            withDisplay: false);
+        var log = Log;
+        Assert.True(code == 0, error + log);
+        string[] marks = ["pressed GameTile_caro", "pressed QuickPlayButton", "pressed AddBotButton", "pressed PlayGameButton", "tapped the cell", "the game is over",
+            "pressed LeaveButton", "pressed HomeButton", "done"];
+        var at = marks.Select(p => log.IndexOf("[autoplay] " + p, StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, log));
+        Assert.Equal(at.Order(), at);
+        // A game is at least five stones of the winner's, each one tapped on the board.
+        Assert.True(log.Split("[autoplay] tapped the cell").Length > 5, log);
+        Assert.DoesNotContain("[autoplay] waited too long", log);
+    }
+
+    [Fact]
+    public void A_caro_run_exits_on_the_table_once_the_players_stone_is_on_the_board()
+    {
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "Caro", "--timeout", "300"], withDisplay: false);
+        Assert.True(code == 0, error + Log);
+        var log = Log;
+        Assert.Contains("[autoplay] play the Caro table", log);
+        Assert.DoesNotContain("[autoplay] the game is over", log);
+        Assert.DoesNotContain("[autoplay] waited too long", log);
+    }
+
+    [DisplayFact]
+    public void The_caro_table_in_a_window_shows_both_players_stones_mid_game()
+    {
+        var shot = Path.Combine(_folder, "caro.png");
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "Caro", "--exit-delay", "5", "--timeout", "120", "--screenshot", shot],
+            withDisplay: true);
+
+        Assert.True(code == 0, error + Log);
+        Assert.Contains("[autoplay] tapped the cell", Log);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-caro-table.png"), overwrite: true);
+        var picture = PngCodec.Decode(File.ReadAllBytes(shot));
+        var (dark, light, board) = (0, 0, 0);
+        for (var y = 220; y < 800; y++)
+        {
+            for (var x = 20; x < 520; x++)
+            {
+                var p = picture.GetPixel(x, y);
+                if (p is { R: < 70, G: < 70, B: < 70 }) dark++;
+                else if (p is { R: > 215, G: > 215, B: > 215 }) light++;
+                else if (p.R > p.B + 40) board++;
+            }
+        }
+        // Each stone is about a thousand pixels; the warm board fills the rest.
+        Assert.True(dark > 800, $"black stones: {dark} pixels");
+        Assert.True(light > 400, $"white stones: {light} pixels");
+        Assert.True(board > 200_000, $"the board: {board} pixels");
+    }
+}

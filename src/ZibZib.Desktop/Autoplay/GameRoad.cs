@@ -18,10 +18,10 @@ public sealed class GameRoad
     /// <summary>The home's button that quick-matches the game.</summary>
     public string QuickPlayButton { get; set; } = "QuickPlayButton";
 
-    /// <summary>The home's button back to the lobby, pressed once the table steps have brought the player back to the home.</summary>
+    /// <summary>The home's button back to the lobby, for a game whose table steps bring the player back to its home.</summary>
     public string HomeButton { get; set; } = "HomeButton";
 
-    /// <summary>What the player does once the loading scene is reached: the table played through its widgets, ending back in the game's home.</summary>
+    /// <summary>What the player does once the loading scene is reached: the table played through its widgets.</summary>
     public List<ScriptedStep> Table { get; } = new();
 
     /// <summary><c>--exit-on-scene</c> counts <paramref name="scene"/> only once <paramref name="condition"/> holds on it.</summary>

@@ -113,8 +113,10 @@ public sealed class HomeNewsBox : BaseBehaviour
         box._showPlace = UiBuilder.Node(strip, "ShowPlace", size);
         box._endPlace = UiBuilder.Node(strip, "EndPlace", size, new Vector2(-size.X, 0));
         box._baseItem = NewsBoxItem.Build(strip, size - new Vector2(8, 8));
+        box._baseItem.SceneObject.SetActive(false);
         var loading = UiBuilder.Node(strip, "Loading", new Vector2(96, 96));
         PopupTemplate.Spinner(loading, Vector2.Zero);
+        loading.SetActive(false);
         box._loadingObject = loading;
         return box;
     }

@@ -69,8 +69,10 @@ public sealed class NewsPopup : BasePopup
         popup._baseItem = NewsPopupItem.Build(list);
         var loading = UiBuilder.Node(view, "Loading", new Vector2(120, 120), new Vector2(0, -50));
         PopupTemplate.Spinner(loading, Vector2.Zero);
+        loading.SetActive(false);
         popup._loadingObject = loading;
         popup._noDataObject = UiBuilder.Label(view, "NoData", LanguageManager.Get("news_popup_no_data"), TypeScale.Body, Palette.InkSoft, new Vector2(560, 120), new Vector2(0, -50)).SceneObject;
+        popup._noDataObject.SetActive(false);
         popup.GatherTemplate();
         return popup.SceneObject;
     }

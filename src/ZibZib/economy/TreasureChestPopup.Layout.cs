@@ -41,11 +41,12 @@ public sealed partial class TreasureChestPopup
         var strip = UiBuilder.Picture(view, "Showcase", PictureKit.RoundedRect(780, 180, 24, Palette.Lighten(Palette.Sky, 0.7f)), new Vector2(780, 180), new Vector2(0, 265));
         strip.RaycastTarget = false;
         UiBuilder.Label(strip.SceneObject, "Caption", LanguageManager.Get("treasure_chest_showcase_title"), TypeScale.Caption, Palette.InkSoft, new Vector2(740, 30), new Vector2(0, 70));
+        strip.SceneObject.AddComponent<Mask>().ShowMaskGraphic = true;
         var row = UiBuilder.Node(strip.SceneObject, "Outfits", new Vector2(760, 140), new Vector2(0, -14));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 6;
+        layout.Spacing = 4;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        var template = AvatarBox.Build(row, new Vector2(118, 138));
+        var template = AvatarBox.Build(row, new Vector2(100, 124));
         var loading = UiBuilder.Node(strip.SceneObject, "Loading", new Vector2(96, 96), new Vector2(0, -10));
         PopupTemplate.Spinner(loading, Vector2.Zero);
         strip.SceneObject.AddComponent(new TreasureAvatarGroupBox { _baseAvatarBox = template, _loadingObject = loading });
@@ -53,9 +54,9 @@ public sealed partial class TreasureChestPopup
 
     private static void BuildRates(TreasureChestPopup popup, SceneObject view)
     {
-        var size = new Vector2(780, 300);
+        var size = new Vector2(780, 240);
         UiBuilder.Label(view, "RatesTitle", LanguageManager.Get("treasure_chest_rate_title"), TypeScale.Heading, Palette.PrimaryDark, new Vector2(780, 50), new Vector2(0, -150));
-        var viewport = UiBuilder.Picture(view, "Viewport", PictureKit.RoundedRect((int)size.X, (int)size.Y, 20, Palette.Lighten(Palette.SurfaceShade, 0.55f)), size, new Vector2(0, -330));
+        var viewport = UiBuilder.Picture(view, "Viewport", PictureKit.RoundedRect((int)size.X, (int)size.Y, 20, Palette.Lighten(Palette.SurfaceShade, 0.55f)), size, new Vector2(0, -300));
         viewport.SceneObject.AddComponent<Mask>().ShowMaskGraphic = true;
         var content = UiBuilder.Node(viewport.SceneObject, "Content", new Vector2(size.X, 0));
         content.Transform.AnchorMin = new Vector2(0, 1);

@@ -29,10 +29,10 @@ public sealed partial class TreasureOpeningPopup
         var text = UiBuilder.Label(keys.SceneObject, "Text", "", TypeScale.Heading, Palette.Ink, new Vector2(110, 56), new Vector2(26, 0), TextAnchor.MiddleLeft, false);
         popup._treasureKeyBox = (ValueBox)keys.SceneObject.AddComponent(new ValueBox { _valueText = text, _content = "x{0}", _hasEffect = false });
 
-        var grid = UiBuilder.Node(view, "Chests", new Vector2(800, 520), new Vector2(0, 10));
+        var grid = UiBuilder.Node(view, "Chests", new Vector2(830, 520), new Vector2(0, 10));
         var layout = grid.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(150, 250);
-        layout.Spacing = new Vector2(10, 14);
+        layout.CellSize = new Vector2(158, 250);
+        layout.Spacing = new Vector2(6, 14);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 5;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -45,7 +45,7 @@ public sealed partial class TreasureOpeningPopup
 
     private static TreasureItem BuildChest(SceneObject grid)
     {
-        var bg = UiBuilder.Picture(grid, "TreasureItem", PictureKit.RoundedRect(150, 250, 22, Color32.White), new Vector2(150, 250));
+        var bg = UiBuilder.Picture(grid, "TreasureItem", PictureKit.RoundedRect(158, 250, 22, Color32.White), new Vector2(158, 250));
         bg.Color = RarityColors[0];
         bg.RaycastTarget = false;
         var chest = UiBuilder.Picture(bg.SceneObject, "Chest", TreasureArt.Chest(false), new Vector2(136, 119), new Vector2(0, 52));
@@ -55,7 +55,7 @@ public sealed partial class TreasureOpeningPopup
         player.AddClip(TreasureItem.OPEN_TRIGGER, look.OpenClip);
         player.AddClip(TreasureItem.OPENED_TRIGGER, look.OpenedClip);
         var rewards = ListPackageBox.Build(bg.SceneObject, new Vector2(430, 170), new Vector2(0, -62), "Rewards");
-        rewards.Transform.LocalScale = new Vector3(0.34f, 0.34f, 1);
+        rewards.Transform.LocalScale = new Vector3(0.37f, 0.37f, 1);
         return (TreasureItem)bg.SceneObject.AddComponent(new TreasureItem { _animator = player, _listPackageBox = rewards, _bgImage = bg, _colors = RarityColors });
     }
 }

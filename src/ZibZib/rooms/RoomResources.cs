@@ -2,6 +2,7 @@ using ZibZib.Engine;
 using ZibZib.Games.Caro;
 using ZibZib.Games.DapHeo;
 using ZibZib.Games.Uno;
+using ZibZib.Games.WereWolf;
 
 namespace ZibZib.Rooms;
 
@@ -22,5 +23,6 @@ public static class RoomResources
         Caro_Scenes.Register(host);
         DapHeo_Scenes.Register(host);
         Uno_Scenes.Register(host);
+        WereWolf_Scenes.Register(host);
     }
 }

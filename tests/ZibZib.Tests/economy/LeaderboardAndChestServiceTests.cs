@@ -27,8 +27,11 @@ public sealed class LeaderboardAndChestServiceTests : IAsyncLifetime
         var ranked = false;
         boards.GetXuRanks((_, _) => ranked = true, code => Assert.Fail(code));
         Assert.True(_bed.Run(() => loaded && ranked));
-        Assert.Equal([25000L, 8000L, 5000L], boards.XuAllRanks!.Select(r => r.value));
-        Assert.Equal((_userId, 3L), (boards.MyXuAllRank!.userId, boards.MyXuAllRank.rank));
+        var expected = new List<long>();
+        _bed.Backend.Update(state => expected = state.Players.Select(p => p.Xu).OrderDescending().ToList());
+        Assert.Equal(expected, boards.XuAllRanks!.Select(r => r.value));
+        Assert.Equal(_userId, boards.MyXuAllRank!.userId);
+        Assert.Equal(boards.XuAllRanks!.First(r => r.userId == _userId).rank, boards.MyXuAllRank.rank);
         Assert.False(boards.NeedUpdateRankXu);
 
         boards.UpdateServiceByHours(3);

@@ -2,6 +2,7 @@ using ZibZib.Engine;
 using ZibZib.Games.Caro;
 using ZibZib.Games.DapHeo;
 using ZibZib.Games.Uno;
+using ZibZib.Games.WereWolf;
 
 namespace ZibZib.Rooms;
 
@@ -18,9 +19,11 @@ public static class RoomResources
         resources.RegisterTemplate("Popups/" + InviteGamePopup.INVITE_GAME_POPUP, InviteGamePopup.Build);
         resources.RegisterTemplate("Popups/" + HunterResultPopup.HUNTER_RESULT_POPUP, HunterResultPopup.Build);
         resources.RegisterTemplate("Popups/" + InGameReportPopup.NAME_POPUP, InGameReportPopup.Build);
+        Voice.VoiceTemplates.Register(host);
         RoomScenes.Register(host);
         Caro_Scenes.Register(host);
         DapHeo_Scenes.Register(host);
         Uno_Scenes.Register(host);
+        WereWolf_Scenes.Register(host);
     }
 }

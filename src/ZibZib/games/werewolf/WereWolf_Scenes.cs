@@ -3,7 +3,7 @@ using ZibZib.Rooms;
 
 namespace ZibZib.Games.WereWolf;
 
-/// <summary>The Werewolf loading and game scenes, the popups and the role pictures, registered with a host by name.</summary>
+/// <summary>The Werewolf home, loading and game scenes, the popups and the role pictures, registered with a host by name.</summary>
 public static class WereWolf_Scenes
 {
     public const string Home = "WereWolfHome";
@@ -13,6 +13,7 @@ public static class WereWolf_Scenes
 
     public static void Register(EngineHost host)
     {
+        host.Scenes.Register(Home, h => WereWolf_Templates.Home(h));
         host.Scenes.Register(InitGame, h => BuildInitGame(h));
         host.Scenes.Register(Game, h => WereWolf_Templates.Table(h));
         var resources = host.Resources;

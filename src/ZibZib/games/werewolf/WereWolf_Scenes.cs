@@ -18,6 +18,10 @@ public static class WereWolf_Scenes
         host.Scenes.Register(Game, h => WereWolf_Templates.Table(h));
         var resources = host.Resources;
         resources.RegisterTemplate("Popups/" + WW_HistoryPopup.NAME_POPUP, WW_HistoryPopup.Build);
+        resources.RegisterTemplate("Popups/" + WW_CupidChatPopup.NAME_POPUP, WW_CupidChatPopup.Build);
+        resources.RegisterTemplate("Popups/" + WereWolfNotePopup.WERE_WOLF_NOTE_POPUP, WereWolfNotePopup.Build);
+        resources.RegisterTemplate("Popups/" + WereWolfSettingPopup.WERE_WOLF_SETTING_POPUP, WereWolfSettingPopup.Build);
+        RoomScenes.RegisterGameInfoBox(host, "ww", WereWolf_Templates.GameInfo);
         foreach (var code in WereWolf_CardStorage.All)
         {
             resources.RegisterValue(WereWolf_Helper.IconResource(code), () => WereWolf_Art.Icon(code));

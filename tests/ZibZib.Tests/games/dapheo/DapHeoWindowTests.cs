@@ -19,6 +19,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
         var frame = window.Run(host =>
         {
             DapHeo_Templates.RegisterArt(host.Resources);
+            ZibZib.Avatars.AvatarResources.Register(host);
             var root = DapHeo_Templates.Table(host);
             try
             {
@@ -117,6 +118,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
             {
                 var controller = root.GetComponent<DapHeo_GameController>()!;
                 controller.SendOnRoom = (_, _) => true;
+                ZibZib.Avatars.AvatarResources.Register(host);
                 var view = host.FindObjectsOfType<DapHeo_ViewController>().Single();
                 view.SendEndGame = (_, _, _) => { };
                 for (var i = 0; i < 4; i++) host.Frame(1f / 60f);

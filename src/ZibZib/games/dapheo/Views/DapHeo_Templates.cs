@@ -144,7 +144,7 @@ public static partial class DapHeo_Templates
             ring.RaycastTarget = false;
             parts.Add(ring);
         }
-        holder.AddComponent(new DapHeo_Effect { parts = [.. parts], startScale = 0.3f, endScale = 1.3f, duration = 0.55f, stagger = 0.09f });
+        holder.AddComponent(new DapHeo_Effect { parts = [.. parts], startScale = 0.3f, endScale = 1.1f, duration = 0.55f, stagger = 0.09f });
         return holder;
     }
 

@@ -67,4 +67,25 @@ public sealed class DeveloperComponentTests : IDisposable
         Assert.Equal("bag_0", StoredSettingsHelper.LoadJson<AvatarData>("test_avatar_Lan").bag);
         Assert.Equal("hat_7", trial.hat);
     }
+
+    [Fact]
+    public void The_multi_popup_trial_opens_a_second_demo_popup_a_second_later_whose_ok_logs()
+    {
+        StandardPopups.Register(_host);
+        DemoMessagePopup.Register(_host);
+        var log = new ZibZib.Engine.Logging.CapturingLogSink();
+        _host.Log.AddSink(log);
+        var demo = new SceneObject(_host, "demo").AddComponent<DemoPopup>();
+        _host.Frame();
+
+        demo.OpenMultiPopup();
+        _host.Advance(0.5f);
+        Assert.Single(PopupController.Instance!.ActivePopups.OfType<DemoMessagePopup>());
+        _host.Advance(1f);
+        var popups = PopupController.Instance.ActivePopups.OfType<DemoMessagePopup>().ToList();
+        Assert.Equal(["This is title", "This is title 2"], popups.Select(p => p._titleText!.Value));
+
+        UiSystem.Current.Events.SendClick(popups[1]._okeButton!.SceneObject);
+        Assert.True(log.Contains(ZibZib.Engine.Logging.LogLevel.Info, "Clicked ok button on Message Popup 2"));
+    }
 }

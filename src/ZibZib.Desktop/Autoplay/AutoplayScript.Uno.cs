@@ -15,13 +15,17 @@ public static partial class AutoplayScript
     /// The Uno table played through its widgets until the result shows, then left back to the Uno home: the
     /// call button when it shows, the colour most held after a wild, keep a drawn card, take the four, and on
     /// the own turn the first playable card or else the draw card. The table counts for the exit once the own
-    /// hand is dealt.
+    /// hand is dealt, the Uno home once the game has been left.
     /// </summary>
     static partial void AddUnoTable(GameRoad road)
     {
         road.CountsWhen(Uno_Scenes.Game, UnoHandDealt);
+        road.CountsWhen(Uno_Scenes.Home, _ => _unoTableLeft);
         road.Table.Add(new ScriptedStep("the Uno table", PlayUno));
     }
+
+    // Set once a whole game has been played and left: the Uno home then counts for the exit.
+    private static bool _unoTableLeft;
 
     /// <summary>The deal has ended: the own cards show their faces and the first card lies face up on the pile.</summary>
     public static bool UnoHandDealt(EngineHost host)
@@ -82,7 +86,9 @@ public static partial class AutoplayScript
         yield return player.Press("LeaveButton");
         yield return player.Press("OkeButton");
         yield return player.WaitForScene(Uno_Scenes.Home);
-        if (!player.Failed) Log.Info("[autoplay] back in the Uno home");
+        if (player.Failed) yield break;
+        _unoTableLeft = true;
+        Log.Info("[autoplay] back in the Uno home");
     }
 
     /// <summary>Presses the panel's button and waits for the table to answer, which closes the panel.</summary>

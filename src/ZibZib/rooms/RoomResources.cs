@@ -1,11 +1,12 @@
 using ZibZib.Engine;
 using ZibZib.Games.Caro;
 using ZibZib.Games.DapHeo;
+using ZibZib.Games.Kitten;
 using ZibZib.Games.Uno;
 
 namespace ZibZib.Rooms;
 
-/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro, DapHeo and Uno scenes.</summary>
+/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro, DapHeo, Uno and Kitten scenes.</summary>
 public static class RoomResources
 {
     public static void Register(EngineHost host)
@@ -22,5 +23,6 @@ public static class RoomResources
         Caro_Scenes.Register(host);
         DapHeo_Scenes.Register(host);
         Uno_Scenes.Register(host);
+        Kitten_Scenes.Register(host);
     }
 }

@@ -142,7 +142,9 @@ public sealed partial class KittenGame
         CardsDealt = CardsInPlay;
 
         ToAll(KittenGamePhase.GameStart, _ => new KeyedObject());
-        ToAll(KittenGamePhase.RoundStart, _ => new KeyedObject().PutInt("deckCardCount", Deck.Count));
+        // The round starts with the whole pile, the cards about to be dealt included; the deal then takes them out.
+        var dealt = Alive.Sum(s => Hands[s].Count);
+        ToAll(KittenGamePhase.RoundStart, _ => new KeyedObject().PutInt("deckCardCount", Deck.Count + dealt));
         ToAll(KittenGamePhase.DealCard, seat => new KeyedObject()
             .PutStringArray("cards", [.. Hands[seat]])
             .PutInt("deckCardCount", Deck.Count)

@@ -29,8 +29,17 @@ public sealed class BackendState
     /// <summary>Game ids closed for maintenance; tests and operators set them.</summary>
     public HashSet<string> GamesInMaintenance { get; } = new(StringComparer.Ordinal);
 
+    public BackendFriends Friends { get; } = new();
+
+    public BackendNews News { get; } = new();
+
+    public BackendClans Clans { get; } = new();
+
     /// <summary>Reports players sent about other players, in arrival order.</summary>
     public List<BackendReport> Reports { get; } = new();
+
+    /// <summary>The shop, chests, missions, events and avatar shop; seeded when the backend starts.</summary>
+    public BackendEconomy Economy { get; set; } = new();
 
     public BackendPlayer? FindPlayer(string userId) => _players.GetValueOrDefault(userId);
 

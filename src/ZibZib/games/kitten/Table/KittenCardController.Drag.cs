@@ -10,7 +10,7 @@ public sealed partial class KittenCardController
         if (!MyHandCard.Contains(card)) card.IsSlide = false;
         if (card.IsSlide)
         {
-            KittenSlideCard.CurrentKittenSlideCard?.RunOnBeginDrag(data);
+            _slideCard?.RunOnBeginDrag(data);
             return;
         }
         Sound2D.Play("kitten_card_drag");
@@ -19,7 +19,7 @@ public sealed partial class KittenCardController
 
     private void OnCardDrag(KittenCardItem card, PointerEventData data)
     {
-        if (card.IsSlide && MyHandCard.Contains(card)) KittenSlideCard.CurrentKittenSlideCard?.RunOnDrag(data);
+        if (card.IsSlide && MyHandCard.Contains(card)) _slideCard?.RunOnDrag(data);
     }
 
     private void OnCardEndDrag(KittenCardItem card, PointerEventData data)
@@ -27,7 +27,7 @@ public sealed partial class KittenCardController
         if (card.IsSlide)
         {
             Sound2D.Play("kitten_card_drag");
-            KittenSlideCard.CurrentKittenSlideCard?.RunOnEndDrag(data);
+            _slideCard?.RunOnEndDrag(data);
             return;
         }
         Sound2D.Stop("kitten_drawing");

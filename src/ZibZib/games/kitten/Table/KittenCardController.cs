@@ -28,6 +28,7 @@ public sealed partial class KittenCardController : BaseBehaviour
     public Transform[] _explodingKittenPlaces = [];
     public Transform? _InGameViewUponTransform;
     public Transform? _panelBehideMyCardPlace;
+    public KittenSlideCard? _slideCard;
     public KittenCardItem? _baseKittenCardItem;
     public SeeTheFuturePanel? _baseSeeTheFuturePanelGO;
     public AlterTheFuturePanel? _baseAlterTheFuturePanel;

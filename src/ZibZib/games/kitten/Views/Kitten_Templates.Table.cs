@@ -92,8 +92,7 @@ public static partial class Kitten_Templates
         controller._panelBehideMyCardPlace.SceneObject.SiblingIndex = 0;
         controller._baseKittenCardItem = Card(layer);
 
-        var slider = controller._cardPlaces[0].SceneObject.AddComponent<KittenSlideCard>();
-        slider.slideParent = controller._cardPlaces[0];
+        controller._slideCard = controller._cardPlaces[0].SceneObject.AddComponent<KittenSlideCard>();
         return controller;
     }
 

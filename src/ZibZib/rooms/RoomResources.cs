@@ -3,6 +3,7 @@ using ZibZib.Games.Caro;
 using ZibZib.Games.DapHeo;
 using ZibZib.Games.Kitten;
 using ZibZib.Games.Uno;
+using ZibZib.Games.WereWolf;
 
 namespace ZibZib.Rooms;
 
@@ -24,5 +25,6 @@ public static class RoomResources
         DapHeo_Scenes.Register(host);
         Uno_Scenes.Register(host);
         Kitten_Scenes.Register(host);
+        WereWolf_Scenes.Register(host);
     }
 }

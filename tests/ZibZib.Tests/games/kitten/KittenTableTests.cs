@@ -222,4 +222,30 @@ public sealed class KittenTableTests : IDisposable
         Assert.Equal(seen, texts);
         if (seconds is > 0 and <= 3) Assert.Equal(clock.endColor, clock.timeText!.Color);
     }
+
+    [Theory]
+    // start, texts one second apart, seconds until the time-out
+    [InlineData(3f, new[] { "3", "2", "1", "0" }, 3)]
+    [InlineData(2.5f, new[] { "2.5", "1.5", "0.5", "-0.5" }, 3)]
+    public void A_seconds_counter_times_out_once_at_or_below_zero(float start, string[] seen, int seconds)
+    {
+        var node = new SceneObject(_host, "Counter");
+        var label = node.AddComponent<ZibZib.Engine.UI.Text>();
+        var counter = node.AddComponent(new TimeCounter { text = label, timer = start }) as TimeCounter;
+        var timeOuts = 0;
+        counter!.OnTimeOutHandler = () => timeOuts++;
+        _host.Frames(1);
+        var texts = new List<string>();
+        // Read half-way through each second.
+        _host.Advance(0.5f);
+        for (var i = 0; i < seen.Length; i++)
+        {
+            texts.Add(label.Value);
+            if (i < seconds) Assert.Equal(0, timeOuts);
+            _host.Advance(1f);
+        }
+        Assert.Equal(seen, texts);
+        _host.Advance(2f);
+        Assert.Equal(1, timeOuts);
+    }
 }

@@ -34,6 +34,7 @@ public static partial class Kitten_Templates
         UiBuilder.Picture(felt.SceneObject, "Rug", PictureKit.Panel(760, 330, 165, Palette.Lighten(Wood, 0.25f), Wood, Palette.Lighten(Palette.Gold, 0.3f) with { A = 0xA0 }, 4, 0), new Vector2(760, 330), new Vector2(0, 30)).RaycastTarget = false;
 
         Meter(canvas, new Vector2(800, 370));
+        Log(canvas);
 
         var setting = UiBuilder.Picture(canvas, "SettingButton", PictureKit.ButtonFace(96, 96, Palette.Primary), new Vector2(96), new Vector2(-880, 480));
         UiBuilder.Picture(setting.SceneObject, "Icon", ZibZib.Games.Caro.Caro_Art.MenuIcon, new Vector2(48), new Vector2(0, 3)).RaycastTarget = false;

@@ -279,4 +279,17 @@ public sealed class KittenTableTests : IDisposable
         table.Phase(18, new KeyedObject().PutInt("activePlayer", 3));
         Assert.IsType<Kitten_ExplodingLog>(log.Shown);
     }
+
+    [Fact]
+    public void The_turn_arrows_match_the_seats_and_spin_back_round_when_play_reverses()
+    {
+        using var table = Open(players: 4);
+        var arrows = _host.FindObjectsOfType<KittenTurnArrowController>().Single()._kittenArrows;
+        Assert.Equal(4, arrows.Count);
+        var before = arrows[0].Transform.LocalEulerAngles.Z;
+        table.Phase(36, new KeyedObject().PutInt("activePlayer", 1).PutString("card", REVERSE).PutInt("cardCount", 4).PutBool("isCardButt", false));
+        _host.Advance(2.2f);
+        // +90, -450, +180: a net turn of -180 degrees.
+        Assert.Equal(before - 180, arrows[0].Transform.LocalEulerAngles.Z, 0.5f);
+    }
 }

@@ -248,4 +248,48 @@ public sealed class KittenTableTests : IDisposable
         _host.Advance(2f);
         Assert.Equal(1, timeOuts);
     }
+
+    [Fact]
+    public void The_log_stays_hidden_until_the_first_turn_and_shows_only_the_latest_step()
+    {
+        var seed = Path.Combine(AppContext.BaseDirectory, "seed", "files", "language", "zibzib_language.json");
+        ZibZib.Framework.LanguageManager.Instance.LoadLanguageAndUpdateByData("test", File.ReadAllText(seed), null, null);
+        using var table = Open();
+        var log = _host.FindObjectsOfType<Kitten_GameLogController>().Single();
+        table.Phase(14, new KeyedObject().PutLong("waitingTime", 8000).PutInt("activePlayer", 2).PutString("card", EXPLODING_KITTEN)
+            .PutBool("isCardButt", false).PutBool("hasCardButt", false).PutBool("isSnapShot", true).PutBool("isEKInHand", false));
+        Assert.False(log.root!.ActiveSelf);
+        Assert.IsType<Kitten_ActiveDefuseLog>(log.Shown);
+
+        table.Phase(4, KittenTable.Active(1, turns: 2));
+        table.Phase(4, KittenTable.Active(1, turns: 1));
+        Assert.True(log.root.ActiveSelf);
+        var turn = Assert.IsType<Kitten_ActiveLog>(log.Shown);
+        Assert.Single(log.container!.SceneObject.Children);
+        Assert.Equal("Số lượt phải thực hiện: 1", turn.contentText!.Value);
+        Assert.Equal("LƯỢT CỦA " + KittenTable.Names[1], turn.nameText!.Value);
+
+        foreach (var (card, single, twice) in new[] { (SINGLE_SLAP, true, false), (DOUBLE_SLAP, false, true), (TRIPLE_SLAP, false, false) })
+        {
+            table.Phase(21, new KeyedObject().PutInt("activePlayer", 3).PutString("cardSlap", card).PutIntArray("players", [0, 1]).PutLong("waitingTime", 10000));
+            var slap = Assert.IsType<Kitten_ActiveSelectTargetSlapLog>(log.Shown);
+            Assert.Equal((single, twice), (slap.singleSlap!.ActiveSelf, slap.doubleSlap!.ActiveSelf));
+            Assert.Equal(KittenTable.Names[3], slap.nameText!.Value);
+        }
+        table.Phase(18, new KeyedObject().PutInt("activePlayer", 3));
+        Assert.IsType<Kitten_ExplodingLog>(log.Shown);
+    }
+
+    [Fact]
+    public void The_turn_arrows_match_the_seats_and_spin_back_round_when_play_reverses()
+    {
+        using var table = Open(players: 4);
+        var arrows = _host.FindObjectsOfType<KittenTurnArrowController>().Single()._kittenArrows;
+        Assert.Equal(4, arrows.Count);
+        var before = arrows[0].Transform.LocalEulerAngles.Z;
+        table.Phase(36, new KeyedObject().PutInt("activePlayer", 1).PutString("card", REVERSE).PutInt("cardCount", 4).PutBool("isCardButt", false));
+        _host.Advance(2.2f);
+        // +90, -450, +180: a net turn of -180 degrees.
+        Assert.Equal(before - 180, arrows[0].Transform.LocalEulerAngles.Z, 0.5f);
+    }
 }

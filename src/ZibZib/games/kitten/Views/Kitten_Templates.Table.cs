@@ -33,7 +33,9 @@ public static partial class Kitten_Templates
         felt.RaycastTarget = false;
         UiBuilder.Picture(felt.SceneObject, "Rug", PictureKit.Panel(760, 330, 165, Palette.Lighten(Wood, 0.25f), Wood, Palette.Lighten(Palette.Gold, 0.3f) with { A = 0xA0 }, 4, 0), new Vector2(760, 330), new Vector2(0, 30)).RaycastTarget = false;
 
+        Arrows(felt.SceneObject);
         Meter(canvas, new Vector2(800, 370));
+        Log(canvas);
 
         var setting = UiBuilder.Picture(canvas, "SettingButton", PictureKit.ButtonFace(96, 96, Palette.Primary), new Vector2(96), new Vector2(-880, 480));
         UiBuilder.Picture(setting.SceneObject, "Icon", ZibZib.Games.Caro.Caro_Art.MenuIcon, new Vector2(48), new Vector2(0, 3)).RaycastTarget = false;
@@ -101,6 +103,27 @@ public static partial class Kitten_Templates
         var place = UiBuilder.Node(parent, name, Vector2.Zero, position);
         place.Transform.LocalScale = new Vector3(scale, scale, 1);
         return place.Transform;
+    }
+
+    /// <summary>Arrows round the rug, evenly spread for the number of players.</summary>
+    private static void Arrows(SceneObject felt)
+    {
+        var holder = UiBuilder.Node(felt, "TurnArrows", new Vector2(900, 420), new Vector2(0, 30));
+        var controller = holder.AddComponent<KittenTurnArrowController>();
+        var arrow = UiBuilder.Picture(holder, "Arrow", PictureKit.Icon(IconKind.ArrowRight, 64, Color32.White with { A = 0xB0 }), new Vector2(64));
+        arrow.RaycastTarget = false;
+        controller._baseArrow = arrow.SceneObject.AddComponent<KittenTurnArrow>();
+        Transform[] Ring(int n) => Enumerable.Range(0, n).Select(i =>
+        {
+            var a = MathF.PI / 2 + i * MathF.Tau / n + MathF.PI / n;
+            var place = UiBuilder.Node(holder, $"Place{n}_{i}", Vector2.Zero, new Vector2(MathF.Cos(a) * 430, MathF.Sin(a) * 190));
+            place.Transform.LocalEulerAngles = new Vector3(0, 0, a * 180 / MathF.PI + 90);
+            return place.Transform;
+        }).ToArray();
+        controller.list2PlayerPositions = Ring(2);
+        controller.list3PlayerPositions = Ring(3);
+        controller.list4PlayerPositions = Ring(4);
+        controller.list5PlayerPositions = Ring(5);
     }
 
     private static Kitten_MeterView Meter(SceneObject canvas, Vector2 position)

@@ -26,6 +26,7 @@ public static partial class Kitten_Templates
         var root = new SceneObject(host, Kitten_Scenes.Game);
         root.SetActive(false);
         root.AddComponent<KittenGameController>();
+        root.AddComponent(new SoundAutoInit { _settings = [KittenSound2DSetting.CreateSetting()] });
         var canvas = Screen(root, TableReference);
         var view = canvas.AddComponent<Kitten_InGameView>();
 

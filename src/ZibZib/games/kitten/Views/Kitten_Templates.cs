@@ -23,6 +23,7 @@ public static partial class Kitten_Templates
     {
         var root = new SceneObject(host, Kitten_Scenes.Home);
         root.SetActive(false);
+        root.AddComponent(new SoundAutoInit { _settings = [KittenSound2DSetting.CreateSetting()] });
         var canvas = Screen(root, HomeReference);
         var view = canvas.AddComponent<Kitten_Home>();
 

@@ -80,8 +80,8 @@ public sealed partial class ZibzibVivoxManager : SceneSingletonBehaviour<ZibzibV
     {
         base.OnCreate();
         SceneObject.KeepAcrossScenes = true;
-        var platform = VoicePlatform.Current;
-        _client = new VoiceClient(platform.Connect, platform.Microphone);
+        // The line is chosen when a log-in opens it, so a host whose voice line is swapped later uses the new one.
+        _client = new VoiceClient(server => VoicePlatform.Current.Connect(server), VoicePlatform.Current.Microphone);
     }
 
     protected override void OnUpdate() => _client?.Pump();

@@ -45,9 +45,10 @@ public sealed class AvatarServicesTests : IAsyncLifetime
         foreach (var id in ids) job.AvatarCheck(id, check => answers.Add((check.avatarId!, check.isOwner)), code => Assert.Fail(code));
 
         _bed.Host.Advance(1.02f);
-        Assert.True(_bed.Run(() => answers.Count == 10));
-        Assert.Equal([["hat_1", "hat_2", "hat_3", "bag_1", "bag_2", "bag_3", "cloth_1", "cloth_2", "cloth_3"]], OwnerChecks());
+        // Checked before waiting for the reply: frames go on meanwhile, and the next batch is due a second later.
         Assert.Equal(2, job.PendingCount);
+        Assert.True(_bed.Run(() => answers.Count == 10));
+        Assert.Equal(["hat_1", "hat_2", "hat_3", "bag_1", "bag_2", "bag_3", "cloth_1", "cloth_2", "cloth_3"], OwnerChecks()[0]);
         _bed.Host.Advance(1f);
         Assert.True(_bed.Run(() => answers.Count == 12));
 

@@ -168,6 +168,8 @@ public sealed class Corvex : SceneSingleton<Corvex>, ICorvexSocketListener
         if (Instance != this || _websocket == null) return;
         _websocket.Detach();
         _websocket.Close();
+        // The detached socket reports no close, so the flag is cleared here: a later client must wait for its own.
+        IsAvailable = false;
     }
 
     private string SocketAddress()

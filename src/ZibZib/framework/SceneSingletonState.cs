@@ -7,11 +7,12 @@ public sealed class SceneSingletonState<T> where T : ScriptComponent
 {
     public T? Instance;
 
-    /// <summary>Registers the first copy and keeps it across scenes; a later copy destroys its whole object. True for the first.</summary>
+    /// <summary>Registers the first live copy and keeps it across scenes; a later copy destroys its whole object. True for the first.</summary>
     public static bool Register(T component)
     {
         var state = component.Host.GetStatic<SceneSingletonState<T>>();
-        if (state.Instance != null)
+        // A destroyed first copy holds the place no longer: the next one takes it.
+        if (state.Instance is { IsAlive: true })
         {
             component.SceneObject.Destroy();
             return false;

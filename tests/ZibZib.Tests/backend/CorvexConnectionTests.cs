@@ -32,6 +32,18 @@ public sealed class CorvexConnectionTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_destroyed_client_leaves_the_backend_unavailable_until_a_new_one_connects()
+    {
+        var first = _bed.Connect();
+        first.SceneObject.DestroyNow();
+        Assert.False(Corvex.IsAvailable);
+
+        var second = _bed.Connect();
+        Assert.True(Corvex.IsAvailable);
+        Assert.Same(second, Corvex.Instance);
+    }
+
+    [Fact]
     public async Task Replies_reach_their_own_requests_by_request_id_whatever_their_order()
     {
         _bed.ConnectAndSignIn();

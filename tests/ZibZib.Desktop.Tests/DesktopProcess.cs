@@ -27,7 +27,8 @@ internal static class DesktopProcess
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        // A whole scripted game can take over a minute and a half on a loaded machine; the program's own --timeout usually ends a stuck run first.
+        if (!process.WaitForExit(TimeSpan.FromSeconds(180)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("The program did not exit.");

@@ -69,12 +69,18 @@ public sealed class GlobalChatItem : BaseChatItem
         {
             _layoutTickerContent?.SetActive(true);
             if (sticker != null && _tickerContent != null) StickerFit.Into(sticker, _tickerContent);
-            if (_layoutElement != null) _layoutElement.PreferredHeight = STICKER_HEIGHT;
+            SetHeight(STICKER_HEIGHT);
             return;
         }
         _bubbleObject?.SetActive(true);
         SetMessageText(message.message);
-        if (_layoutElement != null) _layoutElement.PreferredHeight = TEXT_HEIGHT;
+        SetHeight(TEXT_HEIGHT);
+    }
+
+    private void SetHeight(float height)
+    {
+        if (_layoutElement != null) _layoutElement.PreferredHeight = height;
+        Transform.SizeDelta = Transform.SizeDelta with { Y = height };
     }
 
     public void OnClickProfileButtonHandler()

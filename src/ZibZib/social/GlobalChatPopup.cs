@@ -105,14 +105,21 @@ public sealed class GlobalChatPopup : BasePopup
         {
             if (!EngineUtils.IsAlive(this)) return;
             _loadObject?.SetActive(false);
-            foreach (var message in messages.Skip(Math.Max(0, messages.Count - MAX_CHAT))) AddLine(message);
-            if (_scrollRect != null) _scrollRect.VerticalNormalizedPosition = 0;
+            LoadList(messages);
         }, code =>
         {
             if (!EngineUtils.IsAlive(this)) return;
             _loadObject?.SetActive(false);
             ShowError(code);
         });
+    }
+
+    /// <summary>Shows the newest lines of the list (oldest first), scrolled to the newest.</summary>
+    public void LoadList(List<GlobalChatService.MessageChatData> messages)
+    {
+        foreach (var message in messages.Skip(Math.Max(0, messages.Count - MAX_CHAT))) AddLine(message);
+        if (_scrollRect != null) _scrollRect.VerticalNormalizedPosition = 0;
+        MoveTop();
     }
 
     public void OnClickSendButtonHandler() => OnSubmitChatInputHandler(_chatInputField?.Text ?? "");
@@ -265,6 +272,8 @@ public sealed class GlobalChatPopup : BasePopup
         var countdown = ring.SceneObject.AddComponent<CommunityCoundownTime>();
         countdown._image = ring;
         popup._coundownTime = countdown;
+        ring.SceneObject.SetActive(false);
+        loading.SetActive(false);
         popup.GatherTemplate();
         return popup.SceneObject;
     }

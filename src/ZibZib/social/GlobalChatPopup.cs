@@ -40,6 +40,12 @@ public sealed class GlobalChatPopup : BasePopup
     [NotCopied]
     private Routine? _moveTop;
 
+    [NotCopied]
+    private Routine? _joinLater;
+
+    [NotCopied]
+    private bool _closing;
+
     public static GlobalChatPopup? ShowPopup() => PopupController.Instance?.ShowPopup(NAME_POPUP, new Dictionary<string, object?>(), 0.3f) as GlobalChatPopup;
 
     public static void HidePopup() => PopupController.Instance?.HidePopup(NAME_POPUP);
@@ -62,7 +68,15 @@ public sealed class GlobalChatPopup : BasePopup
             _chatInputField.SetTextWithoutNotify("");
             _chatInputField.CharacterLimit = CHARACTER_LIMIT;
         }
-        StartRoutine(JoinLater());
+        _closing = false;
+        _joinLater = StartRoutine(JoinLater());
+    }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        _closing = true;
+        StopRoutine(_joinLater);
     }
 
     protected override void OnAddEvent()
@@ -92,7 +106,7 @@ public sealed class GlobalChatPopup : BasePopup
     private IEnumerator JoinLater()
     {
         yield return Wait.Seconds(JOIN_DELAY);
-        Join();
+        if (IsShown()) Join();
     }
 
     /// <summary>Starts over from the backend's list; a failed join takes the loading mark away and says why.</summary>
@@ -103,16 +117,19 @@ public sealed class GlobalChatPopup : BasePopup
         var service = GlobalChatService.Instance;
         service.Join(GlobalChatService.GetChanel(LanguageManager.Instance.Language), messages =>
         {
-            if (!EngineUtils.IsAlive(this)) return;
+            if (!IsShown()) return;
             _loadObject?.SetActive(false);
             LoadList(messages);
         }, code =>
         {
-            if (!EngineUtils.IsAlive(this)) return;
+            if (!IsShown()) return;
             _loadObject?.SetActive(false);
             ShowError(code);
         });
     }
+
+    /// <summary>Answers that arrive after the window closed change nothing and show nothing.</summary>
+    private bool IsShown() => EngineUtils.IsAlive(this) && IsActiveAndEnabled && !_closing;
 
     /// <summary>Shows the newest lines of the list (oldest first), scrolled to the newest.</summary>
     public void LoadList(List<GlobalChatService.MessageChatData> messages)

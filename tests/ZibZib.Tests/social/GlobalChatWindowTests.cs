@@ -24,13 +24,15 @@ public sealed class GlobalChatWindowTests(RenderThread window)
         var frame = window.Run(host =>
         {
             var scene = RoomLook.Canvas(host, "WorldChatScene", landscape: false);
+            var account = AccountService.Instance.MyAccount;
+            var before = account.id;
             try
             {
                 StandardPopups.Register(host);
                 SocialPopups.Register(host);
                 PackageResources.Register(host);
                 WindowTable.LoadTexts();
-                AccountService.Instance.MyAccount.id = Me;
+                account.id = Me;
                 var popup = GlobalChatPopup.ShowPopup()!;
                 popup.LoadList(
                 [
@@ -49,6 +51,7 @@ public sealed class GlobalChatWindowTests(RenderThread window)
                 PopupController.Instance?.HideAnyPopup();
                 for (var i = 0; i < 30; i++) host.Frame();
                 scene.DestroyNow();
+                account.id = before;
             }
         });
 

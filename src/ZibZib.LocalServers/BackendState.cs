@@ -35,6 +35,8 @@ public sealed class BackendState
 
     public BackendClans Clans { get; } = new();
 
+    public BackendWorldChat WorldChat { get; } = new();
+
     /// <summary>Reports players sent about other players, in arrival order.</summary>
     public List<BackendReport> Reports { get; } = new();
 

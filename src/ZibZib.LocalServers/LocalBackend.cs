@@ -79,6 +79,7 @@ public sealed class LocalBackend : IAsyncDisposable
         FriendHandlers.Register(this);
         NewsHandlers.Register(this);
         ClanHandlers.Register(this);
+        GlobalChatHandlers.Register(this);
         SocialSeed.Load(this);
         VoiceTokenHandlers.Register(this);
     }

@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Social;
 
-/// <summary>Registers the profile card, the sticker picker, the report popup and the news popups under "Popups/" and their class names.</summary>
+/// <summary>Registers the profile card, the sticker picker, the report popup, the news popups and the world chat under "Popups/" and their class names.</summary>
 public static class SocialPopups
 {
     public static void Register(EngineHost host)
@@ -12,5 +12,6 @@ public static class SocialPopups
         host.Resources.RegisterTemplate("Popups/" + ReportPopup.NAME_POPUP, ReportPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + NewsPopup.NAME_POPUP, NewsPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + NewsDetailPopup.NAME_POPUP, NewsDetailPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + GlobalChatPopup.NAME_POPUP, GlobalChatPopup.Build);
     }
 }

@@ -1,10 +1,11 @@
 using ZibZib.Engine;
 using ZibZib.Games.Caro;
+using ZibZib.Games.CoCaNgua;
 using ZibZib.Games.DapHeo;
 
 namespace ZibZib.Rooms;
 
-/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro and DapHeo scenes.</summary>
+/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro, DapHeo and CoCaNgua scenes.</summary>
 public static class RoomResources
 {
     public static void Register(EngineHost host)
@@ -20,5 +21,6 @@ public static class RoomResources
         RoomScenes.Register(host);
         Caro_Scenes.Register(host);
         DapHeo_Scenes.Register(host);
+        CoCaNgua_Scenes.Register(host);
     }
 }

@@ -48,12 +48,13 @@ public static class DesktopProgram
             return Failure;
         }
 
+        var road = options.Autoplay is { } autoplay && autoplay != DesktopOptionsParser.AutoplayFirstRun ? AutoplayScript.Road(autoplay) : null;
         using (host)
         {
             LocalServerSet? servers;
             try
             {
-                servers = options.Servers == ServerMode.Embedded ? EmbeddedServers.Start(host) : null;
+                servers = options.Servers == ServerMode.Embedded ? EmbeddedServers.Start(host, quickPace: road != null) : null;
             }
             catch (IOException e)
             {
@@ -70,7 +71,7 @@ public static class DesktopProgram
             Uno_CardArt.Register(host);
             HomeScenes.Register(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
-            if (options.Autoplay != null) ScriptedPlayer.Start(host, AutoplayScript.Steps(options.Autoplay));
+            if (options.Autoplay != null) ScriptedPlayer.Start(host, AutoplayScript.Steps(road));
             var watcher = options.ExitOnScene == null
                 ? null
                 : new ExitWatcher(
@@ -81,7 +82,8 @@ public static class DesktopProgram
                     options.Headless ? null : options.Screenshot,
                     error,
                     options.ExitDelaySeconds,
-                    options.Autoplay is { } play && play != DesktopOptionsParser.AutoplayFirstRun ? HomeScenes.HomeNames : null);
+                    road != null ? HomeScenes.HomeNames : null,
+                    road?.ReachedWhen(options.ExitOnScene));
 
             if (host is WindowedHost windowed) windowed.Run();
             else HeadlessLoop.Run((HeadlessHost)host);

@@ -8,9 +8,10 @@ namespace ZibZib.Desktop;
 /// <summary>Starts the local servers inside the program on free loopback ports and points the backend client at them.</summary>
 public static class EmbeddedServers
 {
-    public static LocalServerSet Start(EngineHost host)
+    /// <param name="quickPace">Scripted game runs: the game server's bots think briefly, so a whole game passes quickly.</param>
+    public static LocalServerSet Start(EngineHost host, bool quickPace = false)
     {
-        var servers = LocalServerSet.StartAsync(0, 0, 0, null, host.Log).GetAwaiter().GetResult();
+        var servers = LocalServerSet.StartAsync(0, 0, 0, null, host.Log, quickPace: quickPace).GetAwaiter().GetResult();
         host.Resources.RegisterValue(CorvexSetting.ResourcePath, new CorvexSetting
         {
             isLocal = true,

@@ -18,6 +18,8 @@ public sealed class ExitWatcher
     private readonly TextWriter _error;
     private readonly double _delaySeconds;
     private readonly IReadOnlyCollection<string>? _lobbyScenes;
+    private readonly Func<EngineHost, bool>? _reachedWhen;
+    private bool _onScene;
     private bool _inLobby;
     private bool _leftLobby;
     private int? _loadedInFrame;
@@ -25,9 +27,11 @@ public sealed class ExitWatcher
 
     /// <param name="capture">Reads the finished frame; null when nothing is drawn.</param>
     /// <param name="lobbyScenes">When given, only scenes reached after the lobby was left count.</param>
+    /// <param name="reachedWhen">When given, the scene counts from the end of the first frame on it in which this holds.</param>
     public ExitWatcher(EngineHost host, string sceneName, double timeoutSeconds, Func<Picture>? capture, string? screenshotPath, TextWriter error, double delaySeconds = 0,
-        IReadOnlyCollection<string>? lobbyScenes = null)
+        IReadOnlyCollection<string>? lobbyScenes = null, Func<EngineHost, bool>? reachedWhen = null)
     {
+        _reachedWhen = reachedWhen;
         _delaySeconds = delaySeconds;
         _lobbyScenes = lobbyScenes;
         _host = host;
@@ -51,7 +55,13 @@ public sealed class ExitWatcher
             else if (_inLobby) _leftLobby = true;
             if (!_leftLobby) return;
         }
-        if (name != _sceneName || _loadedInFrame != null) return;
+        _onScene = name == _sceneName;
+        if (_onScene && _reachedWhen == null) Reached();
+    }
+
+    private void Reached()
+    {
+        if (_loadedInFrame != null) return;
         _loadedInFrame = _host.Time.FrameCount;
         _loadedAt = _host.Time.RealTimeAsDouble;
     }
@@ -59,6 +69,7 @@ public sealed class ExitWatcher
     private void OnEndOfFrame()
     {
         if (ExitCode != null) return;
+        if (_onScene && _loadedInFrame == null && _reachedWhen != null && _reachedWhen(_host)) Reached();
         // The scene's first frame may still be settling its layout; the next one shows it as it stays.
         if (_loadedInFrame is int loaded && _host.Time.FrameCount > loaded && _host.Time.RealTimeAsDouble >= _loadedAt + _delaySeconds)
         {

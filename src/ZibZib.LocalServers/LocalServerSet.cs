@@ -19,8 +19,9 @@ public sealed class LocalServerSet : IAsyncDisposable
 
     /// <param name="clock">The servers' clock; tests pass a virtual one.</param>
     /// <param name="botFillSeconds">When a lone public table gets bots; the configuration's "waitingShowBotTime" when not given.</param>
+    /// <param name="quickPace">The game server's <see cref="LocalGameServerOptions.QuickPace"/>.</param>
     public static async Task<LocalServerSet> StartAsync(int backendPort, int httpPort, int gamePort, string? dataFolder, Logger? log,
-        TimeProvider? clock = null, double? botFillSeconds = null)
+        TimeProvider? clock = null, double? botFillSeconds = null, bool quickPace = false)
     {
         var backend = await LocalBackend.StartAsync(new LocalBackendOptions
         {
@@ -39,6 +40,7 @@ public sealed class LocalServerSet : IAsyncDisposable
                 RoomExtensions = GameRoomExtensions.ForAllGames(clock),
                 Clock = clock ?? TimeProvider.System,
                 BotFillSeconds = botFillSeconds ?? WaitingShowBotTime(backend),
+                QuickPace = quickPace,
                 MatchStarted = match => backend.Update(state => { if (state.Matches.Find(match) is { } m) m.Playing = true; }),
                 MatchEnded = (match, ranks) => backend.Update(state => state.Matches.End(match, ranks)),
             }).ConfigureAwait(false);

@@ -130,4 +130,32 @@ public sealed class ExitWatcherTests : IDisposable
         _host.Frames(2);
         Assert.Equal(0, watcher.ExitCode);
     }
+
+    [Fact]
+    public void A_scene_with_a_condition_counts_from_the_frame_it_holds_and_only_while_shown()
+    {
+        var holds = false;
+        var watcher = new ExitWatcher(_host, "Welcome", 60, Capture, Path.Combine(_folder, "full.png"), _error, reachedWhen: _ => holds);
+        _host.Scenes.Load("Welcome");
+        _host.Frames(5);
+        Assert.Null(watcher.ExitCode);
+
+        // Holding on another scene does not count for this one.
+        _host.Scenes.Load("Other");
+        _host.Frame();
+        holds = true;
+        _host.Frames(3);
+        Assert.Null(watcher.ExitCode);
+
+        holds = false;
+        _host.Scenes.Load("Welcome");
+        _host.Frames(2);
+        holds = true;
+        _host.Frame();
+        Assert.Null(watcher.ExitCode);
+        Assert.Equal(0, _captures);
+        _host.Frame();
+        Assert.Equal(0, watcher.ExitCode);
+        Assert.Equal(1, _captures);
+    }
 }

@@ -104,6 +104,14 @@ public abstract class Tween
         OnKilled();
     }
 
+    /// <summary>Jumps to <paramref name="seconds"/> into its play (after its delay), as if that much time had passed.</summary>
+    public void Goto(float seconds)
+    {
+        if (IsKilled) return;
+        _elapsed = _delay + Math.Max(0, seconds);
+        RenderAt(_elapsed);
+    }
+
     internal void Advance(double delta)
     {
         _elapsed += delta;

@@ -23,6 +23,9 @@ public sealed class AnimationTriggerPlayer : ScriptComponent
 
     public bool IsPlaying => _playing is { IsActive: true };
 
+    /// <summary>The clip played when the player first starts, if any.</summary>
+    public string? DefaultClip { get; set; }
+
     /// <summary>Registers (or replaces) the clip of the name.</summary>
     public void AddClip(string name, Func<Sequence> build)
     {
@@ -56,6 +59,19 @@ public sealed class AnimationTriggerPlayer : ScriptComponent
         _playing = sequence;
         CurrentClip = name;
         return true;
+    }
+
+    /// <summary>Plays the named clip from <paramref name="fraction"/> (0 to 1) of one pass through it.</summary>
+    public bool PlayFrom(string name, float fraction)
+    {
+        if (!SetTrigger(name)) return false;
+        _playing!.Goto(Math.Clamp(fraction, 0f, 1f) * _playing.Duration);
+        return true;
+    }
+
+    protected internal override void OnStart()
+    {
+        if (DefaultClip != null && _playing == null) SetTrigger(DefaultClip);
     }
 
     /// <summary>Stops the playing clip where it stands; no end event.</summary>

@@ -30,6 +30,12 @@ public sealed class LocalGameServerOptions
     /// <summary>A public waiting room with free seats this long after its last join gets bots in them; zero or less: never.</summary>
     public double BotFillSeconds { get; init; } = 10;
 
+    /// <summary>
+    /// For scripted runs: the games' bots think only briefly, so a whole game passes quickly. Each game's
+    /// extension reads it for its own computer players; the people's turn times stay as the table set them.
+    /// </summary>
+    public bool QuickPace { get; init; }
+
     /// <summary>A seat that has not answered the prepare (command 7) within this time counts as inactive, so the table starts without it.</summary>
     public TimeSpan PrepareWait { get; init; } = TimeSpan.FromSeconds(30);
 

@@ -1,6 +1,7 @@
 using ZibZib.LocalServers.Games.Caro;
 using ZibZib.LocalServers.Games.CoCaNgua;
 using ZibZib.LocalServers.Games.DapHeo;
+using ZibZib.LocalServers.Games.Kitten;
 using ZibZib.LocalServers.Games.Uno;
 using ZibZib.LocalServers.GameServer;
 
@@ -21,6 +22,7 @@ public static class GameRoomExtensions
         "cocangua" => () => new CoCaNguaRoomExtension(clock),
         "dapheo" => () => new DapHeoRoomExtension(clock),
         "uno" => () => new UnoRoomExtension(clock),
+        "kitten" => () => new KittenRoomExtension(clock),
         _ => () => new GameRoomExtension(clock),
     };
 }

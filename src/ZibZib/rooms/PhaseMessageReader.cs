@@ -37,6 +37,9 @@ public abstract class PhaseMessageReader<TGame> where TGame : IPhaseMessageGame
     public static bool[] Bools(KeyedObject body, string message, string key) =>
         body.TypeOf(key) == KeyedValueType.BoolArray ? body.GetBoolArray(key)! : Missing(message, key, Array.Empty<bool>());
 
+    public static float[] Floats(KeyedObject body, string message, string key) =>
+        body.TypeOf(key) == KeyedValueType.FloatArray ? body.GetFloatArray(key)! : Missing(message, key, Array.Empty<float>());
+
     public static KeyedObject[] Objects(KeyedObject body, string message, string key) =>
         body.TypeOf(key) == KeyedValueType.ObjectArray ? body.GetObjectArray(key)! : Missing(message, key, Array.Empty<KeyedObject>());
 

@@ -2,10 +2,11 @@ using ZibZib.Engine;
 using ZibZib.Games.Caro;
 using ZibZib.Games.CoCaNgua;
 using ZibZib.Games.DapHeo;
+using ZibZib.Games.Uno;
 
 namespace ZibZib.Rooms;
 
-/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro, DapHeo and CoCaNgua scenes.</summary>
+/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro, DapHeo, Uno and CoCaNgua scenes.</summary>
 public static class RoomResources
 {
     public static void Register(EngineHost host)
@@ -21,6 +22,7 @@ public static class RoomResources
         RoomScenes.Register(host);
         Caro_Scenes.Register(host);
         DapHeo_Scenes.Register(host);
+        Uno_Scenes.Register(host);
         CoCaNgua_Scenes.Register(host);
     }
 }

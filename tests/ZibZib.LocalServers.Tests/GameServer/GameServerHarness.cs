@@ -26,7 +26,7 @@ internal sealed class GameServerHarness : IAsyncDisposable
 
     /// <param name="botFillSeconds">Bots fill lone public tables only when a test asks for it.</param>
     public static async Task<GameServerHarness> StartAsync(IReadOnlyDictionary<string, Func<IRoomExtension>>? extensions = null,
-        double botFillSeconds = 0, Action<string, IReadOnlyDictionary<string, int>>? matchEnded = null, int maxRoomsPerUser = 16)
+        double botFillSeconds = 0, Action<string, IReadOnlyDictionary<string, int>>? matchEnded = null, int maxRoomsPerUser = 16, bool quickPace = false)
     {
         var clock = new VirtualTimeProvider(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero));
         var server = await LocalGameServer.StartAsync(new LocalGameServerOptions
@@ -37,6 +37,7 @@ internal sealed class GameServerHarness : IAsyncDisposable
             BotFillSeconds = botFillSeconds,
             MatchEnded = matchEnded,
             MaxRoomsPerUser = maxRoomsPerUser,
+            QuickPace = quickPace,
         });
         return new GameServerHarness(server, clock);
     }

@@ -41,7 +41,7 @@ internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TE
     public IEnumerable<string> Names => _players.Keys;
 
     /// <summary>Starts the server; the first player makes the table with these variables and seats, the others join.</summary>
-    protected async Task OpenAsync(Func<VirtualTimeProvider, TExtension> make, KeyedObject roomVariables, int seats, string[] players)
+    protected async Task OpenAsync(Func<VirtualTimeProvider, TExtension> make, KeyedObject roomVariables, int seats, string[] players, bool quickPace = false)
     {
         _harness = await GameServerHarness.StartAsync(GameRoomExtensions.GameIds.ToDictionary(
             id => id,
@@ -54,7 +54,8 @@ internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TE
             matchEnded: (room, ranks) =>
             {
                 lock (Results) Results.Add((room, ranks));
-            });
+            },
+            quickPace: quickPace);
         LogIn(players[0]).CreateAndJoin(_roomName, roomVariables, seats, "ZibZib");
         foreach (var name in players.Skip(1)) LogIn(name).Join(_roomName);
         Settle();

@@ -23,6 +23,9 @@ public sealed class CaroRoomExtension : GameRoomExtension
     public const long DefaultTotalTime = Caro_GameConst.MATCH_TIME;
     public const int DefaultThinkingTime = Caro_GameConst.ACTIVE_TURN_TIME;
 
+    /// <summary>Seconds the computer thinks at the server's quick pace.</summary>
+    public const double QuickComputerThinkingTime = 0.3;
+
     private TimeProvider _clock;
     private readonly CaroTableSettings _settings;
     private ServerRoom? _room;
@@ -138,6 +141,7 @@ public sealed class CaroRoomExtension : GameRoomExtension
             TotalTime = _totalTime,
             TurnTime = _thinkingTime,
             ComputerSeats = ComputerSeats(),
+            ComputerThinkingTime = room.Options.QuickPace ? QuickComputerThinkingTime : Caro_Runnable.AI_THINKING_TIME,
             ThinkingClock = () => _clock.GetUtcNow().ToUnixTimeMilliseconds(),
         };
         round.Core.Seed = unchecked(room.Id * 7919 + _roundNumber);

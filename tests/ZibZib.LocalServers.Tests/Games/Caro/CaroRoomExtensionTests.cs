@@ -1,4 +1,5 @@
 using ZibZib.Games.Caro;
+using ZibZib.LocalServers.Games.Caro;
 using ZibZib.Platform.GameServer;
 
 namespace ZibZib.LocalServers.Tests.Games.Caro;
@@ -43,6 +44,24 @@ public sealed class CaroRoomExtensionTests
         var (room, ranks) = Assert.Single(table.Results);
         Assert.Equal(CaroTableFixture.RoomName, room);
         Assert.Equal(body.GetInt("winId") == 0 ? 1 : 0, ranks["alice"]);
+    }
+
+    [Theory]
+    [InlineData(false, Caro_Runnable.AI_THINKING_TIME)]
+    [InlineData(true, CaroRoomExtension.QuickComputerThinkingTime)]
+    public async Task The_bot_moves_after_its_thinking_time_which_the_quick_pace_of_scripted_runs_shortens(bool quickPace, double thinking)
+    {
+        await using var table = await CaroTableFixture.StartAsync(Options(totalTime: 1, thinkingTime: 1), quickPace, "alice");
+        table.StartGame(withBot: true);
+        const double step = 0.25;
+        for (var t = 0.0; t < 30 && !table.Phases("alice").Any(p => p is (3, var b) && b.GetInt("playerId") == 1); t += step) table.Advance(step);
+        var waited = 0.0;
+        while (!table.Phases("alice").Any(p => p is (4, var b) && b.GetInt("playerId") == 1) && waited < 10)
+        {
+            table.Advance(step);
+            waited += step;
+        }
+        Assert.InRange(waited, thinking, thinking + step);
     }
 
     [Fact]

@@ -12,7 +12,10 @@ internal sealed class CaroTableFixture : GameTableFixture<CaroRoomExtension>
     private CaroTableFixture() : base(RoomName, e => e.IsRunning) { }
 
     /// <summary>The first player makes a table of two with the options given; the others join.</summary>
-    public static async Task<CaroTableFixture> StartAsync(KeyedObject gameInfo, params string[] players)
+    public static Task<CaroTableFixture> StartAsync(KeyedObject gameInfo, params string[] players) => StartAsync(gameInfo, quickPace: false, players);
+
+    /// <summary>The same on a server at the quick pace of scripted runs, or not.</summary>
+    public static async Task<CaroTableFixture> StartAsync(KeyedObject gameInfo, bool quickPace, params string[] players)
     {
         var fixture = new CaroTableFixture();
         await fixture.OpenAsync(clock => new CaroRoomExtension(clock), new KeyedObject()
@@ -21,7 +24,7 @@ internal sealed class CaroTableFixture : GameTableFixture<CaroRoomExtension>
             .PutBool("isPublic", true)
             .PutBool("isFull", false)
             .PutBool("isPlaying", false)
-            .PutObject("gameInfo", gameInfo), 2, players);
+            .PutObject("gameInfo", gameInfo), 2, players, quickPace);
         return fixture;
     }
 

@@ -13,7 +13,7 @@ namespace ZibZib.Games.Caro;
 /// </summary>
 public sealed class Caro_Runnable : GameRunnable
 {
-    /// <summary>Seconds the computer waits before it moves.</summary>
+    /// <summary>Seconds the computer waits before it moves, by default.</summary>
     public const double AI_THINKING_TIME = 2;
 
     [NotCopied]
@@ -27,6 +27,9 @@ public sealed class Caro_Runnable : GameRunnable
 
     /// <summary>Milliseconds a turn may last before the host moves for the player.</summary>
     public int TurnTime = Caro_GameConst.ACTIVE_TURN_TIME;
+
+    /// <summary>Seconds the computer waits before it moves.</summary>
+    public double ComputerThinkingTime = AI_THINKING_TIME;
 
     /// <summary>The seats the computer plays; the person at the device is seat 0.</summary>
     [NotCopied]
@@ -114,7 +117,7 @@ public sealed class Caro_Runnable : GameRunnable
     public void IE_AIAction()
     {
         _aiAction?.Cancel();
-        _aiAction = After(AI_THINKING_TIME, MoveForCurrentPlayer);
+        _aiAction = After(ComputerThinkingTime, MoveForCurrentPlayer);
     }
 
     /// <summary>The automatic move when the turn time runs out.</summary>

@@ -238,7 +238,7 @@ public sealed class Uno_CardController : BaseBehaviour
         var d = 0.5f;
         for (var seat = 0; seat < places; seat++)
         {
-            Sound2D.Play(Uno_Sounds.DealCard, false, d);
+            Sound2D.Play(UnoSound2DSetting.uno_deal_card, false, d);
             var hand = FindHandByIndex(seat)!;
             var place = _cardPlaces[seat]!;
             for (var i = 0; i < cards.Length; i++)
@@ -258,13 +258,13 @@ public sealed class Uno_CardController : BaseBehaviour
             }
             d += 0.08f;
         }
-        Sound2D.Play(Uno_Sounds.GroupCard, false, d + 0.3f);
+        Sound2D.Play(UnoSound2DSetting.uno_group_card, false, d + 0.3f);
         SortAndGroupInALine(_hand0, _cardPlaces[MY_INDEX]!, 0.3f, d);
         d += 1.0f;
         var first = CreateACard();
         first.Flip(firstCard, 0.2f, d);
         JunkCard(first, 0.3f, d);
-        Sound2D.Play(Uno_Sounds.DrawCard, false, d);
+        Sound2D.Play(UnoSound2DSetting.uno_draw_card, false, d);
     }
 
     private void NextJunkOffset()
@@ -338,7 +338,7 @@ public sealed class Uno_CardController : BaseBehaviour
             card.SetCardColor(true);
             card.SetIsAbleToClick(false);
         }
-        Sound2D.Play(Uno_Sounds.PlayCard);
+        Sound2D.Play(UnoSound2DSetting.uno_play_card);
         _actionCardItem = null;
         _keepOrPlayCardItem = null;
     }
@@ -363,7 +363,7 @@ public sealed class Uno_CardController : BaseBehaviour
                 own.SetIsAbleToClick(false);
                 own.SetHighlightCard(false);
             }
-            Sound2D.Play(Uno_Sounds.DrawCard);
+            Sound2D.Play(UnoSound2DSetting.uno_draw_card);
             return;
         }
         if (seat == MY_INDEX && message.totalDrawCount == 1 && cards.Length == 1 && _drawCardItem != null)
@@ -373,7 +373,7 @@ public sealed class Uno_CardController : BaseBehaviour
             card.BlockSlide = false;
             CreateADesk();
             card.Flip(cards[0], 0.2f, 0);
-            Sound2D.Play(Uno_Sounds.DrawCard);
+            Sound2D.Play(UnoSound2DSetting.uno_draw_card);
             SortAndGroupInALine(hand, place, 0.3f, 0);
         }
         else
@@ -383,7 +383,7 @@ public sealed class Uno_CardController : BaseBehaviour
             {
                 var card = CreateACard();
                 hand.Insert(hand.Count / 2, card);
-                Sound2D.Play(Uno_Sounds.DrawCard, false, d);
+                Sound2D.Play(UnoSound2DSetting.uno_draw_card, false, d);
                 if (seat == MY_INDEX)
                 {
                     if (i < cards.Length) card.Flip(cards[i], 0.2f, 0);

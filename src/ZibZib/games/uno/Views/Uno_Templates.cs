@@ -7,7 +7,7 @@ using ZibZib.Framework;
 namespace ZibZib.Games.Uno;
 
 /// <summary>The Uno object trees, laid out as an editor would have set them, on a landscape table.</summary>
-public static class Uno_Templates
+public static partial class Uno_Templates
 {
     public static readonly Vector2 Reference = new(1920, 1080);
 
@@ -53,31 +53,22 @@ public static class Uno_Templates
     }
 
     /// <summary>The table's felt: a deep green with a lighter middle ring where the piles lie.</summary>
-    public static SceneObject Screen(SceneObject root)
+    public static SceneObject Screen(SceneObject root) => Screen(root, Reference);
+
+    public static SceneObject Screen(SceneObject root, Vector2 reference)
     {
         var canvasObject = UiBuilder.Stretch(root, "Canvas");
         canvasObject.AddComponent<Canvas>();
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.ScaleMode = UiScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = Reference;
+        scaler.ReferenceResolution = reference;
         var background = UiBuilder.Stretch(canvasObject, "Background").AddComponent<Image>();
         background.Sprite = PictureKit.Panel(64, 256, 0, new Color32(0x2F, 0x7A, 0x4A), new Color32(0x1B, 0x52, 0x32));
         background.RaycastTarget = false;
+        if (reference.X < reference.Y) return canvasObject;
         var ring = UiBuilder.Picture(canvasObject, "Table", PictureKit.Panel(900, 420, 200, new Color32(0x3C, 0x8E, 0x58), new Color32(0x2A, 0x6E, 0x44), new Color32(0xF2, 0xB0, 0x1E, 0x90), 6, 12), new Vector2(900, 420), new Vector2(0, 60));
         ring.RaycastTarget = false;
         return canvasObject;
-    }
-
-    /// <summary>The hands and piles on the felt, with the game controller, as the table scene holds them.</summary>
-    public static SceneObject Table(EngineHost host)
-    {
-        var root = new SceneObject(host, "Uno");
-        root.SetActive(false);
-        root.AddComponent<Uno_GameController>();
-        var canvas = Screen(root);
-        Cards(canvas);
-        root.SetActive(true);
-        return root;
     }
 
     private static SceneObject Place(SceneObject parent, string name, Vector2 position, float scale, float angle)

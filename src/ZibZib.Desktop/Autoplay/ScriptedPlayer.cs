@@ -56,23 +56,27 @@ public sealed class ScriptedPlayer : ScriptComponent
 
     /// <summary>
     /// Presses the widget of that name once it can be pressed: shown, interactable, the topmost thing at its
-    /// middle and standing still (popups grow in, pages slide).
+    /// middle and standing still (popups grow in, pages slide). When <paramref name="unless"/> comes true
+    /// first, the press is no longer needed and is left out.
     /// </summary>
-    public IEnumerator Press(string objectName)
+    public IEnumerator Press(string objectName, Func<bool>? unless = null)
     {
         SceneObject? target = null;
         LayoutRect? last = null;
         var still = 0;
+        var needless = false;
         yield return Within("'" + objectName + "' to press", () =>
         {
+            if (unless?.Invoke() == true) return needless = true;
             target = Pressable(objectName);
             var rect = target?.Transform.ScreenRect;
             still = rect != null && rect == last ? still + 1 : 0;
             last = rect;
             return still >= StillFrames;
         });
-        if (Failed) yield break;
+        if (Failed || needless) yield break;
         yield return Wait.Seconds(LookSeconds);
+        if (unless?.Invoke() == true) yield break;
         target = Pressable(objectName);
         if (target == null)
         {

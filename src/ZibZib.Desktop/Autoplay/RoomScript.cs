@@ -1,4 +1,6 @@
 using System.Collections;
+using ZibZib.Engine;
+using ZibZib.Framework;
 using ZibZib.Rooms;
 
 namespace ZibZib.Desktop;
@@ -20,6 +22,14 @@ public static class RoomScript
     /// <summary>Every seat of the room holds a player.</summary>
     public static bool TableFull => SmartfoxRoomController.Instance is { ValidEnoughPlayer: true };
 
+    /// <summary>Every seat is taken and the waiting room shows a player on each of its seats, with no popup over them.</summary>
+    public static bool SeatsTakenAndDrawn(EngineHost host)
+    {
+        if (!TableFull || host.FindObjectsOfType<BasePopup>().Any(p => p.SceneObject.ActiveInHierarchy)) return false;
+        var view = host.FindObjectsOfType<WaitingRoomView>().FirstOrDefault();
+        return view is { SeatBoxes.Count: > 0 } && view.SeatBoxes.All(s => s._hasDataObject is { ActiveInHierarchy: true });
+    }
+
     private static IEnumerator Play(ScriptedPlayer player, string gameType)
     {
         yield return player.WaitForScene(WaitingRoomScene(gameType));
@@ -27,12 +37,14 @@ public static class RoomScript
         while (!TableFull)
         {
             var seated = SmartfoxRoomController.Instance?.NumberPlayerRooms ?? 0;
-            yield return player.Press("AddBotButton");
-            yield return player.Press("OkeButton");
+            // The server may seat bots of its own meanwhile: then the button goes and nothing is left to press.
+            yield return player.Press("AddBotButton", unless: () => TableFull);
+            yield return player.Press("OkeButton", unless: () => TableFull);
             yield return player.WaitFor("a bot on a free seat", () => TableFull || (SmartfoxRoomController.Instance?.NumberPlayerRooms ?? 0) > seated);
             if (player.Failed) yield break;
         }
-        if (SmartfoxRoomController.Instance?.MyPlayer is not { isReadyForPrepare: true }) yield return player.Press("ReadyButton");
+        if (PopupController.Instance?.IsActive(ConfirmPopup.CONFIRM_POPUP) == true) yield return player.Press("CancelButton");
+        if (SmartfoxRoomController.Instance?.MyPlayer is not { isReadyForPrepare: true }) yield return player.Press("ReadyButton", unless: () => SmartfoxRoomController.Instance?.MyPlayer is { isReadyForPrepare: true });
         yield return player.WaitFor("everyone ready", () => SmartfoxRoomController.Instance is { ValidAllReadyForPrepare: true });
         yield return player.Press("PlayGameButton");
         yield return player.Press("OkeButton");

@@ -1,0 +1,64 @@
+using ZibZib.Rooms;
+
+namespace ZibZib.Desktop;
+
+/// <summary>
+/// What a scripted run plays: the first-run set-up; for a game then the lobby's tap on its tile, the home's
+/// quick play, the waiting room and the loading scene, then the game's own table steps.
+/// </summary>
+/// <remarks>
+/// A game adds its table in its own file, Autoplay/AutoplayScript.&lt;Game&gt;.cs, by implementing its method
+/// below on this partial class: it appends steps to <see cref="GameRoad.Table"/> (they start once the loading
+/// scene is shown, so the first one waits for the table's scene) and may say, with
+/// <see cref="GameRoad.CountsWhen"/>, when a table scene counts for <c>--exit-on-scene</c>. Until a game does,
+/// its road ends at the loading scene. Under a game run the embedded game server plays at a quick pace
+/// (<c>LocalGameServerOptions.QuickPace</c>): a game's server extension shortens its bots' thinking under it.
+/// </remarks>
+public static partial class AutoplayScript
+{
+    public static readonly string[] GameIds =
+    {
+        GameService.WEREWOLF, GameService.KITTEN_EXPLODING, GameService.UNO, GameService.COCANGUA, GameService.CARO, GameService.DAP_HEO,
+    };
+
+    /// <summary>The road of a game id, with the game's own table steps added.</summary>
+    public static GameRoad Road(string gameId)
+    {
+        var road = new GameRoad(gameId);
+        road.CountsWhen(RoomScript.WaitingRoomScene(gameId), RoomScript.SeatsTakenAndDrawn);
+        switch (gameId)
+        {
+            case GameService.WEREWOLF: AddWereWolfTable(road); break;
+            case GameService.KITTEN_EXPLODING: AddKittenTable(road); break;
+            case GameService.UNO: AddUnoTable(road); break;
+            case GameService.COCANGUA: AddCoCaNguaTable(road); break;
+            case GameService.CARO: AddCaroTable(road); break;
+            case GameService.DAP_HEO: AddDapHeoTable(road); break;
+        }
+        return road;
+    }
+
+    /// <summary>The first run alone, or with a game's road after it.</summary>
+    public static IEnumerable<ScriptedStep> Steps(GameRoad? road)
+    {
+        var steps = FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())).ToList();
+        if (road == null) return steps;
+        steps.AddRange(LobbyScript.Steps(road.GameId));
+        steps.Add(LobbyScript.QuickPlay(road));
+        steps.Add(RoomScript.WaitingRoom(road.GameId));
+        steps.AddRange(road.Table);
+        return steps;
+    }
+
+    static partial void AddWereWolfTable(GameRoad road);
+
+    static partial void AddKittenTable(GameRoad road);
+
+    static partial void AddUnoTable(GameRoad road);
+
+    static partial void AddCoCaNguaTable(GameRoad road);
+
+    static partial void AddCaroTable(GameRoad road);
+
+    static partial void AddDapHeoTable(GameRoad road);
+}

@@ -1,0 +1,29 @@
+using ZibZib.Engine;
+
+namespace ZibZib.Desktop;
+
+/// <summary>
+/// One game's scripted road past the lobby: its home's quick-play button, the waiting room filled with bots,
+/// the loading scene, then the game's own table steps; and when its scenes count as reached for
+/// <c>--exit-on-scene</c> (a scene whose condition is given counts only once that holds as well).
+/// </summary>
+public sealed class GameRoad
+{
+    private readonly Dictionary<string, Func<EngineHost, bool>> _reached = new(StringComparer.Ordinal);
+
+    public GameRoad(string gameId) => GameId = gameId;
+
+    public string GameId { get; }
+
+    /// <summary>The home's button that quick-matches the game.</summary>
+    public string QuickPlayButton { get; set; } = "QuickPlayButton";
+
+    /// <summary>What the player does once the loading scene is reached: the table played through its widgets.</summary>
+    public List<ScriptedStep> Table { get; } = new();
+
+    /// <summary><c>--exit-on-scene</c> counts <paramref name="scene"/> only once <paramref name="condition"/> holds on it.</summary>
+    public void CountsWhen(string scene, Func<EngineHost, bool> condition) => _reached[scene] = condition;
+
+    /// <summary>The condition the scene must meet besides being shown; null when being shown is enough.</summary>
+    public Func<EngineHost, bool>? ReachedWhen(string scene) => _reached.GetValueOrDefault(scene);
+}

@@ -1,0 +1,36 @@
+namespace ZibZib.Games.Kitten;
+
+/// <summary>The command number of each Kitten phase message; an Active phase opens a decision, its Action phase tells the outcome.</summary>
+public enum KittenGamePhase
+{
+    None = 0,
+    GameStart = 1,
+    DealCard = 2,
+    RoundStart = 3,
+    Active = 4,
+    RoundEnd = 6,
+    GameEnd = 7,
+    ActiveSeeTheFuture = 8,
+    ActionSeeTheFuture = 9,
+    ActiveSteal = 12,
+    ActionSteal = 13,
+    ActiveDefuse = 14,
+    ActionDefuse = 15,
+    ActivePlaceCard = 16,
+    ActionPlaceCard = 17,
+    Explode = 18,
+    ActionSlap = 20,
+    ActiveSeletecTargetSlap = 21,
+    ActionSeletecTargetSlap = 22,
+    ActiveSeletecTargetSteal = 23,
+    ActionSeletecTargetSteal = 24,
+    ActiveAlterTheFuture = 25,
+    ActionAlterTheFuture = 26,
+    ActiveTheCatBut = 27,
+    ActionTheCatButt = 29,
+    ActiveGarbageCollection = 31,
+    ActionGarbageCollection = 33,
+    ActionEachPlayer = 35,
+    ActionPlayCard = 36,
+    ActionDrawCard = 37,
+}

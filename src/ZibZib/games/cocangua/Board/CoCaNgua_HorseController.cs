@@ -117,11 +117,7 @@ public sealed class CoCaNgua_HorseController : SceneInstanceBehaviour<CoCaNgua_H
     /// <summary>An effect resource at a point of the pieces' space, gone after <paramref name="seconds"/>.</summary>
     public static void SpawnEffect(string id, Vector3 at, float seconds)
     {
-        if (Instance is not { } horses) return;
-        var effect = horses.Host.Resources.Instantiate("Effects/" + id, horses._effectPlace ?? horses.SceneObject);
-        if (effect == null) return;
-        effect.Transform.LocalPosition = at;
-        effect.Destroy(seconds);
+        if (Instance is { } horses) EffectHelper.ShowEffect(id, horses._effectPlace ?? horses.SceneObject, at, seconds);
     }
 
     private IEnumerator ReturnToRest(CoCaNgua_HorseView horse)

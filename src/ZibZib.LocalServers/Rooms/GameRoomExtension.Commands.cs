@@ -101,13 +101,22 @@ public partial class GameRoomExtension
             RefuseChat(room, seat, "chat_too_fast");
             return;
         }
+        if (ChatAudience(room, seat, parameters.GetString("message")!) is not { } audience)
+        {
+            RefuseChat(room, seat, "illegal_move");
+            return;
+        }
         times.Enqueue(now);
-        SendToSeated(room, RoomCommand.Chat, new KeyedObject()
+        room.Send(audience, RoomCommand.Text(RoomCommand.Chat), new KeyedObject()
             .PutString("fromId", seat.Id)
             .PutString("name", seat.Name)
             .PutString("message", parameters.GetString("message"))
             .PutLong("when", _clock.GetUtcNow().ToUnixTimeMilliseconds()));
     }
+
+    /// <summary>Who hears a chat line of this seat; none refuses it. Every player present, unless the game routes its lines.</summary>
+    protected virtual IEnumerable<ServerUser>? ChatAudience(ServerRoom room, TableSeat seat, string message) =>
+        _seats.Select(s => s.User).OfType<ServerUser>();
 
     private static void RefuseChat(ServerRoom room, TableSeat seat, string error)
     {

@@ -89,7 +89,7 @@ public partial class GameRoomExtension : IRoomExtension
     }
 
     /// <summary>"isFull" and "isPlaying" are the server's alone; "isPublic" (bool) and "gameInfo" (object) are the key player's; nothing else changes after creation.</summary>
-    public bool AcceptVariables(ServerRoom room, ServerUser user, KeyedObject variables)
+    public virtual bool AcceptVariables(ServerRoom room, ServerUser user, KeyedObject variables)
     {
         if (SeatOf(user) is not { IsKey: true } || variables.Count == 0) return false;
         foreach (var key in variables.Keys)

@@ -3,6 +3,7 @@ using ZibZib.LocalServers.Games.CoCaNgua;
 using ZibZib.LocalServers.Games.DapHeo;
 using ZibZib.LocalServers.Games.Kitten;
 using ZibZib.LocalServers.Games.Uno;
+using ZibZib.LocalServers.Games.WereWolf;
 using ZibZib.LocalServers.GameServer;
 
 namespace ZibZib.LocalServers.Rooms;
@@ -22,6 +23,7 @@ public static class GameRoomExtensions
         "cocangua" => () => new CoCaNguaRoomExtension(clock),
         "dapheo" => () => new DapHeoRoomExtension(clock),
         "uno" => () => new UnoRoomExtension(clock),
+        "ww" => () => new MaSoiRoomExtension(clock),
         "kitten" => () => new KittenRoomExtension(clock),
         _ => () => new GameRoomExtension(clock),
     };

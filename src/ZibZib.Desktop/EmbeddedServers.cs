@@ -2,6 +2,7 @@ using ZibZib.App;
 using ZibZib.Backend;
 using ZibZib.Engine;
 using ZibZib.LocalServers;
+using ZibZib.Platform.Store;
 
 namespace ZibZib.Desktop;
 
@@ -11,7 +12,9 @@ public static class EmbeddedServers
     /// <param name="quickPace">Scripted game runs: the game server's bots think briefly, so a whole game passes quickly.</param>
     public static LocalServerSet Start(EngineHost host, bool quickPace = false)
     {
-        var servers = LocalServerSet.StartAsync(0, 0, 0, null, host.Log, quickPace: quickPace).GetAwaiter().GetResult();
+        var storeKey = StoreReceiptKey(host);
+        var servers = LocalServerSet.StartAsync(0, 0, 0, null, host.Log, quickPace: quickPace, storeReceiptKey: storeKey).GetAwaiter().GetResult();
+        StorePackage.Current.Store = new LocalStore(new LocalStoreOptions { DataFolder = host.Application.DataFolder, ReceiptKey = storeKey, Clock = host.Clock });
         host.Resources.RegisterValue(CorvexSetting.ResourcePath, new CorvexSetting
         {
             isLocal = true,
@@ -20,5 +23,18 @@ public static class EmbeddedServers
         });
         host.Resources.RegisterValue(ZibZibSetting.ResourcePath, new ZibZibSetting { localGamePort = servers.Game.Port });
         return servers;
+    }
+
+    /// <summary>
+    /// The install's key for store receipts, kept in the secure store: a purchase left open in one run is
+    /// re-delivered in the next and must still pass the embedded backend's check.
+    /// </summary>
+    private static string StoreReceiptKey(EngineHost host)
+    {
+        const string entry = "store_receipt_key";
+        if (host.Secure.Get(entry) is { Length: > 0 } key) return key;
+        key = Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+        host.Secure.Set(entry, key);
+        return key;
     }
 }

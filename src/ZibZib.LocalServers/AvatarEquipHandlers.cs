@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 
 namespace ZibZib.LocalServers;
 
-/// <summary>The avatar the player wears: kept as sent, one text item id per slot.</summary>
+/// <summary>The avatar the player wears: kept as sent, one text item id per slot, only of items the player owns.</summary>
 public static class AvatarEquipHandlers
 {
     /// <summary>The slots of an avatar; other keys are dropped.</summary>
@@ -27,6 +27,9 @@ public static class AvatarEquipHandlers
             }
             kept[slot] = item.GetValue<string>();
         }
+        // An empty slot wears nothing; every worn item must be the player's.
+        var owned = call.State.Economy.OwnedAvatars(call.Player!);
+        if (kept.Select(p => p.Value!.GetValue<string>()).Any(id => id.Length > 0 && !owned.Contains(id))) return BackendReply.Fail(BackendErrors.AvatarNotOwned);
         call.Player!.Avatar = kept;
         return BackendReply.Ok();
     }

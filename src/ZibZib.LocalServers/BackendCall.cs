@@ -42,6 +42,27 @@ public sealed class BackendCall
     public string? GetString(string name) =>
         Request[name] is JsonValue value && value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : null;
 
+    /// <summary>The attribute as a whole number (numbers travel as floats); none when absent, not a number, fractional or out of range.</summary>
+    public int? GetInt(string name)
+    {
+        if (Request[name] is not JsonValue value || value.GetValueKind() != JsonValueKind.Number) return null;
+        var number = value.GetValue<double>();
+        return number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue ? (int)number : null;
+    }
+
+    /// <summary>The attribute as a list of texts; none when absent or when any entry is not a text.</summary>
+    public List<string>? GetStringList(string name)
+    {
+        if (Request[name] is not JsonArray array) return null;
+        var texts = new List<string>(array.Count);
+        foreach (var item in array)
+        {
+            if (item is not JsonValue value || value.GetValueKind() != JsonValueKind.String) return null;
+            texts.Add(value.GetValue<string>());
+        }
+        return texts;
+    }
+
     /// <summary>Makes the player the one acting on this session from now on.</summary>
     public void SignIn(BackendPlayer player) => Session.PlayerId = player.UserId;
 

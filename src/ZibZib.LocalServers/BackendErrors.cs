@@ -47,4 +47,24 @@ public static class BackendErrors
     public const string ReferralCodeYourself = "referral_enter_code_yourself";
     public const string ReferralCodeEntered = "referral_code_entered";
     public const string ReferralCodeExpired = "referral_code_expired";
+
+    public const string InvalidAttribute = "invalid_attribute";
+    public const string ShopNotFound = "shop_not_found";
+    public const string ShopAdsNotReady = "shop_ads_not_ready";
+    public const string PaymentNotGood = "payment_not_good";
+    public const string NotEnoughTreasureKey = "not_enough_treasure_key";
+    public const string TreasureKeyNumberInvalid = "treasure_key_number_invalid";
+    public const string MissionNotFound = "mission_not_found";
+    public const string MissionClaimed = "mission_claimed";
+    public const string MissionNoValid = "mission_no_valid";
+    public const string BigDailyMissionClaimed = "big_daily_mission_claimed";
+    public const string CountNoEnough = "count_no_enough";
+    public const string EventRewardNotFound = "event_reward_not_found";
+    public const string EventItemNotEnough = "event_item_not_enough";
+    public const string LeaderboardNotFound = "leaderboard_not_found";
+    public const string AvatarTypeUnknown = "avatar_type_unknown";
+    public const string AvatarCartInvalid = "avatar_cart_invalid";
+    public const string AvatarComboNotFound = "avatar_combo_not_found";
+    public const string AvatarComboOwned = "avatar_combo_owned";
+    public const string AvatarNotOwned = "avatar_not_owned";
 }

@@ -38,6 +38,10 @@ public sealed class BackendReply
         return new BackendReply(null, error, true);
     }
 
+    /// <summary>The refusal of a request that lacks an attribute or holds one of the wrong type.</summary>
+    public static BackendReply MissingAttribute(string attribute) =>
+        Fail(BackendErrors.MissingAttribute, new JsonObject { ["attribute"] = attribute });
+
     /// <summary>Adds a key beside "scriptData" (the sign-in replies carry "userId", "username" and "accessToken" there).</summary>
     public BackendReply With(string key, JsonNode? value)
     {

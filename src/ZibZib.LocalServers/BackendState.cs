@@ -32,6 +32,9 @@ public sealed class BackendState
     /// <summary>Reports players sent about other players, in arrival order.</summary>
     public List<BackendReport> Reports { get; } = new();
 
+    /// <summary>The shop, chests, missions, events and avatar shop; seeded when the backend starts.</summary>
+    public BackendEconomy Economy { get; set; } = new();
+
     public BackendPlayer? FindPlayer(string userId) => _players.GetValueOrDefault(userId);
 
     public void AddPlayer(BackendPlayer player)

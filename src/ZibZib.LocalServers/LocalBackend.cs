@@ -50,7 +50,11 @@ public sealed class LocalBackend : IAsyncDisposable
         Bundles = LocalBundles.Write(Seed.FilesFolder);
         foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
         Configuration = Seed.Load<JsonObject>("config.json") ?? new JsonObject();
+        State.Economy = BackendEconomy.Seed(options.Clock.GetUtcNow());
         GameServerPort = options.GameServerPort;
+        StoreReceiptKey = string.IsNullOrEmpty(options.StoreReceiptKey)
+            ? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
+            : options.StoreReceiptKey;
         VoiceTokenKey = string.IsNullOrEmpty(options.VoiceTokenKey)
             ? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
             : options.VoiceTokenKey;
@@ -66,6 +70,12 @@ public sealed class LocalBackend : IAsyncDisposable
         ReferralHandlers.Register(this);
         AvatarEquipHandlers.Register(this);
         LobbyHandlers.Register(this);
+        ShopHandlers.Register(this);
+        TreasureChestHandlers.Register(this);
+        MissionHandlers.Register(this);
+        GameEventHandlers.Register(this);
+        LeaderboardHandlers.Register(this);
+        AvatarShopHandlers.Register(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>
@@ -116,6 +126,9 @@ public sealed class LocalBackend : IAsyncDisposable
 
     /// <summary>The voice-token signing key handed out in the configuration; a secret, never logged.</summary>
     internal string VoiceTokenKey { get; }
+
+    /// <summary>The key store receipts are signed with; a secret, never logged.</summary>
+    internal string StoreReceiptKey { get; }
 
     /// <summary>Runs a change of the state under the backend's lock, between the requests it serves.</summary>
     public void Update(Action<BackendState> change)

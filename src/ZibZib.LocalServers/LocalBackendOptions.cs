@@ -25,6 +25,9 @@ public sealed class LocalBackendOptions
     /// <summary>The key voice tokens are signed with, handed out in the configuration; a random one per start when not given.</summary>
     public string? VoiceTokenKey { get; init; }
 
+    /// <summary>The key the store signs its receipts with, checked on every store purchase; a random one per start when not given.</summary>
+    public string? StoreReceiptKey { get; init; }
+
     public int MaxFrameBytes { get; init; } = 1024 * 1024;
 
     /// <summary>The clock penalties and chat lines are timed on; tests pass a virtual one.</summary>

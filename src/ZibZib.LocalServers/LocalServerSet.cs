@@ -20,8 +20,9 @@ public sealed class LocalServerSet : IAsyncDisposable
     /// <param name="clock">The servers' clock; tests pass a virtual one.</param>
     /// <param name="botFillSeconds">When a lone public table gets bots; the configuration's "waitingShowBotTime" when not given.</param>
     /// <param name="quickPace">The game server's <see cref="LocalGameServerOptions.QuickPace"/>.</param>
+    /// <param name="storeReceiptKey">The key store receipts are signed with; a random one when not given.</param>
     public static async Task<LocalServerSet> StartAsync(int backendPort, int httpPort, int gamePort, string? dataFolder, Logger? log,
-        TimeProvider? clock = null, double? botFillSeconds = null, bool quickPace = false)
+        TimeProvider? clock = null, double? botFillSeconds = null, bool quickPace = false, string? storeReceiptKey = null)
     {
         var backend = await LocalBackend.StartAsync(new LocalBackendOptions
         {
@@ -30,6 +31,7 @@ public sealed class LocalServerSet : IAsyncDisposable
             DataFolder = dataFolder,
             Log = log,
             Clock = clock ?? TimeProvider.System,
+            StoreReceiptKey = storeReceiptKey,
         }).ConfigureAwait(false);
         try
         {

@@ -110,6 +110,21 @@ public abstract class BaseService
         }
     }
 
+    /// <summary>
+    /// Checks the reply and reads its script data: an error reply passes its code on, a reply that lacks what
+    /// <paramref name="read"/> needs is reported as <see cref="PARSE_DATA_FAIL"/>; true only with a value.
+    /// </summary>
+    public static bool TryReadReply<T>(CorvexResponse response, Func<CXData, T> read, Action<string>? errorCallback, out T value)
+    {
+        value = default!;
+        if (!CorvexHelper.IsOke(response))
+        {
+            ProceedErrorCallback(response, errorCallback);
+            return false;
+        }
+        return TryConvert(() => read(response.scriptData ?? throw new KeyNotFoundException("The reply has no \"scriptData\".")), errorCallback, out value);
+    }
+
     /// <summary>The errors the reply getters and the record conversion raise for missing or ill-fitting data.</summary>
     public static bool IsConversionError(Exception e) =>
         e is KeyNotFoundException or InvalidCastException or InvalidOperationException or FormatException or OverflowException or ArgumentException;

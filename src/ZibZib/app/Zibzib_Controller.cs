@@ -1,3 +1,4 @@
+using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Routines;
 using ZibZib.Engine.Tweening;
@@ -49,6 +50,8 @@ public sealed partial class Zibzib_Controller : SceneSingletonBehaviour<Zibzib_C
         base.OnStart();
         if (Instance != this) return;
         Host.Application.RunInBackground = true;
+        // The shop subscribes to the store wrapper when the services start, so it is made first.
+        if (IAP.Instance == null) new SceneObject(Host, nameof(ZibZib_IAP)).AddComponent<ZibZib_IAP>();
         LoadAppData();
         RatingTrackingData = RatingTracking.Load();
         SetFPS(AppData.fpsSetting);

@@ -5,7 +5,7 @@ using ZibZib.Engine;
 namespace ZibZib.Avatars;
 
 /// <summary>The avatar items the player owns and wears.</summary>
-public sealed class AvatarOwnerService : BaseService
+public sealed partial class AvatarOwnerService : BaseService
 {
     public const string AVATAR_BODY_DEFAULT = "body_0";
     public const string AVATAR_HEAD_DEFAULT = "head_0";
@@ -19,23 +19,65 @@ public sealed class AvatarOwnerService : BaseService
 
     public static AvatarOwnerService Instance => EngineHost.Current.GetStatic<AvatarOwnerService>();
 
-    /// <summary>Raised with the player's avatar when the player puts on a new one.</summary>
+    /// <summary>Raised with the player's avatar when the player puts on a new one, and again when the backend refuses it.</summary>
     public event Action<AvatarData>? OnUpdatedAvatarOwnerHandler;
 
-    /// <summary>Wears the avatar at once on the device, then tells the backend; a refusal leaves the local avatar as it is.</summary>
+    /// <summary>One page of the items owned in a slot; a take-off slot's page starts with its "nothing worn" entry.</summary>
+    public void GetOwners(AvatarData.AvatarType avatarType, int page, int limit, Action<CorvexHelper.Pagination<AvatarOwnerData>>? callback, Action<string>? errorCallback)
+    {
+        var isTakeOff = AvatarShopService.TAKE_OFF_TYPES.Contains(avatarType);
+        new MyCorvex.LogEventRequest_avatar_owner_get().set_avatarType(avatarType.ToString()).set_page(page).set_limit(isTakeOff ? limit - 1 : limit).Send(response =>
+        {
+            if (!TryReadReply(response, d => CorvexHelper.ConvertPagination<AvatarOwnerData>(d.GetCXData("avatarOwnerDatas")), errorCallback, out var owners)) return;
+            var takeOff = avatarType + "_0";
+            if (isTakeOff && FindAvatarByAvatarId(owners.datas, takeOff) == null)
+            {
+                owners.datas.Insert(0, new AvatarOwnerData { avatarId = takeOff, avatarType = avatarType.ToString() });
+            }
+            callback?.Invoke(owners);
+        });
+    }
+
+    /// <summary>
+    /// Wears the avatar at once on the device, then tells the backend. A refusal puts the avatar worn before
+    /// back, with its events again, so the device never shows what the backend did not keep.
+    /// </summary>
     public void SetAvatarEquip(AvatarData avatar, Action? callback, Action<string>? errorCallback)
     {
         var attributes = new CXDataRequest().AddObject("avatar", avatar);
-        AccountService.Instance.UpdateMyAvatar(avatar);
-        OnUpdatedAvatarOwnerHandler?.Invoke(AccountService.Instance.MyAccount.avatar ?? avatar);
+        var account = AccountService.Instance;
+        var previous = account.MyAccount.avatar;
+        account.UpdateMyAvatar(avatar);
+        OnUpdatedAvatarOwnerHandler?.Invoke(account.MyAccount.avatar ?? avatar);
         new MyCorvex.LogEventRequest_avatar_equip_set().set_jsonData(attributes).Send(response =>
         {
-            if (!CorvexHelper.IsOke(response))
+            if (CorvexHelper.IsOke(response))
             {
-                ProceedErrorCallback(response, errorCallback);
+                callback?.Invoke();
                 return;
             }
-            callback?.Invoke();
+            if (ReferenceEquals(account.MyAccount.avatar, avatar) && previous != null)
+            {
+                account.UpdateMyAvatar(previous);
+                OnUpdatedAvatarOwnerHandler?.Invoke(previous);
+            }
+            ProceedErrorCallback(response, errorCallback);
         });
     }
+
+    public void OwnerCheck(List<string> avatarIds, Action<List<AvatarCheck>>? callback, Action<string>? errorCallback) =>
+        new MyCorvex.LogEventRequest_avatar_owner_check().set_avatarIds(avatarIds).Send(response =>
+        {
+            if (!TryReadReply(response, d => CorvexHelper.ConvertToList<AvatarCheck>(d.GetCXDataList("ownerDatas")), errorCallback, out var checks)) return;
+            callback?.Invoke(checks);
+        });
+
+    /// <summary>The ownership answers cached so far were the signed-in player's.</summary>
+    public override void ResetService()
+    {
+        base.ResetService();
+        AvatarBulkJob.Instance?.ResetCache();
+    }
+
+    public static AvatarOwnerData? FindAvatarByAvatarId(List<AvatarOwnerData>? owners, string? avatarId) => owners?.Find(o => o.avatarId == avatarId);
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace ZibZib.Economy;
 
 public sealed partial class ShopService
@@ -16,5 +18,9 @@ public sealed partial class ShopService
         public string? iOS;
 
         public bool ads;
+
+        /// <summary>The product id registered with the store and bought.</summary>
+        [JsonIgnore]
+        public string? productId => android;
     }
 }

@@ -88,7 +88,10 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
         if (reviewer)
         {
             var now = DateTimeHelper.Now();
-            GameEventService.Instance.GameEvents = [new GameEventService.GameEventData { eventId = GameEventService.EVENT_TET, startTime = now - 1000, endTime = now + 86_400_000 }];
+            _bed.Backend.Backend.Update(state => state.Economy.Events.Add(new ZibZib.LocalServers.BackendGameEvent
+            {
+                Id = "event_tet", EventId = GameEventService.EVENT_TET, StartTime = now - 1000, EndTime = now + 86_400_000,
+            }));
         }
         var loaded = -1f;
         var seen = 0;

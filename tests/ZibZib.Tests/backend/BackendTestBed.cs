@@ -34,9 +34,9 @@ public sealed class BackendTestBed : IAsyncDisposable
 
     public Corvex Client => Corvex.Instance ?? throw new InvalidOperationException("No client was started.");
 
-    public async Task StartAsync(string? dataFolder = null)
+    public async Task StartAsync(string? dataFolder = null, string? storeReceiptKey = null)
     {
-        _backend = await LocalBackend.StartAsync(new LocalBackendOptions { DataFolder = dataFolder });
+        _backend = await LocalBackend.StartAsync(new LocalBackendOptions { DataFolder = dataFolder, StoreReceiptKey = storeReceiptKey });
         _backend.RequestReceived += (session, request) => Received.Enqueue((session, request));
     }
 

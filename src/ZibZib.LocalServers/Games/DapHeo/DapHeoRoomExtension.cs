@@ -15,6 +15,7 @@ public sealed class DapHeoRoomExtension : GameRoomExtension
 {
     public const string RingCommand = "g.10";
     public const string ErrorCommand = "g.0";
+    public const int SnapshotPhase = 100;
 
     private DapHeo_Runnable? _game;
     private int _firstRinger = -1;
@@ -59,6 +60,30 @@ public sealed class DapHeoRoomExtension : GameRoomExtension
         }
         // The seat is the session's: whatever "playerId" the body names is not used.
         if (_game is not { } game || !game.OnBellClickHandler(seat.Index)) Refuse(room, seat, "wrong_phase", command);
+    }
+
+    /// <summary>
+    /// A player back in the running game gets the snapshot, then the round clock and the face-up cards again as
+    /// the phases the table draws, the card turned last coming last.
+    /// </summary>
+    protected override void OnPlayerRejoin(ServerRoom room, TableSeat seat)
+    {
+        if (seat.User is not { } user || _game is not { } game || game._dapHeoGameLogic is not { } logic) return;
+        var status = logic.GameStatus;
+        var names = status.ShowCards.Select(c => c.Name).ToArray();
+        room.Send(user, "g." + SnapshotPhase, new KeyedObject()
+            .PutLong("countdownTime", game.RemainingMilliseconds)
+            .PutStringArray("cards", names)
+            .PutInt("current", status.currentShowCardIndex)
+            .PutIntArray("lives", status.AllPlayers.Select(h => h.Life).ToArray()));
+        if (!game.isSecondTime) return;
+        room.Send(user, "g." + (int)DapHeoGamePhase.RoundStart, new KeyedObject().PutLong("countdownTime", game.RemainingMilliseconds));
+        var last = status.currentShowCardIndex;
+        foreach (var slot in Enumerable.Range(1, names.Length).Select(i => (last + i) % names.Length))
+        {
+            if (names[slot].Length == 0) continue;
+            room.Send(user, "g." + (int)DapHeoGamePhase.ShowCard, new KeyedObject().PutInt("current", slot).PutString("card", names[slot]).PutStringArray("cards", names));
+        }
     }
 
     private void Refuse(ServerRoom room, TableSeat seat, string error, string command)

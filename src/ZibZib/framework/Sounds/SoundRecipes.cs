@@ -254,7 +254,8 @@ public static class SoundRecipes
         new[] { new[] { 57, 60, 64 }, new[] { 53, 57, 60 }, new[] { 48, 52, 55 }, new[] { 55, 59, 62 } },
         barSeconds: 2f, arpeggio: false, drum: true);
 
-    private static float[] MusicBed(int[][] chords, float barSeconds, bool arpeggio, bool drum)
+    /// <summary>A looping bed: held pad chords, a bass and either a bell arpeggio or a soft drum, one chord a bar.</summary>
+    public static float[] MusicBed(int[][] chords, float barSeconds, bool arpeggio, bool drum)
     {
         var b = Buffer(chords.Length * barSeconds);
         var beat = barSeconds / 4f;

@@ -111,4 +111,33 @@ public sealed class DapHeoRoomExtensionTests
         Assert.Equal(99_000L, rounds[0]);
         Assert.True(rounds.Zip(rounds.Skip(1)).All(r => r.Second < r.First));
     }
+
+    [Fact]
+    public async Task A_rejoiner_gets_the_snapshot_then_the_clock_and_the_face_up_cards_ending_on_the_last_turned()
+    {
+        await using var table = await DapHeoTableFixture.StartAsync("alice", "bob");
+        table.StartGame(withBot: false);
+        table.Advance(6.0);
+        var turned = table.Phases("alice").Count(p => p.Phase == 6);
+        Assert.True(turned >= 4, $"cards turned: {turned}");
+
+        table["bob"].Client.LeaveRoom(table["bob"].Client.GetRoomByName(DapHeoTableFixture.RoomName)!);
+        table.Settle();
+        table["bob"].Responses.Clear();
+        table["bob"].Join(DapHeoTableFixture.RoomName);
+        table.Settle();
+
+        var status = table.Extension.CurrentLogic!.GameStatus;
+        var names = status.ShowCards.Select(c => c.Name).ToArray();
+        var phases = table.Phases("bob");
+        var snapshot = phases.Single(p => p.Phase == 100).Body;
+        Assert.Equal(names, snapshot.GetStringArray("cards")!);
+        Assert.Equal([5, 5], snapshot.GetIntArray("lives")!);
+        var clock = phases.First(p => p.Phase == 4).Body.GetLong("countdownTime");
+        Assert.InRange(clock, 90_000L, 95_000L);
+        var cards = phases.Where(p => p.Phase == 6).Select(p => p.Body).ToList();
+        Assert.Equal(names.Count(n => n.Length > 0), cards.Count);
+        Assert.Equal(status.currentShowCardIndex, cards[^1].GetInt("current"));
+        Assert.All(cards, c => Assert.Equal(names[c.GetInt("current")], c.GetString("card")));
+    }
 }

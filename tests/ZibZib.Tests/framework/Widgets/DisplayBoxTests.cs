@@ -143,14 +143,19 @@ public sealed class DisplayBoxTests : IDisposable
         return _scene.Start(box);
     }
 
+    private static void PushEventItem(string itemId, long amounts) =>
+        GameEventService.Instance.OnCorvex_MessageHandler(GameEventService.UPDATE_USER_ITEM_MESSAGE, new ZibZib.Backend.CorvexMessage(
+            GameEventService.UPDATE_USER_ITEM_MESSAGE,
+            new ZibZib.Backend.CXData(new System.Text.Json.Nodes.JsonObject { ["itemId"] = itemId, ["eventId"] = "TET", ["amounts"] = amounts })));
+
     [Fact]
     public void Condition_items_colour_the_owned_amount_only_while_it_is_short()
     {
         var fallback = Sprite.FromPicture(new Picture(4, 4));
         var lantern = Sprite.FromPicture(new Picture(8, 8));
         _scene.Host.Resources.RegisterValue("Items/lantern", lantern);
-        GameEventService.Instance.EventUserItems.Add(new GameEventService.EventUserItem { eventId = "TET", itemId = "lantern", amounts = 3 });
-        GameEventService.Instance.EventUserItems.Add(new GameEventService.EventUserItem { eventId = "TET", itemId = "cake", amounts = 1200 });
+        PushEventItem("lantern", 3);
+        PushEventItem("cake", 1200);
         var box = Conditions(fallback);
         Assert.False(box._baseConditionBoxItem!.SceneObject.ActiveSelf);
 
@@ -168,7 +173,7 @@ public sealed class DisplayBoxTests : IDisposable
         Assert.Equal("<color=#FF0000>0</color>/1", items[2]._goalAmountsText!.Value);
         Assert.Same(fallback, items[2]._image!.Sprite);
 
-        GameEventService.Instance.EventUserItems[0].amounts = 10;
+        PushEventItem("lantern", 10);
         box.UpdateContent();
         Assert.Equal("10/10", items[0]._goalAmountsText!.Value);
     }

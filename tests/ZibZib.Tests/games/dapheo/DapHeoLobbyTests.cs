@@ -68,4 +68,19 @@ public sealed class DapHeoLobbyTests : IDisposable
         Assert.NotNull(popup.leaveButton);
         Assert.True(popup.SceneObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_guide_button_opens_the_drawn_guide_when_the_catalogue_names_no_web_page()
+    {
+        Load(DapHeo_Scenes.Home);
+        _host.FindObjectOfType<DapHeo_Home>()!.guideButton!.OnClick.Invoke();
+        _host.Advance(0.5f);
+
+        var guide = _host.FindObjectOfType<DapHeoGuidePopup>()!;
+        Assert.True(guide.SceneObject.ActiveInHierarchy);
+        Assert.Equal(DapHeoGuidePopup.Rules.Length, guide.SceneObject.GetComponentsInChildren<Text>().Count(t => DapHeoGuidePopup.Rules.Contains(t.Value)));
+        DapHeoGuidePopup.HidePopup();
+        _host.Advance(0.5f);
+        Assert.False(guide.SceneObject.ActiveInHierarchy);
+    }
 }

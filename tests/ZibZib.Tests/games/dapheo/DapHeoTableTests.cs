@@ -14,7 +14,7 @@ internal sealed class TableScene : IDisposable
 
     public TableScene()
     {
-        DapHeo_Templates.RegisterCards(Host.Resources);
+        DapHeo_Templates.RegisterArt(Host.Resources);
         Root = DapHeo_Templates.Table(Host);
         Controller = Root.GetComponent<DapHeo_GameController>()!;
         Controller.SendOnRoom = (command, body) =>
@@ -32,6 +32,8 @@ internal sealed class TableScene : IDisposable
     public DapHeo_GameController Controller { get; }
 
     public DapHeo_ViewController View { get; }
+
+    public DapHeo_BellController Bell => Host.FindObjectsOfType<DapHeo_BellController>().Single();
 
     public DapHeo_PlayerView[] Panels => Host.FindObjectsOfType<DapHeo_PlayerViewController>().Single().playerViews;
 
@@ -139,5 +141,105 @@ public sealed class DapHeoTableTests : IDisposable
 
         _scene.Phase(4, new KeyedObject().PutLong("countdownTime", 0));
         Assert.False(time.root.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void A_ring_shows_the_ringers_hand_near_its_rest_shakes_the_table_and_a_clear_puts_the_hands_away(int ringer, int other)
+    {
+        var hands = _scene.Bell.hands;
+        var rest = hands.Select(h => h.Transform.LocalPosition).ToArray();
+        var table = _scene.View.shaker!;
+        Assert.All(hands, h => Assert.False(h.SceneObject.ActiveSelf));
+
+        _scene.Phase(10, new KeyedObject().PutInt("playerId", ringer).PutInt("action", 2));
+        var hand = hands[ringer].SceneObject;
+        Assert.True(hand.ActiveSelf);
+        Assert.False(hands[other].SceneObject.ActiveSelf);
+        var offset = hand.Transform.LocalPosition - rest[ringer];
+        Assert.InRange(offset.X, -DapHeo_BellController.Spread, DapHeo_BellController.Spread);
+        Assert.InRange(offset.Y, -DapHeo_BellController.Spread, DapHeo_BellController.Spread);
+        Assert.Equal(hand.Parent!.Children.Count - 1, hand.SiblingIndex);
+        Assert.Equal(1f, table.trauma);
+        Assert.Single(_scene.Host.FindObjectsOfType<DapHeo_Effect>());
+
+        _scene.Host.Advance(0.2f);
+        Assert.NotEqual(table.defaultPos, table.Transform.LocalPosition);
+        _scene.Phase(10, new KeyedObject().PutInt("playerId", other).PutInt("action", 2));
+        Assert.Equal(1f, table.trauma);
+        Assert.All(hands, h => Assert.True(h.SceneObject.ActiveSelf));
+
+        _scene.Phase(5);
+        Assert.All(hands, h => Assert.False(h.SceneObject.ActiveSelf));
+        Assert.Equal(rest, hands.Select(h => h.Transform.LocalPosition));
+        _scene.Host.Advance(3.5f);
+        Assert.Equal((0f, table.defaultPos), (table.trauma, table.Transform.LocalPosition));
+        Assert.Empty(_scene.Host.FindObjectsOfType<DapHeo_Effect>());
+    }
+
+    [Fact]
+    public void The_bell_check_marks_who_rang_and_leaves_when_the_round_starts_or_the_table_prepares()
+    {
+        _scene.Phase(2);
+        _scene.Host.Frame();
+        var check = _scene.Host.FindObjectsOfType<DapHeo_CheckBellView>().Single();
+        Assert.True(check.SceneObject.ActiveInHierarchy);
+        Assert.NotSame(_scene.View.baseCheckBellView, check.SceneObject);
+        Assert.False(_scene.View.baseCheckBellView!.ActiveSelf);
+        Assert.All(check.checkBellObjects, m => Assert.False(m.ActiveSelf));
+
+        _scene.Phase(10, new KeyedObject().PutInt("playerId", 1).PutInt("action", 1));
+        Assert.Equal([false, true], check.checkBellObjects.Select(m => m.ActiveSelf));
+        _scene.Phase(4, new KeyedObject().PutLong("countdownTime", 99_000));
+        _scene.Host.Frame();
+        Assert.Empty(_scene.Host.FindObjectsOfType<DapHeo_CheckBellView>());
+
+        _scene.Phase(2);
+        _scene.Host.Frame();
+        Assert.Single(_scene.Host.FindObjectsOfType<DapHeo_CheckBellView>());
+        _scene.Phase(3);
+        _scene.Host.Frame();
+        Assert.Empty(_scene.Host.FindObjectsOfType<DapHeo_CheckBellView>());
+    }
+
+    [Fact]
+    public void The_count_in_counts_three_two_one_go_and_is_gone_after_four_seconds()
+    {
+        _scene.Phase(3);
+        _scene.Host.Frame();
+        var prepare = _scene.Host.FindObjectsOfType<DapHeo_PrepareView>().Single();
+        var seen = new List<string> { prepare.countText!.Value };
+        for (var i = 0; i < 3; i++)
+        {
+            _scene.Host.Advance(1f);
+            seen.Add(prepare.countText.Value);
+        }
+        Assert.Equal(["3", "2", "1", DapHeo_PrepareView.GO], seen);
+        _scene.Host.Advance(1.1f);
+        Assert.Empty(_scene.Host.FindObjectsOfType<DapHeo_PrepareView>());
+        Assert.False(_scene.View.basePrepareView!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("dapheo_flip_card")]
+    [InlineData("dapheo_close_card")]
+    [InlineData("dapheo_clear")]
+    [InlineData("dapheo_correct")]
+    [InlineData("dapheo_fail")]
+    [InlineData("dapheo_rang_bell")]
+    [InlineData("dapheo_life_drop")]
+    [InlineData("dapheo_bomb")]
+    [InlineData("dapheo_countdown")]
+    [InlineData("dapheo_win")]
+    [InlineData("dapheo_lose")]
+    [InlineData("cocangua_npc_win")]
+    [InlineData("dapheo_bgm_01")]
+    [InlineData("dapheo_bgm_05")]
+    public void Every_sound_the_table_plays_is_in_the_synthesised_set_with_samples(string id)
+    {
+        var setting = DapHeo_SoundSetting.CreateSetting();
+        var sound = setting.SoundEffectDatas.Concat(setting.MusicDatas).Concat(setting.NPCDatas).Single(s => s.id == id);
+        Assert.True(sound.audioClip!.SampleCount > 1000, id);
     }
 }

@@ -1,6 +1,7 @@
 using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib.Tests;
+using ZibZib.Framework;
 using ZibZib.Games.DapHeo;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
@@ -11,13 +12,13 @@ namespace ZibZib.Tests.Games.DapHeo;
 [Collection(WindowCollection.Name)]
 public sealed class DapHeoWindowTests(RenderThread window)
 {
-    /// <summary>The table mid-game: three cards face up on the felt, the bell, both panels and the clock.</summary>
+    /// <summary>The table mid-game: three cards face up on the felt, the other player's hand on the bell, both panels and the clock.</summary>
     [WindowFact]
     public void The_table_is_drawn_with_cards_on_the_slots_the_bell_and_both_panels()
     {
         var frame = window.Run(host =>
         {
-            DapHeo_Templates.RegisterCards(host.Resources);
+            DapHeo_Templates.RegisterArt(host.Resources);
             var root = DapHeo_Templates.Table(host);
             try
             {
@@ -41,7 +42,8 @@ public sealed class DapHeoWindowTests(RenderThread window)
                     Phase(6, new KeyedObject().PutInt("current", i).PutString("card", cards[i]).PutStringArray("cards", []));
                     for (var f = 0; f < 30; f++) host.Frame(1f / 60f);
                 }
-                Phase(7, new KeyedObject().PutInt("playerId", 0).PutInt("hitType", 1).PutStringArray("cards", ["fox_2", "fox_3"]).PutIntArray("damageIds", [1]));
+                Phase(10, new KeyedObject().PutInt("playerId", 1).PutInt("action", 2));
+                Phase(7, new KeyedObject().PutInt("playerId", 1).PutInt("hitType", 1).PutStringArray("cards", ["fox_2", "fox_3"]).PutIntArray("damageIds", [0]));
                 return WindowTable.Capture(host, 90, "zibzib-dapheo-table.png", 1f / 60f);
             }
             finally
@@ -51,7 +53,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
             }
         });
 
-        int felt = 0, gold = 0, orange = 0;
+        int felt = 0, gold = 0, orange = 0, skin = 0;
         for (var y = 0; y < frame.Height; y += 2)
         {
             for (var x = 0; x < frame.Width; x += 2)
@@ -60,11 +62,13 @@ public sealed class DapHeoWindowTests(RenderThread window)
                 if (c.G > c.R + 40 && c.G > c.B + 20 && c.G is > 70 and < 150) felt++;
                 else if (c.R > 230 && c.G is > 160 and < 210 && c.B < 80) gold++;
                 else if (c.R > 220 && c.G is > 90 and < 120 && c.B < 50) orange++;
+                else if (c.R > 235 && c.G is > 190 and < 215 && c.B is > 140 and < 170) skin++;
             }
         }
         Assert.True(felt > 20000, $"the green felt fills the middle: {felt}");
-        Assert.True(gold > 500, $"the golden bell: {gold}");
+        Assert.True(gold > 300, $"the golden bell: {gold}");
         Assert.True(orange > 300, $"the fox faces: {orange}");
+        Assert.True(skin > 300, $"the hand on the bell: {skin}");
     }
 
     /// <summary>The home: the card fan on the felt, the bell and the three ways in.</summary>
@@ -107,7 +111,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
     {
         var frame = window.Run(host =>
         {
-            DapHeo_Templates.RegisterCards(host.Resources);
+            DapHeo_Templates.RegisterArt(host.Resources);
             var root = DapHeo_Templates.Table(host);
             try
             {
@@ -138,5 +142,72 @@ public sealed class DapHeoWindowTests(RenderThread window)
             }
         }
         Assert.True(gold > 120, $"the winner's crown: {gold}");
+    }
+
+    /// <summary>The guide over the home: the drawn example of a right ring and the numbered rules.</summary>
+    [WindowFact]
+    public void The_guide_is_drawn_with_its_example_and_rules()
+    {
+        var frame = window.Run(host =>
+        {
+            StandardPopups.Register(host);
+            DapHeo_Scenes.Register(host);
+            host.Scenes.Load(DapHeo_Scenes.Home);
+            for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
+            PopupController.Instance!.HideAnyPopup();
+            DapHeoGuidePopup.ShowPopup();
+            var picture = WindowTable.Capture(host, 60, "zibzib-dapheo-guide.png", 1f / 60f);
+            DapHeoGuidePopup.HidePopup();
+            foreach (var obj in host.FindObjectsOfType<DapHeo_Home>()) obj.SceneObject.Root.DestroyNow();
+            host.Frame(1f / 60f);
+            return picture;
+        });
+
+        int felt = 0, orange = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.G > c.R + 40 && c.G > c.B + 20 && c.G is > 70 and < 150) felt++;
+                else if (c.R > 220 && c.G is > 90 and < 120 && c.B < 50) orange++;
+            }
+        }
+        Assert.True(felt > 4000, $"the felt of the example: {felt}");
+        Assert.True(orange > 800, $"the fox cards and the step numbers: {orange}");
+    }
+
+    /// <summary>The count-in over the table: a big number in a golden badge.</summary>
+    [WindowFact]
+    public void The_count_in_is_drawn_over_the_table()
+    {
+        var frame = window.Run(host =>
+        {
+            DapHeo_Templates.RegisterArt(host.Resources);
+            var root = DapHeo_Templates.Table(host);
+            try
+            {
+                root.GetComponent<DapHeo_GameController>()!.SendOnRoom = (_, _) => true;
+                for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
+                root.GetComponent<DapHeo_GameController>()!.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", 3, new KeyedObject(), null));
+                return WindowTable.Capture(host, 20, "zibzib-dapheo-prepare.png", 1f / 60f);
+            }
+            finally
+            {
+                root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+
+        int gold = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R > 230 && c.G > 150 && c.B < 80) gold++;
+            }
+        }
+        Assert.True(gold > 3000, $"the golden badge: {gold}");
     }
 }

@@ -61,10 +61,11 @@ public sealed class DapHeo_Home : BaseBehaviour
 
     private static void OnClickHomeButtonHandler() => Zibzib_Controller.Instance?.BackHome();
 
-    /// <summary>The catalogue's guide page, only when it is a web address.</summary>
+    /// <summary>The catalogue's guide page when it is a web address; otherwise the guide drawn in the game.</summary>
     private void OpenGuide()
     {
         var url = game?.guideUrl;
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)) WebViewPopup.ShowPopup(url!);
+        else DapHeoGuidePopup.ShowPopup();
     }
 }

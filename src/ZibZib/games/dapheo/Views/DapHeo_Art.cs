@@ -13,6 +13,8 @@ public static class DapHeo_Art
 {
     public const int CardWidth = 150;
     public const int CardHeight = 210;
+    public const int HandWidth = 132;
+    public const int HandHeight = 156;
 
     private static readonly ConcurrentDictionary<string, Sprite> Cards = new();
     private static readonly Lazy<Sprite> Back = new(PaintBack);
@@ -167,12 +169,27 @@ public static class DapHeo_Art
 
     private static Sprite PaintHand(Color32 sleeve)
     {
-        var picture = new Picture(110, 130);
+        var picture = new Picture(HandWidth, HandHeight);
         var skin = new Color32(0xF7, 0xC9, 0x9C);
-        PicturePainter.FillRoundedRect(picture, new RectF(30, 92, 50, 36), 10, sleeve);
-        PicturePainter.FillRoundedRect(picture, new RectF(24, 44, 62, 56), 24, skin);
-        for (var i = 0; i < 4; i++) PicturePainter.FillRoundedRect(picture, new RectF(24 + i * 16, 8 + Math.Abs(i - 1.5f) * 6, 14, 50), 7, skin);
-        PicturePainter.FillRoundedRect(picture, new RectF(80, 52, 26, 14), 7, skin);
+        var edge = new Color32(0xD9, 0x9F, 0x74);
+        PicturePainter.SoftShadow(picture, new RectF(24, 20, 90, 130), 18, 8, Palette.Shadow);
+        PicturePainter.FillRoundedRect(picture, new RectF(34, 108, 62, 46), 12, Palette.Darken(sleeve, 0.2f));
+        PicturePainter.FillRoundedRect(picture, new RectF(36, 108, 58, 40), 12, sleeve);
+        PicturePainter.FillRoundedRect(picture, new RectF(36, 142, 58, 8), 4, Palette.Lighten(sleeve, 0.4f));
+        // Outline first, then the skin on top, so fingers read apart.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var grow = pass == 0 ? 2.5f : 0;
+            var color = pass == 0 ? edge : skin;
+            PicturePainter.FillRoundedRect(picture, new RectF(28 - grow, 52 - grow, 74 + 2 * grow, 64 + 2 * grow), 28, color);
+            for (var i = 0; i < 4; i++)
+            {
+                PicturePainter.FillRoundedRect(picture, new RectF(28 + i * 19 - grow, 10 + Math.Abs(i - 1.5f) * 7 - grow, 17 + 2 * grow, 60 + 2 * grow), 8.5f, color);
+            }
+            Span<Vector2> thumb = [new(96 - grow, 78), new(126 + grow, 50 - grow), new(130 + grow, 62), new(100, 100 + grow)];
+            PicturePainter.FillPolygon(picture, thumb, color);
+        }
+        PicturePainter.FillCircle(picture, new Vector2(62, 84), 14, Palette.Lighten(skin, 0.35f));
         picture.Apply();
         return Sprite.FromPicture(picture);
     }

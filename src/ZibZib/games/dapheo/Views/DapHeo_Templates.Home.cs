@@ -13,6 +13,7 @@ public static partial class DapHeo_Templates
     {
         var root = new SceneObject(host, DapHeo_Scenes.Home);
         root.SetActive(false);
+        root.AddComponent(new SoundAutoInit { _settings = [DapHeo_SoundSetting.CreateSetting()] });
         var canvas = Screen(root);
         var view = canvas.AddComponent<DapHeo_Home>();
 

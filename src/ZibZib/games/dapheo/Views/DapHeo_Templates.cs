@@ -14,11 +14,14 @@ public static partial class DapHeo_Templates
     /// <summary>The layout size of the DapHeo table (portrait).</summary>
     public static readonly Vector2 Reference = new(720, 1280);
 
-    private static readonly Color32 Felt = new(0x2E, 0x7D, 0x4F);
-    private static readonly Color32 FeltDark = new(0x1F, 0x5C, 0x39);
+    internal static readonly Color32 Felt = new(0x2E, 0x7D, 0x4F);
+    internal static readonly Color32 FeltDark = new(0x1F, 0x5C, 0x39);
 
-    /// <summary>The card faces "DapHeo/Cards/&lt;name&gt;", the back, and the hands "DapHeo/Hands/hand_&lt;id&gt;".</summary>
-    public static void RegisterCards(ResourceRegistry resources)
+    /// <summary>
+    /// The card faces "DapHeo/Cards/&lt;name&gt;", the back, the hand pictures "DapHeo/Hands/hand_&lt;id&gt;" and the
+    /// table's effects "Effects/Fx_dapheo_bell" and "Effects/Fx_dapheo_Moke".
+    /// </summary>
+    public static void RegisterArt(ResourceRegistry resources)
     {
         foreach (var name in new DapHeo_CardStorage().CoreDeck.Select(c => c.Name))
         {
@@ -28,20 +31,38 @@ public static partial class DapHeo_Templates
         for (var id = 0; id < DapHeo_GameController.MAX_PLAYER; id++)
         {
             var hand = id;
-            resources.RegisterTemplate("DapHeo/Hands/hand_" + id, parent => Face(parent, "hand_" + hand, DapHeo_Art.Hand(hand)));
+            resources.RegisterValue(DapHeo_Hand.HAND_RESOURCE + id, () => DapHeo_Art.Hand(hand));
         }
+        resources.RegisterTemplate("Effects/Fx_dapheo_bell", BellEffect);
+        resources.RegisterTemplate("Effects/Fx_dapheo_Moke", SmokeEffect);
     }
 
-    /// <summary>The whole table scene: controller, players, card slots, bell and round clock.</summary>
+    /// <summary>The whole table scene: controller, players, card slots, bell with the hands, round clock and the overlays' hidden templates.</summary>
     public static SceneObject Table(EngineHost host)
     {
         var root = new SceneObject(host, DapHeo_Scenes.Game);
         root.SetActive(false);
         root.AddComponent<DapHeo_GameController>();
+        root.AddComponent(new SoundAutoInit { _settings = [DapHeo_SoundSetting.CreateSetting()] });
         var canvasObject = Screen(root);
-        UiBuilder.Picture(canvasObject, "Felt", PictureKit.Panel(690, 620, 60, Felt, FeltDark, Palette.Darken(FeltDark, 0.3f), 6, 14), new Vector2(690, 620), new Vector2(0, 10)).RaycastTarget = false;
-
         var view = canvasObject.AddComponent<DapHeo_ViewController>();
+
+        // Everything that shakes on a ring sits on one node.
+        var table = UiBuilder.Node(canvasObject, "Table", Reference);
+        view.shaker = (Shaker)table.AddComponent(new Shaker
+        {
+            maximumTranslationShake = new Vector3(16, 16, 0),
+            maximumAngularShake = new Vector3(0, 0, 2.5f),
+            recoverySpeed = 1.6f,
+        });
+        UiBuilder.Picture(table, "Felt", PictureKit.Panel(690, 620, 60, Felt, FeltDark, Palette.Darken(FeltDark, 0.3f), 6, 14), new Vector2(690, 620), new Vector2(0, 10)).RaycastTarget = false;
+        var slots = UiBuilder.Node(table, "Cards", new Vector2(660, 230), new Vector2(0, 140));
+        view.showCards = Enumerable.Range(0, 4).Select(i => Slot(slots, i, new Vector2(-247.5f + i * 165, 0))).ToArray();
+        UiBuilder.Picture(table, "BellShadow", PictureKit.Circle(260, new Color32(0x12, 0x3D, 0x25, 0x90)), new Vector2(300, 90), new Vector2(0, -228)).RaycastTarget = false;
+        var bell = UiBuilder.Picture(table, "Bell", DapHeo_Art.Bell, new Vector2(220, 200), new Vector2(0, -150));
+        view.bellButton = bell.SceneObject.AddComponent<DapHeo_BellButton>();
+        Hands(table, bell.SceneObject);
+
         view.time = Clock(canvasObject, new Vector2(0, 560));
         var setting = UiBuilder.Picture(canvasObject, "SettingButton", PictureKit.ButtonFace(84, 84, Palette.Primary), new Vector2(84), new Vector2(-300, 560));
         var settingButton = setting.SceneObject.AddComponent<Button>();
@@ -52,15 +73,93 @@ public static partial class DapHeo_Templates
         var players = canvasObject.AddComponent<DapHeo_PlayerViewController>();
         players.playerViews = [Player(canvasObject, "Me", new Vector2(0, -445)), Player(canvasObject, "Other", new Vector2(0, 420))];
 
-        var slots = UiBuilder.Node(canvasObject, "Cards", new Vector2(660, 230), new Vector2(0, 140));
-        view.showCards = Enumerable.Range(0, 4).Select(i => Slot(slots, i, new Vector2(-247.5f + i * 165, 0))).ToArray();
-
-        var bell = UiBuilder.Picture(canvasObject, "Bell", DapHeo_Art.Bell, new Vector2(220, 200), new Vector2(0, -150));
-        view.bellButton = bell.SceneObject.AddComponent<DapHeo_BellButton>();
         UiBuilder.Label(canvasObject, "Hint", "Rung chuông khi một loài đủ đúng 5 con!", TypeScale.Caption, Palette.InkSoft, new Vector2(640, 40), new Vector2(0, -335));
+        view.baseCheckBellView = CheckBellView(canvasObject);
+        view.basePrepareView = PrepareView(canvasObject);
         view.baseResultView = ResultView(canvasObject);
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The two hands over the bell: the local player's reaching up from below, the other's down from above.</summary>
+    private static void Hands(SceneObject table, SceneObject bell)
+    {
+        var holder = UiBuilder.Node(table, "Hands", new Vector2(400, 400), new Vector2(0, -150));
+        var controller = holder.AddComponent<DapHeo_BellController>();
+        controller.bell = bell;
+        DapHeo_Hand Hand(int position, Vector2 rest, float angle)
+        {
+            var hand = UiBuilder.Node(holder, "Hand" + position, new Vector2(DapHeo_Art.HandWidth, DapHeo_Art.HandHeight), rest);
+            hand.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+            var image = UiBuilder.Picture(hand, "Image", DapHeo_Art.Hand(position), new Vector2(DapHeo_Art.HandWidth, DapHeo_Art.HandHeight));
+            image.RaycastTarget = false;
+            return (DapHeo_Hand)hand.AddComponent(new DapHeo_Hand { image = image });
+        }
+        controller.hands = [Hand(0, new Vector2(-30, -95), 0), Hand(1, new Vector2(30, 45), 180)];
+    }
+
+    /// <summary>The bell check: a banner over the cards and a ready mark by each player's panel.</summary>
+    private static SceneObject CheckBellView(SceneObject parent)
+    {
+        var holder = UiBuilder.Stretch(parent, "CheckBellView");
+        var banner = UiBuilder.Picture(holder, "Banner", PictureKit.Panel(560, 150, 40, Palette.Surface, Palette.SurfaceShade, Palette.Gold, 5, 12), new Vector2(560, 150), new Vector2(0, 140));
+        banner.RaycastTarget = false;
+        UiBuilder.Label(banner.SceneObject, "Title", DapHeo_CheckBellView.TITLE, TypeScale.Heading, Palette.PrimaryDark, new Vector2(520, 60), new Vector2(0, 26));
+        UiBuilder.Label(banner.SceneObject, "Subtitle", DapHeo_CheckBellView.SUBTITLE, TypeScale.Caption, Palette.InkSoft, new Vector2(520, 40), new Vector2(0, -30));
+        SceneObject Mark(int position, Vector2 at)
+        {
+            var pill = UiBuilder.Picture(holder, "Ready" + position, PictureKit.ButtonFace(230, 64, Palette.Secondary), new Vector2(230, 64), at);
+            pill.RaycastTarget = false;
+            UiBuilder.Picture(pill.SceneObject, "Icon", PictureKit.Icon(IconKind.Check, 36, Color32.White), new Vector2(36), new Vector2(-80, 3)).RaycastTarget = false;
+            UiBuilder.Label(pill.SceneObject, "Text", DapHeo_CheckBellView.READY, TypeScale.Body - 4, Palette.OnAccent, new Vector2(160, 50), new Vector2(20, 3));
+            return pill.SceneObject;
+        }
+        holder.AddComponent(new DapHeo_CheckBellView { checkBellObjects = [Mark(0, new Vector2(0, -335)), Mark(1, new Vector2(0, 312))] });
+        return holder;
+    }
+
+    /// <summary>The count-in: a big number in a golden badge over the dimmed table.</summary>
+    private static SceneObject PrepareView(SceneObject parent)
+    {
+        var holder = UiBuilder.Stretch(parent, "PrepareView");
+        UiBuilder.Fill(holder, "Dim", Palette.Dim).RaycastTarget = false;
+        var badge = UiBuilder.Picture(holder, "Badge", PictureKit.Circle(260, Palette.Gold), new Vector2(260), new Vector2(0, 40));
+        badge.RaycastTarget = false;
+        UiBuilder.Picture(badge.SceneObject, "Inner", PictureKit.Circle(224, Palette.Accent), new Vector2(224)).RaycastTarget = false;
+        var count = UiBuilder.Label(badge.SceneObject, "Count", "3", TypeScale.Title + 40, Palette.PrimaryDark, new Vector2(240, 160), new Vector2(0, 4));
+        UiBuilder.Label(holder, "Caption", DapHeo_PrepareView.CAPTION, TypeScale.Heading, Color32.White, new Vector2(600, 70), new Vector2(0, -150));
+        holder.AddComponent(new DapHeo_PrepareView { countText = count });
+        return holder;
+    }
+
+    /// <summary>Golden rings bursting off the bell.</summary>
+    private static SceneObject BellEffect(SceneObject? parent)
+    {
+        var holder = UiBuilder.Node(parent, "Fx_dapheo_bell", new Vector2(300, 300));
+        var parts = new List<Image>();
+        for (var i = 0; i < 3; i++)
+        {
+            var ring = UiBuilder.Picture(holder, "Ring" + i, PictureKit.Ring(300, 10 - i * 2, i == 1 ? Palette.Surface : Palette.Accent), new Vector2(300), new Vector2(0, -10));
+            ring.RaycastTarget = false;
+            parts.Add(ring);
+        }
+        holder.AddComponent(new DapHeo_Effect { parts = [.. parts], startScale = 0.3f, endScale = 1.3f, duration = 0.55f, stagger = 0.09f });
+        return holder;
+    }
+
+    /// <summary>A grey puff where a life was lost.</summary>
+    private static SceneObject SmokeEffect(SceneObject? parent)
+    {
+        var holder = UiBuilder.Node(parent, "Fx_dapheo_Moke", new Vector2(200, 200));
+        var puffs = new (Vector2 At, float Size)[] { (new(-40, 0), 90), (new(35, 15), 110), (new(0, -25), 100), (new(10, 35), 80) };
+        var parts = puffs.Select((p, i) =>
+        {
+            var puff = UiBuilder.Picture(holder, "Puff" + i, PictureKit.Circle(110, new Color32(0x9A, 0x92, 0x8C, 0xD0)), new Vector2(p.Size), p.At);
+            puff.RaycastTarget = false;
+            return puff;
+        }).ToArray();
+        holder.AddComponent(new DapHeo_Effect { parts = parts, startScale = 0.5f, endScale = 1.5f, duration = 0.8f, stagger = 0.05f });
+        return holder;
     }
 
     private static SceneObject ResultView(SceneObject parent)

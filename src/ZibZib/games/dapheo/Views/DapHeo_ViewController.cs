@@ -7,8 +7,8 @@ using ZibZib.Rooms;
 namespace ZibZib.Games.DapHeo;
 
 /// <summary>
-/// The table root: the four card slots, the bell and the round clock follow the controller's phases, and the
-/// bell sends the local player's ring.
+/// The table root: the four card slots, the round clock, the check and count-in overlays and the shake follow the
+/// controller's phases, and the bell sends the local player's ring.
 /// </summary>
 public sealed class DapHeo_ViewController : BaseBehaviour
 {
@@ -19,9 +19,16 @@ public sealed class DapHeo_ViewController : BaseBehaviour
     public DapHeo_CardItem[] showCards = [];
     public DapHeo_BellButton? bellButton;
     public DapHeo_Time? time;
+    public Shaker? shaker;
 
     /// <summary>The hidden end-of-game panel, copied onto the table when the game ends.</summary>
     public SceneObject? baseResultView;
+
+    /// <summary>The hidden count-in overlay, copied onto the table at each prepare.</summary>
+    public SceneObject? basePrepareView;
+
+    /// <summary>The hidden bell-check overlay, copied onto the table at each bell check.</summary>
+    public SceneObject? baseCheckBellView;
     public string currentBgm = bgmIds[0];
 
     /// <summary>Sends the end-of-game result; tests may replace it.</summary>
@@ -44,6 +51,8 @@ public sealed class DapHeo_ViewController : BaseBehaviour
     {
         currentBgm = bgmIds[Host.Random.Range(0, bgmIds.Length)];
         baseResultView?.SetActive(false);
+        basePrepareView?.SetActive(false);
+        baseCheckBellView?.SetActive(false);
         time?.root?.SetActive(false);
     }
 
@@ -53,6 +62,8 @@ public sealed class DapHeo_ViewController : BaseBehaviour
         _controller = DapHeo_GameController.Instance;
         if (_controller == null) return;
         _controller.OnGameStartHandler += DapHeo_GameController_OnGameStartHandler;
+        _controller.OnCheckBellHandler += DapHeo_GameController_OnCheckBellHandler;
+        _controller.OnPrepareHandler += DapHeo_GameController_OnPrepareHandler;
         _controller.OnRoundStartHandler += DapHeo_GameController_OnRoundStartHandler;
         _controller.OnShowCardHandler += DapHeo_GameController_OnShowCardHandler;
         _controller.OnResultHandler += DapHeo_GameController_OnResultHandler;
@@ -67,6 +78,8 @@ public sealed class DapHeo_ViewController : BaseBehaviour
         if (bellButton != null) bellButton.OnClick -= DapHeo_BellButton_OnClick;
         if (_controller == null) return;
         _controller.OnGameStartHandler -= DapHeo_GameController_OnGameStartHandler;
+        _controller.OnCheckBellHandler -= DapHeo_GameController_OnCheckBellHandler;
+        _controller.OnPrepareHandler -= DapHeo_GameController_OnPrepareHandler;
         _controller.OnRoundStartHandler -= DapHeo_GameController_OnRoundStartHandler;
         _controller.OnShowCardHandler -= DapHeo_GameController_OnShowCardHandler;
         _controller.OnResultHandler -= DapHeo_GameController_OnResultHandler;
@@ -77,6 +90,9 @@ public sealed class DapHeo_ViewController : BaseBehaviour
         _controller = null;
     }
 
+    /// <summary>Adds the stress to the table's shake, kept within 0..1.</summary>
+    public void Shake(float stress) => shaker?.Shake(stress);
+
     public static bool CheckAvailable(string name, IEnumerable<string> names) => names.Contains(name);
 
     private void DapHeo_BellButton_OnClick() => _controller?.RingBellAction();
@@ -85,6 +101,17 @@ public sealed class DapHeo_ViewController : BaseBehaviour
     {
         _music = Sound2D.Play(currentBgm, loop: true);
         foreach (var card in showCards) card.SetCardNameWithoutEffect("");
+    }
+
+    private void DapHeo_GameController_OnCheckBellHandler() => PutOnTable(baseCheckBellView);
+
+    private void DapHeo_GameController_OnPrepareHandler() => PutOnTable(basePrepareView);
+
+    private static void PutOnTable(SceneObject? template)
+    {
+        if (template == null) return;
+        var overlay = template.Copy(template.Parent);
+        overlay.SetActive(true);
     }
 
     private void DapHeo_GameController_OnRoundStartHandler(DapHeo_GameController.RoundStartMessage message) =>
@@ -145,9 +172,5 @@ public sealed class DapHeo_ViewController : BaseBehaviour
         SendEndGame(message.winnerId == me ? 1 : 0, bonus, data => HunterResultPopup.ShowPopup(data));
     }
 
-    private void DapHeo_GameController_OnActionHandler(DapHeo_GameController.ActionMessage message)
-    {
-        Sound2D.Play("dapheo_rang_bell");
-        bellButton?.SceneObject.Transform.PunchScale(new Vector3(0.15f, 0.15f, 0), 0.3f, 8, 1);
-    }
+    private void DapHeo_GameController_OnActionHandler(DapHeo_GameController.ActionMessage message) => Shake(1);
 }

@@ -1,0 +1,162 @@
+using System.Text.Json.Nodes;
+using ZibZib.Avatars;
+
+namespace ZibZib.LocalServers;
+
+/// <summary>
+/// The backend's shop, chests, missions, events and avatar shop: the seeded catalogues and each player's
+/// progress, claims and owned items. Read and changed under the backend's lock, like the rest of the state.
+/// </summary>
+public sealed class BackendEconomy
+{
+    public const long Day = 86_400_000;
+
+    /// <summary>How long a free advert entry waits after a claim.</summary>
+    public const long AdsCooldown = 15 * 60_000;
+
+    public const string TaskShare = "task_share";
+    public const string TaskBuy = "task_buy";
+    public const string TaskOpenChest = "task_open_chest";
+
+    /// <summary>The slots whose every item each player owns from the start: the body and the face.</summary>
+    private static readonly string[] FreeSlots = ["body", "head", "hair", "eyebrow", "eye", "nose", "cheek", "mouth"];
+
+    /// <summary>The slots the avatar shop sells, beyond their "nothing worn" item.</summary>
+    public static readonly string[] ShopSlots = ["cloth", "accessory", "hat", "bag"];
+
+    private readonly Dictionary<string, HashSet<string>> _ownedAvatars = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BackendMissionProgress> _missions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<(string EventId, string ItemId), long>> _eventItems = new(StringComparer.Ordinal);
+
+    public List<BackendSale> Sales { get; } = new();
+
+    /// <summary>When each player last claimed each free advert entry, in Unix milliseconds.</summary>
+    public Dictionary<(string UserId, string ShopId), long> AdsClaims { get; } = new();
+
+    /// <summary>Store transactions already redeemed, by transaction id.</summary>
+    public Dictionary<string, BackendRedeemedReceipt> Redeemed { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The tracking statuses clients sent, oldest first.</summary>
+    public List<(string UserId, string Status)> PurchaseLogs { get; } = new();
+
+    public List<BackendMission> Missions { get; } = new();
+
+    public JsonArray BigMissionPackages { get; } = new();
+
+    public List<BackendGameEvent> Events { get; } = new();
+
+    public List<BackendEventReward> EventRewards { get; } = new();
+
+    /// <summary>The event items every player starts with.</summary>
+    public List<(string EventId, string ItemId, long Amounts)> StartingEventItems { get; } = new();
+
+    public List<BackendAvatarCombo> Combos { get; } = new();
+
+    /// <summary>The monthly skill ranking's reward table, by its reply keys.</summary>
+    public JsonObject MonthlyRewards { get; } = new();
+
+    /// <summary>Every item of the avatar bundle that the shop sells, with its price in diamonds and its sale.</summary>
+    public Dictionary<string, (long Price, float SaleOff)> AvatarPrices { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The seeded catalogues; the events are dated away from now, so no seasonal home is picked.</summary>
+    public static BackendEconomy Seed(DateTimeOffset now)
+    {
+        var ms = now.ToUnixTimeMilliseconds();
+        var economy = new BackendEconomy();
+        economy.Sales.Add(new BackendSale { ShopId = "xu_6000", Expire = ms + 30 * Day, Rate = 0.2f });
+        economy.Sales.Add(new BackendSale { ShopId = "diamond_120", Expire = ms + 30 * Day, Rate = 0.1f });
+        economy.Missions.AddRange(
+        [
+            Mission("mission_daily_share", "mission_share", "DAILY", TaskShare, 1, BackendWallet.Package("XU", 500)),
+            Mission("mission_daily_buy", "mission_buy", "DAILY", TaskBuy, 1, BackendWallet.Package("DIAMOND", 1)),
+            Mission("mission_daily_buy_2", "mission_buy", "DAILY", TaskBuy, 2, BackendWallet.Package("XU", 1000)),
+            Mission("mission_daily_chest", "mission_chest", "DAILY", TaskOpenChest, 1, BackendWallet.Package("TREASURE_KEY", 1)),
+            Mission("mission_daily_chest_3", "mission_chest", "DAILY", TaskOpenChest, 3, BackendWallet.Package("LUCKY_COIN", 1)),
+            Mission("mission_all_chest_10", "mission_chest", "ALL", TaskOpenChest, 10, BackendWallet.Package("DIAMOND", 5)),
+        ]);
+        economy.BigMissionPackages.Add(BackendWallet.Package("XU", 3000));
+        economy.BigMissionPackages.Add(BackendWallet.Package("TREASURE_KEY", 2));
+        economy.Events.Add(new BackendGameEvent
+        {
+            Id = "event_trung_thu", EventId = "TRUNG_THU", Title = "Trung thu", Content = "Rước đèn, phá cỗ, đổi quà.",
+            StartTime = ms + 60 * Day, EndTime = ms + 90 * Day, When = ms,
+        });
+        economy.Events.Add(new BackendGameEvent
+        {
+            Id = "event_noel", EventId = "NOEL", Title = "Giáng sinh", Content = "Gom bông tuyết, nhận kim cương.",
+            StartTime = ms - 60 * Day, EndTime = ms - 30 * Day, When = ms - 60 * Day,
+        });
+        economy.EventRewards.Add(Reward("reward_trung_thu_xu", "TRUNG_THU", [("lantern", 3), ("mooncake", 2)], BackendWallet.Package("XU", 2000)));
+        economy.EventRewards.Add(Reward("reward_trung_thu_hat", "TRUNG_THU", [("lantern", 10)], BackendWallet.AvatarPackage("hat_2")));
+        economy.EventRewards.Add(Reward("reward_noel_diamond", "NOEL", [("snowflake", 5)], BackendWallet.Package("DIAMOND", 5)));
+        economy.StartingEventItems.AddRange([("TRUNG_THU", "lantern", 3), ("TRUNG_THU", "mooncake", 2), ("NOEL", "snowflake", 1)]);
+        economy.Combos.Add(new BackendAvatarCombo { Id = "combo_01", ComboType = "combo_basic", Avatars = ["cloth_3", "hat_3", "bag_3"], Price = 120, Sale = 0.25f });
+        economy.Combos.Add(new BackendAvatarCombo { Id = "combo_02", ComboType = "combo_basic", Avatars = ["cloth_1", "hat_1", "accessory_1"], Price = 40 });
+        foreach (var id in AvatarArt.Items.Where(IsSold))
+        {
+            var variant = int.Parse(id[(id.LastIndexOf('_') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+            economy.AvatarPrices[id] = (variant * 10, id == "hat_3" ? 0.2f : 0f);
+        }
+        var month = now.UtcDateTime;
+        var monthEnd = new DateTimeOffset(month.Year, month.Month, 1, 0, 0, 0, TimeSpan.Zero).AddMonths(1).ToUnixTimeMilliseconds();
+        economy.MonthlyRewards["month"] = month.Month;
+        economy.MonthlyRewards["endDate"] = monthEnd;
+        economy.MonthlyRewards["resetDate"] = monthEnd;
+        economy.MonthlyRewards["rewardsPackagesTop1"] = new JsonArray(BackendWallet.Package("DIAMOND", 100), BackendWallet.AvatarPackage("hat_3"));
+        economy.MonthlyRewards["rewardsPackagesTop2"] = new JsonArray(BackendWallet.Package("DIAMOND", 60));
+        economy.MonthlyRewards["rewardsPackagesTop3"] = new JsonArray(BackendWallet.Package("DIAMOND", 40));
+        economy.MonthlyRewards["rewardsPackagesTop410"] = new JsonArray(BackendWallet.Package("DIAMOND", 20));
+        economy.MonthlyRewards["rewardsPackagesTop1150"] = new JsonArray(BackendWallet.Package("XU", 20000));
+        economy.MonthlyRewards["rewardsPackagesTop51100"] = new JsonArray(BackendWallet.Package("XU", 5000));
+        return economy;
+    }
+
+    /// <summary>Sold in the avatar shop: a wearable that is not its slot's "nothing worn" item.</summary>
+    public static bool IsSold(string id) => ShopSlots.Any(slot => id.StartsWith(slot + "_", StringComparison.Ordinal)) && !id.EndsWith("_0", StringComparison.Ordinal);
+
+    /// <summary>Whether the item is one of the bundle's, owned from the start by every player.</summary>
+    public static bool IsFree(string id) =>
+        AvatarArt.Items.Contains(id) && (FreeSlots.Any(slot => id.StartsWith(slot + "_", StringComparison.Ordinal)) || id.EndsWith("_0", StringComparison.Ordinal));
+
+    public HashSet<string> OwnedAvatars(BackendPlayer player)
+    {
+        if (_ownedAvatars.TryGetValue(player.UserId, out var owned)) return owned;
+        owned = new HashSet<string>(AvatarArt.Items.Where(IsFree), StringComparer.Ordinal);
+        foreach (var id in player.MigratedAvatarItemIds.Where(AvatarArt.Items.Contains)) owned.Add(id);
+        _ownedAvatars[player.UserId] = owned;
+        return owned;
+    }
+
+    /// <summary>The player's mission counts, started again when the day they count is over.</summary>
+    public BackendMissionProgress MissionProgress(BackendPlayer player, long now)
+    {
+        if (!_missions.TryGetValue(player.UserId, out var progress))
+        {
+            progress = new BackendMissionProgress();
+            _missions[player.UserId] = progress;
+        }
+        if (now >= progress.DailyExpire)
+        {
+            progress.DailyStorages.Clear();
+            progress.DailyCompletedCount = 0;
+            progress.BigClaimed = false;
+            progress.Claimed.RemoveWhere(id => Missions.Find(m => m.Id == id)?.MissionType != "ALL");
+            progress.DailyExpire = (now / Day + 1) * Day;
+        }
+        return progress;
+    }
+
+    public Dictionary<(string EventId, string ItemId), long> EventItems(BackendPlayer player)
+    {
+        if (_eventItems.TryGetValue(player.UserId, out var items)) return items;
+        items = StartingEventItems.ToDictionary(i => (i.EventId, i.ItemId), i => i.Amounts);
+        _eventItems[player.UserId] = items;
+        return items;
+    }
+
+    private static BackendMission Mission(string id, string code, string type, string taskId, long amounts, JsonObject package) =>
+        new() { Id = id, MissionCode = code, MissionType = type, TaskId = taskId, Amounts = amounts, Packages = new JsonArray(package) };
+
+    private static BackendEventReward Reward(string id, string eventId, (string, long)[] conditions, JsonObject package) =>
+        new() { Id = id, EventId = eventId, Conditions = conditions, Packages = new JsonArray(package) };
+}

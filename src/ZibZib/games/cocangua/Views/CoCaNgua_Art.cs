@@ -81,8 +81,17 @@ public static class CoCaNgua_Art
 
     public static Sprite Gauge => GaugeSprite.Value;
 
-    /// <summary>A small coloured ring for the home slots and badges.</summary>
-    public static Sprite Slot(int playerId) => PictureKit.Ring(30, 3f, PlayerColors[Math.Clamp(playerId, 0, 3)]);
+    /// <summary>A home slot still waiting for its horse: a white ring round a faint disc, for tinting in the player's colour.</summary>
+    public static Sprite EmptySlot => EmptySlotSprite.Value;
+
+    private static readonly Lazy<Sprite> EmptySlotSprite = new(() =>
+    {
+        var picture = new Picture(40, 40);
+        PicturePainter.FillCircle(picture, new Vector2(20), 18, new Color32(0xFF, 0xFF, 0xFF, 0x50));
+        PicturePainter.StrokeCircle(picture, new Vector2(20), 17, 3, Color32.White);
+        picture.Apply();
+        return Sprite.FromPicture(picture);
+    });
 
     /// <summary>Turns a board vector of the first quarter (the bottom one) into that of screen place <paramref name="place"/>: a quarter turn per place.</summary>
     public static Vector2 Turn(Vector2 v, int place)

@@ -44,8 +44,7 @@ public static partial class CoCaNgua_Templates
         for (var i = 0; i < 4; i++)
         {
             var at = new Vector2(-102 + i * 46, -52);
-            UiBuilder.Picture(node, "SlotBack" + i, PictureKit.Circle(40, new Color32(0xFF, 0xFF, 0xFF, 0xB0)), new Vector2(40), at).RaycastTarget = false;
-            empties[i] = UiBuilder.Picture(node, "Empty" + i, PictureKit.Ring(40, 3, Color32.White), new Vector2(40), at);
+            empties[i] = UiBuilder.Picture(node, "Empty" + i, CoCaNgua_Art.EmptySlot, new Vector2(40), at);
             homes[i] = UiBuilder.Picture(node, "Home" + i, CoCaNgua_Art.HorseTint, new Vector2(30, 36), at + new Vector2(0, 2));
             bans[i] = UiBuilder.Picture(node, "Ban" + i, PictureKit.Icon(IconKind.Cross, 30, Palette.Danger), new Vector2(30), at).SceneObject;
         }

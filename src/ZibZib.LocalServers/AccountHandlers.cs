@@ -28,7 +28,7 @@ public static class AccountHandlers
     }
 
     /// <summary>The account record as the client reads it.</summary>
-    public static JsonObject AccountData(BackendPlayer player)
+    public static JsonObject AccountData(BackendPlayer player, BackendState state)
     {
         var statistics = new JsonObject();
         foreach (var name in StatisticNames) statistics[name] = player.Statistics.GetValueOrDefault(name);
@@ -52,7 +52,7 @@ public static class AccountHandlers
             ["skillPointRank"] = 0,
             ["xuRanking"] = 0,
             ["diamondRanking"] = 0,
-            ["clan"] = null,
+            ["clan"] = ClanHandlers.ShortClan(state, player.UserId),
             ["globalChatBanRemainTime"] = 0,
             ["ban"] = player.Ban == null ? null : new JsonObject
             {
@@ -75,7 +75,7 @@ public static class AccountHandlers
         var player = targetId == OwnAccountId ? call.Player : call.State.FindPlayer(targetId);
         return player == null
             ? BackendReply.Fail(BackendErrors.AccountNotFound)
-            : BackendReply.Ok(new JsonObject { ["accountData"] = AccountData(player) });
+            : BackendReply.Ok(new JsonObject { ["accountData"] = AccountData(player, call.State) });
     }
 
     /// <summary>The known accounts among the ids, in the order asked; unknown ids are left out.</summary>
@@ -87,7 +87,7 @@ public static class AccountHandlers
         {
             if (id is JsonValue value && value.GetValueKind() == JsonValueKind.String && call.State.FindPlayer(value.GetValue<string>()) is { } player)
             {
-                accounts.Add(AccountData(player));
+                accounts.Add(AccountData(player, call.State));
             }
         }
         return BackendReply.Ok(new JsonObject { ["accountDatas"] = accounts });

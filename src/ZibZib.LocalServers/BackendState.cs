@@ -29,6 +29,12 @@ public sealed class BackendState
     /// <summary>Game ids closed for maintenance; tests and operators set them.</summary>
     public HashSet<string> GamesInMaintenance { get; } = new(StringComparer.Ordinal);
 
+    public BackendFriends Friends { get; } = new();
+
+    public BackendNews News { get; } = new();
+
+    public BackendClans Clans { get; } = new();
+
     /// <summary>Reports players sent about other players, in arrival order.</summary>
     public List<BackendReport> Reports { get; } = new();
 

@@ -69,13 +69,16 @@ public sealed class LocalBackend : IAsyncDisposable
         AccountCareHandlers.Register(this);
         ReferralHandlers.Register(this);
         AvatarEquipHandlers.Register(this);
-        LobbyHandlers.Register(this);
         ShopHandlers.Register(this);
         TreasureChestHandlers.Register(this);
         MissionHandlers.Register(this);
         GameEventHandlers.Register(this);
         LeaderboardHandlers.Register(this);
         AvatarShopHandlers.Register(this);
+        FriendHandlers.Register(this);
+        NewsHandlers.Register(this);
+        ClanHandlers.Register(this);
+        SocialSeed.Load(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>
@@ -106,6 +109,12 @@ public sealed class LocalBackend : IAsyncDisposable
     /// <summary>Raised on the connection's own thread for every well-formed request, before it is served.</summary>
     public event Action<BackendSession, JsonObject>? RequestReceived;
 
+    /// <summary>
+    /// Raised under the state lock when an account's first connection signs in (true) or its last one closes
+    /// (false); the friend handlers tell its online friends.
+    /// </summary>
+    public event Action<string, bool>? PresenceChanged;
+
     /// <summary>Raised on the request's own thread with the path of every request to the HTTP side.</summary>
     public event Action<string>? FileRequested;
 
@@ -134,6 +143,12 @@ public sealed class LocalBackend : IAsyncDisposable
     public void Update(Action<BackendState> change)
     {
         lock (_gate) change(State);
+    }
+
+    /// <summary>Reads the state under the backend's lock.</summary>
+    public T Read<T>(Func<BackendState, T> read)
+    {
+        lock (_gate) return read(State);
     }
 
     public static async Task<LocalBackend> StartAsync(LocalBackendOptions options)
@@ -176,6 +191,12 @@ public sealed class LocalBackend : IAsyncDisposable
                 if (session.PlayerId == userId) session.Enqueue(text);
             }
         }
+    }
+
+    /// <summary>Whether the account is signed in on at least one connection.</summary>
+    public bool IsOnline(string userId)
+    {
+        lock (_gate) return _sessions.Any(s => s.PlayerId == userId);
     }
 
     public IReadOnlyList<BackendSession> SessionsOf(string userId)
@@ -234,7 +255,9 @@ public sealed class LocalBackend : IAsyncDisposable
                 return;
             }
             var call = new BackendCall(this, session, request, requestClass, requestId, TextOf(request["eventKey"]));
+            var before = session.PlayerId;
             var reply = Serve(call);
+            if (session.PlayerId != before) SignedInChanged(session, before);
             if (!reply.Sends) return;
             var text = reply.ToJson(requestClass, requestId).ToJsonString(Writing);
             _replies.Add(cacheKey, text);
@@ -328,8 +351,18 @@ public sealed class LocalBackend : IAsyncDisposable
         }
         finally
         {
-            lock (_gate) _sessions.Remove(session);
+            lock (_gate)
+            {
+                _sessions.Remove(session);
+                if (session.PlayerId is { } userId && !IsOnline(userId)) PresenceChanged?.Invoke(userId, false);
+            }
         }
+    }
+
+    private void SignedInChanged(BackendSession session, string? before)
+    {
+        if (before != null && !IsOnline(before)) PresenceChanged?.Invoke(before, false);
+        if (session.PlayerId is { } now && _sessions.Count(s => s.PlayerId == now) == 1) PresenceChanged?.Invoke(now, true);
     }
 
     private static string? TextOf(JsonNode? node) =>

@@ -68,12 +68,14 @@ internal static class RoomHandlers
     {
         if (Matches(call).Find(call.GetString("roomId")) is not { } match) return BackendReply.Fail(RoomNotFound);
         Matches(call).Join(match, call.Player!.UserId);
+        FriendHandlers.PushRoomStatus(call, call.Player.UserId);
         return BackendReply.Ok(new JsonObject { ["roomData"] = RoomData(match) });
     }
 
     private static BackendReply Leave(BackendCall call)
     {
         Matches(call).Leave(call.Player!.UserId);
+        FriendHandlers.PushRoomStatus(call, call.Player.UserId);
         return BackendReply.Ok();
     }
 

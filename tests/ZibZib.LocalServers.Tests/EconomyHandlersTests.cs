@@ -253,7 +253,7 @@ public sealed class EconomyHandlersTests : IAsyncLifetime
         var reply = await client.EventAsync("leaderboard_get", new JsonObject { ["leaderboardId"] = "topxu" });
 
         var ranks = reply["scriptData"]!["ranks"]!.AsArray();
-        Assert.Equal(3, ranks.Count);
+        Assert.Equal(Backend.Read(state => state.Players.Count), ranks.Count);
         Assert.Equal((userId, 1L), (ranks[0]!["userId"]!.GetValue<string>(), ranks[0]!["rank"]!.GetValue<long>()));
         Assert.Equal(1, reply["scriptData"]!["myRank"]!["rank"]!.GetValue<long>());
         Assert.True(ranks.Select(r => r!["value"]!.GetValue<long>()).SequenceEqual(ranks.Select(r => r!["value"]!.GetValue<long>()).OrderDescending()));

@@ -125,6 +125,30 @@ public abstract class BaseService
         return TryConvert(() => read(response.scriptData ?? throw new KeyNotFoundException("The reply has no \"scriptData\".")), errorCallback, out value);
     }
 
+    /// <summary>Reads a pushed message's data; a message lacking what its handler reads is logged and ignored.</summary>
+    public static bool ReadPush<T>(string key, Func<T> read, out T value)
+    {
+        try
+        {
+            value = read();
+            return true;
+        }
+        catch (Exception e) when (IsConversionError(e))
+        {
+            Log.Warning($"Pushed \"{key}\" ignored: {e.Message}");
+            value = default!;
+            return false;
+        }
+    }
+
+    /// <summary>A text the pushed data must carry.</summary>
+    public static string RequireText(CXData data, string name) =>
+        data.GetString(name) ?? throw new KeyNotFoundException($"The data has no text \"{name}\".");
+
+    /// <summary>A number the pushed data must carry (an absent key is not read as 0).</summary>
+    public static long RequireLong(CXData data, string name) =>
+        data.ContainsKey(name) ? data.GetLong(name) ?? throw new InvalidCastException(name) : throw new KeyNotFoundException($"The data has no \"{name}\".");
+
     /// <summary>The errors the reply getters and the record conversion raise for missing or ill-fitting data.</summary>
     public static bool IsConversionError(Exception e) =>
         e is KeyNotFoundException or InvalidCastException or InvalidOperationException or FormatException or OverflowException or ArgumentException;

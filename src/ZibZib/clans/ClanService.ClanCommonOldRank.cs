@@ -2,11 +2,11 @@ namespace ZibZib.Clans;
 
 public sealed partial class ClanService
 {
-    /// <summary>A finished ranking season: its number and its clans in rank order.</summary>
+    /// <summary>A finished season: its number and its clans in rank order.</summary>
     public sealed class ClanCommonOldRank
     {
         public int season;
 
-        public List<ClanRankData>? ranks;
+        public List<ClanRank>? ranks;
     }
 }

@@ -2,11 +2,19 @@ namespace ZibZib.Clans;
 
 public sealed partial class ClanService
 {
-    /// <summary>What members of one position may do in the clan.</summary>
+    /// <summary>What members of one position may do.</summary>
     public sealed class ClanRule
     {
-        public int position;
+        public bool allowKick;
 
         public bool allowReview;
+
+        public bool allowUpdateInfo;
+
+        public bool allowSetRule;
+
+        public bool allowSendAnnouncement;
+
+        public bool allowChangeRuleDescription;
     }
 }

@@ -4,17 +4,67 @@ using ZibZib.Engine;
 
 namespace ZibZib.Social;
 
-/// <summary>News and hot news.</summary>
-public sealed class NewsService : BaseService, IRequireService
+/// <summary>The articles the operators publish, and the hot ones the home carousel shows.</summary>
+public sealed partial class NewsService : BaseService, IRequireService
 {
+    public const int NUMBER_NEWS = 30;
+    public const int NUMBER_HOT_NEWS = 30;
+
     public static NewsService Instance => EngineHost.Current.GetStatic<NewsService>();
 
-    /// <summary>The hot news items last loaded; may be empty.</summary>
-    public List<HotNewsData> HotNewsDatas { get; } = new();
+    /// <summary>The last page of news loaded; none until the first load.</summary>
+    public List<NewsData>? NewsDatas { get; set; }
 
-    public void GetNews(int page, int limit, Action? callback, Action<string>? errorCallback) =>
-        Send(new MyCorvex.LogEventRequest_news_gets().set_page(page).set_limit(limit), callback, errorCallback);
+    /// <summary>The last page of hot news loaded; none until the first load.</summary>
+    public List<NewsData>? HotNewsDatas { get; set; }
 
-    /// <summary>Nothing to load yet: reports success so that the required-service chain goes on.</summary>
-    public void InitService(Action? callback, Action<string>? errorCallback) => callback?.Invoke();
+    public event Action<List<NewsData>>? OnReceiveNewsHandler;
+
+    public event Action<NewsData>? OnReadNewsHandler;
+
+    public event Action<NewsData>? OnClaimNewsHandler;
+
+    /// <summary>The first page of hot news; its failure stops the start-up chain.</summary>
+    public void InitService(Action? callback, Action<string>? errorCallback) =>
+        GetHotNews(0, NUMBER_HOT_NEWS, _ => callback?.Invoke(), errorCallback);
+
+    public override void UpdateServiceByHours(float hours) => GetNews(0, NUMBER_NEWS, null, null);
+
+    public void GetNews(int page, int limit, Action<CorvexHelper.Pagination<NewsData>>? callback, Action<string>? errorCallback) =>
+        new MyCorvex.LogEventRequest_news_gets().set_page(page).set_limit(limit).Send(response =>
+        {
+            if (!TryReadReply(response, data => CorvexHelper.ConvertPagination<NewsData>(data.GetCXData("paginationNewsDatas")), errorCallback, out var result)) return;
+            NewsDatas = result.datas;
+            callback?.Invoke(result);
+            OnReceiveNewsHandler?.Invoke(NewsDatas);
+        });
+
+    public void GetHotNews(int page, int limit, Action<CorvexHelper.Pagination<NewsData>>? callback, Action<string>? errorCallback) =>
+        new MyCorvex.LogEventRequest_news_hot_get().set_page(page).set_limit(limit).Send(response =>
+        {
+            if (!TryReadReply(response, data => CorvexHelper.ConvertPagination<NewsData>(data.GetCXData("paginationHotNewsDatas")), errorCallback, out var result)) return;
+            HotNewsDatas = result.datas;
+            callback?.Invoke(result);
+            OnReceiveNewsHandler?.Invoke(HotNewsDatas);
+        });
+
+    /// <summary>The article reads as read only once the backend has taken the mark.</summary>
+    public void Read(NewsData news, Action? callback, Action<string>? errorCallback) =>
+        Send(new MyCorvex.LogEventRequest_news_read_set().set_newsId(news.id), () =>
+        {
+            news.isRead = true;
+            callback?.Invoke();
+            OnReadNewsHandler?.Invoke(news);
+        }, errorCallback);
+
+    public void Claim(NewsData news, Action? callback, Action<string>? errorCallback) =>
+        Send(new MyCorvex.LogEventRequest_news_claim().set_newsId(news.id), () =>
+        {
+            news.isClaim = true;
+            callback?.Invoke();
+            OnClaimNewsHandler?.Invoke(news);
+        }, errorCallback);
+
+    /// <summary>Unread articles of the last news page; 0 while none is loaded.</summary>
+    public int GetNumberUnread() => NewsDatas?.Count(n => !n.isRead) ?? 0;
 }

@@ -148,8 +148,8 @@ public sealed class AccountBulkJobTests : IAsyncLifetime
         _bed.Backend.RegisterEvent("account_get_all", call => BackendReply.Ok(new JsonObject
         {
             ["accountDatas"] = new JsonArray(
-                AccountHandlers.AccountData(call.State.FindPlayer(_ids[5])!),
-                AccountHandlers.AccountData(call.State.FindPlayer(_ids[0])!)),
+                AccountHandlers.AccountData(call.State.FindPlayer(_ids[5])!, call.State),
+                AccountHandlers.AccountData(call.State.FindPlayer(_ids[0])!, call.State)),
         }));
         AccountService.Account? answered = null;
 

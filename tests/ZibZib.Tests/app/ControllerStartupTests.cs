@@ -81,9 +81,7 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
         if (inClan)
         {
             var clans = ClanService.Instance;
-            clans.MyClan = new ClanService.Clan { id = "clan-1", name = "Làng Vui" };
-            clans.MyPosition = 1;
-            clans.Rules[1] = new ClanService.ClanRule { position = 1, allowReview = reviewer };
+            clans.MyClan = new ClanService.Clan { id = "clan-1", name = "Làng Vui", superModRule = new ClanService.ClanRule { allowReview = reviewer } };
         }
         if (reviewer)
         {
@@ -96,7 +94,12 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
         var loaded = -1f;
         var seen = 0;
         var services = ServiceController.Instance!;
-        services.OnProgressRequireServiceHandler += (done, total) => seen = _bed.Backend.Log.Entries.Count;
+        services.OnProgressRequireServiceHandler += (done, total) =>
+        {
+            seen = _bed.Backend.Log.Entries.Count;
+            // The own membership, once the account is known, makes the player a senior moderator of the held clan.
+            if (inClan) ClanService.Instance.OnAddMember(new ClanService.ClanMember { accountId = AccountService.Instance.MyAccount.id!, position = ClanService.ClanPosition.SuperMod });
+        };
         services.OnInitRequireServiceCompletedHandler += () => loaded = _bed.Host.Time.Time;
         _bed.SignInAndLoad();
         var sent = new List<(string Key, float At)>();
@@ -108,10 +111,16 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
             AddSent(sent, ref seen, loaded);
         }
 
-        Assert.Equal(expected, sent.Select(s => s.Key));
         var first = inClan ? 0f : 1f;
+        // The service clock's first tick also reloads the news as its hourly update, at a time of its own: only the
+        // news load nearest its deferred slot is the deferred one.
+        var newsSlot = first + Array.IndexOf(expected, "news_gets");
+        var news = sent.Where(s => s.Key == "news_gets").OrderBy(s => Math.Abs(s.At - newsSlot)).Skip(1).ToList();
+        Assert.True(news.Count <= 1, "The news were loaded more than once besides the hourly update.");
+        sent.RemoveAll(news.Contains);
+        Assert.Equal(expected, sent.Select(s => s.Key));
         for (var i = 0; i < sent.Count; i++) Assert.InRange(sent[i].At, first + i - 0.05f, first + i + 0.05f);
-        Assert.True(_bed.Run(() => _bed.Backend.Received.Count(r => expected.Contains(r.Request["eventKey"]?.GetValue<string>())) == expected.Length));
+        Assert.True(_bed.Run(() => _bed.Backend.Received.Count(r => expected.Contains(r.Request["eventKey"]?.GetValue<string>())) == expected.Length + news.Count));
     }
 
     private void AddSent(List<(string Key, float At)> sent, ref int seen, float loaded)

@@ -12,12 +12,15 @@ public sealed class RequiredServiceChainTests : IAsyncLifetime
     /// <summary>The loads of the required services, in chain order; each service appends its own.</summary>
     public static readonly string[] ChainKeys =
     [
+        "friend_get", "friend_request_get",
         "shop_sale_get", "shop_ads_get",
         "event_get",
         "avatar_store_info", "avatar_combo_shop_info",
         "mission_user_get", "mission_daily_get",
         "leaderboard_monthly_reward_get",
         "treasure_chest_common_get",
+        "news_hot_get",
+        "clan_common_info_get", "clan_owner_get",
     ];
 
     [Fact]

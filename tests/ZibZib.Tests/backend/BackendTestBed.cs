@@ -15,13 +15,14 @@ public sealed class BackendTestBed : IAsyncDisposable
     private LocalBackend? _backend;
 
     /// <summary>Made in the test class's constructor, so the host is current on the test's own flow.</summary>
-    public BackendTestBed()
+    public BackendTestBed(EngineHostOptions? options = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options);
         Host.Log.AddSink(Log);
     }
 
     private LocalServerSet? _servers;
+    private bool _sharesBackend;
 
     public LocalBackend Backend => _backend ?? throw new InvalidOperationException("The backend was not started.");
 
@@ -37,6 +38,14 @@ public sealed class BackendTestBed : IAsyncDisposable
     public async Task StartAsync(string? dataFolder = null, string? storeReceiptKey = null)
     {
         _backend = await LocalBackend.StartAsync(new LocalBackendOptions { DataFolder = dataFolder, StoreReceiptKey = storeReceiptKey });
+        _backend.RequestReceived += (session, request) => Received.Enqueue((session, request));
+    }
+
+    /// <summary>Uses the backend another bed started (and stops); this bed's client is a second player of it.</summary>
+    public void ShareBackend(BackendTestBed owner)
+    {
+        _backend = owner.Backend;
+        _sharesBackend = true;
         _backend.RequestReceived += (session, request) => Received.Enqueue((session, request));
     }
 
@@ -109,6 +118,6 @@ public sealed class BackendTestBed : IAsyncDisposable
     {
         Host.Dispose();
         if (_servers != null) await _servers.DisposeAsync();
-        else if (_backend != null) await _backend.DisposeAsync();
+        else if (_backend != null && !_sharesBackend) await _backend.DisposeAsync();
     }
 }

@@ -166,9 +166,9 @@ public sealed class RoomLeaveAndRejoinTests : IAsyncLifetime
     [Fact]
     public void An_invitation_needs_a_room_and_an_online_friend_at_no_table()
     {
-        var friends = FriendService.Instance.friends;
+        var friends = FriendService.Instance.Friends;
         friends.Add(new FriendService.Friend { id = "f-free", isOnline = true });
-        friends.Add(new FriendService.Friend { id = "f-busy", isOnline = true, room = new FriendService.FriendRoom { roomId = "m-3" } });
+        friends.Add(new FriendService.Friend { id = "f-busy", isOnline = true, room = new FriendService.Room { roomId = "m-3" } });
         friends.Add(new FriendService.Friend { id = "f-off" });
         Assert.False(RoomService.Instance.CanSendInvite("f-free"));
 

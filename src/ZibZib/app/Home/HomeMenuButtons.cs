@@ -56,7 +56,7 @@ public sealed class HomeMenuButtons : BaseBehaviour
     {
         base.OnCreate();
         var app = ConfigService.Instance.App;
-        _layoutNewsObject?.SetActive(app is { allowHomeNews: true } && NewsService.Instance.HotNewsDatas.Count > 0);
+        _layoutNewsObject?.SetActive(app is { allowHomeNews: true } && NewsService.Instance.HotNewsDatas is { Count: > 0 });
         _referralButton?.SceneObject.SetActive(false);
         var events = GameEventService.Instance;
         _gieoQue?.SceneObject.SetActive(events.CheckGameEvent(GameEventService.EVENT_TET));

@@ -43,7 +43,7 @@ public sealed class InviteGamePopup : BasePopup
 
     private IEnumerator Fill()
     {
-        var friends = FriendService.Instance.friends.OrderByDescending(f => f.isOnline).ThenByDescending(f => f.updateTime).ToList();
+        var friends = FriendService.Instance.Friends.OrderByDescending(f => f.isOnline).ThenByDescending(f => f.updateTime).ToList();
         if (friends.Count == 0)
         {
             _noDataObject?.SetActive(true);

@@ -48,7 +48,7 @@ public sealed class HomeButtonsTests : IDisposable
     public void The_news_block_shows_only_when_allowed_and_there_is_hot_news(bool allowed, int hotNews, bool shown)
     {
         ConfigService.Instance.App!.allowHomeNews = allowed;
-        for (var i = 0; i < hotNews; i++) NewsService.Instance.HotNewsDatas.Add(new HotNewsData { id = "n" + i });
+        NewsService.Instance.HotNewsDatas = Enumerable.Range(0, hotNews).Select(i => new NewsService.NewsData { id = "n" + i }).ToList();
         Assert.Equal(shown, Buttons()._layoutNewsObject!.ActiveSelf);
     }
 

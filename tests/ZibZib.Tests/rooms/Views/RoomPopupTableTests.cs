@@ -92,7 +92,7 @@ public sealed class RoomPopupTableTests : IAsyncLifetime
     }
 
     private static FriendService.Friend Friend(string id, bool online, long updated, string roomId = "") =>
-        new() { id = id, who = "Bạn " + id, isOnline = online, updateTime = updated, room = roomId.Length > 0 ? new FriendService.FriendRoom { roomId = roomId } : null };
+        new() { id = id, who = "Bạn " + id, isOnline = online, updateTime = updated, room = roomId.Length > 0 ? new FriendService.Room { roomId = roomId } : null };
 
     private InviteGamePopup Invite()
     {
@@ -104,7 +104,7 @@ public sealed class RoomPopupTableTests : IAsyncLifetime
     [Fact]
     public void Twelve_friends_come_in_groups_online_first_with_the_loading_row_until_the_last()
     {
-        var friends = FriendService.Instance.friends;
+        var friends = FriendService.Instance.Friends;
         for (var i = 0; i < 12; i++) friends.Add(Friend("f" + i, online: i % 3 == 0, updated: i));
         var popup = Invite();
         Assert.Single(popup._friends);
@@ -144,7 +144,7 @@ public sealed class RoomPopupTableTests : IAsyncLifetime
     public void Rows_show_offline_free_playing_and_same_table_friends_and_follow_the_room()
     {
         Table(3);
-        FriendService.Instance.friends.AddRange([Friend("zoe", false, 1), Friend(SeedPlayer, true, 2), Friend("kim", true, 3, "other"), Friend("bob", true, 4, "m-1")]);
+        FriendService.Instance.Friends.AddRange([Friend("zoe", false, 1), Friend(SeedPlayer, true, 2), Friend("kim", true, 3, "other"), Friend("bob", true, 4, "m-1")]);
         var popup = Invite();
         _view.Host.Advance(1f);
         var rows = popup._friends.ToDictionary(r => r._friendData!.id);
@@ -172,7 +172,7 @@ public sealed class RoomPopupTableTests : IAsyncLifetime
         var joined = false;
         RoomService.Instance.RoomJoin(match!.roomId, () => joined = true, null);
         Assert.True(_view.Host.RunUntilReal(() => joined));
-        FriendService.Instance.friends.AddRange([Friend(SeedPlayer, true, 2), Friend("ghost", true, 1)]);
+        FriendService.Instance.Friends.AddRange([Friend(SeedPlayer, true, 2), Friend("ghost", true, 1)]);
         var popup = Invite();
         _view.Host.Advance(1f);
         var rows = popup._friends.ToDictionary(r => r._friendData!.id);

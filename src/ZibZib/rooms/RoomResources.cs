@@ -3,10 +3,11 @@ using ZibZib.Games.Caro;
 using ZibZib.Games.CoCaNgua;
 using ZibZib.Games.DapHeo;
 using ZibZib.Games.Uno;
+using ZibZib.Games.WereWolf;
 
 namespace ZibZib.Rooms;
 
-/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro, DapHeo, Uno and CoCaNgua scenes.</summary>
+/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the scenes of each game that has its own.</summary>
 public static class RoomResources
 {
     public static void Register(EngineHost host)
@@ -24,5 +25,6 @@ public static class RoomResources
         DapHeo_Scenes.Register(host);
         Uno_Scenes.Register(host);
         CoCaNgua_Scenes.Register(host);
+        WereWolf_Scenes.Register(host);
     }
 }

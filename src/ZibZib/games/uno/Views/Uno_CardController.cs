@@ -1,7 +1,9 @@
 using System.Numerics;
 using ZibZib.Engine;
 using ZibZib.Engine.Timing;
+using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Games.Kitten;
 using static ZibZib.Games.Uno.Uno_GameController;
 
 namespace ZibZib.Games.Uno;
@@ -24,6 +26,9 @@ public sealed class Uno_CardController : BaseBehaviour
     /// <summary>The draw card dropped below this height over the local place draws.</summary>
     public const float DROP_ON_HAND = 150f;
 
+    /// <summary>The strip a sideways drag on the own hand scrolls.</summary>
+    public KittenSlideCard? _slideCard;
+
     public SceneObject? _deskPlace;
     public SceneObject?[] _cardPlaces = new SceneObject?[4];
     public SceneObject? _junkPlace;
@@ -37,7 +42,7 @@ public sealed class Uno_CardController : BaseBehaviour
     public List<Uno_CardItem> _hand0 = new(), _hand1 = new(), _hand2 = new(), _hand3 = new();
 
     [NotCopied]
-    private Uno_CardItem? _junkCardItem, _actionCardItem, _keepOrPlayCardItem, _drawCardItem;
+    private Uno_CardItem? _junkCardItem, _actionCardItem, _actionDrawCardItem, _keepOrPlayCardItem, _drawCardItem;
 
     [NotCopied]
     private Uno_GameController? _controller;
@@ -154,6 +159,10 @@ public sealed class Uno_CardController : BaseBehaviour
         card.Transform.LocalPosition = Vector3.Zero;
         card.SetCardName("");
         card.OnCardClick += OnCardClickHandler;
+        card.OnCardEndDrag += OnCardEndDragHandler;
+        card.OnSlideBeginDrag += OnSlideBeginDragHandler;
+        card.OnSlideDrag += OnSlideDragHandler;
+        card.OnSlideEndDrag += OnSlideEndDragHandler;
         return card;
     }
 
@@ -348,9 +357,11 @@ public sealed class Uno_CardController : BaseBehaviour
         var seat = SeatOf(message.actionPlayerId);
         if (FindHandByIndex(seat) is not { } hand || _cardPlaces[seat] is not { } place) return;
         var cards = message.cards ?? [];
-        if (seat == MY_INDEX && message.hasKeepOrPlay && cards.Length > 0 && _drawCardItem != null)
+        var drawn = _actionDrawCardItem ?? _drawCardItem;
+        _actionDrawCardItem = null;
+        if (seat == MY_INDEX && message.hasKeepOrPlay && cards.Length > 0 && drawn != null)
         {
-            var card = _drawCardItem;
+            var card = drawn;
             _keepOrPlayCardItem = card;
             CreateADesk();
             card.Flip(cards[0], 0.2f, 0);
@@ -366,9 +377,9 @@ public sealed class Uno_CardController : BaseBehaviour
             Sound2D.Play(UnoSound2DSetting.uno_draw_card);
             return;
         }
-        if (seat == MY_INDEX && message.totalDrawCount == 1 && cards.Length == 1 && _drawCardItem != null)
+        if (seat == MY_INDEX && message.totalDrawCount == 1 && cards.Length == 1 && drawn != null)
         {
-            var card = _drawCardItem;
+            var card = drawn;
             hand.Insert(hand.Count / 2, card);
             card.BlockSlide = false;
             CreateADesk();
@@ -476,4 +487,48 @@ public sealed class Uno_CardController : BaseBehaviour
         _controller.TakeAction(card.cardData.CardName);
         card.SetIsAbleToClick(false);
     }
+
+    /// <summary>
+    /// A dropped card: the draw card brought down onto the hand draws, a hand card let go over the pile plays;
+    /// a refused or missed drop puts the card back where it was.
+    /// </summary>
+    public void OnCardEndDragHandler(Uno_CardItem card, PointerEventData eventData)
+    {
+        if (_controller == null) return;
+        var own = _cardPlaces[MY_INDEX]!;
+        if (card == _drawCardItem)
+        {
+            if (CheckInsideDraw(own, card.SceneObject) && _controller.TakeActionDraw())
+            {
+                _actionDrawCardItem = card;
+                card.SetHighlightCard(false);
+                card.MoveCard(_controller.HasKeepOrPlay ? _keepOrPlayPlace! : own, 0, 0, 0, 0.3f, 0);
+                return;
+            }
+            card.MoveCard(_deskPlace!, 0, 0, 0, 0.3f, 0);
+            return;
+        }
+        if (!_hand0.Contains(card)) return;
+        if (!CheckInside(_junkPlace!, card.SceneObject))
+        {
+            SortAndGroupInALine(_hand0, own, 0.3f, 0);
+            return;
+        }
+        if (!_controller.TakeAction(card.cardData.CardName))
+        {
+            GroupCardInALine(_hand0, own, 0.3f, 0, true);
+            return;
+        }
+        _actionCardItem = card;
+        GroupCardInALine(_hand0, own, 0.3f, 0, true, card);
+        card.SetHighlightCard(false);
+        card.SetIsAbleToClick(false);
+        card.MoveCard(_junkPlace!, _junkPosition.X, _junkPosition.Y, _junkRotate, 0.3f, 0);
+    }
+
+    public void OnSlideBeginDragHandler(Uno_CardItem card, PointerEventData eventData) => _slideCard?.RunOnBeginDrag(eventData);
+
+    public void OnSlideDragHandler(Uno_CardItem card, PointerEventData eventData) => _slideCard?.RunOnDrag(eventData);
+
+    public void OnSlideEndDragHandler(Uno_CardItem card, PointerEventData eventData) => _slideCard?.RunOnEndDrag(eventData);
 }

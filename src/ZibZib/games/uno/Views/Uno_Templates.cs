@@ -3,6 +3,7 @@ using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Games.Kitten;
 
 namespace ZibZib.Games.Uno;
 
@@ -43,7 +44,7 @@ public static partial class Uno_Templates
         controller._keepOrPlayPlace = Place(layer, "KeepOrPlayPlace", new Vector2(0, -190), 0.75f, 0);
         controller._cardPlaces =
         [
-            Place(layer, "Hand0", new Vector2(0, -400), 0.85f, 0),
+            Place(HandStrip(layer, controller), "Hand0", Vector2.Zero, 0.85f, 0),
             Place(layer, "Hand1", new Vector2(-760, 90), 0.5f, -90),
             Place(layer, "Hand2", new Vector2(0, 420), 0.5f, 180),
             Place(layer, "Hand3", new Vector2(760, 90), 0.5f, 90),
@@ -69,6 +70,21 @@ public static partial class Uno_Templates
         var ring = UiBuilder.Picture(canvasObject, "Table", PictureKit.Panel(900, 420, 200, new Color32(0x3C, 0x8E, 0x58), new Color32(0x2A, 0x6E, 0x44), new Color32(0xF2, 0xB0, 0x1E, 0x90), 6, 12), new Vector2(900, 420), new Vector2(0, 60));
         ring.RaycastTarget = false;
         return canvasObject;
+    }
+
+    /// <summary>The own hand's sideways strip: as wide as the table, its content as wide as the cards, centred.</summary>
+    private static SceneObject HandStrip(SceneObject layer, Uno_CardController controller)
+    {
+        var strip = UiBuilder.Node(layer, "HandStrip", new Vector2(1860, 340), new Vector2(0, -400));
+        var content = UiBuilder.Node(strip, "Content", new Vector2(0, 340));
+        var scroll = strip.AddComponent<ScrollView>();
+        scroll.Vertical = false;
+        scroll.Content = content.Transform;
+        var slide = strip.AddComponent<KittenSlideCard>();
+        slide.widthCard = Uno_CardController.CARD_SPACE * 0.85f;
+        slide._scrollRect = scroll;
+        controller._slideCard = slide;
+        return content;
     }
 
     private static SceneObject Place(SceneObject parent, string name, Vector2 position, float scale, float angle)

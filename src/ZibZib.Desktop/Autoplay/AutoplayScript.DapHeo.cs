@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Globalization;
+using ZibZib.Engine;
+using ZibZib.Engine.Logging;
+using ZibZib.Engine.Routines;
+using ZibZib.Engine.UI;
+using ZibZib.Framework;
+using ZibZib.Games.DapHeo;
+
+namespace ZibZib.Desktop;
+
+public static partial class AutoplayScript
+{
+    /// <summary>
+    /// The DapHeo table: the bell is slapped whenever the face-up cards show exactly five of one animal, once
+    /// for each new card; from the result view the player leaves and is back at the game's home. The table counts
+    /// for <c>--exit-on-scene</c> once a card is face up, the home once the whole game has been played.
+    /// </summary>
+    static partial void AddDapHeoTable(GameRoad road)
+    {
+        road.CountsWhen(DapHeo_Scenes.Game, host => ViewOf(host) is { } view && view.showCards.Any(c => c.CardName.Length > 0));
+        road.CountsWhen(DapHeo_Scenes.Home, host => host.FindObjectsOfType<ScriptedPlayer>().Any(p => p.Finished));
+        road.Table.Add(new ScriptedStep("play the DapHeo table", PlayDapHeo));
+        road.Table.Add(new ScriptedStep("leave the DapHeo result", LeaveDapHeo));
+    }
+
+    /// <summary>The animal that exactly five items of the face-up cards show, or none.</summary>
+    public static string? FiveOfOneAnimal(IEnumerable<string> names)
+    {
+        var totals = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            var cut = name.LastIndexOf('_');
+            if (cut <= 0 || !int.TryParse(name.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var count)) continue;
+            var animal = name[..cut];
+            totals[animal] = totals.GetValueOrDefault(animal) + count;
+        }
+        return totals.FirstOrDefault(t => t.Value == 5).Key;
+    }
+
+    /// <summary>Seconds the player gives the backend to answer the game's end with a reward.</summary>
+    private const float RewardWaitSeconds = 2f;
+
+    private static DapHeo_ViewController? ViewOf(EngineHost host) => host.FindObjectsOfType<DapHeo_ViewController>().FirstOrDefault();
+
+    private static IEnumerator PlayDapHeo(ScriptedPlayer player)
+    {
+        yield return player.WaitForScene(DapHeo_Scenes.Game);
+        if (player.Failed) yield break;
+        string[]? rungOn = null;
+        // A whole game runs at most the round clock and a little more: each wait for a change stays within the player's patience.
+        while (ViewOf(player.Host) is { } view && view.ResultView == null)
+        {
+            var names = view.showCards.Select(c => c.CardName).ToArray();
+            if ((rungOn == null || !rungOn.SequenceEqual(names)) && FiveOfOneAnimal(names) is { } animal && view.bellButton is { } bell)
+            {
+                rungOn = names;
+                Log.Info("[autoplay] five of " + animal + " on " + string.Join(",", names));
+                yield return Slap(player, bell.SceneObject);
+                continue;
+            }
+            var seen = names;
+            yield return player.WaitFor("a new card or the result", () =>
+                ViewOf(player.Host) is not { } v || v.ResultView != null || !v.showCards.Select(c => c.CardName).SequenceEqual(seen));
+            if (player.Failed) yield break;
+        }
+    }
+
+    private static IEnumerator LeaveDapHeo(ScriptedPlayer player)
+    {
+        yield return player.WaitFor("the DapHeo result", () => ViewOf(player.Host)?.ResultView is { SceneObject.ActiveInHierarchy: true });
+        // The backend's answer may bring a reward popup over the result: it is taken first.
+        var since = player.Host.Time.RealTimeAsDouble;
+        yield return player.Press("OkButton", unless: () => PopupController.Instance is not { HasActivePopup: true } && player.Host.Time.RealTimeAsDouble > since + RewardWaitSeconds);
+        yield return player.Press("LeaveButton");
+        yield return player.Press("OkeButton");
+        yield return player.WaitForScene(LobbyScript.HomeScene(Rooms.GameService.DAP_HEO));
+    }
+
+    /// <summary>The bell rings on the press itself: down at its middle when it is the topmost thing there, then up.</summary>
+    private static IEnumerator Slap(ScriptedPlayer player, SceneObject bell)
+    {
+        var host = player.Host;
+        var point = bell.Transform.ScreenRect.Center;
+        var hit = UiSystem.Install(host).Events.HitTest(point);
+        for (var at = hit; at != null; at = at.Parent)
+        {
+            if (at != bell) continue;
+            host.Input.QueuePointerMove(point);
+            host.Input.QueuePointerDown(point);
+            yield return Wait.Frame;
+            host.Input.QueuePointerMove(point);
+            host.Input.QueuePointerUp(point);
+            Log.Info("[autoplay] pressed Bell");
+            yield break;
+        }
+        yield return Wait.Frame;
+    }
+}

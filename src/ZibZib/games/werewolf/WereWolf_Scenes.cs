@@ -1,0 +1,40 @@
+using ZibZib.Engine;
+using ZibZib.Rooms;
+
+namespace ZibZib.Games.WereWolf;
+
+/// <summary>The Werewolf loading and game scenes, the popups and the role pictures, registered with a host by name.</summary>
+public static class WereWolf_Scenes
+{
+    public const string Home = "WereWolfHome";
+    public const string WaitingRoom = "WereWolfWaitingRoom";
+    public const string InitGame = "WereWolfInitGame";
+    public const string Game = "WereWolf";
+
+    public static void Register(EngineHost host)
+    {
+        host.Scenes.Register(InitGame, h => BuildInitGame(h));
+        host.Scenes.Register(Game, h => WereWolf_Templates.Table(h));
+        var resources = host.Resources;
+        resources.RegisterTemplate("Popups/" + WW_HistoryPopup.NAME_POPUP, WW_HistoryPopup.Build);
+        foreach (var code in WereWolf_CardStorage.All)
+        {
+            resources.RegisterValue(WereWolf_Helper.IconResource(code), () => WereWolf_Art.Icon(code));
+            resources.RegisterValue(WereWolf_Helper.CardResource(code), () => WereWolf_Art.Card(code));
+        }
+        resources.RegisterValue(WereWolf_Helper.CardResource(""), () => WereWolf_Art.Back);
+    }
+
+    /// <summary>The shared loading scene with the Werewolf loading view in place of the plain one.</summary>
+    private static SceneObject BuildInitGame(EngineHost host)
+    {
+        var root = RoomScenes.BuildInitGame(host, InitGame, landscape: false);
+        root.SetActive(false);
+        var plain = root.GetComponent<InitGameView>()!;
+        var view = new WereWolf_InitGameView { loadingBar = plain.loadingBar, timeWaiting = plain.timeWaiting };
+        plain.DestroyNow();
+        root.AddComponent(view);
+        root.SetActive(true);
+        return root;
+    }
+}

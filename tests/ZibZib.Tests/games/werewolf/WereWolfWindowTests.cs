@@ -1,0 +1,100 @@
+using ZibZib.Engine.Drawing;
+using ZibZib.Engine.Raylib.Tests;
+using ZibZib.Games.WereWolf;
+using ZibZib.Platform.GameServer;
+using ZibZib.Tests.Rooms.Views;
+
+namespace ZibZib.Tests.Games.WereWolf;
+
+[Collection(WindowCollection.Name)]
+public sealed class WereWolfWindowTests(RenderThread window)
+{
+    private static (int Night, int Wolf) Count(Picture frame)
+    {
+        int night = 0, wolf = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.B > 50 && c.B > c.R + 15 && c.R < 70 && c.G < 70) night++;
+                else if (c.R > 150 && c.G < 60 && c.B < 70) wolf++;
+            }
+        }
+        return (night, wolf);
+    }
+
+    /// <summary>The seer's call at night: twelve seats under the night sky, the role card, the status line, the seer's panel and the chat.</summary>
+    [WindowFact]
+    public void The_night_table_is_drawn_with_twelve_seats_the_role_card_and_the_seers_panel()
+    {
+        var frame = window.Run(host =>
+        {
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            try
+            {
+                table.Start();
+                table.Deal("SE");
+                table.Phase(7, new KeyedObject().PutBool("canChat", true).PutIntArray("deaths", [6]).PutStringArray("notes", [""]));
+                table.Chat(3, "[GLOBAL]Tôi nghi số 5 lắm!");
+                table.Chat(5, "[GLOBAL]Không phải tôi đâu.");
+                table.Night("SE", night: 2);
+                table.Call("SE", true, k => k.PutIntArray("seerWerewolfs", [-1, -1, 1, -1, -1, -1, -1, -1, -1, 0, -1, -1]));
+                table.Tap(4);
+                return WindowTable.Capture(host, 60, "zibzib-werewolf-night.png", 1f / 60f);
+            }
+            finally
+            {
+                table.Root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+        var (night, wolf) = Count(frame);
+        Assert.True(night > 20000, $"the night sky fills the screen: {night}");
+        Assert.True(wolf > 50, $"the werewolf mark the seer found: {wolf}");
+    }
+
+    /// <summary>The first day: deaths marked, suspect votes on the seats, the status line counting down and the chat narrating.</summary>
+    [WindowFact]
+    public void The_day_table_is_drawn_with_the_dead_the_votes_and_the_narration()
+    {
+        var frame = window.Run(host =>
+        {
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            try
+            {
+                table.Start();
+                table.Deal("WW");
+                table.Night("WW");
+                table.Call("WW", true, k => k.PutIntArray("wereWolfs", [0, 7]).PutIntArray("targetWolfs", [3, -1, -1, -1, -1, -1, -1, 3, -1, -1, -1, -1]));
+                table.Day(3, 10);
+                for (var i = 0; i < 150; i++) host.Frame(1f / 60f);
+                table.Phase(8, new KeyedObject().PutBool("canChat", true).PutLong("time", 45000));
+                table.Phase(9, new KeyedObject().PutBool("canChat", true).PutBool("canAction", true).PutLong("time", 20000));
+                foreach (var (voter, target) in new[] { (1, 5), (2, 5), (4, 5), (5, 2), (8, 5) })
+                {
+                    table.Phase(14, new KeyedObject().PutInt("action", 2).PutInt("playerId", voter).PutInt("targetId", target));
+                }
+                table.Chat(5, "[GLOBAL]Oan cho tôi quá!");
+                return WindowTable.Capture(host, 60, "zibzib-werewolf-day.png", 1f / 60f);
+            }
+            finally
+            {
+                table.Root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+        var (night, _) = Count(frame);
+        int sky = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.B > 200 && c.G > 170 && c.R < 170) sky++;
+            }
+        }
+        Assert.True(sky > 3000, $"the day sky: {sky}");
+        Assert.True(night < 20000, $"no night sky by day: {night}");
+    }
+}

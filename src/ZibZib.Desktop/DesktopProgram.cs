@@ -68,6 +68,7 @@ public static class DesktopProgram
             StartupScenes.Register(host);
             AvatarResources.Register(host);
             PackageResources.Register(host);
+            EconomyPopups.Register(host);
             Uno_CardArt.Register(host);
             HomeScenes.Register(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);

@@ -83,13 +83,13 @@ public sealed class BackendEconomy
         });
         economy.Events.Add(new BackendGameEvent
         {
-            Id = "event_noel", EventId = "NOEL", Title = "Giáng sinh", Content = "Gom bông tuyết, nhận kim cương.",
+            Id = "event_noel", EventId = "NOEL", Title = "Giáng sinh", Content = "Gom quà Giáng sinh, nhận kim cương.",
             StartTime = ms - 60 * Day, EndTime = ms - 30 * Day, When = ms - 60 * Day,
         });
-        economy.EventRewards.Add(Reward("reward_trung_thu_xu", "TRUNG_THU", [("lantern", 3), ("mooncake", 2)], BackendWallet.Package("XU", 2000)));
-        economy.EventRewards.Add(Reward("reward_trung_thu_hat", "TRUNG_THU", [("lantern", 10)], BackendWallet.AvatarPackage("hat_2")));
-        economy.EventRewards.Add(Reward("reward_noel_diamond", "NOEL", [("snowflake", 5)], BackendWallet.Package("DIAMOND", 5)));
-        economy.StartingEventItems.AddRange([("TRUNG_THU", "lantern", 3), ("TRUNG_THU", "mooncake", 2), ("NOEL", "snowflake", 1)]);
+        economy.EventRewards.Add(Reward("reward_trung_thu_xu", "TRUNG_THU", [("item_trung_thu_lantern", 3)], BackendWallet.Package("XU", 2000)));
+        economy.EventRewards.Add(Reward("reward_trung_thu_hat", "TRUNG_THU", [("item_trung_thu_lantern", 10)], BackendWallet.AvatarPackage("hat_2")));
+        economy.EventRewards.Add(Reward("reward_noel_diamond", "NOEL", [("item_noel_gift", 5)], BackendWallet.Package("DIAMOND", 5)));
+        economy.StartingEventItems.AddRange([("TRUNG_THU", "item_trung_thu_lantern", 3), ("NOEL", "item_noel_gift", 1)]);
         economy.Combos.Add(new BackendAvatarCombo { Id = "combo_01", ComboType = "combo_basic", Avatars = ["cloth_3", "hat_3", "bag_3"], Price = 120, Sale = 0.25f });
         economy.Combos.Add(new BackendAvatarCombo { Id = "combo_02", ComboType = "combo_basic", Avatars = ["cloth_1", "hat_1", "accessory_1"], Price = 40 });
         foreach (var id in AvatarArt.Items.Where(IsSold))

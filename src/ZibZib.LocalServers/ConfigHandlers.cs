@@ -41,7 +41,10 @@ public static class ConfigHandlers
             }
             foreach (var name in VoiceEndpoints)
             {
-                if (servers[name] is JsonObject voice) voice["tokenKey"] = backend.VoiceTokenKey;
+                if (servers[name] is not JsonObject voice) continue;
+                // Clients ask the backend for signed tokens; the key itself is never handed out.
+                voice["tokenKey"] = "";
+                if (backend.VoicePort > 0) voice["server"] = $"ws://127.0.0.1:{backend.VoicePort}";
             }
         }
         if (config["assetBundleConfig"] is JsonObject bundles)

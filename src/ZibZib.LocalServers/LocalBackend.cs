@@ -39,6 +39,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private WebApplication? _app;
     private int _nextSessionId;
     private int _gameServerPort;
+    private int _voicePort;
     private int _disposed;
 
     private LocalBackend(LocalBackendOptions options)
@@ -79,6 +80,7 @@ public sealed class LocalBackend : IAsyncDisposable
         NewsHandlers.Register(this);
         ClanHandlers.Register(this);
         SocialSeed.Load(this);
+        VoiceTokenHandlers.Register(this);
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>
@@ -133,7 +135,14 @@ public sealed class LocalBackend : IAsyncDisposable
         set => Volatile.Write(ref _gameServerPort, value);
     }
 
-    /// <summary>The voice-token signing key handed out in the configuration; a secret, never logged.</summary>
+    /// <summary>The local voice service's port, named in the configuration's voice endpoints; set it once that service listens.</summary>
+    public int VoicePort
+    {
+        get => Volatile.Read(ref _voicePort);
+        set => Volatile.Write(ref _voicePort, value);
+    }
+
+    /// <summary>The key voice tokens are signed with; a secret that is never sent or logged.</summary>
     internal string VoiceTokenKey { get; }
 
     /// <summary>The key store receipts are signed with; a secret, never logged.</summary>

@@ -22,7 +22,7 @@ public sealed class LocalBackendOptions
     /// <summary>The local game server's port, named in the configuration's game-server endpoints.</summary>
     public int GameServerPort { get; init; }
 
-    /// <summary>The key voice tokens are signed with, handed out in the configuration; a random one per start when not given.</summary>
+    /// <summary>The key voice tokens are signed with (the voice service checks them with it); a random one per start when not given.</summary>
     public string? VoiceTokenKey { get; init; }
 
     /// <summary>The key the store signs its receipts with, checked on every store purchase; a random one per start when not given.</summary>

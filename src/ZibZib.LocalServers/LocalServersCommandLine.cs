@@ -2,10 +2,10 @@ using System.Globalization;
 
 namespace ZibZib.LocalServers;
 
-/// <summary>The options of the standalone program: --backend-port N --game-port M --data DIR (0 picks a free port).</summary>
+/// <summary>The options of the standalone program: --backend-port N --game-port M --voice-port V --data DIR (0 picks a free port).</summary>
 public sealed class LocalServersCommandLine
 {
-    public const string Usage = "usage: ZibZib.LocalServers [--backend-port N] [--http-port N] [--game-port M] [--data DIR]";
+    public const string Usage = "usage: ZibZib.LocalServers [--backend-port N] [--http-port N] [--game-port M] [--voice-port V] [--data DIR]";
 
     public int BackendPort { get; private init; }
 
@@ -13,12 +13,14 @@ public sealed class LocalServersCommandLine
 
     public int GamePort { get; private init; }
 
+    public int VoicePort { get; private init; }
+
     public string? DataFolder { get; private init; }
 
     /// <summary>The options, or none with the reason in <paramref name="error"/>.</summary>
     public static LocalServersCommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
-        int backendPort = 0, httpPort = 0, gamePort = 0;
+        int backendPort = 0, httpPort = 0, gamePort = 0, voicePort = 0;
         string? data = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -34,11 +36,12 @@ public sealed class LocalServersCommandLine
                 case "--backend-port" when TryPort(value, out backendPort):
                 case "--http-port" when TryPort(value, out httpPort):
                 case "--game-port" when TryPort(value, out gamePort):
+                case "--voice-port" when TryPort(value, out voicePort):
                     break;
                 case "--data":
                     data = value;
                     break;
-                case "--backend-port" or "--http-port" or "--game-port":
+                case "--backend-port" or "--http-port" or "--game-port" or "--voice-port":
                     error = $"{name}: \"{value}\" is not a port from 0 to 65535";
                     return null;
                 default:
@@ -47,7 +50,7 @@ public sealed class LocalServersCommandLine
             }
         }
         error = null;
-        return new LocalServersCommandLine { BackendPort = backendPort, HttpPort = httpPort, GamePort = gamePort, DataFolder = data };
+        return new LocalServersCommandLine { BackendPort = backendPort, HttpPort = httpPort, GamePort = gamePort, VoicePort = voicePort, DataFolder = data };
     }
 
     private static bool TryPort(string text, out int port) =>

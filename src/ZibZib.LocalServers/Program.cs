@@ -33,7 +33,7 @@ public static class Program
             await errors.WriteLineAsync(LocalServersCommandLine.Usage).ConfigureAwait(false);
             return 2;
         }
-        await using var servers = await LocalServerSet.StartAsync(options.BackendPort, options.HttpPort, options.GamePort, options.DataFolder, log).ConfigureAwait(false);
+        await using var servers = await LocalServerSet.StartAsync(options.BackendPort, options.HttpPort, options.GamePort, options.DataFolder, log, voicePort: options.VoicePort).ConfigureAwait(false);
         foreach (var line in servers.AddressLines()) await output.WriteLineAsync(line).ConfigureAwait(false);
         await output.FlushAsync(CancellationToken.None).ConfigureAwait(false);
         try

@@ -211,13 +211,13 @@ public sealed class EconomyHandlersTests : IAsyncLifetime
 
         var id = await client.SendEventAsync("event_claim_reward", new JsonObject { ["id"] = "reward_trung_thu_xu" });
         var frames = new List<JsonObject>();
-        while (frames.Count < 4) frames.Add((await client.ReceiveAsync())!);
+        while (frames.Count < 3) frames.Add((await client.ReceiveAsync())!);
         var again = await client.EventAsync("event_claim_reward", new JsonObject { ["id"] = "reward_trung_thu_xu" });
         var items = await client.EventAsync("event_get_user_items_by_event", new JsonObject { ["eventId"] = "TRUNG_THU" });
 
         Assert.Null(Code(frames.Single(f => f["requestId"]?.GetValue<string>() == id)));
         var itemPushes = frames.Where(f => f["messageKey"]?.GetValue<string>() == GameEventHandlers.UserItemMessage).Select(f => f["data"]!).ToList();
-        Assert.Equal([("lantern", 0L), ("mooncake", 0L)], itemPushes.Select(d => (d["itemId"]!.GetValue<string>(), d["amounts"]!.GetValue<long>())));
+        Assert.Equal([("item_trung_thu_lantern", 0L)], itemPushes.Select(d => (d["itemId"]!.GetValue<string>(), d["amounts"]!.GetValue<long>())));
         Assert.Equal(BackendErrors.EventItemNotEnough, Code(again));
         Assert.All(items["scriptData"]!["eventUserItems"]!.AsArray(), i => Assert.Equal(0, i!["amounts"]!.GetValue<long>()));
         Assert.Equal(BackendState.StartingXu + 2000, Balances(userId).Xu);

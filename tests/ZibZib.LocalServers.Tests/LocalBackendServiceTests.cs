@@ -27,7 +27,7 @@ public sealed class LocalBackendServiceTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Configuration_has_all_sections_before_sign_in_with_the_local_game_server_and_the_voice_key_setting()
+    public async Task Configuration_has_all_sections_before_sign_in_with_the_local_game_server_and_no_voice_key()
     {
         await using var client = await RawClient.ConnectAsync(Backend);
 
@@ -51,8 +51,10 @@ public sealed class LocalBackendServiceTests : IAsyncLifetime
             Assert.Equal(47001, data["serverConfig"]![name]!["tcpPort"]!.GetValue<int>());
             Assert.Equal(47002, moved["scriptData"]!["serverConfig"]![name]!["tcpPort"]!.GetValue<int>());
         }
-        Assert.Equal(VoiceKey, data["serverConfig"]!["vivoxConfigLive"]!["tokenKey"]!.GetValue<string>());
-        Assert.Equal(VoiceKey, data["serverConfig"]!["vivoxConfigPreview"]!["tokenKey"]!.GetValue<string>());
+        // Voice tokens are signed by the backend: the served records hold no key.
+        Assert.Equal("", data["serverConfig"]!["vivoxConfigLive"]!["tokenKey"]!.GetValue<string>());
+        Assert.Equal("", data["serverConfig"]!["vivoxConfigPreview"]!["tokenKey"]!.GetValue<string>());
+        Assert.DoesNotContain(VoiceKey, reply.ToJsonString(), StringComparison.Ordinal);
         Assert.Equal(reply["scriptData"]!.ToJsonString(), later["scriptData"]!.ToJsonString());
         foreach (var bundle in Backend.Bundles)
         {

@@ -63,6 +63,12 @@ internal sealed partial class GameZone
         }
     }
 
+    /// <summary>Whether a user of that name is in the room of that name.</summary>
+    public bool IsSeated(string userName, string roomName)
+    {
+        lock (Gate) return _rooms.Find(r => r.Name == roomName)?.Users.Any(u => u.Name == userName) == true;
+    }
+
     private void JoinRoom(ServerUser user, KeyedObject message)
     {
         var name = message.GetString(WireKeys.Name);

@@ -49,6 +49,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Drops, with "idle", every client silent for longer than the idle limit on the server's clock.</summary>
     public void SweepIdle() => _zone.SweepIdle();
 
+    /// <summary>Whether the user is in the room of that name now.</summary>
+    public bool IsSeated(string userName, string roomName) => _zone.IsSeated(userName, roomName);
+
     /// <summary>Lets every room's extension act on the server's clock now (bots, prepare waits, local game hosts).</summary>
     public void Tick() => _zone.Tick();
 

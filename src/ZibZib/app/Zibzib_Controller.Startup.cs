@@ -1,6 +1,7 @@
 using System.Collections;
 using ZibZib.Clans;
 using ZibZib.Economy;
+using ZibZib.Engine;
 using ZibZib.Engine.Routines;
 using ZibZib.Framework;
 using ZibZib.Rooms;
@@ -24,6 +25,7 @@ public sealed partial class Zibzib_Controller
             case StartupGameStep.AfterConfig:
                 ServiceController.Instance!.Initialize();
                 SmartfoxRoomController.Instance?.SetMatchingSecondTime(ConfigService.Instance.App?.matchingSecondTime ?? new AppConfig().matchingSecondTime);
+                StartVoice();
                 break;
             case StartupGameStep.AfterLogin:
                 var services = ServiceController.Instance!;
@@ -54,6 +56,14 @@ public sealed partial class Zibzib_Controller
                 GoHomeAndConnect();
                 break;
         }
+    }
+
+    /// <summary>Voice is configured once the remote configuration is in.</summary>
+    private void StartVoice()
+    {
+        if (Host.FindObjectsOfType<ZibZibInitVivox>().Count > 0) return;
+        var init = new SceneObject(Host, nameof(ZibZibInitVivox)) { KeepAcrossScenes = true };
+        init.AddComponent<ZibZibInitVivox>();
     }
 
     private void GoHomeAndConnect()

@@ -36,8 +36,9 @@ public sealed partial class Zibzib_Controller : SceneSingletonBehaviour<Zibzib_C
 
     public bool IsServiceLoaded => ServiceController.Instance is { IsInitializedService: true };
 
-    /// <summary>True only inside a development editor, which this program never is.</summary>
-    public bool IsLowDevice => Host.Application.IsEditor;
+    /// <summary>A device too weak for voice chat; a desktop never is (tests set it).</summary>
+    [field: NotCopied]
+    public bool IsLowDevice { get; set; }
 
     protected override void OnCreate()
     {

@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Social;
 
-/// <summary>Registers the profile card, the sticker picker and the report popup under "Popups/" and their class names.</summary>
+/// <summary>Registers the profile card, the sticker picker, the report popup and the news popups under "Popups/" and their class names.</summary>
 public static class SocialPopups
 {
     public static void Register(EngineHost host)
@@ -10,5 +10,7 @@ public static class SocialPopups
         host.Resources.RegisterTemplate("Popups/" + ProfilePopup.NAME_POPUP, ProfilePopup.Build);
         host.Resources.RegisterTemplate("Popups/" + StickerPopup.NAME_POPUP, StickerPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + ReportPopup.NAME_POPUP, ReportPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + NewsPopup.NAME_POPUP, NewsPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + NewsDetailPopup.NAME_POPUP, NewsDetailPopup.Build);
     }
 }

@@ -53,15 +53,13 @@ public sealed class ConfigServiceTests : IAsyncLifetime
     }
 
     [Fact]
-    public void Voice_token_key_comes_from_the_backend_and_is_never_logged()
+    public void The_served_voice_records_hold_no_signing_key()
     {
         Load();
 
-        var key = Config.Server!.vivoxConfigLive!.tokenKey;
-        Assert.False(string.IsNullOrEmpty(key));
-        Assert.Equal(key, Config.Server.vivoxConfigPreview!.tokenKey);
-        Assert.Contains(_bed.Log.Entries, e => e.Message.Contains(".ConfigResponse", StringComparison.Ordinal));
-        Assert.DoesNotContain(_bed.Log.Entries, e => e.Message.Contains(key, StringComparison.Ordinal));
+        Assert.Equal("", Config.Server!.vivoxConfigLive!.tokenKey);
+        Assert.Equal("", Config.Server.vivoxConfigPreview!.tokenKey);
+        Assert.Equal("zibzib-local", Config.Server.vivoxConfigLive.tokenIssuer);
     }
 
     public static TheoryData<string, Func<AppConfig, object>, object> AppDefaults => new()

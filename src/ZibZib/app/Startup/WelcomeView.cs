@@ -7,6 +7,7 @@ using ZibZib.Engine.Routines;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
 using ZibZib.Rooms;
+using ZibZib.Voice;
 
 namespace ZibZib.App;
 
@@ -26,7 +27,7 @@ public sealed class WelcomeView : ScriptComponent
 
     /// <summary>
     /// The first scene also makes the objects that live for the whole run: the application controller,
-    /// the backend connection with its HTTP side, and the game-server connection with its room layer.
+    /// the backend connection with its HTTP side, the game-server connection with its room layer, and voice chat.
     /// </summary>
     internal static void Build(EngineHost host)
     {
@@ -39,6 +40,8 @@ public sealed class WelcomeView : ScriptComponent
         }
         if (SmartFoxController.Instance == null) new SceneObject(host, nameof(SmartFoxController)).AddComponent<SmartFoxController>();
         if (SmartfoxRoomController.Instance == null) new SceneObject(host, nameof(SmartfoxRoomController)).AddComponent<SmartfoxRoomController>();
+        if (ZibzibVivoxManager.Instance == null) new SceneObject(host, nameof(ZibzibVivoxManager)).AddComponent<ZibzibVivoxManager>();
+        if (InGameVoiceController.Instance == null) new SceneObject(host, nameof(InGameVoiceController)).AddComponent<InGameVoiceController>();
         var root = StartupScreen.Canvas(host, Zibzib_Controller.SceneName.WELCOME);
         StartupScreen.Title(root, 160);
         UiBuilder.Label(root, "Greeting", "Chào mừng đến Làng ZibZib", TypeScale.Heading, Palette.OnAccent, new Vector2(640, 60), new Vector2(0, -60));

@@ -235,4 +235,19 @@ public sealed class UnoTableTests : IDisposable
         Assert.Equal([(rank, false)], _bed.EndGames);
         Assert.All(_bed.Seats, s => Assert.False(Shown(s.activeObject)));
     }
+
+    [Fact]
+    public void A_card_turning_over_hides_its_captions_while_edge_on_and_shows_the_new_ones_when_flat()
+    {
+        var card = _bed.Cards.CreateACard();
+        card.SetCardName("7.R");
+        _host.Frame();
+        card.Flip("3.B", 0.2f, 0);
+        _host.Advance(0.35f);
+        Assert.False(card._captionText!.SceneObject.ActiveSelf);
+        Assert.False(card._cornerText!.SceneObject.ActiveSelf);
+        _host.Advance(0.7f);
+        Assert.True(card._captionText.SceneObject.ActiveSelf);
+        Assert.Equal("3", card._captionText.Value);
+    }
 }

@@ -112,6 +112,34 @@ public sealed class UnoWindowTests(RenderThread window)
         Assert.True(paper.R > 220 && paper.G > 190 && paper.B > 140, $"the result card in the middle: {paper}");
     }
 
+    /// <summary>The leave button's settings popup over the table, with its leave button.</summary>
+    [WindowFact]
+    public void The_settings_popup_is_drawn_over_the_table()
+    {
+        var frame = window.Run(host =>
+        {
+            StandardPopups.Register(host);
+            try
+            {
+                return Table(host, "zibzib-uno-settings.png", bed =>
+                {
+                    bed.View.leaveButton!.OnClick.Invoke();
+                    for (var i = 0; i < 40; i++) host.Frame(FrameTime);
+                });
+            }
+            finally
+            {
+                PopupController.Instance?.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame(FrameTime);
+            }
+        });
+
+        var paper = frame.GetPixel(frame.Width / 2, frame.Height / 2 - 20);
+        Assert.True(paper.R > 220 && paper.G > 190 && paper.B > 140, $"the popup's paper in the middle: {paper}");
+        var leave = frame.GetPixel(frame.Width / 2, frame.Height / 2 + 80);
+        Assert.True(leave.R > 180 && leave.G < 100 && leave.B < 100, $"the red leave button: {leave}");
+    }
+
     [WindowFact]
     public void The_home_is_drawn_upright_with_its_cards_and_buttons()
     {

@@ -109,6 +109,15 @@ public sealed class Uno_CardItem : CardItem, IPointerClickHandler, IBeginDragHan
         _highlightObject?.SetActive(on);
     }
 
+    /// <summary>Text cannot turn edge-on with the face, so the captions hide while the card is more than half turned over.</summary>
+    protected override void OnLateUpdate()
+    {
+        if (cardContain == null) return;
+        var shown = MathF.Abs(MathF.Cos(cardContain.LocalEulerAngles.Y * MathF.PI / 180f)) > 0.5f;
+        if (_captionText != null && _captionText.SceneObject.ActiveSelf != shown) _captionText.SceneObject.SetActive(shown);
+        if (_cornerText != null && _cornerText.SceneObject.ActiveSelf != shown) _cornerText.SceneObject.SetActive(shown);
+    }
+
     public void SetCardColor(bool active) => SetCardColor(active ? _activeColor : _inActiveColor);
 
     /// <summary>A wild on the pile shows the chosen colour; its name stays "W" or "WD".</summary>

@@ -1,0 +1,14 @@
+using ZibZib.Engine;
+
+namespace ZibZib.Platform.Voice;
+
+/// <summary>The voice line and the microphone of one host; tests swap in a scripted line.</summary>
+public sealed class VoicePlatform
+{
+    public static VoicePlatform Current => EngineHost.Current.GetStatic<VoicePlatform>();
+
+    /// <summary>Opens the line to the voice service at an address.</summary>
+    public Func<Uri, IVoiceTransport> Connect { get; set; } = server => new WebSocketVoiceTransport(server);
+
+    public VoiceMicrophone Microphone { get; set; } = new();
+}

@@ -1,0 +1,105 @@
+using System.Collections.Concurrent;
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Threading.Channels;
+
+namespace ZibZib.Platform.Voice;
+
+/// <summary>A voice line over a WebSocket: one JSON object per text frame.</summary>
+public sealed class WebSocketVoiceTransport : IVoiceTransport
+{
+    private const int MaxFrameBytes = 16 * 1024;
+
+    private readonly ClientWebSocket _socket = new();
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Channel<string> _outgoing = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly ConcurrentQueue<JsonObject> _incoming = new();
+    private int _closedQueued;
+
+    public WebSocketVoiceTransport(Uri server)
+    {
+        ArgumentNullException.ThrowIfNull(server);
+        _ = RunAsync(server);
+    }
+
+    public void Send(JsonObject message) => _outgoing.Writer.TryWrite(message.ToJsonString());
+
+    public bool TryReceive(out JsonObject message) => _incoming.TryDequeue(out message!);
+
+    public void Dispose()
+    {
+        _outgoing.Writer.TryComplete();
+        _stop.Cancel();
+        _socket.Dispose();
+    }
+
+    private async Task RunAsync(Uri server)
+    {
+        try
+        {
+            await _socket.ConnectAsync(server, _stop.Token).ConfigureAwait(false);
+            var sending = SendLoopAsync();
+            await ReceiveLoopAsync().ConfigureAwait(false);
+            await sending.ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException or IOException or InvalidOperationException)
+        {
+            Closed(e.Message);
+            return;
+        }
+        Closed("the voice service closed the line");
+    }
+
+    private async Task SendLoopAsync()
+    {
+        try
+        {
+            await foreach (var text in _outgoing.Reader.ReadAllAsync(_stop.Token).ConfigureAwait(false))
+            {
+                await _socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, _stop.Token).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException or IOException)
+        {
+            Closed(e.Message);
+        }
+    }
+
+    private async Task ReceiveLoopAsync()
+    {
+        var buffer = new byte[MaxFrameBytes];
+        while (_socket.State == WebSocketState.Open)
+        {
+            var length = 0;
+            ValueWebSocketReceiveResult result;
+            do
+            {
+                if (length == buffer.Length)
+                {
+                    Closed("a frame from the voice service was too long");
+                    return;
+                }
+                result = await _socket.ReceiveAsync(buffer.AsMemory(length), _stop.Token).ConfigureAwait(false);
+                length += result.Count;
+            }
+            while (!result.EndOfMessage && result.MessageType != WebSocketMessageType.Close);
+            if (result.MessageType == WebSocketMessageType.Close) return;
+            try
+            {
+                if (JsonNode.Parse(Encoding.UTF8.GetString(buffer, 0, length)) is JsonObject message) _incoming.Enqueue(message);
+            }
+            catch (JsonException)
+            {
+                // A frame that is not one JSON object carries nothing the client could act on.
+            }
+        }
+    }
+
+    private void Closed(string reason)
+    {
+        if (Interlocked.Exchange(ref _closedQueued, 1) == 1) return;
+        _incoming.Enqueue(new JsonObject { ["op"] = "closed", ["error"] = reason });
+    }
+}

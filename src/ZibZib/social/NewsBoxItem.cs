@@ -1,0 +1,67 @@
+using System.Numerics;
+using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
+using ZibZib.Engine.UI;
+using ZibZib.Framework;
+
+namespace ZibZib.Social;
+
+/// <summary>One hot article of the home carousel: its thumbnail, title, summary and date.</summary>
+public sealed class NewsBoxItem : BaseBehaviour
+{
+    public Text? _titleText;
+    public Text? _shortDescriptionText;
+    public Text? _dateText;
+    public Image? _thumbnailImage;
+    public Button? _openButton;
+
+    [NotCopied]
+    public NewsService.NewsData? _newsData;
+
+    public void SetData(NewsService.NewsData news)
+    {
+        _newsData = news;
+        if (_titleText != null) _titleText.Value = news.title;
+        if (_shortDescriptionText != null) _shortDescriptionText.Value = news.shortDescription;
+        if (_dateText != null) _dateText.Value = NewsLook.Date(news.when);
+        _thumbnailImage?.SceneObject.SetActive(news.thumbnailUrl.Length > 0);
+        if (news.thumbnailUrl.Length > 0) NewsLook.Download(_thumbnailImage, news.thumbnailUrl);
+    }
+
+    protected override void OnAddEvent()
+    {
+        base.OnAddEvent();
+        _openButton?.OnClick.AddListener(OnClickOpenButtonHandler);
+    }
+
+    protected override void OnRemoveEvent()
+    {
+        base.OnRemoveEvent();
+        _openButton?.OnClick.RemoveListener(OnClickOpenButtonHandler);
+    }
+
+    public void OnClickOpenButtonHandler()
+    {
+        if (_newsData != null) NewsDetailPopup.ShowPopup(_newsData);
+    }
+
+    internal static NewsBoxItem Build(SceneObject parent, Vector2 size)
+    {
+        var card = UiBuilder.Picture(parent, "NewsBoxItem", PictureKit.Panel((int)size.X, (int)size.Y, 24, Color32.White, Palette.Surface, Palette.Outline, 3, 10), size).SceneObject;
+        var item = card.AddComponent<NewsBoxItem>();
+        item._openButton = card.AddComponent<Button>();
+        item._openButton.TargetGraphic = card.GetComponent<Image>();
+        var thumb = new Vector2(size.Y * 1.4f - 40, size.Y - 40);
+        var thumbX = -size.X / 2 + 20 + thumb.X / 2;
+        UiBuilder.Picture(card, "ThumbnailFrame", NewsLook.Placeholder((int)thumb.X, (int)thumb.Y), thumb, new Vector2(thumbX, 0)).RaycastTarget = false;
+        var picture = UiBuilder.Picture(card, "Thumbnail", NewsLook.Placeholder((int)thumb.X, (int)thumb.Y), thumb, new Vector2(thumbX, 0));
+        picture.RaycastTarget = false;
+        item._thumbnailImage = picture;
+        var textWidth = size.X - thumb.X - 60;
+        var textX = thumbX + thumb.X / 2 + 20 + textWidth / 2;
+        item._titleText = UiBuilder.Label(card, "TitleText", "", TypeScale.Body, Palette.PrimaryDark, new Vector2(textWidth, 40), new Vector2(textX, size.Y / 2 - 40), TextAnchor.MiddleLeft, wrap: false);
+        item._shortDescriptionText = UiBuilder.Label(card, "ShortDescriptionText", "", TypeScale.Caption, Palette.Ink, new Vector2(textWidth, size.Y - 110), new Vector2(textX, 0), TextAnchor.UpperLeft);
+        item._dateText = UiBuilder.Label(card, "DateText", "", TypeScale.Caption, Palette.InkSoft, new Vector2(textWidth, 28), new Vector2(textX, -size.Y / 2 + 30), TextAnchor.MiddleRight, wrap: false);
+        return item;
+    }
+}

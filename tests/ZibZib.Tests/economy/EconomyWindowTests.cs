@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Numerics;
+using ZibZib.App;
+using ZibZib.Avatars;
+using ZibZib.Backend;
+using ZibZib.Economy;
+using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
+using ZibZib.Engine.Raylib;
+using ZibZib.Engine.Raylib.Tests;
+using ZibZib.Engine.UI;
+using ZibZib.Framework;
+using ZibZib.LocalServers;
+using ZibZib.Tests.Avatars;
+using ZibZib.Tests.Rooms.Views;
+
+namespace ZibZib.Tests.Economy;
+
+/// <summary>The chest popups and an event's reward rows drawn in a real window, fed by a local backend over real sockets.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture bundle) : IClassFixture<AvatarBundleFixture>, IAsyncLifetime
+{
+    private LocalBackend? _backend;
+
+    public async Task InitializeAsync() => _backend = await LocalBackend.StartAsync(new LocalBackendOptions());
+
+    public async Task DisposeAsync()
+    {
+        if (_backend != null) await _backend.DisposeAsync();
+    }
+
+    private static void Pump(WindowedHost host, Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), "waited too long for " + what);
+            host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
+            host.Frame(1f / 60f);
+        }
+    }
+
+    /// <summary>On the render thread: the look's resources, a signed-in client with the configuration and the loads of the chest and event services.</summary>
+    private SceneObject SignIn(WindowedHost host)
+    {
+        StandardPopups.Register(host);
+        EconomyPopups.Register(host);
+        PackageResources.Register(host);
+        AvatarResources.Register(host);
+        bundle.LoadInto();
+        WindowTable.LoadTexts();
+        var client = new SceneObject(host, "Corvex");
+        client.AddComponent(new Corvex
+        {
+            corvexSetting = new CorvexSetting
+            {
+                isLocal = true, localUrl = "ws://127.0.0.1", localPort = _backend!.BackendAddress.Port, localHttpPort = _backend.HttpAddress.Port, appId = _backend.AppId,
+            },
+        });
+        Pump(host, () => Corvex.IsAvailable, "the backend");
+        CorvexResponse? signed = null;
+        new CorvexRequest.DeviceAuthenticationRequest().Send(r => signed = r);
+        Pump(host, () => signed != null, "the sign-in");
+        var userId = signed!.GetString("userId")!;
+        _backend.Update(state => state.FindPlayer(userId)!.TreasureKey = 10);
+        var loads = 0;
+        ConfigService.Instance.GetConfig(() => loads++, code => Assert.Fail(code));
+        TreasureChestService.Instance.InitService(() => loads++, code => Assert.Fail(code));
+        GameEventService.Instance.InitService(() => loads++, code => Assert.Fail(code));
+        AccountService.Instance.GetMyAccount(_ => loads++, code => Assert.Fail(code));
+        Pump(host, () => loads == 4 && GameEventService.Instance.FindEventUserItem("TRUNG_THU", "item_trung_thu_lantern") != null, "the loads");
+        return client;
+    }
+
+    private static void Clear(WindowedHost host, SceneObject client, SceneObject? scene = null)
+    {
+        PopupController.Instance?.HideAnyPopup();
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+        scene?.DestroyNow();
+        client.DestroyNow();
+        host.Frame(1f / 60f);
+    }
+
+    private static SceneObject Backdrop(WindowedHost host)
+    {
+        var scene = new SceneObject(host, "scene");
+        scene.AddComponent<Canvas>();
+        var scaler = scene.AddComponent<CanvasScaler>();
+        scaler.ScaleMode = UiScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(900, 900);
+        UiBuilder.Fill(scene, "Background", Palette.Lighten(Palette.Sky, 0.3f));
+        return scene;
+    }
+
+    private static int Count(Picture frame, Func<Color32, bool> wanted)
+    {
+        var count = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                if (wanted(frame.GetPixel(x, y))) count++;
+            }
+        }
+        return count;
+    }
+
+    private static bool IsWood(Color32 c) => c.R > 100 && c.R < 200 && c.G > 45 && c.G < 120 && c.B < 70;
+
+    private static bool IsPanel(Color32 c) => c.R > 240 && c.G > 225 && c.B > 190;
+
+    /// <summary>One sign-in for the three screens: the window's host keeps its backend client's statics for its whole life.</summary>
+    [WindowFact]
+    public void The_chest_popups_and_an_event_reward_list_are_drawn()
+    {
+        var (chests, opening, shown, rewards, states) = window.Run(host =>
+        {
+            var scene = Backdrop(host);
+            var client = SignIn(host);
+            try
+            {
+                TreasureChestPopup.ShowPopup();
+                Pump(host, () => PopupController.Instance!.ActivePopups.OfType<TreasureChestPopup>().Any(p => p.GetComponentInChildren<TreasureAvatarGroupBox>()!.AvatarBoxes.Count > 0), "the showcase");
+                var chestPicture = WindowTable.Capture(host, 60, "zibzib-treasure-chest-popup.png", 1f / 60f);
+
+                TreasureOpeningPopup.ShowPopup(5);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                var popup = PopupController.Instance!.ActivePopups.OfType<TreasureOpeningPopup>().Single();
+                // The window's host has no application controller to check the balance: the claim the open button makes is made here.
+                foreach (var chest in popup.TreasureItems) chest.OpenTreasure();
+                TreasureChestService.Instance.ClaimTreasure(5, opened =>
+                {
+                    for (var i = 0; i < opened.Count; i++) popup.TreasureItems[i].ShowData(opened[i], i * 0.5f);
+                }, code => Assert.Fail(code));
+                Pump(host, () => popup.TreasureItems.All(c => c.HasFlown), "the opening");
+                // The flying rewards have landed by then.
+                var openingPicture = WindowTable.Capture(host, 180, "zibzib-treasure-opening-popup.png", 1f / 60f);
+                var open = popup.TreasureItems.Count(c => c.IsShowingRewards);
+                PopupController.Instance.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+
+                var panel = UiBuilder.Panel(scene, "Panel", new Vector2(860, 520));
+                UiBuilder.Label(panel.SceneObject, "Title", LanguageManager.Get("event_reward_title"), TypeScale.Heading, Palette.PrimaryDark, new Vector2(760, 60), new Vector2(0, 210));
+                var box = EventRewardBox.Build(panel.SceneObject, new Vector2(820, 380), new Vector2(0, -40));
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                box.SetData("TRUNG_THU");
+                Pump(host, () => box.Items.Count == 2 && box.Items[1]._disableClaimObject!.ActiveSelf, "the rows");
+                var rewardPicture = WindowTable.Capture(host, 30, "zibzib-event-reward-box.png", 1f / 60f);
+                var rows = box.Items.Select(r => (r._claimButton!.SceneObject.ActiveSelf, r._disableClaimObject!.ActiveSelf)).ToList();
+                return (chestPicture, openingPicture, open, rewardPicture, rows);
+            }
+            finally
+            {
+                Clear(host, client, scene);
+            }
+        });
+
+        Assert.InRange(Count(chests, IsWood), 300, 60000);
+        Assert.InRange(Count(chests, IsPanel), 20000, 400000);
+        Assert.InRange(Count(chests, c => c.R > 200 && c.G < 130 && c.B < 60), 200, 60000);
+        Assert.Equal(5, shown);
+        Assert.InRange(Count(opening, IsWood), 500, 60000);
+        Assert.InRange(Count(opening, c => c.R > 230 && c.G > 170 && c.G < 215 && c.B < 90), 100, 60000);
+        Assert.Equal([(true, false), (false, true)], states);
+        Assert.InRange(Count(rewards, c => c.G > 130 && c.R < 100 && c.B < 110), 200, 60000);
+        Assert.InRange(Count(rewards, c => Math.Abs(c.R - 0xBB) < 12 && Math.Abs(c.G - 0xA9) < 12 && Math.Abs(c.B - 0x9A) < 12), 200, 60000);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using ZibZib.Backend;
+using ZibZib.Engine;
+using ZibZib.LocalServers;
+using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
+using ZibZib.Voice;
+
+namespace ZibZib.Tests.Voice;
+
+/// <summary>Two signed-in players, each on a host of its own, in one room on the local servers, with voice over real sockets.</summary>
+public sealed class VoiceRealSocketTests : IAsyncLifetime
+{
+    private const string RoomName = "voice-table";
+    private LocalServerSet _servers = null!;
+    private readonly List<Player> _players = new();
+
+    public async Task InitializeAsync() => _servers = await LocalServerSet.StartAsync(0, 0, 0, null, null);
+
+    public async Task DisposeAsync()
+    {
+        foreach (var player in _players) player.Host.Dispose();
+        await _servers.DisposeAsync();
+    }
+
+    private sealed class Player
+    {
+        public HeadlessHost Host { get; } = new();
+
+        public string Id { get; set; } = "";
+
+        public SmartFoxController Connection { get; set; } = null!;
+
+        public InGameVoiceController Voice { get; set; } = null!;
+    }
+
+    /// <summary>Steps every player's host until the condition holds (sockets answer in real time).</summary>
+    private void Run(Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("Still waiting for " + what);
+            foreach (var player in _players)
+            {
+                player.Host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(2));
+                player.Host.Frame();
+            }
+        }
+    }
+
+    private Player SignIn(string name)
+    {
+        var player = new Player();
+        _players.Add(player);
+        var host = player.Host;
+        host.MakeCurrent();
+        var backend = _servers.Backend;
+        new SceneObject(host, "Corvex").AddComponent(new Corvex
+        {
+            corvexSetting = new CorvexSetting
+            {
+                isLocal = true,
+                localUrl = "ws://127.0.0.1",
+                localPort = backend.BackendAddress.Port,
+                localHttpPort = backend.HttpAddress.Port,
+                appId = backend.AppId,
+            },
+        });
+        Run(() => { host.MakeCurrent(); return Corvex.IsAvailable; }, name + "'s backend connection");
+        host.MakeCurrent();
+        CorvexResponse? reply = null;
+        new CorvexRequest.DeviceAuthenticationRequest().Send(r => reply = r);
+        Run(() => reply != null, name + "'s sign-in");
+        player.Id = reply!.GetString("userId")!;
+
+        host.MakeCurrent();
+        player.Connection = new SceneObject(host, "smartfox").AddComponent<SmartFoxController>();
+        host.Frame();
+        host.MakeCurrent();
+        player.Connection.Connect(player.Id, name, new SmartFoxConfig { host = "127.0.0.1", tcpPort = _servers.Game.Port, zone = "ZibZib" });
+        Run(() => player.Connection.IsConnected, name + "'s game connection");
+
+        host.MakeCurrent();
+        var manager = new SceneObject(host, "voice").AddComponent<ZibzibVivoxManager>();
+        manager.Config(_servers.Voice.Address.ToString(), "local.zibzib", "zibzib-local", "");
+        manager.Initialize();
+        player.Voice = new SceneObject(host, "ingame-voice").AddComponent<InGameVoiceController>();
+        player.Voice.SetAccountId(player.Id);
+        return player;
+    }
+
+    [Fact]
+    public void Two_seated_players_hear_of_each_other_speak_and_leave()
+    {
+        var a = SignIn("An");
+        var b = SignIn("Binh");
+        a.Host.MakeCurrent();
+        a.Connection.ServerClient!.CreateRoom(new RoomSettings
+        {
+            Name = RoomName,
+            IsGame = true,
+            MaxUsers = 4,
+            ExtensionId = "ZibZib",
+            Variables = ZibZib.Tests.Rooms.RoomTestBed.GameVariables(),
+        }, true, null);
+        Run(() => a.Connection.ServerClient!.JoinedRooms.Any(r => r.Name == RoomName), "A's room");
+        b.Host.MakeCurrent();
+        b.Connection.ServerClient!.JoinRoom(RoomName, null);
+        Run(() => b.Connection.ServerClient!.JoinedRooms.Any(r => r.Name == RoomName), "B's seat");
+
+        a.Host.MakeCurrent();
+        a.Voice.JoinChanel(RoomName);
+        b.Host.MakeCurrent();
+        b.Voice.JoinChanel(RoomName);
+        Run(() => a.Voice.InChanel && b.Voice.InChanel && a.Voice.Rosters.Count == 2 && b.Voice.Rosters.Count == 2, "both in the channel");
+        Assert.Equal(new[] { a.Id, b.Id }.Order(), _servers.Voice.Members(RoomName).Order());
+
+        var binhAtA = a.Voice.FindRosterByDisplayName(b.Id)!;
+        Run(() => b.Voice.ConectingType == InGameVoiceController.VoiceConectingType.Joined, "B's join to end");
+        b.Host.MakeCurrent();
+        b.Voice.MyRoster!.IsMuted = false;
+        Run(() => binhAtA.IsSpeaking, "B speaking at A");
+
+        b.Host.MakeCurrent();
+        b.Voice.Logout();
+        Run(() => a.Voice.FindRosterByDisplayName(b.Id) == null, "B's roster to leave A");
+        Assert.Single(a.Voice.Rosters);
+        Assert.Null(binhAtA.Participant);
+    }
+}

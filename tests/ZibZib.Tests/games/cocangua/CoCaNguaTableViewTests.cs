@@ -110,6 +110,18 @@ public sealed class CoCaNguaTableViewTests : IDisposable
         Assert.Empty(table.Sent);
     }
 
+    [Fact]
+    public void A_roll_button_switched_off_unpressed_rolls_nothing_and_the_roll_stays_open()
+    {
+        var table = Table();
+        var control = RollControl(table);
+        // A switched-off press button reports a release: with no press before it, it is no roll.
+        control._rollButton!.SceneObject.SetActive(false);
+        _host.Frames(2);
+        Assert.Empty(table.Sent);
+        Assert.True(table.Controller.CanDiceAction);
+    }
+
     [Theory]
     [InlineData(6, 6, true, CoCaNgua_Sound2DSetting.cocangua_npc_dice_6_6)]
     [InlineData(6, 1, false, CoCaNgua_Sound2DSetting.cocangua_npc_dice_1_6)]

@@ -3,6 +3,7 @@ using ZibZib.Engine.Drawing;
 namespace ZibZib.Desktop.Tests;
 
 /// <summary>The program from a fresh data folder through the CoCaNgua home and room onto the table, as a scripted player.</summary>
+[Collection(CoCaNguaRunCollection.Name)]
 public sealed class CoCaNguaRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-cocangua-" + Guid.NewGuid().ToString("N"));

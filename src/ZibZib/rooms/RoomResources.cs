@@ -2,6 +2,7 @@ using ZibZib.Engine;
 using ZibZib.Games.Caro;
 using ZibZib.Games.CoCaNgua;
 using ZibZib.Games.DapHeo;
+using ZibZib.Games.Kitten;
 using ZibZib.Games.Uno;
 using ZibZib.Games.WereWolf;
 
@@ -26,6 +27,7 @@ public static class RoomResources
         DapHeo_Scenes.Register(host);
         Uno_Scenes.Register(host);
         CoCaNgua_Scenes.Register(host);
+        Kitten_Scenes.Register(host);
         WereWolf_Scenes.Register(host);
     }
 }

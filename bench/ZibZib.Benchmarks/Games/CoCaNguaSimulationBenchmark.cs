@@ -13,7 +13,8 @@ public sealed class CoCaNguaSimulationBenchmark : IBenchmark
     public (double Value, string Unit) Run()
     {
         const int games = 40;
-        for (var seed = 0; seed < 5; seed++) Play(1000 + seed);
+        // As many games again to warm up, so the figure is the steady pace, not the compiler's first passes.
+        for (var seed = 0; seed < games; seed++) Play(1000 + seed);
         var start = Stopwatch.GetTimestamp();
         for (var seed = 0; seed < games; seed++) Play(seed);
         return (games / Stopwatch.GetElapsedTime(start).TotalSeconds, "games/s");

@@ -1,5 +1,6 @@
 using ZibZib.Engine;
 using ZibZib.Games.Caro;
+using ZibZib.Games.CoCaNgua;
 using ZibZib.Games.DapHeo;
 using ZibZib.Games.Kitten;
 using ZibZib.Games.Uno;
@@ -7,7 +8,7 @@ using ZibZib.Games.WereWolf;
 
 namespace ZibZib.Rooms;
 
-/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro, DapHeo, Uno and Kitten scenes.</summary>
+/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the scenes of each game that has its own.</summary>
 public static class RoomResources
 {
     public static void Register(EngineHost host)
@@ -25,6 +26,7 @@ public static class RoomResources
         Caro_Scenes.Register(host);
         DapHeo_Scenes.Register(host);
         Uno_Scenes.Register(host);
+        CoCaNgua_Scenes.Register(host);
         Kitten_Scenes.Register(host);
         WereWolf_Scenes.Register(host);
     }

@@ -21,6 +21,9 @@ public sealed class CoCaNguaRoomExtension : GameRoomExtension
     public const string ErrorCommand = "g.0";
     public const int SnapshotPhase = 100;
 
+    /// <summary>Seconds the bots think at the quick pace of scripted runs.</summary>
+    public const double QuickComputerThinkingTime = 0.3;
+
     private TimeProvider _clock;
     private ServerRoom? _room;
     private CoCaNgua_Runnable? _game;
@@ -55,7 +58,13 @@ public sealed class CoCaNguaRoomExtension : GameRoomExtension
             : CoCaNgua_GameConst.MAX_HORSE;
         var available = new bool[CoCaNgua_GameConst.MAX_PLAYER];
         for (var i = 0; i < available.Length; i++) available[i] = i < Seats.Count && !Seats[i].IsEmpty;
-        var game = new CoCaNgua_Runnable { ComputerSeats = ComputerSeats(), AvailableSeats = available, NumberHorse = _numberHorse };
+        var game = new CoCaNgua_Runnable
+        {
+            ComputerSeats = ComputerSeats(),
+            AvailableSeats = available,
+            NumberHorse = _numberHorse,
+            ComputerThinkingTime = room.Options.QuickPace ? QuickComputerThinkingTime : CoCaNgua_GameConst.AI_DICE_ACTION_TIME / 1000.0,
+        };
         game.Core.Seed = unchecked(room.Id * 7919 + 17);
         // Subscribed before the host wires its own step handler, so the start goes out before anything else.
         game.Core.OnStepHandler += phase => PublishStart(room, phase);

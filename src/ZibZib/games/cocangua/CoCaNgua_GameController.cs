@@ -103,6 +103,13 @@ public partial class CoCaNgua_GameController : RoomGameController<CoCaNgua_GameC
         }
     }
 
+    /// <summary>Seats the players and tells the views at once.</summary>
+    public void InitPlayers(int myPlayerId, SmartfoxRoomController.Seat[] seats)
+    {
+        SetupPlayers(myPlayerId, seats);
+        OnInitPlayerHandler?.Invoke(Players);
+    }
+
     private IEnumerator InitPlayers()
     {
         var rooms = SmartfoxRoomController.Instance;

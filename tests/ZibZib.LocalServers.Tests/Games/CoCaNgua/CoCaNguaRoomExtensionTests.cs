@@ -1,3 +1,4 @@
+using ZibZib.LocalServers.Games.CoCaNgua;
 using ZibZib.Platform.GameServer;
 
 namespace ZibZib.LocalServers.Tests.Games.CoCaNgua;
@@ -35,6 +36,31 @@ public sealed class CoCaNguaRoomExtensionTests
         var (room, ranks) = Assert.Single(table.Results);
         Assert.Equal(CoCaNguaTableFixture.RoomName, room);
         Assert.Equal(winner == 0 ? 1 : 0, ranks["alice"]);
+    }
+
+    [Theory]
+    [InlineData(false, 3.0)]
+    [InlineData(true, CoCaNguaRoomExtension.QuickComputerThinkingTime)]
+    public async Task A_bot_rolls_after_its_thinking_time_which_the_quick_pace_of_scripted_runs_shortens(bool quickPace, double thinking)
+    {
+        await using var table = await CoCaNguaTableFixture.StartAsync(4, quickPace, "alice");
+        table.StartGame();
+        const double step = 0.1;
+        var bot = -1;
+        for (var t = 0.0; t < 60 && bot < 0; t += step)
+        {
+            table.Advance(step);
+            if (table.Phases("alice").LastOrDefault() is (4, var body) && body.GetInt("playerId") != 0) bot = body.GetInt("playerId");
+        }
+        Assert.True(bot > 0, "a bot's roll was announced");
+        var waited = 0.0;
+        while (!table.Phases("alice").Any(p => p is (5, var b) && b.GetInt("playerId") == bot) && waited < 10)
+        {
+            table.Advance(step);
+            waited += step;
+        }
+        // The roll goes out at the host's first beat after the thinking.
+        Assert.InRange(waited, thinking - step, thinking + ZibZib.Rooms.GameRunnableCore.BeatSeconds + step);
     }
 
     [Fact]

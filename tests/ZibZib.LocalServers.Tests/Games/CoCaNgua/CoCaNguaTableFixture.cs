@@ -10,7 +10,9 @@ internal sealed class CoCaNguaTableFixture : GameTableFixture<CoCaNguaRoomExtens
 
     private CoCaNguaTableFixture() : base(RoomName, e => e.IsRunning) { }
 
-    public static async Task<CoCaNguaTableFixture> StartAsync(int numberHorse, params string[] players)
+    public static Task<CoCaNguaTableFixture> StartAsync(int numberHorse, params string[] players) => StartAsync(numberHorse, quickPace: false, players);
+
+    public static async Task<CoCaNguaTableFixture> StartAsync(int numberHorse, bool quickPace, params string[] players)
     {
         var fixture = new CoCaNguaTableFixture();
         await fixture.OpenAsync(clock => new CoCaNguaRoomExtension(clock), new KeyedObject()
@@ -19,7 +21,7 @@ internal sealed class CoCaNguaTableFixture : GameTableFixture<CoCaNguaRoomExtens
             .PutBool("isPublic", false)
             .PutBool("isFull", false)
             .PutBool("isPlaying", false)
-            .PutObject("gameInfo", new KeyedObject().PutInt("numberHorse", numberHorse).PutInt("diceType", 2)), 4, players);
+            .PutObject("gameInfo", new KeyedObject().PutInt("numberHorse", numberHorse).PutInt("diceType", 2)), 4, players, quickPace);
         return fixture;
     }
 

@@ -100,7 +100,7 @@ public static partial class Caro_Templates
         t.AnchoredPosition = offset;
     }
 
-    private static TableInfoBox TableInfo(SceneObject card)
+    internal static TableInfoBox TableInfo(SceneObject card)
     {
         var table = card.AddComponent<TableInfoBox>();
         UiBuilder.Label(card, "EntryLabel", LanguageManager.Get("waiting_room_entry"), TypeScale.Caption, Palette.InkSoft, new Vector2(200, 30), new Vector2(-120, 26));

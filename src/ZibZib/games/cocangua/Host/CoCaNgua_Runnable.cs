@@ -33,6 +33,9 @@ public sealed class CoCaNgua_Runnable : GameRunnable
     [NotCopied]
     public bool[] AvailableSeats = [true, true, true, true];
 
+    /// <summary>Seconds the computer thinks before it rolls or moves.</summary>
+    public double ComputerThinkingTime = CoCaNgua_GameConst.AI_DICE_ACTION_TIME / 1000.0;
+
     /// <summary>Horses per player.</summary>
     public int NumberHorse = CoCaNgua_GameConst.MAX_HORSE;
 
@@ -85,7 +88,7 @@ public sealed class CoCaNgua_Runnable : GameRunnable
             case CoCaNguaGamePhase.ActiveDice:
                 body = BuildActiveDiceData();
                 WaitPlayerAction();
-                if (IsComputer(hand.playerId)) _aiDice = After(CoCaNgua_GameConst.AI_DICE_ACTION_TIME / 1000.0, DiceTakeAction);
+                if (IsComputer(hand.playerId)) _aiDice = After(ComputerThinkingTime, DiceTakeAction);
                 _autoDice = After(CoCaNgua_GameConst.AUTO_DICE_ACTION_TIME / 1000.0, DiceTakeAction);
                 break;
             case CoCaNguaGamePhase.ActionDice:
@@ -94,7 +97,7 @@ public sealed class CoCaNgua_Runnable : GameRunnable
                 break;
             case CoCaNguaGamePhase.ActiveHorse:
                 body = BuildActiveHorseData();
-                if (hand.FindAvailableHorses().Count < 2)
+                if (CountAvailableHorses(hand) < 2)
                 {
                     HorseTakeAction();
                     SetTimeWaiting(CoCaNgua_GameConst.AUTO_ONE_TURN_HORSE_ACTION_TIME);
@@ -102,7 +105,7 @@ public sealed class CoCaNgua_Runnable : GameRunnable
                 else
                 {
                     WaitPlayerAction();
-                    if (IsComputer(hand.playerId)) _aiHorse = After(CoCaNgua_GameConst.AI_HORSE_ACTION_TIME / 1000.0, HorseTakeAction);
+                    if (IsComputer(hand.playerId)) _aiHorse = After(ComputerThinkingTime, HorseTakeAction);
                     _autoHorse = After(CoCaNgua_GameConst.AUTO_HORSE_ACTION_TIME / 1000.0, HorseTakeAction);
                 }
                 break;
@@ -146,7 +149,11 @@ public sealed class CoCaNgua_Runnable : GameRunnable
                 && logic.TakeDiceAction(playerId, data.GetInt("desire"), data.GetInt("force")),
             _ => false,
         };
-        if (!accepted) return false;
+        return accepted && Accepted();
+    }
+
+    private bool Accepted()
+    {
         RemoveAutoAndAICoroutine();
         EndWaitPlayerAction();
         return true;
@@ -162,7 +169,7 @@ public sealed class CoCaNgua_Runnable : GameRunnable
     {
         if (CoCaNguaGameLogic is not { } logic) return;
         var force = Random.Range(CoCaNgua_GameConst.MIN_FORCE_DICE, CoCaNgua_GameConst.MAX_FORCE_DICE + 1);
-        OnTakeAction(logic.gameData.currentPlayerId, new KeyedObject().PutInt("actionType", 0).PutInt("desire", 0).PutInt("force", force));
+        if (logic.TakeDiceAction(logic.gameData.currentPlayerId, 0, force)) Accepted();
     }
 
     /// <summary>The computer's or the automatic move.</summary>
@@ -170,15 +177,15 @@ public sealed class CoCaNgua_Runnable : GameRunnable
     {
         if (CoCaNguaGameLogic is not { } logic) return;
         var choice = CoCaNgua_GameAI.ProceedHorseTurn(logic);
-        OnTakeAction(choice.playerId, new KeyedObject().PutInt("actionType", 1).PutInt("horseId", choice.horseId));
+        if (logic.TakeHorseAction(choice.playerId, choice.horseId)) Accepted();
     }
 
     /// <summary>Plays the current seat now (a seat whose player has left).</summary>
     public void PlayCurrentSeatNow()
     {
         if (CoCaNguaGameLogic is not { } logic || !_isWaitingPlayerAction || IsComputerActionPending) return;
-        if (logic.logicData.currentPhase == CoCaNguaGamePhase.ActiveDice) _aiDice = After(CoCaNgua_GameConst.AI_DICE_ACTION_TIME / 1000.0, DiceTakeAction);
-        else _aiHorse = After(CoCaNgua_GameConst.AI_HORSE_ACTION_TIME / 1000.0, HorseTakeAction);
+        if (logic.logicData.currentPhase == CoCaNguaGamePhase.ActiveDice) _aiDice = After(ComputerThinkingTime, DiceTakeAction);
+        else _aiHorse = After(ComputerThinkingTime, HorseTakeAction);
     }
 
     public void RemoveAutoAndAICoroutine()
@@ -209,10 +216,29 @@ public sealed class CoCaNgua_Runnable : GameRunnable
     {
         var hand = CoCaNguaGameLogic!.CurrentHand;
         var body = new KeyedObject().PutInt("playerId", hand.playerId);
-        foreach (var horse in hand.horses) body.PutObject("horse" + horse.id, ConvertHorseData(horse));
+        foreach (var horse in hand.horses) body.PutObject(HorseKeys[horse.id], ConvertHorseData(horse));
         return body
             .PutInt("waitingTime", CoCaNgua_GameConst.AUTO_HORSE_ACTION_TIME)
-            .PutBool("canHorseAction", hand.FindAvailableHorses().Count > 1);
+            .PutBool("canHorseAction", CountAvailableHorses(hand) > 1);
+    }
+
+    private static readonly string[] HorseKeys = Enumerable.Range(0, CoCaNgua_GameConst.MAX_HORSE).Select(i => "horse" + i).ToArray();
+
+    private static int CountAvailableHorses(HandData hand)
+    {
+        var count = 0;
+        foreach (var horse in hand.horses)
+        {
+            if (horse.GetAbleAction() != HorseAction.None) count++;
+        }
+        return count;
+    }
+
+    private static int[] ToInts(List<HorseAction> actions)
+    {
+        var ints = new int[actions.Count];
+        for (var i = 0; i < ints.Length; i++) ints[i] = (int)actions[i];
+        return ints;
     }
 
     public KeyedObject BuildActionHorseData()
@@ -249,7 +275,7 @@ public sealed class CoCaNgua_Runnable : GameRunnable
     public static KeyedObject ConvertHorseData(Horse horse) => new KeyedObject()
         .PutInt("horseId", horse.id)
         .PutInt("ownerPlayerId", horse.ownerPlayerId)
-        .PutIntArray("ableActions", horse.ableActions.Select(a => (int)a).ToArray())
+        .PutIntArray("ableActions", ToInts(horse.ableActions))
         .PutInt("horseType", (int)horse.horseType)
         .PutIntArray("steps", horse.steps.ToArray())
         .PutBool("hasKickAss", horse.HasKickAss())

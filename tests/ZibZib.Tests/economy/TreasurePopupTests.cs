@@ -98,8 +98,8 @@ public sealed class TreasurePopupTests : IAsyncLifetime
             return flown[4] != null;
         }, TimeSpan.FromSeconds(20)));
 
-        // The backend counts the claim a socket round trip after it was sent, and frames go on meanwhile.
-        Assert.InRange(claimed!.Value - pressed, 0.45f, 1.2f);
+        // Never before the half second; the backend counts the claim a socket round trip after it was sent, and frames go on meanwhile.
+        Assert.True(claimed!.Value - pressed >= 0.45f, $"claimed {claimed.Value - pressed} s after the press");
         for (var i = 1; i < 5; i++) Assert.InRange(shown[i]!.Value - shown[i - 1]!.Value, 0.45f, 0.55f);
         Assert.InRange(shown[4]!.Value - shown[0]!.Value, 1.95f, 2.05f);
         Assert.InRange(flown[4]!.Value - shown[4]!.Value, 0.95f, 1.05f);

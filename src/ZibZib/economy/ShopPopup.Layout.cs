@@ -8,9 +8,9 @@ namespace ZibZib.Economy;
 
 public sealed partial class ShopPopup
 {
-    private static readonly Vector2 PanelSize = new(1100, 760);
-    private static readonly Vector2 CardSize = new(186, 330);
-    private static readonly Vector2 TabSize = new(240, 64);
+    private static readonly Vector2 PanelSize = new(860, 1080);
+    private static readonly Vector2 CardSize = new(236, 330);
+    private static readonly Vector2 TabSize = new(236, 64);
 
     private static Sprite TabFace(int width, int height, bool active) => active
         ? PictureKit.ButtonFace(width, height, Palette.Primary)
@@ -22,13 +22,13 @@ public sealed partial class ShopPopup
         var popup = PopupTemplate.Frame<ShopPopup>(parent, PanelSize, true, out var view);
         PopupTemplate.Title(view, PanelSize.Y, LanguageManager.Get("shop_title"));
         BuildSaleBadge(view);
-        var shelf = UiBuilder.Picture(view, "Shelf", PictureKit.RoundedRect(1030, 520, 28, Palette.Lighten(Palette.SurfaceShade, 0.55f)), new Vector2(1030, 520), new Vector2(0, -80));
+        var shelf = UiBuilder.Picture(view, "Shelf", PictureKit.RoundedRect(800, 780, 28, Palette.Lighten(Palette.SurfaceShade, 0.55f)), new Vector2(800, 780), new Vector2(0, -100));
         shelf.RaycastTarget = false;
         var group = (TabGroup)view.AddComponent(new TabGroup { defaultIndex = 0 });
         string[] captions = ["shop_tab_treasure_key", "shop_tab_diamond", "shop_tab_xu"];
         for (var i = 0; i < captions.Length; i++)
         {
-            var face = UiBuilder.Picture(view, "Tab" + i, TabFace((int)TabSize.X, (int)TabSize.Y, false), TabSize, new Vector2((i - 1) * 260, 230));
+            var face = UiBuilder.Picture(view, "Tab" + i, TabFace((int)TabSize.X, (int)TabSize.Y, false), TabSize, new Vector2((i - 1) * 256, 360));
             var button = face.SceneObject.AddComponent<Button>();
             button.TargetGraphic = face;
             var label = UiBuilder.Label(face.SceneObject, "Text", LanguageManager.Get(captions[i]), TypeScale.Body, Palette.InkSoft, TabSize - new Vector2(16, 8));
@@ -57,15 +57,19 @@ public sealed partial class ShopPopup
     private static SceneObject Row(SceneObject shelf, string name)
     {
         var row = UiBuilder.Stretch(shelf, name);
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 14;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        var layout = row.AddComponent<GridLayoutGroup>();
+        layout.CellSize = CardSize;
+        layout.Spacing = new Vector2(18, 22);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 3;
+        layout.Padding = new LayoutPadding(0, 0, 40, 20);
+        layout.ChildAlignment = TextAnchor.UpperCenter;
         return row;
     }
 
     private static void BuildSaleBadge(SceneObject view)
     {
-        var holder = UiBuilder.Node(view, "SaleNotiBox", new Vector2(150, 64), new Vector2(-440, 302));
+        var holder = UiBuilder.Node(view, "SaleNotiBox", new Vector2(150, 64), new Vector2(-320, 478));
         var badge = UiBuilder.Picture(holder, "Badge", PictureKit.ButtonFace(150, 60, Palette.Danger), new Vector2(150, 60));
         badge.RaycastTarget = false;
         var text = UiBuilder.Label(badge.SceneObject, "Percent", "", TypeScale.Body, Palette.OnAccent, new Vector2(140, 56));
@@ -76,12 +80,11 @@ public sealed partial class ShopPopup
     {
         var card = UiBuilder.Picture(row, name, PictureKit.Panel((int)CardSize.X, (int)CardSize.Y, 24f, top, Palette.SurfaceShade, Palette.Outline, 3f, 8f), CardSize);
         card.RaycastTarget = false;
-        card.SceneObject.AddComponent<LayoutElement>().PreferredWidth = CardSize.X;
         return card;
     }
 
     private static Text Title(SceneObject card) =>
-        UiBuilder.Label(card, "Title", "", TypeScale.Caption, Palette.InkSoft, new Vector2(CardSize.X - 16, 44), new Vector2(0, 134));
+        UiBuilder.Label(card, "Title", "", TypeScale.Caption, Palette.InkSoft, new Vector2(CardSize.X - 16, 44), new Vector2(0, 128));
 
     private static ValueBox Amount(SceneObject card, string name, int size, Color32 color, Vector2 position)
     {
@@ -99,7 +102,7 @@ public sealed partial class ShopPopup
 
     private static PercentBox SaleRibbon(SceneObject card)
     {
-        var ribbon = UiBuilder.Picture(card, "SaleRibbon", PictureKit.ButtonFace(92, 40, Palette.Danger), new Vector2(92, 40), new Vector2(56, 150));
+        var ribbon = UiBuilder.Picture(card, "SaleRibbon", PictureKit.ButtonFace(92, 40, Palette.Danger), new Vector2(92, 40), new Vector2(84, 162));
         ribbon.RaycastTarget = false;
         var text = UiBuilder.Label(ribbon.SceneObject, "Percent", "", TypeScale.Caption, Palette.OnAccent, new Vector2(88, 36));
         return (PercentBox)ribbon.SceneObject.AddComponent(new PercentBox { _percentText = text, _formatString = "+{0}%" });
@@ -116,7 +119,7 @@ public sealed partial class ShopPopup
 
     private static (SceneObject Container, Image Icon) IconHolder(SceneObject card)
     {
-        var container = UiBuilder.Node(card, "IconContainer", new Vector2(130, 130), new Vector2(0, 44));
+        var container = UiBuilder.Node(card, "IconContainer", new Vector2(130, 130), new Vector2(0, 36));
         var icon = UiBuilder.Picture(container, "Icon", ShopArt.XuIcons[0], new Vector2(120, 120));
         icon.RaycastTarget = false;
         return (container, icon);
@@ -130,6 +133,7 @@ public sealed partial class ShopPopup
         var amount = Amount(card, "Amount", TypeScale.Body + 4, Palette.PrimaryDark, new Vector2(0, -44));
         amount._content = "{0} xu";
         var old = OldAmount(card);
+        old._content = amount._content;
         var (button, price) = PriceButton(card);
         var sale = SaleRibbon(card);
         return (ShopXuBoxItem)card.AddComponent(new ShopXuBoxItem
@@ -148,6 +152,7 @@ public sealed partial class ShopPopup
         var amount = Amount(card, "Amount", TypeScale.Body + 4, Palette.PrimaryDark, new Vector2(0, -44));
         amount._content = "x{0}";
         var old = OldAmount(card);
+        old._content = amount._content;
         var (button, price) = PriceButton(card);
         var sale = SaleRibbon(card);
         return (ShopTreasureKeyBoxItem)card.AddComponent(new ShopTreasureKeyBoxItem
@@ -165,9 +170,9 @@ public sealed partial class ShopPopup
         var amount = Amount(card, "Amount", TypeScale.Body + 4, Palette.Sky, new Vector2(0, -44));
         var old = OldAmount(card);
         var button = UiBuilder.Button(card, "BuyButton", "", Palette.Secondary, new Vector2(156, 58), new Vector2(0, -130));
-        var price = button.SceneObject.GetComponentInChildren<Text>()!;
+        var price = button.SceneObject.Find("Text")!.GetComponent<Text>()!;
         var sale = SaleRibbon(card);
-        var remain = UiBuilder.Label(card, "SaleTime", "", TypeScale.Caption - 4, Palette.Danger, new Vector2(120, 26), new Vector2(44, 118), TextAnchor.MiddleCenter, false);
+        var remain = UiBuilder.Label(card, "SaleTime", "", TypeScale.Caption - 4, Palette.Danger, new Vector2(200, 26), new Vector2(0, 96), TextAnchor.MiddleCenter, false);
         var remainBox = (RemainTimeBox)remain.SceneObject.AddComponent(new RemainTimeBox { _timeText = remain });
         return (ShopDiamondBoxItem)card.AddComponent(new ShopDiamondBoxItem
         {
@@ -180,14 +185,14 @@ public sealed partial class ShopPopup
     private static T AdsCard<T>(SceneObject row, string kind) where T : ShopAdsItemBase, new()
     {
         var card = Card(row, typeof(T).Name, Palette.Lighten(Palette.Accent, 0.7f)).SceneObject;
-        UiBuilder.Label(card, "Title", LanguageManager.Get("shop_free"), TypeScale.Caption + 2, Palette.Secondary, new Vector2(CardSize.X - 16, 44), new Vector2(0, 134));
+        UiBuilder.Label(card, "Title", LanguageManager.Get("shop_free"), TypeScale.Caption + 2, Palette.Secondary, new Vector2(CardSize.X - 16, 44), new Vector2(0, 128));
         var (_, icon) = IconHolder(card);
         icon.Sprite = PackageResources.SpriteOf(kind);
         icon.Transform.SizeDelta = new Vector2(100, 100);
         var amount = Amount(card, "Amount", TypeScale.Body + 4, Palette.PrimaryDark, new Vector2(0, -44));
         amount._content = kind == PackageData.XU ? "{0} xu" : "x{0}";
         var watch = UiBuilder.Button(card, "WatchButton", LanguageManager.Get("shop_watch_ads"), Palette.Sky, new Vector2(166, 58), new Vector2(0, -130));
-        watch.SceneObject.GetComponentInChildren<Text>()!.FontSize = TypeScale.Caption;
+        watch.SceneObject.Find("Text")!.GetComponent<Text>()!.FontSize = TypeScale.Caption;
         var reward = (RewardButton)watch.SceneObject.AddComponent(new RewardButton { _button = watch });
         var clockFace = UiBuilder.Picture(card, "Countdown", PictureKit.RoundedRect(156, 52, 26, Palette.Lighten(Palette.InkSoft, 0.75f)), new Vector2(156, 52), new Vector2(0, -130));
         clockFace.RaycastTarget = false;

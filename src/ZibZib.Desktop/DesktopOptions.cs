@@ -25,6 +25,13 @@ public sealed record DesktopOptions
     /// <summary>Seconds to stay on <see cref="ExitOnScene"/> after its first frame, so a screenshot shows it settled.</summary>
     public double ExitDelaySeconds { get; init; }
 
+    /// <summary>
+    /// Headless only: the clock leaps over the program's own waits. Frames follow each other without pausing,
+    /// each counting as a whole frame period on a virtual clock that the embedded servers share, so waits
+    /// for the program's own timers pass at once while the order of everything timed stays the same.
+    /// </summary>
+    public bool JumpWaits { get; init; }
+
     /// <summary>A scripted player presses through the screens: "first-run" plays a new player's set-up, a game id then opens that game from the lobby.</summary>
     public string? Autoplay { get; init; }
 }

@@ -21,6 +21,7 @@ public static class DesktopOptionsParser
         options = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var headless = false;
+        var jumpWaits = false;
         string? dataDir = null, exitOnScene = null, screenshot = null, autoplay = null;
         var servers = ServerMode.Embedded;
         double? timeout = null;
@@ -47,6 +48,11 @@ public static class DesktopOptionsParser
             if (arg == "--headless")
             {
                 headless = true;
+                continue;
+            }
+            if (arg == "--jump-waits")
+            {
+                jumpWaits = true;
                 continue;
             }
             if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -119,8 +125,16 @@ public static class DesktopOptionsParser
             return false;
         }
 
+        // A window shows real time: only a headless run may leap over its waits.
+        if (jumpWaits && !headless)
+        {
+            error = "--jump-waits needs --headless";
+            return false;
+        }
+
         options = new DesktopOptions
         {
+            JumpWaits = jumpWaits,
             Headless = headless,
             DataDir = Path.GetFullPath(dataDir ?? defaultDataDir),
             Servers = servers,
@@ -135,5 +149,5 @@ public static class DesktopOptionsParser
     }
 
     private static bool IsKnown(string option) =>
-        option is "--headless" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot" or "--exit-delay" or "--autoplay";
+        option is "--headless" or "--jump-waits" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot" or "--exit-delay" or "--autoplay";
 }

@@ -3,6 +3,7 @@ using ZibZib.Avatars;
 using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
+using ZibZib.Engine.Timing;
 using ZibZib.Games.Uno;
 using ZibZib.LocalServers;
 using ZibZib.Platform.Share;
@@ -54,7 +55,7 @@ public static class DesktopProgram
             LocalServerSet? servers;
             try
             {
-                servers = options.Servers == ServerMode.Embedded ? EmbeddedServers.Start(host, quickPace: road != null) : null;
+                servers = options.Servers == ServerMode.Embedded ? EmbeddedServers.Start(host, quickPace: road != null, sharedClock: options.JumpWaits) : null;
             }
             catch (IOException e)
             {
@@ -87,6 +88,7 @@ public static class DesktopProgram
                     road?.ReachedWhen(options.ExitOnScene));
 
             if (host is WindowedHost windowed) windowed.Run();
+            else if (options.JumpWaits) HeadlessLoop.RunJumpingWaits((HeadlessHost)host, servers == null ? null : servers.Game.Tick);
             else HeadlessLoop.Run((HeadlessHost)host);
 
             if (watcher == null) return Success;
@@ -98,7 +100,9 @@ public static class DesktopProgram
 
     private static HeadlessHost CreateHeadless(DesktopOptions options)
     {
-        var host = new HeadlessHost(HostOptions(options, TimeProvider.System));
+        // Leaping over waits needs a clock that moves with the frames; it starts at the real date.
+        var clock = options.JumpWaits ? new VirtualTimeProvider(TimeProvider.System.GetUtcNow(), TimeProvider.System.LocalTimeZone) : TimeProvider.System;
+        var host = new HeadlessHost(HostOptions(options, clock));
         try
         {
             host.FontMetrics = TrueTypeFontMetrics.ForShippedFonts();

@@ -10,10 +10,11 @@ namespace ZibZib.Desktop;
 public static class EmbeddedServers
 {
     /// <param name="quickPace">Scripted game runs: the game server's bots think briefly, so a whole game passes quickly.</param>
-    public static LocalServerSet Start(EngineHost host, bool quickPace = false)
+    /// <param name="sharedClock">The servers keep time on the host's device clock instead of their own.</param>
+    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false)
     {
         var storeKey = StoreReceiptKey(host);
-        var servers = LocalServerSet.StartAsync(0, 0, 0, null, host.Log, quickPace: quickPace, storeReceiptKey: storeKey).GetAwaiter().GetResult();
+        var servers = LocalServerSet.StartAsync(0, 0, 0, null, host.Log, sharedClock ? host.Clock : null, quickPace: quickPace, storeReceiptKey: storeKey).GetAwaiter().GetResult();
         StorePackage.Current.Store = new LocalStore(new LocalStoreOptions { DataFolder = host.Application.DataFolder, ReceiptKey = storeKey, Clock = host.Clock });
         host.Resources.RegisterValue(CorvexSetting.ResourcePath, new CorvexSetting
         {

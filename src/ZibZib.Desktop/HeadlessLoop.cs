@@ -7,9 +7,58 @@ using ZibZib.Engine;
 
 namespace ZibZib.Desktop;
 
-/// <summary>Runs a headless host in real time: one frame per period of the target frame rate, until it quits.</summary>
+/// <summary>Runs a headless host until it quits: in real time, or leaping over waits on a virtual clock.</summary>
 public static class HeadlessLoop
 {
+    /// <summary>Seconds between the game server's ticks when the loop drives them.</summary>
+    public const double ServerTickSeconds = 0.25;
+
+    /// <summary>
+    /// Frames back to back, each a whole period of the target frame rate on the host's virtual clock, so a
+    /// wait of the program's own costs no real time. Work of the servers and sockets (all on the thread
+    /// pool, the servers being in the process) still gets real time: after a frame the loop goes on only
+    /// once the pool has nothing running or queued, or a real frame period has passed. The game server on
+    /// the same clock is ticked from here every <see cref="ServerTickSeconds"/> of that clock, so its timers
+    /// keep their places among the program's.
+    /// </summary>
+    public static void RunJumpingWaits(HeadlessHost host, Action? serverTick)
+    {
+        var clock = Stopwatch.StartNew();
+        var lastTick = 0.0;
+        while (!host.HasQuit)
+        {
+            var rate = host.Application.TargetFrameRate;
+            var period = TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : host.FrameDelta);
+            var start = clock.Elapsed;
+            host.Frame((float)period.TotalSeconds);
+            if (serverTick != null && host.Time.RealTimeAsDouble - lastTick >= ServerTickSeconds)
+            {
+                lastTick = host.Time.RealTimeAsDouble;
+                serverTick();
+            }
+            var quiet = 0;
+            while (quiet < QuietChecks && clock.Elapsed - start < period)
+            {
+                quiet = PoolIsIdle() ? quiet + 1 : 0;
+                if (quiet < QuietChecks) host.Dispatcher.WaitForWork(QuietGap);
+            }
+        }
+    }
+
+    // Bytes on a loopback socket reach the pool a moment after they are written: idle counts when seen twice, a moment apart.
+    private const int QuietChecks = 2;
+
+    private static readonly TimeSpan QuietGap = TimeSpan.FromMilliseconds(0.05);
+
+    private static bool PoolIsIdle()
+    {
+        if (ThreadPool.PendingWorkItemCount > 0) return false;
+        ThreadPool.GetMaxThreads(out var maxWorkers, out var maxIo);
+        ThreadPool.GetAvailableThreads(out var workers, out var io);
+        return workers == maxWorkers && io == maxIo;
+    }
+
+    /// <summary>One frame per period of the target frame rate, in real time.</summary>
     public static void Run(HeadlessHost host)
     {
         var clock = Stopwatch.StartNew();

@@ -20,6 +20,7 @@ public sealed class DesktopOptionsParserTests
         { ["--exit-on-scene", "Home", "--exit-delay", "3"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Home", ExitDelaySeconds = 3 } },
         { ["--exit-on-scene", "Home", "--exit-delay", "0"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Home" } },
         { ["--autoplay", "caro"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "caro" } },
+        { ["--jump-waits", "--headless"], new DesktopOptions { DataDir = DefaultDir, Headless = true, JumpWaits = true } },
     };
 
     [Theory]
@@ -60,6 +61,8 @@ public sealed class DesktopOptionsParserTests
     [InlineData(new[] { "--autoplay", "chess" }, "--autoplay must be first-run or a game (ww, kitten, uno, cocangua, caro, dapheo), not 'chess'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "-1" }, "--exit-delay needs a number of seconds of 0 or more, not '-1'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "later" }, "--exit-delay needs a number of seconds of 0 or more, not 'later'")]
+    [InlineData(new[] { "--jump-waits" }, "--jump-waits needs --headless")]
+    [InlineData(new[] { "--jump-waits", "--headless", "--jump-waits" }, "--jump-waits is given twice")]
     [InlineData(new[] { "--screenshot", "s.png" }, "--screenshot needs --exit-on-scene (the picture is taken when the program exits)")]
     public void Mistakes_are_reported_in_one_line(string[] args, string expected)
     {

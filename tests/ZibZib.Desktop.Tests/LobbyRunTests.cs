@@ -23,6 +23,16 @@ public sealed class LobbyRunTests : IDisposable
     }
 
     [Fact]
+    public void With_jumping_waits_a_two_minute_stay_on_the_lobby_passes_in_far_less_real_time()
+    {
+        // The process is given 90 real seconds: only a clock that leaps over the stay can finish in time.
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Home", "--exit-delay", "120", "--timeout", "300"],
+            withDisplay: false);
+        Assert.True(code == 0, error + Log);
+        Assert.DoesNotContain("[autoplay] waited too long", Log);
+    }
+
+    [Fact]
     public void Autoplay_of_a_game_taps_its_tile_in_the_lobby_and_reaches_its_home()
     {
         var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "CaroHome", "--timeout", "90"], withDisplay: false);

@@ -98,6 +98,25 @@ public sealed class FriendAndNewsHandlersTests : BackendFixture
     }
 
     [Fact]
+    public async Task Online_friends_hear_where_a_player_sits_when_the_backend_records_a_join_and_a_leave()
+    {
+        var (watcher, watcherId) = await SignedInAsync();
+        var (player, playerId) = await SignedInAsync();
+        await using var _ = watcher;
+        await using var __ = player;
+        Backend.Update(state => state.Friends.Befriend(watcherId, playerId));
+        var room = (await player.EventAsync("room_create", new JsonObject { ["gameType"] = "uno", ["variantType"] = "uno_100" }))["scriptData"]!["roomData"]!["roomId"]!.GetValue<string>();
+
+        await player.EventAsync("room_join", new JsonObject { ["roomId"] = room });
+        var joined = await NextPushAsync(watcher, "friend_room_status_msg");
+        await player.EventAsync("room_leave", new JsonObject { ["roomId"] = room });
+        var left = await NextPushAsync(watcher, "friend_room_status_msg");
+
+        Assert.Equal((playerId, room, "uno"), (joined["friendId"]!.GetValue<string>(), joined["room"]!["roomId"]!.GetValue<string>(), joined["room"]!["gameType"]!.GetValue<string>()));
+        Assert.Null(left["room"]);
+    }
+
+    [Fact]
     public async Task An_article_pays_its_packages_once_per_player()
     {
         var (client, me) = await SignedInAsync();

@@ -9,7 +9,8 @@ namespace ZibZib.Desktop;
 /// <remarks>
 /// A game adds its table in its own file, Autoplay/AutoplayScript.&lt;Game&gt;.cs, by implementing its method
 /// below on this partial class: it appends steps to <see cref="GameRoad.Table"/> (they start once the loading
-/// scene is shown, so the first one waits for the table's scene) and may say, with
+/// scene is shown, so the first one waits for the table's scene; a game whose steps leave the table may end
+/// with <see cref="LobbyScript.BackToLobby"/>, the home's <see cref="GameRoad.HomeButton"/>) and may say, with
 /// <see cref="GameRoad.CountsWhen"/>, when a table scene counts for <c>--exit-on-scene</c>. Until a game does,
 /// its road ends at the loading scene. Under a game run the embedded game server plays at a quick pace
 /// (<c>LocalGameServerOptions.QuickPace</c>): a game's server extension shortens its bots' thinking under it.

@@ -18,6 +18,9 @@ public sealed class GameRoad
     /// <summary>The home's button that quick-matches the game.</summary>
     public string QuickPlayButton { get; set; } = "QuickPlayButton";
 
+    /// <summary>The home's button back to the lobby, for a game whose table steps bring the player back to its home.</summary>
+    public string HomeButton { get; set; } = "HomeButton";
+
     /// <summary>What the player does once the loading scene is reached: the table played through its widgets.</summary>
     public List<ScriptedStep> Table { get; } = new();
 

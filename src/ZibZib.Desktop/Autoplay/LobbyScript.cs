@@ -24,6 +24,16 @@ public static class LobbyScript
     /// <summary>The home scene of the game id.</summary>
     public static string HomeScene(string gameId) => HomeScenes.GameHomes.First(g => g.GameId == gameId).Scene;
 
+    public static ScriptedStep BackToLobby(GameRoad road) => new("back to the lobby from the home of " + road.GameId, player => BackToLobby(player, road));
+
+    private static IEnumerator BackToLobby(ScriptedPlayer player, GameRoad road)
+    {
+        yield return player.WaitForScene(HomeScene(road.GameId));
+        if (player.Failed) yield break;
+        yield return player.Press(road.HomeButton);
+        yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(player.Host.Scenes.CurrentSceneName) && !player.Host.Scenes.IsLoading);
+    }
+
     private static IEnumerator OpenGame(ScriptedPlayer player, string gameId)
     {
         var scenes = player.Host.Scenes;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
 using ZibZib.Engine.Routines;
@@ -84,15 +85,39 @@ public sealed class ScriptedPlayer : ScriptComponent
             yield break;
         }
         // Down and up in frames of their own, each at the point, so a window's own pointer moves cannot come between.
-        var point = target.Transform.ScreenRect.Center;
+        yield return TapAt(target.Transform.ScreenRect.Center);
+        Log.Info("[autoplay] pressed " + objectName);
+    }
+
+    /// <summary>Taps a point of the screen (a board's cell, where no widget has a name of its own).</summary>
+    public IEnumerator TapAt(Vector2 point)
+    {
         Host.Input.QueuePointerMove(point);
         Host.Input.QueuePointerDown(point);
         yield return Wait.Frame;
         Host.Input.QueuePointerMove(point);
         Host.Input.QueuePointerUp(point);
-        Log.Info("[autoplay] pressed " + objectName);
         yield return Wait.Frames(2);
     }
+
+    /// <summary>Drags the pointer from one point to another in even steps, a frame each, as a finger would.</summary>
+    public IEnumerator Drag(Vector2 from, Vector2 to, int steps = 10)
+    {
+        Host.Input.QueuePointerMove(from);
+        Host.Input.QueuePointerDown(from);
+        yield return Wait.Frame;
+        for (var i = 1; i <= steps; i++)
+        {
+            Host.Input.QueuePointerMove(Vector2.Lerp(from, to, (float)i / steps));
+            yield return Wait.Frame;
+        }
+        Host.Input.QueuePointerUp(to);
+        yield return Wait.Frames(2);
+    }
+
+    /// <summary>Whether a tap at the point would reach <paramref name="target"/> (or something inside it) first.</summary>
+    public bool ReachesAt(SceneObject target, Vector2 point) =>
+        UiSystem.Install(Host).Events.HitTest(point) is { } hit && IsAtOrBelow(hit, target);
 
     /// <summary>Types into the text field that has the keyboard.</summary>
     public IEnumerator Type(string text)
@@ -120,7 +145,8 @@ public sealed class ScriptedPlayer : ScriptComponent
         }
     }
 
-    private void Fail(string reason)
+    /// <summary>Ends the run as failed, with the reason in the log.</summary>
+    public void Fail(string reason)
     {
         Failed = true;
         Log.Error("[autoplay] " + reason);
@@ -131,9 +157,7 @@ public sealed class ScriptedPlayer : ScriptComponent
         foreach (var candidate in Candidates(objectName))
         {
             if (!candidate.ActiveInHierarchy) continue;
-            var events = UiSystem.Install(Host).Events;
-            var hit = events.HitTest(candidate.Transform.ScreenRect.Center);
-            if (hit != null && IsAtOrBelow(hit, candidate)) return candidate;
+            if (ReachesAt(candidate, candidate.Transform.ScreenRect.Center)) return candidate;
         }
         return null;
     }

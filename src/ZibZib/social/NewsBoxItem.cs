@@ -47,21 +47,22 @@ public sealed class NewsBoxItem : BaseBehaviour
 
     internal static NewsBoxItem Build(SceneObject parent, Vector2 size)
     {
-        var card = UiBuilder.Picture(parent, "NewsBoxItem", PictureKit.Panel((int)size.X, (int)size.Y, 24, Color32.White, Palette.Surface, Palette.Outline, 3, 10), size).SceneObject;
+        var card = UiBuilder.Picture(parent, "NewsBoxItem", PictureKit.Panel((int)size.X, (int)size.Y, 22, Color32.White, Palette.Surface, Palette.Outline, 3, 8), size).SceneObject;
         var item = card.AddComponent<NewsBoxItem>();
         item._openButton = card.AddComponent<Button>();
         item._openButton.TargetGraphic = card.GetComponent<Image>();
-        var thumb = new Vector2(size.Y * 1.4f - 40, size.Y - 40);
-        var thumbX = -size.X / 2 + 20 + thumb.X / 2;
+        var thumb = new Vector2(MathF.Round((size.Y - 24) * 1.5f), size.Y - 24);
+        var thumbX = -size.X / 2 + 12 + thumb.X / 2;
         UiBuilder.Picture(card, "ThumbnailFrame", NewsLook.Placeholder((int)thumb.X, (int)thumb.Y), thumb, new Vector2(thumbX, 0)).RaycastTarget = false;
         var picture = UiBuilder.Picture(card, "Thumbnail", NewsLook.Placeholder((int)thumb.X, (int)thumb.Y), thumb, new Vector2(thumbX, 0));
         picture.RaycastTarget = false;
         item._thumbnailImage = picture;
-        var textWidth = size.X - thumb.X - 60;
-        var textX = thumbX + thumb.X / 2 + 20 + textWidth / 2;
-        item._titleText = UiBuilder.Label(card, "TitleText", "", TypeScale.Body, Palette.PrimaryDark, new Vector2(textWidth, 40), new Vector2(textX, size.Y / 2 - 40), TextAnchor.MiddleLeft, wrap: false);
-        item._shortDescriptionText = UiBuilder.Label(card, "ShortDescriptionText", "", TypeScale.Caption, Palette.Ink, new Vector2(textWidth, size.Y - 110), new Vector2(textX, 0), TextAnchor.UpperLeft);
-        item._dateText = UiBuilder.Label(card, "DateText", "", TypeScale.Caption, Palette.InkSoft, new Vector2(textWidth, 28), new Vector2(textX, -size.Y / 2 + 30), TextAnchor.MiddleRight, wrap: false);
+        var textWidth = size.X - thumb.X - 40;
+        var textX = thumbX + thumb.X / 2 + 14 + textWidth / 2;
+        var line = (size.Y - 24) / 3;
+        item._titleText = UiBuilder.Label(card, "TitleText", "", 24, Palette.PrimaryDark, new Vector2(textWidth, line), new Vector2(textX, line), TextAnchor.MiddleLeft, wrap: false);
+        item._shortDescriptionText = UiBuilder.Label(card, "ShortDescriptionText", "", 18, Palette.Ink, new Vector2(textWidth, line), new Vector2(textX, 0), TextAnchor.MiddleLeft, wrap: false);
+        item._dateText = UiBuilder.Label(card, "DateText", "", 16, Palette.InkSoft, new Vector2(textWidth, line), new Vector2(textX, -line), TextAnchor.MiddleRight, wrap: false);
         return item;
     }
 }

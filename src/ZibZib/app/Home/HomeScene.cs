@@ -6,6 +6,7 @@ using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Social;
 
 namespace ZibZib.App;
 
@@ -144,6 +145,9 @@ public static class HomeScene
         var news = UiBuilder.Node(right, "NewsLayout", new Vector2(100, 120), new Vector2(0, -240));
         buttons._layoutNewsObject = news;
         buttons._newsButton = HomeLayout.Shortcut(news, "NewsButton", HomeIcon.News, Palette.InkSoft, LanguageManager.Get("home_news"), Vector2.Zero);
+        NewsBadge(news, buttons._newsButton);
+        // The hot-news carousel fills the band between the games and the lower shortcuts, shown with the news layout.
+        HomeNewsBox.Build(news, new Vector2(520, 130), new Vector2(-308, -178));
 
         var setting = UiBuilder.Picture(root.Find("TopBar")!, "SettingButton", HomeLayout.Disc(Palette.InkSoft), new Vector2(64, 64), new Vector2(298, 0));
         UiBuilder.Picture(setting.SceneObject, "Icon", HomeArt.Icon(HomeIcon.Gear, Palette.InkSoft), new Vector2(44, 44)).RaycastTarget = false;
@@ -166,6 +170,17 @@ public static class HomeScene
         var page = root.GetComponent<PageHomeView>() ?? root.AddComponent<PageHomeView>();
         var shop = HomeLayout.Shortcut(events, "ShopButton", HomeIcon.Coin, Palette.Gold, LanguageManager.Get("home_shop"), Vector2.Zero);
         shop.OnClick.AddPersistentListener(page.OnClickShopButtonHandler);
+    }
+
+    /// <summary>The unread count on the news button, driven from the layout, which stays active while the badge hides.</summary>
+    private static void NewsBadge(SceneObject layout, Button newsButton)
+    {
+        var badge = UiBuilder.Picture(newsButton.SceneObject, "UnreadBadge", PictureKit.Circle(30, Palette.Danger), new Vector2(30, 30), new Vector2(32, 46));
+        badge.RaycastTarget = false;
+        var count = badge.SceneObject.AddComponent<MessageBox>();
+        count._messageText = HomeLayout.Label(badge.SceneObject, "Count", "", 18, Palette.OnAccent, new Vector2(30, 30), Vector2.Zero);
+        badge.SceneObject.SetActive(false);
+        layout.AddComponent<NewsNotificationBox>()._messageBox = count;
     }
 
     private static void Games(SceneObject root)

@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Numerics;
+using ZibZib.App;
+using ZibZib.Engine;
+using ZibZib.Games.Caro;
+
+namespace ZibZib.Desktop;
+
+/// <summary>
+/// The Caro table as a player plays it: on each own turn the computer player's choice for the board the view
+/// shows, brought into view by dragging the board and tapped; then out through the end panel's leave button.
+/// </summary>
+public static class CaroScript
+{
+    /// <summary>A cell is tapped only this far inside the board's edges, where no edge or box gets in the way.</summary>
+    public const float EdgeMargin = 90f;
+
+    /// <summary>Drags tried to bring a cell into view before the run gives up.</summary>
+    public const int MaxDrags = 6;
+
+    /// <summary>Whether the board of the table shows a stone of the player's own.</summary>
+    public static bool MyStoneIsOnTheBoard(EngineHost host) =>
+        Caro_GameController.Instance is { MyPlayerId: >= 0 } controller
+        && host.FindObjectOfType<Caro_IngameView>()?._drawGird is { BoardPicture: not null } board
+        && board.GetData().Contains(controller.MyPlayerId + 1);
+
+    public static IEnumerator Play(ScriptedPlayer player)
+    {
+        yield return player.WaitForScene(Zibzib_Controller.SceneName.CARO_GAME_PLAY);
+        if (player.Failed) yield break;
+        var view = player.Host.FindObjectOfType<Caro_IngameView>();
+        var controller = Caro_GameController.Instance;
+        if (view?._drawGird is not { } board || controller == null)
+        {
+            player.Fail("the Caro table has no board");
+            yield break;
+        }
+        var mirror = new BoardMirror();
+        while (true)
+        {
+            yield return player.WaitFor("a turn of my own or the end of the game", () => controller.CanAction || controller.IsEndGame);
+            if (player.Failed) yield break;
+            if (controller.IsEndGame)
+            {
+                player.Host.Log.Info($"[autoplay] the game is over after {mirror.Logic.gameData.histories.Count} stones of the last round");
+                yield break;
+            }
+            mirror.Follow(board.GetData());
+            var cell = Caro_GameAI.FindGoodTurn(controller.MyPlayerId, mirror.Logic);
+            yield return BringIntoView(player, board, cell);
+            if (player.Failed) yield break;
+            var point = CellOnScreen(board, cell);
+            if (!player.ReachesAt(board.SceneObject, point))
+            {
+                player.Fail($"the cell ({cell.x}, {cell.y}) cannot be tapped");
+                yield break;
+            }
+            // In double-tap mode the first tap marks the cell and the second places the stone.
+            yield return player.TapAt(point);
+            if (controller.IsDoubleClick) yield return player.TapAt(point);
+            player.Host.Log.Info($"[autoplay] tapped the cell ({cell.x}, {cell.y})");
+            var mine = controller.MyPlayerId + 1;
+            yield return player.WaitFor("my stone on the board", () => board.GetData()[cell.x + Caro_GameConst.WIDTH * cell.y] == mine || controller.IsEndGame || !controller.CanAction);
+            mirror.Follow(board.GetData());
+        }
+    }
+
+    public static IEnumerator Leave(ScriptedPlayer player)
+    {
+        yield return player.Press("LeaveButton");
+        yield return player.Press("OkeButton");
+    }
+
+    private static Vector2 CellOnScreen(Caro_DrawGird board, Caro_GameAI.Address cell)
+    {
+        var at = board._root!.TransformPoint(new Vector3(Caro_DrawGird.MarkPosition(cell.x, cell.y), 0));
+        return new Vector2(at.X, at.Y);
+    }
+
+    private static bool Inside(Caro_DrawGird board, Vector2 point)
+    {
+        var rect = board.Transform.ScreenRect;
+        return point.X >= rect.XMin + EdgeMargin && point.X <= rect.XMax - EdgeMargin && point.Y >= rect.YMin + EdgeMargin && point.Y <= rect.YMax - EdgeMargin;
+    }
+
+    /// <summary>Drags the board until the cell sits well inside it, as a player pans to where the play is.</summary>
+    private static IEnumerator BringIntoView(ScriptedPlayer player, Caro_DrawGird board, Caro_GameAI.Address cell)
+    {
+        for (var drag = 0; drag < MaxDrags && !Inside(board, CellOnScreen(board, cell)); drag++)
+        {
+            var middle = board.Transform.ScreenRect.Center;
+            var offset = middle - CellOnScreen(board, cell);
+            // Short pulls from the middle, so the finger stays on the board.
+            var limit = board.Transform.ScreenRect.Size * 0.4f;
+            offset = Vector2.Clamp(offset, -limit, limit);
+            yield return player.Drag(middle - offset * 0.5f, middle + offset * 0.5f);
+        }
+        if (!Inside(board, CellOnScreen(board, cell))) player.Fail($"the cell ({cell.x}, {cell.y}) could not be brought into view");
+    }
+
+    /// <summary>The stones of the board as the view shows them, in the order they appeared, for the computer player's choice.</summary>
+    private sealed class BoardMirror
+    {
+        public Caro_GameLogic Logic { get; private set; } = new();
+
+        public void Follow(int[] board)
+        {
+            var known = Logic.gameData.data;
+            // A new round empties the board.
+            for (var i = 0; i < board.Length; i++)
+            {
+                if (known[i] == 0 || board[i] == known[i]) continue;
+                Logic = new Caro_GameLogic();
+                known = Logic.gameData.data;
+                break;
+            }
+            for (var i = 0; i < board.Length; i++)
+            {
+                if (known[i] != 0 || board[i] == 0) continue;
+                Logic.gameData.SetData(board[i] - 1, i % Caro_GameConst.WIDTH, i / Caro_GameConst.WIDTH);
+            }
+        }
+    }
+}

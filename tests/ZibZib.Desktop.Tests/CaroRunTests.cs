@@ -1,0 +1,103 @@
+using ZibZib.Engine.Drawing;
+
+namespace ZibZib.Desktop.Tests;
+
+/// <summary>The program from a fresh data folder through Caro's home and waiting room to a whole game, as a scripted player.</summary>
+public sealed class CaroRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-caro-run-" + Guid.NewGuid().ToString("N"));
+
+    public CaroRunTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string DataDir => Path.Combine(_folder, "data");
+
+    // A run that stopped before its first scene has no log to show.
+    private string Log => File.Exists(Path.Combine(DataDir, "log.txt")) ? File.ReadAllText(Path.Combine(DataDir, "log.txt")) : "(no log)";
+
+    [Fact]
+    public void A_caro_run_plays_from_the_lobby_through_the_room_and_a_whole_game_back_to_the_lobby()
+    {
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "Home", "--timeout", "900"],
+            withDisplay: false);
+        var log = Log;
+        Assert.True(code == 0, $"exit {code}: {error}{log}");
+        string[] marks = ["pressed GameTile_caro", "pressed QuickPlayButton", "pressed AddBotButton", "pressed PlayGameButton", "tapped the cell", "the game is over",
+            "pressed LeaveButton", "pressed HomeButton", "done"];
+        var at = marks.Select(p => log.IndexOf("[autoplay] " + p, StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, log));
+        Assert.Equal(at.Order(), at);
+        // A game is at least five stones of the winner's, each one tapped on the board.
+        Assert.True(log.Split("[autoplay] tapped the cell").Length > 5, log);
+        Assert.DoesNotContain("[autoplay] waited too long", log);
+    }
+
+    [Fact]
+    public void A_caro_run_exits_on_the_table_once_the_players_stone_is_on_the_board()
+    {
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "Caro", "--timeout", "300"], withDisplay: false);
+        Assert.True(code == 0, $"exit {code}: {error}{Log}");
+        var log = Log;
+        Assert.Contains("[autoplay] play the Caro table", log);
+        Assert.DoesNotContain("[autoplay] the game is over", log);
+        Assert.DoesNotContain("[autoplay] waited too long", log);
+    }
+
+    [DisplayFact]
+    public void The_caro_table_in_a_window_shows_both_players_stones_mid_game()
+    {
+        var shot = Path.Combine(_folder, "caro.png");
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "Caro", "--exit-delay", "5", "--timeout", "120", "--screenshot", shot],
+            withDisplay: true);
+
+        Assert.True(code == 0, $"exit {code}: {error}{Log}");
+        Assert.Contains("[autoplay] tapped the cell", Log);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-caro-table.png"), overwrite: true);
+        var picture = PngCodec.Decode(File.ReadAllBytes(shot));
+        var (dark, light, board) = (0, 0, 0);
+        for (var y = 220; y < 800; y++)
+        {
+            for (var x = 20; x < 520; x++)
+            {
+                var p = picture.GetPixel(x, y);
+                if (p is { R: < 70, G: < 70, B: < 70 }) dark++;
+                else if (p is { R: > 215, G: > 215, B: > 215 }) light++;
+                else if (p.R > p.B + 40) board++;
+            }
+        }
+        // Each stone is about a thousand pixels; the warm board fills the rest.
+        Assert.True(dark > 800, $"black stones: {dark} pixels");
+        Assert.True(light > 400, $"white stones: {light} pixels");
+        Assert.True(board > 200_000, $"the board: {board} pixels");
+    }
+
+    [DisplayFact]
+    public void The_waiting_room_in_a_window_counts_once_every_seat_shows_its_player()
+    {
+        var shot = Path.Combine(_folder, "room.png");
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "CaroWaitingRoom", "--timeout", "120", "--screenshot", shot], withDisplay: true);
+
+        Assert.True(code == 0, $"exit {code}: {error}{Log}");
+        Assert.Contains("[autoplay] pressed AddBotButton", Log);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-caro-waiting-room.png"), overwrite: true);
+        var picture = PngCodec.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        // Both seat cards hold an avatar on its pale blue disc, with no popup dimming them.
+        foreach (var x in new[] { 80, 330 })
+        {
+            var disc = picture.GetPixel(x, 400);
+            Assert.True(disc.B > 200 && disc.B > disc.R + 40, $"the avatar disc of the seat at x {x}: {disc}");
+        }
+        // The key player's star on the own seat.
+        var star = picture.GetPixel(52, 330);
+        Assert.True(star.R > 200 && star.G > 140 && star.B < 90, $"the key star: {star}");
+        // The buttons along the bottom: invite (blue), add bot (green), play (orange).
+        var invite = picture.GetPixel(60, 880);
+        var addBot = picture.GetPixel(230, 880);
+        var play = picture.GetPixel(400, 880);
+        Assert.True(invite.B > invite.R + 60, $"invite: {invite}");
+        Assert.True(addBot.G > addBot.R + 40 && addBot.G > addBot.B, $"add bot: {addBot}");
+        Assert.True(play.R > play.B + 100 && play.R > 200, $"play: {play}");
+    }
+}

@@ -42,6 +42,7 @@ public sealed unsafe class WindowedHost : EngineHost
             if (Interlocked.CompareExchange(ref _windowsOpen, 1, 0) != 0) throw new InvalidOperationException("Only one window can be open in a process.");
             _ownsWindow = true;
             RaylibLog.Normal();
+            using var turn = WindowOpenLock.Take();
             Rl.InitWindow(ScreenState.PortraitWidth, ScreenState.PortraitHeight, title);
             if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
             // Escape is the back key, not a way to close the window.

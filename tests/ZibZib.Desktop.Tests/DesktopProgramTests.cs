@@ -17,9 +17,9 @@ public sealed class DesktopProgramTests : IDisposable
     [DisplayFact]
     public void A_windowed_run_exits_zero_on_the_welcome_scene_with_a_drawn_screenshot()
     {
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--exit-on-scene", "Welcome", "--screenshot", Screenshot], withDisplay: true);
+        var (code, output, error) = DesktopProcess.Run(["--data-dir", DataDir, "--exit-on-scene", "Welcome", "--screenshot", Screenshot], withDisplay: true);
 
-        Assert.True(code == 0, error);
+        Assert.True(code == 0, $"exit code {code}: {error}{output}");
         var picture = PngCodec.Decode(File.ReadAllBytes(Screenshot));
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         var colours = new HashSet<Color32>();

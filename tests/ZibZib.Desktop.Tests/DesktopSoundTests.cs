@@ -16,7 +16,7 @@ public sealed class DesktopSoundTests : IDisposable
     {
         var (code, output, error) = DesktopProcess.Run(["--data-dir", Path.Combine(_folder, "data"), "--exit-on-scene", "Welcome"], withDisplay: true);
 
-        Assert.True(code == 0, error);
+        Assert.True(code == 0, $"exit code {code}: {error}{output}");
         var lines = (output + "\n" + error).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
         var silent = lines.Count(l => l.Contains("sounds are silent", StringComparison.Ordinal));

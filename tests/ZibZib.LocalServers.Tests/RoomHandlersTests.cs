@@ -176,7 +176,15 @@ public sealed class RoomHandlersTests : IAsyncLifetime
         Backend.Update(s => s.Matches.End(match, new Dictionary<string, int> { [winnerId] = 1, [loserId] = 0 }));
         var xu = Backend.State.FindPlayer(winnerId)!.Xu;
 
-        var won = (await winner.EventAsync("room_end", End(0)))["scriptData"]!["endGameData"]!;
+        var wonId = await winner.SendEventAsync("room_end", End(0));
+        var frames = new List<JsonObject>();
+        while (!frames.Any(f => f["requestId"]?.GetValue<string>() == wonId) || !frames.Any(f => f["messageKey"]?.GetValue<string>() == "account_update_xu_msg"))
+        {
+            frames.Add((await winner.ReceiveAsync())!);
+        }
+        var won = frames.Single(f => f["requestId"]?.GetValue<string>() == wonId)["scriptData"]!["endGameData"]!;
+        var balance = frames.Single(f => f["messageKey"]?.GetValue<string>() == "account_update_xu_msg")["data"]!;
+        Assert.Equal((xu + 360, 360L), (balance["xu"]!.GetValue<long>(), balance["xuChange"]!.GetValue<long>()));
         var again = (await winner.EventAsync("room_end", End(1)))["scriptData"]!["endGameData"]!;
         var lost = (await loser.EventAsync("room_end", End(1)))["scriptData"]!["endGameData"]!;
 

@@ -39,10 +39,13 @@ internal sealed class JsonKeyIndex
     /// <summary>The value of the key.</summary>
     public bool TryGet(string name, out JsonElement value)
     {
-        var hash = HashOf(name);
+        var hash = HashOf(name, out var ascii);
         for (var i = _properties.Length - 1; i >= 0; i--)
         {
-            if ((_hashes[i] == hash || _hashes[i] == Escaped) && _properties[i].NameEquals(name))
+            var same = _hashes[i] == hash
+                ? ascii ? AsciiEquals(JsonMarshal.GetRawUtf8PropertyName(_properties[i]), name) : _properties[i].NameEquals(name)
+                : _hashes[i] == Escaped && _properties[i].NameEquals(name);
+            if (same)
             {
                 value = _properties[i].Value;
                 return true;
@@ -67,9 +70,20 @@ internal sealed class JsonKeyIndex
         return raw.Contains((byte)'\\') ? Escaped : Hash(raw);
     }
 
-    private static int HashOf(string name)
+    /// <summary>An unescaped raw name against an ASCII key, without transcoding the key.</summary>
+    private static bool AsciiEquals(ReadOnlySpan<byte> raw, string name)
     {
-        var ascii = true;
+        if (raw.Length != name.Length) return false;
+        for (var i = 0; i < raw.Length; i++)
+        {
+            if (raw[i] != name[i]) return false;
+        }
+        return true;
+    }
+
+    private static int HashOf(string name, out bool ascii)
+    {
+        ascii = true;
         foreach (var c in name)
         {
             if (c >= 0x80)

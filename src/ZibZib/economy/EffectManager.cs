@@ -50,6 +50,13 @@ public sealed class EffectManager : SceneSingleton<EffectManager>
         AddPackage(position, packageData.amounts, packageData.type);
     }
 
+    /// <summary>The package's amount and kind from the point (x, y, z).</summary>
+    public void AddPackage(float x, float y, float z, PackageData packageData)
+    {
+        ArgumentNullException.ThrowIfNull(packageData);
+        AddPackage(new Vector3(x, y, z), packageData.amounts, packageData.type);
+    }
+
     /// <summary>From the manager's own position.</summary>
     public void AddPackage(PackageData packageData) => AddPackage(Transform.Position, packageData);
 

@@ -57,7 +57,7 @@ public sealed class NewsBoxItem : BaseBehaviour
         var picture = UiBuilder.Picture(card, "Thumbnail", NewsLook.Placeholder((int)thumb.X, (int)thumb.Y), thumb, new Vector2(thumbX, 0));
         picture.RaycastTarget = false;
         item._thumbnailImage = picture;
-        var textWidth = size.X - thumb.X - 40;
+        var textWidth = size.X - thumb.X - 56;
         var textX = thumbX + thumb.X / 2 + 14 + textWidth / 2;
         var line = (size.Y - 24) / 3;
         item._titleText = UiBuilder.Label(card, "TitleText", "", 24, Palette.PrimaryDark, new Vector2(textWidth, line), new Vector2(textX, line), TextAnchor.MiddleLeft, wrap: false);

@@ -49,6 +49,8 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         AvatarResources.Register(host);
         bundle.LoadInto();
         WindowTable.LoadTexts();
+        // The window's host outlives each test's account: ownership answers of an earlier account must not show here.
+        AvatarBulkJob.Instance?.ResetCache();
         var client = new SceneObject(host, "Corvex");
         client.AddComponent(new Corvex
         {

@@ -74,6 +74,17 @@ public sealed class RewardEffectTests : IDisposable
         Assert.Equal(13, Icons().Count);
     }
 
+    [Fact]
+    public void A_package_from_a_point_flies_its_amount_of_its_kind()
+    {
+        Manager.AddPackage(Start.X, Start.Y, Start.Z, new PackageData { type = PackageData.DIAMOND, amounts = 4 });
+
+        var icons = Icons();
+        Assert.Equal(4, icons.Count);
+        Assert.All(icons, i => Assert.Equal(Start, i.Transform.Position));
+        Assert.Equal(1, Sounds(ZibZibSoundSetting.DiamondAdd));
+    }
+
     [Theory]
     [InlineData(PackageData.XU, ZibZibSoundSetting.CoinAdd)]
     [InlineData(PackageData.DIAMOND, ZibZibSoundSetting.DiamondAdd)]

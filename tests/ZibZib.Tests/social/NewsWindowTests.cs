@@ -100,6 +100,38 @@ public sealed class NewsWindowTests(RenderThread window) : IAsyncLifetime
         Assert.True(Count(frame, 250, 810, 470, 940, IsBlue) > 400, "the diamond of the package row");
     }
 
+    [WindowFact]
+    public void The_home_carousel_shows_a_hot_article_with_its_fetched_thumbnail()
+    {
+        var frame = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "CarouselScene", landscape: false);
+            try
+            {
+                WindowTable.LoadTexts();
+                UiBuilder.Fill(scene, "Backdrop", Palette.Background);
+                NewsService.Instance.HotNewsDatas = SeedNews().Where(n => n.isHot).Select(n =>
+                {
+                    n.thumbnailUrl = new Uri(_backend.HttpAddress, n.id == "news-tet" ? "pictures/news_thumb_tet.png" : "pictures/news_thumb_clan.png").AbsoluteUri;
+                    return n;
+                }).ToList();
+                var box = HomeNewsBox.Build(scene, new System.Numerics.Vector2(520, 130));
+                host.Frame();
+                var placeholder = box._current!._thumbnailImage!.Sprite;
+                WindowTable.Pump(host, () => box._current._thumbnailImage.Sprite != placeholder, "the thumbnail");
+                return WindowTable.Capture(host, 60, "zibzib-news-carousel.png", 1f / 60f);
+            }
+            finally
+            {
+                scene.DestroyNow();
+            }
+        });
+
+        Assert.True(Count(frame, 110, 575, 290, 705, IsRed) > 3000, "the red sky of the thumbnail");
+        Assert.True(Count(frame, 300, 575, 610, 705, IsLight) > 15_000, "the pale card");
+        Assert.True(Count(frame, 300, 575, 610, 705, IsInk) > 100, "the card's texts");
+    }
+
     /// <summary>Pixels passing the test in a region given in the 720 × 1280 layout, whatever size the window drew at, in layout pixels.</summary>
     private static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
     {
@@ -120,6 +152,9 @@ public sealed class NewsWindowTests(RenderThread window) : IAsyncLifetime
     private static bool IsRed(Color32 c) => c.R > 180 && c.G < 90 && c.B < 90;
 
     private static bool IsGold(Color32 c) => c.R > 220 && c.G > 150 && c.B < 100;
+
+    /// <summary>White or the pale grey of a card under the pointer.</summary>
+    private static bool IsLight(Color32 c) => c.R > 225 && c.G > 220 && c.B > 210 && Math.Abs(c.R - c.B) < 30;
 
     private static bool IsBlue(Color32 c) => c.B > 180 && c.R < 150;
 

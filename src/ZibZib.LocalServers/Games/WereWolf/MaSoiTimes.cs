@@ -23,7 +23,7 @@ public sealed record MaSoiTimes
     /// <summary>Every phase a few seconds at most, for scripted runs and simulations.</summary>
     public static MaSoiTimes Quick { get; } = new()
     {
-        GameStart = 500, DealCard = 1_000, Night = 500, Call = 2_000, CupidCall = 2_000, Day = 1_000, Discuss = 1_000,
-        VoteWolf = 2_000, VoteResult = 500, Justify = 1_000, VoteAlive = 2_000, VoteAliveResult = 1_000, RoundEnd = 1_000, BotDelay = 500,
+        GameStart = 300, DealCard = 500, Night = 300, Call = 1_500, CupidCall = 1_500, Day = 500, Discuss = 500,
+        VoteWolf = 1_500, VoteResult = 300, Justify = 500, VoteAlive = 1_500, VoteAliveResult = 500, RoundEnd = 500, BotDelay = 300,
     };
 }

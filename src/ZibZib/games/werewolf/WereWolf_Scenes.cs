@@ -3,7 +3,7 @@ using ZibZib.Rooms;
 
 namespace ZibZib.Games.WereWolf;
 
-/// <summary>The Werewolf loading and game scenes, the popups and the role pictures, registered with a host by name.</summary>
+/// <summary>The Werewolf home, loading and game scenes, the popups and the role pictures, registered with a host by name.</summary>
 public static class WereWolf_Scenes
 {
     public const string Home = "WereWolfHome";
@@ -13,10 +13,15 @@ public static class WereWolf_Scenes
 
     public static void Register(EngineHost host)
     {
+        host.Scenes.Register(Home, h => WereWolf_Templates.Home(h));
         host.Scenes.Register(InitGame, h => BuildInitGame(h));
         host.Scenes.Register(Game, h => WereWolf_Templates.Table(h));
         var resources = host.Resources;
         resources.RegisterTemplate("Popups/" + WW_HistoryPopup.NAME_POPUP, WW_HistoryPopup.Build);
+        resources.RegisterTemplate("Popups/" + WW_CupidChatPopup.NAME_POPUP, WW_CupidChatPopup.Build);
+        resources.RegisterTemplate("Popups/" + WereWolfNotePopup.WERE_WOLF_NOTE_POPUP, WereWolfNotePopup.Build);
+        resources.RegisterTemplate("Popups/" + WereWolfSettingPopup.WERE_WOLF_SETTING_POPUP, WereWolfSettingPopup.Build);
+        RoomScenes.RegisterGameInfoBox(host, "ww", WereWolf_Templates.GameInfo);
         foreach (var code in WereWolf_CardStorage.All)
         {
             resources.RegisterValue(WereWolf_Helper.IconResource(code), () => WereWolf_Art.Icon(code));

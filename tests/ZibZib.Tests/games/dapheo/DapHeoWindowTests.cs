@@ -19,6 +19,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
         var frame = window.Run(host =>
         {
             DapHeo_Templates.RegisterArt(host.Resources);
+            ZibZib.Avatars.AvatarResources.Register(host);
             var root = DapHeo_Templates.Table(host);
             try
             {
@@ -117,6 +118,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
             {
                 var controller = root.GetComponent<DapHeo_GameController>()!;
                 controller.SendOnRoom = (_, _) => true;
+                ZibZib.Avatars.AvatarResources.Register(host);
                 var view = host.FindObjectsOfType<DapHeo_ViewController>().Single();
                 view.SendEndGame = (_, _, _) => { };
                 for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
@@ -209,5 +211,50 @@ public sealed class DapHeoWindowTests(RenderThread window)
             }
         }
         Assert.True(gold > 3000, $"the golden badge: {gold}");
+    }
+
+    /// <summary>The bell check over the table: its banner over the slots and the other player's ready mark.</summary>
+    [WindowFact]
+    public void The_bell_check_is_drawn_with_its_banner_and_a_ready_mark()
+    {
+        var frame = window.Run(host =>
+        {
+            DapHeo_Templates.RegisterArt(host.Resources);
+            var root = DapHeo_Templates.Table(host);
+            try
+            {
+                var controller = root.GetComponent<DapHeo_GameController>()!;
+                controller.SendOnRoom = (_, _) => true;
+                for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
+                void Phase(int command, KeyedObject body) =>
+                    controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", command, body, null));
+                Phase(2, new KeyedObject());
+                host.Frame(1f / 60f);
+                Phase(10, new KeyedObject().PutInt("playerId", 1).PutInt("action", 1));
+                return WindowTable.Capture(host, 40, "zibzib-dapheo-check.png", 1f / 60f);
+            }
+            finally
+            {
+                root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+
+        // The ready mark of the other player sits just below the other panel, the local player's stays hidden.
+        int green = 0, greenBelow = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.G > c.R + 60 && c.G > c.B + 40 && c.G > 120)
+                {
+                    if (y < frame.Height / 2) green++;
+                    else greenBelow++;
+                }
+            }
+        }
+        Assert.True(green > 300, $"the ready mark by the other panel: {green}");
+        Assert.True(greenBelow < 100, $"no ready mark by the local panel: {greenBelow}");
     }
 }

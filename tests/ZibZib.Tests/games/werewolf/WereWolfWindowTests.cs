@@ -97,4 +97,67 @@ public sealed class WereWolfWindowTests(RenderThread window)
         Assert.True(sky > 3000, $"the day sky: {sky}");
         Assert.True(night < 20000, $"no night sky by day: {night}");
     }
+
+    /// <summary>The home: the village at night, the fan of role cards and the ways in.</summary>
+    [WindowFact]
+    public void The_home_is_drawn_with_its_cards_and_buttons()
+    {
+        var frame = window.Run(host =>
+        {
+            WindowTable.LoadTexts();
+            var root = WereWolf_Templates.Home(host);
+            try
+            {
+                return WindowTable.Capture(host, 20, "zibzib-werewolf-home.png", 1f / 60f);
+            }
+            finally
+            {
+                root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+        var (night, _) = Count(frame);
+        Assert.True(night > 20000, $"the night sky: {night}");
+        var button = frame.GetPixel(frame.Width / 2, frame.Height / 2 + 150);
+        Assert.True(button.R > 200 && button.G is > 80 and < 140, $"the orange quick-play button: {button}");
+    }
+
+    /// <summary>The notes popup over the table: the player's card, the lines written so far and the entry line.</summary>
+    [WindowFact]
+    public void The_notes_popup_is_drawn_over_the_table()
+    {
+        var frame = window.Run(host =>
+        {
+            ZibZib.Framework.StandardPopups.Register(host);
+            WereWolf_Scenes.Register(host);
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            try
+            {
+                table.Start();
+                table.Deal("HUN");
+                var popup = WereWolfNotePopup.ShowPopup(table.Controller.MyPlayer!, editor: true)!;
+                table.Frames(5);
+                popup.Submit("Số 3 bảo vệ số 5 hai đêm liền");
+                popup.Submit("Số 9 im lặng quá");
+                return WindowTable.Capture(host, 40, "zibzib-werewolf-notes.png", 1f / 60f);
+            }
+            finally
+            {
+                ZibZib.Framework.PopupController.Instance?.HideAnyPopup();
+                table.Frames(30);
+                table.Root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+        var paper = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R > 240 && c.G > 225 && c.B > 190) paper++;
+            }
+        }
+        Assert.True(paper > 8000, $"the popup's paper: {paper}");
+    }
 }

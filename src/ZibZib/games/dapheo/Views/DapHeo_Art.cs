@@ -19,6 +19,7 @@ public static class DapHeo_Art
     private static readonly ConcurrentDictionary<string, Sprite> Cards = new();
     private static readonly Lazy<Sprite> Back = new(PaintBack);
     private static readonly Lazy<Sprite> BellSprite = new(PaintBell);
+    private static readonly Lazy<Sprite> BombSprite = new(PaintBomb);
     private static readonly Lazy<Sprite> FullHeart = new(() => PaintHeart(Palette.Danger, Palette.Darken(Palette.Danger, 0.25f)));
     private static readonly Lazy<Sprite> LostHeart = new(() => PaintHeart(Palette.Disabled, Palette.Darken(Palette.Disabled, 0.3f)));
 
@@ -39,6 +40,9 @@ public static class DapHeo_Art
     public static Sprite CardBack => Back.Value;
 
     public static Sprite Bell => BellSprite.Value;
+
+    /// <summary>The bomb by a panel while a life is at stake: a round black bomb with a lit fuse.</summary>
+    public static Sprite Bomb => BombSprite.Value;
 
     public static Sprite Heart(bool lost) => lost ? LostHeart.Value : FullHeart.Value;
 
@@ -147,6 +151,20 @@ public static class DapHeo_Art
         PicturePainter.SoftShadow(picture, new RectF(16, 168, 188, 24), 12, 6, Palette.Shadow);
         PicturePainter.FillRoundedRect(picture, new RectF(28, 142, 164, 14), 7, Palette.Darken(Palette.Gold, 0.2f));
         PicturePainter.FillRoundedRectGradient(picture, new RectF(14, 156, 192, 32), 14, new Color32(0x9A, 0x64, 0x36), new Color32(0x6A, 0x40, 0x20));
+        picture.Apply();
+        return Sprite.FromPicture(picture);
+    }
+
+    private static Sprite PaintBomb()
+    {
+        var picture = new Picture(64, 64);
+        var ink = new Color32(0x2A, 0x22, 0x2E);
+        PicturePainter.FillCircle(picture, new Vector2(29, 37), 22, ink);
+        PicturePainter.FillCircle(picture, new Vector2(21, 29), 6, new Color32(0x6B, 0x63, 0x72));
+        PicturePainter.FillRoundedRect(picture, new RectF(36, 10, 12, 12), 3, Palette.Disabled);
+        PicturePainter.StrokeLine(picture, new Vector2(44, 12), new Vector2(52, 5), 3, Palette.Outline);
+        PicturePainter.FillCircle(picture, new Vector2(54, 5), 5, Palette.Accent);
+        PicturePainter.FillCircle(picture, new Vector2(54, 5), 2.5f, Palette.Surface);
         picture.Apply();
         return Sprite.FromPicture(picture);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Resources;
@@ -143,7 +144,7 @@ public static partial class DapHeo_Templates
             ring.RaycastTarget = false;
             parts.Add(ring);
         }
-        holder.AddComponent(new DapHeo_Effect { parts = [.. parts], startScale = 0.3f, endScale = 1.3f, duration = 0.55f, stagger = 0.09f });
+        holder.AddComponent(new DapHeo_Effect { parts = [.. parts], startScale = 0.3f, endScale = 1.1f, duration = 0.55f, stagger = 0.09f });
         return holder;
     }
 
@@ -177,9 +178,10 @@ public static partial class DapHeo_Templates
             var x = i == 0 ? -150 : 150;
             var card = UiBuilder.Picture(panel.SceneObject, "Player" + i, PictureKit.RoundedRect(260, 170, 24, Palette.SurfaceShade), new Vector2(260, 170), new Vector2(x, 40));
             card.RaycastTarget = false;
-            var label = UiBuilder.Label(card.SceneObject, "Name", "", TypeScale.Body, Palette.Ink, new Vector2(240, 60), new Vector2(0, -30));
-            boxes[i] = (PlayerInfoBox)card.SceneObject.AddComponent(new PlayerInfoBox { nameText = label });
-            UiBuilder.Picture(card.SceneObject, "Token", PictureKit.Circle(70, i == 0 ? Palette.Secondary : Palette.Danger), new Vector2(70), new Vector2(0, 30)).RaycastTarget = false;
+            var label = UiBuilder.Label(card.SceneObject, "Name", "", TypeScale.Body, Palette.Ink, new Vector2(240, 60), new Vector2(0, -50), wrap: false);
+            UiBuilder.Picture(card.SceneObject, "Frame", PictureKit.Circle(100, i == 0 ? Palette.Lighten(Palette.Secondary, 0.6f) : Palette.Lighten(Palette.Danger, 0.6f)), new Vector2(100), new Vector2(0, 22)).RaycastTarget = false;
+            var avatar = AvatarBox.Build(card.SceneObject, new Vector2(92), new Vector2(0, 24));
+            boxes[i] = (PlayerInfoBox)card.SceneObject.AddComponent(new PlayerInfoBox { nameText = label, avatarBox = avatar });
             var crown = UiBuilder.Picture(card.SceneObject, "Crown", PictureKit.Star(64, Palette.Gold), new Vector2(64), new Vector2(-90, 52));
             crown.RaycastTarget = false;
             crowns[i] = crown.SceneObject;
@@ -239,10 +241,13 @@ public static partial class DapHeo_Templates
     {
         var panel = UiBuilder.Panel(parent, name, new Vector2(560, 150), position);
         panel.RaycastTarget = false;
-        var box = UiBuilder.Node(panel.SceneObject, "Info", new Vector2(520, 60), new Vector2(0, 32));
-        var label = UiBuilder.Label(box, "Name", "", TypeScale.Body, Palette.Ink, new Vector2(520, 56));
+        var box = UiBuilder.Node(panel.SceneObject, "Info", new Vector2(520, 130));
+        var label = UiBuilder.Label(box, "Name", "", TypeScale.Body, Palette.Ink, new Vector2(340, 56), new Vector2(50, 32), wrap: false);
         var info = (PlayerInfoBox)box.AddComponent(new PlayerInfoBox { nameText = label });
-        var hearts = UiBuilder.Node(panel.SceneObject, "Hearts", new Vector2(300, 48), new Vector2(0, -30));
+        UiBuilder.Picture(box, "Frame", PictureKit.Circle(116, Palette.SurfaceShade), new Vector2(116), new Vector2(-195, 0)).RaycastTarget = false;
+        info.avatarBox = AvatarBox.Build(box, new Vector2(104), new Vector2(-195, 2));
+        UiBuilder.Picture(box, "Ring", PictureKit.Ring(116, 5, Palette.Outline), new Vector2(116), new Vector2(-195, 0)).RaycastTarget = false;
+        var hearts = UiBuilder.Node(panel.SceneObject, "Hearts", new Vector2(300, 48), new Vector2(50, -30));
         var life = hearts.AddComponent<DapHeo_HeartLife>();
         life.hearts = Enumerable.Range(0, DapHeo_GameLogic.DapHeoHand.StartLife).Select(i =>
         {
@@ -252,7 +257,7 @@ public static partial class DapHeo_Templates
             empty.RaycastTarget = false;
             return (DapHeo_Heart)full.SceneObject.AddComponent(new DapHeo_Heart { emptyHeart = empty.SceneObject });
         }).ToArray();
-        var bomb = UiBuilder.Picture(panel.SceneObject, "Bomb", PictureKit.Circle(40, Palette.Ink), new Vector2(40), new Vector2(240, 30));
+        var bomb = UiBuilder.Picture(panel.SceneObject, "Bomb", DapHeo_Art.Bomb, new Vector2(64), new Vector2(232, 8));
         bomb.RaycastTarget = false;
         return (DapHeo_PlayerView)panel.SceneObject.AddComponent(new DapHeo_PlayerView { heartLife = life, playerInfoBox = info, bomb = bomb.SceneObject });
     }

@@ -48,6 +48,8 @@ public sealed class WereWolf_InGameView : SmartfoxSceneBaseView
     {
         base.OnAddEvent();
         _historyButton?.OnClick.AddListener(OnHistory);
+        _openSettingButton?.OnClick.AddListener(OnSetting);
+        _noteButton?.OnClick.AddListener(OnNote);
         _rooms = SmartfoxRoomController.Instance;
         if (_rooms != null) _rooms.OnLeavedRoomHandler += OnLeavedRoom;
         _controller = Instance_Once;
@@ -64,6 +66,8 @@ public sealed class WereWolf_InGameView : SmartfoxSceneBaseView
     {
         base.OnRemoveEvent();
         _historyButton?.OnClick.RemoveListener(OnHistory);
+        _openSettingButton?.OnClick.RemoveListener(OnSetting);
+        _noteButton?.OnClick.RemoveListener(OnNote);
         if (_rooms != null) _rooms.OnLeavedRoomHandler -= OnLeavedRoom;
         _rooms = null;
         Sound2D.Stop(_night);
@@ -76,6 +80,14 @@ public sealed class WereWolf_InGameView : SmartfoxSceneBaseView
         _controller.OnNightHandler -= OnNight;
         _controller.OnDayHandler -= OnDay;
         _controller = null;
+    }
+
+    private static void OnSetting() => WereWolfSettingPopup.ShowPopup();
+
+    /// <summary>The local player's notes, editable while alive.</summary>
+    private void OnNote()
+    {
+        if (_controller?.MyPlayer is { } me) WereWolfNotePopup.ShowPopup(me, !me.Dead);
     }
 
     private void OnHistory() => WW_HistoryPopup.ShowPopup(_controller?.Logs ?? []);

@@ -11,6 +11,7 @@ public sealed class WereWolf_PlayerBox : BaseBehaviour
     public Text? _nameText;
     public Text? _playerNumberText;
     public Button? _selectButton;
+    public Button? _noteButton;
     public SceneObject? _nightDieObject;
     public SceneObject? _hangerObject;
     public Image? _roleBox;
@@ -53,7 +54,7 @@ public sealed class WereWolf_PlayerBox : BaseBehaviour
     public void SetData(WereWolf_Player player)
     {
         Unsubscribe();
-        foreach (var mark in new[] { _nightDieObject, _hangerObject, _accusedObject, _hunterTargetObject, _myPlayerObject, _healthObject, _poisonObject,
+        foreach (var mark in new[] { _noteButton?.SceneObject, _nightDieObject, _hangerObject, _accusedObject, _hunterTargetObject, _myPlayerObject, _healthObject, _poisonObject,
                      _guardProtectedObject, _oldGuardProtectedObject, _voteAliveObject, _voteDeadObject, _roleBox?.SceneObject, _seerBox?.SceneObject })
         {
             mark?.SetActive(false);
@@ -70,6 +71,7 @@ public sealed class WereWolf_PlayerBox : BaseBehaviour
     protected override void OnAddEvent()
     {
         _selectButton?.OnClick.AddListener(OnClickSelect);
+        _noteButton?.OnClick.AddListener(OnClickNote);
         Subscribe();
         if (Instance_Once is { } controller)
         {
@@ -81,6 +83,7 @@ public sealed class WereWolf_PlayerBox : BaseBehaviour
     protected override void OnRemoveEvent()
     {
         _selectButton?.OnClick.RemoveListener(OnClickSelect);
+        _noteButton?.OnClick.RemoveListener(OnClickNote);
         Unsubscribe();
         if (Instance_Once is { } controller)
         {
@@ -143,8 +146,15 @@ public sealed class WereWolf_PlayerBox : BaseBehaviour
         if (card.Length > 0) _roleBox.Sprite = WereWolf_Art.Icon(card, 48);
     }
 
+    /// <summary>A dead player's note opens read-only.</summary>
+    private void OnClickNote()
+    {
+        if (_player is { Dead: true, Note.Length: > 0 }) WereWolfNotePopup.ShowPopup(_player, false);
+    }
+
     private void OnDead(TypeDead type)
     {
+        _noteButton?.SceneObject.SetActive(type != TypeDead.None && _player?.Note.Length > 0);
         _nightDieObject?.SetActive(type == TypeDead.Dead);
         _hangerObject?.SetActive(type == TypeDead.Vote);
     }

@@ -49,6 +49,7 @@ public static partial class WereWolf_Templates
         Night(panels, players);
         Votes(panels, players);
         Chat(root, new Vector2(0, -450));
+        Lovers(root, new Vector2(300, -250));
         view._rewardPanel = Reward(root);
         root.SetActive(true);
         return root;
@@ -116,6 +117,10 @@ public static partial class WereWolf_Templates
         box._cursedBittenObjects = Mark(node, "CursedBitten", "CURSED", new Vector2(-30, 44));
         box._nightDieObject = Dead(node, "NightDie", WereWolf_Art.Wolf);
         box._hangerObject = Dead(node, "Hanger", Palette.PrimaryDark);
+        var note = UiBuilder.Picture(node, "NoteButton", PictureKit.Circle(40, Palette.Gold), new Vector2(40), new Vector2(0, 16));
+        box._noteButton = note.SceneObject.AddComponent<Button>();
+        box._noteButton.TargetGraphic = note;
+        UiBuilder.Picture(note.SceneObject, "Icon", PictureKit.Icon(IconKind.Plus, 24, Palette.OnAccent), new Vector2(24)).RaycastTarget = false;
         box._voteAliveObject = Ballot(node, "VoteAlive", IconKind.Check, Palette.Secondary);
         box._voteDeadObject = Ballot(node, "VoteDead", IconKind.Cross, Palette.Danger);
         var markers = UiBuilder.Node(node, "Selections", new Vector2(150, 30), new Vector2(0, 78));
@@ -220,6 +225,49 @@ public static partial class WereWolf_Templates
         item._messageText = UiBuilder.Label(line, "Message", "", TypeScale.Caption - 2, new Color32(0xFF, 0xF1, 0xC1), new Vector2(590, 30), default, TextAnchor.MiddleCenter, wrap: false);
         line.AddComponent(item);
         return line;
+    }
+
+    /// <summary>The lovers' chat button with its unread badge, hidden until the local player is a lover.</summary>
+    private static void Lovers(SceneObject parent, Vector2 position)
+    {
+        var holder = UiBuilder.Node(parent, "WW_CupidView", new Vector2(80), position);
+        var view = new WW_CupidView { _openChatButton = RoomLook.RoundButton(holder, "OpenChatButton", IconKind.ArrowRight, WereWolf_Art.RoleColor(WereWolf_CardStorage.CUPID), 72, Vector2.Zero) };
+        var badge = UiBuilder.Picture(view._openChatButton.SceneObject, "Badge", PictureKit.Circle(34, Palette.Danger), new Vector2(34), new Vector2(28, 28));
+        badge.RaycastTarget = false;
+        view._badgeText = UiBuilder.Label(badge.SceneObject, "Count", "", TypeScale.Caption - 6, Palette.OnAccent, new Vector2(34, 30));
+        holder.AddComponent(view);
+    }
+
+    /// <summary>The waiting room's settings box: the role set, and the note and defence switches.</summary>
+    public static void GameInfo(SceneObject slot)
+    {
+        var card = UiBuilder.Picture(slot, "WereWolf_GameInfoBox", PictureKit.Card(680, 96), new Vector2(680, 96)).SceneObject;
+        card.SetActive(false);
+        var box = new WereWolf_GameInfoBox();
+        var row = UiBuilder.Node(card, "WereWolf_RolesBox", new Vector2(400, 48), new Vector2(-120, 0));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = -10;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        var roles = new WereWolf_RolesBox();
+        var item = UiBuilder.Picture(row, "Role", WereWolf_Art.Icon("VL", 44), new Vector2(40));
+        item.RaycastTarget = false;
+        roles._baseRoleBoxItem = item.SceneObject;
+        row.AddComponent(roles);
+        box._roleBox = roles;
+        Toggle Switch(string name, string label, float x)
+        {
+            UiBuilder.Label(card, name + "Label", LanguageManager.Get(label), TypeScale.Caption - 2, Palette.InkSoft, new Vector2(100, 30), new Vector2(x, 28));
+            var face = UiBuilder.Picture(card, name, PictureKit.Panel(52, 52, 14, Palette.Surface, Palette.Surface, Palette.Outline, 3), new Vector2(52), new Vector2(x, -14));
+            var on = UiBuilder.Picture(face.SceneObject, "On", PictureKit.Icon(IconKind.Check, 44, Palette.Secondary), new Vector2(44));
+            on.RaycastTarget = false;
+            var toggle = face.SceneObject.AddComponent<Toggle>();
+            toggle.Graphic = on;
+            return toggle;
+        }
+        box._noteToggle = Switch("NoteToggle", "ww_waiting_note", 150);
+        box._justifyToggle = Switch("JustifyToggle", "ww_waiting_justify", 260);
+        card.AddComponent(box);
+        card.SetActive(true);
     }
 
     private static SceneObject Reward(SceneObject parent)

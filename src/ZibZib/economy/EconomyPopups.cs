@@ -12,5 +12,7 @@ public static class EconomyPopups
         host.Resources.RegisterTemplate("Popups/" + PackageClaimPopup.NAME_POPUP, PackageClaimPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + ShopPopup.SHOP_POPUP, ShopPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + OutOfCoinPopup.NAME_POPUP, OutOfCoinPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + GiftClaimedPopup.GIFT_CLAIMED_POPUP, GiftClaimedPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + DetailPackagePopup.NAME_POPUP, DetailPackagePopup.Build);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZibZib.App;
 using ZibZib.Economy;
 using ZibZib.Engine;
@@ -245,5 +246,86 @@ public sealed class ShopPopupTests : IAsyncLifetime
         _bed.Host.Frames(3);
         Assert.Equal(2, _bed.Popups.ActivePopups.OfType<ShopPopup>().Single()._tabGroup!.ActiveIndex);
         Assert.Contains(_bed.Popups.ActivePopups, p => p is OutOfCoinPopup);
+    }
+
+    private LuckyCoinShopBox LuckyCoinShop()
+    {
+        var canvas = new SceneObject(_bed.Host, "Canvas");
+        canvas.AddComponent<Canvas>();
+        var box = LuckyCoinShopBox.Build(canvas, new Vector2(800, 240));
+        _bed.Host.Frames(2);
+        return box;
+    }
+
+    private static List<T> Cards<T>(LuckyCoinShopBox box) where T : ScriptComponent =>
+        box.SceneObject.GetComponentsInChildren<T>().Where(c => c.SceneObject.ActiveSelf).ToList();
+
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(8, false)]
+    public void A_lucky_coin_pack_is_bought_with_exactly_its_price_and_one_diamond_fewer_offers_the_shop(long diamonds, bool bought)
+    {
+        SetDiamonds(diamonds);
+        var card = Cards<LuckyCoinShopBoxItem>(LuckyCoinShop()).Single(c => c._luckyCoinShopData!.id == "lucky_coin_5");
+        Assert.Equal(("x5", "9"), (card._luckyCoinBox!._valueText!.Value, card._diamondBox!._valueText!.Value));
+        UiSystem.Current.Events.SendClick(card._buyButton!.SceneObject);
+        PressYes();
+        if (bought)
+        {
+            Assert.True(_bed.Run(() => AccountService.Instance.MyAccount.luckyCoin >= 5 && FlyingIcons() > 0));
+        }
+        else
+        {
+            Assert.Equal(LanguageManager.Get("error_not_enough_diamond"), _bed.Popups.ActivePopups.OfType<ConfirmPopup>().Single()._contentText!.Value);
+        }
+        Assert.Equal(bought ? 1 : 0, _bed.EventKeysSent().Count(k => k == "shop_buy"));
+    }
+
+    [Fact]
+    public void A_refused_lucky_coin_buy_names_the_backend_reason()
+    {
+        SetDiamonds(9);
+        var userId = AccountService.Instance.MyAccount.id!;
+        _bed.Backend.Backend.Update(state => state.FindPlayer(userId)!.Diamond = 0);
+        var card = Cards<LuckyCoinShopBoxItem>(LuckyCoinShop()).Single(c => c._luckyCoinShopData!.id == "lucky_coin_5");
+        UiSystem.Current.Events.SendClick(card._buyButton!.SceneObject);
+        PressYes();
+        Assert.True(_bed.Run(() => _bed.HasMessage()));
+        Assert.Equal([LanguageManager.Get("message_error_not_enough_diamond")], _bed.MessageTexts());
+    }
+
+    [Fact]
+    public void The_free_lucky_coins_claim_through_an_advert_and_the_badges_follow()
+    {
+        var holder = new SceneObject(_bed.Host, "Badge");
+        var badge = (MessageBox)new SceneObject(_bed.Host, "Count", holder).AddComponent(new MessageBox());
+        holder.AddComponent(new LuckyMessageBox { _messageBox = badge });
+        var item = Cards<LuckyCoinShopBoxAdsItem>(LuckyCoinShop()).Single();
+        Assert.True(badge.SceneObject.ActiveSelf);
+        Assert.True(item._messageBox!.SceneObject.ActiveSelf && item._openObject!.ActiveSelf);
+        Assert.True(_bed.Host.RunUntil(() => GoogleAdMobController.Instance!.CanShow(), 5f));
+
+        UiSystem.Current.Events.SendClick(item._adsButton!.SceneObject);
+        Assert.True(_bed.Run(() => !badge.SceneObject.ActiveSelf && !item._messageBox.SceneObject.ActiveSelf));
+        Assert.True(item._realCountdown!.SceneObject.ActiveSelf);
+        Assert.False(item._openObject.ActiveSelf);
+
+        UiSystem.Current.Events.SendClick(item._adsButton.SceneObject);
+        Assert.Equal([LanguageManager.Get("shop_watch_ad_not_available")], _bed.MessageTexts());
+        Assert.Equal(1, _bed.EventKeysSent().Count(k => k == "shop_ads_claim"));
+    }
+
+    [Fact]
+    public void Without_a_free_lucky_coin_entry_the_badge_stays_hidden()
+    {
+        ConfigService.Instance.Shop!.luckyCoinShops!.Remove("lucky_coin_ads");
+        var ready = false;
+        Shop.InitService(() => ready = true, code => Assert.Fail(code));
+        Assert.True(_bed.Run(() => ready));
+        var holder = new SceneObject(_bed.Host, "Badge");
+        var badge = (MessageBox)new SceneObject(_bed.Host, "Count", holder).AddComponent(new MessageBox());
+        holder.AddComponent(new LuckyMessageBox { _messageBox = badge });
+        _bed.Host.Frames(2);
+        Assert.False(badge.SceneObject.ActiveSelf);
     }
 }

@@ -15,7 +15,7 @@ using ZibZib.Tests.Rooms.Views;
 
 namespace ZibZib.Tests.Economy;
 
-/// <summary>The shop and the out-of-coin popups drawn in a real window, fed by a local backend over real sockets.</summary>
+/// <summary>The shop, the out-of-coin and the reward popups drawn in a real window, fed by a local backend over real sockets.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class ShopWindowTests(RenderThread window) : IAsyncLifetime
 {
@@ -97,9 +97,9 @@ public sealed class ShopWindowTests(RenderThread window) : IAsyncLifetime
     }
 
     [WindowFact]
-    public void The_shop_on_its_xu_tab_and_the_out_of_coin_routes_are_drawn()
+    public void The_shop_the_out_of_coin_routes_and_a_reward_claim_are_drawn()
     {
-        var (shop, diamonds, routes, cards, lit) = window.Run(host =>
+        var (shop, diamonds, routes, claim, cards, lit) = window.Run(host =>
         {
             var scene = Backdrop(host);
             var made = SignIn(host);
@@ -120,7 +120,12 @@ public sealed class ShopWindowTests(RenderThread window) : IAsyncLifetime
                 var outOfCoin = OutOfCoinPopup.ShowPopup()!;
                 var routePicture = WindowTable.Capture(host, 40, "zibzib-out-of-coin-popup.png", 1f / 60f);
                 var clickable = outOfCoin._goButtons.Select(b => b._button!.Interactable).ToList();
-                return (shopPicture, diamondPicture, routePicture, shown, clickable);
+                PopupController.Instance.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+
+                PackageClaimPopup.ShowPopup(new PackageData[] { new() { type = PackageData.XU, amounts = 1500 }, new() { type = PackageData.DIAMOND, amounts = 5 }, new() { type = PackageData.TREASURE_KEY, amounts = 1 } });
+                var claimPicture = WindowTable.Capture(host, 40, "zibzib-package-claim-popup.png", 1f / 60f);
+                return (shopPicture, diamondPicture, routePicture, claimPicture, shown, clickable);
             }
             finally
             {
@@ -142,5 +147,7 @@ public sealed class ShopWindowTests(RenderThread window) : IAsyncLifetime
         Assert.InRange(Count(shop, IsSaleRed), 100, 60000);
         Assert.InRange(Count(diamonds, IsBuyGreen), 500, 60000);
         Assert.InRange(Count(routes, IsPanel), 10000, 400000);
+        Assert.InRange(Count(claim, IsPanel), 10000, 400000);
+        Assert.InRange(Count(claim, c => c.R > 230 && c.G > 150 && c.G < 215 && c.B < 90), 200, 60000);
     }
 }

@@ -63,15 +63,8 @@ public static class DesktopProgram
                 return Failure;
             }
             using var stopServers = new ServersStopper(host, servers);
-            RoomResources.Register(host);
-            SocialPopups.Register(host);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
-            StartupScenes.Register(host);
-            AvatarResources.Register(host);
-            PackageResources.Register(host);
-            EconomyPopups.Register(host);
-            Uno_CardArt.Register(host);
-            HomeScenes.Register(host);
+            RegisterScreens(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
             if (options.Autoplay != null) ScriptedPlayer.Start(host, AutoplayScript.Steps(road));
             var watcher = options.ExitOnScene == null
@@ -96,6 +89,19 @@ public static class DesktopProgram
             error.WriteLine($"zibzib: the window was closed before scene '{options.ExitOnScene}' was reached");
             return Failure;
         }
+    }
+
+    /// <summary>Every scene, popup and picture the program shows, registered on the host.</summary>
+    public static void RegisterScreens(EngineHost host)
+    {
+        RoomResources.Register(host);
+        SocialPopups.Register(host);
+        StartupScenes.Register(host);
+        AvatarResources.Register(host);
+        PackageResources.Register(host);
+        EconomyPopups.Register(host);
+        Uno_CardArt.Register(host);
+        HomeScenes.Register(host);
     }
 
     private static HeadlessHost CreateHeadless(DesktopOptions options)

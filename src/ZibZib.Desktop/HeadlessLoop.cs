@@ -17,11 +17,32 @@ public static class HeadlessLoop
     /// Frames back to back, each a whole period of the target frame rate on the host's virtual clock, so a
     /// wait of the program's own costs no real time. Work of the servers and sockets (all on the thread
     /// pool, the servers being in the process) still gets real time: after a frame the loop goes on only
-    /// once the pool has nothing running or queued, or a real frame period has passed. The game server on
-    /// the same clock is ticked from here every <see cref="ServerTickSeconds"/> of that clock, so its timers
-    /// keep their places among the program's.
+    /// once the pool has nothing queued and no worker busy, or a real frame period has passed. The game
+    /// server on the same clock is ticked from here every <see cref="ServerTickSeconds"/> of that clock, so
+    /// its timers keep their places among the program's.
     /// </summary>
-    public static void RunJumpingWaits(HeadlessHost host, Action? serverTick)
+    public static void RunJumpingWaits(HeadlessHost host, Action? serverTick) => RunOnVirtualClock(host, serverTick, (period, elapsed) =>
+    {
+        var quiet = 0;
+        while (quiet < QuietChecks && elapsed() < period)
+        {
+            quiet = PoolIsIdle() ? quiet + 1 : 0;
+            if (quiet < QuietChecks) host.Dispatcher.WaitForWork(QuietGap);
+        }
+    });
+
+    /// <summary>
+    /// The same frames where the pool is shared with other work (a test runner's), so its quiet tells
+    /// nothing: each frame waits for work from outside for its period divided by <paramref name="speedUp"/>,
+    /// and a frame that receives some goes on at once.
+    /// </summary>
+    public static void RunFaster(HeadlessHost host, Action? serverTick, double speedUp) => RunOnVirtualClock(host, serverTick, (period, elapsed) =>
+    {
+        var rest = period / speedUp - elapsed();
+        if (rest > TimeSpan.Zero) host.Dispatcher.WaitForWork(rest);
+    });
+
+    private static void RunOnVirtualClock(HeadlessHost host, Action? serverTick, Action<TimeSpan, Func<TimeSpan>> settle)
     {
         var clock = Stopwatch.StartNew();
         var lastTick = 0.0;
@@ -36,12 +57,7 @@ public static class HeadlessLoop
                 lastTick = host.Time.RealTimeAsDouble;
                 serverTick();
             }
-            var quiet = 0;
-            while (quiet < QuietChecks && clock.Elapsed - start < period)
-            {
-                quiet = PoolIsIdle() ? quiet + 1 : 0;
-                if (quiet < QuietChecks) host.Dispatcher.WaitForWork(QuietGap);
-            }
+            settle(period, () => clock.Elapsed - start);
         }
     }
 

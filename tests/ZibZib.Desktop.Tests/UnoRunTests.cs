@@ -2,7 +2,7 @@ using ZibZib.Engine.Drawing;
 
 namespace ZibZib.Desktop.Tests;
 
-/// <summary>The program from a fresh data folder to a dealt Uno table, as a scripted player.</summary>
+/// <summary>The program from a fresh data folder to the Uno table, as a scripted player.</summary>
 public sealed class UnoRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-uno-" + Guid.NewGuid().ToString("N"));
@@ -15,10 +15,11 @@ public sealed class UnoRunTests : IDisposable
 
     private string Log => File.ReadAllText(Path.Combine(DataDir, "log.txt"));
 
+    /// <summary>Lobby, the Uno home's quick play, the waiting room filled with bots, and the table once the deal has ended.</summary>
     [Fact]
     public void A_headless_uno_run_goes_through_the_uno_home_and_counts_the_table_once_the_hand_is_dealt()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "uno", "--exit-on-scene", "Uno", "--timeout", "120"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "uno", "--exit-on-scene", "Uno", "--timeout", "80"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         string[] steps = ["pressed GameTile_uno", "pressed QuickPlayButton", "pressed PlayGameButton", "the Uno table"];
@@ -28,11 +29,12 @@ public sealed class UnoRunTests : IDisposable
         Assert.DoesNotContain("[autoplay] waited too long", log);
     }
 
+    /// <summary>The table counts for the exit once the deal has ended, so the picture shows the hands dealt.</summary>
     [DisplayFact]
     public void The_uno_table_in_a_window_lies_on_its_side_with_the_hands_dealt()
     {
         var shot = Path.Combine(_folder, "uno.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "uno", "--exit-on-scene", "Uno", "--exit-delay", "1", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "uno", "--exit-on-scene", "Uno", "--exit-delay", "1", "--timeout", "80", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + Log);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-uno-program.png"), overwrite: true);

@@ -3,22 +3,29 @@ using ZibZib.Engine;
 using ZibZib.Engine.Logging;
 using ZibZib.Engine.Routines;
 using ZibZib.Engine.UI;
+using ZibZib.Framework;
 using ZibZib.Games.Uno;
+using ZibZib.Rooms;
 
 namespace ZibZib.Desktop;
 
 public static partial class AutoplayScript
 {
     /// <summary>
-    /// The Uno table played through its widgets until the result shows: the call button when it shows, the
-    /// colour most held after a wild, keep a drawn card, take the four, and on the own turn the first
-    /// playable card or else the draw card. The table counts for the exit once the own hand is dealt.
+    /// The Uno table played through its widgets until the result shows, then left back to the Uno home: the
+    /// call button when it shows, the colour most held after a wild, keep a drawn card, take the four, and on
+    /// the own turn the first playable card or else the draw card. The table counts for the exit once the own
+    /// hand is dealt, the Uno home once the game has been left.
     /// </summary>
     static partial void AddUnoTable(GameRoad road)
     {
         road.CountsWhen(Uno_Scenes.Game, UnoHandDealt);
+        road.CountsWhen(Uno_Scenes.Home, _ => _unoTableLeft);
         road.Table.Add(new ScriptedStep("the Uno table", PlayUno));
     }
+
+    // Set once a whole game has been played and left: the Uno home then counts for the exit.
+    private static bool _unoTableLeft;
 
     /// <summary>The deal has ended: the own cards show their faces and the first card lies face up on the pile.</summary>
     public static bool UnoHandDealt(EngineHost host)
@@ -42,9 +49,10 @@ public static partial class AutoplayScript
             var controller = Uno_GameController.Instance;
             var cards = host.FindObjectsOfType<Uno_CardController>().FirstOrDefault();
             if (view == null || controller == null || cards == null) yield break;
-            if (view.GameEndPanel is { SceneObject.ActiveInHierarchy: true })
+            if (view.GameEndPanel is { IsStart: true, SceneObject.ActiveInHierarchy: true })
             {
                 Log.Info("[autoplay] the Uno game ended");
+                yield return LeaveTable(player);
                 yield break;
             }
             if (OpenPanel<Uno_ActiveChangeSuitPanel>(host) is { } suits) yield return Answer(player, suits, "SuitButton" + (MostHeldSuit(cards) - 1));
@@ -63,6 +71,24 @@ public static partial class AutoplayScript
             }
             yield return null;
         }
+    }
+
+    /// <summary>Closes the rewards if they came, leaves from the result panel and waits for the Uno home.</summary>
+    private static IEnumerator LeaveTable(ScriptedPlayer player)
+    {
+        // The rewards of the game, when the backend gave any, come up over the result a moment later.
+        yield return Wait.Seconds(2f);
+        if (PopupController.Instance?.IsActive(HunterResultPopup.HUNTER_RESULT_POPUP) == true)
+        {
+            yield return player.Press("OkButton");
+            yield return player.WaitFor("the rewards to close", () => PopupController.Instance is not { HasActivePopup: true });
+        }
+        yield return player.Press("LeaveButton");
+        yield return player.Press("OkeButton");
+        yield return player.WaitForScene(Uno_Scenes.Home);
+        if (player.Failed) yield break;
+        _unoTableLeft = true;
+        Log.Info("[autoplay] back in the Uno home");
     }
 
     /// <summary>Presses the panel's button and waits for the table to answer, which closes the panel.</summary>

@@ -26,8 +26,9 @@ public partial class Uno_GameController
         public readonly string[] cardAbles = R.Texts(data, nameof(ActiveMessage), "cardAbles");
         public readonly int suit = R.Int(data, nameof(ActiveMessage), "suit", 0);
         public readonly bool hasUno = R.Bool(data, nameof(ActiveMessage), "hasUno", false);
-        public readonly bool hasKeepOrPlay = R.Bool(data, nameof(ActiveMessage), "hasKeepOrPlay", false);
-        public readonly string nextCard = R.Text(data, nameof(ActiveMessage), "nextCard");
+        // Only the active seat's copy carries these two, so their absence is no fault worth a warning.
+        public readonly bool hasKeepOrPlay = data.TypeOf("hasKeepOrPlay") == KeyedValueType.Bool && data.GetBool("hasKeepOrPlay");
+        public readonly string nextCard = data.TypeOf("nextCard") == KeyedValueType.String ? data.GetString("nextCard") ?? "" : "";
     }
 
     public sealed class DrawMessage(KeyedObject data)

@@ -34,7 +34,7 @@ public static partial class Uno_Templates
         var box = info.AddComponent<PlayerInfoBox>();
         UiBuilder.Picture(info, "Frame", PictureKit.Circle(92, Palette.SurfaceShade), new Vector2(92), new Vector2(-80, 2)).RaycastTarget = false;
         box.avatarBox = AvatarBox.Build(info, new Vector2(84, 84), new Vector2(-80, 4));
-        box.nameText = UiBuilder.Label(info, "NameText", "", TypeScale.Body, Palette.Ink, new Vector2(150, 44), new Vector2(48, 14), TextAnchor.MiddleLeft, wrap: false);
+        box.nameText = UiBuilder.Label(info, "NameText", "", TypeScale.Caption + 2, Palette.Ink, new Vector2(170, 44), new Vector2(54, 14), TextAnchor.MiddleLeft, wrap: false);
         item.playerInfoBox = box;
 
         var clock = UiBuilder.Node(seat, "TimeBox", new Vector2(108), new Vector2(-80, 2));

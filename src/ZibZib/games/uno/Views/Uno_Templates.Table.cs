@@ -38,7 +38,7 @@ public static partial class Uno_Templates
         control.unoButton = uno.SceneObject.AddComponent<Button>();
         control.unoButton.TargetGraphic = uno;
 
-        var leave = UiBuilder.Picture(canvas, "LeaveButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-880, 480));
+        var leave = UiBuilder.Picture(canvas, "MenuButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-880, 480));
         UiBuilder.Picture(leave.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
         view.leaveButton = leave.SceneObject.AddComponent<Button>();
         view.leaveButton.TargetGraphic = leave;

@@ -6,7 +6,7 @@ using ZibZib.Rooms;
 
 namespace ZibZib.Games.WereWolf;
 
-/// <summary>The Werewolf home: quick play on the catalogue's first table, a private room, and the way back to the lobby.</summary>
+/// <summary>The Werewolf home: quick play on the catalogue's first table, a private room, the way back to the lobby, and the guide offered once.</summary>
 public sealed class WereWolfView : BaseBehaviour
 {
     public Button? quickPlayButton;
@@ -19,7 +19,23 @@ public sealed class WereWolfView : BaseBehaviour
     protected override void OnInit()
     {
         base.OnInit();
+        Sound2D.Play("werewolf_background");
         game = GameService.Instance.FindGame(GameService.WEREWOLF);
+        if (Zibzib_Controller.Instance is not { } app || app.AppData.guideWW) return;
+        // Saved before asking, so the question is never asked twice.
+        app.AppData.guideWW = true;
+        app.SaveAppData();
+        ConfirmPopup.ShowPopup(LanguageManager.Get("recommend_guide_title"), LanguageManager.Get("recommend_guide_ww"), yes =>
+        {
+            if (yes) OpenGuide();
+        });
+    }
+
+    /// <summary>The catalogue's guide page, when it is a web address.</summary>
+    private void OpenGuide()
+    {
+        var url = game?.guideUrl;
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)) WebViewPopup.ShowPopup(url!);
     }
 
     protected override void OnAddEvent()

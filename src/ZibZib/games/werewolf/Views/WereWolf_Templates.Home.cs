@@ -14,6 +14,7 @@ public static partial class WereWolf_Templates
     {
         var root = RoomLook.Canvas(host, WereWolf_Scenes.Home, landscape: false);
         root.SetActive(false);
+        root.AddComponent(new SoundAutoInit { _settings = [WereWolf_SoundSetting.CreateSetting()] });
         Sky(root, "Night", WereWolf_Art.NightSky(360, 640));
         var view = root.AddComponent<WereWolfView>();
         var top = RoomLook.Band(root, "Top", 120, 0);

@@ -23,6 +23,7 @@ public static partial class WereWolf_Templates
     {
         var root = RoomLook.Canvas(host, WereWolf_Scenes.Game, landscape: false);
         root.SetActive(false);
+        root.AddComponent(new SoundAutoInit { _settings = [WereWolf_SoundSetting.CreateSetting()] });
         root.AddComponent<WereWolf_GameController>();
 
         var sky = root.AddComponent<WereWolfDayNightChange>();

@@ -1,12 +1,13 @@
 using ZibZib.Engine;
 using ZibZib.Games.Caro;
 using ZibZib.Games.DapHeo;
+using ZibZib.Games.Kitten;
 using ZibZib.Games.Uno;
 using ZibZib.Games.WereWolf;
 
 namespace ZibZib.Rooms;
 
-/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro, DapHeo and Uno scenes.</summary>
+/// <summary>Registers the room popups under "Popups/" and their class names, the waiting-room and loading scenes, and the Caro, DapHeo, Uno and Kitten scenes.</summary>
 public static class RoomResources
 {
     public static void Register(EngineHost host)
@@ -24,6 +25,7 @@ public static class RoomResources
         Caro_Scenes.Register(host);
         DapHeo_Scenes.Register(host);
         Uno_Scenes.Register(host);
+        Kitten_Scenes.Register(host);
         WereWolf_Scenes.Register(host);
     }
 }

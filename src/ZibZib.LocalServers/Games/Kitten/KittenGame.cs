@@ -17,6 +17,7 @@ public sealed partial class KittenGame
     public const long DefuseTime = 8000;
     public const long DealPause = 3000;
     public const long BotThink = 900;
+    public const long QuickBotThink = 150;
     public const int HandSize = 4;
 
     private readonly Random _random;
@@ -42,6 +43,12 @@ public sealed partial class KittenGame
     }
 
     public Action<int, int, KeyedObject> Send { get; }
+
+    /// <summary>How long a bot thinks before it answers, in milliseconds.</summary>
+    public long BotThinkMs { get; init; } = BotThink;
+
+    /// <summary>When the game next has something to do by itself: a computer's answer or a time-out.</summary>
+    public long NextEventAt => _botAt.Count > 0 ? Math.Min(Deadline, _botAt.Values.Min()) : Deadline;
 
     public KittenCardType CardType { get; }
 
@@ -142,7 +149,9 @@ public sealed partial class KittenGame
         CardsDealt = CardsInPlay;
 
         ToAll(KittenGamePhase.GameStart, _ => new KeyedObject());
-        ToAll(KittenGamePhase.RoundStart, _ => new KeyedObject().PutInt("deckCardCount", Deck.Count));
+        // The round starts with the whole pile, the cards about to be dealt included; the deal then takes them out.
+        var dealt = Alive.Sum(s => Hands[s].Count);
+        ToAll(KittenGamePhase.RoundStart, _ => new KeyedObject().PutInt("deckCardCount", Deck.Count + dealt));
         ToAll(KittenGamePhase.DealCard, seat => new KeyedObject()
             .PutStringArray("cards", [.. Hands[seat]])
             .PutInt("deckCardCount", Deck.Count)
@@ -185,7 +194,7 @@ public sealed partial class KittenGame
     {
         foreach (var seat in Waiting)
         {
-            if (_isComputer(seat) && !_botAt.ContainsKey(seat)) _botAt[seat] = _now + BotThink;
+            if (_isComputer(seat) && !_botAt.ContainsKey(seat)) _botAt[seat] = _now + BotThinkMs;
         }
     }
 

@@ -51,6 +51,7 @@ public sealed class KittenRoomExtension : GameRoomExtension
         var game = new KittenGame(seated, cardType, seed, IsComputer, (seat, phase, body) => SendTo(room, seat, phase, body))
         {
             OnTimedOut = seat => MarkInactive(room, seat),
+            BotThinkMs = room.Options.QuickPace ? KittenGame.QuickBotThink : KittenGame.BotThink,
         };
         _game = game;
         game.Start(Now(room));

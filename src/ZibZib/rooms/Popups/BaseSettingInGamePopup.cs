@@ -24,6 +24,9 @@ public class BaseSettingInGamePopup : BasePopup
         leaveButton?.OnClick.RemoveListener(OnClickLeaveButtonHandler);
     }
 
+    /// <summary>Leaving a running game of this type costs a penalty; a game may spare players who are already out.</summary>
+    protected virtual bool IsPenalised(string gameType) => GameService.Instance.FindGame(gameType) is { allowPenalty: true };
+
     private void OnClickLeaveButtonHandler()
     {
         var gameType = SmartfoxRoomController.Instance?.roomInfo.gameType ?? "";
@@ -40,7 +43,7 @@ public class BaseSettingInGamePopup : BasePopup
                 Zibzib_Controller.AnalyTicLeaveGame(gameType);
             };
         }
-        else if (GameService.Instance.FindGame(gameType) is { allowPenalty: true })
+        else if (IsPenalised(gameType))
         {
             content = "ingame_leave_penalty_confirm_content";
             leave = () =>

@@ -17,7 +17,7 @@ internal sealed class WereWolfTableFixture : GameTableFixture<MaSoiRoomExtension
 
     private WereWolfTableFixture() : base(RoomName, e => e.IsRunning) { }
 
-    public static async Task<WereWolfTableFixture> StartAsync(string[] roles, int seed, int humans = 12, bool justify = true)
+    public static async Task<WereWolfTableFixture> StartAsync(string[] roles, int seed, int humans = 12, bool justify = true, bool start = true)
     {
         var fixture = new WereWolfTableFixture();
         await fixture.OpenAsync(clock => new MaSoiRoomExtension(clock, Times, seed), new KeyedObject()
@@ -28,7 +28,7 @@ internal sealed class WereWolfTableFixture : GameTableFixture<MaSoiRoomExtension
             .PutBool("isPlaying", false)
             .PutObject("gameInfo", new KeyedObject().PutStringArray("roles", roles).PutBool("allowJustify", justify).PutBool("allowNote", true)),
             12, Enumerable.Range(0, humans).Select(i => "p" + i).ToArray());
-        fixture.StartWithBots(12 - humans);
+        if (start) fixture.StartWithBots(12 - humans);
         return fixture;
     }
 

@@ -54,9 +54,9 @@ public sealed class KittenControllerTests : IDisposable
     // my id, seats, empty seat, screen place by player id
     [InlineData(1, 5, -1, new[] { 4, 0, 1, 2, 3 })]
     [InlineData(0, 5, -1, new[] { 0, 1, 2, 3, 4 })]
-    [InlineData(4, 5, 2, new[] { 1, 2, -1, 3, 0 })]
+    [InlineData(4, 5, 2, new[] { 1, 2, 3, 4, 0 })]
     [InlineData(1, 2, -1, new[] { 1, 0 })]
-    public void Seats_put_the_local_player_first_and_give_empty_seats_no_place(int me, int count, int empty, int[] places)
+    public void Seats_go_round_from_the_local_player_and_an_empty_seat_is_found_by_no_place(int me, int count, int empty, int[] places)
     {
         _controller.SetPlayers(me, Seats(count, empty));
         Assert.Equal(places, _controller.Players.Select(p => p.SeatId));
@@ -64,6 +64,7 @@ public sealed class KittenControllerTests : IDisposable
         Assert.Equal(me, _controller.MyPlayer!.PlayerId);
         Assert.Equal(me, _controller.FindKittenPlayerBySeatId(0)!.PlayerId);
         Assert.Null(_controller.FindKittenPlayerBySeatId(-1));
+        if (empty >= 0) Assert.Null(_controller.FindKittenPlayerBySeatId(places[empty]));
         Assert.Equal("p0", _controller.FindKittenPlayerByAccountId("a0")?.Name);
     }
 

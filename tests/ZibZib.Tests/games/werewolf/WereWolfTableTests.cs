@@ -222,4 +222,20 @@ public sealed class WereWolfTableTests : IDisposable
         Assert.Equal(30, chat.Lines.Count());
         Assert.Equal("line 39", chat.Lines.Last());
     }
+
+    [Fact]
+    public void A_leave_after_the_game_end_is_told_with_the_name_in_place_of_the_whole_placeholder_and_one_before_it_not_at_all()
+    {
+        var table = new WereWolfTable(_host);
+        var chat = table.Get<WereWolf_InGameChatView>();
+        var leaver = new ZibZib.Rooms.SmartfoxRoomController.Player { playerId = 5, id = "acc5", name = "Ngọc Mai" };
+        chat.SmartfoxRoomController_OnPlayerLeaveHandler(leaver);
+        var before = chat.Lines.Count();
+        table.Phase(2, new KeyedObject().PutInt("winRank", 1));
+        chat.SmartfoxRoomController_OnPlayerLeaveHandler(leaver);
+        Assert.Equal(before + 1, chat.Lines.Count());
+        var line = chat.Lines.Last();
+        Assert.Equal(ZibZib.Framework.LanguageManager.Get("in_game_chat_leaved_room").Replace("[PLAYER_NAME]", "Ngọc Mai"), line);
+        Assert.DoesNotContain("[", line);
+    }
 }

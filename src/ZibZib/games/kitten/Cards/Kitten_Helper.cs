@@ -62,6 +62,14 @@ public static class Kitten_Helper
         return local.Y < 0 && new Vector2(local.X, local.Y).Length() > DropRadius;
     }
 
+    /// <summary>A card near a drop point is put exactly on it; a missing drop point takes nothing.</summary>
+    internal static bool SnapInside(Transform? drop, Transform card)
+    {
+        if (drop == null || !CheckInside(drop, card)) return false;
+        card.Position = drop.Position;
+        return true;
+    }
+
     private static string PlayDetail(string card) => card switch
     {
         KittenCardStorage.DRAW_FROM_BOTTOM => "Rút lá đít rồi nè! Plè! ",

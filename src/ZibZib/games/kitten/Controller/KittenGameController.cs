@@ -108,24 +108,19 @@ public partial class KittenGameController : RoomGameController<KittenGameControl
 
     public void DeactiveTurn() => _canAction = false;
 
-    /// <summary>One entry per seat in seat order; the seated players get screen places from the local player on, empty seats none.</summary>
+    /// <summary>One entry per seat in seat order; the screen places go round from the local player, who sits at place 0.</summary>
     public void SetPlayers(int myPlayerId, SmartfoxRoomController.Seat[] seats)
     {
         MyPlayerId = myPlayerId;
-        Players = new KittenPlayer[seats.Length];
-        for (var i = 0; i < seats.Length; i++) Players[i] = new KittenPlayer(i, seats[i].playerData) { SeatId = -1 };
-        var place = 0;
-        for (var i = 0; i < Players.Length; i++)
-        {
-            var player = Players[(((myPlayerId + i) % Players.Length) + Players.Length) % Players.Length];
-            if (player.InfoData != null) player.SeatId = place++;
-        }
+        var n = seats.Length;
+        Players = new KittenPlayer[n];
+        for (var i = 0; i < n; i++) Players[i] = new KittenPlayer(i, seats[i].playerData) { SeatId = ((i - myPlayerId) % n + n) % n };
     }
 
     private IEnumerator InitPlayers()
     {
-        var rooms = SmartfoxRoomController.Instance;
-        SetPlayers(rooms?.MyPlayerId ?? 0, rooms?.Seats ?? []);
+        // Without a room the players already given stay.
+        if (SmartfoxRoomController.Instance is { } rooms) SetPlayers(rooms.MyPlayerId, rooms.Seats ?? []);
         yield return Wait.Frame;
         OnInitPlayerHandler?.Invoke();
     }

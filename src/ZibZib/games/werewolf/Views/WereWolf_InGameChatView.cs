@@ -77,7 +77,7 @@ public sealed class WereWolf_InGameChatView : BaseBehaviour
         if (_rooms != null)
         {
             _rooms.OnRoomChatHandler += SmartfoxRoomController_OnRoomChatHandler;
-            _rooms.OnPlayerLeaveHandler += OnPlayerLeave;
+            _rooms.OnPlayerLeaveHandler += SmartfoxRoomController_OnPlayerLeaveHandler;
         }
         _controller = Instance_Once;
         if (_controller == null) return;
@@ -99,7 +99,7 @@ public sealed class WereWolf_InGameChatView : BaseBehaviour
         if (_rooms != null)
         {
             _rooms.OnRoomChatHandler -= SmartfoxRoomController_OnRoomChatHandler;
-            _rooms.OnPlayerLeaveHandler -= OnPlayerLeave;
+            _rooms.OnPlayerLeaveHandler -= SmartfoxRoomController_OnPlayerLeaveHandler;
         }
         _rooms = null;
         if (_controller == null) return;
@@ -249,7 +249,7 @@ public sealed class WereWolf_InGameChatView : BaseBehaviour
     }
 
     /// <summary>The name replaces the whole "[PLAYER_NAME]" placeholder, brackets and all.</summary>
-    private void OnPlayerLeave(SmartfoxRoomController.Player player)
+    public void SmartfoxRoomController_OnPlayerLeaveHandler(SmartfoxRoomController.Player player)
     {
         if (_controller?.GamePhase == (int)WerewolfGamePhase.GameEnd) AddSystem(Text("in_game_chat_leaved_room").Replace("[PLAYER_NAME]", player.name));
     }

@@ -2,12 +2,12 @@ using ZibZib.Engine.Drawing;
 
 namespace ZibZib.Desktop.Tests;
 
-/// <summary>The program from a fresh data folder through Caro's home and waiting room to a whole game, as a scripted player.</summary>
-public sealed class CaroRunTests : IDisposable
+/// <summary>The program from a fresh data folder through a game's home and waiting room (and for Caro a whole game), as a scripted player.</summary>
+public sealed class GameRoadRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-caro-run-" + Guid.NewGuid().ToString("N"));
 
-    public CaroRunTests() => Directory.CreateDirectory(_folder);
+    public GameRoadRunTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -44,6 +44,21 @@ public sealed class CaroRunTests : IDisposable
         Assert.DoesNotContain("[autoplay] waited too long", log);
     }
 
+    [Fact]
+    public void An_uno_run_reaches_the_loading_scene_through_the_homes_quick_play_three_bots_ready_and_play()
+    {
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "uno", "--exit-on-scene", "UnoInitGame", "--timeout", "300"],
+            withDisplay: false);
+        var log = Log;
+        Assert.True(code == 0, $"exit {code}: {error}{log}");
+        string[] marks = ["pressed GameTile_uno", "pressed QuickPlayButton", "pressed AddBotButton", "pressed PlayGameButton"];
+        var at = marks.Select(p => log.IndexOf("[autoplay] " + p, StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, log));
+        Assert.Equal(at.Order(), at);
+        Assert.Equal(3, log.Split("[autoplay] pressed AddBotButton").Length - 1);
+        Assert.DoesNotContain("[autoplay] waited too long", log);
+    }
+
     [DisplayFact]
     public void The_caro_table_in_a_window_shows_both_players_stones_mid_game()
     {
@@ -73,24 +88,24 @@ public sealed class CaroRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void The_waiting_room_in_a_window_counts_once_every_seat_shows_its_player()
+    public void The_waiting_room_in_a_window_counts_once_the_three_bots_added_by_the_button_show_on_their_seats()
     {
         var shot = Path.Combine(_folder, "room.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "CaroWaitingRoom", "--timeout", "120", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "uno", "--exit-on-scene", "UnoWaitingRoom", "--timeout", "150", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, $"exit {code}: {error}{Log}");
-        Assert.Contains("[autoplay] pressed AddBotButton", Log);
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-caro-waiting-room.png"), overwrite: true);
+        Assert.Equal(3, Log.Split("[autoplay] pressed AddBotButton").Length - 1);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-uno-waiting-room.png"), overwrite: true);
         var picture = PngCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (picture.Width, picture.Height));
-        // Both seat cards hold an avatar on its pale blue disc, with no popup dimming them.
-        foreach (var x in new[] { 80, 330 })
+        // All four seat cards hold an avatar on its pale blue disc, with no popup dimming them.
+        foreach (var (x, y) in new[] { (108, 320), (360, 320), (108, 495), (360, 495) })
         {
-            var disc = picture.GetPixel(x, 400);
-            Assert.True(disc.B > 200 && disc.B > disc.R + 40, $"the avatar disc of the seat at x {x}: {disc}");
+            var disc = picture.GetPixel(x, y);
+            Assert.True(disc.B > 200 && disc.B > disc.R + 40, $"the avatar disc of the seat at ({x}, {y}): {disc}");
         }
         // The key player's star on the own seat.
-        var star = picture.GetPixel(52, 330);
+        var star = picture.GetPixel(40, 300);
         Assert.True(star.R > 200 && star.G > 140 && star.B < 90, $"the key star: {star}");
         // The buttons along the bottom: invite (blue), add bot (green), play (orange).
         var invite = picture.GetPixel(60, 880);

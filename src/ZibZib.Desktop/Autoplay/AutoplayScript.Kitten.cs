@@ -1,0 +1,100 @@
+using System.Collections;
+using ZibZib.Engine;
+using ZibZib.Engine.Logging;
+using ZibZib.Engine.Routines;
+using ZibZib.Games.Kitten;
+using static ZibZib.Games.Kitten.KittenCardStorage;
+
+namespace ZibZib.Desktop;
+
+public static partial class AutoplayScript
+{
+    // Cards the autopilot plays on its own turn, when it holds one: none asks for a target.
+    private static readonly string[] KittenPlays = [SKIP, SUPER_SKIP, REVERSE, SHUFFLE, SEE_THE_FUTURE_X3];
+
+    /// <summary>
+    /// The Kitten table played for the local seat through the table's controller, with legal moves from what
+    /// this client knows: on its turn a skip-like card when it holds one, else a draw; a defuse when a kitten
+    /// goes off; the bottom of the deck for the defused kitten; the first listed target; a card that is not a
+    /// defuse when one must be given up. The table counts for the exit once the autopilot's first move went out.
+    /// </summary>
+    static partial void AddKittenTable(GameRoad road)
+    {
+        road.CountsWhen(Kitten_Scenes.Game, host => host.GetStatic<KittenRun>().Moves > 0);
+        road.Table.Add(new ScriptedStep("the Kitten table", PlayKitten));
+    }
+
+    private sealed class KittenRun
+    {
+        public int Moves;
+    }
+
+    private static IEnumerator PlayKitten(ScriptedPlayer player)
+    {
+        yield return player.WaitForScene(Kitten_Scenes.Game);
+        if (player.Failed) yield break;
+        var host = player.Host;
+        yield return player.WaitFor("the Kitten hand to be dealt", () =>
+            host.FindObjectsOfType<KittenCardController>().FirstOrDefault() is { MyHandCard.Count: > 0 } table && table.MyHandCard.All(c => c.GetCardTweens().All(t => t.Ended)));
+        while (!player.Failed && host.Scenes.CurrentSceneName == Kitten_Scenes.Game)
+        {
+            var controller = KittenGameController.Instance;
+            var table = host.FindObjectsOfType<KittenCardController>().FirstOrDefault();
+            var view = host.FindObjectsOfType<Kitten_InGameView>().FirstOrDefault();
+            if (controller == null || table == null || view == null) yield break;
+            if (view.ShownClosingView != null)
+            {
+                Log.Info("[autoplay] the Kitten game ended");
+                yield break;
+            }
+            if (controller.CanAction && controller.ValidateWaitingTime())
+            {
+                yield return Wait.Seconds(ScriptedPlayer.LookSeconds);
+                if (controller.CanAction && KittenMove(host, controller, table) is { } move)
+                {
+                    host.GetStatic<KittenRun>().Moves++;
+                    Log.Info("[autoplay] Kitten move: " + move);
+                }
+            }
+            yield return null;
+        }
+    }
+
+    /// <summary>The move the current phase asks for, made through the controller; what it was, or none when nothing went out.</summary>
+    private static string? KittenMove(EngineHost host, KittenGameController controller, KittenCardController table)
+    {
+        var hand = table.MyHandCard;
+        KittenCardItem? Spare() => hand.FirstOrDefault(c => c.CardName is not (DEFUSE or EXPLODING_KITTEN or STREAKING_KITTEN)) ?? hand.FirstOrDefault();
+        switch ((KittenGamePhase)controller.GamePhase)
+        {
+            case KittenGamePhase.Active:
+                if (hand.FirstOrDefault(c => !c.isCardButt && KittenPlays.Contains(c.CardName)) is { } play && controller.PlayCardAction(play.CardName, false)) return "played " + play.CardName;
+                return controller.DrawAction() ? "drew" : null;
+            case KittenGamePhase.ActiveSeeTheFuture:
+                return controller.TakeSeeTheFutureTurn() ? "looked at the future" : null;
+            case KittenGamePhase.ActiveAlterTheFuture:
+                return controller.TakeAlterTheFuture([.. table.AlterPanel?.Order ?? []], true) ? "kept the future" : null;
+            case KittenGamePhase.ActiveSeletecTargetSlap or KittenGamePhase.ActiveSeletecTargetSteal or KittenGamePhase.ActiveTheCatBut:
+                var target = host.FindObjectsOfType<KittenPlayerView>().FirstOrDefault(v => v.IsTargetShown)?.PlayerData?.PlayerId;
+                if (target is not { } id) return null;
+                var sent = (KittenGamePhase)controller.GamePhase switch
+                {
+                    KittenGamePhase.ActiveSeletecTargetSlap => controller.TakeSelectTargetSlap(id),
+                    KittenGamePhase.ActiveSeletecTargetSteal => controller.TakeSelectTargetSteal(id),
+                    _ => controller.TakeSelectTargetTheCatButt(id),
+                };
+                return sent ? "chose player " + id : null;
+            case KittenGamePhase.ActiveSteal:
+                return Spare() is { } given && controller.TakeStealTurn(given.CardName, given.isCardButt) ? "gave " + given.CardName : null;
+            case KittenGamePhase.ActiveGarbageCollection:
+                return Spare() is { } garbage && controller.TakeCardGarbageCollection(garbage.CardName, garbage.isCardButt) ? "gave up " + garbage.CardName : null;
+            case KittenGamePhase.ActiveDefuse:
+                if (hand.FirstOrDefault(c => c.CardName == DEFUSE) is { } defuse && controller.DropDefuse(DEFUSE, defuse.isCardButt)) return "defused";
+                return controller.SkipDropDefuse() ? "could not defuse" : null;
+            case KittenGamePhase.ActivePlaceCard:
+                return controller.TakePlaceCardAction(KittenPlaceCardPosition.Bottom) ? "hid the kitten at the bottom" : null;
+            default:
+                return null;
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using ZibZib.Engine;
+using ZibZib.Framework;
+using ZibZib.Rooms;
+using static ZibZib.Games.Kitten.KittenGameController;
+
+namespace ZibZib.Games.Kitten;
+
+/// <summary>
+/// The root view of the Kitten table: its sounds, the your-turn banner (once per run of turns), the explosion
+/// panel and, two seconds after the end (while this view lives), the end-of-game view. The result itself is
+/// reported by the controller at once.
+/// </summary>
+public sealed class Kitten_InGameView : SmartfoxSceneBaseView
+{
+    public const float ClosingDelay = 2f;
+
+    public SceneObject? explosion;
+    public YourTurnPanel? yourTurnPanelGO;
+    public Kitten_ClosingView? closingView;
+    public int oldPlayerActiveId = -1;
+
+    [NotCopied]
+    private KittenGameController? _controller;
+
+    [NotCopied]
+    private Kitten_ClosingView? _shownClosing;
+
+    public Kitten_ClosingView? ShownClosingView => _shownClosing is { IsAlive: true } ? _shownClosing : null;
+
+    protected override void OnCreate()
+    {
+        explosion?.SetActive(false);
+        yourTurnPanelGO?.SceneObject.SetActive(false);
+        closingView?.SceneObject.SetActive(false);
+    }
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        Sound2D.Stop("kitten_background");
+    }
+
+    protected override void OnAddEvent()
+    {
+        base.OnAddEvent();
+        _controller = KittenGameController.Instance;
+        if (_controller is not { } c) return;
+        c.OnActiveHandler += KittenGameController_OnActiveHandler;
+        c.OnDrawnKaboom += KittenGameController_OnDrawnKaboom;
+        c.OnActionDefuseHandler += KittenGameController_OnActionDefuseHandler;
+        c.OnExplodeHandler += KittenGameController_OnExplodeHandler;
+        c.OnGameEndHandler += KittenGameController_OnGameEndHandler;
+    }
+
+    protected override void OnRemoveEvent()
+    {
+        base.OnRemoveEvent();
+        if (_controller is not { } c) return;
+        c.OnActiveHandler -= KittenGameController_OnActiveHandler;
+        c.OnDrawnKaboom -= KittenGameController_OnDrawnKaboom;
+        c.OnActionDefuseHandler -= KittenGameController_OnActionDefuseHandler;
+        c.OnExplodeHandler -= KittenGameController_OnExplodeHandler;
+        c.OnGameEndHandler -= KittenGameController_OnGameEndHandler;
+        _controller = null;
+    }
+
+    private void KittenGameController_OnActiveHandler(ActiveMessage message)
+    {
+        if ((_controller?.IsMyPlayer(message.activePlayer) ?? false) && message.activePlayer != oldPlayerActiveId && yourTurnPanelGO != null)
+        {
+            Sound2D.Play("kitten_your_turn");
+            var banner = EngineUtils.Clone(yourTurnPanelGO, SceneObject);
+            banner.Transform.SetLocal(Vector3.Zero, Vector3.Zero, Vector3.One);
+        }
+        oldPlayerActiveId = message.activePlayer;
+    }
+
+    private static void KittenGameController_OnDrawnKaboom(int player) => Sound2D.Play("kitten_draw_boom");
+
+    private static void KittenGameController_OnActionDefuseHandler(ActionDefuseMessage message)
+    {
+        Sound2D.Stop("kitten_draw_boom");
+        Sound2D.Play("kitten_defuse");
+    }
+
+    private void KittenGameController_OnExplodeHandler(ExplodeMessage message)
+    {
+        Sound2D.Stop("kitten_draw_boom");
+        if ((_controller?.IsMyPlayer(message.activePlayer) ?? false) && explosion != null)
+        {
+            explosion.SetActive(true);
+            explosion.SetAsLastSibling();
+        }
+        else Sound2D.Play("kitten_kaboom");
+    }
+
+    private void KittenGameController_OnGameEndHandler(GameEndMessage message)
+    {
+        Sound2D.Play((_controller?.IsMyPlayer(message.winner) ?? false) ? "WinGame" : "LoseGame");
+        EngineUtils.RunDelay(this, () =>
+        {
+            if (closingView == null) return;
+            _shownClosing = EngineUtils.Clone(closingView, closingView.SceneObject.Parent);
+            _shownClosing.SceneObject.SetAsLastSibling();
+            _shownClosing.SetData(message.winner);
+        }, ClosingDelay);
+    }
+}

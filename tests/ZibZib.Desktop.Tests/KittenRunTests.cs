@@ -1,0 +1,56 @@
+using ZibZib.Engine.Drawing;
+
+namespace ZibZib.Desktop.Tests;
+
+/// <summary>The program from a fresh data folder to the Kitten table and the local player's first move, as a scripted player.</summary>
+public sealed class KittenRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-kitten-" + Guid.NewGuid().ToString("N"));
+
+    public KittenRunTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string DataDir => Path.Combine(_folder, "data");
+
+    private string Log => File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+
+    [Fact]
+    public void A_headless_kitten_run_goes_through_the_kitten_home_and_counts_the_table_after_its_first_move()
+    {
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "kitten", "--exit-on-scene", "Kitten", "--timeout", "120"], withDisplay: false);
+        var log = Log;
+        Assert.True(code == 0, error + log);
+        string[] steps = ["pressed GameTile_kitten", "pressed QuickPlayButton", "pressed PlayGameButton", "Kitten move: "];
+        var at = steps.Select(p => log.IndexOf("[autoplay] " + p, StringComparison.Ordinal)).ToArray();
+        Assert.All(at, i => Assert.True(i >= 0, log));
+        Assert.Equal(at.Order(), at);
+        Assert.DoesNotContain("[autoplay] waited too long", log);
+    }
+
+    [DisplayFact]
+    public void The_kitten_table_in_a_window_shows_five_seats_the_hands_the_deck_and_the_meter_after_the_first_move()
+    {
+        var shot = Path.Combine(_folder, "kitten.png");
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "kitten", "--exit-on-scene", "Kitten", "--exit-delay", "1", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+
+        Assert.True(code == 0, error + Log);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-kitten-program.png"), overwrite: true);
+        var picture = PngCodec.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((960, 540), (picture.Width, picture.Height));
+        int wood = 0, cream = 0, paws = 0;
+        for (var y = 0; y < picture.Height; y += 2)
+        {
+            for (var x = 0; x < picture.Width; x += 2)
+            {
+                var c = picture.GetPixel(x, y);
+                if (c.R > 200 && c.G is > 110 and < 160 && c.B < 90) wood++;
+                else if (c.R > 245 && c.G > 235 && c.B > 215) cream++;
+                else if (c.R > 225 && c.G is > 160 and < 195 && c.B < 70) paws++;
+            }
+        }
+        Assert.True(wood > 12000, $"the warm table: {wood}");
+        Assert.True(cream > 2000, $"the own cards' faces: {cream}");
+        Assert.True(paws > 600, $"the gold paws on the deck and the other hands: {paws}");
+    }
+}

@@ -6,7 +6,7 @@ using ZibZib.Engine.UI;
 namespace ZibZib.Framework;
 
 /// <summary>A notice with one button; the handler runs before the popup hides.</summary>
-public sealed class MessagePopup : BasePopup
+public class MessagePopup : BasePopup
 {
     public const string MESSAGE_POPUP = nameof(MessagePopup);
 
@@ -49,10 +49,13 @@ public sealed class MessagePopup : BasePopup
         HidePopupSelf();
     }
 
-    internal static SceneObject Build(SceneObject? parent)
+    internal static SceneObject Build(SceneObject? parent) => Build<MessagePopup>(parent);
+
+    /// <summary>The notice's look, for this popup and for popups that are notices under another name.</summary>
+    internal static SceneObject Build<T>(SceneObject? parent) where T : MessagePopup, new()
     {
         var size = PopupTemplate.DialogSize;
-        var popup = PopupTemplate.Frame<MessagePopup>(parent, size, closeButton: false, out var view);
+        var popup = PopupTemplate.Frame<T>(parent, size, closeButton: false, out var view);
         popup._titleText = PopupTemplate.Title(view, size.Y);
         popup._contentText = PopupTemplate.Content(view);
         popup._okeButton = UiBuilder.Button(view, "OkeButton", LanguageManager.Get("OK"), Palette.Primary, new Vector2(260, 84), new Vector2(0, -size.Y / 2 + 72));

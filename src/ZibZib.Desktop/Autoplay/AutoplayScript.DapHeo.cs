@@ -13,15 +13,15 @@ public static partial class AutoplayScript
 {
     /// <summary>
     /// The DapHeo table: the bell is slapped whenever the face-up cards show exactly five of one animal, once
-    /// for each new card; from the result view the player leaves and is back at the game's home. The table counts
-    /// for <c>--exit-on-scene</c> once a card is face up, the home once the whole game has been played.
+    /// for each new card; from the result view the player leaves for the game's home and goes back to the lobby.
+    /// The table counts for <c>--exit-on-scene</c> once a card is face up.
     /// </summary>
     static partial void AddDapHeoTable(GameRoad road)
     {
         road.CountsWhen(DapHeo_Scenes.Game, host => ViewOf(host) is { } view && view.showCards.Any(c => c.CardName.Length > 0));
-        road.CountsWhen(DapHeo_Scenes.Home, host => host.FindObjectsOfType<ScriptedPlayer>().Any(p => p.Finished));
         road.Table.Add(new ScriptedStep("play the DapHeo table", PlayDapHeo));
         road.Table.Add(new ScriptedStep("leave the DapHeo result", LeaveDapHeo));
+        road.Table.Add(LobbyScript.BackToLobby(road));
     }
 
     /// <summary>The animal that exactly five items of the face-up cards show, or none.</summary>

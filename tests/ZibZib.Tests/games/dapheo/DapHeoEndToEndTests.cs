@@ -72,8 +72,8 @@ public sealed class DapHeoEndToEndTests : IAsyncLifetime
         }, TimeSpan.FromSeconds(150));
 
         Assert.True(done && !player.Failed, string.Join("\n", _log.Entries.Select(e => e.Message).TakeLast(30)));
-        string[] road = [Zibzib_Controller.SceneName.DAPHEO_HOME, Zibzib_Controller.SceneName.DAPHEO_WAITING_ROOM, Zibzib_Controller.SceneName.DAPHEO_INIT_GAME, DapHeo_Scenes.Game, Zibzib_Controller.SceneName.DAPHEO_HOME];
-        // Each scene of the road comes after the one before it; the home is reached again at the end.
+        string[] road = [Zibzib_Controller.SceneName.DAPHEO_HOME, Zibzib_Controller.SceneName.DAPHEO_WAITING_ROOM, Zibzib_Controller.SceneName.DAPHEO_INIT_GAME, DapHeo_Scenes.Game, Zibzib_Controller.SceneName.DAPHEO_HOME, Zibzib_Controller.SceneName.HOME];
+        // Each scene of the road comes after the one before it, ending back in the game's home and then the lobby.
         var from = tables.IndexOf(Zibzib_Controller.SceneName.HOME);
         Assert.True(from >= 0, string.Join(", ", tables));
         foreach (var scene in road)

@@ -53,6 +53,7 @@ public sealed partial class Zibzib_Controller : SceneSingletonBehaviour<Zibzib_C
         Host.Application.RunInBackground = true;
         // The shop subscribes to the store wrapper when the services start, so it is made first.
         if (IAP.Instance == null) new SceneObject(Host, nameof(ZibZib_IAP)).AddComponent<ZibZib_IAP>();
+        if (GoogleAdMobController.Instance == null) new SceneObject(Host, nameof(GoogleAdMobController)).AddComponent<GoogleAdMobController>();
         LoadAppData();
         RatingTrackingData = RatingTracking.Load();
         SetFPS(AppData.fpsSetting);

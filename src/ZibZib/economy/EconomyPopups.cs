@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Economy;
 
-/// <summary>Registers the chest popups and the claim popup under "Popups/" and their names.</summary>
+/// <summary>Registers the chest popups, the claim popup and the shop popups under "Popups/" and their names.</summary>
 public static class EconomyPopups
 {
     public static void Register(EngineHost host)
@@ -10,5 +10,9 @@ public static class EconomyPopups
         host.Resources.RegisterTemplate("Popups/" + TreasureChestPopup.NAME_POPUP, TreasureChestPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + TreasureOpeningPopup.NAME_POPUP, TreasureOpeningPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + PackageClaimPopup.NAME_POPUP, PackageClaimPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + ShopPopup.SHOP_POPUP, ShopPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + OutOfCoinPopup.NAME_POPUP, OutOfCoinPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + GiftClaimedPopup.GIFT_CLAIMED_POPUP, GiftClaimedPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + DetailPackagePopup.NAME_POPUP, DetailPackagePopup.Build);
     }
 }

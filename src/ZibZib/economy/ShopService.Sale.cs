@@ -11,5 +11,10 @@ public sealed partial class ShopService
         public long expire;
 
         public float sale;
+
+        public bool IsRunning(long nowMilliseconds) => expire > nowMilliseconds;
+
+        /// <summary>The amount with the sale's bonus; the bonus is worked out in single precision and cut to 32 bits.</summary>
+        public long Apply(long amount) => amount + (int)MathF.Floor(sale * (float)amount);
     }
 }

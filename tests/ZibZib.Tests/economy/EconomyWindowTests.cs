@@ -11,12 +11,13 @@ using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
 using ZibZib.LocalServers;
+using ZibZib.Platform.Store;
 using ZibZib.Tests.Avatars;
 using ZibZib.Tests.Rooms.Views;
 
 namespace ZibZib.Tests.Economy;
 
-/// <summary>The chest popups and an event's reward rows drawn in a real window, fed by a local backend over real sockets.</summary>
+/// <summary>The chest popups, an event's reward rows and the shop popups drawn in a real window, fed by a local backend over real sockets.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture bundle) : IClassFixture<AvatarBundleFixture>, IAsyncLifetime
 {
@@ -51,7 +52,10 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         WindowTable.LoadTexts();
         // The window's host outlives each test's account: ownership answers of an earlier account must not show here.
         AvatarBulkJob.Instance?.ResetCache();
+        StorePackage.Current.Store = new LocalStore(new LocalStoreOptions { Clock = host.Clock });
         var client = new SceneObject(host, "Corvex");
+        new SceneObject(host, nameof(ZibZib_IAP)).AddComponent<ZibZib_IAP>();
+        new SceneObject(host, nameof(GoogleAdMobController)).AddComponent<GoogleAdMobController>();
         client.AddComponent(new Corvex
         {
             corvexSetting = new CorvexSetting
@@ -71,6 +75,8 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         GameEventService.Instance.InitService(() => loads++, code => Assert.Fail(code));
         AccountService.Instance.GetMyAccount(_ => loads++, code => Assert.Fail(code));
         Pump(host, () => loads == 4 && GameEventService.Instance.FindEventUserItem("TRUNG_THU", "item_trung_thu_lantern") != null, "the loads");
+        ShopService.Instance.InitService(() => loads++, code => Assert.Fail(code));
+        Pump(host, () => loads == 5 && ZibZib_IAP.GetInstance()!.IsInitialized() && GoogleAdMobController.Instance!.CanShow(), "the shop");
         return client;
     }
 
@@ -79,6 +85,8 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         PopupController.Instance?.HideAnyPopup();
         for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
         scene?.DestroyNow();
+        IAP.Instance?.SceneObject.DestroyNow();
+        GoogleAdMobController.Instance?.SceneObject.DestroyNow();
         client.DestroyNow();
         host.Frame(1f / 60f);
     }
@@ -111,11 +119,11 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
 
     private static bool IsPanel(Color32 c) => c.R > 240 && c.G > 225 && c.B > 190;
 
-    /// <summary>One sign-in for the three screens: the window's host keeps its backend client's statics for its whole life.</summary>
+    /// <summary>One sign-in for every screen: the window's host keeps its backend client's statics for its whole life.</summary>
     [WindowFact]
     public void The_chest_popups_and_an_event_reward_list_are_drawn()
     {
-        var (chests, opening, shown, rewards, states) = window.Run(host =>
+        var (chests, opening, shown, rewards, states, shop) = window.Run(host =>
         {
             var scene = Backdrop(host);
             var client = SignIn(host);
@@ -149,7 +157,8 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
                 Pump(host, () => box.Items.Count == 2 && box.Items[1]._disableClaimObject!.ActiveSelf, "the rows");
                 var rewardPicture = WindowTable.Capture(host, 30, "zibzib-event-reward-box.png", 1f / 60f);
                 var rows = box.Items.Select(r => (r._claimButton!.SceneObject.ActiveSelf, r._disableClaimObject!.ActiveSelf)).ToList();
-                return (chestPicture, openingPicture, open, rewardPicture, rows);
+                panel.SceneObject.DestroyNow();
+                return (chestPicture, openingPicture, open, rewardPicture, rows, Shop(host));
             }
             finally
             {
@@ -166,5 +175,42 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         Assert.Equal([(true, false), (false, true)], states);
         Assert.InRange(Count(rewards, c => c.G > 130 && c.R < 100 && c.B < 110), 200, 60000);
         Assert.InRange(Count(rewards, c => Math.Abs(c.R - 0xBB) < 12 && Math.Abs(c.G - 0xA9) < 12 && Math.Abs(c.B - 0x9A) < 12), 200, 60000);
+
+        Assert.Equal(4, shop.Cards);
+        Assert.Equal([true, true, false, true], shop.Routes);
+        static bool IsBuyGreen(Color32 c) => c.G > 130 && c.R < 100 && c.B < 110;
+        Assert.InRange(Count(shop.Xu, IsPanel), 20000, 400000);
+        Assert.InRange(Count(shop.Xu, IsBuyGreen), 500, 60000);
+        Assert.InRange(Count(shop.Xu, c => c.R > 190 && c.G < 80 && c.B < 80), 100, 60000);
+        Assert.InRange(Count(shop.Diamond, IsBuyGreen), 500, 60000);
+        Assert.InRange(Count(shop.OutOfCoin, IsPanel), 10000, 400000);
+        Assert.InRange(Count(shop.Claim, IsPanel), 10000, 400000);
+        Assert.InRange(Count(shop.Claim, c => c.R > 230 && c.G > 150 && c.G < 215 && c.B < 90), 200, 60000);
+    }
+
+    /// <summary>The shop on its xu and diamond tabs, the out-of-coin routes with no key and a reward claim.</summary>
+    private static (Picture Xu, Picture Diamond, Picture OutOfCoin, Picture Claim, int Cards, List<bool> Routes) Shop(WindowedHost host)
+    {
+        ShopPopup.ShowPopup(ShopPopup.ShopType.Xu);
+        for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+        var popup = PopupController.Instance!.ActivePopups.OfType<ShopPopup>().Single();
+        var xu = WindowTable.Capture(host, 40, "zibzib-shop-popup-xu.png", 1f / 60f);
+        var cards = popup.SceneObject.GetComponentsInChildren<ShopXuBoxItem>().Count(c => c.SceneObject.ActiveInHierarchy);
+        UiSystem.Current.Events.SendClick(popup._tabGroup!._tabItems[1].SceneObject);
+        var diamond = WindowTable.Capture(host, 20, "zibzib-shop-popup-diamond.png", 1f / 60f);
+        PopupController.Instance.HideAnyPopup();
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+
+        AccountService.Instance.MyAccount.treasureKey = 0;
+        AccountService.Instance.MyAccount.luckyCoin = 3;
+        var outOfCoin = OutOfCoinPopup.ShowPopup()!;
+        var routes = WindowTable.Capture(host, 40, "zibzib-out-of-coin-popup.png", 1f / 60f);
+        var clickable = outOfCoin._goButtons.Select(b => b._button!.Interactable).ToList();
+        PopupController.Instance.HideAnyPopup();
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+
+        PackageClaimPopup.ShowPopup(new PackageData[] { new() { type = PackageData.XU, amounts = 1500 }, new() { type = PackageData.DIAMOND, amounts = 5 }, new() { type = PackageData.TREASURE_KEY, amounts = 1 } });
+        var claim = WindowTable.Capture(host, 40, "zibzib-package-claim-popup.png", 1f / 60f);
+        return (xu, diamond, routes, claim, cards, clickable);
     }
 }

@@ -133,6 +133,7 @@ public static class HomeScene
         buttons._dailyBonusButton = HomeLayout.Shortcut(left, "DailyBonusButton", HomeIcon.Gift, Palette.Danger, LanguageManager.Get("home_daily_bonus"), new Vector2(0, 240));
         buttons._missionButton = HomeLayout.Shortcut(left, "MissionButton", HomeIcon.Scroll, Palette.Secondary, LanguageManager.Get("home_mission"), new Vector2(0, 120));
         buttons._luckyWheelButton = HomeLayout.Shortcut(left, "LuckyWheelButton", HomeIcon.Wheel, new Color32(0x8A, 0x4F, 0xC2), LanguageManager.Get("home_lucky_wheel"), new Vector2(0, 0));
+        LuckyBadge(left, buttons._luckyWheelButton);
         buttons._treasureButton = HomeLayout.Shortcut(left, "TreasureButton", HomeIcon.Chest, new Color32(0xB7, 0x7B, 0x3E), LanguageManager.Get("home_treasure"), new Vector2(0, -120));
         buttons._inboxButton = HomeLayout.Shortcut(left, "InboxButton", HomeIcon.Mail, Palette.Sky, LanguageManager.Get("home_inbox"), new Vector2(0, -240));
 
@@ -173,14 +174,19 @@ public static class HomeScene
     }
 
     /// <summary>The unread count on the news button, driven from the layout, which stays active while the badge hides.</summary>
-    private static void NewsBadge(SceneObject layout, Button newsButton)
+    private static void NewsBadge(SceneObject layout, Button newsButton) => layout.AddComponent<NewsNotificationBox>()._messageBox = Badge(newsButton, "UnreadBadge");
+
+    /// <summary>The free lucky coins' mark on the wheel button, driven from the layout like the news count.</summary>
+    private static void LuckyBadge(SceneObject layout, Button wheelButton) => layout.AddComponent<LuckyMessageBox>()._messageBox = Badge(wheelButton, "LuckyBadge");
+
+    private static MessageBox Badge(Button button, string name)
     {
-        var badge = UiBuilder.Picture(newsButton.SceneObject, "UnreadBadge", PictureKit.Circle(30, Palette.Danger), new Vector2(30, 30), new Vector2(32, 46));
+        var badge = UiBuilder.Picture(button.SceneObject, name, PictureKit.Circle(30, Palette.Danger), new Vector2(30, 30), new Vector2(32, 46));
         badge.RaycastTarget = false;
         var count = badge.SceneObject.AddComponent<MessageBox>();
         count._messageText = HomeLayout.Label(badge.SceneObject, "Count", "", 18, Palette.OnAccent, new Vector2(30, 30), Vector2.Zero);
         badge.SceneObject.SetActive(false);
-        layout.AddComponent<NewsNotificationBox>()._messageBox = count;
+        return count;
     }
 
     private static void Games(SceneObject root)

@@ -31,7 +31,7 @@ internal static partial class XDisplay
 
     // A busy X server can turn a connection away for a moment (several programs opening windows at once),
     // so a display whose socket is there is asked a few times before the program gives up on it.
-    private const int Attempts = 10;
+    private const int Attempts = 30;
     private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(100);
 
     private static bool Probe(string name)

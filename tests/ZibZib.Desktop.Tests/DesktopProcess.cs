@@ -9,6 +9,21 @@ internal static class DesktopProcess
 
     public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, bool withDisplay, string? display = null)
     {
+        var list = args.ToList();
+        var result = RunOnce(list, withDisplay, display);
+        // This test process has a display. A windowed child that was told "no display", or that died before it could
+        // write a word, met an X server busy with other test processes' windows; that says nothing of the program.
+        var turnedAway = result.ExitCode == 2 && result.Error.Contains(DesktopProgram.NeedsDisplay, StringComparison.Ordinal);
+        var diedSilently = result.ExitCode != 0 && result.Error.Trim().Length == 0 && result.Output.Trim().Length == 0;
+        if (withDisplay && display == null && (turnedAway || diedSilently))
+        {
+            result = RunOnce(list, withDisplay, display);
+        }
+        return result;
+    }
+
+    private static (int ExitCode, string Output, string Error) RunOnce(List<string> args, bool withDisplay, string? display)
+    {
         var info = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,

@@ -43,7 +43,16 @@ public static class RoomScript
             yield return player.WaitFor("a bot on a free seat", () => TableFull || (SmartfoxRoomController.Instance?.NumberPlayerRooms ?? 0) > seated);
             if (player.Failed) yield break;
         }
-        if (PopupController.Instance?.IsActive(ConfirmPopup.CONFIRM_POPUP) == true) yield return player.Press("CancelButton");
+        // The last bot may sit down between the look and the tap: then the question, or the note that the
+        // table is full, opens over the buttons once the table is already full. Close whatever opened.
+        yield return Wait.Seconds(ScriptedPlayer.LookSeconds * 2);
+        for (var i = 0; i < 3 && PopupController.Instance?.HasActivePopup == true; i++)
+        {
+            if (PopupController.Instance.IsActive(ConfirmPopup.CONFIRM_POPUP)) yield return player.Press("CancelButton");
+            else if (PopupController.Instance.IsActive(MessagePopup.MESSAGE_POPUP)) yield return player.Press("OkeButton");
+            else break;
+            yield return Wait.Seconds(ScriptedPlayer.LookSeconds);
+        }
         if (SmartfoxRoomController.Instance?.MyPlayer is not { isReadyForPrepare: true }) yield return player.Press("ReadyButton", unless: () => SmartfoxRoomController.Instance?.MyPlayer is { isReadyForPrepare: true });
         yield return player.WaitFor("everyone ready", () => SmartfoxRoomController.Instance is { ValidAllReadyForPrepare: true });
         yield return player.Press("PlayGameButton");

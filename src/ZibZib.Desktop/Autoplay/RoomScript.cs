@@ -1,5 +1,6 @@
 using System.Collections;
 using ZibZib.Engine;
+using ZibZib.Engine.Routines;
 using ZibZib.Framework;
 using ZibZib.Rooms;
 

@@ -44,7 +44,7 @@ public static class AvatarShopHandlers
         {
             datas.Add(new JsonObject
             {
-                ["avatarId"] = id, ["avatarType"] = slot, ["name"] = "", ["price"] = price, ["saleOff"] = sale,
+                ["avatarId"] = id, ["avatarType"] = slot, ["name"] = BackendEconomy.AvatarNames.GetValueOrDefault(id, ""), ["price"] = price, ["saleOff"] = sale,
                 ["isNew"] = id.EndsWith("_3", StringComparison.Ordinal), ["isHot"] = id.EndsWith("_1", StringComparison.Ordinal), ["isOwner"] = owned.Contains(id),
             });
         }

@@ -130,6 +130,15 @@ public sealed class BackendEconomy
         return economy;
     }
 
+    /// <summary>The shown names of the sold items; an item without one shows its id.</summary>
+    public static readonly IReadOnlyDictionary<string, string> AvatarNames = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["cloth_1"] = "Áo yếm xanh", ["cloth_2"] = "Áo mũ lá", ["cloth_3"] = "Váy Tết đỏ",
+        ["accessory_1"] = "Kính tròn", ["accessory_2"] = "Vòng cổ vàng", ["accessory_3"] = "Kẹp sao",
+        ["hat_1"] = "Nón lá", ["hat_2"] = "Vòng hoa", ["hat_3"] = "Mũ len tím",
+        ["bag_1"] = "Túi da", ["bag_2"] = "Ba lô xanh", ["bag_3"] = "Giỏ mây",
+    };
+
     /// <summary>The items on sale and their sale.</summary>
     private static float SaleOf(string id) => id switch
     {

@@ -39,6 +39,7 @@ public sealed class AvatarCartPopupTests : IAsyncLifetime
         var popup = Open(Item("hat_1", 100, 0.2f), Item("cloth_2", 55));
 
         Assert.Equal(["hat_1", "cloth_2"], popup.Carts.Select(r => r.AvatarShopData!.avatarId));
+        Assert.Equal(popup.Carts, _bed.Shown<AvatarCartItem>());
         Assert.Equal("135", Total(popup));
         var (hat, cloth) = (popup.Carts[0], popup.Carts[1]);
         Assert.Equal(("80", true, "-20%"), (hat._diamondBox!._valueText!.Value, hat._saleBox!.SceneObject.ActiveSelf, hat._saleBox._percentText!.Value));

@@ -27,15 +27,11 @@ public sealed partial class AvatarCartShopPopup : BasePopup
 
     public static void HidePopup() => PopupController.Instance?.HidePopup(AVATAR_CART_SHOP_POPUP);
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        _baseAvatarCartItem?.SceneObject.SetActive(false);
-    }
-
     public override void OnShow(Dictionary<string, object?>? data)
     {
         base.OnShow(data);
+        // The popup is filled in after it was made: its template row is put away here.
+        _baseAvatarCartItem?.SceneObject.SetActive(false);
         _noItemObject?.SetActive(Service.Carts.Count == 0);
         if (_baseAvatarCartItem != null)
         {

@@ -32,16 +32,12 @@ public sealed class AvatarComboDetailPopup : BasePopup
 
     public static void HidePopup() => PopupController.Instance?.HidePopup(NAME_POPUP);
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        _baseAvatarComboDetailPopupItem?.SceneObject.SetActive(false);
-        _isOwnerObject?.SetActive(false);
-    }
-
     public override void OnShow(Dictionary<string, object?>? data)
     {
         base.OnShow(data);
+        // The popup is filled in after it was made: its templates and marks are put away here.
+        _baseAvatarComboDetailPopupItem?.SceneObject.SetActive(false);
+        _isOwnerObject?.SetActive(false);
         if (Arg<AvatarCombo>(data, "avatarComboData") is not { } combo) return;
         _avatarComboData = combo;
         if (_avatarComboTypeText != null) _avatarComboTypeText.Value = AvatarComboItem.TitleOf(combo.avatarComboType);

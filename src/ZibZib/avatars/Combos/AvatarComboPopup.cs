@@ -32,15 +32,11 @@ public sealed class AvatarComboPopup : BasePopup
 
     public static void HidePopup() => PopupController.Instance?.HidePopup(NAME_POPUP);
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        _baseAvatarComboItem?.SceneObject.SetActive(false);
-    }
-
     public override void OnShow(Dictionary<string, object?>? data)
     {
         base.OnShow(data);
+        // The popup is filled in after it was made: its template card is put away here.
+        _baseAvatarComboItem?.SceneObject.SetActive(false);
         if (data == null || !data.ContainsKey("avatarComboType")) return;
         _avatarComboType = Arg<string>(data, "avatarComboType");
         if (_titleText != null) _titleText.Value = AvatarComboItem.TitleOf(_avatarComboType);

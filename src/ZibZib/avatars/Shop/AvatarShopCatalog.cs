@@ -83,6 +83,7 @@ public sealed class AvatarShopCatalog : BaseBehaviour
                 continue;
             }
             var card = EngineUtils.Clone(_baseAvatarShopItem, null);
+            card.SceneObject.Name = AvatarShopItem.NameOf(data.avatarId);
             card.SetData(data);
             _avatars.Add(card);
         }

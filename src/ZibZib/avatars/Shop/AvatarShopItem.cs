@@ -35,6 +35,9 @@ public sealed class AvatarShopItem : BaseBehaviour
 
     private static AvatarShopService Service => AvatarShopService.Instance;
 
+    /// <summary>The object name of an item's card, one per item on a page.</summary>
+    public static string NameOf(string? avatarId) => "AvatarShopItem_" + avatarId;
+
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -27,6 +27,8 @@ public static class AvatarOwnerScene
         var slots = AvatarHelper.Slots;
         var contents = slots.Select(slot => Catalog(shelf, slot)).ToList();
         var group = AvatarScreenKit.Tabs(root, new Vector2(0, 64), new Vector2(108, 50), 6, slots.Select(AvatarHelper.GetNameOfType).ToList(), contents, out _);
+        // The wardrobe opens on the hair, what a player changes most.
+        group.defaultIndex = slots.ToList().IndexOf(AvatarType.hair);
         main._avatarView = (AvatarView)root.AddComponent(new AvatarView { _myAvatarBox = avatarBox, _tabGroup = group });
         root.SetActive(true);
     }

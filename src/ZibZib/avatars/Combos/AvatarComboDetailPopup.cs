@@ -92,7 +92,8 @@ public sealed class AvatarComboDetailPopup : BasePopup
     /// <summary>True when every row is known to be owned; a row still waiting counts as not owned.</summary>
     public bool CheckAllIsOwner() => _items.Values.All(r => r.IsOwner);
 
-    private void OnClickBuyButtonHandler()
+    /// <summary>Buys the combo after the player confirms, unless every item is known to be owned or the diamonds are short.</summary>
+    public void OnClickBuyButtonHandler()
     {
         if (_avatarComboData is not { } combo) return;
         ConfirmPopup.ShowPopup(LanguageManager.Get("avatar_combo_shop_buy_title"), LanguageManager.Get("avatar_combo_shop_buy_content"), yes =>

@@ -12,7 +12,7 @@ internal static class AvatarComboLayout
     public static readonly Vector2 ComboSize = new(150, 214);
 
     private static readonly Vector2 ListSize = new(760, 820);
-    private static readonly Vector2 DetailSize = new(680, 1040);
+    private static readonly Vector2 DetailSize = new(660, 820);
 
     /// <summary>The shop's combo tab: a scrolled column of type rows.</summary>
     public static SceneObject Content(SceneObject shelf, Vector2 shelfSize)
@@ -118,11 +118,11 @@ internal static class AvatarComboLayout
     {
         var popup = PopupTemplate.Frame<AvatarComboDetailPopup>(parent, DetailSize, true, out var view);
         popup._avatarComboTypeText = PopupTemplate.Title(view, DetailSize.Y);
-        var stage = UiBuilder.Picture(view, "Stage", PictureKit.Circle(300, Palette.Lighten(Palette.Accent, 0.75f)), new Vector2(300, 300), new Vector2(0, 250));
+        var stage = UiBuilder.Picture(view, "Stage", PictureKit.Circle(280, Palette.Lighten(Palette.Accent, 0.75f)), new Vector2(280, 280), new Vector2(0, 176));
         stage.RaycastTarget = false;
-        popup._avatarBox = AvatarBox.Build(stage.SceneObject, new Vector2(260, 300), new Vector2(0, 4));
+        popup._avatarBox = AvatarBox.Build(stage.SceneObject, new Vector2(240, 280), new Vector2(0, 4));
 
-        var list = UiBuilder.Picture(view, "Items", PictureKit.RoundedRect(600, 330, 20, Palette.Lighten(Palette.SurfaceShade, 0.6f)), new Vector2(600, 330), new Vector2(0, -100));
+        var list = UiBuilder.Picture(view, "Items", PictureKit.RoundedRect(600, 176, 20, Palette.Lighten(Palette.SurfaceShade, 0.6f)), new Vector2(600, 176), new Vector2(0, -74));
         list.RaycastTarget = false;
         var grid = list.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(180, 150);
@@ -133,15 +133,15 @@ internal static class AvatarComboLayout
         grid.ChildAlignment = TextAnchor.UpperCenter;
         popup._baseAvatarComboDetailPopupItem = DetailRow(list.SceneObject);
 
-        var priceBar = UiBuilder.Picture(view, "PriceBar", PictureKit.RoundedRect(300, 64, 32, Palette.Lighten(Palette.Sky, 0.8f)), new Vector2(300, 64), new Vector2(-130, -326));
+        var priceBar = UiBuilder.Picture(view, "PriceBar", PictureKit.RoundedRect(300, 64, 32, Palette.Lighten(Palette.Sky, 0.8f)), new Vector2(300, 64), new Vector2(-130, -250));
         priceBar.RaycastTarget = false;
         popup._priceValueBox = AvatarScreenKit.Diamonds(priceBar.SceneObject, "PriceValueBox", new Vector2(200, 44), Vector2.Zero, TypeScale.Heading - 6, Palette.PrimaryDark);
-        var sale = UiBuilder.Picture(view, "SaleBox", PictureKit.ButtonFace(96, 40, Palette.Danger), new Vector2(96, 40), new Vector2(-260, -282));
+        var sale = UiBuilder.Picture(view, "SaleBox", PictureKit.ButtonFace(96, 40, Palette.Danger), new Vector2(96, 40), new Vector2(-250, -208));
         sale.RaycastTarget = false;
         var saleText = UiBuilder.Label(sale.SceneObject, "Percent", "", TypeScale.Caption - 2, Palette.OnAccent, new Vector2(90, 36));
         popup._saleBox = (PercentBox)sale.SceneObject.AddComponent(new PercentBox { _percentText = saleText, _formatString = "-{0}%" });
-        popup._buyButton = UiBuilder.Button(view, "BuyButton", LanguageManager.Get("avatar_shop_buy"), Palette.Secondary, new Vector2(220, 80), new Vector2(170, -326));
-        var owned = UiBuilder.Picture(view, "IsOwnerObject", PictureKit.ButtonFace(220, 70, Palette.Lighten(Palette.Secondary, 0.2f)), new Vector2(220, 70), new Vector2(170, -326));
+        popup._buyButton = UiBuilder.Button(view, "BuyButton", LanguageManager.Get("avatar_shop_buy"), Palette.Secondary, new Vector2(220, 80), new Vector2(170, -250));
+        var owned = UiBuilder.Picture(view, "IsOwnerObject", PictureKit.ButtonFace(220, 70, Palette.Lighten(Palette.Secondary, 0.2f)), new Vector2(220, 70), new Vector2(170, -250));
         owned.RaycastTarget = false;
         UiBuilder.Label(owned.SceneObject, "Text", LanguageManager.Get("avatar_combo_owned"), TypeScale.Caption, Palette.OnAccent, new Vector2(210, 60));
         popup._isOwnerObject = owned.SceneObject;

@@ -74,7 +74,7 @@ public static class AvatarScript
         host.FindObjectsOfType<AvatarShopCatalog>().FirstOrDefault(c => c.SceneObject.ActiveInHierarchy);
 
     /// <summary>The shop's open tab has its page of cards.</summary>
-    public static bool CardsDrawn(EngineHost host) => Catalog(host) is { } catalog && !catalog._loadingObject!.ActiveSelf && catalog.Avatars.Count > 0;
+    public static bool CardsDrawn(EngineHost host) => Catalog(host) is { } catalog && !catalog._loadingObject!.ActiveSelf && !catalog.IsFilling && catalog.Avatars.Count > 0;
 
     /// <summary>The cart popup is open, filled and grown in.</summary>
     public static bool CartDrawn(EngineHost host) =>

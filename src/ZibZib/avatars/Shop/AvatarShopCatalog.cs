@@ -26,7 +26,7 @@ public sealed class AvatarShopCatalog : BaseBehaviour
     private AvatarShopView? _avatarShopView;
 
     /// <summary>Cards made in one frame.</summary>
-    public const int CardsPerFrame = 4;
+    public const int CardsPerFrame = 3;
 
     [NotCopied]
     private Routine? _fill;

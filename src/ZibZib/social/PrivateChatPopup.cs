@@ -208,9 +208,9 @@ public sealed class PrivateChatPopup : BasePopup
         popup._avatarBox = AvatarBox.Build(frame.SceneObject, new Vector2(78, 78));
         popup._profileButton = frame.SceneObject.AddComponent<Button>();
         popup._profileButton.TargetGraphic = frame;
-        popup._nameText = UiBuilder.Label(header.SceneObject, "NameText", "", TypeScale.Heading, Palette.Ink, new Vector2(380, 60), new Vector2(-20, 0), TextAnchor.MiddleLeft, wrap: false);
+        popup._nameText = UiBuilder.Label(header.SceneObject, "NameText", "", TypeScale.Heading, Palette.Ink, new Vector2(330, 60), new Vector2(-45, 0), TextAnchor.MiddleLeft, wrap: false);
         popup._nameText.RichText = false;
-        popup._removeFriendButton = RoomLook.RoundButton(header.SceneObject, "RemoveFriendButton", IconKind.Cross, Palette.Danger, 64, new Vector2(200, 0));
+        popup._removeFriendButton = UiBuilder.Button(header.SceneObject, "RemoveFriendButton", LanguageManager.Get("friend_title_remove_friend"), Palette.Danger, new Vector2(170, 60), new Vector2(220, 0));
         popup._chatBox = ChatBoxLook.Build(view, new Vector2(660, 740), new Vector2(0, -30));
 
         var loading = UiBuilder.Node(view, "Loading", new Vector2(120, 120), new Vector2(0, -30));

@@ -77,6 +77,7 @@ public sealed class LocalBackend : IAsyncDisposable
         LeaderboardHandlers.Register(this);
         AvatarShopHandlers.Register(this);
         FriendHandlers.Register(this);
+        PlayerSearchHandlers.Register(this);
         NewsHandlers.Register(this);
         ClanHandlers.Register(this);
         GlobalChatHandlers.Register(this);

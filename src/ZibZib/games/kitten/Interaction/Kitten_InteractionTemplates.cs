@@ -30,6 +30,7 @@ public static class Kitten_InteractionTemplates
         }
         resources.RegisterTemplate("Popups/" + Kitten_InteractionPopup.INTERACTION_POPUP, Kitten_InteractionPopup.Build);
         resources.RegisterTemplate("Popups/" + Kitten_QuickChatPopup.NAME_POPUP, Kitten_QuickChatPopup.Build);
+        resources.RegisterTemplate("Popups/" + KittenCardsInfoPopup.NAME_POPUP, KittenCardsInfoPopup.Build);
     }
 
     public static SceneObject EmojiPicker(SceneObject parent, Vector2 position)

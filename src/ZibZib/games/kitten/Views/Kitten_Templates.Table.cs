@@ -43,6 +43,10 @@ public static partial class Kitten_Templates
         var control = canvas.AddComponent<KittenControlInGame>();
         control.openSettingButton = setting.SceneObject.AddComponent<Button>();
         control.openSettingButton.TargetGraphic = setting;
+        var guide = UiBuilder.Picture(canvas, "CardsInfoButton", PictureKit.ButtonFace(96, 96, Palette.Sky), new Vector2(96), new Vector2(-770, 480));
+        UiBuilder.Label(guide.SceneObject, "Icon", "?", TypeScale.Title, Color32.White, new Vector2(80, 80), new Vector2(0, 4), wrap: false).RaycastTarget = false;
+        control.openCardsInfoButton = guide.SceneObject.AddComponent<Button>();
+        control.openCardsInfoButton.TargetGraphic = guide;
 
         var seats = UiBuilder.Stretch(canvas, "Seats");
         var players = seats.AddComponent<KittenPlayerController>();
@@ -56,6 +60,8 @@ public static partial class Kitten_Templates
         view.yourTurnPanelGO = YourTurn(canvas);
         view.explosion = Explosion(canvas);
         view.closingView = Closing(canvas);
+        view.openingPanel = Opening(canvas);
+        view.nukePanel = Nuke(canvas);
         root.SetActive(true);
         return root;
     }
@@ -213,13 +219,69 @@ public static partial class Kitten_Templates
         return holder;
     }
 
+    /// <summary>The opening banner across the middle of the table: the game's name over its question.</summary>
+    private static OpeningPanel Opening(SceneObject canvas)
+    {
+        var holder = UiBuilder.Stretch(canvas, "OpeningPanel");
+        var strip = UiBuilder.Picture(holder, "Panel", PictureKit.Panel(1920, 360, 0, Palette.Primary with { A = 0xE8 }, Palette.PrimaryDark with { A = 0xE8 }, Palette.Gold, 6, 18), new Vector2(1920, 360));
+        strip.RaycastTarget = false;
+        var lines = UiBuilder.Node(strip.SceneObject, "Lines", new Vector2(1400, 300), new Vector2(0, -45));
+        var title = UiBuilder.Label(lines, "Text1", LanguageManager.Get("kitten_opening_title"), TypeScale.Title + 48, Color32.White, new Vector2(1400, 130), wrap: false);
+        title.RaycastTarget = false;
+        foreach (var (code, x, tilt) in new[] { (KittenCardStorage.EXPLODING_KITTEN, -700f, 12f), (KittenCardStorage.DEFUSE, 700f, -12f) })
+        {
+            var card = Kitten_CardArt.Face(strip.SceneObject, code);
+            card.Transform.LocalPosition = new Vector3(x, 0, 0);
+            card.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
+            card.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1);
+        }
+        var line = UiBuilder.Label(lines, "Text2", LanguageManager.Get("kitten_opening_subtitle"), TypeScale.Heading, Palette.Lighten(Palette.Gold, 0.35f), new Vector2(1400, 70), wrap: false);
+        line.RaycastTarget = false;
+        var panel = holder.AddComponent<OpeningPanel>();
+        panel.parentTransform = strip.Transform;
+        panel.text1 = title.Transform;
+        panel.text2 = line.Transform;
+        panel.image = strip;
+        return panel;
+    }
+
+    /// <summary>The catomic-bomb show: a glowing blast over the table that lets the game go on underneath.</summary>
+    private static Kitten_Nuke Nuke(SceneObject canvas)
+    {
+        var holder = UiBuilder.Stretch(canvas, "Kitten_Nuke");
+        var dim = UiBuilder.Stretch(holder, "Dim").AddComponent<Image>();
+        dim.Color = Palette.Ink with { A = 0x70 };
+        dim.RaycastTarget = false;
+        var blast = new Vector2(0, 170);
+        var glow = UiBuilder.Picture(holder, "Glow", PictureKit.Circle(440, Palette.Accent with { A = 0x90 }), new Vector2(440), blast);
+        glow.RaycastTarget = false;
+        glow.SceneObject.AddComponent<ScaleUpDown>().MaximumScale = new Vector3(1.15f, 1.15f, 0);
+        UiBuilder.Picture(holder, "Blast", PictureKit.Star(360, Palette.Danger), new Vector2(360), blast).RaycastTarget = false;
+        var core = UiBuilder.Picture(holder, "Core", PictureKit.Star(230, Palette.Gold), new Vector2(230), blast);
+        core.RaycastTarget = false;
+        core.SceneObject.AddComponent<Kitten_NeedlEffect>();
+        var bomb = Kitten_CardArt.Face(holder, KittenCardStorage.CATOMIC_BOMB);
+        bomb.Transform.LocalPosition = new Vector3(blast, 0);
+        bomb.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        var plate = UiBuilder.Picture(holder, "Plate", PictureKit.Panel(1000, 150, 40, Palette.Ink with { A = 0xD8 }, NightDark with { A = 0xD8 }, Palette.Danger, 4, 10), new Vector2(1000, 150), new Vector2(0, -140));
+        plate.RaycastTarget = false;
+        UiBuilder.Label(plate.SceneObject, "Title", LanguageManager.Get("kitten_nuke_title"), TypeScale.Title + 16, Color32.White, new Vector2(960, 80), new Vector2(0, 24), wrap: false).RaycastTarget = false;
+        UiBuilder.Label(plate.SceneObject, "Subtitle", LanguageManager.Get("kitten_nuke_subtitle"), TypeScale.Body, Palette.Lighten(Palette.Gold, 0.35f), new Vector2(960, 44), new Vector2(0, -40), wrap: false).RaycastTarget = false;
+        var nuke = holder.AddComponent<Kitten_Nuke>();
+        nuke._skipButton = UiBuilder.Button(holder, "SkipButton", LanguageManager.Get("kitten_nuke_skip"), Palette.Secondary, new Vector2(240, 80), new Vector2(780, 440));
+        return nuke;
+    }
+
     private static Kitten_ClosingView Closing(SceneObject canvas)
     {
         var panel = RoomWidgets.EndPanel<Kitten_ClosingView>(canvas, new Vector2(1240, 640));
         var card = panel.SceneObject;
         card.SetActive(false);
         var result = card.Find("Result")!;
-        panel.contentText = UiBuilder.Label(result, "ContentText", "", TypeScale.Title, Palette.PrimaryDark, new Vector2(1000, 70), new Vector2(0, 140), wrap: false);
+        panel.contentText = UiBuilder.Label(result, "ContentText", "", TypeScale.Title, Palette.PrimaryDark, new Vector2(1000, 70), new Vector2(0, 150), wrap: false);
+        var winner = UiBuilder.Node(result, "WinnerPanel", new Vector2(1000, 50), new Vector2(0, 95));
+        panel.winnerPanel = winner.AddComponent<WinnerPanel>();
+        panel.winnerPanel.WinnerText = UiBuilder.Label(winner, "WinnerText", "", TypeScale.Heading, Palette.Secondary, new Vector2(1000, 50), wrap: false);
         panel.winScale = new Vector3(1.1f, 1.1f, 1);
         panel.loseScale = new Vector3(0.85f, 0.85f, 1);
         panel.playerBoxes = new Kitten_ClosingPopupItem[KittenGameController.MAX_PLAYER];

@@ -18,11 +18,12 @@ public static partial class AutoplayScript
     /// this client knows: on its turn a skip-like card when it holds one, else a draw; a defuse when a kitten
     /// goes off; the bottom of the deck for the defused kitten; the first listed target; a card that is not a
     /// defuse when one must be given up. From the end view the player leaves for the Kitten home and goes back to
-    /// the lobby. The table counts for the exit once the autopilot's first move went out.
+    /// the lobby.
     /// </summary>
     static partial void AddKittenTable(GameRoad road)
     {
-        road.CountsWhen(Kitten_Scenes.Game, host => host.GetStatic<KittenRun>().Moves > 0);
+        // The table counts once the first move went out and the opening banner has gone from over it.
+        road.CountsWhen(Kitten_Scenes.Game, host => host.GetStatic<KittenRun>().Moves > 0 && host.FindObjectsOfType<OpeningPanel>().All(p => !p.SceneObject.ActiveInHierarchy));
         road.Table.Add(new ScriptedStep("the Kitten table", PlayKitten));
         road.Table.Add(new ScriptedStep("leave the Kitten end view", LeaveKitten));
         road.Table.Add(LobbyScript.BackToLobby(road));

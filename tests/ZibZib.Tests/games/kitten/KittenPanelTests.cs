@@ -225,4 +225,25 @@ public sealed class KittenPanelTests : IDisposable
         Assert.All(rows, r => Assert.False(string.IsNullOrEmpty(r.Find("Detail")!.GetComponent<Text>()!.Value)));
         KittenCardsInfoPopup.HidePopup();
     }
+
+    [Fact]
+    public void A_cat_butt_look_that_goes_puffs_on_its_card_and_an_exploded_seat_blasts_for_three_seconds()
+    {
+        using var table = Open();
+        table.Deal([DEFUSE, SKIP], players: 5);
+        _host.Advance(3f);
+        var card = table.Cards.MyHandCard[0];
+        card.SetButt(false, 0);
+        _host.Frames(1);
+        Assert.Null(card.SceneObject.Find(Kitten_Effects.THE_CAT_BUTT));
+        card.SetNoButt(0);
+        Assert.NotNull(card.SceneObject.Find(Kitten_Effects.THE_CAT_BUTT));
+
+        table.Phase(18, new KeyedObject().PutLong("waitingTime", 0).PutInt("activePlayer", 2));
+        var mark = _host.FindObjectsOfType<KittenPlayerView>().Single(v => v.PlayerData?.PlayerId == 2)._explodingObject!;
+        Assert.NotNull(mark.Find(Kitten_Effects.BOOM));
+        _host.Advance(Kitten_Effects.Seconds + 0.1f);
+        Assert.Null(mark.Find(Kitten_Effects.BOOM));
+        Assert.Null(card.SceneObject.Find(Kitten_Effects.THE_CAT_BUTT));
+    }
 }

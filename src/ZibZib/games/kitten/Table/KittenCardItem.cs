@@ -121,7 +121,7 @@ public sealed class KittenCardItem : CardItem, IPointerClickHandler, IBeginDragH
         EngineUtils.RunDelay(this, () =>
         {
             if (cardObject != null && _face != THE_CAT_BUTT_EFFECT) Redraw();
-            if (hasEffect) Sound2D.Play("kitten_the_cat_butt_card_effect");
+            if (hasEffect) ButtEffect();
         }, delay);
     }
 
@@ -132,10 +132,16 @@ public sealed class KittenCardItem : CardItem, IPointerClickHandler, IBeginDragH
         void Show()
         {
             Redraw();
-            Sound2D.Play("kitten_the_cat_butt_card_effect");
+            ButtEffect();
         }
         if (delay <= 0) Show();
         else EngineUtils.RunDelay(this, Show, delay);
+    }
+
+    private void ButtEffect()
+    {
+        Sound2D.Play("kitten_the_cat_butt_card_effect");
+        EffectHelper.ShowEffect(Kitten_Effects.THE_CAT_BUTT, SceneObject, Vector3.Zero, Kitten_Effects.Seconds);
     }
 
     public void SetStreakingKitten()

@@ -228,21 +228,25 @@ public static partial class Kitten_Templates
         var lines = UiBuilder.Node(strip.SceneObject, "Lines", new Vector2(1400, 300), new Vector2(0, -45));
         var title = UiBuilder.Label(lines, "Text1", LanguageManager.Get("kitten_opening_title"), TypeScale.Title + 48, Color32.White, new Vector2(1400, 130), wrap: false);
         title.RaycastTarget = false;
-        foreach (var (code, x, tilt) in new[] { (KittenCardStorage.EXPLODING_KITTEN, -700f, 12f), (KittenCardStorage.DEFUSE, 700f, -12f) })
-        {
-            var card = Kitten_CardArt.Face(strip.SceneObject, code);
-            card.Transform.LocalPosition = new Vector3(x, 0, 0);
-            card.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
-            card.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1);
-        }
         var line = UiBuilder.Label(lines, "Text2", LanguageManager.Get("kitten_opening_subtitle"), TypeScale.Heading, Palette.Lighten(Palette.Gold, 0.35f), new Vector2(1400, 70), wrap: false);
         line.RaycastTarget = false;
+        // Each card rides out with its line, the kitten to the left and the defuse to the right.
+        OpeningCard(title.SceneObject, KittenCardStorage.EXPLODING_KITTEN, new Vector2(-700, -105), 12);
+        OpeningCard(line.SceneObject, KittenCardStorage.DEFUSE, new Vector2(700, 45), -12);
         var panel = holder.AddComponent<OpeningPanel>();
         panel.parentTransform = strip.Transform;
         panel.text1 = title.Transform;
         panel.text2 = line.Transform;
         panel.image = strip;
         return panel;
+    }
+
+    private static void OpeningCard(SceneObject line, string code, Vector2 at, float tilt)
+    {
+        var card = Kitten_CardArt.Face(line, code);
+        card.Transform.LocalPosition = new Vector3(at, 0);
+        card.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
+        card.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1);
     }
 
     /// <summary>The catomic-bomb show: a glowing blast over the table that lets the game go on underneath.</summary>

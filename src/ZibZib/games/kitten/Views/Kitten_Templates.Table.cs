@@ -13,7 +13,15 @@ public static partial class Kitten_Templates
     /// <summary>Seat places on the landscape table: this player at the bottom, the others round from the left.</summary>
     private static readonly Vector2[] SeatPlaces = [new(-720, -400), new(-800, 40), new(-430, 380), new(430, 380), new(800, 40)];
 
-    /// <summary>Where each seat's hand lies: this player's line in the middle of the foot, the fans beside their seats.</summary>
+    /// <summary>The seat places for two, three and four players; five use <see cref="SeatPlaces"/>. Each seat keeps its side, so its fan stays beside it.</summary>
+    private static readonly Vector2[][] FewerSeatPlaces =
+    [
+        [new(-720, -400), new(-200, 380)],
+        [new(-720, -400), new(-560, 380), new(560, 380)],
+        [new(-720, -400), new(-800, 40), new(-430, 380), new(430, 380)],
+    ];
+
+    /// <summary>Where each seat's hand lies: this player's line in the middle of the foot, the fans beside their seats (which carry them).</summary>
     private static readonly (Vector2 Position, float Scale)[] HandPlaces =
         [(new(80, -380), 0.92f), (new(-600, 60), 0.42f), (new(-430, 215), 0.42f), (new(430, 215), 0.42f), (new(600, 60), 0.42f)];
 
@@ -51,8 +59,9 @@ public static partial class Kitten_Templates
         var seats = UiBuilder.Stretch(canvas, "Seats");
         var players = seats.AddComponent<KittenPlayerController>();
         players._seats = SeatPlaces.Select((p, i) => Seat(seats, i, p)).ToArray();
+        SeatLayout(seats, players._seats);
 
-        var cards = Cards(canvas);
+        var cards = Cards(canvas, players._seats);
         var upon = UiBuilder.Stretch(canvas, "Upon");
         cards._InGameViewUponTransform = upon.Transform;
         Panels(cards, upon);
@@ -79,7 +88,18 @@ public static partial class Kitten_Templates
         return item;
     }
 
-    private static KittenCardController Cards(SceneObject canvas)
+    private static void SeatLayout(SceneObject seats, KittenSeat[] seated)
+    {
+        var layout = seats.AddComponent<OtherPlayerLayoutController>();
+        layout._seats = [.. seated];
+        Transform[] List(Vector2[] places) => places.Select((p, k) => UiBuilder.Node(seats, $"Place{places.Length}_{k}", Vector2.Zero, p).Transform).ToArray();
+        layout.list2PlayerPositions = List(FewerSeatPlaces[0]);
+        layout.list3PlayerPositions = List(FewerSeatPlaces[1]);
+        layout.list4PlayerPositions = List(FewerSeatPlaces[2]);
+        layout.list5PlayerPositions = List(SeatPlaces);
+    }
+
+    private static KittenCardController Cards(SceneObject canvas, KittenSeat[] seats)
     {
         var layer = UiBuilder.Stretch(canvas, "Cards");
         var controller = layer.AddComponent<KittenCardController>();
@@ -95,8 +115,9 @@ public static partial class Kitten_Templates
         count.RaycastTarget = false;
         controller.DeckCardCount = UiBuilder.Label(count.SceneObject, "Text", "", TypeScale.Heading, Color32.White, new Vector2(100, 46), wrap: false);
         controller._dopDefusePlace = Place(layer, "DropDefusePlace", new Vector2(0, 230), 0.8f);
-        controller._cardPlaces = HandPlaces.Select((h, i) => Place(layer, "Hand" + i, h.Position, h.Scale)).ToArray();
-        controller._explodingKittenPlaces = SeatPlaces.Select((p, i) => Place(layer, "Kitten" + i, i == 0 ? new Vector2(0, -120) : p * 0.6f, i == 0 ? 0.9f : 0.5f)).ToArray();
+        // The other seats carry their hands and kitten places, wherever the layout puts them.
+        controller._cardPlaces = HandPlaces.Select((h, i) => i == 0 ? Place(layer, "Hand0", h.Position, h.Scale) : Place(seats[i].SceneObject, "Hand" + i, h.Position - SeatPlaces[i], h.Scale)).ToArray();
+        controller._explodingKittenPlaces = SeatPlaces.Select((p, i) => i == 0 ? Place(layer, "Kitten0", new Vector2(0, -120), 0.9f) : Place(seats[i].SceneObject, "Kitten" + i, p * -0.4f, 0.5f)).ToArray();
         controller._panelBehideMyCardPlace = UiBuilder.Stretch(layer, "BehindHand").Transform;
         controller._panelBehideMyCardPlace.SceneObject.SiblingIndex = 0;
         controller._baseKittenCardItem = Card(layer);
@@ -160,6 +181,7 @@ public static partial class Kitten_Templates
         seat.SeatId = index;
         var active = UiBuilder.Picture(node, "Active", PictureKit.Ring(170, 10, Palette.Accent), new Vector2(170), new Vector2(0, 30));
         active.RaycastTarget = false;
+        active.SceneObject.AddComponent(new AvatarBorderGlow { scale = 1.08f });
         view._activeObject = active.SceneObject;
         UiBuilder.Picture(node, "Frame", PictureKit.Circle(146, Palette.Surface), new Vector2(146), new Vector2(0, 30)).RaycastTarget = false;
         view._avatarBox = AvatarBox.Build(node, new Vector2(130), new Vector2(0, 30));
@@ -183,12 +205,20 @@ public static partial class Kitten_Templates
         view._stealACardObject = steal.SceneObject;
         var target = UiBuilder.Button(node, "TargetButton", LanguageManager.Get("kitten_table_choose"), Palette.Danger, new Vector2(160, 64), new Vector2(0, 30));
         view._targetButton = target;
+        var pointer = UiBuilder.Node(target.SceneObject, "Pointer", new Vector2(56), new Vector2(0, 150));
+        var arrow = UiBuilder.Picture(pointer, "Arrow", PictureKit.Icon(IconKind.ArrowDown, 56, Palette.Danger), new Vector2(56));
+        arrow.RaycastTarget = false;
+        var select = target.SceneObject.AddComponent<SelectTargetButton>();
+        select.selectTargetButton = target;
+        select.arrowImg = arrow.Transform;
         var kaboom = UiBuilder.Picture(node, "DrawnKaboom", PictureKit.RoundedRect(170, 56, 28, Palette.Danger), new Vector2(170, 56), new Vector2(0, 130));
         kaboom.RaycastTarget = false;
+        kaboom.SceneObject.AddComponent<Fading>();
         UiBuilder.Label(kaboom.SceneObject, "Text", "KABOOM!", TypeScale.Heading, Color32.White, new Vector2(160, 50), wrap: false).RaycastTarget = false;
         view._baseDrawnKaboomObject = kaboom.SceneObject;
         var ring = UiBuilder.Picture(node, "TargetEffect", PictureKit.Ring(190, 8, Palette.Danger), new Vector2(190), new Vector2(0, 30));
         ring.RaycastTarget = false;
+        ring.SceneObject.AddComponent(new ScaleUpDown { delay = 0, MaximumScale = new Vector3(1.12f, 1.12f, 0) });
         view._baseTargetEffectObject = ring.SceneObject;
         var slap = UiBuilder.Picture(node, "Slap", PictureKit.Star(110, Palette.Lighten(Palette.Danger, 0.3f)), new Vector2(110), new Vector2(-70, 90));
         slap.RaycastTarget = false;

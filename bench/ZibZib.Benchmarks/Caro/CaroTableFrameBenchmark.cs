@@ -1,8 +1,5 @@
-using ZibZib.Engine;
-using ZibZib.Engine.UI;
 using ZibZib.Games.Caro;
 using ZibZib.Platform.GameServer;
-using ZibZib.Rooms;
 
 namespace ZibZib.Benchmarks.Caro;
 
@@ -13,29 +10,17 @@ public sealed class CaroTableFrameBenchmark : IBenchmark
 
     public (double Value, string Unit) Run()
     {
-        using var host = new HeadlessHost();
-        host.Screen.SetSize(540, 960);
-        var surface = UiSystem.InstallRecording(host);
-        var root = Caro_Templates.Table(host);
-        var controller = root.GetComponent<Caro_GameController>()!;
+        using var bench = new TableBench(540, 960);
+        var controller = Caro_Templates.Table(bench.Host).GetComponent<Caro_GameController>()!;
         controller.SendOnRoom = (_, _) => true;
-        host.Frames(4);
-        void Phase(int command, KeyedObject body) =>
-            controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", command, body, null));
-        Phase(1, new KeyedObject().PutLong("totalTime", 720000));
-        Phase(2, new KeyedObject());
-        var logic = CaroPositions.MidGame(100);
-        foreach (var stone in logic.gameData.histories)
+        bench.Host.Frames(4);
+        TableBench.Phase(controller, 1, new KeyedObject().PutLong("totalTime", 720000));
+        TableBench.Phase(controller, 2, new KeyedObject());
+        foreach (var stone in CaroPositions.MidGame(100).gameData.histories)
         {
-            Phase(4, new KeyedObject().PutInt("playerId", stone.playerId).PutInt("x", stone.address.x).PutInt("y", stone.address.y));
+            TableBench.Phase(controller, 4, new KeyedObject().PutInt("playerId", stone.playerId).PutInt("x", stone.address.x).PutInt("y", stone.address.y));
         }
-        Phase(3, new KeyedObject().PutInt("playerId", 0).PutLong("waitingTime", 20000));
-        host.Frames(60);
-        var renderer = UiSystem.Install(host).Renderer;
-        return (Measure.MedianMs(() =>
-        {
-            host.Frame();
-            renderer.Render(surface);
-        }, warmup: 100, runs: 400), "ms");
+        TableBench.Phase(controller, 3, new KeyedObject().PutInt("playerId", 0).PutLong("waitingTime", 20000));
+        return (bench.MedianFrameMs(), "ms");
     }
 }

@@ -1,8 +1,5 @@
-using ZibZib.Engine;
-using ZibZib.Engine.UI;
 using ZibZib.Games.DapHeo;
 using ZibZib.Platform.GameServer;
-using ZibZib.Rooms;
 
 namespace ZibZib.Benchmarks.DapHeo;
 
@@ -13,31 +10,20 @@ public sealed class DapHeoTableFrameBenchmark : IBenchmark
 
     public (double Value, string Unit) Run()
     {
-        using var host = new HeadlessHost();
-        host.Screen.SetSize(540, 960);
-        var surface = UiSystem.InstallRecording(host);
-        DapHeo_Templates.RegisterArt(host.Resources);
-        var root = DapHeo_Templates.Table(host);
-        var controller = root.GetComponent<DapHeo_GameController>()!;
+        using var bench = new TableBench(540, 960);
+        DapHeo_Templates.RegisterArt(bench.Host.Resources);
+        var controller = DapHeo_Templates.Table(bench.Host).GetComponent<DapHeo_GameController>()!;
         controller.SendOnRoom = (_, _) => true;
-        host.Frames(4);
-        void Phase(int command, KeyedObject body) =>
-            controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", command, body, null));
-        Phase(1, new KeyedObject());
-        Phase(4, new KeyedObject().PutLong("countdownTime", 99_000));
+        bench.Host.Frames(4);
+        TableBench.Phase(controller, 1, new KeyedObject());
+        TableBench.Phase(controller, 4, new KeyedObject().PutLong("countdownTime", 99_000));
         string[] cards = ["fox_2", "cow_4", "rat_1", "dog_5"];
         for (var i = 0; i < cards.Length; i++)
         {
-            Phase(6, new KeyedObject().PutInt("current", i).PutString("card", cards[i]).PutStringArray("cards", cards[..(i + 1)]));
-            host.Frames(20);
+            TableBench.Phase(controller, 6, new KeyedObject().PutInt("current", i).PutString("card", cards[i]).PutStringArray("cards", cards[..(i + 1)]));
+            bench.Host.Frames(20);
         }
-        Phase(10, new KeyedObject().PutInt("playerId", 1).PutInt("action", 2));
-        host.Frames(60);
-        var renderer = UiSystem.Install(host).Renderer;
-        return (Measure.MedianMs(() =>
-        {
-            host.Frame();
-            renderer.Render(surface);
-        }, warmup: 100, runs: 400), "ms");
+        TableBench.Phase(controller, 10, new KeyedObject().PutInt("playerId", 1).PutInt("action", 2));
+        return (bench.MedianFrameMs(), "ms");
     }
 }

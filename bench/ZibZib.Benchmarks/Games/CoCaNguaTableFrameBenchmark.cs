@@ -1,8 +1,5 @@
-using ZibZib.Engine;
-using ZibZib.Engine.UI;
 using ZibZib.Games.CoCaNgua;
 using ZibZib.Platform.GameServer;
-using ZibZib.Rooms;
 
 namespace ZibZib.Benchmarks;
 
@@ -13,24 +10,16 @@ public sealed class CoCaNguaTableFrameBenchmark : IBenchmark
 
     public (double Value, string Unit) Run()
     {
-        using var host = new HeadlessHost();
-        host.Screen.SetSize(960, 540);
-        var surface = UiSystem.InstallRecording(host);
-        CoCaNgua_Scenes.Register(host);
-        var root = CoCaNgua_Templates.Table(host);
-        var controller = root.GetComponent<CoCaNgua_GameController>()!;
+        using var bench = new TableBench(960, 540);
+        CoCaNgua_Scenes.Register(bench.Host);
+        var controller = CoCaNgua_Templates.Table(bench.Host).GetComponent<CoCaNgua_GameController>()!;
         controller.SendOnRoom = (_, _) => true;
-        host.Frames(3);
-        controller.InitPlayers(0, Enumerable.Range(0, 4).Select(i => new SmartfoxRoomController.Seat(i, () => "")
-        {
-            playerData = new SmartfoxRoomController.Player { playerId = i, id = "p" + i, name = "Người chơi " + i, isBot = i != 0 },
-        }).ToArray());
-        host.Frame();
-        void Phase(int command, KeyedObject body) =>
-            controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", command, body, null));
-        Phase(1, new KeyedObject().PutInt("numberHorse", 4));
-        Phase(4, new KeyedObject().PutInt("playerId", 0).PutBool("canDiceAction", true).PutLong("waitingTime", 10000));
-        Phase(5, new KeyedObject().PutInt("playerId", 0).PutInt("streak", 0).PutIntArray("dices", [6, 6]).PutBool("hasHorseAction", true));
+        bench.Host.Frames(3);
+        controller.InitPlayers(0, TableBench.Seats(4, i => "Người chơi " + i, i => i != 0));
+        bench.Host.Frame();
+        TableBench.Phase(controller, 1, new KeyedObject().PutInt("numberHorse", 4));
+        TableBench.Phase(controller, 4, new KeyedObject().PutInt("playerId", 0).PutBool("canDiceAction", true).PutLong("waitingTime", 10000));
+        TableBench.Phase(controller, 5, new KeyedObject().PutInt("playerId", 0).PutInt("streak", 0).PutIntArray("dices", [6, 6]).PutBool("hasHorseAction", true));
         var horses = CoCaNgua_HorseController.Instance!;
         var walkers = Enumerable.Range(0, 4).SelectMany(p => Enumerable.Range(0, 4).Select(h => horses.FindHorseViewByPlayerIdAndHorseId(p, h)!)).ToList();
         var next = 0;
@@ -45,13 +34,6 @@ public sealed class CoCaNguaTableFrameBenchmark : IBenchmark
             }
         }
         Walk();
-        host.Frames(60);
-        var renderer = UiSystem.Install(host).Renderer;
-        return (Measure.MedianMs(() =>
-        {
-            Walk();
-            host.Frame();
-            renderer.Render(surface);
-        }, warmup: 100, runs: 400), "ms");
+        return (bench.MedianFrameMs(Walk), "ms");
     }
 }

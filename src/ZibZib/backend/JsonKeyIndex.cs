@@ -83,23 +83,19 @@ internal sealed class JsonKeyIndex
 
     private static int HashOf(string name, out bool ascii)
     {
-        ascii = true;
+        // An ASCII key hashes like its UTF-8 bytes char by char; any other is transcoded first.
+        var h = 2166136261u;
         foreach (var c in name)
         {
             if (c >= 0x80)
             {
                 ascii = false;
-                break;
+                return Hash(Encoding.UTF8.GetBytes(name));
             }
+            h = (h ^ c) * 16777619u;
         }
-        if (ascii)
-        {
-            var h = 2166136261u;
-            foreach (var c in name) h = (h ^ c) * 16777619u;
-            return Finish(h);
-        }
-        var bytes = Encoding.UTF8.GetBytes(name);
-        return Hash(bytes);
+        ascii = true;
+        return Finish(h);
     }
 
     /// <summary>FNV-1a over the key's UTF-8 bytes, never <see cref="Escaped"/>.</summary>

@@ -44,28 +44,29 @@ internal static class JsonScalars
         var kind => throw WrongKind("a text", kind),
     };
 
+    // Each read of an element's kind is a look-up in its document, so the kind is read once per conversion.
     public static long ToLong(JsonElement value)
     {
-        Plain(value, "a number");
-        return value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var whole) ? whole : ParseLong(NumberTextOf(value));
+        var kind = Plain(value.ValueKind, "a number");
+        return kind == JsonValueKind.Number && value.TryGetInt64(out var whole) ? whole : ParseLong(NumberTextOf(value, kind));
     }
 
     public static int ToInt(JsonElement value) => checked((int)ToLong(value));
 
     public static double ToDouble(JsonElement value)
     {
-        Plain(value, "a number");
-        return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number)
+        var kind = Plain(value.ValueKind, "a number");
+        return kind == JsonValueKind.Number && value.TryGetDouble(out var number)
             ? number
-            : double.Parse(NumberTextOf(value), NumberText, CultureInfo.InvariantCulture);
+            : double.Parse(NumberTextOf(value, kind), NumberText, CultureInfo.InvariantCulture);
     }
 
     public static float ToFloat(JsonElement value)
     {
-        Plain(value, "a number");
-        return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number)
+        var kind = Plain(value.ValueKind, "a number");
+        return kind == JsonValueKind.Number && value.TryGetSingle(out var number)
             ? number
-            : float.Parse(NumberTextOf(value), NumberText, CultureInfo.InvariantCulture);
+            : float.Parse(NumberTextOf(value, kind), NumberText, CultureInfo.InvariantCulture);
     }
 
     public static bool ToBoolean(JsonElement value) => value.ValueKind switch
@@ -95,17 +96,17 @@ internal static class JsonScalars
     }
 
     /// <summary>Null, objects and arrays are not plain values.</summary>
-    private static void Plain(JsonElement value, string expected)
-    {
-        if (value.ValueKind is JsonValueKind.Null or JsonValueKind.Object or JsonValueKind.Array) throw WrongKind(expected, value.ValueKind);
-    }
+    private static JsonValueKind Plain(JsonValueKind kind, string expected) =>
+        kind is JsonValueKind.Null or JsonValueKind.Object or JsonValueKind.Array ? throw WrongKind(expected, kind) : kind;
 
     /// <summary>The number's text, or the text of a string that holds a number.</summary>
-    private static string NumberTextOf(JsonElement value) => value.ValueKind switch
+    private static string NumberTextOf(JsonElement value) => NumberTextOf(value, value.ValueKind);
+
+    private static string NumberTextOf(JsonElement value, JsonValueKind kind) => kind switch
     {
         JsonValueKind.Number => value.GetRawText(),
         JsonValueKind.String => value.GetString()!,
-        var kind => throw WrongKind("a number", kind),
+        var other => throw WrongKind("a number", other),
     };
 
     private static long ParseLong(string text)

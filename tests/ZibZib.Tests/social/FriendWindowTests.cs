@@ -1,3 +1,4 @@
+using ZibZib.App;
 using ZibZib.Avatars;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib.Tests;
@@ -62,6 +63,55 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         Assert.True(Count(frame, 60, 330, 660, 900, IsBlue) > 6000, "the chat buttons and avatar frames");
         Assert.True(Count(frame, 60, 330, 660, 900, IsRed) > 1500, "the delete buttons and the unread badge");
         Assert.True(Count(frame, 100, 300, 280, 380, IsOrange) > 5000, "the selected tab");
+    }
+
+    [WindowFact]
+    public void The_profile_card_shows_ranks_statistics_and_actions_and_the_report_and_rename_popups_sit_over_it()
+    {
+        var (card, report, rename) = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "ProfileScene", landscape: false);
+            try
+            {
+                StandardPopups.Register(host);
+                SocialPopups.Register(host);
+                AvatarResources.Register(host);
+                bundle.LoadInto();
+                WindowTable.LoadTexts();
+                AccountService.Instance.MyAccount.id = "me";
+                AccountService.Instance.MyAccount.name = "Người Làng";
+                ConfigService.Instance.Shop = new ShopConfig { costChangeName = 50 };
+                var other = new AccountService.Account
+                {
+                    id = "hoa", name = "Hoa Mai", avatar = Looks[1], createTime = 1_741_500_000_000, skillPointRank = 12, xuRanking = 1234, diamondRanking = 0,
+                    clan = new AccountService.ShortClan { clanId = "c", name = "Làng Sen", level = 3 },
+                    statistics = new AccountService.Statistics { games = 1520, win = 804, wwWin = 120, kittenWin = 96, dapheoWin = 45, caroWin = 230, cocanguaWin = 88, unoWin = 225, skillPoint = 3140 },
+                };
+                ProfilePopup.ShowPopup(other, true);
+                var card = WindowTable.Capture(host, 50, "zibzib-profile-card.png", 1f / 60f);
+                ((ProfilePopup)PopupController.Instance!.GetLastPopup()!).OnClickReportButtonHandler();
+                var report = WindowTable.Capture(host, 50, "zibzib-report-popup.png", 1f / 60f);
+                PopupController.Instance.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                ChangeNamePopup.ShowPopup(null);
+                var rename = WindowTable.Capture(host, 50, "zibzib-rename-popup.png", 1f / 60f);
+                return (card, report, rename);
+            }
+            finally
+            {
+                PopupController.Instance?.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame();
+                scene.DestroyNow();
+                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
+            }
+        });
+
+        Assert.True(Count(card, 60, 170, 660, 460, IsWhite) > 40_000, "the header card");
+        Assert.True(Count(card, 60, 560, 660, 960, IsWhite) > 30_000, "the statistic tiles");
+        Assert.True(Count(card, 100, 940, 300, 1020, IsRed) > 3000, "the report button");
+        Assert.True(Count(report, 130, 490, 620, 690, IsWhite) > 3000, "the tick boxes");
+        Assert.True(Count(report, 230, 820, 490, 900, IsRed) > 8000, "the send button");
+        Assert.True(Count(rename, 230, 750, 490, 830, IsOrange) > 8000, "the update button");
     }
 
     /// <summary>Pixels passing the test in a region of the 720 × 1280 layout, in layout pixels.</summary>

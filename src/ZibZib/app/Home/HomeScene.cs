@@ -135,6 +135,7 @@ public static class HomeScene
         left.AddComponent<DailyBonusMessageBox>()._messageBox = Badge(buttons._dailyBonusButton, "DailyBonusBadge");
         buttons._treasureButton = HomeLayout.Shortcut(left, "TreasureButton", HomeIcon.Chest, new Color32(0xB7, 0x7B, 0x3E), LanguageManager.Get("home_treasure"), new Vector2(0, -120));
         buttons._inboxButton = HomeLayout.Shortcut(left, "InboxButton", HomeIcon.Mail, Palette.Sky, LanguageManager.Get("home_inbox"), new Vector2(0, -240));
+        buttons._inboxButton.SceneObject.AddComponent<InboxNotificationBox>()._messageBox = Badge(buttons._inboxButton, "UnreadBadge");
 
         var right = UiBuilder.Node(root, "RightShortcuts", new Vector2(100, 640));
         HomeLayout.Anchor(right, new Vector2(1f, 0.5f), new Vector2(-52, 150));

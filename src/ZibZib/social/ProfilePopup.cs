@@ -201,11 +201,9 @@ public sealed class ProfilePopup : BasePopup
         var node = UiBuilder.Node(parent, "ShortClanBox", new Vector2(300, 50), position);
         var box = node.AddComponent<ShortClanBox>();
         var clan = UiBuilder.Node(node, "Clan", new Vector2(300, 50));
-        var icon = UiBuilder.Picture(clan, "ClanIcon", PictureKit.Star(40, Palette.Gold), new Vector2(44, 44), new Vector2(-128, 0));
-        icon.RaycastTarget = false;
-        var iconBox = icon.SceneObject.AddComponent<ClanIconBox>();
-        iconBox._iconImage = icon;
-        iconBox._defaultSprite = PictureKit.Star(40, Palette.Gold);
+        var icon = UiBuilder.Node(clan, "ClanIcon", new Vector2(44, 44), new Vector2(-128, 0));
+        var iconBox = icon.AddComponent<ClanIconBox>();
+        iconBox._container = icon;
         box._clanIconBox = iconBox;
         box._nameClanText = UiBuilder.Label(clan, "ClanName", "", TypeScale.Caption + 2, Palette.Ink, new Vector2(240, 44), new Vector2(26, 0), TextAnchor.MiddleLeft, wrap: false);
         box._clanObject = clan;

@@ -1,5 +1,6 @@
 using ZibZib.App;
 using ZibZib.Avatars;
+using ZibZib.Clans;
 using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
@@ -103,6 +104,7 @@ public static class DesktopProgram
         EconomyPopups.Register(host);
         Uno_CardArt.Register(host);
         HomeScenes.Register(host);
+        ClanResources.Register(host);
     }
 
     private static HeadlessHost CreateHeadless(DesktopOptions options)

@@ -45,7 +45,7 @@ public sealed class CoCaNguaEndToEndTests : IDisposable
                 host.Scenes.SceneLoadedHandler += scenes.Add;
                 host.AddFrameStep(FrameStage.EndOfFrame, () =>
                 {
-                    servers.Game.ForEachExtension<CoCaNguaRoomExtension>(dice.Steer);
+                    servers.Game.ForEachExtension<CoCaNguaRoomExtension>(dice.Watch);
                     if (host.Scenes.CurrentSceneName != CoCaNgua_Scenes.Game) return;
                     match ??= SmartfoxRoomController.Instance?.CurrentRoom?.Name;
                     me ??= AccountService.Instance.MyAccount.id;
@@ -98,16 +98,27 @@ public sealed class CoCaNguaEndToEndTests : IDisposable
     /// </summary>
     private sealed class DiceSteer
     {
+        private CoCaNgua_Runnable? _game;
         private int? _favoured;
 
-        /// <summary>The winner as the server's table saw it, once the game has ended there.</summary>
+        /// <summary>The winner as the server's table told it at the end of the game.</summary>
         public int? Winner { get; private set; }
 
-        public void Steer(CoCaNguaRoomExtension table)
+        /// <summary>Follows the table's game from its start: each roll is forced as the roll opens, before anyone can throw.</summary>
+        public void Watch(CoCaNguaRoomExtension table)
         {
-            if (table.CurrentLogic is not { } logic) return;
-            if (logic.gameData.winPlayerId >= 0) Winner = logic.gameData.winPlayerId;
-            if (table.CurrentHost is not { IsWaitingAction: true } || logic.logicData.currentPhase != CoCaNguaGamePhase.ActiveDice) return;
+            if (table.CurrentHost is not { } game || game == _game) return;
+            _game = game;
+            game.OnMasterResponseHandler += (phase, _) =>
+            {
+                if (game.CoCaNguaGameLogic is not { } logic) return;
+                if (phase == (int)CoCaNguaGamePhase.ActiveDice) Steer(logic);
+                else if (phase == (int)CoCaNguaGamePhase.GameEnd) Winner = logic.gameData.winPlayerId;
+            };
+        }
+
+        private void Steer(CoCaNgua_GameLogic logic)
+        {
             var player = logic.gameData.currentPlayerId;
             _favoured ??= player;
             var (first, second) = player == _favoured ? Best(logic, player) : (2, 3);

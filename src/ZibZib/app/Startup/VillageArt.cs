@@ -40,13 +40,14 @@ public static class VillageArt
     public static void PaintAhead()
     {
         if (Interlocked.Exchange(ref _paintingAhead, 1) != 0) return;
-        Task.Run(() =>
+        // A thread of its own: a busy pool worker would hold up a loop that waits for the pool's quiet.
+        Task.Factory.StartNew(() =>
         {
             _ = Backdrop;
             _ = Sign;
             _ = HomeArt.Day;
             _ = HomeArt.Night;
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     private static Sprite PaintBackdrop()

@@ -39,6 +39,7 @@ public static class DesktopProgram
             error.WriteLine("zibzib: no screenshot is written with --headless: nothing is drawn.");
         }
 
+        VillageArt.PaintAhead();
         EngineHost host;
         try
         {

@@ -246,4 +246,60 @@ public sealed class KittenPanelTests : IDisposable
         Assert.Null(mark.Find(Kitten_Effects.BOOM));
         Assert.Null(card.SceneObject.Find(Kitten_Effects.THE_CAT_BUTT));
     }
+
+    [Fact]
+    public void A_sideways_drag_on_a_long_hand_scrolls_it_and_a_short_hand_stays_centred()
+    {
+        using var table = Open();
+        string[] ten = [SKIP, STEAL, SHUFFLE, SKIP, DEFUSE, STEAL, SHUFFLE, SKIP, SEE_THE_FUTURE_X3, REVERSE];
+        table.Deal(ten, players: 2);
+        _host.Advance(4f);
+        table.Phase(4, KittenTable.Active(0));
+        _host.Frames(2);
+        var slider = table.Cards._slideCard!;
+        var content = slider.slideParent!;
+        Assert.Equal(10 * slider.widthCard, content.SizeDelta.X);
+        var card = table.Cards.MyHandCard[5];
+        var from = card.Transform.ScreenRect.Center;
+        Drag(from, from + new Vector2(-160, 8));
+        Assert.True(content.AnchoredPosition.X < -20, $"the hand scrolled: {content.AnchoredPosition.X}");
+        Assert.Empty(table.Sent);
+        Assert.Equal(10, table.Cards.MyHandCard.Count);
+        Assert.Same(content.SceneObject, card.SceneObject.Parent);
+        Assert.Null(card.Layer);
+    }
+
+    [Fact]
+    public void A_short_hand_cannot_be_scrolled_off_its_place()
+    {
+        using var table = Open();
+        table.Deal([SKIP, STEAL, SHUFFLE], players: 2);
+        _host.Advance(4f);
+        table.Phase(4, KittenTable.Active(0));
+        _host.Frames(2);
+        var content = table.Cards._slideCard!.slideParent!;
+        var from = table.Cards.MyHandCard[1].Transform.ScreenRect.Center;
+        Drag(from, from + new Vector2(150, 5));
+        _host.Frames(2);
+        Assert.Equal(0, content.AnchoredPosition.X, 0.5f);
+        Assert.Empty(table.Sent);
+    }
+
+    [Fact]
+    public void The_hand_is_lifted_over_the_garbage_collection_panel_while_it_is_open()
+    {
+        using var table = Open();
+        table.Deal([SKIP, STEAL], players: 5);
+        _host.Advance(3f);
+        var slider = table.Cards._slideCard!;
+        Assert.Same(slider, KittenSlideCard.CurrentKittenSlideCard);
+        table.Phase(31, new KeyedObject().PutLong("waitingTime", 12000).PutInt("activePlayerId", 0).PutIntArray("activePlayerIds", [0, 1, 2]));
+        _host.Frames(1);
+        Assert.Equal(KittenSlideCard.SortingOrder, slider.Layer?.SortingOrder);
+        Assert.True(slider.Layer!.OverrideSorting);
+        table.Phase(33, new KeyedObject().PutLong("waitingTime", 0).PutInt("actionPlayerId", 0).PutInt("deckCardCount", 20).PutFloatArray("percentExplodes", [0.2f, 0.2f]));
+        _host.Frames(1);
+        Assert.Null(slider.Layer);
+        Assert.Null(slider.SceneObject.GetComponent<Canvas>());
+    }
 }

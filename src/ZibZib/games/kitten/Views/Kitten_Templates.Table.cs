@@ -116,13 +116,20 @@ public static partial class Kitten_Templates
         controller.DeckCardCount = UiBuilder.Label(count.SceneObject, "Text", "", TypeScale.Heading, Color32.White, new Vector2(100, 46), wrap: false);
         controller._dopDefusePlace = Place(layer, "DropDefusePlace", new Vector2(0, 230), 0.8f);
         // The other seats carry their hands and kitten places, wherever the layout puts them.
-        controller._cardPlaces = HandPlaces.Select((h, i) => i == 0 ? Place(layer, "Hand0", h.Position, h.Scale) : Place(seats[i].SceneObject, "Hand" + i, h.Position - SeatPlaces[i], h.Scale)).ToArray();
+        // This player's hand lies in a sideways strip as wide as the foot of the table.
+        var slider = UiBuilder.Node(layer, "HandSlider", new Vector2(1500, 300), HandPlaces[0].Position);
+        var scroll = slider.AddComponent<ScrollView>();
+        scroll.Vertical = false;
+        controller._cardPlaces = HandPlaces.Select((h, i) => i == 0 ? Place(slider, "Hand0", Vector2.Zero, h.Scale) : Place(seats[i].SceneObject, "Hand" + i, h.Position - SeatPlaces[i], h.Scale)).ToArray();
         controller._explodingKittenPlaces = SeatPlaces.Select((p, i) => i == 0 ? Place(layer, "Kitten0", new Vector2(0, -120), 0.9f) : Place(seats[i].SceneObject, "Kitten" + i, p * -0.4f, 0.5f)).ToArray();
         controller._panelBehideMyCardPlace = UiBuilder.Stretch(layer, "BehindHand").Transform;
         controller._panelBehideMyCardPlace.SceneObject.SiblingIndex = 0;
         controller._baseKittenCardItem = Card(layer);
 
-        controller._slideCard = controller._cardPlaces[0].SceneObject.AddComponent<KittenSlideCard>();
+        scroll.Content = controller._cardPlaces[0];
+        controller._slideCard = slider.AddComponent<KittenSlideCard>();
+        controller._slideCard.slideParent = controller._cardPlaces[0];
+        controller._slideCard._scrollRect = scroll;
         return controller;
     }
 

@@ -302,4 +302,73 @@ public sealed class KittenPanelTests : IDisposable
         Assert.Null(slider.Layer);
         Assert.Null(slider.SceneObject.GetComponent<Canvas>());
     }
+
+    private static KeyedObject Defuse(int player) => new KeyedObject().PutLong("waitingTime", 8000).PutInt("activePlayer", player).PutString("card", EXPLODING_KITTEN)
+        .PutBool("isCardButt", false).PutBool("hasCardButt", true).PutBool("isSnapShot", false).PutBool("isEKInHand", false);
+
+    private static KeyedObject Dropped(int player, string card, bool butt) => new KeyedObject().PutInt("actionPlayerId", player).PutInt("action", 5).PutString("card", card).PutBool("isCardButt", butt);
+
+    private static KeyedObject Drawn(int player, string card) => new KeyedObject().PutLong("waitingTime", 0).PutInt("activePlayer", player).PutInt("playerTurnCount", 1).PutString("card", card)
+        .PutInt("deckCardCount", 19).PutInt("cardCount", 3).PutFloatArray("percentExplodes", [0.1f, 0.1f]).PutBool("isDrawTop", true).PutBool("isButtPlayer", true).PutBool("hasExplode", true);
+
+    private static KeyedObject Placed(int player, bool doubleKitten) => new KeyedObject().PutLong("waitingTime", 0).PutInt("activePlayer", player).PutInt("placePosition", 5)
+        .PutInt("deckCardCount", 20).PutBool("isButtPlayer", true).PutFloatArray("percentExplodes", [0.1f, 0.1f]).PutBool("isDoubleEK", doubleKitten);
+
+    [Fact]
+    public void A_kitten_dropped_from_under_a_cat_butt_waits_on_its_place_and_is_the_next_one_defused()
+    {
+        using var table = Open();
+        table.Deal([DEFUSE, DEFUSE, EXPLODING_KITTEN], players: 5);
+        _host.Advance(3f);
+        var hidden = table.Cards.MyHandCard.Single(c => c.CardName == EXPLODING_KITTEN);
+        table.Phase(4, KittenTable.Active(0));
+        hidden.SetButt(false, 0);
+        table.Phase(37, Drawn(0, EXPLODING_KITTEN));
+        table.Phase(14, Defuse(0));
+        var first = table.Cards.ExplodingKittenCard!;
+        Assert.NotSame(hidden, first);
+        _host.Advance(0.5f);
+
+        table.Phase(35, Dropped(0, EXPLODING_KITTEN, true));
+        _host.Advance(1f);
+        Assert.Same(hidden, table.Cards.SecondExplodingKittenCard);
+        Assert.Equal(EXPLODING_KITTEN, hidden.FaceName);
+        Assert.Same(table.Cards._doubleKittenPlace!.SceneObject, hidden.SceneObject.Parent);
+        Assert.True(table.Cards.DefusePanel!._doubleEKObject!.ActiveSelf);
+
+        table.Phase(35, Dropped(0, DEFUSE, false));
+        table.Phase(15, new KeyedObject().PutLong("waitingTime", 0).PutInt("activePlayer", 0).PutBool("hasDefuse", true).PutBool("isDoubleEK", true));
+        table.Phase(17, Placed(0, doubleKitten: true));
+        Assert.Same(hidden, table.Cards.ExplodingKittenCard);
+        Assert.Null(table.Cards.SecondExplodingKittenCard);
+        Assert.Contains(first, table.Cards.DeckCards);
+
+        table.Phase(14, Defuse(0));
+        _host.Advance(1f);
+        Assert.Same(table.Cards._explodingKittenPlaces[0].SceneObject, hidden.SceneObject.Parent);
+        Assert.Equal(DEFUSE, table.Cards.MyHandCard.Single().CardName);
+        table.Phase(35, Dropped(0, DEFUSE, false));
+        table.Phase(15, new KeyedObject().PutLong("waitingTime", 0).PutInt("activePlayer", 0).PutBool("hasDefuse", true).PutBool("isDoubleEK", false));
+        table.Phase(17, Placed(0, doubleKitten: false));
+        Assert.Null(table.Cards.ExplodingKittenCard);
+        Assert.Contains(hidden, table.Cards.DeckCards);
+    }
+
+    [Fact]
+    public void Another_players_second_kitten_lies_on_the_discard_pile_until_it_is_placed()
+    {
+        using var table = Open();
+        table.Deal([SKIP, STEAL], players: 5);
+        _host.Advance(3f);
+        table.Phase(4, KittenTable.Active(1));
+        table.Cards.HandCards[1].cards[0].SetButt(false, 0);
+        table.Phase(37, Drawn(1, EXPLODING_KITTEN));
+        table.Phase(14, Defuse(1));
+        table.Phase(35, Dropped(1, EXPLODING_KITTEN, true));
+        _host.Advance(1f);
+        var second = table.Cards.SecondExplodingKittenCard!;
+        Assert.Equal(EXPLODING_KITTEN, second.FaceName);
+        Assert.Same(table.Cards._graveyardTransform!.SceneObject, second.SceneObject.Parent);
+        Assert.Single(table.Cards.HandCards[1].cards);
+    }
 }

@@ -115,6 +115,7 @@ public static partial class Kitten_Templates
         count.RaycastTarget = false;
         controller.DeckCardCount = UiBuilder.Label(count.SceneObject, "Text", "", TypeScale.Heading, Color32.White, new Vector2(100, 46), wrap: false);
         controller._dopDefusePlace = Place(layer, "DropDefusePlace", new Vector2(0, 230), 0.8f);
+        controller._doubleKittenPlace = Place(layer, "DoubleKittenPlace", new Vector2(-330, -110), 0.7f);
         // The other seats carry their hands and kitten places, wherever the layout puts them.
         // This player's hand lies in a sideways strip as wide as the foot of the table.
         var slider = UiBuilder.Node(layer, "HandSlider", new Vector2(1500, 300), HandPlaces[0].Position);

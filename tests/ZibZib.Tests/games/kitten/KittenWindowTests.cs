@@ -102,11 +102,11 @@ public sealed class KittenWindowTests(RenderThread window)
         Assert.True(orange > 1000, $"the quick-play button: {orange}");
     }
 
-    /// <summary>The table under a panel or show: the alter-the-future row, the opening banner, the catomic bomb and the card guide.</summary>
+    /// <summary>The table under a panel or show: the alter-the-future row, the opening banner, the catomic bomb, the card guide and the end view.</summary>
     [WindowFact]
     public void Each_panel_over_the_table_is_drawn_in_the_table_colours()
     {
-        foreach (var which in new[] { "alter", "opening", "nuke", "guide" }) PanelOverTheTable(which);
+        foreach (var which in new[] { "alter", "opening", "nuke", "guide", "end" }) PanelOverTheTable(which);
     }
 
     private void PanelOverTheTable(string which)
@@ -137,6 +137,10 @@ public sealed class KittenWindowTests(RenderThread window)
                         break;
                     case "nuke":
                         table.Phase(36, new KeyedObject().PutInt("activePlayer", 2).PutString("card", CATOMIC_BOMB).PutInt("cardCount", 4).PutBool("isCardButt", false));
+                        break;
+                    case "end":
+                        table.Phase(7, new KeyedObject().PutInt("winner", 3));
+                        frames = 180;
                         break;
                     default:
                         host.FindObjectsOfType<KittenControlInGame>().Single().openCardsInfoButton!.OnClick.Invoke();

@@ -320,8 +320,8 @@ public static partial class Kitten_Templates
         var card = panel.SceneObject;
         card.SetActive(false);
         var result = card.Find("Result")!;
-        panel.contentText = UiBuilder.Label(result, "ContentText", "", TypeScale.Title, Palette.PrimaryDark, new Vector2(1000, 70), new Vector2(0, 150), wrap: false);
-        var winner = UiBuilder.Node(result, "WinnerPanel", new Vector2(1000, 50), new Vector2(0, 95));
+        panel.contentText = UiBuilder.Label(result, "ContentText", "", TypeScale.Title, Palette.PrimaryDark, new Vector2(1000, 70), new Vector2(0, 165), wrap: false);
+        var winner = UiBuilder.Node(result, "WinnerPanel", new Vector2(1000, 50), new Vector2(0, 118));
         panel.winnerPanel = winner.AddComponent<WinnerPanel>();
         panel.winnerPanel.WinnerText = UiBuilder.Label(winner, "WinnerText", "", TypeScale.Heading, Palette.Secondary, new Vector2(1000, 50), wrap: false);
         panel.winScale = new Vector3(1.1f, 1.1f, 1);
@@ -329,7 +329,7 @@ public static partial class Kitten_Templates
         panel.playerBoxes = new Kitten_ClosingPopupItem[KittenGameController.MAX_PLAYER];
         for (var i = 0; i < panel.playerBoxes.Length; i++)
         {
-            var slot = UiBuilder.Node(result, "Player" + i, new Vector2(220, 240), new Vector2(-460 + 230 * i, -40));
+            var slot = UiBuilder.Node(result, "Player" + i, new Vector2(220, 240), new Vector2(-460 + 230 * i, -85));
             var item = slot.AddComponent<Kitten_ClosingPopupItem>();
             UiBuilder.Picture(slot, "Frame", PictureKit.Circle(150, Palette.SurfaceShade), new Vector2(150), new Vector2(0, 30)).RaycastTarget = false;
             var box = slot.AddComponent<IngamePlayerBox>();

@@ -246,14 +246,28 @@ public static partial class Kitten_Templates
         return panel;
     }
 
+    /// <summary>This player's explosion: the kitten in a jittering blast, and the news on a dark plate.</summary>
     private static SceneObject Explosion(SceneObject canvas)
     {
         var holder = UiBuilder.Stretch(canvas, "Explosion");
         UiBuilder.Fill(holder, "Dim", Palette.Dim);
-        var burst = UiBuilder.Picture(holder, "Burst", PictureKit.Star(520, Palette.Danger), new Vector2(520));
+        var blast = new Vector2(0, 110);
+        var glow = UiBuilder.Picture(holder, "Glow", PictureKit.Circle(620, Palette.Danger with { A = 0x70 }), new Vector2(620), blast);
+        glow.RaycastTarget = false;
+        glow.SceneObject.AddComponent(new ScaleUpDown { delay = 0, MaximumScale = new Vector3(1.12f, 1.12f, 0) });
+        var burst = UiBuilder.Picture(holder, "Burst", PictureKit.Star(500, Palette.Danger), new Vector2(500), blast);
         burst.RaycastTarget = false;
-        UiBuilder.Picture(holder, "Core", PictureKit.Star(360, Palette.Accent), new Vector2(360)).RaycastTarget = false;
-        UiBuilder.Label(holder, "Text", LanguageManager.Get("kitten_table_exploded"), TypeScale.Title + 20, Color32.White, new Vector2(900, 120), new Vector2(0, -300), wrap: false);
+        burst.SceneObject.AddComponent(new Kitten_NeedlEffect { offset = 6 });
+        var core = UiBuilder.Picture(holder, "Core", PictureKit.Star(340, Palette.Accent), new Vector2(340), blast);
+        core.RaycastTarget = false;
+        core.SceneObject.AddComponent<Kitten_NeedlEffect>();
+        var kitten = Kitten_CardArt.Face(holder, KittenCardStorage.EXPLODING_KITTEN);
+        kitten.Transform.LocalPosition = new Vector3(blast, 0);
+        kitten.Transform.LocalEulerAngles = new Vector3(0, 0, -8);
+        var plate = UiBuilder.Picture(holder, "Plate", PictureKit.Panel(1000, 160, 40, NightDark with { A = 0xE0 }, Palette.Ink with { A = 0xE0 }, Palette.Danger, 4, 10), new Vector2(1000, 160), new Vector2(0, -260));
+        plate.RaycastTarget = false;
+        UiBuilder.Label(plate.SceneObject, "Text", LanguageManager.Get("kitten_table_exploded"), TypeScale.Title + 16, Color32.White, new Vector2(960, 90), new Vector2(0, 22), wrap: false).RaycastTarget = false;
+        UiBuilder.Label(plate.SceneObject, "Hint", LanguageManager.Get("kitten_table_exploded_hint"), TypeScale.Body, Palette.Lighten(Palette.Gold, 0.35f), new Vector2(960, 44), new Vector2(0, -44), wrap: false).RaycastTarget = false;
         return holder;
     }
 

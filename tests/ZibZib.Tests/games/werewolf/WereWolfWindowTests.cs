@@ -242,19 +242,24 @@ public sealed class WereWolfWindowTests(RenderThread window)
             var line = new ScriptedVoiceTransport();
             platform.Connect = _ => line;
             WereWolfTable? table = null;
+            SmartfoxRoomController.SmartfoxRoomInfo? info = null;
+            var before = ("", "");
             try
             {
                 ZibZib.Framework.StandardPopups.Register(host);
-                var manager = ZibzibVivoxManager.Instance ?? new ZibZib.Engine.SceneObject(host, "voice").AddComponent<ZibzibVivoxManager>();
+                var manager = (ZibzibVivoxManager.Instance is { IsAlive: true } live ? live : null) ?? new ZibZib.Engine.SceneObject(host, "voice").AddComponent<ZibzibVivoxManager>();
                 if (manager.SceneObject.Name == "voice") made.Add(manager.SceneObject);
                 manager.RequestToken = (_, _, _, answer) => answer("token");
                 manager.Config("ws://127.0.0.1:9", "domain", "issuer", "");
                 manager.Initialize();
-                var voice = InGameVoiceController.Instance ?? new ZibZib.Engine.SceneObject(host, "ingame-voice").AddComponent<InGameVoiceController>();
+                var voice = (InGameVoiceController.Instance is { IsAlive: true } alive ? alive : null) ?? new ZibZib.Engine.SceneObject(host, "ingame-voice").AddComponent<InGameVoiceController>();
                 if (voice.SceneObject.Name == "ingame-voice") made.Add(voice.SceneObject);
                 voice.SetAccountId("acc0");
-                var rooms = new ZibZib.Engine.SceneObject(host, "room").AddComponent<SmartfoxRoomController>();
-                made.Add(rooms.SceneObject);
+                // The connection and the room layer stay registered for the window's life, made in the order the other window tests make them.
+                _ = SmartFoxController.Instance ?? new ZibZib.Engine.SceneObject(host, "smartfox").AddComponent<SmartFoxController>();
+                var rooms = SmartfoxRoomController.Instance is { IsAlive: true } existing ? existing : new ZibZib.Engine.SceneObject(host, "rooms").AddComponent<SmartfoxRoomController>();
+                info = rooms.roomInfo;
+                before = (info.id, info.tableType);
                 rooms.roomInfo.id = "room-1";
                 rooms.roomInfo.tableType = "ww_voice_500";
                 line.AddRemote("room-1", "minh-1", "acc1");
@@ -276,6 +281,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
             {
                 InGameVoiceController.Instance?.Logout();
                 table?.Root.DestroyNow();
+                if (info != null) (info.id, info.tableType) = before;
                 foreach (var obj in made) obj.DestroyNow();
                 platform.Connect = connect;
                 host.Frame(1f / 60f);

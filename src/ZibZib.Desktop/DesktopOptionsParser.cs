@@ -98,9 +98,9 @@ public static class DesktopOptionsParser
                     exitDelay = delay;
                     break;
                 case "--autoplay":
-                    if (value != AutoplayFirstRun && !AutoplayScript.GameIds.Contains(value))
+                    if (value != AutoplayFirstRun && !AutoplayScript.GameIds.Contains(value) && !SocialScript.Roads.Contains(value))
                     {
-                        error = $"--autoplay must be {AutoplayFirstRun} or a game ({string.Join(", ", AutoplayScript.GameIds)}), not '{value}'";
+                        error = $"--autoplay must be {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}) or {SocialScript.WorldChat}, not '{value}'";
                         return false;
                     }
                     autoplay = value;

@@ -26,6 +26,7 @@ public static class AvatarScript
 
     public static void Add(GameRoad road)
     {
+        road.Table.Add(EconomyScript.ClaimDailyBonus());
         road.Table.Add(new ScriptedStep("open the avatar shop from the lobby", OpenShop));
         road.CountsWhen(Zibzib_Controller.SceneName.AVATAR_SHOP, CardsDrawn);
         road.CountsWhen(Zibzib_Controller.SceneName.AVATAR_OWNER, WardrobeDrawn);

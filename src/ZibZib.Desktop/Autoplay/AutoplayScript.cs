@@ -23,10 +23,15 @@ public static partial class AutoplayScript
         GameService.WEREWOLF, GameService.KITTEN_EXPLODING, GameService.UNO, GameService.COCANGUA, GameService.CARO, GameService.DAP_HEO,
     };
 
-    /// <summary>The road of a game id, with the game's own table steps added.</summary>
+    /// <summary>The road of a game id, with the game's own table steps added; a reward road is the lobby popup's own.</summary>
     public static GameRoad Road(string gameId)
     {
         var road = new GameRoad(gameId);
+        if (EconomyScript.Roads.Contains(gameId))
+        {
+            EconomyScript.Add(road);
+            return road;
+        }
         road.CountsWhen(RoomScript.WaitingRoomScene(gameId), RoomScript.SeatsTakenAndDrawn);
         switch (gameId)
         {
@@ -45,6 +50,11 @@ public static partial class AutoplayScript
     {
         var steps = FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())).ToList();
         if (road == null) return steps;
+        if (road.CountsInLobby)
+        {
+            steps.AddRange(road.Table);
+            return steps;
+        }
         steps.Add(EconomyScript.ClaimDailyBonus());
         steps.AddRange(LobbyScript.Steps(road.GameId));
         steps.Add(LobbyScript.QuickPlay(road));

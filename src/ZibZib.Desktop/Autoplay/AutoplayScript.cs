@@ -3,7 +3,7 @@ using ZibZib.Rooms;
 namespace ZibZib.Desktop;
 
 /// <summary>
-/// What a scripted run plays: the first-run set-up; for a game then the lobby's daily bonus claimed, the
+/// What a scripted run plays: the first-run set-up and the lobby's daily bonus claimed; for a game then the
 /// lobby's tap on its tile, the home's quick play, the waiting room and the loading scene, then the game's own
 /// table steps.
 /// </summary>
@@ -49,7 +49,11 @@ public static partial class AutoplayScript
     public static IEnumerable<ScriptedStep> Steps(GameRoad? road)
     {
         var steps = FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())).ToList();
-        if (road == null) return steps;
+        if (road == null)
+        {
+            steps.Add(EconomyScript.ClaimDailyBonus());
+            return steps;
+        }
         if (road.CountsInLobby)
         {
             steps.AddRange(road.Table);

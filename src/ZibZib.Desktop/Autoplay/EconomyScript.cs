@@ -1,6 +1,7 @@
 using System.Collections;
 using ZibZib.App;
 using ZibZib.Economy;
+using ZibZib.Engine;
 using ZibZib.Framework;
 
 namespace ZibZib.Desktop;
@@ -49,6 +50,10 @@ public static class EconomyScript
                 break;
         }
     }
+
+    /// <summary>The lobby as a player settles in it: today's check-in handled and no popup left open.</summary>
+    public static bool LobbyFree(EngineHost host) =>
+        DailyBonusService.Instance is { Daily: not null, HasBonus: false } && PopupController.Instance is not { HasActivePopup: true };
 
     private static bool InLobby(ScriptedPlayer player) => HomeScenes.HomeNames.Contains(player.Host.Scenes.CurrentSceneName) && !player.Host.Scenes.IsLoading;
 

@@ -108,6 +108,7 @@ public sealed partial class DailyMissionPopup
         {
             _contentText = text, _listPackageBox = packages, _missionIconBox = iconBox, _completedObject = completed.SceneObject, _claimedObject = claimed.SceneObject,
             _claimButton = claim, _shareButton = shareButton, _stepText = step, _sliderStep = slider, _noShareObject = kind.SceneObject, _shareObject = share,
+            _missionTypeText = kind.SceneObject.Find("Text")!.GetComponent<Text>(),
         });
     }
 

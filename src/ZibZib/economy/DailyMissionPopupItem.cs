@@ -32,6 +32,9 @@ public sealed class DailyMissionPopupItem : BaseBehaviour
 
     public SceneObject? _shareObject;
 
+    /// <summary>The kind of mission on the mark shown in place of the share button: today's or all-time.</summary>
+    public Text? _missionTypeText;
+
     [NotCopied]
     public MissionService.Mission? _missionData;
 
@@ -51,6 +54,7 @@ public sealed class DailyMissionPopupItem : BaseBehaviour
         var share = MissionService.IsShareMission(mission);
         _shareObject?.SetActive(share);
         _noShareObject?.SetActive(!share);
+        if (_missionTypeText != null) _missionTypeText.Value = LanguageManager.Get(mission.missionType == MissionService.MISSION_ALL_TYPE ? "mission_all_tag" : "mission_daily_tag");
     }
 
     /// <summary>The first condition's count against its goal; an all-time mission counts all time, and a goal of nothing is already full.</summary>

@@ -1,6 +1,7 @@
 using ZibZib.App;
 using ZibZib.Avatars;
 using ZibZib.Economy;
+using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Framework;
@@ -154,6 +155,40 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         Assert.True(Count(list, 60, 250, 660, 900, IsWhite) > 60_000, "the mail rows");
         Assert.True(Count(list, 60, 250, 660, 900, IsRed) > 2000, "the unread dots, gifts and delete buttons");
         Assert.True(Count(detail, 60, 200, 660, 1100, IsGreen) > 8000, "the claim button");
+    }
+
+    [WindowFact]
+    public void The_banners_slide_in_over_the_screen_with_avatar_name_and_buttons()
+    {
+        var frame = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "BannerScene", landscape: false);
+            // The lobby of an earlier window test may have left its run-long banner controller on this host.
+            var controller = InAppNotificationController.Instance ?? InAppNotificationController.Build(host);
+            InAppNotificationFriendRequest? request = null;
+            try
+            {
+                AvatarResources.Register(host);
+                bundle.LoadInto();
+                WindowTable.LoadTexts();
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                request = EngineUtils.Clone(controller._friendRequestTemplate!, controller._hidePlace!.SceneObject);
+                request.SetData(new FriendService.FriendRequest { id = "hoa", who = "Hoa Mai" });
+                request._avatarBox!.SetData(Looks[2], true);
+                request.Show(controller._showPlace!, controller._hidePlace);
+                return WindowTable.Capture(host, 60, "zibzib-banner.png", 1f / 60f);
+            }
+            finally
+            {
+                request?.SceneObject.DestroyNow();
+                scene.DestroyNow();
+                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
+            }
+        });
+
+        Assert.True(Count(frame, 30, 20, 690, 200, IsWhite) > 30_000, "the banner card");
+        Assert.True(Count(frame, 30, 20, 690, 200, IsGreen) > 2500, "the accept button and the green edge");
+        Assert.True(Count(frame, 30, 20, 690, 200, IsRed) > 2500, "the decline button");
     }
 
     /// <summary>Pixels passing the test in a region of the 720 × 1280 layout, in layout pixels.</summary>

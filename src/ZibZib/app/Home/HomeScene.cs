@@ -35,6 +35,8 @@ public static class HomeScene
         BottomBar(root);
         Sounds(root);
         MaintenanceBanner(host);
+        // The banners live from the first lobby on, once the texts they show have loaded.
+        if (InAppNotificationController.Instance == null) InAppNotificationController.Build(host);
         root.SetActive(true);
     }
 

@@ -82,6 +82,8 @@ public sealed class LocalBackend : IAsyncDisposable
         NewsHandlers.Register(this);
         ClanHandlers.Register(this);
         GlobalChatHandlers.Register(this);
+        PrivateChatHandlers.Register(this);
+        StickerHandlers.Register(this);
         SocialSeed.Load(this);
         VoiceTokenHandlers.Register(this);
     }

@@ -191,6 +191,42 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         Assert.True(Count(frame, 30, 20, 690, 200, IsRed) > 2500, "the decline button");
     }
 
+    [WindowFact]
+    public void The_compact_friend_list_shows_presence_and_unread_counts()
+    {
+        var frame = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "QuickFriendScene", landscape: false);
+            try
+            {
+                StandardPopups.Register(host);
+                SocialPopups.Register(host);
+                AvatarResources.Register(host);
+                bundle.LoadInto();
+                WindowTable.LoadTexts();
+                FriendService.Instance.Friends.AddRange([
+                    new FriendService.Friend { id = "a", who = "Hoa Mai", isOnline = true, unreadCount = 2, updateTime = 5 },
+                    new FriendService.Friend { id = "b", who = "Tuấn Kiệt", isOnline = true, room = new FriendService.Room { roomId = "r", gameType = "uno" } },
+                    new FriendService.Friend { id = "c", who = "Lan Chi" },
+                ]);
+                var popup = QuickFriendPopup.ShowPopup()!;
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < popup._friends.Count; i++) popup._friends[i]._avatarBox!.SetData(Looks[(i + 1) % Looks.Length], true);
+                return WindowTable.Capture(host, 50, "zibzib-quick-friend.png", 1f / 60f);
+            }
+            finally
+            {
+                PopupController.Instance?.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame();
+                scene.DestroyNow();
+                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
+            }
+        });
+
+        Assert.True(Count(frame, 100, 250, 620, 700, IsWhite) > 40_000, "the rows");
+        Assert.True(Count(frame, 100, 250, 620, 700, IsBlue) > 5000, "the chat buttons");
+    }
+
     /// <summary>Pixels passing the test in a region of the 720 × 1280 layout, in layout pixels.</summary>
     internal static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
     {

@@ -37,6 +37,7 @@ public static class HomeScene
         MaintenanceBanner(host);
         // The banners live from the first lobby on, once the texts they show have loaded.
         if (InAppNotificationController.Instance == null) InAppNotificationController.Build(host);
+        QuickFriendCanvas.Build(host);
         root.SetActive(true);
     }
 

@@ -56,7 +56,7 @@ public sealed class QuickFriendCanvas : BaseBehaviour
     {
         var canvas = HomeLayout.Canvas(host, nameof(QuickFriendCanvas), sortingOrder: 9);
         var face = UiBuilder.Picture(canvas, "OpenChatButton", PictureKit.Circle(104, Palette.Sky), new Vector2(104, 104));
-        HomeLayout.Anchor(face, new Vector2(1f, 0f), new Vector2(-70, 340));
+        HomeLayout.Anchor(face, new Vector2(1f, 0f), new Vector2(-70, 420));
         UiBuilder.Picture(face.SceneObject, "Ring", PictureKit.Ring(104, 5f, Color32.White), new Vector2(104, 104)).RaycastTarget = false;
         UiBuilder.Picture(face.SceneObject, "Icon", HomeArt.Icon(HomeIcon.People, Palette.OnAccent), new Vector2(62, 62)).RaycastTarget = false;
         face.SceneObject.AddComponent(new EnhancedEffectScaleShow { _fromValue = new Vector3(0.2f, 0.2f, 1f), _hideTime = 0.2f });

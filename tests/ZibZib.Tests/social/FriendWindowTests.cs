@@ -227,6 +227,31 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         Assert.True(Count(frame, 100, 250, 620, 700, IsBlue) > 5000, "the chat buttons");
     }
 
+    [WindowFact]
+    public void The_ticker_scrolls_a_filled_line_across_its_bar()
+    {
+        var frame = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "TickerScene", landscape: false);
+            var ticker = HotNewsController.Instance ?? HotNewsController.Build(host);
+            try
+            {
+                WindowTable.LoadTexts();
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                ticker.ShowMessage(new HotNewsService.HotNews { message = "hot_news_big_win", values = ["Hoa Mai", "50,000", "Ma Sói"] });
+                return WindowTable.Capture(host, 120, "zibzib-ticker.png", 1f / 60f);
+            }
+            finally
+            {
+                ticker.ShowMessage(null);
+                scene.DestroyNow();
+            }
+        });
+
+        Assert.True(Count(frame, 20, 160, 700, 220, IsDark) > 15_000, "the dark bar");
+        Assert.True(Count(frame, 80, 160, 700, 220, IsGold) > 300, "the scrolling gold text");
+    }
+
     /// <summary>Pixels passing the test in a region of the 720 × 1280 layout, in layout pixels.</summary>
     internal static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
     {
@@ -249,6 +274,10 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
     internal static bool IsBlue(Color32 c) => c.B > 160 && c.R < 120;
 
     internal static bool IsGreen(Color32 c) => c.G > 130 && c.R < 110 && c.B < 110;
+
+    internal static bool IsDark(Color32 c) => c.R < 90 && c.G < 70 && c.B < 60;
+
+    internal static bool IsGold(Color32 c) => c.R > 220 && c.G > 160 && c.B < 110;
 
     internal static bool IsOrange(Color32 c) => c.R > 200 && c.G is > 70 and < 170 && c.B < 90;
 }

@@ -91,9 +91,10 @@ public sealed class HotNewsTests : IAsyncLifetime
         _bed.Script("hot_news_get", _ => BackendReply.Ok(new System.Text.Json.Nodes.JsonObject { ["hotNews"] = new System.Text.Json.Nodes.JsonArray() }));
         ServiceController.Instance!.InitRequireService();
 
-        RunFor(12);
+        RunFor(10.5f);
+        Assert.True(_bed.Run(() => Asks.Count == 1));
+        RunFor(2);
 
-        Assert.Single(Asks);
         Assert.False(Showing);
         Assert.Equal(0L, _ticker._currentTime);
     }

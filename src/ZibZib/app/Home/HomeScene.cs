@@ -35,6 +35,10 @@ public static class HomeScene
         BottomBar(root);
         Sounds(root);
         MaintenanceBanner(host);
+        // The banners and the ticker live from the first lobby on, once the texts they show have loaded.
+        if (InAppNotificationController.Instance == null) InAppNotificationController.Build(host);
+        if (HotNewsController.Instance == null) HotNewsController.Build(host);
+        QuickFriendCanvas.Build(host);
         root.SetActive(true);
     }
 

@@ -1,5 +1,6 @@
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.Kitten;
 
@@ -60,7 +61,13 @@ public sealed class KittenSlideCard : ScriptComponent
 
     protected override void OnUpdate()
     {
-        if (slideParent is not { } content) return;
-        content.SizeDelta = content.SizeDelta with { X = widthCard * content.SceneObject.Children.Count };
+        if (slideParent is { } parent)
+        {
+            parent.SizeDelta = parent.SizeDelta with { X = widthCard * parent.SceneObject.Children.Count };
+            return;
+        }
+        // A strip whose cards lie deeper in its content (another table's hand place) counts the cards themselves.
+        if (_scrollRect?.Content is not { } content) return;
+        content.SizeDelta = content.SizeDelta with { X = widthCard * content.SceneObject.GetComponentsInChildren<CardItem>().Count };
     }
 }

@@ -14,6 +14,9 @@ public sealed class BackendState
 
     public const long StartingDiamond = 20;
 
+    /// <summary>Lucky coins a new account starts with: one spin of the wheel, set from the configuration.</summary>
+    public long StartingLuckyCoin { get; set; }
+
     private readonly Dictionary<string, BackendPlayer> _players = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _playersByDevice = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _playersByToken = new(StringComparer.Ordinal);
@@ -77,6 +80,7 @@ public sealed class BackendState
             NewPlayer = true,
             Xu = StartingXu,
             Diamond = StartingDiamond,
+            LuckyCoin = StartingLuckyCoin,
         };
         AddPlayer(player);
         return player;

@@ -44,16 +44,40 @@ public sealed class ProfilePopup : BasePopup
     [NotCopied]
     public bool _allowAddFriend;
 
-    /// <summary>Shows the loading popup, fetches the account, then opens the card.</summary>
+    /// <summary>
+    /// Shows the loading popup, fetches the account, then opens the card half a second later. A failed or empty
+    /// lookup closes the loading popup and says why rather than leaving the player waiting.
+    /// </summary>
     public static void LoadAndShowProfile(string accountId, bool allowAddFriend)
     {
-        LoadingPopup.ShowPopup(false);
-        AccountService.Instance.GetAccount(accountId, account =>
+        LoadingPopup.ShowPopup(true);
+        void Found(AccountService.Account account)
         {
             LoadingPopup.HidePopup();
-            ShowPopup(account, allowAddFriend);
-        }, _ => LoadingPopup.HidePopup());
+            if (string.IsNullOrEmpty(account.id))
+            {
+                ShowLookupError(AccountNotFound);
+                return;
+            }
+            var host = PopupController.Instance;
+            EngineUtils.RunDelay(host, () => ShowPopup(account, allowAddFriend), SHOW_DELAY);
+        }
+        // The batched lookup hands over the whole error object, so any failure reads as an account not found.
+        void Failed(string _)
+        {
+            LoadingPopup.HidePopup();
+            ShowLookupError(AccountNotFound);
+        }
+        if (AccountBulkJob.Instance is { } job) job.GetAccount(accountId, Found, Failed);
+        else AccountService.Instance.GetAccount(accountId, Found, Failed);
     }
+
+    public const float SHOW_DELAY = 0.5f;
+
+    private const string AccountNotFound = "account_not_found";
+
+    private static void ShowLookupError(string code) =>
+        MessagePopup.ShowPopup(LanguageManager.Get("message_error_title"), LanguageManager.Get("message_error_" + code), null);
 
     /// <summary>Opens the card of an account already at hand.</summary>
     public static void ShowPopup(AccountService.Account account, bool allowAddFriend) =>
@@ -177,11 +201,9 @@ public sealed class ProfilePopup : BasePopup
         var node = UiBuilder.Node(parent, "ShortClanBox", new Vector2(300, 50), position);
         var box = node.AddComponent<ShortClanBox>();
         var clan = UiBuilder.Node(node, "Clan", new Vector2(300, 50));
-        var icon = UiBuilder.Picture(clan, "ClanIcon", PictureKit.Star(40, Palette.Gold), new Vector2(44, 44), new Vector2(-128, 0));
-        icon.RaycastTarget = false;
-        var iconBox = icon.SceneObject.AddComponent<ClanIconBox>();
-        iconBox._iconImage = icon;
-        iconBox._defaultSprite = PictureKit.Star(40, Palette.Gold);
+        var icon = UiBuilder.Node(clan, "ClanIcon", new Vector2(44, 44), new Vector2(-128, 0));
+        var iconBox = icon.AddComponent<ClanIconBox>();
+        iconBox._container = icon;
         box._clanIconBox = iconBox;
         box._nameClanText = UiBuilder.Label(clan, "ClanName", "", TypeScale.Caption + 2, Palette.Ink, new Vector2(240, 44), new Vector2(26, 0), TextAnchor.MiddleLeft, wrap: false);
         box._clanObject = clan;

@@ -35,7 +35,8 @@ public static class InboxHandlers
             Who = who,
             Title = title,
             Message = message,
-            Packages = packages ?? [],
+            // Read back from text, as a request's packages would be, so numbers read alike whatever made them.
+            Packages = packages == null ? [] : JsonNode.Parse(packages.ToJsonString())!.AsArray(),
             When = backend.Clock.GetUtcNow().ToUnixTimeMilliseconds(),
         };
         backend.Update(state => state.Mails.Add(mail));

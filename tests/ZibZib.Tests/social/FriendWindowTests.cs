@@ -252,6 +252,38 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         Assert.True(Count(frame, 80, 160, 700, 220, IsGold) > 300, "the scrolling gold text");
     }
 
+    [WindowFact]
+    public void An_announcement_banner_slides_in_with_its_running_text()
+    {
+        var frame = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "AnnouncementScene", landscape: false);
+            var controller = AnnouncementController.Instance ?? AnnouncementController.Build(host);
+            try
+            {
+                AvatarResources.Register(host);
+                bundle.LoadInto();
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                controller.ShowMessage(new AnnouncementService.AnnouncementData { id = "a", from = "nobody", message = "Tối nay 20 giờ: giải đấu Ma Sói toàn làng, quà lớn cho người thắng!", announcementType = AnnouncementService.AnnouncementType.Red });
+                controller._current!._avatarBox!.SceneObject.SetActive(true);
+                controller._current._avatarBox.SetData(Looks[3], true);
+                controller._current._nameText!.SceneObject.SetActive(true);
+                controller._current._nameText.Value = "Trưởng làng";
+                return WindowTable.Capture(host, 150, "zibzib-announcement.png", 1f / 60f);
+            }
+            finally
+            {
+                controller.HideMessage(controller._current);
+                for (var i = 0; i < 70; i++) host.Frame(1f / 60f);
+                scene.DestroyNow();
+                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
+            }
+        });
+
+        Assert.True(Count(frame, 30, 240, 690, 370, IsRed) > 30_000, "the red banner");
+        Assert.True(Count(frame, 30, 240, 690, 370, IsWhite) > 800, "the name and the running text");
+    }
+
     /// <summary>Pixels passing the test in a region of the 720 × 1280 layout, in layout pixels.</summary>
     internal static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
     {

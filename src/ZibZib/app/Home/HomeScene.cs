@@ -38,6 +38,7 @@ public static class HomeScene
         // The banners and the ticker live from the first lobby on, once the texts they show have loaded.
         if (InAppNotificationController.Instance == null) InAppNotificationController.Build(host);
         if (HotNewsController.Instance == null) HotNewsController.Build(host);
+        if (AnnouncementController.Instance == null) AnnouncementController.Build(host);
         QuickFriendCanvas.Build(host);
         root.SetActive(true);
     }

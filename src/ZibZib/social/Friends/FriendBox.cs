@@ -105,33 +105,19 @@ public sealed class FriendBox : BaseBehaviour
 
     private void FriendService_AddFriendHandler(FriendService.Friend friend)
     {
-        if (_baseFriendItem != null)
-        {
-            var item = CreateItem(friend);
-            item.SceneObject.SetAsFirstSibling();
-            _friends.Insert(0, item);
-        }
+        if (_baseFriendItem != null) FriendLook.Top(_friends, CreateItem(friend));
         UpdateNoData();
     }
 
     private void FriendService_RemoveFriendHandler(FriendService.Friend friend)
     {
-        var item = _friends.Find(i => i.FriendData?.id == friend.id);
-        if (item != null)
-        {
-            _friends.Remove(item);
-            item.Dispose();
-        }
+        FriendLook.Drop(_friends, _friends.Find(i => i.FriendData?.id == friend.id));
         UpdateNoData();
     }
 
     private void FriendService_UpdateTimeHandler(FriendService.Friend friend)
     {
-        var item = _friends.Find(i => i.FriendData?.id == friend.id);
-        if (item == null) return;
-        item.SceneObject.SetAsFirstSibling();
-        _friends.Remove(item);
-        _friends.Insert(0, item);
+        if (_friends.Find(i => i.FriendData?.id == friend.id) is { } item) FriendLook.Top(_friends, item);
     }
 
     internal static FriendBox Build(SceneObject page, Vector2 size)

@@ -109,5 +109,21 @@ internal static class FriendLook
     public static List<FriendService.Friend> Ordered(IEnumerable<FriendService.Friend> friends) =>
         friends.OrderByDescending(f => f.isOnline).ThenByDescending(f => f.updateTime).ToList();
 
+    /// <summary>Puts a row first, both on screen and in the list.</summary>
+    public static void Top<T>(List<T> rows, T row) where T : ScriptComponent
+    {
+        row.SceneObject.SetAsFirstSibling();
+        rows.Remove(row);
+        rows.Insert(0, row);
+    }
+
+    /// <summary>Takes the row of that friend out of the list and off the screen.</summary>
+    public static void Drop<T>(List<T> rows, T? row) where T : ScriptComponent
+    {
+        if (row == null) return;
+        rows.Remove(row);
+        row.SceneObject.Destroy();
+    }
+
     public static void ShowError(string key) => MessagePopup.ShowPopup(LanguageManager.Get("message_error_title"), LanguageManager.Get(key), null);
 }

@@ -69,33 +69,19 @@ public sealed class QuickFriendPopup : BasePopup
 
     private void FriendService_AddFriendHandler(FriendService.Friend friend)
     {
-        if (_baseQuickFriendPopupItem != null)
-        {
-            var item = CreateItem(friend);
-            item.SceneObject.SetAsFirstSibling();
-            _friends.Insert(0, item);
-        }
+        if (_baseQuickFriendPopupItem != null) FriendLook.Top(_friends, CreateItem(friend));
         UpdateNoData();
     }
 
     private void FriendService_RemoveFriendHandler(FriendService.Friend friend)
     {
-        var item = _friends.Find(i => i.FriendData?.id == friend.id);
-        if (item != null)
-        {
-            _friends.Remove(item);
-            item.Dispose();
-        }
+        FriendLook.Drop(_friends, _friends.Find(i => i.FriendData?.id == friend.id));
         UpdateNoData();
     }
 
     private void FriendService_UpdateTimeHandler(FriendService.Friend friend)
     {
-        var item = _friends.Find(i => i.FriendData?.id == friend.id);
-        if (item == null) return;
-        item.SceneObject.SetAsFirstSibling();
-        _friends.Remove(item);
-        _friends.Insert(0, item);
+        if (_friends.Find(i => i.FriendData?.id == friend.id) is { } item) FriendLook.Top(_friends, item);
     }
 
     internal static SceneObject Build(SceneObject? parent)

@@ -98,9 +98,9 @@ public static class DesktopOptionsParser
                     exitDelay = delay;
                     break;
                 case "--autoplay":
-                    if (value != AutoplayFirstRun && !AutoplayScript.GameIds.Contains(value) && !SocialScript.Roads.Contains(value))
+                    if (value != AutoplayFirstRun && !AutoplayScript.GameIds.Contains(value) && !AvatarScript.Roads.Contains(value) && !SocialScript.Roads.Contains(value))
                     {
-                        error = $"--autoplay must be {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}) or {SocialScript.WorldChat}, not '{value}'";
+                        error = $"--autoplay must be {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), an avatar screen ({string.Join(", ", AvatarScript.Roads)}) or {SocialScript.WorldChat}, not '{value}'";
                         return false;
                     }
                     autoplay = value;

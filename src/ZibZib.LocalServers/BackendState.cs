@@ -36,6 +36,9 @@ public sealed class BackendState
 
     public BackendNews News { get; } = new();
 
+    /// <summary>Every player's mail.</summary>
+    public List<BackendMail> Mails { get; } = new();
+
     public BackendClans Clans { get; } = new();
 
     public BackendWorldChat WorldChat { get; } = new();

@@ -4,13 +4,12 @@ namespace ZibZib.LocalServers;
 
 /// <summary>
 /// The loads a client makes once its player is in, and the player's lobby status. The local backend keeps no
-/// inbox or event draws, so every player gets the answers of a new player.
+/// event draws, so every player gets the answers of a new player.
 /// </summary>
 internal static class LoadHandlers
 {
     public static void Register(LocalBackend backend)
     {
-        backend.RegisterEvent("inbox_get", _ => BackendReply.Ok(new JsonObject { ["inboxs"] = new JsonArray() }));
         backend.RegisterEvent("event_gieo_que_get", _ => BackendReply.Ok(new JsonObject
         {
             ["gieoQueData"] = new JsonObject { ["turn"] = 0 },

@@ -83,6 +83,7 @@ public sealed class LocalBackend : IAsyncDisposable
         AvatarShopHandlers.Register(this);
         FriendHandlers.Register(this);
         PlayerSearchHandlers.Register(this);
+        InboxHandlers.Register(this);
         NewsHandlers.Register(this);
         ClanHandlers.Register(this);
         GlobalChatHandlers.Register(this);

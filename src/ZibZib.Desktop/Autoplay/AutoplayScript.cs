@@ -23,13 +23,18 @@ public static partial class AutoplayScript
         GameService.WEREWOLF, GameService.KITTEN_EXPLODING, GameService.UNO, GameService.COCANGUA, GameService.CARO, GameService.DAP_HEO,
     };
 
-    /// <summary>The road of a game id, with the game's own table steps added; a reward road is the lobby popup's own.</summary>
+    /// <summary>The road of a game id, with the game's own table steps added; an avatar road is the shop's own, a reward road the lobby popup's own.</summary>
     public static GameRoad Road(string gameId)
     {
         var road = new GameRoad(gameId);
         if (EconomyScript.Roads.Contains(gameId))
         {
             EconomyScript.Add(road);
+            return road;
+        }
+        if (AvatarScript.Roads.Contains(gameId))
+        {
+            AvatarScript.Add(road);
             return road;
         }
         road.CountsWhen(RoomScript.WaitingRoomScene(gameId), RoomScript.SeatsTakenAndDrawn);
@@ -60,6 +65,11 @@ public static partial class AutoplayScript
             return steps;
         }
         steps.Add(EconomyScript.ClaimDailyBonus());
+        if (AvatarScript.Roads.Contains(road.GameId))
+        {
+            steps.AddRange(road.Table);
+            return steps;
+        }
         steps.AddRange(LobbyScript.Steps(road.GameId));
         steps.Add(LobbyScript.QuickPlay(road));
         steps.Add(RoomScript.WaitingRoom(road.GameId));

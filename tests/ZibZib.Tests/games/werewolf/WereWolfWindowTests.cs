@@ -108,6 +108,11 @@ public sealed class WereWolfWindowTests(RenderThread window)
         var frame = window.Run(host =>
         {
             WindowTable.LoadTexts();
+            var config = ZibZib.App.ConfigService.Instance.Game;
+            ZibZib.App.ConfigService.Instance.Game = new ZibZib.App.GameConfig
+            {
+                games = [new GameService.Game { gameType = "ww", variants = [new() { id = "ww_100", entry = 100 }, new() { id = "ww_500", entry = 500 }, new() { id = "ww_2000", entry = 2000 }] }],
+            };
             var root = WereWolf_Templates.Home(host);
             try
             {
@@ -115,6 +120,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
             }
             finally
             {
+                ZibZib.App.ConfigService.Instance.Game = config;
                 root.DestroyNow();
                 host.Frame(1f / 60f);
             }
@@ -269,6 +275,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
                 table.Deal("HUN");
                 voice.JoinChanel("room-1");
                 for (var i = 0; i < 300 && voice.ConectingType != InGameVoiceController.VoiceConectingType.Joined; i++) host.Frame(1f / 60f);
+                table.Night("HUN");
                 table.Day(6);
                 table.Phase(8, new KeyedObject().PutBool("canChat", true).PutLong("time", 45000));
                 line.Speak("room-1", "minh-1", true);
@@ -299,5 +306,98 @@ public sealed class WereWolfWindowTests(RenderThread window)
         }
         Assert.True(orange > 300, $"the orange microphone: {orange}");
         Assert.True(ring > 100, $"the green speaking ring: {ring}");
+    }
+
+    private static int Count(Picture frame, Func<Color32, bool> match)
+    {
+        var n = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                if (match(frame.GetPixel(x, y))) n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The role picker: the catalogue's sets as cards of role icons, the current one ringed.</summary>
+    [WindowFact]
+    public void The_role_picker_is_drawn_with_its_sets()
+    {
+        var frame = window.Run(host =>
+        {
+            ZibZib.Framework.StandardPopups.Register(host);
+            WereWolf_Scenes.Register(host);
+            WindowTable.LoadTexts();
+            var config = ZibZib.App.ConfigService.Instance.Game;
+            WereWolfRolesTests.Catalogue([("classic", WereWolfRolesTests.Classic), ("lovers", WereWolfRolesTests.Lovers),
+                ("cursed", ["CURSED", "SE", "GUA", "WW", "WW", "WW", "WIT", "HUN", "VL", "VL", "VL", "VL"]), ("tanner", ["TANNER", "CUPID", "SE", "GUA", "WW", "WW", "WW", "WIT", "HUN", "VL", "VL", "VL"])]);
+            var root = WereWolf_Templates.Home(host);
+            try
+            {
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                WereWolf_RolesPopup.ShowPopup(WereWolfRolesTests.Lovers, null);
+                return WindowTable.Capture(host, 40, "zibzib-werewolf-roles.png", 1f / 60f);
+            }
+            finally
+            {
+                ZibZib.Framework.PopupController.Instance?.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                root.DestroyNow();
+                ZibZib.App.ConfigService.Instance.Game = config;
+                host.Frame(1f / 60f);
+            }
+        });
+        Assert.True(Count(frame, c => c.R > 220 && c.G > 215 && c.B > 200) > 20000, "the popup's light cards");
+        Assert.True(Count(frame, c => c.R > 220 && c.G is > 90 and < 150 && c.B < 80) > 500, "the orange ring of the current set");
+    }
+
+    /// <summary>The deal: the dealt card large over the table with the role's name and guide.</summary>
+    [WindowFact]
+    public void The_deal_reveal_is_drawn_over_the_table()
+    {
+        var frame = window.Run(host =>
+        {
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            try
+            {
+                table.Start();
+                table.Deal("WIT");
+                return WindowTable.Capture(host, 40, "zibzib-werewolf-deal.png", 1f / 60f);
+            }
+            finally
+            {
+                table.Root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+        Assert.True(Count(frame, c => c.G > 120 && c.B > 110 && c.R < 90) > 3000, "the witch's teal card");
+    }
+
+    /// <summary>The table's settings: the text-table note, the narrator's switch and the leave button.</summary>
+    [WindowFact]
+    public void The_settings_popup_is_drawn_with_the_narrator_switch()
+    {
+        var frame = window.Run(host =>
+        {
+            ZibZib.Framework.StandardPopups.Register(host);
+            WereWolf_Scenes.Register(host);
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            try
+            {
+                table.Start();
+                WereWolfSettingPopup.ShowPopup();
+                return WindowTable.Capture(host, 40, "zibzib-werewolf-settings.png", 1f / 60f);
+            }
+            finally
+            {
+                ZibZib.Framework.PopupController.Instance?.HideAnyPopup();
+                table.Frames(30);
+                table.Root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+        Assert.True(Count(frame, c => c.R > 200 && c.G < 90 && c.B < 90) > 1000, "the red leave button");
     }
 }

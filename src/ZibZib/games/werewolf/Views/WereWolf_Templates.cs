@@ -85,12 +85,21 @@ public static partial class WereWolf_Templates
     {
         var row = UiBuilder.Node(band, "RoleCallBox", new Vector2(680, 64));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 10;
+        layout.Spacing = 4;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         var box = row.AddComponent<WereWolf_RoleCallBox>();
-        var item = UiBuilder.Picture(row, "Role", WereWolf_Art.Icon("VL", 56), new Vector2(56));
-        item.RaycastTarget = false;
-        box._baseRoleItem = item.SceneObject;
+        var node = UiBuilder.Node(row, "WereWolf_RoleCallItem", new Vector2(52));
+        var item = node.AddComponent<WereWolf_RoleCallItem>();
+        item._callObject = Picture(node, "Call", PictureKit.Circle(52, Palette.Accent), new Vector2(52), Vector2.Zero);
+        var plain = UiBuilder.Picture(node, "Icon", WereWolf_Art.Icon("VL", 56), new Vector2(44));
+        plain.RaycastTarget = false;
+        item._image = plain;
+        item._iconObject = plain.SceneObject;
+        var maybe = Picture(node, "IconMaybe", WereWolf_Art.Icon(WereWolf_CardStorage.CURSED, 56), new Vector2(44), Vector2.Zero);
+        var mark = Picture(maybe, "Mark", PictureKit.Circle(20, Palette.Surface), new Vector2(20), new Vector2(15, 15));
+        UiBuilder.Label(mark, "Text", "?", TypeScale.Caption - 6, Palette.Ink, new Vector2(20, 20));
+        item._iconMaybeObject = maybe;
+        box._baseRoleCallBoxItem = item;
     }
 
     /// <summary>The seat card: the player's number, name and every mark, over a tap area.</summary>

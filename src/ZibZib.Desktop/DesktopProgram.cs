@@ -1,5 +1,6 @@
 using ZibZib.App;
 using ZibZib.Avatars;
+using ZibZib.Clans;
 using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
@@ -98,10 +99,12 @@ public static class DesktopProgram
         SocialPopups.Register(host);
         StartupScenes.Register(host);
         AvatarResources.Register(host);
+        AvatarScreens.Register(host);
         PackageResources.Register(host);
         EconomyPopups.Register(host);
         Uno_CardArt.Register(host);
         HomeScenes.Register(host);
+        ClanResources.Register(host);
     }
 
     private static HeadlessHost CreateHeadless(DesktopOptions options)

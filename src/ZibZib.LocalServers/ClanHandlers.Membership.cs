@@ -21,14 +21,16 @@ public static partial class ClanHandlers
         });
     }
 
-    /// <summary>Founding costs the first level's fee from the player's own xu.</summary>
+    /// <summary>Founding costs the first level's fee from the player's own xu; the trimmed name and the slogan need their least lengths.</summary>
     private static BackendReply Create(BackendCall call)
     {
         if (BackendAttributes.Text(call, "name", NameLimit, out var name) is { } bad) return bad;
-        if (BackendAttributes.Text(call, "slogan", SloganLimit, out var slogan, allowEmpty: true) is { } badSlogan) return badSlogan;
+        if (BackendAttributes.Text(call, "slogan", SloganLimit, out var slogan) is { } badSlogan) return badSlogan;
         var player = call.Player!;
         var clans = call.State.Clans;
         name = name.Trim();
+        if (name.Length < MinName) return BackendReply.Fail(NameTooShort);
+        if (slogan.Length < MinSlogan) return BackendReply.Fail(SloganTooShort);
         if (clans.ClanOf(player.UserId) != null) return BackendReply.Fail(AlreadyJoined);
         if (clans.Clans.Any(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase))) return BackendReply.Fail(NameExists);
         var fee = LevelOf(call, 1)?.Fee ?? 0;
@@ -74,6 +76,7 @@ public static partial class ClanHandlers
         if (call.State.Clans.Find(clanId) is not { } clan) return BackendReply.Fail(ClanNotFound);
         if (call.State.Clans.ClanOf(me) != null) return BackendReply.Fail(AlreadyJoined);
         if (clan.Requests.Any(r => r.AccountId == me)) return BackendReply.Fail(RequestSent);
+        if (message.Length < MinRequestMessage) return BackendReply.Fail(RequestMessageTooShort);
         if (clan.Requests.Count >= RequestLimit) return BackendReply.Fail(RequestFull);
         var request = new BackendClanRequest { Id = BackendClans.NewId(), AccountId = me, Message = message, When = Now(call) };
         clan.Requests.Add(request);
@@ -159,7 +162,7 @@ public static partial class ClanHandlers
         if (clan.MemberOf(targetId) is not { } target) return BackendReply.Fail(NotMember);
         if (target.Position <= me.Position) return BackendReply.Fail(PositionTooHigh);
         var share = Refund(call);
-        if (refundXu < 0 || refundDiamond < 0 || refundXu > (long)Math.Floor(share * target.DonateXu) || refundDiamond > (long)Math.Floor(share * target.DonateDiamond))
+        if (refundXu < 0 || refundDiamond < 0 || refundXu > (long)decimal.Floor(share * target.DonateXu) || refundDiamond > (long)decimal.Floor(share * target.DonateDiamond))
         {
             return BackendReply.Fail(RefundTooMuch);
         }

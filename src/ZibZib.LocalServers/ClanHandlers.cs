@@ -36,6 +36,9 @@ public static partial class ClanHandlers
     public const string IconLocked = "clan_icon_locked";
     public const string IconUnlocked = "clan_icon_unlocked";
     public const string TransferNotFound = "clan_transfer_not_found";
+    public const string NameTooShort = "clan_no_name_input";
+    public const string SloganTooShort = "clan_no_slogan_input";
+    public const string RequestMessageTooShort = "clan_send_request_no_input_message";
 
     public const string SystemSender = "system";
 
@@ -46,6 +49,9 @@ public static partial class ClanHandlers
     public const int AnnouncementLimit = 500;
     public const int RoleNameLimit = 20;
     public const int RequestLimit = 100;
+    public const int MinName = 5;
+    public const int MinSlogan = 10;
+    public const int MinRequestMessage = 10;
 
     private const int IdLimit = 64;
     private const int PageLimit = 50;
@@ -54,9 +60,7 @@ public static partial class ClanHandlers
 
     /// <summary>The icon shop: every icon of the clan-icon bundle, the first one free.</summary>
     public static readonly (string Id, long Price, bool IsNew)[] IconShop =
-    [
-        ("clan_icon_1", 0, false), ("clan_icon_2", 3000, false), ("clan_icon_3", 5000, false), ("clan_icon_4", 8000, true),
-    ];
+        ZibZib.Clans.ClanIconArt.Ids.Select((id, i) => (id, i == 0 ? 0L : 2000L + 1000L * i, i >= ZibZib.Clans.ClanIconArt.Count - 4)).ToArray();
 
     public static void Register(LocalBackend backend)
     {
@@ -133,8 +137,12 @@ public static partial class ClanHandlers
 
     private static long ConfigNumber(BackendCall call, string key) => Number(ClanConfig(call)?[key]);
 
-    private static double Refund(BackendCall call) =>
-        ClanConfig(call)?["refund"] is JsonValue value && value.TryGetValue<double>(out var rate) ? Math.Clamp(rate, 0, 1) : 0;
+    /// <summary>The refund share as written in the configuration, in decimal so that 0.29 of 100 is 29.</summary>
+    private static decimal Refund(BackendCall call) =>
+        ClanConfig(call)?["refund"] is JsonValue value && value.GetValueKind() == JsonValueKind.Number
+        && decimal.TryParse(value.ToJsonString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var rate)
+            ? Math.Clamp(rate, 0m, 1m)
+            : 0m;
 
     /// <summary>The level's maxima and fee; none beyond the configured levels.</summary>
     private static (int MemberMax, int SuperModMax, int ModMax, long Fee)? LevelOf(BackendCall call, int level)

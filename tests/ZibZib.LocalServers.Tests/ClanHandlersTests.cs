@@ -68,6 +68,11 @@ public sealed class ClanHandlersTests : BackendFixture
         { 3, "clan_donate", """{"xu":100001,"diamond":0}""", ClanHandlers.DonateOverMax },
         { 3, "clan_donate", """{"xu":3001,"diamond":0}""", ClanHandlers.NotEnoughXu },
         { 3, "clan_donate", """{"xu":0,"diamond":21}""", BackendErrors.NotEnoughDiamond },
+        { -1, "clan_create", """{"name":"  Bốn  ","slogan":"Mười ký tự"}""", ClanHandlers.NameTooShort },
+        { -1, "clan_create", """{"name":"Năm chữ","slogan":"Chín ký t"}""", ClanHandlers.SloganTooShort },
+        { -1, "clan_create", $$"""{"name":"{{new string('a', ClanHandlers.NameLimit + 1)}}","slogan":"Mười ký tự"}""", BackendAttributes.AttributeTooLong },
+        { 3, "clan_request_send", """{"message":"Cho mình vào với"}""", ClanHandlers.AlreadyJoined },
+        { -1, "clan_request_send", """{"message":"Chín ký t"}""", ClanHandlers.RequestMessageTooShort },
     };
 
     [Theory]
@@ -132,6 +137,28 @@ public sealed class ClanHandlersTests : BackendFixture
         Assert.Null(Code(reply));
         Assert.Equal((treasury - 10000, tuanXu + 10000, false), Backend.Read(state =>
             (state.Clans.Find(ClanId)!.Xu, state.FindPlayer(Tuan)!.Xu, state.Clans.Find(ClanId)!.Members.Any(m => m.AccountId == Tuan))));
+    }
+
+    [Theory]
+    [InlineData("0.29", 100, 29, true)]
+    [InlineData("0.29", 100, 30, false)]
+    [InlineData("0.5", 1001, 500, true)]
+    [InlineData("0.5", 1001, 501, false)]
+    public async Task A_kick_refund_is_bounded_by_the_configured_share_reckoned_in_decimal(string rate, long donated, long refund, bool accepted)
+    {
+        var (client, _) = await ActorAsync(BackendClanMember.Owner);
+        await using var __ = client;
+        Backend.Update(state =>
+        {
+            ((JsonObject)Backend.Configuration["clanConfig"]!)["refund"] = JsonNode.Parse(rate);
+            state.Clans.Find(ClanId)!.MemberOf(Tuan)!.DonateXu = donated;
+        });
+        var before = Backend.Read(state => state.FindPlayer(Tuan)!.Xu);
+
+        var reply = await client.EventAsync("clan_kick", new JsonObject { ["clanId"] = ClanId, ["targetId"] = Tuan, ["refundXu"] = refund, ["refundDiamond"] = 0, ["reason"] = "" });
+
+        Assert.Equal(accepted ? null : ClanHandlers.RefundTooMuch, Code(reply));
+        Assert.Equal(before + (accepted ? refund : 0), Backend.Read(state => state.FindPlayer(Tuan)!.Xu));
     }
 
     [Fact]

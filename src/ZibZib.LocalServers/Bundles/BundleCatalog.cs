@@ -16,7 +16,7 @@ public static class BundleCatalog
     /// <summary>Avatar item ids: the slot name, an underscore and a number; the items the avatar art draws.</summary>
     public static readonly IReadOnlyList<string> AvatarItems = ZibZib.Avatars.AvatarArt.Items;
 
-    public static readonly IReadOnlyList<string> ClanIcons = ["clan_icon_1", "clan_icon_2", "clan_icon_3", "clan_icon_4"];
+    public static readonly IReadOnlyList<string> ClanIcons = ZibZib.Clans.ClanIconArt.Ids;
 
     /// <summary>The faces every account owns.</summary>
     public static readonly IReadOnlyList<string> StarterStickers = ["sticker_1", "sticker_2", "sticker_3", "sticker_4", "sticker_5", "sticker_6"];

@@ -27,7 +27,7 @@ public static class LocalBundles
     private static IReadOnlyList<(LocalBundle, byte[])> Build() =>
     [
         MakeAvatars(),
-        Make(BundleCatalog.ClanIcon, BundleCatalog.ClanIcons, id => ClanIconPainter.Paint(BundleCatalog.VariantOf(id))),
+        Make(BundleCatalog.ClanIcon, BundleCatalog.ClanIcons, id => ZibZib.Clans.ClanIconArt.Paint(BundleCatalog.VariantOf(id))),
         Make(BundleCatalog.Sticker, BundleCatalog.Stickers, id => StickerPainter.Paint(BundleCatalog.VariantOf(id))),
     ];
 

@@ -114,11 +114,9 @@ public static class HomeScene
         loading.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         var data = UiBuilder.Picture(holder, "Data", PictureKit.Panel(420, 64, 32, new Color32(0xB8, 0x4A, 0x0C), new Color32(0x8A, 0x34, 0x08), Palette.Gold, 3), new Vector2(420, 64));
         data.RaycastTarget = false;
-        var icon = UiBuilder.Picture(data.SceneObject, "ClanIcon", PictureKit.Star(48, Palette.Gold), new Vector2(52, 52), new Vector2(-176, 0));
-        icon.RaycastTarget = false;
-        var iconBox = icon.SceneObject.AddComponent<ClanIconBox>();
-        iconBox._iconImage = icon;
-        iconBox._defaultSprite = PictureKit.Star(48, Palette.Gold);
+        var icon = UiBuilder.Node(data.SceneObject, "ClanIcon", new Vector2(56, 56), new Vector2(-176, 0));
+        var iconBox = icon.AddComponent<ClanIconBox>();
+        iconBox._container = icon;
         flag._titleText = HomeLayout.Label(data.SceneObject, "Title", "", 18, Palette.Accent, new Vector2(320, 24), new Vector2(30, 14), TextAnchor.MiddleLeft);
         flag._clanNameText = HomeLayout.Label(data.SceneObject, "ClanName", "", 24, Palette.OnAccent, new Vector2(320, 30), new Vector2(30, -12), TextAnchor.MiddleLeft);
         flag._clanIconBox = iconBox;
@@ -134,8 +132,10 @@ public static class HomeScene
         buttons._missionButton = HomeLayout.Shortcut(left, "MissionButton", HomeIcon.Scroll, Palette.Secondary, LanguageManager.Get("home_mission"), new Vector2(0, 120));
         buttons._luckyWheelButton = HomeLayout.Shortcut(left, "LuckyWheelButton", HomeIcon.Wheel, new Color32(0x8A, 0x4F, 0xC2), LanguageManager.Get("home_lucky_wheel"), new Vector2(0, 0));
         LuckyBadge(left, buttons._luckyWheelButton);
+        left.AddComponent<DailyBonusMessageBox>()._messageBox = Badge(buttons._dailyBonusButton, "DailyBonusBadge");
         buttons._treasureButton = HomeLayout.Shortcut(left, "TreasureButton", HomeIcon.Chest, new Color32(0xB7, 0x7B, 0x3E), LanguageManager.Get("home_treasure"), new Vector2(0, -120));
         buttons._inboxButton = HomeLayout.Shortcut(left, "InboxButton", HomeIcon.Mail, Palette.Sky, LanguageManager.Get("home_inbox"), new Vector2(0, -240));
+        buttons._inboxButton.SceneObject.AddComponent<InboxNotificationBox>()._messageBox = Badge(buttons._inboxButton, "UnreadBadge");
 
         var right = UiBuilder.Node(root, "RightShortcuts", new Vector2(100, 640));
         HomeLayout.Anchor(right, new Vector2(1f, 0.5f), new Vector2(-52, 150));

@@ -102,7 +102,8 @@ public sealed class PlayerBoxTests : IAsyncLifetime
         box.OnClickOpenClanButtonHandler();
         Assert.DoesNotContain(_scene.Log.Entries, e => e.Message.Contains(ClanDetailPopup.NAME_POPUP, StringComparison.Ordinal));
         AccountService.Instance.MyAccount.clan = null;
+        // Another clan is loaded behind the loading popup before its card opens.
         var e = Assert.Throws<InvalidOperationException>(box.OnClickOpenClanButtonHandler);
-        Assert.Equal("not found: " + ClanDetailPopup.NAME_POPUP, e.Message);
+        Assert.Equal("not found: " + LoadingPopup.LOADING_POPUP, e.Message);
     }
 }

@@ -1,0 +1,65 @@
+using ZibZib.App;
+using ZibZib.Avatars;
+using ZibZib.Engine;
+using ZibZib.Engine.UI;
+using ZibZib.Framework;
+using static ZibZib.Clans.ClanService;
+
+namespace ZibZib.Clans;
+
+/// <summary>One member in the member list: avatar, name, title and the pick button.</summary>
+public sealed class ClanMemberPopupItem : BaseBehaviour
+{
+    public AvatarBox? _avatarBox;
+
+    public Text? _nameText;
+
+    public Text? _roleText;
+
+    public Button? _addButton;
+
+    [NotCopied]
+    public Action<ClanMember>? OnSelectedMemberHandler;
+
+    [NotCopied]
+    public ClanMember? _clanMember;
+
+    protected override void OnAddEvent()
+    {
+        base.OnAddEvent();
+        _addButton?.OnClick.AddListener(OnClickAddButtonHandler);
+    }
+
+    protected override void OnRemoveEvent()
+    {
+        base.OnRemoveEvent();
+        _addButton?.OnClick.RemoveListener(OnClickAddButtonHandler);
+    }
+
+    public void SetData(ClanMember member)
+    {
+        _clanMember = member;
+        if (_nameText != null)
+        {
+            _nameText.RichText = false;
+            _nameText.Value = "...";
+        }
+        if (_roleText != null)
+        {
+            _roleText.RichText = false;
+            _roleText.Value = ClanHelper.GetNamePosition(ClanService.Instance.MyClan, member.position);
+            _roleText.Color = ClanHelper.GetColorPosition(member.position);
+        }
+        AccountBulkJob.Instance?.GetAccount(member.accountId, account =>
+        {
+            if (!EngineUtils.IsAlive(this) || _clanMember != member) return;
+            if (account.avatar is { } avatar) _avatarBox?.SetData(avatar);
+            if (_nameText != null) _nameText.Value = account.name ?? "";
+        }, null);
+    }
+
+    public void OnClickAddButtonHandler()
+    {
+        if (_clanMember != null) OnSelectedMemberHandler?.Invoke(_clanMember);
+    }
+}

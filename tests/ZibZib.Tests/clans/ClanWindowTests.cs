@@ -1,0 +1,126 @@
+using ZibZib.App;
+using ZibZib.Clans;
+using ZibZib.Economy;
+using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
+using ZibZib.Engine.Raylib;
+using ZibZib.Engine.Raylib.Tests;
+using ZibZib.Framework;
+using ZibZib.Tests.Rooms.Views;
+using static ZibZib.Clans.ClanService;
+
+namespace ZibZib.Tests.Clans;
+
+/// <summary>The clan screen and its founding popup through a real window.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ClanWindowTests(RenderThread window)
+{
+    private const string Me = "me-clan-window";
+    private const long Base = 1_767_225_600_000;
+
+    private static Clan OwnClan() => new()
+    {
+        id = "window-clan", name = "Hội Làng Vui", icon = "clan_icon_7", slogan = "Vui là chính, thắng là phụ, bạn bè là trên hết!", level = 3, point = 18_450, rank = 2,
+        xu = 121_000, diamond = 340, countMember = 7, memberMax = 25, when = Base - 40L * 86_400_000, ruleDescription = "Chơi đẹp, nói lời hay, giúp đỡ nhau.",
+        ownerRule = new ClanRule { allowKick = true, allowReview = true, allowSendAnnouncement = true, allowSetRule = true, allowUpdateInfo = true, allowChangeRuleDescription = true },
+    };
+
+    private static void Prepare(EngineHost host, Clan? clan)
+    {
+        StandardPopups.Register(host);
+        EconomyPopups.Register(host);
+        ClanResources.Register(host);
+        WindowTable.LoadTexts();
+        var seed = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Path.GetDirectoryName(typeof(ClanResources).Assembly.Location)!, "seed", "config.json")))!;
+        ConfigService.Instance.ClanConfig = System.Text.Json.JsonSerializer.Deserialize<ClanConfig>(seed["clanConfig"]!.ToJsonString(), new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
+        AccountService.Instance.MyAccount.id = Me;
+        AccountService.Instance.MyAccount.xu = 12_500;
+        var clans = ClanService.Instance;
+        clans.ResetClanData();
+        clans.ClanCommonData = new ClanCommon { season = 13 };
+        if (clan == null) return;
+        clans.MyClan = clan;
+        clans.Members = new Dictionary<string, ClanMember> { [Me] = new() { id = "m-me", accountId = Me, position = ClanPosition.Owner } };
+        clans.ClanChats = [];
+        clans.ClanAnnouncements =
+        [
+            new() { id = "a2", title = "Giải Caro cuối tuần", message = "Tối thứ Bảy 20:00, cả hội vào phòng Caro nhé. Ba người thắng nhiều nhất nhận quà từ quỹ hội!", who = "Hoa Mai", position = ClanPosition.Owner, when = DateTimeHelper.Now() - 3_600_000 },
+            new() { id = "a1", title = "Chào thành viên mới", message = "Mọi người nhớ đọc nội quy và góp quỹ khi có thể.", who = "Tuấn Anh", position = ClanPosition.SuperMod, when = DateTimeHelper.Now() - 30L * 3_600_000 },
+        ];
+    }
+
+    private static void Clear(WindowedHost host)
+    {
+        PopupController.Instance?.HideAnyPopup();
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+        foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
+        ClanService.Instance.ResetClanData();
+    }
+
+    [WindowFact]
+    public void The_clan_screen_shows_the_own_clan_card_with_its_treasury_and_the_announcements()
+    {
+        var (frame, name, xu) = window.Run(host =>
+        {
+            try
+            {
+                Prepare(host, OwnClan());
+                host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                var box = host.FindObjectsOfType<ClanBox>().Single();
+                box._tabGroup!.ActiveTab(2);
+                var picture = WindowTable.Capture(host, 90, "zibzib-clan-screen.png", 1f / 60f);
+                return (picture, box._clanNameText!.Value, box._clanTreasuryBox!._xuBox!._valueText!.Value);
+            }
+            finally
+            {
+                Clear(host);
+            }
+        });
+
+        Assert.Equal("Hội Làng Vui", name);
+        Assert.Equal("121,000", xu);
+        Assert.True(Count(frame, 0, 0, 720, 130, c => c.B > c.R + 40) > 40_000, "the blue banner");
+        Assert.True(Count(frame, 30, 250, 200, 420, c => c.R > 200 && c.G < 140 && c.B < 120 || c.B > 150 && c.R < 120) > 3_000, "the clan's emblem");
+        Assert.True(Count(frame, 20, 650, 700, 1260, c => c.R > 245 && c.G > 245 && c.B > 240) > 60_000, "the announcement cards");
+    }
+
+    [WindowFact]
+    public void The_founding_popup_shows_the_fee_and_the_two_fields_over_the_no_clan_page()
+    {
+        var frame = window.Run(host =>
+        {
+            try
+            {
+                Prepare(host, null);
+                host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                var popup = ClanCreatePopup.ShowPopup()!;
+                popup._nameInput!.Text = "Hội Bạn Hiền";
+                popup._sloganInput!.Text = "Chơi vui, chơi đẹp";
+                return WindowTable.Capture(host, 60, "zibzib-clan-create.png", 1f / 60f);
+            }
+            finally
+            {
+                Clear(host);
+            }
+        });
+
+        Assert.True(Count(frame, 120, 520, 600, 720, c => c.R > 245 && c.G > 240 && c.B > 225) > 25_000, "the white fields");
+    }
+
+    /// <summary>Pixels passing the test in a box given in layout units (720 wide), whatever size the window has.</summary>
+    private static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
+    {
+        var scale = frame.Width / 720f;
+        var n = 0;
+        for (var y = (int)(y0 * scale); y < (int)(y1 * scale); y++)
+        {
+            for (var x = (int)(x0 * scale); x < (int)(x1 * scale); x++)
+            {
+                if (test(frame.GetPixel(x, y))) n++;
+            }
+        }
+        return (int)(n / (scale * scale));
+    }
+}

@@ -358,4 +358,24 @@ public sealed class WereWolfWindowTests(RenderThread window)
         });
         Assert.True(Count(frame, c => c.R > 200 && c.G < 90 && c.B < 90) > 1000, "the red leave button");
     }
+
+    /// <summary>The execution vote: the suspect's face, name and number, the two ballots and their counts.</summary>
+    [WindowFact]
+    public void The_execution_ballot_is_drawn_with_the_suspect()
+    {
+        var frame = Shot(table =>
+        {
+            table.Start();
+            table.Deal("VL");
+            table.Night("VL");
+            table.Day();
+            table.Phase(10, new KeyedObject().PutBool("canChat", true).PutInt("playerId", 5));
+            table.Phase(12, new KeyedObject().PutBool("canChat", true).PutBool("canAction", true).PutInt("targetId", 5).PutLong("time", 20000));
+            foreach (var (voter, type) in new[] { (1, 1), (2, 1), (3, 2) })
+            {
+                table.Phase(14, new KeyedObject().PutInt("action", 3).PutInt("playerId", voter).PutInt("voteType", type));
+            }
+        }, "zibzib-werewolf-ballot.png", 40);
+        Assert.True(Count(frame, c => c.R is > 60 and < 90 && c.G < 40 && c.B < 45) > 3000, "the ballot's dark red panel");
+    }
 }

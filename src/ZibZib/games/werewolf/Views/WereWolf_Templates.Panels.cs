@@ -158,9 +158,12 @@ public static partial class WereWolf_Templates
         face.RaycastTarget = false;
         var body = face.SceneObject;
         var ballot = new WereWolf_VoteDead();
-        var number = UiBuilder.Picture(body, "Number", PictureKit.Circle(56, Palette.Ink), new Vector2(56), new Vector2(-200, 70));
+        Picture(body, "AvatarFrame", PictureKit.Circle(84, Palette.Lighten(Palette.Sky, 0.4f)), new Vector2(84), new Vector2(-196, 64));
+        ballot._avatarBox = Avatars.AvatarBox.Build(body, new Vector2(78), new Vector2(-196, 66));
+        Picture(body, "AvatarRing", PictureKit.Ring(84, 4f, Palette.Danger), new Vector2(84), new Vector2(-196, 64));
+        var number = UiBuilder.Picture(body, "Number", PictureKit.Circle(38, Palette.Ink), new Vector2(38), new Vector2(-158, 96));
         number.RaycastTarget = false;
-        ballot._playerIdText = UiBuilder.Label(number.SceneObject, "Text", "", TypeScale.Caption, Palette.OnAccent, new Vector2(54, 50));
+        ballot._playerIdText = UiBuilder.Label(number.SceneObject, "Text", "", TypeScale.Caption - 6, Palette.OnAccent, new Vector2(38, 34));
         ballot._nameText = UiBuilder.Label(body, "Name", "", TypeScale.Body, Palette.OnAccent, new Vector2(340, 50), new Vector2(20, 70), TextAnchor.MiddleLeft, wrap: false);
         ballot._nameText.RichText = false;
         UiBuilder.Label(body, "Question", LanguageManager.Get("ww_vote_alive_question"), TypeScale.Caption, Palette.Accent, new Vector2(480, 40), new Vector2(0, 22));

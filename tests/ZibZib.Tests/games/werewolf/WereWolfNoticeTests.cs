@@ -252,4 +252,19 @@ public sealed class WereWolfNoticeTests : IDisposable
         table.Day();
         Assert.Empty(calls.Lit);
     }
+
+    [Fact]
+    public void A_panels_player_card_shows_the_chosen_bots_default_look()
+    {
+        var table = new WereWolfTable(_host);
+        table.Start();
+        table.Deal("HUN");
+        table.Night("HUN");
+        table.Call("HUN", true);
+        var hunter = (WereWolf_HunterContent)table.Get<WereWolf_NightView>().Current!;
+        Assert.Null(hunter._playerAvatarBox!.GetAvatarData());
+        table.Tap(2);
+        Assert.Equal("03 " + WereWolfTable.Names[2], hunter.Chosen);
+        Assert.Equal(AvatarData.Default, hunter._playerAvatarBox.GetAvatarData());
+    }
 }

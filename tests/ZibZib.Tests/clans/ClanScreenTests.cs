@@ -104,7 +104,7 @@ public sealed class ClanScreenTests : IAsyncLifetime
     [Fact]
     public void MyClanBox_opening_the_screen_twice_within_an_hour_asks_the_backend_for_the_clan_once()
     {
-        JoinSeedClan(BackendClanMember.Member);
+        _bed.JoinSeedClan(BackendClanMember.Member);
         var owners = Sent("clan_owner_get");
         Box(_bed.OpenScreen());
         _bed.Host.Scenes.Load(ClanBed.AwayScene);
@@ -119,24 +119,10 @@ public sealed class ClanScreenTests : IAsyncLifetime
         Assert.True(_bed.Run(() => Sent("clan_owner_get") == owners + 1));
     }
 
-    /// <summary>Puts the player into the seeded clan at the position and reloads the clan service.</summary>
-    private void JoinSeedClan(int position)
-    {
-        _bed.Backend.Update(state =>
-        {
-            var clan = state.Clans.Find(LangVui)!;
-            if (position == BackendClanMember.Owner) clan.Members.First(m => m.Position == BackendClanMember.Owner).Position = BackendClanMember.Member;
-            clan.Members.Add(new BackendClanMember { Id = "m-me", AccountId = _bed.MyId, Position = position });
-        });
-        var loaded = false;
-        ClanService.Instance.GetOwner(_ => loaded = true, code => Assert.Fail(code));
-        Assert.True(_bed.Run(() => loaded && ClanService.Instance.MyClan != null));
-    }
-
     [Fact]
     public void ClanBox_a_member_sees_leave_and_donate_a_mod_the_options_and_a_demotion_swaps_them_with_the_rights_message()
     {
-        JoinSeedClan(BackendClanMember.Mod);
+        _bed.JoinSeedClan(BackendClanMember.Mod);
         var box = Box(_bed.OpenScreen())._clanBox!;
         Assert.True(box._settingButton!.SceneObject.ActiveSelf);
         Assert.False(box._leaveButton!.SceneObject.ActiveSelf);
@@ -275,7 +261,7 @@ public sealed class ClanScreenTests : IAsyncLifetime
     [Fact]
     public void ClanSearchItem_the_own_clan_is_highlighted_and_opens_the_own_tab_another_opens_its_detail()
     {
-        JoinSeedClan(BackendClanMember.Member);
+        _bed.JoinSeedClan(BackendClanMember.Member);
         var view = _bed.OpenScreen();
         ClanView.OpenSearchTab();
         _bed.Host.Frame();
@@ -329,7 +315,7 @@ public sealed class ClanScreenTests : IAsyncLifetime
     [Fact]
     public void ClanService_an_owner_answer_without_a_clan_drops_the_clan_lost_meanwhile()
     {
-        JoinSeedClan(BackendClanMember.Member);
+        _bed.JoinSeedClan(BackendClanMember.Member);
         _bed.Backend.Update(state => state.Clans.Find(LangVui)!.Members.RemoveAll(m => m.AccountId == _bed.MyId));
         Assert.NotNull(ClanService.Instance.MyClan);
 

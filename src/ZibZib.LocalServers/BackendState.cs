@@ -37,6 +37,10 @@ public sealed class BackendState
 
     public BackendWorldChat WorldChat { get; } = new();
 
+    public BackendPrivateChat PrivateChat { get; } = new();
+
+    public BackendStickers Stickers { get; } = new();
+
     /// <summary>Reports players sent about other players, in arrival order.</summary>
     public List<BackendReport> Reports { get; } = new();
 

@@ -136,9 +136,13 @@ public static class FriendHandlers
         return BackendReply.Ok();
     }
 
-    /// <summary>Private messages are not kept here, so there is no unread count to clear; the id is still checked.</summary>
-    private static BackendReply UnreadSet(BackendCall call) =>
-        BackendAttributes.Text(call, "friendId", IdLimit, out _) ?? BackendReply.Ok();
+    /// <summary>The player has read the lines from that account.</summary>
+    private static BackendReply UnreadSet(BackendCall call)
+    {
+        if (BackendAttributes.Text(call, "friendId", IdLimit, out var friendId) is { } bad) return bad;
+        call.State.PrivateChat.MarkRead(call.Player!.UserId, friendId);
+        return BackendReply.Ok();
+    }
 
     /// <summary>Only the player's own friends are answered; other ids are left out.</summary>
     private static BackendReply StatusCheck(BackendCall call)

@@ -17,8 +17,8 @@ public static class GlobalChatHandlers
     public const string SystemSender = "system";
     public const string SystemTag = "[SYSTEM]";
     public const int MessageLimit = 300;
-    public const int RateLines = 10;
-    public const long RateWindowMs = 10_000;
+    public const int RateLines = RateLimit.Lines;
+    public const long RateWindowMs = RateLimit.WindowMs;
 
     private const int ChannelNameLimit = 16;
 
@@ -68,12 +68,9 @@ public static class GlobalChatHandlers
         if (!chat.Members.TryGetValue(player.UserId, out var channel)) return BackendReply.Fail(NotJoined);
         var now = call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
         if (chat.BannedUntil.TryGetValue(player.UserId, out var until) && until > now) return BackendReply.Fail(Banned);
-        if (!chat.RecentSends.TryGetValue(player.UserId, out var sends)) chat.RecentSends[player.UserId] = sends = new Queue<long>();
-        while (sends.Count > 0 && sends.Peek() <= now - RateWindowMs) sends.Dequeue();
-        if (sends.Count >= RateLines) return BackendReply.Fail(RateLimited);
         var text = ChatHelper.Filter(message, BadWords(call.Backend)).Replace(SystemTag, "");
         if (text.Trim().Length == 0) return BackendReply.Fail(BackendAttributes.AttributeEmpty);
-        sends.Enqueue(now);
+        if (!RateLimit.Take(chat.RecentSends, player.UserId, now)) return BackendReply.Fail(RateLimited);
         var line = new BackendWorldChatLine { Id = Guid.NewGuid().ToString("N"), FromId = player.UserId, Who = player.DisplayName ?? "", Message = text, When = now };
         chat.Add(channel, line);
         foreach (var listener in chat.Listeners(channel).Where(l => l != player.UserId).ToList()) call.Push(listener, "global_chat_receviced_msg", Data(line));

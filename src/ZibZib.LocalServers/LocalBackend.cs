@@ -77,9 +77,12 @@ public sealed class LocalBackend : IAsyncDisposable
         LeaderboardHandlers.Register(this);
         AvatarShopHandlers.Register(this);
         FriendHandlers.Register(this);
+        PlayerSearchHandlers.Register(this);
         NewsHandlers.Register(this);
         ClanHandlers.Register(this);
         GlobalChatHandlers.Register(this);
+        PrivateChatHandlers.Register(this);
+        StickerHandlers.Register(this);
         SocialSeed.Load(this);
         VoiceTokenHandlers.Register(this);
     }

@@ -18,7 +18,13 @@ public static class BundleCatalog
 
     public static readonly IReadOnlyList<string> ClanIcons = ZibZib.Clans.ClanIconArt.Ids;
 
-    public static readonly IReadOnlyList<string> Stickers = ["sticker_1", "sticker_2", "sticker_3", "sticker_4", "sticker_5", "sticker_6"];
+    /// <summary>The faces every account owns.</summary>
+    public static readonly IReadOnlyList<string> StarterStickers = ["sticker_1", "sticker_2", "sticker_3", "sticker_4", "sticker_5", "sticker_6"];
+
+    /// <summary>The kittens, granted one by one.</summary>
+    public static readonly IReadOnlyList<string> PetStickers = ["sticker_7", "sticker_8", "sticker_9", "sticker_10", "sticker_11", "sticker_12"];
+
+    public static readonly IReadOnlyList<string> Stickers = [.. StarterStickers, .. PetStickers];
 
     /// <summary>The path of a bundle below the served files.</summary>
     public static string PathOf(string bundleName) => Folder + "/" + bundleName + ".zip";

@@ -3,7 +3,7 @@ using ZibZib.Engine.Drawing;
 
 namespace ZibZib.LocalServers.Bundles;
 
-/// <summary>Stickers: a round face with one feeling each.</summary>
+/// <summary>Stickers: a round face with one feeling each; from the seventh on, the same feelings on a kitten.</summary>
 internal static class StickerPainter
 {
     public const int Size = 128;
@@ -16,8 +16,10 @@ internal static class StickerPainter
     {
         var picture = new Picture(Size, Size);
         var kind = ((variant - 1) % 6 + 6) % 6;
-        var face = kind == 5 ? new Color32(0xF2, 0x6B, 0x4A) : Face;
+        var kitten = variant > 6;
+        var face = kitten ? (kind == 5 ? new Color32(0x9A, 0x8C, 0x86) : Kitten) : kind == 5 ? new Color32(0xF2, 0x6B, 0x4A) : Face;
         PicturePainter.FillCircle(picture, Center + new Vector2(0, 5), 54, Palette.Shadow);
+        if (kitten) Ears(picture, face);
         PicturePainter.FillCircle(picture, Center, 54, Palette.Darken(face, 0.25f));
         PicturePainter.FillCircle(picture, Center, 50, face);
         PicturePainter.FillCircle(picture, Center + new Vector2(-18, -24), 12, Palette.Lighten(face, 0.5f) with { A = 0x90 });
@@ -54,8 +56,30 @@ internal static class StickerPainter
                 PicturePainter.StrokePolyline(picture, [new(46, 90), new(64, 84), new(82, 90)], 5, Palette.Ink);
                 break;
         }
+        if (kitten) Whiskers(picture);
         picture.Apply();
         return picture;
+    }
+
+    private static readonly Color32 Kitten = new(0xF5, 0xA6, 0x5B);
+
+    private static void Ears(Picture picture, Color32 face)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var tip = new Vector2(64 + side * 40, 4);
+            PicturePainter.FillPolygon(picture, [new(64 + side * 14, 20), tip, new(64 + side * 54, 44)], Palette.Darken(face, 0.25f));
+            PicturePainter.FillPolygon(picture, [new(64 + side * 22, 24), tip + new Vector2(0, 8), new(64 + side * 48, 42)], Palette.Lighten(Red, 0.45f));
+        }
+    }
+
+    private static void Whiskers(Picture picture)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            PicturePainter.StrokeLine(picture, new Vector2(64 + side * 22, 72), new Vector2(64 + side * 50, 66), 2.5f, Palette.Ink);
+            PicturePainter.StrokeLine(picture, new Vector2(64 + side * 22, 78), new Vector2(64 + side * 50, 80), 2.5f, Palette.Ink);
+        }
     }
 
     private static void Eyes(Picture picture)

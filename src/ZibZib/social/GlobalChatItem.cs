@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ZibZib.App;
 using ZibZib.Avatars;
@@ -89,7 +88,7 @@ public sealed class GlobalChatItem : BaseChatItem
     }
 
     /// <summary>"dd/MM HH:mm" in local time.</summary>
-    public static string Date(long when) => DateTimeHelper.FromMillisecondsLocal(when).ToString("dd/MM HH:mm", CultureInfo.InvariantCulture);
+    public static string Date(long when) => AdvanceChatViewItem.Date(when);
 
     /// <summary>Others' lines sit on the left on a light bubble; the player's own on the right in the accent colour.</summary>
     internal static GlobalChatItem Build(SceneObject content, string name, bool mine)
@@ -100,40 +99,31 @@ public sealed class GlobalChatItem : BaseChatItem
         var item = row.AddComponent<GlobalChatItem>();
         item._layoutElement = row.AddComponent<LayoutElement>();
         item._layoutElement.PreferredHeight = TEXT_HEIGHT;
-        var top = new Vector2(0, 1);
+        var top = new Vector2(0.5f, 1);
         var avatarFrame = UiBuilder.Picture(row, "AvatarFrame", PictureKit.Circle(76, mine ? Palette.Lighten(Palette.Accent, 0.4f) : Palette.SurfaceShade), new Vector2(76, 76));
-        Pin(avatarFrame.SceneObject, top, new Vector2(side * (width / 2 - 46), -44));
+        ChatBoxLook.Pin(avatarFrame.SceneObject, top, new Vector2(side * (width / 2 - 46), -44));
         item._avatarBox = AvatarBox.Build(avatarFrame.SceneObject, new Vector2(70, 70));
         item._profileButton = avatarFrame.SceneObject.AddComponent<Button>();
         item._profileButton.TargetGraphic = avatarFrame;
         item._profileButton.Interactable = !mine;
         var align = mine ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         item._nameText = UiBuilder.Label(row, "NameText", "", TypeScale.Caption, mine ? Palette.PrimaryDark : Palette.Sky, new Vector2(300, 30), default, align, wrap: false);
-        Pin(item._nameText.SceneObject, top, new Vector2(side * (width / 2 - 240), -18));
+        ChatBoxLook.Pin(item._nameText.SceneObject, top, new Vector2(side * (width / 2 - 240), -18));
         item._dateText = UiBuilder.Label(row, "DateText", "", 18, Palette.InkSoft, new Vector2(160, 30), default, mine ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, wrap: false);
-        Pin(item._dateText.SceneObject, top, new Vector2(side * (width / 2 - 480), -18));
+        ChatBoxLook.Pin(item._dateText.SceneObject, top, new Vector2(side * (width / 2 - 480), -18));
         var bubbleSize = new Vector2(520, 66);
         var bubble = UiBuilder.Picture(row, "Bubble", PictureKit.Panel((int)bubbleSize.X, (int)bubbleSize.Y, 22,
             mine ? Palette.Lighten(Palette.Accent, 0.25f) : Color32.White, mine ? Palette.Accent : Palette.Surface, mine ? Palette.Gold : Palette.Outline, 2, 4), bubbleSize);
         bubble.RaycastTarget = false;
-        Pin(bubble.SceneObject, top, new Vector2(side * (width / 2 - 356), -72));
+        ChatBoxLook.Pin(bubble.SceneObject, top, new Vector2(side * (width / 2 - 356), -72));
         item._bubbleObject = bubble.SceneObject;
         item._messageText = UiBuilder.Label(bubble.SceneObject, "MessageText", "", TypeScale.Caption, Palette.Ink, bubbleSize - new Vector2(32, 8), default, align);
         var ticker = UiBuilder.Picture(row, "Sticker", PictureKit.RoundedRect(124, 124, 26, mine ? Palette.Lighten(Palette.Accent, 0.55f) : Palette.Surface), new Vector2(124, 124));
         ticker.RaycastTarget = false;
-        Pin(ticker.SceneObject, top, new Vector2(side * (width / 2 - 168), -98));
+        ChatBoxLook.Pin(ticker.SceneObject, top, new Vector2(side * (width / 2 - 168), -98));
         item._layoutTickerContent = ticker.SceneObject;
         item._tickerContent = UiBuilder.Node(ticker.SceneObject, "Content", new Vector2(110, 110)).Transform;
         row.SetActive(false);
         return item;
-    }
-
-    /// <summary>Keeps a part at a fixed offset from the row's top, whatever height the row takes.</summary>
-    private static void Pin(SceneObject part, Vector2 anchor, Vector2 position)
-    {
-        var t = part.Transform;
-        t.AnchorMin = anchor with { X = 0.5f };
-        t.AnchorMax = anchor with { X = 0.5f };
-        t.AnchoredPosition = position;
     }
 }

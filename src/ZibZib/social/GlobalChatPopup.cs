@@ -38,9 +38,6 @@ public sealed class GlobalChatPopup : BasePopup
     private readonly Dictionary<GlobalChatService.MessageChatData, SceneObject> _lineObjects = new(ReferenceEqualityComparer.Instance);
 
     [NotCopied]
-    private Routine? _moveTop;
-
-    [NotCopied]
     private Routine? _joinLater;
 
     [NotCopied]
@@ -160,7 +157,7 @@ public sealed class GlobalChatPopup : BasePopup
     {
     }
 
-    public static string CleanInput(string input) => input.Replace("[", "").Replace("]", "").Trim();
+    public static string CleanInput(string input) => ChatInput.Clean(input);
 
     /// <summary>A refused line leaves the window again and the typed text comes back to the input.</summary>
     private void Send(string text, string typed)
@@ -185,16 +182,9 @@ public sealed class GlobalChatPopup : BasePopup
 
     private void GlobalChatService_ReceiveChatMessageHandler(GlobalChatService.MessageChatData message)
     {
-        var follow = message.fromId == AccountService.Instance.MyAccount.id || IsNearBottom();
+        var follow = ChatScroll.ShouldFollow(_scrollRect, message.fromId == AccountService.Instance.MyAccount.id);
         AddLine(message);
         if (follow) MoveTop();
-    }
-
-    /// <summary>At the newest lines already, or with nothing to scroll.</summary>
-    private bool IsNearBottom()
-    {
-        if (_scrollRect?.Content is not { } content) return true;
-        return _scrollRect.VerticalNormalizedPosition <= 0.1f || content.Rect.Height <= _scrollRect.Viewport.Rect.Height;
     }
 
     private void AddLine(GlobalChatService.MessageChatData message)
@@ -236,25 +226,7 @@ public sealed class GlobalChatPopup : BasePopup
         _lineObjects.Clear();
     }
 
-    public void MoveTop()
-    {
-        StopRoutine(_moveTop);
-        _moveTop = StartRoutine(MoveTopRoutine());
-    }
-
-    private IEnumerator MoveTopRoutine()
-    {
-        if (_scrollRect == null) yield break;
-        _scrollRect.StopMovement();
-        yield return Wait.Seconds(0.2f);
-        var from = _scrollRect.VerticalNormalizedPosition;
-        for (var t = 0f; t < 0.3f; t += Host.Time.DeltaTime)
-        {
-            _scrollRect.VerticalNormalizedPosition = from * (1 - t / 0.3f);
-            yield return Wait.Frame;
-        }
-        _scrollRect.VerticalNormalizedPosition = 0;
-    }
+    public void MoveTop() => ChatScroll.MoveTop(_scrollRect);
 
     internal static SceneObject Build(SceneObject? parent)
     {

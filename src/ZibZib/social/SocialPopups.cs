@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Social;
 
-/// <summary>Registers the profile card, the sticker picker, the report popup, the news popups and the world chat under "Popups/" and their class names.</summary>
+/// <summary>Registers the profile card, the sticker picker, the report popup, the news popups, the world chat, the private chat and the friend popup under "Popups/" and their class names.</summary>
 public static class SocialPopups
 {
     public static void Register(EngineHost host)
@@ -13,5 +13,7 @@ public static class SocialPopups
         host.Resources.RegisterTemplate("Popups/" + NewsPopup.NAME_POPUP, NewsPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + NewsDetailPopup.NAME_POPUP, NewsDetailPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + GlobalChatPopup.NAME_POPUP, GlobalChatPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + PrivateChatPopup.PRIVATE_CHAT_POPUP, PrivateChatPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + FriendPopup.NAME_POPUP, FriendPopup.Build);
     }
 }

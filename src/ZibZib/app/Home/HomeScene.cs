@@ -260,6 +260,7 @@ public static class HomeScene
         }
         box._homeButton = buttons[0];
         box._friendButton = buttons[1];
+        buttons[1].SceneObject.AddComponent<FriendAllMessageBox>()._messageBox = Badge(buttons[1], "FriendBadge");
         box._communityButton = buttons[2];
         box._leaderboardButton = buttons[3];
         box._hunterShoolButton = buttons[4];

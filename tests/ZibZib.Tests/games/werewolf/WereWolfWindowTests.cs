@@ -160,4 +160,70 @@ public sealed class WereWolfWindowTests(RenderThread window)
         }
         Assert.True(paper > 8000, $"the popup's paper: {paper}");
     }
+
+    /// <summary>Cupid's night: the lovers' reveal over the table, both cards with their sides.</summary>
+    [WindowFact]
+    public void The_lovers_reveal_is_drawn_over_the_night_table()
+    {
+        var frame = window.Run(host =>
+        {
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            try
+            {
+                table.Start(["CUPID", "WW", "WW", "SE", "VL", "VL", "VL", "VL", "VL", "GUA", "WIT", "HUN"]);
+                table.Deal("CUPID");
+                table.Night("CUPID");
+                table.Phase(14, new KeyedObject().PutInt("action", 9).PutInt("playerId", 0).PutInt("cupid_1", 2).PutInt("cupid_2", 5).PutStringArray("typeCupids", ["WW", "VL"]));
+                return WindowTable.Capture(host, 40, "zibzib-werewolf-lovers.png", 1f / 60f);
+            }
+            finally
+            {
+                table.Root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+        var pink = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R is > 70 and < 120 && c.G < 50 && c.B is > 50 and < 90) pink++;
+            }
+        }
+        Assert.True(pink > 3000, $"the reveal's plum panel: {pink}");
+    }
+
+    /// <summary>The morning the local player is found dead: the notice covers the table.</summary>
+    [WindowFact]
+    public void The_death_notice_is_drawn_over_the_day_table()
+    {
+        var frame = window.Run(host =>
+        {
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            try
+            {
+                table.Start();
+                table.Deal("SE");
+                table.Night("SE");
+                table.Day(0, 4);
+                return WindowTable.Capture(host, 50, "zibzib-werewolf-dead-notice.png", 1f / 60f);
+            }
+            finally
+            {
+                table.Root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+        var gold = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R > 200 && c.G is > 150 and < 220 && c.B < 90) gold++;
+            }
+        }
+        Assert.True(gold > 300, $"the notice's gold title and rim: {gold}");
+    }
 }

@@ -17,6 +17,7 @@ public sealed class WereWolf_NightView : BaseBehaviour
     public SceneObject? _baseGuardContentBox;
     public SceneObject? _baseCupidContentBox;
     public SceneObject? _baseCursedContentBox;
+    public SceneObject? _baseCupidPanel;
     public SceneObject? _baseTannerContentBox;
 
     [NotCopied]
@@ -26,15 +27,21 @@ public sealed class WereWolf_NightView : BaseBehaviour
     private WereWolf_Content? _noCallContent;
 
     [NotCopied]
+    private WereWolf_CupidPanel? _cupidPanel;
+
+    [NotCopied]
     private WereWolf_GameController? _controller;
 
     public WereWolf_Content? Current => _current;
+
+    public WereWolf_CupidPanel? CupidPanel => _cupidPanel;
 
     public WereWolf_Content? Resting => _noCallContent;
 
     protected override void OnCreate()
     {
         foreach (var template in Templates) template?.SetActive(false);
+        _baseCupidPanel?.SetActive(false);
     }
 
     private SceneObject?[] Templates => [_baseVillageContentBox, _baseWereWolfContentBox, _baseSeerContentBox, _baseWitchContentBox,
@@ -47,6 +54,7 @@ public sealed class WereWolf_NightView : BaseBehaviour
         _controller.OnNightHandler += OnNight;
         _controller.OnNightCallHandler += OnNightCall;
         _controller.OnDayHandler += OnDay;
+        _controller.OnActionHandler += OnAction;
     }
 
     protected override void OnRemoveEvent()
@@ -55,6 +63,7 @@ public sealed class WereWolf_NightView : BaseBehaviour
         _controller.OnNightHandler -= OnNight;
         _controller.OnNightCallHandler -= OnNightCall;
         _controller.OnDayHandler -= OnDay;
+        _controller.OnActionHandler -= OnAction;
         _controller = null;
     }
 
@@ -91,6 +100,8 @@ public sealed class WereWolf_NightView : BaseBehaviour
     private void OnNightCall(NightCallMessage message)
     {
         Drop(ref _current);
+        if (_cupidPanel != null && _cupidPanel.SceneObject.IsAlive) _cupidPanel.Dispose();
+        _cupidPanel = null;
         if (!message.canAction || TemplateFor(message) is not { } template) return;
         _noCallContent?.Hide();
         _current = Make(template);
@@ -115,6 +126,17 @@ public sealed class WereWolf_NightView : BaseBehaviour
         var mine = _controller != null && message.deaths.Contains(_controller.MyPlayerId);
         Sound2D.Play("werewolf_night_kill", delay: mine ? 0.5f : 3.5f);
         Sound2D.Play("werewolf_human_dead", delay: mine ? 1.5f : 4.5f);
+    }
+
+    /// <summary>Cupid's choice announced: the lovers are shown for a moment.</summary>
+    private void OnAction(ActionMessage message)
+    {
+        if (message is not CupidActionMessage cupid || _baseCupidPanel == null) return;
+        var copy = _baseCupidPanel.Copy(SceneObject);
+        copy.SetActive(true);
+        _cupidPanel = copy.GetComponent<WereWolf_CupidPanel>();
+        var sides = cupid.typeCupids;
+        _cupidPanel?.SetData(cupid.cupid_1, sides.Length > 0 ? sides[0] : "", cupid.cupid_2, sides.Length > 1 ? sides[1] : "");
     }
 
     private WereWolf_Content? Make(SceneObject template)

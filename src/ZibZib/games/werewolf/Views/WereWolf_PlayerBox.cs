@@ -1,6 +1,9 @@
+using ZibZib.App;
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 using static ZibZib.Games.WereWolf.WereWolf_GameController;
 
 namespace ZibZib.Games.WereWolf;
@@ -8,6 +11,7 @@ namespace ZibZib.Games.WereWolf;
 /// <summary>One seat at the Werewolf table: name, number and every mark the local player may see on it.</summary>
 public sealed class WereWolf_PlayerBox : BaseBehaviour
 {
+    public AvatarBox? _avatarBox;
     public Text? _nameText;
     public Text? _playerNumberText;
     public Button? _selectButton;
@@ -27,6 +31,7 @@ public sealed class WereWolf_PlayerBox : BaseBehaviour
     public SceneObject? _cursedBittenObjects;
     public SceneObject? _voteAliveObject;
     public SceneObject? _voteDeadObject;
+    public ConnectPlayerBox? _connectPlayerBox;
     public SceneObject? _selectionContainer;
     public SceneObject? _baseWolfSelectionBox;
 
@@ -63,9 +68,27 @@ public sealed class WereWolf_PlayerBox : BaseBehaviour
         if (_nameText != null) _nameText.Value = player.Name;
         if (_playerNumberText != null) _playerNumberText.Value = (player.PlayerId + 1).ToString("D2");
         _myPlayerObject?.SetActive(Instance_Once?.IsMyPlayer(player.PlayerId) == true);
+        ShowAvatar(player);
+        _connectPlayerBox?.SetData(player.Info);
         Subscribe();
         OnRole(player.Card);
         OnDead(player.DeadType);
+    }
+
+    /// <summary>A bot shows the default look; anyone else is asked of the backend in the shared batch.</summary>
+    private void ShowAvatar(WereWolf_Player player)
+    {
+        if (_avatarBox == null || player.Info is not { } info) return;
+        if (info.isBot)
+        {
+            _avatarBox.SetData(AvatarData.Default, true);
+            return;
+        }
+        AccountService.Instance.GetAccountWithBulkJob(info.id, account =>
+        {
+            if (!EngineUtils.IsAlive(this) || _player != player) return;
+            if (account.avatar is { } avatar) _avatarBox.SetData(avatar, false);
+        });
     }
 
     protected override void OnAddEvent()

@@ -25,6 +25,8 @@ public static partial class WereWolf_Templates
         view._baseHunterContentBox = Target<WereWolf_HunterContent>(holder, R.HUNTER, "ww_night_hunter_hint").SceneObject;
         view._baseWitchContentBox = Witch(holder);
         view._baseCupidContentBox = Cupid(holder);
+        view._baseCupidPanel = CupidPanel(holder);
+        ContentBox(holder);
         holder.AddComponent(view);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
@@ -33,6 +34,7 @@ public static partial class WereWolf_Templates
 
         var top = RoomLook.Band(root, "Top", 110, 0);
         var view = root.AddComponent<WereWolf_InGameView>();
+        root.AddComponent<WereWolf_Host>();
         view._openSettingButton = RoomLook.RoundButton(top, "SettingButton", IconKind.ArrowLeft, Palette.Primary, 76, new Vector2(-310, 0));
         view._noteButton = RoomLook.RoundButton(top, "NoteButton", IconKind.Plus, Palette.Sky, 76, new Vector2(230, 0));
         view._historyButton = RoomLook.RoundButton(top, "HistoryButton", IconKind.ArrowDown, Palette.Gold, 76, new Vector2(312, 0));
@@ -40,6 +42,7 @@ public static partial class WereWolf_Templates
         RoleCalls(RoomLook.Band(root, "RoleCalls", 70, 108));
 
         var table = UiBuilder.Node(root, "Table", new Vector2(720, 470), new Vector2(0, 0));
+        table.AddComponent<WereWolf_DayView>();
         var players = table.AddComponent<WereWolf_PlayerController>();
         players._playerPlaces = Enumerable.Range(0, Seats).Select(i => UiBuilder.Node(root, "Place" + i, SeatSize, SeatPosition(i))).ToArray();
         players._basePlayerBox = SeatTemplate(root);
@@ -51,6 +54,7 @@ public static partial class WereWolf_Templates
         Votes(panels, players);
         Chat(root, new Vector2(0, -450));
         Lovers(root, new Vector2(300, -250));
+        Notices(root);
         view._rewardPanel = Reward(root);
         root.SetActive(true);
         return root;
@@ -98,9 +102,10 @@ public static partial class WereWolf_Templates
         var box = new WereWolf_PlayerBox { _selectButton = select };
         box._myPlayerObject = Picture(node, "MyPlayer", PictureKit.Ring((int)SeatSize.Y, 5, Palette.Gold), new Vector2(SeatSize.Y), Vector2.Zero);
         box._accusedObject = Picture(node, "Accused", PictureKit.Panel((int)SeatSize.X, (int)SeatSize.Y, 22, default, default, Palette.Danger, 6), SeatSize, Vector2.Zero);
-        var avatar = UiBuilder.Picture(node, "Avatar", PictureKit.Circle(64, Palette.Lighten(Palette.Sky, 0.4f)), new Vector2(64), new Vector2(0, 16));
+        var avatar = UiBuilder.Picture(node, "AvatarFrame", PictureKit.Circle(70, Palette.Lighten(Palette.Sky, 0.4f)), new Vector2(70), new Vector2(0, 14));
         avatar.RaycastTarget = false;
-        UiBuilder.Picture(avatar.SceneObject, "Head", PictureKit.Circle(28, Palette.Surface), new Vector2(28), new Vector2(0, 10)).RaycastTarget = false;
+        box._avatarBox = AvatarBox.Build(avatar.SceneObject, new Vector2(64), new Vector2(0, 2));
+        Picture(avatar.SceneObject, "Ring", PictureKit.Ring(70, 3f, Palette.Outline), new Vector2(70), Vector2.Zero);
         var number = UiBuilder.Picture(node, "PlayerNumberBox", PictureKit.Circle(40, Palette.Ink), new Vector2(40), new Vector2(-58, 46));
         number.RaycastTarget = false;
         box._playerNumberText = UiBuilder.Label(number.SceneObject, "Number", "01", TypeScale.Caption - 4, Palette.OnAccent, new Vector2(40, 36));
@@ -124,6 +129,11 @@ public static partial class WereWolf_Templates
         UiBuilder.Picture(note.SceneObject, "Icon", PictureKit.Icon(IconKind.Plus, 24, Palette.OnAccent), new Vector2(24)).RaycastTarget = false;
         box._voteAliveObject = Ballot(node, "VoteAlive", IconKind.Check, Palette.Secondary);
         box._voteDeadObject = Ballot(node, "VoteDead", IconKind.Cross, Palette.Danger);
+        var connect = UiBuilder.Node(node, "ConnectPlayerBox", new Vector2(150, 30), new Vector2(0, -14));
+        box._connectPlayerBox = connect.AddComponent<ConnectPlayerBox>();
+        box._connectPlayerBox.playAgainObject = RoomLook.Tag(connect, "PlayAgain", LanguageManager.Get("ingame_status_play_again"), Palette.Secondary, Vector2.Zero, 140);
+        box._connectPlayerBox.leaveObject = RoomLook.Tag(connect, "Leave", LanguageManager.Get("ingame_status_leave"), Palette.InkSoft, Vector2.Zero, 140);
+        box._connectPlayerBox.disconenctObject = RoomLook.Tag(connect, "Disconnect", LanguageManager.Get("ingame_status_disconnect"), Palette.Danger, Vector2.Zero, 140);
         var markers = UiBuilder.Node(node, "Selections", new Vector2(150, 30), new Vector2(0, 78));
         var row = markers.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 2;

@@ -104,7 +104,8 @@ public sealed class WereWolf_VoteView : BaseBehaviour
         HideCurrentView();
         _voteDeadView?.SceneObject.Destroy();
         _voteDeadView = null;
-        if (message.deathVotes.Length > 0) Sound2D.Play("werewolf_hanger");
-        else Sound2D.Play("ww_host_vote_no_dead");
+        if (message.deathVotes.Length == 0) return;
+        Sound2D.Play("werewolf_day_kill", delay: 0.5f);
+        Sound2D.Play("werewolf_human_dead", delay: 1.5f);
     }
 }

@@ -1,0 +1,32 @@
+using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
+using ZibZib.Engine.UI;
+using ZibZib.Framework;
+
+namespace ZibZib.Social;
+
+/// <summary>A text line of a <see cref="SimpleChatView"/>; typed markup shows as typed.</summary>
+public class SimpleChatViewItem : BaseBehaviour
+{
+    public Text? _messageText;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (_messageText != null) _messageText.RichText = false;
+    }
+
+    public void SetData(string text)
+    {
+        if (_messageText == null) return;
+        _messageText.RichText = false;
+        _messageText.Value = text;
+    }
+
+    public void SetColor(Color32 color)
+    {
+        if (_messageText != null) _messageText.Color = color;
+    }
+
+    public Transform GetRect() => Transform;
+}

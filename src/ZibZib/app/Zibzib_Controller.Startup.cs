@@ -78,6 +78,7 @@ public sealed partial class Zibzib_Controller
     {
         OnChangedStatusLoginHandler?.Invoke(IsServiceLoaded);
         StickerService.Instance.InitAfterLoadService();
+        BubbleChatController.Ensure(Host);
         ProcessStartupGameStep(StartupGameStep.AfterInitService);
         InGameVoiceController.Instance?.SetAccountId(AccountService.Instance.MyAccount.id ?? "");
         LoadingPopup.HidePopup();

@@ -15,16 +15,40 @@ public sealed class ProfilePopup : BasePopup
     public Text? _nameText;
     public Text? _idText;
 
-    /// <summary>Shows the loading popup, fetches the account, then opens the card.</summary>
+    /// <summary>
+    /// Shows the loading popup, fetches the account, then opens the card half a second later. A failed or empty
+    /// lookup closes the loading popup and says why rather than leaving the player waiting.
+    /// </summary>
     public static void LoadAndShowProfile(string accountId, bool allowAddFriend)
     {
-        LoadingPopup.ShowPopup(false);
-        AccountService.Instance.GetAccount(accountId, account =>
+        LoadingPopup.ShowPopup(true);
+        void Found(AccountService.Account account)
         {
             LoadingPopup.HidePopup();
-            ShowPopup(account, allowAddFriend);
-        }, _ => LoadingPopup.HidePopup());
+            if (string.IsNullOrEmpty(account.id))
+            {
+                ShowLookupError(AccountNotFound);
+                return;
+            }
+            var host = PopupController.Instance;
+            EngineUtils.RunDelay(host, () => ShowPopup(account, allowAddFriend), SHOW_DELAY);
+        }
+        // The batched lookup hands over the whole error object, so any failure reads as an account not found.
+        void Failed(string _)
+        {
+            LoadingPopup.HidePopup();
+            ShowLookupError(AccountNotFound);
+        }
+        if (AccountBulkJob.Instance is { } job) job.GetAccount(accountId, Found, Failed);
+        else AccountService.Instance.GetAccount(accountId, Found, Failed);
     }
+
+    public const float SHOW_DELAY = 0.5f;
+
+    private const string AccountNotFound = "account_not_found";
+
+    private static void ShowLookupError(string code) =>
+        MessagePopup.ShowPopup(LanguageManager.Get("message_error_title"), LanguageManager.Get("message_error_" + code), null);
 
     /// <summary>Opens the card of an account already at hand.</summary>
     public static void ShowPopup(AccountService.Account account, bool allowAddFriend) =>

@@ -11,14 +11,14 @@ public class StickerItem : BaseBehaviour
     public Button? _selectButton;
 
     [NotCopied]
-    public string _stickerId = "";
+    public StickerService.StickerData? _stickerData;
 
     public event Action<string>? OnSelectedHandler;
 
-    public void SetData(string stickerId)
+    public void SetData(StickerService.StickerData sticker)
     {
-        _stickerId = stickerId;
-        if (_container == null || StickerService.CreateStickerPackage(stickerId) is not { } picture) return;
+        _stickerData = sticker;
+        if (_container == null || StickerService.CreateStickerPackage(sticker.stickerId) is not { } picture) return;
         StickerFit.Into(picture, _container);
     }
 
@@ -34,5 +34,8 @@ public class StickerItem : BaseBehaviour
         _selectButton?.OnClick.RemoveListener(OnClickSelectButtonHandler);
     }
 
-    private void OnClickSelectButtonHandler() => OnSelectedHandler?.Invoke(_stickerId);
+    private void OnClickSelectButtonHandler()
+    {
+        if (_stickerData != null) OnSelectedHandler?.Invoke(_stickerData.stickerId);
+    }
 }

@@ -217,4 +217,41 @@ public sealed class ChatWidgetsTests : IDisposable
         Assert.False(last._messageText.RichText);
         Assert.Equal("<b>2</b>", view._chatItems[0].GetComponent<SimpleChatViewItem>()!._messageText!.Value);
     }
+
+    [Fact]
+    public void The_community_badge_shows_one_unread_and_the_inert_community_service_never_changes_it()
+    {
+        var badge = UiBuilder.Node(_canvas, "Badge", new Vector2(40, 40));
+        var box = UiBuilder.Node(_canvas, "CommunityUnreadMessageBox", new Vector2(40, 40)).AddComponent<CommunityUnreadMessageBox>();
+        box._messageBox = badge.AddComponent<MessageBox>();
+        box._messageBox._messageText = UiBuilder.Label(badge, "Text", "", 20, default, new Vector2(40, 40));
+        _host.Advance(1f);
+
+        Assert.True(badge.ActiveSelf);
+        Assert.Equal("1", box._messageBox._messageText.Value);
+        Assert.Empty(CommunityService.Instance.Messages);
+        Assert.False(CommunityService.Instance.Unread);
+    }
+
+    [Fact]
+    public void The_chat_scroll_lets_a_glide_to_the_newest_end_again_only_after_a_drag_settled_there()
+    {
+        var view = UiBuilder.Node(_canvas, "Scroll", new Vector2(400, 400)).AddComponent<ChatBoxScroll>();
+        var content = UiBuilder.Node(view.SceneObject, "Content", new Vector2(400, 1200));
+        view.Content = content.Transform;
+        view.Horizontal = false;
+        _host.Frame();
+        var drag = new PointerEventData();
+
+        view.OnBeginDrag(drag);
+        Assert.False(view.CanMoveTop);
+        view.VerticalNormalizedPosition = 0.5f;
+        view.OnEndDrag(drag);
+        _host.Frames(2);
+        Assert.False(view.CanMoveTop);
+
+        view.VerticalNormalizedPosition = 0f;
+        _host.Frames(2);
+        Assert.True(view.CanMoveTop);
+    }
 }

@@ -1,3 +1,7 @@
+using ZibZib.App;
+using ZibZib.Engine;
+using ZibZib.Engine.UI;
+using ZibZib.Framework;
 using ZibZib.Social;
 
 namespace ZibZib.Tests.Social;
@@ -90,5 +94,33 @@ public sealed class PrivateChatSocketTests : IAsyncLifetime
         Assert.True(_a.Run(() => refused != null));
         Assert.Equal(ZibZib.LocalServers.PrivateChatHandlers.StickerNotOwned, refused);
         Assert.Equal(["có nhà không"], ChatService.Instance.GetChatLocal(_b.MyId).Select(m => m.message));
+    }
+
+    [Fact]
+    public void An_open_window_at_the_friend_shows_the_line_and_reads_it_and_once_closed_the_next_line_makes_a_bubble()
+    {
+        _b.Host.MakeCurrent();
+        _b.Host.Screen.SetSize(720, 1280);
+        UiSystem.InstallRecording(_b.Host);
+        StandardPopups.Register(_b.Host);
+        SocialPopups.Register(_b.Host);
+        new SceneObject(_b.Host, nameof(Zibzib_Controller)).AddComponent<Zibzib_Controller>().LoadAppData();
+        ServiceController.Instance!.InitRequireService();
+        var bubbles = BubbleChatController.Ensure(_b.Host);
+        var window = PrivateChatPopup.Show(FriendService.Instance.FindFriendById(_a.MyId)!)!;
+        Assert.True(_b.Run(() => ChatService.Instance.HasChat(_a.MyId) && !window._loadObject!.ActiveSelf));
+
+        var first = Send("đang mở cửa sổ");
+        Assert.True(On(_b, () => window._chatBox!._chatItems.Any(o => o.GetComponent<ChatBoxItem>()?._messageData?.id == first)));
+        Assert.True(_b.Run(() => _b.Backend.Read(s => s.PrivateChat.Unread(_b.MyId, _a.MyId)) == 0 && _b.Bed.Received.Count(r => r.Request["eventKey"]?.GetValue<string>() == "friend_unread_set") >= 2));
+        Assert.Equal(0, FriendService.Instance.FindFriendById(_a.MyId)!.unreadCount);
+        Assert.Empty(bubbles._bubbleChats);
+
+        window.HidePopupSelf();
+        _b.Host.Advance(1f);
+        Send("đã đóng cửa sổ");
+        Assert.True(On(_b, () => bubbles._bubbleChats.Count == 1));
+        Assert.Equal(_a.MyId, bubbles._bubbleChats[0].FriendData!.id);
+        Assert.Equal(1, FriendService.Instance.FindFriendById(_a.MyId)!.unreadCount);
     }
 }

@@ -99,6 +99,7 @@ public static class DesktopProgram
         SocialPopups.Register(host);
         StartupScenes.Register(host);
         AvatarResources.Register(host);
+        AvatarScreens.Register(host);
         PackageResources.Register(host);
         EconomyPopups.Register(host);
         Uno_CardArt.Register(host);

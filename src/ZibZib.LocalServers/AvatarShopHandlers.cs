@@ -44,8 +44,8 @@ public static class AvatarShopHandlers
         {
             datas.Add(new JsonObject
             {
-                ["avatarId"] = id, ["avatarType"] = slot, ["name"] = "", ["price"] = price, ["saleOff"] = sale,
-                ["isNew"] = id.EndsWith("_3", StringComparison.Ordinal), ["isHot"] = sale > 0, ["isOwner"] = owned.Contains(id),
+                ["avatarId"] = id, ["avatarType"] = slot, ["name"] = BackendEconomy.AvatarNames.GetValueOrDefault(id, ""), ["price"] = price, ["saleOff"] = sale,
+                ["isNew"] = id.EndsWith("_3", StringComparison.Ordinal), ["isHot"] = id.EndsWith("_1", StringComparison.Ordinal), ["isOwner"] = owned.Contains(id),
             });
         }
         return BackendReply.Ok(new JsonObject { ["avatarShops"] = new JsonObject { ["datas"] = datas, ["total"] = items.Count } });

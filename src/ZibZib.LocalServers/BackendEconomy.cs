@@ -24,6 +24,9 @@ public sealed class BackendEconomy
     /// <summary>The slots the avatar shop sells, beyond their "nothing worn" item.</summary>
     public static readonly string[] ShopSlots = ["cloth", "accessory", "hat", "bag"];
 
+    /// <summary>The sold items every player starts with, so a new wardrobe has something beyond the body and face.</summary>
+    public static readonly string[] StartingAvatars = ["accessory_2", "bag_2"];
+
     private readonly Dictionary<string, HashSet<string>> _ownedAvatars = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BackendMissionProgress> _missions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<(string EventId, string ItemId), long>> _eventItems = new(StringComparer.Ordinal);
@@ -92,10 +95,26 @@ public sealed class BackendEconomy
         economy.StartingEventItems.AddRange([("TRUNG_THU", "item_trung_thu_lantern", 3), ("NOEL", "item_noel_gift", 1)]);
         economy.Combos.Add(new BackendAvatarCombo { Id = "combo_01", ComboType = "combo_basic", Avatars = ["cloth_3", "hat_3", "bag_3"], Price = 120, Sale = 0.25f });
         economy.Combos.Add(new BackendAvatarCombo { Id = "combo_02", ComboType = "combo_basic", Avatars = ["cloth_1", "hat_1", "accessory_1"], Price = 40 });
+        economy.Combos.Add(new BackendAvatarCombo { Id = "combo_03", ComboType = "combo_school", Avatars = ["cloth_1", "bag_2", "accessory_1"], Price = 50, Sale = 0.2f });
+        economy.Combos.Add(new BackendAvatarCombo { Id = "combo_04", ComboType = "combo_school", Avatars = ["cloth_2", "bag_1", "hat_2"], Price = 60 });
+        // The festival type holds every cloth and hat pairing and one more: more than a row shows.
+        var festival = 0;
+        foreach (var cloth in new[] { "cloth_1", "cloth_2", "cloth_3" })
+        {
+            foreach (var hat in new[] { "hat_1", "hat_2", "hat_3" })
+            {
+                festival++;
+                economy.Combos.Add(new BackendAvatarCombo
+                {
+                    Id = "combo_festival_" + festival, ComboType = "combo_festival", Avatars = [cloth, hat, "bag_3"], Price = 60 + festival * 10, Sale = festival % 3 == 0 ? 0.3f : 0f,
+                });
+            }
+        }
+        economy.Combos.Add(new BackendAvatarCombo { Id = "combo_festival_10", ComboType = "combo_festival", Avatars = ["cloth_3", "accessory_3", "bag_1"], Price = 150, Sale = 0.1f });
         foreach (var id in AvatarArt.Items.Where(IsSold))
         {
             var variant = int.Parse(id[(id.LastIndexOf('_') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
-            economy.AvatarPrices[id] = (variant * 10, id == "hat_3" ? 0.2f : 0f);
+            economy.AvatarPrices[id] = (variant * 10, SaleOf(id));
         }
         var month = now.UtcDateTime;
         var monthEnd = new DateTimeOffset(month.Year, month.Month, 1, 0, 0, 0, TimeSpan.Zero).AddMonths(1).ToUnixTimeMilliseconds();
@@ -111,6 +130,24 @@ public sealed class BackendEconomy
         return economy;
     }
 
+    /// <summary>The shown names of the sold items; an item without one shows its id.</summary>
+    public static readonly IReadOnlyDictionary<string, string> AvatarNames = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["cloth_1"] = "Áo yếm xanh", ["cloth_2"] = "Áo mũ lá", ["cloth_3"] = "Váy Tết đỏ",
+        ["accessory_1"] = "Kính tròn", ["accessory_2"] = "Vòng cổ vàng", ["accessory_3"] = "Kẹp sao",
+        ["hat_1"] = "Nón lá", ["hat_2"] = "Vòng hoa", ["hat_3"] = "Mũ len tím",
+        ["bag_1"] = "Túi da", ["bag_2"] = "Ba lô xanh", ["bag_3"] = "Giỏ mây",
+    };
+
+    /// <summary>The items on sale and their sale.</summary>
+    private static float SaleOf(string id) => id switch
+    {
+        "hat_3" => 0.2f,
+        "cloth_2" => 0.3f,
+        "bag_3" => 0.25f,
+        _ => 0f,
+    };
+
     /// <summary>Sold in the avatar shop: a wearable that is not its slot's "nothing worn" item.</summary>
     public static bool IsSold(string id) => ShopSlots.Any(slot => id.StartsWith(slot + "_", StringComparison.Ordinal)) && !id.EndsWith("_0", StringComparison.Ordinal);
 
@@ -121,7 +158,7 @@ public sealed class BackendEconomy
     public HashSet<string> OwnedAvatars(BackendPlayer player)
     {
         if (_ownedAvatars.TryGetValue(player.UserId, out var owned)) return owned;
-        owned = new HashSet<string>(AvatarArt.Items.Where(IsFree), StringComparer.Ordinal);
+        owned = new HashSet<string>(AvatarArt.Items.Where(IsFree).Concat(StartingAvatars), StringComparer.Ordinal);
         foreach (var id in player.MigratedAvatarItemIds.Where(AvatarArt.Items.Contains)) owned.Add(id);
         _ownedAvatars[player.UserId] = owned;
         return owned;

@@ -22,10 +22,15 @@ public static partial class AutoplayScript
         GameService.WEREWOLF, GameService.KITTEN_EXPLODING, GameService.UNO, GameService.COCANGUA, GameService.CARO, GameService.DAP_HEO,
     };
 
-    /// <summary>The road of a game id, with the game's own table steps added.</summary>
+    /// <summary>The road of a game id, with the game's own table steps added; an avatar road is the shop's own.</summary>
     public static GameRoad Road(string gameId)
     {
         var road = new GameRoad(gameId);
+        if (AvatarScript.Roads.Contains(gameId))
+        {
+            AvatarScript.Add(road);
+            return road;
+        }
         road.CountsWhen(RoomScript.WaitingRoomScene(gameId), RoomScript.SeatsTakenAndDrawn);
         switch (gameId)
         {
@@ -44,6 +49,11 @@ public static partial class AutoplayScript
     {
         var steps = FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())).ToList();
         if (road == null) return steps;
+        if (AvatarScript.Roads.Contains(road.GameId))
+        {
+            steps.AddRange(road.Table);
+            return steps;
+        }
         steps.AddRange(LobbyScript.Steps(road.GameId));
         steps.Add(LobbyScript.QuickPlay(road));
         steps.Add(RoomScript.WaitingRoom(road.GameId));

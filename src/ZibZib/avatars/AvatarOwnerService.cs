@@ -46,7 +46,8 @@ public sealed partial class AvatarOwnerService : BaseService
     {
         var attributes = new CXDataRequest().AddObject("avatar", avatar);
         var account = AccountService.Instance;
-        var previous = account.MyAccount.avatar;
+        // A player who never dressed is drawn with the default avatar: that is what a refusal puts back.
+        var previous = account.MyAccount.avatar ?? new AvatarData(AvatarData.Default);
         account.UpdateMyAvatar(avatar);
         OnUpdatedAvatarOwnerHandler?.Invoke(account.MyAccount.avatar ?? avatar);
         new MyCorvex.LogEventRequest_avatar_equip_set().set_jsonData(attributes).Send(response =>
@@ -56,7 +57,7 @@ public sealed partial class AvatarOwnerService : BaseService
                 callback?.Invoke();
                 return;
             }
-            if (ReferenceEquals(account.MyAccount.avatar, avatar) && previous != null)
+            if (ReferenceEquals(account.MyAccount.avatar, avatar))
             {
                 account.UpdateMyAvatar(previous);
                 OnUpdatedAvatarOwnerHandler?.Invoke(previous);

@@ -3,13 +3,15 @@ using ZibZib.App;
 using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Framework;
+using AvatarType = ZibZib.Avatars.AvatarData.AvatarType;
 
 namespace ZibZib.Avatars;
 
-/// <summary>The wardrobe view: the player's avatar as dressed now, and whether it changed since it was loaded.</summary>
+/// <summary>The dressing view: the player's avatar as dressed now, one tab per slot of owned items, and whether anything changed.</summary>
 public sealed class AvatarView : BaseBehaviour
 {
-    public AvatarBox? _avatarBox;
+    public AvatarBox? _myAvatarBox;
+    public TabGroup? _tabGroup;
 
     [NotCopied]
     private AvatarData? _avatar;
@@ -19,21 +21,52 @@ public sealed class AvatarView : BaseBehaviour
 
     public bool HasUpdate => _hasUpdate;
 
+    /// <summary>The dressed avatar, the view's own copy.</summary>
     public AvatarData Avatar => _avatar ?? AccountService.Instance.MyAccount.avatar ?? AvatarData.Default;
 
-    protected override void OnActive()
+    protected override void OnInit()
     {
-        base.OnActive();
-        _avatar = AccountService.Instance.MyAccount.avatar ?? AvatarData.Default;
-        _hasUpdate = false;
-        _avatarBox?.SetData(_avatar, true);
+        base.OnInit();
+        _avatar = new AvatarData(AccountService.Instance.MyAccount.avatar ?? AvatarData.Default);
+        _myAvatarBox?.SetData(_avatar, true);
+        if (_tabGroup?.Current?.Content is { } content) TabGroup_OnContentActiveHandler(content);
     }
 
+    protected override void OnAddEvent()
+    {
+        base.OnAddEvent();
+        if (_tabGroup != null) _tabGroup.OnContentActiveHandler += TabGroup_OnContentActiveHandler;
+    }
+
+    protected override void OnRemoveEvent()
+    {
+        base.OnRemoveEvent();
+        if (_tabGroup != null) _tabGroup.OnContentActiveHandler -= TabGroup_OnContentActiveHandler;
+    }
+
+    /// <summary>Dresses the avatar with the item and draws it at once.</summary>
+    public void OnSelectionAvatarHandler(AvatarType avatarType, string? avatarId)
+    {
+        _avatar ??= new AvatarData(Avatar);
+        AvatarHelper.AddIntoAvatar(_avatar, avatarType, avatarId);
+        _myAvatarBox?.Reset();
+        _myAvatarBox?.SetData(_avatar, true);
+        _hasUpdate = true;
+    }
+
+    private void TabGroup_OnContentActiveHandler(SceneObject? content)
+    {
+        if (content?.GetComponent<AvatarViewCatalog>() is not { } catalog) return;
+        catalog.SelectionAvatarHandler = OnSelectionAvatarHandler;
+        catalog.SetData(this);
+    }
+
+    /// <summary>The avatar alone on a round stage, as the set-up pages show it.</summary>
     internal static AvatarView Build(SceneObject parent, Vector2 size, Vector2 position)
     {
         var stage = UiBuilder.Picture(parent, "AvatarView", PictureKit.Circle((int)size.X, Palette.Lighten(Palette.Sky, 0.55f)), size, position);
         stage.RaycastTarget = false;
-        var view = new AvatarView { _avatarBox = AvatarBox.Build(stage.SceneObject, size * 0.9f) };
+        var view = new AvatarView { _myAvatarBox = AvatarBox.Build(stage.SceneObject, size * 0.9f) };
         stage.SceneObject.AddComponent(view);
         return view;
     }

@@ -1,0 +1,8 @@
+using ZibZib.Engine;
+
+namespace ZibZib.Avatars;
+
+/// <summary>Marks the shop's cart button.</summary>
+public sealed class AvatarShopCart : ScriptComponent
+{
+}

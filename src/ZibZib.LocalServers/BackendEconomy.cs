@@ -18,6 +18,10 @@ public sealed class BackendEconomy
     public const string TaskBuy = "task_buy";
     public const string TaskOpenChest = "task_open_chest";
 
+    /// <summary>Games played and won, of any game; each game type also has its own pair (<see cref="TaskPlay"/>, <see cref="TaskWin"/>).</summary>
+    public const string TaskPlayGame = "task_play_game";
+    public const string TaskWinGame = "task_win_game";
+
     /// <summary>The slots whose every item each player owns from the start: the body and the face.</summary>
     private static readonly string[] FreeSlots = ["body", "head", "hair", "eyebrow", "eye", "nose", "cheek", "mouth"];
 
@@ -30,6 +34,10 @@ public sealed class BackendEconomy
     private readonly Dictionary<string, HashSet<string>> _ownedAvatars = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BackendMissionProgress> _missions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<(string EventId, string ItemId), long>> _eventItems = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BackendDailyBonus> _dailyBonus = new(StringComparer.Ordinal);
+
+    /// <summary>Lucky-wheel results drawn and paid for but not claimed yet, by result id.</summary>
+    public Dictionary<string, BackendWheelResult> WheelResults { get; } = new(StringComparer.Ordinal);
 
     public List<BackendSale> Sales { get; } = new();
 
@@ -76,6 +84,10 @@ public sealed class BackendEconomy
             Mission("mission_daily_chest", "mission_chest", "DAILY", TaskOpenChest, 1, BackendWallet.Package("TREASURE_KEY", 1)),
             Mission("mission_daily_chest_3", "mission_chest", "DAILY", TaskOpenChest, 3, BackendWallet.Package("LUCKY_COIN", 1)),
             Mission("mission_all_chest_10", "mission_chest", "ALL", TaskOpenChest, 10, BackendWallet.Package("DIAMOND", 5)),
+            Mission("mission_daily_play_3", "mission_play", "DAILY", TaskPlayGame, 3, BackendWallet.Package("XU", 800)),
+            Mission("mission_daily_win", "mission_win", "DAILY", TaskWinGame, 1, BackendWallet.Package("LUCKY_COIN", 1)),
+            Mission("mission_daily_play_caro", "mission_play", "DAILY", TaskPlay("caro"), 1, BackendWallet.Package("XU", 300)),
+            Mission("mission_all_win_20", "mission_win", "ALL", TaskWinGame, 20, BackendWallet.Package("DIAMOND", 10)),
         ]);
         economy.BigMissionPackages.Add(BackendWallet.Package("XU", 3000));
         economy.BigMissionPackages.Add(BackendWallet.Package("TREASURE_KEY", 2));
@@ -148,6 +160,10 @@ public sealed class BackendEconomy
         _ => 0f,
     };
 
+    public static string TaskPlay(string gameType) => "task_play_" + gameType;
+
+    public static string TaskWin(string gameType) => "task_win_" + gameType;
+
     /// <summary>Sold in the avatar shop: a wearable that is not its slot's "nothing worn" item.</summary>
     public static bool IsSold(string id) => ShopSlots.Any(slot => id.StartsWith(slot + "_", StringComparison.Ordinal)) && !id.EndsWith("_0", StringComparison.Ordinal);
 
@@ -181,6 +197,15 @@ public sealed class BackendEconomy
             progress.DailyExpire = (now / Day + 1) * Day;
         }
         return progress;
+    }
+
+    /// <summary>The player's check-in round of <paramref name="days"/> days, started anew on <paramref name="today"/> once the last one is over.</summary>
+    public BackendDailyBonus DailyBonus(BackendPlayer player, long today, int days)
+    {
+        if (_dailyBonus.TryGetValue(player.UserId, out var bonus) && today >= bonus.FirstDay && today - bonus.FirstDay < bonus.Checkins.Length) return bonus;
+        bonus = new BackendDailyBonus { FirstDay = today, Checkins = new bool[days] };
+        _dailyBonus[player.UserId] = bonus;
+        return bonus;
     }
 
     public Dictionary<(string EventId, string ItemId), long> EventItems(BackendPlayer player)

@@ -67,4 +67,8 @@ public static class BackendErrors
     public const string AvatarComboNotFound = "avatar_combo_not_found";
     public const string AvatarComboOwned = "avatar_combo_owned";
     public const string AvatarNotOwned = "avatar_not_owned";
+    public const string DailyBonusClaimed = "daily_bonus_claimed";
+    public const string DailyBonusNotFound = "daily_bonus_not_found";
+    public const string NotEnoughLuckyCoin = "not_enough_lucky_coin";
+    public const string LuckyWheelResultNotFound = "lucky_wheel_result_not_found";
 }

@@ -55,13 +55,14 @@ public sealed class BackendMatches
         _currentOf.Remove(userId);
     }
 
-    /// <summary>The game server's end of a match: the rank of each account seated at the end.</summary>
-    public void End(string matchId, IReadOnlyDictionary<string, int> ranks)
+    /// <summary>The game server's end of a match: the rank of each account seated at the end; the match, unless it was unknown or over already.</summary>
+    public BackendMatch? End(string matchId, IReadOnlyDictionary<string, int> ranks)
     {
-        if (Find(matchId) is not { Ended: false } match) return;
+        if (Find(matchId) is not { Ended: false } match) return null;
         match.Ended = true;
         match.Playing = false;
         foreach (var (account, rank) in ranks) match.Results[account] = rank;
+        return match;
     }
 
     private static string NewId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));

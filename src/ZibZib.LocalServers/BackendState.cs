@@ -14,6 +14,9 @@ public sealed class BackendState
 
     public const long StartingDiamond = 20;
 
+    /// <summary>Lucky coins a new account starts with: one spin of the wheel, set from the configuration.</summary>
+    public long StartingLuckyCoin { get; set; }
+
     private readonly Dictionary<string, BackendPlayer> _players = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _playersByDevice = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _playersByToken = new(StringComparer.Ordinal);
@@ -32,6 +35,9 @@ public sealed class BackendState
     public BackendFriends Friends { get; } = new();
 
     public BackendNews News { get; } = new();
+
+    /// <summary>Every player's mail.</summary>
+    public List<BackendMail> Mails { get; } = new();
 
     public BackendClans Clans { get; } = new();
 
@@ -71,6 +77,7 @@ public sealed class BackendState
             NewPlayer = true,
             Xu = StartingXu,
             Diamond = StartingDiamond,
+            LuckyCoin = StartingLuckyCoin,
         };
         AddPlayer(player);
         return player;

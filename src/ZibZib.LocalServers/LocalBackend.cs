@@ -41,6 +41,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private int _gameServerPort;
     private int _voicePort;
     private int _disposed;
+    private readonly Random _random;
 
     private LocalBackend(LocalBackendOptions options)
     {
@@ -52,6 +53,8 @@ public sealed class LocalBackend : IAsyncDisposable
         foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
         Configuration = Seed.Load<JsonObject>("config.json") ?? new JsonObject();
         State.Economy = BackendEconomy.Seed(options.Clock.GetUtcNow());
+        State.StartingLuckyCoin = LuckyWheelHandlers.Cost(Configuration);
+        _random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
         GameServerPort = options.GameServerPort;
         StoreReceiptKey = string.IsNullOrEmpty(options.StoreReceiptKey)
             ? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
@@ -73,11 +76,14 @@ public sealed class LocalBackend : IAsyncDisposable
         ShopHandlers.Register(this);
         TreasureChestHandlers.Register(this);
         MissionHandlers.Register(this);
+        DailyBonusHandlers.Register(this);
+        LuckyWheelHandlers.Register(this);
         GameEventHandlers.Register(this);
         LeaderboardHandlers.Register(this);
         AvatarShopHandlers.Register(this);
         FriendHandlers.Register(this);
         PlayerSearchHandlers.Register(this);
+        InboxHandlers.Register(this);
         NewsHandlers.Register(this);
         ClanHandlers.Register(this);
         GlobalChatHandlers.Register(this);
@@ -157,6 +163,24 @@ public sealed class LocalBackend : IAsyncDisposable
     {
         lock (_gate) change(State);
     }
+
+    /// <summary>
+    /// The game server's end of a match: keeps each seat's result and counts the game toward the seated
+    /// accounts' missions, pushing the new counts to their connections.
+    /// </summary>
+    public void EndMatch(string matchId, IReadOnlyDictionary<string, int> ranks)
+    {
+        var pushes = new List<(string UserId, string MessageKey, JsonObject Data)>();
+        lock (_gate)
+        {
+            if (State.Matches.End(matchId, ranks) is not { } match) return;
+            MissionHandlers.CountGame(State, match, Clock.GetUtcNow().ToUnixTimeMilliseconds(), (user, key, data) => pushes.Add((user, key, data)));
+        }
+        foreach (var (userId, messageKey, data) in pushes) Push(userId, messageKey, data);
+    }
+
+    /// <summary>A draw of the backend's own random (seeded by <see cref="LocalBackendOptions.RandomSeed"/>); called under the lock.</summary>
+    internal int NextRandom(int count) => _random.Next(count);
 
     /// <summary>Reads the state under the backend's lock.</summary>
     public T Read<T>(Func<BackendState, T> read)

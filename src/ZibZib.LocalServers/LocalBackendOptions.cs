@@ -33,5 +33,8 @@ public sealed class LocalBackendOptions
     /// <summary>The clock penalties and chat lines are timed on; tests pass a virtual one.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>Seeds the backend's draws (the lucky wheel), so a test can know them; a fresh seed when not given.</summary>
+    public int? RandomSeed { get; init; }
+
     public static string DefaultDataFolder => Path.Combine(AppContext.BaseDirectory, "seed");
 }

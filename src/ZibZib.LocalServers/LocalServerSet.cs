@@ -48,7 +48,7 @@ public sealed class LocalServerSet : IAsyncDisposable
                 BotFillSeconds = botFillSeconds ?? WaitingShowBotTime(backend),
                 QuickPace = quickPace,
                 MatchStarted = match => backend.Update(state => { if (state.Matches.Find(match) is { } m) m.Playing = true; }),
-                MatchEnded = (match, ranks) => backend.Update(state => state.Matches.End(match, ranks)),
+                MatchEnded = backend.EndMatch,
             }).ConfigureAwait(false);
             backend.GameServerPort = game.Port;
             LocalVoiceService voice;

@@ -17,12 +17,32 @@ public static class MissionHandlers
     }
 
     /// <summary>Adds to today's and the all-time count of a task and pushes today's count to the player's connections.</summary>
-    public static void CountTask(BackendCall call, BackendPlayer player, string taskId, int by)
+    public static void CountTask(BackendCall call, BackendPlayer player, string taskId, int by) =>
+        CountTask(call.State, player, taskId, by, call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds(), call.Push);
+
+    /// <summary>
+    /// A game the game server ended: every account seated at the end played one game of any type and one of
+    /// the match's type, and the winners (rank 1) won one of each.
+    /// </summary>
+    public static void CountGame(BackendState state, BackendMatch match, long now, Action<string, string, JsonObject> push)
     {
-        var progress = Progress(call, player);
+        foreach (var (account, rank) in match.Results)
+        {
+            if (state.FindPlayer(account) is not { } player) continue;
+            CountTask(state, player, BackendEconomy.TaskPlayGame, 1, now, push);
+            CountTask(state, player, BackendEconomy.TaskPlay(match.GameType), 1, now, push);
+            if (rank != 1) continue;
+            CountTask(state, player, BackendEconomy.TaskWinGame, 1, now, push);
+            CountTask(state, player, BackendEconomy.TaskWin(match.GameType), 1, now, push);
+        }
+    }
+
+    private static void CountTask(BackendState state, BackendPlayer player, string taskId, int by, long now, Action<string, string, JsonObject> push)
+    {
+        var progress = state.Economy.MissionProgress(player, now);
         progress.DailyStorages[taskId] = progress.DailyStorages.GetValueOrDefault(taskId) + by;
         progress.AllStorages[taskId] = progress.AllStorages.GetValueOrDefault(taskId) + by;
-        call.Push(player.UserId, DailyStorageMessage, new JsonObject { ["taskId"] = taskId, ["amounts"] = progress.DailyStorages[taskId] });
+        push(player.UserId, DailyStorageMessage, new JsonObject { ["taskId"] = taskId, ["amounts"] = progress.DailyStorages[taskId] });
     }
 
     private static BackendMissionProgress Progress(BackendCall call, BackendPlayer player) =>

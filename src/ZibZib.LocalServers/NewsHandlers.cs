@@ -54,7 +54,7 @@ public static class NewsHandlers
     }
 
     /// <summary>Currencies are paid here with their balance pushes; other kinds are not kept by the local backend.</summary>
-    private static void Grant(BackendCall call, BackendPlayer player, JsonObject package)
+    internal static void Grant(BackendCall call, BackendPlayer player, JsonObject package)
     {
         var amount = package["amounts"] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var a) ? a : 0;
         if (amount <= 0) return;

@@ -2,6 +2,7 @@ using System.Collections;
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
 using ZibZib.Engine.Routines;
+using ZibZib.Framework;
 using ZibZib.Games.Kitten;
 using static ZibZib.Games.Kitten.KittenCardStorage;
 
@@ -16,12 +17,27 @@ public static partial class AutoplayScript
     /// The Kitten table played for the local seat through the table's controller, with legal moves from what
     /// this client knows: on its turn a skip-like card when it holds one, else a draw; a defuse when a kitten
     /// goes off; the bottom of the deck for the defused kitten; the first listed target; a card that is not a
-    /// defuse when one must be given up. The table counts for the exit once the autopilot's first move went out.
+    /// defuse when one must be given up. From the end view the player leaves for the Kitten home and goes back to
+    /// the lobby.
     /// </summary>
     static partial void AddKittenTable(GameRoad road)
     {
-        road.CountsWhen(Kitten_Scenes.Game, host => host.GetStatic<KittenRun>().Moves > 0);
+        // The table counts once the first move went out and the opening banner has gone from over it.
+        road.CountsWhen(Kitten_Scenes.Game, host => host.GetStatic<KittenRun>().Moves > 0 && host.FindObjectsOfType<OpeningPanel>().All(p => !p.SceneObject.ActiveInHierarchy));
         road.Table.Add(new ScriptedStep("the Kitten table", PlayKitten));
+        road.Table.Add(new ScriptedStep("leave the Kitten end view", LeaveKitten));
+        road.Table.Add(LobbyScript.BackToLobby(road));
+    }
+
+    private static IEnumerator LeaveKitten(ScriptedPlayer player)
+    {
+        yield return player.WaitFor("the Kitten end view", () => player.Host.FindObjectsOfType<Kitten_InGameView>().FirstOrDefault()?.ShownClosingView is { SceneObject.ActiveInHierarchy: true });
+        // The backend's answer may bring a reward popup over the end view: it is taken first.
+        var since = player.Host.Time.RealTimeAsDouble;
+        yield return player.Press("OkButton", unless: () => PopupController.Instance is not { HasActivePopup: true } && player.Host.Time.RealTimeAsDouble > since + RewardWaitSeconds);
+        yield return player.Press("LeaveButton");
+        yield return player.Press("OkeButton");
+        yield return player.WaitForScene(Kitten_Scenes.Home);
     }
 
     private sealed class KittenRun

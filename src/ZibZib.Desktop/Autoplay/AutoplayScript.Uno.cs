@@ -76,15 +76,7 @@ public static partial class AutoplayScript
     /// <summary>Closes the rewards if they came, leaves from the result panel and waits for the Uno home.</summary>
     private static IEnumerator LeaveTable(ScriptedPlayer player)
     {
-        // The rewards of the game, when the backend gave any, come up over the result a moment later.
-        yield return Wait.Seconds(2f);
-        if (PopupController.Instance?.IsActive(HunterResultPopup.HUNTER_RESULT_POPUP) == true)
-        {
-            yield return player.Press("OkButton");
-            yield return player.WaitFor("the rewards to close", () => PopupController.Instance is not { HasActivePopup: true });
-        }
-        yield return player.Press("LeaveButton");
-        yield return player.Press("OkeButton");
+        yield return RoomScript.LeaveFromEndPanel(player);
         yield return player.WaitForScene(Uno_Scenes.Home);
         if (player.Failed) yield break;
         _unoTableLeft = true;

@@ -3,8 +3,9 @@ using ZibZib.Rooms;
 namespace ZibZib.Desktop;
 
 /// <summary>
-/// What a scripted run plays: the first-run set-up; for a game then the lobby's tap on its tile, the home's
-/// quick play, the waiting room and the loading scene, then the game's own table steps.
+/// What a scripted run plays: the first-run set-up; for a game then the lobby's daily bonus claimed, the
+/// lobby's tap on its tile, the home's quick play, the waiting room and the loading scene, then the game's own
+/// table steps.
 /// </summary>
 /// <remarks>
 /// A game adds its table in its own file, Autoplay/AutoplayScript.&lt;Game&gt;.cs, by implementing its method
@@ -49,6 +50,7 @@ public static partial class AutoplayScript
     {
         var steps = FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())).ToList();
         if (road == null) return steps;
+        steps.Add(EconomyScript.ClaimDailyBonus());
         if (AvatarScript.Roads.Contains(road.GameId))
         {
             steps.AddRange(road.Table);

@@ -60,4 +60,18 @@ public static class RoomScript
         yield return player.Press("OkeButton");
         yield return player.WaitForScene(InitGameScene(gameType));
     }
+
+    /// <summary>Closes the rewards of the game if they came, then leaves the room from the end panel and its question.</summary>
+    public static IEnumerator LeaveFromEndPanel(ScriptedPlayer player)
+    {
+        // The rewards, when the backend gave any, come up over the end panel a moment after it.
+        yield return Wait.Seconds(2f);
+        if (PopupController.Instance?.IsActive(HunterResultPopup.HUNTER_RESULT_POPUP) == true)
+        {
+            yield return player.Press("OkButton");
+            yield return player.WaitFor("the rewards to close", () => PopupController.Instance is not { HasActivePopup: true });
+        }
+        yield return player.Press("LeaveButton");
+        yield return player.Press("OkeButton");
+    }
 }

@@ -69,6 +69,18 @@ internal sealed partial class GameZone
         lock (Gate) return _rooms.Find(r => r.Name == roomName)?.Users.Any(u => u.Name == userName) == true;
     }
 
+    /// <summary>Runs <paramref name="look"/> under the zone's lock on every room extension of that kind.</summary>
+    public void ForEachExtension<T>(Action<T> look) where T : class, IRoomExtension
+    {
+        lock (Gate)
+        {
+            foreach (var room in _rooms)
+            {
+                if (room.Extension is T extension) look(extension);
+            }
+        }
+    }
+
     private void JoinRoom(ServerUser user, KeyedObject message)
     {
         var name = message.GetString(WireKeys.Name);

@@ -52,6 +52,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Whether the user is in the room of that name now.</summary>
     public bool IsSeated(string userName, string roomName) => _zone.IsSeated(userName, roomName);
 
+    /// <summary>Lets a test look at (or steer) the games being played, under the server's lock, between their steps.</summary>
+    public void ForEachExtension<T>(Action<T> look) where T : class, IRoomExtension => _zone.ForEachExtension(look);
+
     /// <summary>Lets every room's extension act on the server's clock now (bots, prepare waits, local game hosts).</summary>
     public void Tick() => _zone.Tick();
 

@@ -188,6 +188,7 @@ public sealed partial class Zibzib_Controller
         AccountService.Instance.ClearMyAccount();
         AccountBulkJob.Instance?.Clear();
         ReportService.Instance.ClearReports();
+        Social.InboxService.Instance.ClearInboxes();
         OnAccountResetHandler?.Invoke();
     }
 

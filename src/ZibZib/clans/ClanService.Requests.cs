@@ -13,14 +13,12 @@ public sealed partial class ClanService
             callback?.Invoke(common);
         });
 
-    /// <summary>My clan, with its read times and my own membership; an answer without a clan drops a clan lost meanwhile.</summary>
+    /// <summary>My clan, with its read times and my own membership; an answer without a clan keeps what is held.</summary>
     public void GetOwner(Action<Clan?>? callback, Action<string>? errorCallback) =>
         Ask(new MyCorvex.LogEventRequest_clan_owner_get(), ReadOwner, errorCallback, owner =>
         {
             if (owner.Clan == null)
             {
-                ResetClanData();
-                AccountService.Instance.ClearClan();
                 callback?.Invoke(null);
                 return;
             }

@@ -14,5 +14,6 @@ public static class EconomyPopups
         host.Resources.RegisterTemplate("Popups/" + OutOfCoinPopup.NAME_POPUP, OutOfCoinPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + GiftClaimedPopup.GIFT_CLAIMED_POPUP, GiftClaimedPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + DetailPackagePopup.NAME_POPUP, DetailPackagePopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + DailyBonusPopup.DAILY_BONUS_POPUP, DailyBonusPopup.Build);
     }
 }

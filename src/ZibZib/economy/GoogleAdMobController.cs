@@ -33,6 +33,10 @@ public sealed class GoogleAdMobController : SceneSingleton<GoogleAdMobController
     [NotCopied]
     private IRewardedAds? _ads;
 
+    /// <summary>The advert on screen, kept listened to until it closes even when a reload has replaced it, so its close still answers.</summary>
+    [NotCopied]
+    private IRewardedAd? _showingAd;
+
     [NotCopied]
     private IRewardedAd? _rewardedAd;
 
@@ -92,6 +96,7 @@ public sealed class GoogleAdMobController : SceneSingleton<GoogleAdMobController
         _rewardedAdFailedHandler = errorCallback;
         if (CanShow())
         {
+            _showingAd = _rewardedAd;
             _rewardedAd!.Show(OnRewarded);
             if (_ads is LocalAds { Showing: { } showing } local) AdvertPanel.Show(Host, local, showing);
             OnUpdateStageAdsHandler?.Invoke();
@@ -125,7 +130,7 @@ public sealed class GoogleAdMobController : SceneSingleton<GoogleAdMobController
                 return;
             }
             Log.Info("Rewarded ad loaded with response : " + ad.ResponseInfo);
-            Detach(_rewardedAd);
+            if (_rewardedAd != _showingAd) Detach(_rewardedAd);
             _rewardedAd = ad;
             Attach(ad);
             OnRewardedAdLoadedHandler?.Invoke();
@@ -163,12 +168,14 @@ public sealed class GoogleAdMobController : SceneSingleton<GoogleAdMobController
     {
         Log.Error("Rewarded ad failed to open full screen content with error : " + error);
         Fail(error);
+        ForgetShowingAd();
     }
 
     private void OnAdClosed()
     {
         Log.Info("Rewarded ad full screen content closed.");
         Fail(ADS_CLOSED_WITHOUT_REWARD);
+        ForgetShowingAd();
     }
 
     private void Fail(string code)
@@ -176,6 +183,12 @@ public sealed class GoogleAdMobController : SceneSingleton<GoogleAdMobController
         var callback = _rewardedAdFailedHandler;
         RemoveCallback();
         callback?.Invoke(code);
+    }
+
+    private void ForgetShowingAd()
+    {
+        if (_showingAd != null && _showingAd != _rewardedAd) Detach(_showingAd);
+        _showingAd = null;
     }
 
     private static void OnImpression() => Log.Info("Rewarded ad recorded an impression.");

@@ -313,18 +313,14 @@ public sealed class ClanScreenTests : IAsyncLifetime
     }
 
     [Fact]
-    public void ClanService_an_owner_answer_without_a_clan_drops_the_clan_lost_meanwhile()
+    public void A_reload_answered_without_a_clan_shows_the_no_clan_state()
     {
         _bed.JoinSeedClan(BackendClanMember.Member);
         _bed.Backend.Update(state => state.Clans.Find(LangVui)!.Members.RemoveAll(m => m.AccountId == _bed.MyId));
-        Assert.NotNull(ClanService.Instance.MyClan);
 
         var box = Box(_bed.OpenScreen());
         box.LoadClan();
 
         Assert.True(_bed.Run(() => box._noDataObject!.ActiveSelf));
-        Assert.Null(ClanService.Instance.MyClan);
-        Assert.Null(ClanService.Instance.Members);
-        Assert.Null(AccountService.Instance.MyAccount.clan);
     }
 }

@@ -74,7 +74,7 @@ public sealed class ClanServiceTests : IAsyncLifetime
     }
 
     [Fact]
-    public void Init_loads_the_season_then_my_clan_with_my_membership_and_a_player_without_one_drops_the_held_clan()
+    public void Init_loads_the_season_then_my_clan_with_my_membership_and_a_player_without_one_keeps_the_held_clan()
     {
         Join(BackendClanMember.Mod);
         var loaded = 0;
@@ -94,8 +94,7 @@ public sealed class ClanServiceTests : IAsyncLifetime
         Clan? answered = new();
         Clans.GetOwner(c => answered = c, null);
         Assert.True(_bed.Run(() => answered == null));
-        Assert.Null(Clans.MyClan);
-        Assert.Null(Clans.Members);
+        Assert.Same(clan, Clans.MyClan);
     }
 
     [Fact]

@@ -88,6 +88,22 @@ public sealed class AdvertTests : IDisposable
         Assert.Equal(["a:ok"], _calls);
     }
 
+    [Theory]
+    [InlineData(AdOutcome.CloseWithoutReward, "a:" + GoogleAdMobController.ADS_CLOSED_WITHOUT_REWARD)]
+    [InlineData(AdOutcome.RewardThenPaid, "a:ok")]
+    public void A_reload_while_a_long_advert_runs_does_not_lose_its_answer(AdOutcome outcome, string expected)
+    {
+        var ads = new LocalAds(new LocalAdsOptions { Clock = _host.Clock, LoadDelay = TimeSpan.FromSeconds(0.2), Duration = TimeSpan.FromSeconds(9) });
+        AdsPackage.Current.Ads = ads;
+        var controller = Started();
+        var first = controller.RewardedAd;
+        ads.ScriptNextShow(outcome);
+        Show(controller, "a");
+        Assert.True(_host.RunUntil(() => controller.RewardedAd != first, 4f));
+        _host.Advance(8f);
+        Assert.Equal([expected], _calls);
+    }
+
     [Fact]
     public void The_advert_panel_counts_down_and_its_close_control_ends_the_show_without_reward()
     {

@@ -1,8 +1,11 @@
+using System.Numerics;
 using ZibZib.Avatars;
 using ZibZib.Engine;
+using ZibZib.Engine.Logging;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
 using ZibZib.Games.CoCaNgua;
+using ZibZib.Tests.Games.CoCaNgua;
 
 namespace ZibZib.Tests.Framework;
 
@@ -119,5 +122,49 @@ public sealed class DeveloperComponentTests : IDisposable
         Assert.Equal(15f, first.LocalEulerAngles.Z, 1);
         Assert.All(cards, c => Assert.False(c.ActiveCard));
         Assert.All(cards, c => Assert.Equal(ZibZib.Games.Kitten.CardLocation.Unknown, c.Location));
+    }
+
+    [Fact]
+    public void The_kick_trial_sets_up_five_horses_then_three_walk_onto_another_players_horse_and_send_it_home()
+    {
+        _host.Screen.SetSize(960, 540);
+        var table = new CoCaNguaTable(_host, _host.Frame);
+        var log = new CapturingLogSink();
+        _host.Log.AddSink(log);
+        var at = (int cell) => table.Cells.FindCellViewByPosition(cell)!.Transform.LocalPosition;
+        var rest = (int player, int horse) => at(CoCaNgua_GameConst.GetRestingByPlayerId(player)![horse]);
+        // The table off line logs errors of its own; the trial's lines are these two.
+        var kicks = () => log.Lines(LogLevel.Error).Where(l => l is "end" or "end2").ToList();
+        new SceneObject(_host, "kick trial").AddComponent<Test_CoCaNgua_KickHorse>();
+        _host.Frame();
+
+        _host.Advance(2.1f);
+        Assert.Equal([at(0), at(10), at(20), at(21), at(25), rest(3, 2)],
+            new[] { (1, 0), (2, 0), (3, 0), (0, 0), (0, 1), (3, 2) }.Select(h => table.Horse(h.Item1, h.Item2).Transform.LocalPosition));
+        Assert.Empty(kicks());
+
+        // Two seconds on, player 3's horse hops onto cell 21 and kicks player 0's first horse off it.
+        _host.Advance(2.6f);
+        Assert.Equal(["end2"], kicks());
+        Assert.Contains(CoCaNguaTable.Sounds(_host), s => s.Id == CoCaNgua_Sound2DSetting.cocangua_kick_ass);
+        _host.Advance(1f);
+        Assert.True(Vector3.Distance(at(21), table.Horse(0, 0).Transform.LocalPosition) > 300, "kicked off cell 21");
+
+        _host.Advance(6.3f);
+        // The long walk of player 1's horse is the last to arrive: the first kick's line comes last.
+        Assert.Equal(["end2", "end2", "end"], kicks());
+        Assert.Equal([at(10), at(21), at(25)], new[] { table.Horse(1, 0), table.Horse(3, 0), table.Horse(3, 2) }.Select(h => h.Transform.LocalPosition));
+        Assert.Equal([rest(2, 0), rest(0, 0), rest(0, 1)], new[] { table.Horse(2, 0), table.Horse(0, 0), table.Horse(0, 1) }.Select(h => h.Transform.LocalPosition));
+    }
+
+    [Fact]
+    public void The_kick_trial_off_a_board_does_nothing()
+    {
+        var log = new CapturingLogSink();
+        _host.Log.AddSink(log);
+        var trial = new SceneObject(_host, "kick trial").AddComponent<Test_CoCaNgua_KickHorse>();
+        _host.Advance(8f);
+        Assert.True(trial.IsAlive);
+        Assert.Empty(log.Lines(LogLevel.Error));
     }
 }

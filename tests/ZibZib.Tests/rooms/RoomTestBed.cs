@@ -54,7 +54,7 @@ public sealed class RoomTestBed : IAsyncDisposable
             ValidateLogin = (user, token) => token == PeerToken(user) || backend.ConfirmSession(user, token),
             BotFillSeconds = botFillSeconds,
             Clock = botFillSeconds > 0 ? Host.Clock : TimeProvider.System,
-            MatchEnded = (match, ranks) => backend.Update(state => state.Matches.End(match, ranks)),
+            MatchEnded = backend.EndMatch,
             MatchStarted = match => backend.Update(state => { if (state.Matches.Find(match) is { } m) m.Playing = true; }),
             RoomExtensions = GameRoomExtensions.GameIds.ToDictionary(id => id, Func<IRoomExtension> (_) => () =>
             {

@@ -1,4 +1,6 @@
+using ZibZib.App;
 using ZibZib.Avatars;
+using ZibZib.Economy;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Framework;
@@ -64,6 +66,96 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         Assert.True(Count(frame, 100, 300, 280, 380, IsOrange) > 5000, "the selected tab");
     }
 
+    [WindowFact]
+    public void The_profile_card_shows_ranks_statistics_and_actions_and_the_report_and_rename_popups_sit_over_it()
+    {
+        var (card, report, rename) = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "ProfileScene", landscape: false);
+            try
+            {
+                StandardPopups.Register(host);
+                SocialPopups.Register(host);
+                AvatarResources.Register(host);
+                bundle.LoadInto();
+                WindowTable.LoadTexts();
+                AccountService.Instance.MyAccount.id = "me";
+                AccountService.Instance.MyAccount.name = "Người Làng";
+                ConfigService.Instance.Shop = new ShopConfig { costChangeName = 50 };
+                var other = new AccountService.Account
+                {
+                    id = "hoa", name = "Hoa Mai", avatar = Looks[1], createTime = 1_741_500_000_000, skillPointRank = 12, xuRanking = 1234, diamondRanking = 0,
+                    clan = new AccountService.ShortClan { clanId = "c", name = "Làng Sen", level = 3 },
+                    statistics = new AccountService.Statistics { games = 1520, win = 804, wwWin = 120, kittenWin = 96, dapheoWin = 45, caroWin = 230, cocanguaWin = 88, unoWin = 225, skillPoint = 3140 },
+                };
+                ProfilePopup.ShowPopup(other, true);
+                var card = WindowTable.Capture(host, 50, "zibzib-profile-card.png", 1f / 60f);
+                ((ProfilePopup)PopupController.Instance!.GetLastPopup()!).OnClickReportButtonHandler();
+                var report = WindowTable.Capture(host, 50, "zibzib-report-popup.png", 1f / 60f);
+                PopupController.Instance.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                ChangeNamePopup.ShowPopup(null);
+                var rename = WindowTable.Capture(host, 50, "zibzib-rename-popup.png", 1f / 60f);
+                return (card, report, rename);
+            }
+            finally
+            {
+                PopupController.Instance?.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame();
+                scene.DestroyNow();
+                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
+            }
+        });
+
+        Assert.True(Count(card, 60, 170, 660, 460, IsWhite) > 40_000, "the header card");
+        Assert.True(Count(card, 60, 560, 660, 960, IsWhite) > 30_000, "the statistic tiles");
+        Assert.True(Count(card, 100, 940, 300, 1020, IsRed) > 3000, "the report button");
+        Assert.True(Count(report, 130, 490, 620, 690, IsWhite) > 3000, "the tick boxes");
+        Assert.True(Count(report, 230, 820, 490, 900, IsRed) > 8000, "the send button");
+        Assert.True(Count(rename, 230, 750, 490, 830, IsOrange) > 8000, "the update button");
+    }
+
+    [WindowFact]
+    public void The_inbox_shows_mail_rows_with_their_marks_and_the_detail_its_gifts()
+    {
+        var (list, detail) = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "InboxScene", landscape: false);
+            try
+            {
+                StandardPopups.Register(host);
+                SocialPopups.Register(host);
+                PackageResources.Register(host);
+                WindowTable.LoadTexts();
+                var now = DateTimeHelper.Now();
+                var gifts = new List<PackageData> { new() { type = PackageData.XU, amounts = 5000 }, new() { type = PackageData.DIAMOND, amounts = 20 } };
+                InboxService.Instance.Inboxes.AddRange([
+                    new InboxService.Inbox { id = "1", title = "Quà chào mừng dân làng mới", message = "Chào mừng bạn đến với làng ZibZib! Đây là chút quà nhỏ để bạn bắt đầu cuộc vui.", fromId = "admin", packages = gifts, when = now },
+                    new InboxService.Inbox { id = "2", title = "Thưởng đua top tuần", fromId = "admin", packages = [new() { type = PackageData.XU, amounts = 2000 }], isRead = true, isClaim = true, when = now - 86_400_000 },
+                    new InboxService.Inbox { id = "3", title = "Cảm ơn đã chơi cùng!", fromId = "p1", who = "Hoa Mai", isRead = true, when = now - 3 * 86_400_000 },
+                    new InboxService.Inbox { id = "4", title = "Lịch bảo trì cuối tuần", fromId = "admin", when = now - 5 * 86_400_000 },
+                ]);
+                InboxPopup.ShowPopup();
+                var list = WindowTable.Capture(host, 50, "zibzib-inbox-popup.png", 1f / 60f);
+                // No backend here: the mail is read already, so opening it sends nothing.
+                InboxService.Instance.Inboxes[0].isRead = true;
+                InboxDetailPopup.ShowPopup(InboxService.Instance.Inboxes[0]);
+                var detail = WindowTable.Capture(host, 50, "zibzib-inbox-detail.png", 1f / 60f);
+                return (list, detail);
+            }
+            finally
+            {
+                PopupController.Instance?.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame();
+                scene.DestroyNow();
+            }
+        });
+
+        Assert.True(Count(list, 60, 250, 660, 900, IsWhite) > 60_000, "the mail rows");
+        Assert.True(Count(list, 60, 250, 660, 900, IsRed) > 2000, "the unread dots, gifts and delete buttons");
+        Assert.True(Count(detail, 60, 200, 660, 1100, IsGreen) > 8000, "the claim button");
+    }
+
     /// <summary>Pixels passing the test in a region of the 720 × 1280 layout, in layout pixels.</summary>
     internal static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
     {
@@ -84,6 +176,8 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
     internal static bool IsRed(Color32 c) => c.R > 180 && c.G < 90 && c.B < 90;
 
     internal static bool IsBlue(Color32 c) => c.B > 160 && c.R < 120;
+
+    internal static bool IsGreen(Color32 c) => c.G > 130 && c.R < 110 && c.B < 110;
 
     internal static bool IsOrange(Color32 c) => c.R > 200 && c.G is > 70 and < 170 && c.B < 90;
 }

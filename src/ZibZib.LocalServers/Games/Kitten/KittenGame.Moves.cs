@@ -69,7 +69,8 @@ public sealed partial class KittenGame
             case KittenAction.DropDefuse:
             {
                 if (ReadCard(body) is not var (card, butt)) return "bad_request";
-                if (!Holds(seat, card, butt) || (!butt && card != DEFUSE) || card == EXPLODING_KITTEN) return "illegal_move";
+                // A kitten is dropped only from under a cat butt, and only one while another waits.
+                if (!Holds(seat, card, butt) || (!butt && card != DEFUSE) || (card == EXPLODING_KITTEN && (!butt || _secondKitten))) return "illegal_move";
                 DropDefuse(seat, card, butt);
                 return null;
             }
@@ -425,7 +426,9 @@ public sealed partial class KittenGame
     private void DropDefuse(int seat, string card, bool butt)
     {
         Take(seat, card, butt);
-        Discard.Insert(0, card);
+        // A kitten under a cat butt is not thrown away: it waits to be defused after the first.
+        if (card == EXPLODING_KITTEN) _secondKitten = true;
+        else Discard.Insert(0, card);
         ToAll(KittenGamePhase.ActionEachPlayer, _ => new KeyedObject()
             .PutInt("actionPlayerId", seat).PutInt("action", (int)KittenAction.DropDefuse).PutString("card", card).PutBool("isCardButt", butt));
         if (card != DEFUSE)
@@ -434,7 +437,7 @@ public sealed partial class KittenGame
             if (!Hands[seat].Contains(DEFUSE) && !Butts[seat].Contains(DEFUSE) && Butts[seat].Count == 0) Explode(seat);
             return;
         }
-        ToAll(KittenGamePhase.ActionDefuse, _ => new KeyedObject().PutInt("activePlayer", seat).PutBool("hasDefuse", true).PutBool("isDoubleEK", false));
+        ToAll(KittenGamePhase.ActionDefuse, _ => new KeyedObject().PutInt("activePlayer", seat).PutBool("hasDefuse", true).PutBool("isDoubleEK", _secondKitten));
         Await(KittenDecision.PlaceCard, KittenGamePhase.ActivePlaceCard, DecisionTime, seat);
         ToAll(KittenGamePhase.ActivePlaceCard, _ => new KeyedObject().PutLong("waitingTime", DecisionTime).PutInt("activePlayer", seat));
     }
@@ -449,7 +452,9 @@ public sealed partial class KittenGame
         };
         Deck.Insert(index, EXPLODING_KITTEN);
         _kittenInHand = false;
-        if (_defuseEndsTurn)
+        var second = _secondKitten;
+        _secondKitten = false;
+        if (_defuseEndsTurn && !second)
         {
             Hands[seat].AddRange(Butts[seat]);
             Butts[seat].Clear();
@@ -461,7 +466,12 @@ public sealed partial class KittenGame
             .PutInt("deckCardCount", Deck.Count)
             .PutBool("isButtPlayer", Butts[seat].Count > 0)
             .PutFloatArray("percentExplodes", PercentExplodes())
-            .PutBool("isDoubleEK", false));
+            .PutBool("isDoubleEK", second));
+        if (second)
+        {
+            Kaboom(seat, _defuseEndsTurn, fromHand: false);
+            return;
+        }
         if (_defuseEndsTurn) EndOneTurn();
         else OpenTurn();
     }
@@ -471,6 +481,8 @@ public sealed partial class KittenGame
         Exploded[seat] = true;
         _kittenInHand = false;
         Discard.Insert(0, EXPLODING_KITTEN);
+        if (_secondKitten) Deck.Insert(_random.Next(Deck.Count + 1), EXPLODING_KITTEN);
+        _secondKitten = false;
         // A kitten the hand kept goes back into the deck, so one kitten fewer than players always stays in the game.
         foreach (var hand in new[] { Hands[seat], Butts[seat] })
         {

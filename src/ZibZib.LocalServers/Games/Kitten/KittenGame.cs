@@ -99,7 +99,7 @@ public sealed partial class KittenGame
     public int StealTarget { get; private set; } = -1;
 
     /// <summary>Every card of the game, wherever it is: the deck, the hands, the discard pile and a kitten being defused.</summary>
-    public int CardsInPlay => Deck.Count + Discard.Count + Hands.Sum(h => h.Count) + Butts.Sum(b => b.Count) + (_kittenInHand ? 1 : 0);
+    public int CardsInPlay => Deck.Count + Discard.Count + Hands.Sum(h => h.Count) + Butts.Sum(b => b.Count) + (_kittenInHand ? 1 : 0) + (_secondKitten ? 1 : 0);
 
     public int CardsDealt { get; private set; }
 
@@ -112,6 +112,11 @@ public sealed partial class KittenGame
     private string _pendingCard = "";
     private string _pendingFutureCard = "";
     private bool _kittenInHand;
+
+    /// <summary>A kitten that lay under a cat butt and was dropped while defusing: it is defused and placed next.</summary>
+    private bool _secondKitten;
+
+    public bool HasSecondKitten => _secondKitten;
     private bool _defuseEndsTurn;
     private readonly List<string> _garbage = new();
 

@@ -132,8 +132,10 @@ public static class HomeScene
         buttons._missionButton = HomeLayout.Shortcut(left, "MissionButton", HomeIcon.Scroll, Palette.Secondary, LanguageManager.Get("home_mission"), new Vector2(0, 120));
         buttons._luckyWheelButton = HomeLayout.Shortcut(left, "LuckyWheelButton", HomeIcon.Wheel, new Color32(0x8A, 0x4F, 0xC2), LanguageManager.Get("home_lucky_wheel"), new Vector2(0, 0));
         LuckyBadge(left, buttons._luckyWheelButton);
+        left.AddComponent<DailyBonusMessageBox>()._messageBox = Badge(buttons._dailyBonusButton, "DailyBonusBadge");
         buttons._treasureButton = HomeLayout.Shortcut(left, "TreasureButton", HomeIcon.Chest, new Color32(0xB7, 0x7B, 0x3E), LanguageManager.Get("home_treasure"), new Vector2(0, -120));
         buttons._inboxButton = HomeLayout.Shortcut(left, "InboxButton", HomeIcon.Mail, Palette.Sky, LanguageManager.Get("home_inbox"), new Vector2(0, -240));
+        buttons._inboxButton.SceneObject.AddComponent<InboxNotificationBox>()._messageBox = Badge(buttons._inboxButton, "UnreadBadge");
 
         var right = UiBuilder.Node(root, "RightShortcuts", new Vector2(100, 640));
         HomeLayout.Anchor(right, new Vector2(1f, 0.5f), new Vector2(-52, 150));

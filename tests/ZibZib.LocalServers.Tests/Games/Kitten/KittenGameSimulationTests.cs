@@ -139,4 +139,55 @@ public sealed class KittenGameSimulationTests
         game.Advance(KittenGame.DealPause);
         Assert.Equal((KittenDecision.Turn, 0), (game.Decision, sent[^1].Body.GetInt("activePlayer")));
     }
+
+    [Fact]
+    public void A_kitten_under_a_cat_butt_dropped_while_defusing_is_defused_and_placed_next_by_the_same_player()
+    {
+        const string EK = KittenCardStorage.EXPLODING_KITTEN, DE = KittenCardStorage.DEFUSE;
+        var sent = new List<Sent>();
+        var game = new KittenGame([true, true, true, false, false], KittenCardType.Classic, 9, _ => false, (seat, phase, body) => sent.Add(new Sent(seat, (KittenGamePhase)phase, body)));
+        game.Start(0);
+        game.Advance(KittenGame.DealPause);
+        Assert.Equal((KittenDecision.Turn, 0), (game.Decision, game.Current));
+        // Seat 0 holds a second defuse and, under a cat butt, the other kitten; the one left waits on top of the deck.
+        var spare = game.Hands[0].First(c => c != DE);
+        game.Hands[0].Remove(spare);
+        game.Hands[1].Add(spare);
+        game.Hands[1].Remove(DE);
+        game.Hands[0].Add(DE);
+        game.Deck.Remove(EK);
+        game.Butts[0].Add(EK);
+        game.Deck.Remove(EK);
+        game.Deck.Insert(0, EK);
+        var dealt = game.CardsInPlay;
+        KeyedObject Card(string card, bool butt) => new KeyedObject().PutInt("action", (int)KittenAction.DropDefuse).PutString("card", card).PutBool("isCardButt", butt);
+        KeyedObject Heard(KittenGamePhase phase) => sent.Last(m => m.Seat == 0 && m.Phase == phase).Body;
+
+        Assert.Null(game.TakeMove(0, new KeyedObject().PutInt("action", (int)KittenAction.Draw)));
+        Assert.Equal(KittenDecision.Defuse, game.Decision);
+        // A kitten is never dropped from the open hand.
+        Assert.Equal("illegal_move", game.TakeMove(0, Card(EK, false)));
+        Assert.Null(game.TakeMove(0, Card(EK, true)));
+        Assert.True(game.HasSecondKitten);
+        Assert.Equal((EK, true), (Heard(KittenGamePhase.ActionEachPlayer).GetString("card"), Heard(KittenGamePhase.ActionEachPlayer).GetBool("isCardButt")));
+        Assert.Equal(KittenDecision.Defuse, game.Decision);
+        Assert.Equal(dealt, game.CardsInPlay);
+
+        Assert.Null(game.TakeMove(0, Card(DE, false)));
+        Assert.True(Heard(KittenGamePhase.ActionDefuse).GetBool("isDoubleEK"));
+        Assert.Null(game.TakeMove(0, new KeyedObject().PutInt("action", (int)KittenAction.PlaceCard).PutInt("position", (int)KittenPlaceCardPosition.Bottom)));
+        Assert.True(Heard(KittenGamePhase.ActionPlaceCard).GetBool("isDoubleEK"));
+        // The second kitten is next: the same player defuses it again, before the turn moves on.
+        Assert.Equal((KittenDecision.Defuse, 0), (game.Decision, game.Current));
+        Assert.Equal(0, Heard(KittenGamePhase.ActiveDefuse).GetInt("activePlayer"));
+        Assert.Equal(dealt, game.CardsInPlay);
+
+        Assert.Null(game.TakeMove(0, Card(DE, false)));
+        Assert.False(Heard(KittenGamePhase.ActionDefuse).GetBool("isDoubleEK"));
+        Assert.Null(game.TakeMove(0, new KeyedObject().PutInt("action", (int)KittenAction.PlaceCard).PutInt("position", (int)KittenPlaceCardPosition.First)));
+        Assert.False(Heard(KittenGamePhase.ActionPlaceCard).GetBool("isDoubleEK"));
+        Assert.Equal((KittenDecision.Turn, 1), (game.Decision, game.Current));
+        Assert.Equal(2, game.Deck.Count(c => c == EK));
+        Assert.Equal(dealt, game.CardsInPlay);
+    }
 }

@@ -126,9 +126,9 @@ public sealed class HomeLobbyTests : IAsyncLifetime
         var queue = PopupQueue.Instance!;
         // The queue would show it at its next look; the test only counts what went in.
         PopupQueue.Lock = true;
-        DailyBonusService.Instance.SetBonusLoaded(todayClaimed: false);
+        DailyBonusService.Instance.SetDailyBonus(new DailyBonusService.DailyBonus { checkins = new bool[7] });
         Assert.Equal(1, queue.Count);
-        DailyBonusService.Instance.SetBonusLoaded(todayClaimed: false);
+        DailyBonusService.Instance.SetDailyBonus(new DailyBonusService.DailyBonus { checkins = new bool[7] });
         Assert.Equal(1, queue.Count);
         Assert.True(HomeView.showDailyBonus);
 

@@ -41,6 +41,7 @@ public sealed class DapHeoEndToEndTests : IAsyncLifetime
         StartupScenes.Register(_host);
         AvatarResources.Register(_host);
         PackageResources.Register(_host);
+        EconomyPopups.Register(_host);
         HomeScenes.Register(_host);
     }
 

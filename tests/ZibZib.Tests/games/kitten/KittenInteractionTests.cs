@@ -74,4 +74,18 @@ public sealed class KittenInteractionTests : IAsyncLifetime
         _bed.Host.Frames(5);
         Assert.Equal(count, _bed.Received.Count);
     }
+
+    [Fact]
+    public void Each_phrase_wears_its_own_icon_and_an_unknown_phrase_the_plain_one()
+    {
+        ConfigService.Instance.ChatWheel = new ChatWheelConfig { storageKittens = ["kitten_sorry", "kitten_new_phrase"] };
+        Kitten_InteractionTemplates.Register(_bed.Host.Resources);
+        var root = new SceneObject(_bed.Host, "Picker");
+        var picker = Kitten_InteractionTemplates.ChatWheelPicker(root, default);
+        _bed.Host.Frames(2);
+        var items = picker.GetComponentsInChildren<Kitten_ChatWheelViewItem>().Where(i => i.SceneObject.ActiveSelf).ToList();
+        var icons = items.Select(i => Assert.Single(i.iconPlace!.SceneObject.Children)).ToList();
+        Assert.Equal(["kitten_sorry_icon", "default_icon"], icons.Select(i => i.Name));
+        Assert.Same(_bed.Host.Resources.Load<ZibZib.Engine.Drawing.Sprite>("Textures/cat_cry"), icons[0].GetComponent<ZibZib.Engine.UI.Image>()!.Sprite);
+    }
 }

@@ -14,6 +14,7 @@ internal sealed class KittenTable : IDisposable
     {
         Host = host;
         Kitten_CardArt.RegisterCards(host.Resources);
+        Kitten_Effects.Register(host.Resources);
         Root = Kitten_Templates.Table(host);
         Controller = Root.GetComponent<KittenGameController>()!;
         Controller.SendOnRoom = (command, body) =>

@@ -292,4 +292,30 @@ public sealed class KittenTableTests : IDisposable
         // +90, -450, +180: a net turn of -180 degrees.
         Assert.Equal(before - 180, arrows[0].Transform.LocalEulerAngles.Z, 0.5f);
     }
+
+    [Theory]
+    // players, the other seats' places on the table
+    [InlineData(2, new[] { -200f, 380f })]
+    [InlineData(3, new[] { -560f, 380f, 560f, 380f })]
+    [InlineData(5, new[] { -800f, 40f, -430f, 380f, 430f, 380f, 800f, 40f })]
+    public void The_seats_spread_round_the_table_by_the_number_of_players_and_take_their_hands_with_them(int players, float[] places)
+    {
+        using var table = Open(players);
+        var canvas = table.Cards.SceneObject.Parent!.Transform;
+        var seats = _host.FindObjectsOfType<KittenSeat>().OrderBy(s => s.SeatId).ToArray();
+        for (var k = 1; k < players; k++)
+        {
+            var at = canvas.InverseTransformPoint(seats[k].Transform.Position);
+            Assert.Equal(places[2 * k - 2], at.X, 0.5f);
+            Assert.Equal(places[2 * k - 1], at.Y, 0.5f);
+            // The hand and the kitten place ride with the seat.
+            Assert.Same(seats[k].SceneObject, table.Cards._cardPlaces[k].SceneObject.Parent);
+            Assert.Same(seats[k].SceneObject, table.Cards._explodingKittenPlaces[k].SceneObject.Parent);
+        }
+        Assert.All(seats.Skip(players), s => Assert.False(s.SceneObject.ActiveSelf));
+        table.Deal([SKIP, STEAL], players);
+        _host.Advance(3f);
+        var fan = table.Cards.HandCards[players - 1].cards;
+        Assert.All(fan, c => Assert.Same(table.Cards._cardPlaces[players - 1].SceneObject, c.SceneObject.Parent));
+    }
 }

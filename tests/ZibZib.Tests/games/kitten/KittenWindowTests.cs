@@ -101,4 +101,71 @@ public sealed class KittenWindowTests(RenderThread window)
         Assert.True(night > 20000, $"the night backdrop: {night}");
         Assert.True(orange > 1000, $"the quick-play button: {orange}");
     }
+
+    /// <summary>The table under a panel or show: the alter-the-future row, the opening banner, the catomic bomb and the card guide.</summary>
+    [WindowFact]
+    public void Each_panel_over_the_table_is_drawn_in_the_table_colours()
+    {
+        foreach (var which in new[] { "alter", "opening", "nuke", "guide" }) PanelOverTheTable(which);
+    }
+
+    private void PanelOverTheTable(string which)
+    {
+        var frame = window.Run(host =>
+        {
+            LoadTexts();
+            host.Screen.Orientation = ScreenOrientation.Landscape;
+            Kitten_InteractionTemplates.Register(host.Resources);
+            var table = new KittenTable(host);
+            try
+            {
+                for (var i = 0; i < 4; i++) host.Frame(FrameTime);
+                table.Deal([DEFUSE, SKIP, ALTER_THE_FUTURE, STEAL], players: 5, deckAfter: 24);
+                for (var i = 0; i < 200; i++) host.Frame(FrameTime);
+                table.Phase(4, KittenTable.Active(0));
+                // The your-turn banner has gone by the time the player acts.
+                for (var i = 0; i < 260; i++) host.Frame(FrameTime);
+                var frames = 60;
+                switch (which)
+                {
+                    case "alter":
+                        table.Phase(25, new KeyedObject().PutLong("waitingTime", 16000).PutInt("activePlayer", 0).PutStringArray("cards", [SKIP, EXPLODING_KITTEN, SHUFFLE]));
+                        break;
+                    case "opening":
+                        table.Phase(1);
+                        frames = 130;
+                        break;
+                    case "nuke":
+                        table.Phase(36, new KeyedObject().PutInt("activePlayer", 2).PutString("card", CATOMIC_BOMB).PutInt("cardCount", 4).PutBool("isCardButt", false));
+                        break;
+                    default:
+                        host.FindObjectsOfType<KittenControlInGame>().Single().openCardsInfoButton!.OnClick.Invoke();
+                        break;
+                }
+                return WindowTable.Capture(host, frames, $"zibzib-kitten-{which}.png", FrameTime);
+            }
+            finally
+            {
+                PopupController.Instance?.HideAnyPopup();
+                table.Dispose();
+                host.Screen.Orientation = ScreenOrientation.Portrait;
+                host.Frame(FrameTime);
+            }
+        });
+
+        int cream = 0, bright = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R > 245 && c.G > 235 && c.B > 215) cream++;
+                if (c.R > 200 && c.G > 150 && c.B < 90) bright++;
+            }
+        }
+        Assert.True(frame.Width > frame.Height, $"{which}: the table lies on its side");
+        Assert.True(cream > 600, $"{which}: card faces or a light panel: {cream}");
+        // The guide covers the table with its own light panel.
+        if (which != "guide") Assert.True(bright > 600, $"{which}: the warm accents of the table and the show: {bright}");
+    }
 }

@@ -1,86 +1,18 @@
 using ZibZib.App;
-using ZibZib.Engine;
-using ZibZib.Engine.UI;
-using ZibZib.Framework;
 using ZibZib.Rooms;
 
 namespace ZibZib.Games.Caro;
 
 /// <summary>The Caro home: quick play, a private room, the guide and the way back to the lobby.</summary>
-public sealed class Caro_HomeView : BaseBehaviour
+public sealed class Caro_HomeView : GameHomeBaseView
 {
-    public Button? _quickPlayButton;
-    public Button? _createPrivateRoomButton;
-    public Button? _joinButton;
-    public Button? _homeButton;
-    public Button? _guideButton;
-    public TableInfoBox? _tableInfoBox;
+    protected override string GameId => GameService.CARO;
 
-    [NotCopied]
-    private GameService.Game? _game;
+    protected override string MusicId => Caro_SoundSetting.caro_backround;
 
-    [NotCopied]
-    private Sound2DAudioItem? _music;
+    protected override string GuideQuestionKey => "recommend_guide_caro";
 
-    public GameService.Game? Game => _game;
+    protected override ref bool GuideOffered(Zibzib_Controller.ApplicationData data) => ref data.guideCaro;
 
-    protected override void OnInit()
-    {
-        base.OnInit();
-        _music = Sound2D.Play(Caro_SoundSetting.caro_backround, loop: true);
-        _game = GameService.Instance.FindGame(GameService.CARO);
-        if (_game?.variants is { Count: > 0 } variants) _tableInfoBox?.SetData(variants[0]);
-        if (Zibzib_Controller.Instance is not { } app || app.AppData.guideCaro) return;
-        // Saved before asking, so the question is never asked twice.
-        app.AppData.guideCaro = true;
-        app.SaveAppData();
-        ConfirmPopup.ShowPopup(LanguageManager.Get("recommend_guide_title"), LanguageManager.Get("recommend_guide_caro"), yes =>
-        {
-            if (yes) OpenGuide();
-        });
-    }
-
-    protected override void OnAddEvent()
-    {
-        _quickPlayButton?.OnClick.AddListener(OnClickQuickPlayButtonHandler);
-        _createPrivateRoomButton?.OnClick.AddListener(OnClickCreatePrivateRoomButtonHandler);
-        _homeButton?.OnClick.AddListener(OnClickHomeButtonHandler);
-        _guideButton?.OnClick.AddListener(OnClickGuideButtonHandler);
-    }
-
-    protected override void OnRemoveEvent()
-    {
-        _quickPlayButton?.OnClick.RemoveListener(OnClickQuickPlayButtonHandler);
-        _createPrivateRoomButton?.OnClick.RemoveListener(OnClickCreatePrivateRoomButtonHandler);
-        _homeButton?.OnClick.RemoveListener(OnClickHomeButtonHandler);
-        _guideButton?.OnClick.RemoveListener(OnClickGuideButtonHandler);
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Sound2D.Stop(_music);
-    }
-
-    private void OnClickQuickPlayButtonHandler()
-    {
-        if (_game != null) SmartfoxRoomController.Instance?.QuickJoin(_game);
-    }
-
-    private void OnClickCreatePrivateRoomButtonHandler()
-    {
-        if (_game != null) SmartfoxRoomController.Instance?.CreatePrivateRoom(_game);
-    }
-
-    private static void OnClickHomeButtonHandler() => Zibzib_Controller.Instance?.BackHome();
-
-    private void OnClickGuideButtonHandler() => OpenGuide();
-
-    /// <summary>The catalogue's guide page when it names one; otherwise the guide drawn in the game.</summary>
-    private void OpenGuide()
-    {
-        var url = _game?.guideUrl;
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)) WebViewPopup.ShowPopup(url!);
-        else Caro_GuidePopup.ShowPopup();
-    }
+    protected override void ShowGameGuide() => Caro_GuidePopup.ShowPopup();
 }

@@ -4,11 +4,12 @@ using ZibZib.Framework;
 
 namespace ZibZib.Games.Kitten;
 
-/// <summary>One phrase of the chat wheel.</summary>
+/// <summary>One phrase of the chat wheel, with its icon.</summary>
 public sealed class Kitten_ChatWheelViewItem : BaseBehaviour
 {
     public Button? button;
     public Text? textMeshPro;
+    public Transform? iconPlace;
 
     [NotCopied]
     public Action<string>? OnChatWheelItemButtonClickHandler;
@@ -22,6 +23,9 @@ public sealed class Kitten_ChatWheelViewItem : BaseBehaviour
     {
         wheelChatId = key;
         if (textMeshPro != null) textMeshPro.Value = LanguageManager.Get(key);
+        if (iconPlace == null) return;
+        foreach (var old in iconPlace.SceneObject.Children.ToList()) old.DestroyNow();
+        if ((SpawnChatWheel(key) ?? SpawnDefaultChatWheel()) is { } icon) icon.Transform.SetParent(iconPlace, keepWorldPlacement: false);
     }
 
     /// <summary>Later presses do nothing.</summary>

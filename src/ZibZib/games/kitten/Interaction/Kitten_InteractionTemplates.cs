@@ -11,6 +11,14 @@ namespace ZibZib.Games.Kitten;
 public static class Kitten_InteractionTemplates
 {
     private const int FaceSize = 120;
+    private const int IconSize = 52;
+
+    /// <summary>The configured phrases and the cat face each shows.</summary>
+    private static readonly (string Key, string Face)[] PhraseFaces =
+    [
+        ("kitten_hello", "cat_smile"), ("kitten_hurry", "cat_troll"), ("kitten_wow", "cat_dab"),
+        ("kitten_sorry", "cat_cry"), ("kitten_thanks", "cat_smile"), ("kitten_lol", "cat_troll"),
+    ];
 
     public static void Register(ResourceRegistry resources)
     {
@@ -28,8 +36,23 @@ public static class Kitten_InteractionTemplates
                 return node;
             });
         }
+        // Each phrase of the configured list wears the cat face of its mood; any other phrase the plain one.
+        foreach (var (key, face) in PhraseFaces.Append(("default", "default")))
+        {
+            var path = key == "default" ? "ChatWheel/default_icon" : "ChatWheel/" + key + "_icon";
+            var mood = face;
+            resources.RegisterTemplate(path, parent =>
+            {
+                var node = UiBuilder.Node(parent, key + "_icon", new Vector2(IconSize));
+                var image = node.AddComponent<Image>();
+                image.Sprite = resources.Load<Sprite>("Textures/" + mood);
+                image.RaycastTarget = false;
+                return node;
+            });
+        }
         resources.RegisterTemplate("Popups/" + Kitten_InteractionPopup.INTERACTION_POPUP, Kitten_InteractionPopup.Build);
         resources.RegisterTemplate("Popups/" + Kitten_QuickChatPopup.NAME_POPUP, Kitten_QuickChatPopup.Build);
+        resources.RegisterTemplate("Popups/" + KittenCardsInfoPopup.NAME_POPUP, KittenCardsInfoPopup.Build);
     }
 
     public static SceneObject EmojiPicker(SceneObject parent, Vector2 position)
@@ -62,7 +85,8 @@ public static class Kitten_InteractionTemplates
         var item = face.SceneObject.AddComponent<Kitten_ChatWheelViewItem>();
         item.button = face.SceneObject.AddComponent<Button>();
         item.button.TargetGraphic = face;
-        item.textMeshPro = UiBuilder.Label(face.SceneObject, "Text", "", TypeScale.Body, Palette.Ink, new Vector2(530, 58), wrap: false);
+        item.iconPlace = UiBuilder.Node(face.SceneObject, "Icon", new Vector2(IconSize), new Vector2(-240, 0)).Transform;
+        item.textMeshPro = UiBuilder.Label(face.SceneObject, "Text", "", TypeScale.Body, Palette.Ink, new Vector2(440, 58), new Vector2(20, 0), wrap: false);
         list.AddComponent(new Kitten_ChatWheelView { baseChatWheelItem = item });
         return list;
     }

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using ZibZib.Engine;
+using ZibZib.Engine.Routines;
 using ZibZib.Engine.Tweening;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
@@ -44,15 +46,31 @@ public sealed class KittenCardItem : CardItem, IPointerClickHandler, IBeginDragH
     [NotCopied]
     public Action<KittenCardItem>? OnCardClick;
 
+    /// <summary>The sorting order of a dragged card's own layer: above the table, its panels and the other cards.</summary>
+    public const int DragSortingOrder = 3;
+
+    /// <summary>How long a released card keeps its own layer while it flies back.</summary>
+    public const float LayerKeepSeconds = 0.3f;
+
+    [NotCopied]
+    private Canvas? _layer;
+
+    [NotCopied]
+    private Routine? _layerRemoval;
+
     public bool ActiveCard
     {
         get => _activeCard;
         set
         {
+            RemoveCanvas();
             _activeCard = value;
             if (!value) _dragged = false;
         }
     }
+
+    /// <summary>The card's own drawing layer while it is dragged; none once released.</summary>
+    public Canvas? Layer => _layer;
 
     public bool IsDragged => _dragged;
 
@@ -81,6 +99,7 @@ public sealed class KittenCardItem : CardItem, IPointerClickHandler, IBeginDragH
 
     public CardTween MoveCard(SceneObject parent, float x, float y, float angle, float time, float delay, Action? onBegin = null, Action? onCompleted = null)
     {
+        RemoveCanvas();
         var tween = CreateTween().SetParent(parent).Move(x, y, 0, false).Rotate(angle).Scale(1, 1, 1).SetTime(time).SetDelay(delay)
             .SetOnBegin(onBegin == null ? null : _ => onBegin(), null)
             .SetOnComplete(onCompleted == null ? null : _ => onCompleted(), null);
@@ -102,7 +121,7 @@ public sealed class KittenCardItem : CardItem, IPointerClickHandler, IBeginDragH
         EngineUtils.RunDelay(this, () =>
         {
             if (cardObject != null && _face != THE_CAT_BUTT_EFFECT) Redraw();
-            if (hasEffect) Sound2D.Play("kitten_the_cat_butt_card_effect");
+            if (hasEffect) ButtEffect();
         }, delay);
     }
 
@@ -113,10 +132,16 @@ public sealed class KittenCardItem : CardItem, IPointerClickHandler, IBeginDragH
         void Show()
         {
             Redraw();
-            Sound2D.Play("kitten_the_cat_butt_card_effect");
+            ButtEffect();
         }
         if (delay <= 0) Show();
         else EngineUtils.RunDelay(this, Show, delay);
+    }
+
+    private void ButtEffect()
+    {
+        Sound2D.Play("kitten_the_cat_butt_card_effect");
+        EffectHelper.ShowEffect(Kitten_Effects.THE_CAT_BUTT, SceneObject, Vector3.Zero, Kitten_Effects.Seconds);
     }
 
     public void SetStreakingKitten()
@@ -144,6 +169,34 @@ public sealed class KittenCardItem : CardItem, IPointerClickHandler, IBeginDragH
 
     public void StopDrag() => _dragged = false;
 
+    /// <summary>Lifts the card onto its own layer over everything on the table; a layer still waiting for its removal is kept.</summary>
+    public void AddCanvas()
+    {
+        StopRoutine(_layerRemoval);
+        _layerRemoval = null;
+        var layer = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent<Canvas>();
+        layer.OverrideSorting = true;
+        layer.SortingOrder = DragSortingOrder;
+        _layer = layer;
+    }
+
+    /// <summary>Forgets the layer at once; it goes a moment later, so the released card stays on top while it flies back.</summary>
+    public void RemoveCanvas()
+    {
+        if (_layer is not { } layer) return;
+        _layer = null;
+        StopRoutine(_layerRemoval);
+        _layerRemoval = SceneObject.ActiveInHierarchy ? StartRoutine(RemoveLayer(layer)) : null;
+        if (_layerRemoval == null) layer.DestroyNow();
+    }
+
+    private static IEnumerator RemoveLayer(Canvas layer)
+    {
+        yield return Wait.Seconds(LayerKeepSeconds);
+        yield return Wait.FixedStep;
+        if (layer.IsAlive) layer.Destroy();
+    }
+
     public void DestroyCardItem() => SceneObject.Destroy();
 
     public void OnPointerClick(PointerEventData eventData)
@@ -160,7 +213,7 @@ public sealed class KittenCardItem : CardItem, IPointerClickHandler, IBeginDragH
             var moved = eventData.Position - eventData.PressPosition;
             IsSlide = MathF.Abs(moved.Y) <= MathF.Abs(moved.X);
         }
-        if (!IsSlide) SceneObject.SetAsLastSibling();
+        if (!IsSlide) AddCanvas();
         OnCardBeginDrag?.Invoke(this, eventData);
     }
 
@@ -182,6 +235,7 @@ public sealed class KittenCardItem : CardItem, IPointerClickHandler, IBeginDragH
         if (!_activeCard || !_dragged) return;
         _dragged = false;
         Tweens.Kill(SceneObject);
+        RemoveCanvas();
         OnCardEndDrag?.Invoke(this, eventData);
     }
 }

@@ -183,6 +183,7 @@ public sealed class KittenPlayerView : BaseBehaviour
         if (!IsMine(message.activePlayer)) return;
         _time?.SetData(0);
         _explodingObject?.SetActive(true);
+        if (_explodingObject != null) EffectHelper.ShowEffect(Kitten_Effects.BOOM, _explodingObject, Vector3.Zero, Kitten_Effects.Seconds);
         _drawnKaboom?.Destroy();
         _drawnKaboom = null;
     }

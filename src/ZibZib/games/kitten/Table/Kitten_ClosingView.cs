@@ -5,13 +5,14 @@ using ZibZib.Rooms;
 
 namespace ZibZib.Games.Kitten;
 
-/// <summary>The end of a Kitten game: won or lost, every seat with the winner marked and drawn larger.</summary>
+/// <summary>The end of a Kitten game: won or lost, the winner's name, every seat with the winner marked and drawn larger.</summary>
 public sealed class Kitten_ClosingView : RewardPanel
 {
     public Kitten_ClosingPopupItem[] playerBoxes = [];
     public Vector3 winScale = Vector3.One;
     public Vector3 loseScale = Vector3.One;
     public Text? contentText;
+    public WinnerPanel? winnerPanel;
     public int winnerId = -1;
 
     public void SetData(int winner)
@@ -21,6 +22,12 @@ public sealed class Kitten_ClosingView : RewardPanel
         var mine = controller?.IsMyPlayer(winner) ?? false;
         if (contentText != null) contentText.Value = LanguageManager.Get(mine ? "endgame_kitten_win_lablel" : "endgame_kitten_lose_lablel");
         var players = controller?.Players ?? [];
+        if (winnerPanel?.WinnerText is { } winnerText)
+        {
+            var name = controller?.FindKittenPlayerByPlayerId(winner)?.Name ?? "";
+            winnerText.Value = LanguageManager.Get("kitten_winner").Replace("[NAME]", name, StringComparison.Ordinal);
+            winnerPanel.SceneObject.SetActive(name.Length > 0);
+        }
         for (var i = 0; i < playerBoxes.Length; i++)
         {
             var box = playerBoxes[i];

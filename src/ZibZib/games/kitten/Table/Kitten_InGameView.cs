@@ -7,9 +7,9 @@ using static ZibZib.Games.Kitten.KittenGameController;
 namespace ZibZib.Games.Kitten;
 
 /// <summary>
-/// The root view of the Kitten table: its sounds, the your-turn banner (once per run of turns), the explosion
-/// panel and, two seconds after the end (while this view lives), the end-of-game view. The result itself is
-/// reported by the controller at once.
+/// The root view of the Kitten table: its sounds, the opening banner when the game starts, the your-turn banner
+/// (once per run of turns), the catomic-bomb show, the explosion panel and, two seconds after the end (while
+/// this view lives), the end-of-game view. The result itself is reported by the controller at once.
 /// </summary>
 public sealed class Kitten_InGameView : SmartfoxSceneBaseView
 {
@@ -18,6 +18,8 @@ public sealed class Kitten_InGameView : SmartfoxSceneBaseView
     public SceneObject? explosion;
     public YourTurnPanel? yourTurnPanelGO;
     public Kitten_ClosingView? closingView;
+    public OpeningPanel? openingPanel;
+    public Kitten_Nuke? nukePanel;
     public int oldPlayerActiveId = -1;
 
     [NotCopied]
@@ -33,6 +35,8 @@ public sealed class Kitten_InGameView : SmartfoxSceneBaseView
         explosion?.SetActive(false);
         yourTurnPanelGO?.SceneObject.SetActive(false);
         closingView?.SceneObject.SetActive(false);
+        openingPanel?.SceneObject.SetActive(false);
+        nukePanel?.SceneObject.SetActive(false);
     }
 
     protected override void OnInit()
@@ -46,7 +50,9 @@ public sealed class Kitten_InGameView : SmartfoxSceneBaseView
         base.OnAddEvent();
         _controller = KittenGameController.Instance;
         if (_controller is not { } c) return;
+        c.OnGameStartHandler += KittenGameController_OnGameStartHandler;
         c.OnActiveHandler += KittenGameController_OnActiveHandler;
+        c.OnActionPlayCardHandler += KittenGameController_OnActionPlayCardHandler;
         c.OnDrawnKaboom += KittenGameController_OnDrawnKaboom;
         c.OnActionDefuseHandler += KittenGameController_OnActionDefuseHandler;
         c.OnExplodeHandler += KittenGameController_OnExplodeHandler;
@@ -57,12 +63,29 @@ public sealed class Kitten_InGameView : SmartfoxSceneBaseView
     {
         base.OnRemoveEvent();
         if (_controller is not { } c) return;
+        c.OnGameStartHandler -= KittenGameController_OnGameStartHandler;
         c.OnActiveHandler -= KittenGameController_OnActiveHandler;
+        c.OnActionPlayCardHandler -= KittenGameController_OnActionPlayCardHandler;
         c.OnDrawnKaboom -= KittenGameController_OnDrawnKaboom;
         c.OnActionDefuseHandler -= KittenGameController_OnActionDefuseHandler;
         c.OnExplodeHandler -= KittenGameController_OnExplodeHandler;
         c.OnGameEndHandler -= KittenGameController_OnGameEndHandler;
         _controller = null;
+    }
+
+    private void KittenGameController_OnGameStartHandler()
+    {
+        if (openingPanel == null) return;
+        var opening = EngineUtils.Clone(openingPanel, openingPanel.SceneObject.Parent);
+        opening.SceneObject.SetAsLastSibling();
+        opening.RunOpenning();
+    }
+
+    private void KittenGameController_OnActionPlayCardHandler(ActionPlayCardMessage message)
+    {
+        if (message.card != KittenCardStorage.CATOMIC_BOMB || nukePanel == null) return;
+        var nuke = EngineUtils.Clone(nukePanel, nukePanel.SceneObject.Parent);
+        nuke.SceneObject.SetAsLastSibling();
     }
 
     private void KittenGameController_OnActiveHandler(ActiveMessage message)

@@ -19,6 +19,7 @@ public static class Kitten_Scenes
         host.Scenes.Register(Game, h => Kitten_Templates.Table(h));
         host.Resources.RegisterTemplate("Popups/" + KittenSettingPopup.KITTEN_SETTING_POPUP, KittenSettingPopup.Build);
         Kitten_CardArt.RegisterCards(host.Resources);
+        Kitten_Effects.Register(host.Resources);
         Kitten_InteractionTemplates.Register(host.Resources);
     }
 }

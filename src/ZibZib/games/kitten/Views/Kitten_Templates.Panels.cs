@@ -14,11 +14,7 @@ public static partial class Kitten_Templates
         cards._baseSeeTheFuturePanelGO = Future<SeeTheFuturePanel>(upon, "SeeTheFuturePanel", "kitten_panel_see_the_future", out var seeCard, out var seeClose);
         cards._baseSeeTheFuturePanelGO._baseCard = seeCard;
         cards._baseSeeTheFuturePanelGO.closeButton = seeClose;
-        var alter = Future<AlterTheFuturePanel>(upon, "AlterTheFuturePanel", "kitten_panel_alter_the_future", out var alterCard, out var alterClose);
-        alter._baseCard = alterCard;
-        alter.closeButton = alterClose;
-        alter._timeBox = Clock(alter.SceneObject, new Vector2(420, 210));
-        cards._baseAlterTheFuturePanel = alter;
+        cards._baseAlterTheFuturePanel = Alter(upon);
 
         var behind = cards._panelBehideMyCardPlace!.SceneObject;
         var steal = DropPanel<StealPanel>(behind, "StealPanel", "kitten_panel_steal", Palette.Sky, out var stealDrop);
@@ -50,6 +46,52 @@ public static partial class Kitten_Templates
         cards._baseGarbageCollectionPanel = garbage;
 
         cards.placeCardPanelGO = Place(upon);
+    }
+
+    /// <summary>The alter-the-future panel: a row of slots, the cards lying over them on a layer of their own so they can pass one another.</summary>
+    private static AlterTheFuturePanel Alter(SceneObject parent)
+    {
+        var holder = UiBuilder.Stretch(parent, "AlterTheFuturePanel");
+        holder.SetActive(false);
+        UiBuilder.Fill(holder, "Dim", Palette.Dim);
+        var frame = UiBuilder.Picture(holder, "Frame", PictureKit.Panel(1100, 600, 40, Palette.Surface, Palette.SurfaceShade, Palette.Outline, 5, 16), new Vector2(1100, 600));
+        UiBuilder.Label(frame.SceneObject, "Title", LanguageManager.Get("kitten_panel_alter_the_future"), TypeScale.Title, Palette.PrimaryDark, new Vector2(900, 70), new Vector2(0, 240), wrap: false);
+        UiBuilder.Label(frame.SceneObject, "Hint", LanguageManager.Get("kitten_panel_alter_hint"), TypeScale.Body, Palette.InkSoft, new Vector2(900, 44), new Vector2(0, 185), wrap: false);
+        var top = UiBuilder.Picture(frame.SceneObject, "TopTag", PictureKit.RoundedRect(170, 44, 22, Palette.Accent), new Vector2(170, 44), new Vector2(-430, 185));
+        top.RaycastTarget = false;
+        UiBuilder.Label(top.SceneObject, "Text", LanguageManager.Get("kitten_panel_top"), TypeScale.Caption, Color32.White, new Vector2(160, 40), wrap: false).RaycastTarget = false;
+        var row = UiBuilder.Node(frame.SceneObject, "Slots", new Vector2(1000, 280), new Vector2(0, -5));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 30;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        var slot = UiBuilder.Picture(row, "Slot", PictureKit.Panel(Kitten_CardArt.Width + 16, Kitten_CardArt.Height + 16, 26, Palette.SurfaceShade, Palette.Darken(Palette.SurfaceShade, 0.08f), Palette.Outline, 3, 0),
+            new Vector2(Kitten_CardArt.Width + 16, Kitten_CardArt.Height + 16));
+        slot.RaycastTarget = false;
+        slot.SceneObject.AddComponent<LayoutElement>().PreferredWidth = Kitten_CardArt.Width + 16;
+        var item = slot.SceneObject.AddComponent<AlterTheFuturePanelItem>();
+        item._cardItem = AlterCard(slot.SceneObject);
+        var place = UiBuilder.Stretch(frame.SceneObject, "CardPlace");
+        var panel = holder.AddComponent<AlterTheFuturePanel>();
+        panel._baseAlterTheFuturePanelItem = item;
+        panel._cardPlace = place.Transform;
+        panel.closeButton = UiBuilder.Button(frame.SceneObject, "CloseButton", LanguageManager.Get("kitten_panel_done"), Palette.Primary, new Vector2(300, 84), new Vector2(0, -240));
+        panel._timeBox = Clock(frame.SceneObject, new Vector2(470, 240));
+        return panel;
+    }
+
+    private static KittenAlterCardItem AlterCard(SceneObject parent)
+    {
+        var root = UiBuilder.Node(parent, "KittenAlterCardItem", new Vector2(Kitten_CardArt.Width, Kitten_CardArt.Height));
+        root.AddComponent<Image>().Color = Color32.Clear;
+        var glow = UiBuilder.Picture(root, "Highlight", PictureKit.Ring(Kitten_CardArt.Height + 30, 8, Palette.Accent), new Vector2(Kitten_CardArt.Height + 30));
+        glow.RaycastTarget = false;
+        var location = UiBuilder.Node(root, "Location", new Vector2(Kitten_CardArt.Width, Kitten_CardArt.Height));
+        var contain = UiBuilder.Node(location, "Contain", new Vector2(Kitten_CardArt.Width, Kitten_CardArt.Height));
+        var card = root.AddComponent<KittenAlterCardItem>();
+        card.cardContain = contain.Transform;
+        card._locationCardTransform = location.Transform;
+        card._highlightCard = glow.SceneObject;
+        return card;
     }
 
     private static Kitten_Time Clock(SceneObject parent, Vector2 position)

@@ -13,7 +13,15 @@ public static partial class Kitten_Templates
     /// <summary>Seat places on the landscape table: this player at the bottom, the others round from the left.</summary>
     private static readonly Vector2[] SeatPlaces = [new(-720, -400), new(-800, 40), new(-430, 380), new(430, 380), new(800, 40)];
 
-    /// <summary>Where each seat's hand lies: this player's line in the middle of the foot, the fans beside their seats.</summary>
+    /// <summary>The seat places for two, three and four players; five use <see cref="SeatPlaces"/>. Each seat keeps its side, so its fan stays beside it.</summary>
+    private static readonly Vector2[][] FewerSeatPlaces =
+    [
+        [new(-720, -400), new(-200, 380)],
+        [new(-720, -400), new(-560, 380), new(560, 380)],
+        [new(-720, -400), new(-800, 40), new(-430, 380), new(430, 380)],
+    ];
+
+    /// <summary>Where each seat's hand lies: this player's line in the middle of the foot, the fans beside their seats (which carry them).</summary>
     private static readonly (Vector2 Position, float Scale)[] HandPlaces =
         [(new(80, -380), 0.92f), (new(-600, 60), 0.42f), (new(-430, 215), 0.42f), (new(430, 215), 0.42f), (new(600, 60), 0.42f)];
 
@@ -43,12 +51,17 @@ public static partial class Kitten_Templates
         var control = canvas.AddComponent<KittenControlInGame>();
         control.openSettingButton = setting.SceneObject.AddComponent<Button>();
         control.openSettingButton.TargetGraphic = setting;
+        var guide = UiBuilder.Picture(canvas, "CardsInfoButton", PictureKit.ButtonFace(96, 96, Palette.Sky), new Vector2(96), new Vector2(-770, 480));
+        UiBuilder.Label(guide.SceneObject, "Icon", "?", TypeScale.Title, Color32.White, new Vector2(80, 80), new Vector2(0, 4), wrap: false).RaycastTarget = false;
+        control.openCardsInfoButton = guide.SceneObject.AddComponent<Button>();
+        control.openCardsInfoButton.TargetGraphic = guide;
 
         var seats = UiBuilder.Stretch(canvas, "Seats");
         var players = seats.AddComponent<KittenPlayerController>();
         players._seats = SeatPlaces.Select((p, i) => Seat(seats, i, p)).ToArray();
+        SeatLayout(seats, players._seats);
 
-        var cards = Cards(canvas);
+        var cards = Cards(canvas, players._seats);
         var upon = UiBuilder.Stretch(canvas, "Upon");
         cards._InGameViewUponTransform = upon.Transform;
         Panels(cards, upon);
@@ -56,6 +69,8 @@ public static partial class Kitten_Templates
         view.yourTurnPanelGO = YourTurn(canvas);
         view.explosion = Explosion(canvas);
         view.closingView = Closing(canvas);
+        view.openingPanel = Opening(canvas);
+        view.nukePanel = Nuke(canvas);
         root.SetActive(true);
         return root;
     }
@@ -73,7 +88,18 @@ public static partial class Kitten_Templates
         return item;
     }
 
-    private static KittenCardController Cards(SceneObject canvas)
+    private static void SeatLayout(SceneObject seats, KittenSeat[] seated)
+    {
+        var layout = seats.AddComponent<OtherPlayerLayoutController>();
+        layout._seats = [.. seated];
+        Transform[] List(Vector2[] places) => places.Select((p, k) => UiBuilder.Node(seats, $"Place{places.Length}_{k}", Vector2.Zero, p).Transform).ToArray();
+        layout.list2PlayerPositions = List(FewerSeatPlaces[0]);
+        layout.list3PlayerPositions = List(FewerSeatPlaces[1]);
+        layout.list4PlayerPositions = List(FewerSeatPlaces[2]);
+        layout.list5PlayerPositions = List(SeatPlaces);
+    }
+
+    private static KittenCardController Cards(SceneObject canvas, KittenSeat[] seats)
     {
         var layer = UiBuilder.Stretch(canvas, "Cards");
         var controller = layer.AddComponent<KittenCardController>();
@@ -89,8 +115,9 @@ public static partial class Kitten_Templates
         count.RaycastTarget = false;
         controller.DeckCardCount = UiBuilder.Label(count.SceneObject, "Text", "", TypeScale.Heading, Color32.White, new Vector2(100, 46), wrap: false);
         controller._dopDefusePlace = Place(layer, "DropDefusePlace", new Vector2(0, 230), 0.8f);
-        controller._cardPlaces = HandPlaces.Select((h, i) => Place(layer, "Hand" + i, h.Position, h.Scale)).ToArray();
-        controller._explodingKittenPlaces = SeatPlaces.Select((p, i) => Place(layer, "Kitten" + i, i == 0 ? new Vector2(0, -120) : p * 0.6f, i == 0 ? 0.9f : 0.5f)).ToArray();
+        // The other seats carry their hands and kitten places, wherever the layout puts them.
+        controller._cardPlaces = HandPlaces.Select((h, i) => i == 0 ? Place(layer, "Hand0", h.Position, h.Scale) : Place(seats[i].SceneObject, "Hand" + i, h.Position - SeatPlaces[i], h.Scale)).ToArray();
+        controller._explodingKittenPlaces = SeatPlaces.Select((p, i) => i == 0 ? Place(layer, "Kitten0", new Vector2(0, -120), 0.9f) : Place(seats[i].SceneObject, "Kitten" + i, p * -0.4f, 0.5f)).ToArray();
         controller._panelBehideMyCardPlace = UiBuilder.Stretch(layer, "BehindHand").Transform;
         controller._panelBehideMyCardPlace.SceneObject.SiblingIndex = 0;
         controller._baseKittenCardItem = Card(layer);
@@ -154,6 +181,7 @@ public static partial class Kitten_Templates
         seat.SeatId = index;
         var active = UiBuilder.Picture(node, "Active", PictureKit.Ring(170, 10, Palette.Accent), new Vector2(170), new Vector2(0, 30));
         active.RaycastTarget = false;
+        active.SceneObject.AddComponent(new AvatarBorderGlow { scale = 1.08f });
         view._activeObject = active.SceneObject;
         UiBuilder.Picture(node, "Frame", PictureKit.Circle(146, Palette.Surface), new Vector2(146), new Vector2(0, 30)).RaycastTarget = false;
         view._avatarBox = AvatarBox.Build(node, new Vector2(130), new Vector2(0, 30));
@@ -177,12 +205,20 @@ public static partial class Kitten_Templates
         view._stealACardObject = steal.SceneObject;
         var target = UiBuilder.Button(node, "TargetButton", LanguageManager.Get("kitten_table_choose"), Palette.Danger, new Vector2(160, 64), new Vector2(0, 30));
         view._targetButton = target;
+        var pointer = UiBuilder.Node(target.SceneObject, "Pointer", new Vector2(56), new Vector2(0, 150));
+        var arrow = UiBuilder.Picture(pointer, "Arrow", PictureKit.Icon(IconKind.ArrowDown, 56, Palette.Danger), new Vector2(56));
+        arrow.RaycastTarget = false;
+        var select = target.SceneObject.AddComponent<SelectTargetButton>();
+        select.selectTargetButton = target;
+        select.arrowImg = arrow.Transform;
         var kaboom = UiBuilder.Picture(node, "DrawnKaboom", PictureKit.RoundedRect(170, 56, 28, Palette.Danger), new Vector2(170, 56), new Vector2(0, 130));
         kaboom.RaycastTarget = false;
+        kaboom.SceneObject.AddComponent<Fading>();
         UiBuilder.Label(kaboom.SceneObject, "Text", "KABOOM!", TypeScale.Heading, Color32.White, new Vector2(160, 50), wrap: false).RaycastTarget = false;
         view._baseDrawnKaboomObject = kaboom.SceneObject;
         var ring = UiBuilder.Picture(node, "TargetEffect", PictureKit.Ring(190, 8, Palette.Danger), new Vector2(190), new Vector2(0, 30));
         ring.RaycastTarget = false;
+        ring.SceneObject.AddComponent(new ScaleUpDown { delay = 0, MaximumScale = new Vector3(1.12f, 1.12f, 0) });
         view._baseTargetEffectObject = ring.SceneObject;
         var slap = UiBuilder.Picture(node, "Slap", PictureKit.Star(110, Palette.Lighten(Palette.Danger, 0.3f)), new Vector2(110), new Vector2(-70, 90));
         slap.RaycastTarget = false;
@@ -213,13 +249,73 @@ public static partial class Kitten_Templates
         return holder;
     }
 
+    /// <summary>The opening banner across the middle of the table: the game's name over its question.</summary>
+    private static OpeningPanel Opening(SceneObject canvas)
+    {
+        var holder = UiBuilder.Stretch(canvas, "OpeningPanel");
+        var strip = UiBuilder.Picture(holder, "Panel", PictureKit.Panel(1920, 360, 0, Palette.Primary with { A = 0xE8 }, Palette.PrimaryDark with { A = 0xE8 }, Palette.Gold, 6, 18), new Vector2(1920, 360));
+        strip.RaycastTarget = false;
+        var lines = UiBuilder.Node(strip.SceneObject, "Lines", new Vector2(1400, 300), new Vector2(0, -45));
+        var title = UiBuilder.Label(lines, "Text1", LanguageManager.Get("kitten_opening_title"), TypeScale.Title + 48, Color32.White, new Vector2(1400, 130), wrap: false);
+        title.RaycastTarget = false;
+        var line = UiBuilder.Label(lines, "Text2", LanguageManager.Get("kitten_opening_subtitle"), TypeScale.Heading, Palette.Lighten(Palette.Gold, 0.35f), new Vector2(1400, 70), wrap: false);
+        line.RaycastTarget = false;
+        // Each card rides out with its line, the kitten to the left and the defuse to the right.
+        OpeningCard(title.SceneObject, KittenCardStorage.EXPLODING_KITTEN, new Vector2(-700, -105), 12);
+        OpeningCard(line.SceneObject, KittenCardStorage.DEFUSE, new Vector2(700, 45), -12);
+        var panel = holder.AddComponent<OpeningPanel>();
+        panel.parentTransform = strip.Transform;
+        panel.text1 = title.Transform;
+        panel.text2 = line.Transform;
+        panel.image = strip;
+        return panel;
+    }
+
+    private static void OpeningCard(SceneObject line, string code, Vector2 at, float tilt)
+    {
+        var card = Kitten_CardArt.Face(line, code);
+        card.Transform.LocalPosition = new Vector3(at, 0);
+        card.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
+        card.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1);
+    }
+
+    /// <summary>The catomic-bomb show: a glowing blast over the table that lets the game go on underneath.</summary>
+    private static Kitten_Nuke Nuke(SceneObject canvas)
+    {
+        var holder = UiBuilder.Stretch(canvas, "Kitten_Nuke");
+        var dim = UiBuilder.Stretch(holder, "Dim").AddComponent<Image>();
+        dim.Color = Palette.Ink with { A = 0x70 };
+        dim.RaycastTarget = false;
+        var blast = new Vector2(0, 170);
+        var glow = UiBuilder.Picture(holder, "Glow", PictureKit.Circle(440, Palette.Accent with { A = 0x90 }), new Vector2(440), blast);
+        glow.RaycastTarget = false;
+        glow.SceneObject.AddComponent<ScaleUpDown>().MaximumScale = new Vector3(1.15f, 1.15f, 0);
+        UiBuilder.Picture(holder, "Blast", PictureKit.Star(360, Palette.Danger), new Vector2(360), blast).RaycastTarget = false;
+        var core = UiBuilder.Picture(holder, "Core", PictureKit.Star(230, Palette.Gold), new Vector2(230), blast);
+        core.RaycastTarget = false;
+        core.SceneObject.AddComponent<Kitten_NeedlEffect>();
+        var bomb = Kitten_CardArt.Face(holder, KittenCardStorage.CATOMIC_BOMB);
+        bomb.Transform.LocalPosition = new Vector3(blast, 0);
+        bomb.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        var plate = UiBuilder.Picture(holder, "Plate", PictureKit.Panel(1000, 150, 40, Palette.Ink with { A = 0xD8 }, NightDark with { A = 0xD8 }, Palette.Danger, 4, 10), new Vector2(1000, 150), new Vector2(0, -140));
+        plate.RaycastTarget = false;
+        UiBuilder.Label(plate.SceneObject, "Title", LanguageManager.Get("kitten_nuke_title"), TypeScale.Title + 16, Color32.White, new Vector2(960, 80), new Vector2(0, 24), wrap: false).RaycastTarget = false;
+        UiBuilder.Label(plate.SceneObject, "Subtitle", LanguageManager.Get("kitten_nuke_subtitle"), TypeScale.Body, Palette.Lighten(Palette.Gold, 0.35f), new Vector2(960, 44), new Vector2(0, -40), wrap: false).RaycastTarget = false;
+        var nuke = holder.AddComponent<Kitten_Nuke>();
+        nuke._skipButton = UiBuilder.Button(holder, "SkipButton", LanguageManager.Get("kitten_nuke_skip"), Palette.Secondary, new Vector2(240, 80), new Vector2(780, 440));
+        return nuke;
+    }
+
     private static Kitten_ClosingView Closing(SceneObject canvas)
     {
         var panel = RoomWidgets.EndPanel<Kitten_ClosingView>(canvas, new Vector2(1240, 640));
         var card = panel.SceneObject;
         card.SetActive(false);
         var result = card.Find("Result")!;
-        panel.contentText = UiBuilder.Label(result, "ContentText", "", TypeScale.Title, Palette.PrimaryDark, new Vector2(1000, 70), new Vector2(0, 140), wrap: false);
+        panel.contentText = UiBuilder.Label(result, "ContentText", "", TypeScale.Title, Palette.PrimaryDark, new Vector2(1000, 70), new Vector2(0, 150), wrap: false);
+        var winner = UiBuilder.Node(result, "WinnerPanel", new Vector2(1000, 50), new Vector2(0, 95));
+        panel.winnerPanel = winner.AddComponent<WinnerPanel>();
+        panel.winnerPanel.WinnerText = UiBuilder.Label(winner, "WinnerText", "", TypeScale.Heading, Palette.Secondary, new Vector2(1000, 50), wrap: false);
         panel.winScale = new Vector3(1.1f, 1.1f, 1);
         panel.loseScale = new Vector3(0.85f, 0.85f, 1);
         panel.playerBoxes = new Kitten_ClosingPopupItem[KittenGameController.MAX_PLAYER];

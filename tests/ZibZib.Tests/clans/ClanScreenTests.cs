@@ -191,6 +191,22 @@ public sealed class ClanScreenTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ClanTreasuryBox_another_clans_card_keeps_its_own_treasury_while_the_own_clans_pushes_arrive()
+    {
+        _bed.JoinSeedClan(BackendClanMember.Member);
+        var popup = ClanDetailPopup.ShowPopup(new ClanService.ClanInfo { clanData = new ClanService.Clan { id = "other", name = "Hội Khác", xu = 777, diamond = 7 } }, true)!;
+        _bed.Host.Advance(0.5f);
+        var treasury = popup._clanBox!._clanTreasuryBox!;
+        Assert.Equal(777, treasury._xuBox!._currentValue);
+
+        Social.ServiceBed.Push("clan_currency_update_msg", $$"""{"clanId":"{{LangVui}}","xu":123456,"diamond":9}""");
+        _bed.Host.Advance(0.5f);
+
+        Assert.Equal((777L, 7L), (treasury._xuBox._currentValue, treasury._diamondBox!._currentValue));
+        Assert.Equal(123456, ClanService.Instance.MyClan!.xu);
+    }
+
+    [Fact]
     public void ClanDetailPopup_a_clan_shown_without_the_join_right_never_offers_the_button()
     {
         var popup = ClanDetailPopup.ShowPopup(new ClanService.ClanInfo { clanData = new ClanService.Clan { id = "x", name = "Xa" } }, false)!;

@@ -21,6 +21,9 @@ public static class ClanScript
 
     public static readonly string[] Roads = [Clan, Create, Chat];
 
+    /// <summary>Seconds the lobby is given to offer its popups on arrival.</summary>
+    public const float ArrivalSeconds = 1.5f;
+
     public const long Donation = 1000;
     public const string ClanName = "Hội Bạn Hiền";
     public const string Slogan = "Chơi vui, chơi đẹp, cùng nhau lên hạng";
@@ -46,7 +49,7 @@ public static class ClanScript
     {
         var scenes = player.Host.Scenes;
         yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);
-        yield return Wait.Seconds(AvatarScript.ArrivalSeconds);
+        yield return Wait.Seconds(ArrivalSeconds);
         // The lobby opens the day's bonus on arrival: the player closes it.
         if (PopupController.Instance?.IsActive(DailyBonusPopup.DAILY_BONUS_POPUP) == true) yield return player.Press("CloseButton");
         yield return player.WaitFor("a free lobby", () => PopupController.Instance is not { HasActivePopup: true });

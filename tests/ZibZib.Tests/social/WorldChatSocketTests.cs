@@ -1,4 +1,5 @@
 using ZibZib.App;
+using ZibZib.Backend;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
@@ -100,5 +101,34 @@ public sealed class WorldChatSocketTests : IAsyncLifetime
         _b.Host.MakeCurrent();
         _b.Host.Frames(20);
         Assert.Empty(atB);
+    }
+
+    /// <summary>A request built by hand, past the client's own filter, as a modified client would send it.</summary>
+    private string? RawSend(string message, string who = "Quản trị")
+    {
+        _a.Host.MakeCurrent();
+        var response = _a.Bed.Await(new MyCorvex.LogEventRequest_global_chat_send().set_chanel("VIETNAM").set_who(who).set_message(message));
+        return CorvexHelper.IsOke(response) ? null : response.error?.GetString("code");
+    }
+
+    [Fact]
+    public void A_hand_made_line_is_filtered_and_named_by_the_server_and_the_server_refuses_overlong_lines_and_floods()
+    {
+        _b.Host.MakeCurrent();
+        var atB = new List<GlobalChatService.MessageChatData>();
+        GlobalChatService.Instance.ReceiveChatMessageHandler += atB.Add;
+        var aName = _a.Backend.Read(s => s.FindPlayer(_a.MyId)!.DisplayName);
+
+        Assert.Null(RawSend("[SYSTEM]chào dm cả làng"));
+        Assert.Equal(BackendAttributes.AttributeTooLong, RawSend(new string('a', GlobalChatHandlers.MessageLimit + 1)));
+        for (var i = 1; i < GlobalChatHandlers.RateLines; i++) Assert.Null(RawSend("dòng " + i));
+        Assert.Equal(GlobalChatHandlers.RateLimited, RawSend("dòng thừa"));
+
+        Assert.True(On(_b, () => atB.Count == GlobalChatHandlers.RateLines));
+        _b.Host.Frames(10);
+        Assert.Equal(GlobalChatHandlers.RateLines, atB.Count);
+        Assert.Equal("chào ** cả làng", atB[0].message);
+        Assert.All(atB, m => Assert.Equal((_a.MyId, aName), (m.fromId, m.who)));
+        Assert.DoesNotContain(atB, m => m.message.Length > GlobalChatHandlers.MessageLimit || m.message == "dòng thừa");
     }
 }

@@ -98,9 +98,10 @@ public static class DesktopOptionsParser
                     exitDelay = delay;
                     break;
                 case "--autoplay":
-                    if (value != AutoplayFirstRun && !AutoplayScript.GameIds.Contains(value) && !AvatarScript.Roads.Contains(value))
+                    if (value != AutoplayFirstRun && !AutoplayScript.GameIds.Contains(value) && !AvatarScript.Roads.Contains(value) && !ClanScript.Roads.Contains(value)
+                        && !SocialScript.Roads.Contains(value))
                     {
-                        error = $"--autoplay must be {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}) or an avatar screen ({string.Join(", ", AvatarScript.Roads)}), not '{value}'";
+                        error = $"--autoplay must be {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), an avatar screen ({string.Join(", ", AvatarScript.Roads)}), a clan screen ({string.Join(", ", ClanScript.Roads)}) or {SocialScript.WorldChat}, not '{value}'";
                         return false;
                     }
                     autoplay = value;

@@ -78,7 +78,7 @@ public static class DesktopProgram
                     options.Headless ? null : options.Screenshot,
                     error,
                     options.ExitDelaySeconds,
-                    road != null ? HomeScenes.HomeNames : null,
+                    road is { CountsInLobby: false } ? HomeScenes.HomeNames : null,
                     road?.ReachedWhen(options.ExitOnScene));
 
             if (host is WindowedHost windowed) windowed.Run();

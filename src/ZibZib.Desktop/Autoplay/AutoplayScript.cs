@@ -23,13 +23,23 @@ public static partial class AutoplayScript
         GameService.WEREWOLF, GameService.KITTEN_EXPLODING, GameService.UNO, GameService.COCANGUA, GameService.CARO, GameService.DAP_HEO,
     };
 
-    /// <summary>The road of a game id, with the game's own table steps added; an avatar road is the shop's own.</summary>
+    /// <summary>The road of a game id, with the game's own table steps added; an avatar or clan road is the screen's own, the world chat road the lobby popup's.</summary>
     public static GameRoad Road(string gameId)
     {
         var road = new GameRoad(gameId);
         if (AvatarScript.Roads.Contains(gameId))
         {
             AvatarScript.Add(road);
+            return road;
+        }
+        if (ClanScript.Roads.Contains(gameId))
+        {
+            ClanScript.Add(road);
+            return road;
+        }
+        if (SocialScript.Roads.Contains(gameId))
+        {
+            SocialScript.Add(road);
             return road;
         }
         road.CountsWhen(RoomScript.WaitingRoomScene(gameId), RoomScript.SeatsTakenAndDrawn);
@@ -51,7 +61,7 @@ public static partial class AutoplayScript
         var steps = FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())).ToList();
         if (road == null) return steps;
         steps.Add(EconomyScript.ClaimDailyBonus());
-        if (AvatarScript.Roads.Contains(road.GameId))
+        if (road.CountsInLobby || AvatarScript.Roads.Contains(road.GameId) || ClanScript.Roads.Contains(road.GameId))
         {
             steps.AddRange(road.Table);
             return steps;

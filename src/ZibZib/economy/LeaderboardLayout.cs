@@ -43,8 +43,8 @@ internal static class LeaderboardLayout
         face.RaycastTarget = false;
         view._homeButton = ClanLayout.IconButton(banner, "HomeButton", HomeIcon.House, Palette.Primary, 84, Vector2.Zero);
         HomeLayout.Anchor(view._homeButton, new Vector2(0, 0.5f), new Vector2(66, -4));
-        UiBuilder.Picture(banner, "Trophy", HomeArt.Icon(HomeIcon.Trophy, Palette.Gold), new Vector2(70, 70), new Vector2(-150, -4)).RaycastTarget = false;
-        UiBuilder.Label(banner, "Title", LanguageManager.Get("leaderboard_title"), TypeScale.Title, Palette.OnAccent, new Vector2(360, 80), new Vector2(30, -4));
+        UiBuilder.Picture(banner, "Trophy", HomeArt.Icon(HomeIcon.Trophy, Palette.Gold), new Vector2(70, 70), new Vector2(-200, -4)).RaycastTarget = false;
+        UiBuilder.Label(banner, "Title", LanguageManager.Get("leaderboard_title"), TypeScale.Title, Palette.OnAccent, new Vector2(420, 80), new Vector2(60, -4), TextAnchor.MiddleCenter, wrap: false);
         var body = TopNode(root, "Body", new Vector2(720, 1120), 150);
         view._tabGroup = Tabbed(body, new Vector2(700, 1110));
         root.SetActive(true);
@@ -134,20 +134,20 @@ internal static class LeaderboardLayout
         hit.Color = Color32.Clear;
         item._viewProfileButton = profile.AddComponent<Button>();
         item._viewProfileButton.TargetGraphic = hit;
-        item._nameText = ClanLayout.Text(row, "NameText", "...", TypeScale.Body, Palette.Ink, new Vector2(250, 44), new Vector2(left + 345, 20), TextAnchor.MiddleLeft, wrap: false);
+        item._nameText = ClanLayout.Text(row, "NameText", "...", TypeScale.Body, Palette.Ink, new Vector2(215, 44), new Vector2(left + 328, 20), TextAnchor.MiddleLeft, wrap: false);
         item._shortClanBox = ClanBox(row, new Vector2(left + 345, -24));
-        var amountPosition = new Vector2(size.X / 2 - 130, 0);
+        var amountPosition = new Vector2(size.X / 2 - 150, 0);
         switch (item)
         {
             case LeaderboardXuBoxItem xu:
-                xu._xuBox = ClanLayout.Amount(row, "XuBox", HomeIcon.Coin, new Vector2(170, 48), amountPosition);
+                xu._xuBox = ClanLayout.Amount(row, "XuBox", HomeIcon.Coin, new Vector2(200, 48), amountPosition);
                 break;
             case LeaderboardDiamondBoxItem diamond:
-                diamond._diamondBox = ClanLayout.Amount(row, "DiamondBox", HomeIcon.Diamond, new Vector2(170, 48), amountPosition);
+                diamond._diamondBox = ClanLayout.Amount(row, "DiamondBox", HomeIcon.Diamond, new Vector2(200, 48), amountPosition);
                 diamond._rankIcon = Crowns(row, new Vector2(left + 190, 34));
                 break;
             default:
-                item._valueBox = ClanLayout.Amount(row, "ValueBox", HomeIcon.Trophy, new Vector2(170, 48), amountPosition);
+                item._valueBox = ClanLayout.Amount(row, "ValueBox", HomeIcon.Trophy, new Vector2(200, 48), amountPosition);
                 break;
         }
         item._leaderboardGrowthBox = Growth(row, new Vector2(size.X / 2 - 26, 0));

@@ -36,6 +36,9 @@ public sealed class BackendState
 
     public BackendNews News { get; } = new();
 
+    /// <summary>The ticker's lines, in publication order.</summary>
+    public List<BackendHotNews> HotNews { get; } = new();
+
     /// <summary>Every player's mail.</summary>
     public List<BackendMail> Mails { get; } = new();
 

@@ -84,6 +84,7 @@ public sealed class LocalBackend : IAsyncDisposable
         FriendHandlers.Register(this);
         PlayerSearchHandlers.Register(this);
         InboxHandlers.Register(this);
+        HotNewsHandlers.Register(this);
         NewsHandlers.Register(this);
         ClanHandlers.Register(this);
         GlobalChatHandlers.Register(this);

@@ -3,7 +3,7 @@ using ZibZib.LocalServers.Bundles;
 namespace ZibZib.LocalServers;
 
 /// <summary>
-/// Friendships, news and clans from the seed files "friends.json", "news.json" and "clans.json". Entries naming a
+/// Friendships, news and clans from the seed files "friends.json", "news.json", "hot_news.json" and "clans.json". Entries naming a
 /// player the seed does not hold are left out, so a data folder with other players still starts.
 /// </summary>
 internal static class SocialSeed
@@ -18,6 +18,12 @@ internal static class SocialSeed
             state.Friends.Requests.AddRange(friends.Requests.Where(r => Known(state, r.From) && Known(state, r.To) && !state.Friends.AreFriends(r.From, r.To)));
         }
         if (backend.Seed.Load<List<BackendNewsArticle>>("news.json") is { } news) state.News.Articles.AddRange(news);
+        if (backend.Seed.Load<List<BackendHotNews>>("hot_news.json") is { } hotNews)
+        {
+            var now = backend.Clock.GetUtcNow();
+            foreach (var line in hotNews.OrderByDescending(l => l.MinutesAgo)) line.When = (now - TimeSpan.FromMinutes(line.MinutesAgo)).ToUnixTimeMilliseconds();
+            state.HotNews.AddRange(hotNews.OrderBy(l => l.When));
+        }
         if (backend.Seed.Load<ClansFile>("clans.json") is not { } clans) return;
         state.Clans.Season = clans.Season;
         state.Clans.EndSeasonTime = (backend.Clock.GetUtcNow() + TimeSpan.FromDays(clans.SeasonDaysLeft)).ToUnixTimeMilliseconds();

@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Social;
 
-/// <summary>Registers the profile card, the sticker picker, the report popup, the news popups, the world chat, the private chat and the friend, rename and inbox popups under "Popups/" and their class names.</summary>
+/// <summary>Registers the profile card, the sticker picker, the report popup, the news popups, the world chat, the private chat, the friend, quick friend, rename and inbox popups under "Popups/" and their class names.</summary>
 public static class SocialPopups
 {
     public static void Register(EngineHost host)
@@ -18,5 +18,6 @@ public static class SocialPopups
         host.Resources.RegisterTemplate("Popups/" + ChangeNamePopup.NAME_POPUP, ChangeNamePopup.Build);
         host.Resources.RegisterTemplate("Popups/" + InboxPopup.NAME_POPUP, InboxPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + InboxDetailPopup.NAME_POPUP, InboxDetailPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + QuickFriendPopup.NAME_POPUP, QuickFriendPopup.Build);
     }
 }

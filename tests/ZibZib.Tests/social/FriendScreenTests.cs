@@ -325,4 +325,28 @@ public sealed class FriendScreenTests : IAsyncLifetime
         Assert.Equal("+9", unread._messageText!.Value);
         Assert.Equal("1", requests._messageText!.Value);
     }
+    [Fact]
+    public void The_chat_line_widget_shows_the_newest_kept_line_and_follows_pushed_lines_and_the_unread_count()
+    {
+        var an = Friend("a", "An");
+        an.unreadCount = 1;
+        Service.Friends.Add(an);
+        ChatService.Instance.AddMessage("a", new ChatService.MessageData { id = "m1", fromId = "a", toId = _bed.MyId, message = "Chào buổi sáng" }, false);
+        var node = UiBuilder.Node(new SceneObject(_bed.Host, "Holder"), "Line", new(400, 80));
+        var widget = node.AddComponent<FriendBoxChatMessage>();
+        widget._messageText = UiBuilder.Label(node, "Text", "", 20, default, new(400, 40));
+        var badge = UiBuilder.Node(node, "Badge", new(30, 30)).AddComponent<MessageBox>();
+        badge._messageText = UiBuilder.Label(badge.SceneObject, "Count", "", 20, default, new(30, 30));
+        widget._messageBox = badge;
+        _bed.Host.Frames(2);
+
+        widget.SetData(an);
+        Assert.Equal(("Chào buổi sáng", "1"), (widget._messageText.Value, badge._messageText.Value));
+
+        ServiceBed.Push(ChatService.PRIVATE_MESSAGE, new System.Text.Json.Nodes.JsonObject { ["id"] = "m2", ["fromId"] = "a", ["toId"] = _bed.MyId, ["message"] = "<b>Đi chơi</b> không?", ["unreadCount"] = 2 });
+        _bed.Host.Frame();
+
+        Assert.Equal(("<b>Đi chơi</b> không?", "2"), (widget._messageText.Value, badge._messageText.Value));
+        Assert.False(widget._messageText.RichText);
+    }
 }

@@ -1,6 +1,7 @@
 using ZibZib.App;
 using ZibZib.Avatars;
 using ZibZib.Economy;
+using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Framework;
@@ -156,6 +157,101 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         Assert.True(Count(detail, 60, 200, 660, 1100, IsGreen) > 8000, "the claim button");
     }
 
+    [WindowFact]
+    public void The_banners_slide_in_over_the_screen_with_avatar_name_and_buttons()
+    {
+        var frame = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "BannerScene", landscape: false);
+            // The lobby of an earlier window test may have left its run-long banner controller on this host.
+            var controller = InAppNotificationController.Instance ?? InAppNotificationController.Build(host);
+            InAppNotificationFriendRequest? request = null;
+            try
+            {
+                AvatarResources.Register(host);
+                bundle.LoadInto();
+                WindowTable.LoadTexts();
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                request = EngineUtils.Clone(controller._friendRequestTemplate!, controller._hidePlace!.SceneObject);
+                request.SetData(new FriendService.FriendRequest { id = "hoa", who = "Hoa Mai" });
+                request._avatarBox!.SetData(Looks[2], true);
+                request.Show(controller._showPlace!, controller._hidePlace);
+                return WindowTable.Capture(host, 60, "zibzib-banner.png", 1f / 60f);
+            }
+            finally
+            {
+                request?.SceneObject.DestroyNow();
+                scene.DestroyNow();
+                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
+            }
+        });
+
+        Assert.True(Count(frame, 30, 20, 690, 200, IsWhite) > 30_000, "the banner card");
+        Assert.True(Count(frame, 30, 20, 690, 200, IsGreen) > 2500, "the accept button and the green edge");
+        Assert.True(Count(frame, 30, 20, 690, 200, IsRed) > 2500, "the decline button");
+    }
+
+    [WindowFact]
+    public void The_compact_friend_list_shows_presence_and_unread_counts()
+    {
+        var frame = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "QuickFriendScene", landscape: false);
+            try
+            {
+                StandardPopups.Register(host);
+                SocialPopups.Register(host);
+                AvatarResources.Register(host);
+                bundle.LoadInto();
+                WindowTable.LoadTexts();
+                FriendService.Instance.Friends.AddRange([
+                    new FriendService.Friend { id = "a", who = "Hoa Mai", isOnline = true, unreadCount = 2, updateTime = 5 },
+                    new FriendService.Friend { id = "b", who = "Tuấn Kiệt", isOnline = true, room = new FriendService.Room { roomId = "r", gameType = "uno" } },
+                    new FriendService.Friend { id = "c", who = "Lan Chi" },
+                ]);
+                var popup = QuickFriendPopup.ShowPopup()!;
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < popup._friends.Count; i++) popup._friends[i]._avatarBox!.SetData(Looks[(i + 1) % Looks.Length], true);
+                return WindowTable.Capture(host, 50, "zibzib-quick-friend.png", 1f / 60f);
+            }
+            finally
+            {
+                PopupController.Instance?.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame();
+                scene.DestroyNow();
+                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
+            }
+        });
+
+        Assert.True(Count(frame, 100, 250, 620, 700, IsWhite) > 40_000, "the rows");
+        Assert.True(Count(frame, 100, 250, 620, 700, IsBlue) > 5000, "the chat buttons");
+    }
+
+    [WindowFact]
+    public void The_ticker_scrolls_a_filled_line_across_its_bar()
+    {
+        var frame = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "TickerScene", landscape: false);
+            var ticker = HotNewsController.Instance ?? HotNewsController.Build(host);
+            try
+            {
+                WindowTable.LoadTexts();
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                ticker.ShowMessage(new HotNewsService.HotNews { message = "hot_news_big_win", values = ["Hoa Mai", "50,000", "Ma Sói"] });
+                return WindowTable.Capture(host, 120, "zibzib-ticker.png", 1f / 60f);
+            }
+            finally
+            {
+                ticker.ShowMessage(null);
+                scene.DestroyNow();
+            }
+        });
+
+        Assert.True(Count(frame, 20, 160, 700, 220, IsDark) > 15_000, "the dark bar");
+        Assert.True(Count(frame, 80, 160, 700, 220, IsGold) > 300, "the scrolling gold text");
+    }
+
     /// <summary>Pixels passing the test in a region of the 720 × 1280 layout, in layout pixels.</summary>
     internal static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
     {
@@ -178,6 +274,10 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
     internal static bool IsBlue(Color32 c) => c.B > 160 && c.R < 120;
 
     internal static bool IsGreen(Color32 c) => c.G > 130 && c.R < 110 && c.B < 110;
+
+    internal static bool IsDark(Color32 c) => c.R < 90 && c.G < 70 && c.B < 60;
+
+    internal static bool IsGold(Color32 c) => c.R > 220 && c.G > 160 && c.B < 110;
 
     internal static bool IsOrange(Color32 c) => c.R > 200 && c.G is > 70 and < 170 && c.B < 90;
 }

@@ -17,6 +17,8 @@ public sealed class FriendAllMessageBox : BaseBehaviour
         friends.AddFriendHandler += FriendService_FriendHandler;
         friends.RemoveFriendHandler += FriendService_FriendHandler;
         friends.UpdateUnreadHandler += FriendService_FriendHandler;
+        ChatService.Instance.ReceiveChatPrivateMessageHandler += ChatService_MessageHandler;
+        ChatService.Instance.LoadChatFromFriendCompletedHandler += ChatService_LoadChatFromFriendCompletedHandler;
     }
 
     protected override void OnRemoveEvent()
@@ -27,11 +29,17 @@ public sealed class FriendAllMessageBox : BaseBehaviour
         friends.AddFriendHandler -= FriendService_FriendHandler;
         friends.RemoveFriendHandler -= FriendService_FriendHandler;
         friends.UpdateUnreadHandler -= FriendService_FriendHandler;
+        ChatService.Instance.ReceiveChatPrivateMessageHandler -= ChatService_MessageHandler;
+        ChatService.Instance.LoadChatFromFriendCompletedHandler -= ChatService_LoadChatFromFriendCompletedHandler;
     }
 
     private void FriendService_RequestHandler(FriendService.FriendRequest request) => UpdateCount();
 
     private void FriendService_FriendHandler(FriendService.Friend friend) => UpdateCount();
+
+    private void ChatService_MessageHandler(ChatService.MessageData message) => UpdateCount();
+
+    private void ChatService_LoadChatFromFriendCompletedHandler(string friendId) => UpdateCount();
 
     public void UpdateCount() =>
         _messageBox?.SetValue(FriendService.Instance.FriendRequests.Count + FriendService.Instance.Friends.Sum(f => f.unreadCount));

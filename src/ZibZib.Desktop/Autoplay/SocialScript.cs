@@ -1,0 +1,84 @@
+using System.Collections;
+using ZibZib.App;
+using ZibZib.Engine;
+using ZibZib.Engine.Routines;
+using ZibZib.Framework;
+using ZibZib.Social;
+
+namespace ZibZib.Desktop;
+
+/// <summary>
+/// The world chat as a player meets it: from the lobby's community button, one typed line and then the first
+/// sticker of the picker. World chat is a popup over the lobby, so its road counts "Home" once both of the
+/// player's own lines are drawn in the window.
+/// </summary>
+public static class SocialScript
+{
+    public const string WorldChat = "worldchat";
+
+    public static readonly string[] Roads = [WorldChat];
+
+    /// <summary>What the scripted player types into the world chat.</summary>
+    public const string TypedLine = "Chào cả làng, ai vào một ván không?";
+
+    public static void Add(GameRoad road)
+    {
+        road.CountsInLobby = true;
+        road.Table.Add(EconomyScript.ClaimDailyBonus());
+        road.Table.Add(new ScriptedStep("open the world chat from the lobby", OpenWorldChat));
+        road.Table.Add(new ScriptedStep("say hello in the world chat", SayHello));
+        road.Table.Add(new ScriptedStep("send the first sticker", SendSticker));
+        road.CountsWhen(Zibzib_Controller.SceneName.HOME, BothOwnLinesDrawn);
+    }
+
+    private static GlobalChatPopup? Window(EngineHost host) =>
+        host.FindObjectsOfType<GlobalChatPopup>().FirstOrDefault(p => p.SceneObject.ActiveInHierarchy && !p.IsHidden);
+
+    /// <summary>The player's text line and sticker line, both shown in the open window.</summary>
+    public static bool BothOwnLinesDrawn(EngineHost host)
+    {
+        if (Window(host) is not { } window) return false;
+        var mine = window._chats.Select(o => o.GetComponent<GlobalChatItem>()).OfType<GlobalChatItem>()
+            .Where(i => i.SceneObject.ActiveInHierarchy && i._messageChatData?.fromId == AccountService.Instance.MyAccount.id)
+            .Select(i => i._messageChatData!.message).ToList();
+        return mine.Contains(TypedLine) && mine.Any(m => m.StartsWith(ChatBoxItem.STICKER_COMMAND, StringComparison.Ordinal));
+    }
+
+    private static IEnumerator OpenWorldChat(ScriptedPlayer player)
+    {
+        var scenes = player.Host.Scenes;
+        yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);
+        yield return player.WaitFor("the player's services", () => Zibzib_Controller.Instance is { IsServiceLoaded: true });
+        // What the lobby offers on arrival is closed as a player would close it.
+        yield return Wait.Seconds(LobbyScript.ArrivalSeconds);
+        while (!player.Failed && PopupController.Instance is { HasActivePopup: true })
+        {
+            yield return player.Press("CloseButton", () => PopupController.Instance is not { HasActivePopup: true });
+            yield return Wait.Frames(10);
+        }
+        MenuBottomBox? menu = null;
+        yield return player.WaitFor("the lobby's community button", () => (menu = player.Host.FindObjectsOfType<MenuBottomBox>().FirstOrDefault(m => m._communityButton is { SceneObject.ActiveInHierarchy: true })) != null);
+        if (player.Failed) yield break;
+        var button = menu!._communityButton!.SceneObject;
+        yield return player.WaitFor("nothing over the community button", () => player.ReachesAt(button, button.Transform.ScreenRect.Center));
+        if (player.Failed) yield break;
+        yield return Wait.Seconds(ScriptedPlayer.LookSeconds);
+        yield return player.TapAt(button.Transform.ScreenRect.Center);
+        yield return player.WaitFor("the world chat to join", () => Window(player.Host) is { _loadObject.ActiveSelf: false, _chats.Count: > 0 });
+    }
+
+    private static IEnumerator SayHello(ScriptedPlayer player)
+    {
+        yield return player.Press("ChatInputField");
+        yield return player.Type(TypedLine);
+        yield return player.Press("SendButton");
+        yield return player.WaitFor("the typed line", () => Window(player.Host) is { } w && w._chats.Any(o => o.GetComponent<GlobalChatItem>()?._messageChatData?.message == TypedLine));
+    }
+
+    private static IEnumerator SendSticker(ScriptedPlayer player)
+    {
+        yield return player.Press("EmojiButton");
+        yield return player.Press("StickerItem");
+        yield return player.WaitFor("the sticker line", () => BothOwnLinesDrawn(player.Host));
+    }
+}

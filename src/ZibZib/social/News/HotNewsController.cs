@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Numerics;
+using ZibZib.App;
+using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
+using ZibZib.Engine.Routines;
+using ZibZib.Engine.UI;
+using ZibZib.Framework;
+
+namespace ZibZib.Social;
+
+/// <summary>
+/// The hot news ticker over every screen: lines scroll right to left one after the other, and every three
+/// minutes, while nothing runs, the backend is asked for the lines published since the last one.
+/// </summary>
+public sealed class HotNewsController : SceneSingletonBehaviour<HotNewsController>
+{
+    public const float FIRST_WAIT = 10f;
+    public const float RELOAD_WAIT = 180f;
+
+    public float _speed = 10f;
+    public SceneObject? _notificationObject;
+    public Transform? _notiLayout;
+    public Text? _contentText;
+
+    [NotCopied]
+    public Queue<HotNewsService.HotNews> _hotNews = new();
+
+    [NotCopied]
+    public long _currentTime;
+
+    private static bool IsServiceLoaded => Zibzib_Controller.Instance is { IsServiceLoaded: true };
+
+    private bool IsShowing => _notificationObject is { ActiveSelf: true };
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        SceneObject.Root.KeepAcrossScenes = true;
+    }
+
+    protected override void OnInit()
+    {
+        _notificationObject?.SetActive(false);
+        StartRoutine(Load());
+    }
+
+    private IEnumerator Load()
+    {
+        yield return Wait.Until(() => IsServiceLoaded);
+        yield return Wait.Seconds(FIRST_WAIT);
+        while (true)
+        {
+            if (IsServiceLoaded && _hotNews.Count == 0 && !IsShowing)
+            {
+                HotNewsService.Instance.GetHotNews(_currentTime, news =>
+                {
+                    if (!EngineUtils.IsAlive(this)) return;
+                    foreach (var line in news)
+                    {
+                        _hotNews.Enqueue(line);
+                        _currentTime = line.when;
+                    }
+                    ShowMessage(PullMessage());
+                }, null);
+            }
+            yield return Wait.Seconds(RELOAD_WAIT);
+        }
+    }
+
+    public HotNewsService.HotNews? PullMessage() => _hotNews.Count > 0 ? _hotNews.Dequeue() : null;
+
+    public void ShowMessage(HotNewsService.HotNews? news)
+    {
+        if (news == null)
+        {
+            _notificationObject?.SetActive(false);
+            return;
+        }
+        _notificationObject?.SetActive(true);
+        if (_contentText != null) _contentText.Value = HotNewsService.Text(news);
+        if (_notiLayout == null) return;
+        var width = FrameWidth;
+        _notiLayout.AnchoredPosition = new Vector2(width, 0);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(_notiLayout);
+        _notiLayout.AnchoredPosition = new Vector2(width, _notiLayout.AnchoredPosition.Y);
+    }
+
+    private float FrameWidth => _notiLayout?.SceneObject.Parent?.Transform.Rect.Width ?? 0f;
+
+    protected override void OnUpdate()
+    {
+        if (!IsShowing || _notiLayout == null) return;
+        var position = _notiLayout.AnchoredPosition;
+        if (position.X + _notiLayout.Rect.Width < 0)
+        {
+            ShowMessage(PullMessage());
+            return;
+        }
+        _notiLayout.AnchoredPosition = position with { X = position.X - _speed * Host.Time.DeltaTime };
+    }
+
+    /// <summary>The ticker bar under the top of the screen, on an overlay of its own kept across scenes.</summary>
+    public static HotNewsController Build(EngineHost host)
+    {
+        var root = HomeLayout.Canvas(host, nameof(HotNewsController), sortingOrder: 15);
+        root.SetActive(false);
+        var bar = UiBuilder.Picture(root, "NotificationObject", PictureKit.Panel(680, 56, 28, new Color32(0x3B, 0x24, 0x16, 0xE0), new Color32(0x2A, 0x18, 0x0E, 0xE0), Palette.Gold, 3, 6), new Vector2(680, 56));
+        HomeLayout.Anchor(bar, new Vector2(0.5f, 1f), new Vector2(0, -214));
+        bar.RaycastTarget = false;
+        var badge = UiBuilder.Picture(bar.SceneObject, "Badge", PictureKit.Circle(44, Palette.Danger), new Vector2(44, 44), new Vector2(-310, 0));
+        badge.RaycastTarget = false;
+        UiBuilder.Picture(badge.SceneObject, "Icon", HomeArt.Icon(HomeIcon.News, Palette.OnAccent), new Vector2(30, 30)).RaycastTarget = false;
+        var frame = UiBuilder.Node(bar.SceneObject, "Frame", new Vector2(590, 50), new Vector2(28, 0));
+        frame.AddComponent<Mask>();
+        frame.AddComponent<Image>().Color = Color32.Clear;
+        var layout = new SceneObject("NotiLayout", frame);
+        var t = layout.Transform;
+        t.AnchorMin = t.AnchorMax = new Vector2(0f, 0.5f);
+        t.Pivot = new Vector2(0f, 0.5f);
+        t.SizeDelta = new Vector2(10, 50);
+        var row = layout.AddComponent<HorizontalLayoutGroup>();
+        row.ChildAlignment = TextAnchor.MiddleLeft;
+        layout.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        var text = UiBuilder.Label(layout, "ContentText", "", TypeScale.Caption + 2, Palette.Accent, new Vector2(10, 50), Vector2.Zero, TextAnchor.MiddleLeft, wrap: false);
+        text.RichText = false;
+        var controller = new HotNewsController { _speed = 90f, _notificationObject = bar.SceneObject, _notiLayout = t, _contentText = text };
+        root.AddComponent(controller);
+        root.SetActive(true);
+        return controller;
+    }
+}

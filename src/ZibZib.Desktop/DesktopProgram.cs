@@ -78,7 +78,8 @@ public static class DesktopProgram
                     options.Headless ? null : options.Screenshot,
                     error,
                     options.ExitDelaySeconds,
-                    road != null ? HomeScenes.HomeNames : null,
+                    // A social road's popup opens over the lobby, so the lobby itself counts.
+                    road != null && !SocialScript.Roads.Contains(road.GameId) ? HomeScenes.HomeNames : null,
                     road?.ReachedWhen(options.ExitOnScene));
 
             if (host is WindowedHost windowed) windowed.Run();

@@ -32,6 +32,11 @@ public static partial class AutoplayScript
             AvatarScript.Add(road);
             return road;
         }
+        if (SocialScript.Roads.Contains(gameId))
+        {
+            SocialScript.Add(road);
+            return road;
+        }
         road.CountsWhen(RoomScript.WaitingRoomScene(gameId), RoomScript.SeatsTakenAndDrawn);
         switch (gameId)
         {
@@ -51,7 +56,7 @@ public static partial class AutoplayScript
         var steps = FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())).ToList();
         if (road == null) return steps;
         steps.Add(EconomyScript.ClaimDailyBonus());
-        if (AvatarScript.Roads.Contains(road.GameId))
+        if (AvatarScript.Roads.Contains(road.GameId) || SocialScript.Roads.Contains(road.GameId))
         {
             steps.AddRange(road.Table);
             return steps;

@@ -98,9 +98,9 @@ public static class DesktopOptionsParser
                     exitDelay = delay;
                     break;
                 case "--autoplay":
-                    if (value != AutoplayFirstRun && !AutoplayScript.GameIds.Contains(value) && !AvatarScript.Roads.Contains(value) && !SocialScript.Roads.Contains(value))
+                    if (value != AutoplayFirstRun && !AutoplayScript.GameIds.Contains(value) && !AutoplayScript.LobbyRoadIds.Contains(value))
                     {
-                        error = $"--autoplay must be {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), an avatar screen ({string.Join(", ", AvatarScript.Roads)}) or a social popup ({string.Join(", ", SocialScript.Roads)}), not '{value}'";
+                        error = $"--autoplay must be {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}) or a lobby road ({string.Join(", ", AutoplayScript.LobbyRoadIds)}), not '{value}'";
                         return false;
                     }
                     autoplay = value;

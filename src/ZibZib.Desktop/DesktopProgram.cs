@@ -39,6 +39,7 @@ public static class DesktopProgram
             error.WriteLine("zibzib: no screenshot is written with --headless: nothing is drawn.");
         }
 
+        VillageArt.PaintAhead();
         EngineHost host;
         try
         {
@@ -78,9 +79,8 @@ public static class DesktopProgram
                     options.Headless ? null : options.Screenshot,
                     error,
                     options.ExitDelaySeconds,
-                    // A social road's popup opens over the lobby, so the lobby itself counts.
-                    road != null && !SocialScript.Roads.Contains(road.GameId) ? HomeScenes.HomeNames : null,
-                    road?.ReachedWhen(options.ExitOnScene));
+                    road is { CountsInLobby: false } ? HomeScenes.HomeNames : null,
+                    road != null ? road.ReachedWhen(options.ExitOnScene) : FirstRunReachedWhen(options));
 
             if (host is WindowedHost windowed) windowed.Run();
             else if (options.JumpWaits) HeadlessLoop.RunJumpingWaits((HeadlessHost)host, servers == null ? null : servers.Game.Tick);
@@ -92,6 +92,10 @@ public static class DesktopProgram
             return Failure;
         }
     }
+
+    /// <summary>The first run alone counts the lobby once the player has settled in it, its arrival popups handled.</summary>
+    private static Func<EngineHost, bool>? FirstRunReachedWhen(DesktopOptions options) =>
+        options.Autoplay != null && options.ExitOnScene != null && HomeScenes.HomeNames.Contains(options.ExitOnScene) ? EconomyScript.LobbyFree : null;
 
     /// <summary>Every scene, popup and picture the program shows, registered on the host.</summary>
     public static void RegisterScreens(EngineHost host)

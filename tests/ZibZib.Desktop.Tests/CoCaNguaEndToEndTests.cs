@@ -1,7 +1,4 @@
 using ZibZib.App;
-using ZibZib.Engine;
-using ZibZib.Engine.Raylib;
-using ZibZib.Engine.Timing;
 using ZibZib.Framework;
 using ZibZib.Games.CoCaNgua;
 using ZibZib.LocalServers.Games.CoCaNgua;
@@ -15,80 +12,49 @@ namespace ZibZib.Desktop.Tests;
 /// the scripted player pressing through the lobby, the CoCaNgua home, matching and a whole game against three
 /// bots, out through the end panel and back to the lobby.
 /// </summary>
-public sealed class CoCaNguaEndToEndTests : IDisposable
+public sealed class CoCaNguaEndToEndTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-cocangua-e2e-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
-
     [Fact]
     public void From_the_lobby_a_whole_game_against_three_bots_ends_on_the_end_panel_is_recorded_and_comes_back_to_the_lobby()
     {
-        var error = new StringWriter();
-        var scenes = new List<string>();
         string? match = null, me = null;
         int? myPlayerId = null, toldWinner = null;
         CoCaNgua_GameController? heard = null;
         var endPanelShown = false;
         var seats = 0;
         var dice = new DiceSteer();
-        using (var host = new HeadlessHost(new EngineHostOptions { DataFolder = _folder, Clock = new VirtualTimeProvider(HeadlessHost.DefaultStart), RandomSeed = 7 }))
+        using var bed = new EndToEndBed(randomSeed: 7);
+        var host = bed.Host;
+        bed.EachFrame(() =>
         {
-            host.FontMetrics = TrueTypeFontMetrics.ForShippedFonts();
-            var servers = EmbeddedServers.Start(host, quickPace: true, sharedClock: true);
-            try
+            bed.Servers.Game.ForEachExtension<CoCaNguaRoomExtension>(dice.Watch);
+            if (host.Scenes.CurrentSceneName != CoCaNgua_Scenes.Game) return;
+            match ??= SmartfoxRoomController.Instance?.CurrentRoom?.Name;
+            me ??= AccountService.Instance.MyAccount.id;
+            seats = Math.Max(seats, SmartfoxRoomController.Instance?.NumberPlayerRooms ?? 0);
+            if (CoCaNgua_GameController.Instance is { } controller && controller != heard)
             {
-                DesktopProgram.RegisterScreens(host);
-                host.Scenes.SceneLoadedHandler += scenes.Add;
-                host.AddFrameStep(FrameStage.EndOfFrame, () =>
-                {
-                    servers.Game.ForEachExtension<CoCaNguaRoomExtension>(dice.Steer);
-                    if (host.Scenes.CurrentSceneName != CoCaNgua_Scenes.Game) return;
-                    match ??= SmartfoxRoomController.Instance?.CurrentRoom?.Name;
-                    me ??= AccountService.Instance.MyAccount.id;
-                    seats = Math.Max(seats, SmartfoxRoomController.Instance?.NumberPlayerRooms ?? 0);
-                    if (CoCaNgua_GameController.Instance is { } controller && controller != heard)
-                    {
-                        heard = controller;
-                        controller.OnGameEndHandler += message => toldWinner = message.winPlayerId;
-                    }
-                    myPlayerId ??= heard is { MyPlayerId: >= 0 } ? heard.MyPlayerId : null;
-                    endPanelShown |= host.FindObjectOfType<CoCaNgua_InGameView>()?.EndGamePanel is { IsStart: true, SceneObject.ActiveInHierarchy: true };
-                });
-                host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
-                var player = ScriptedPlayer.Start(host, AutoplayScript.Steps(AutoplayScript.Road(GameService.COCANGUA)));
-                var watcher = new ExitWatcher(host, Zibzib_Controller.SceneName.HOME, 1800, null, null, error, lobbyScenes: HomeScenes.HomeNames);
-
-                HeadlessLoop.RunFaster(host, servers.Game.Tick, 8);
-
-                Assert.True(watcher.ExitCode == 0, error.ToString() + File.ReadAllText(Path.Combine(_folder, "log.txt")));
-                Assert.True(player.Finished);
-                var walked = scenes.SkipWhile(s => s != Zibzib_Controller.SceneName.HOME).Where(s => s != OrientationHelper.SCENE_NAME).ToList();
-                Assert.Equal(["Home", CoCaNgua_Scenes.Home, CoCaNgua_Scenes.WaitingRoom, CoCaNgua_Scenes.InitGame, CoCaNgua_Scenes.Game, CoCaNgua_Scenes.Home, "Home"], walked);
-                Assert.Equal(4, seats);
-                Assert.True(endPanelShown, "the end panel was shown");
-                // The table told the player whose horses all reached home on the server.
-                Assert.NotNull(dice.Winner);
-                Assert.Equal(dice.Winner, toldWinner);
-                var (ended, rank) = servers.Backend.Read(state => state.Matches.Find(match) is { } m ? (m.Ended, m.Results.GetValueOrDefault(me!, -1)) : (false, -1));
-                Assert.True(ended, $"the match {match} ended on the backend");
-                Assert.Equal(dice.Winner == myPlayerId ? 1 : 0, rank);
+                heard = controller;
+                controller.OnGameEndHandler += message => toldWinner = message.winPlayerId;
             }
-            finally
-            {
-                CoCaNgua_GameLogic.DICE_1 = -1;
-                CoCaNgua_GameLogic.DICE_2 = -1;
-                host.Quit();
-                Stop(servers);
-            }
-        }
+            myPlayerId ??= heard is { MyPlayerId: >= 0 } ? heard.MyPlayerId : null;
+            endPanelShown |= host.FindObjectOfType<CoCaNgua_InGameView>()?.EndGamePanel is { IsStart: true, SceneObject.ActiveInHierarchy: true };
+        });
+
+        var player = bed.Play(AutoplayScript.Road(GameService.COCANGUA), Zibzib_Controller.SceneName.HOME);
+
+        Assert.True(player.Finished);
+        Assert.Equal(["Home", CoCaNgua_Scenes.Home, CoCaNgua_Scenes.WaitingRoom, CoCaNgua_Scenes.InitGame, CoCaNgua_Scenes.Game, CoCaNgua_Scenes.Home, "Home"],
+            bed.FromLobby.Where(s => s != OrientationHelper.SCENE_NAME));
+        Assert.Equal(4, seats);
+        Assert.True(endPanelShown, "the end panel was shown");
+        // The table told the player whose horses all reached home on the server.
+        Assert.NotNull(dice.Winner);
+        Assert.Equal(dice.Winner, toldWinner);
+        var (ended, rank) = bed.Servers.Backend.Read(state => state.Matches.Find(match) is { } m ? (m.Ended, m.Results.GetValueOrDefault(me!, -1)) : (false, -1));
+        Assert.True(ended, $"the match {match} ended on the backend");
+        Assert.Equal(dice.Winner == myPlayerId ? 1 : 0, rank);
     }
-
-    /// <summary>The servers stop on this thread, before the host they answered is disposed, as the program stops them.</summary>
-    private static void Stop(LocalServers.LocalServerSet servers) => servers.DisposeAsync().AsTask().GetAwaiter().GetResult();
 
     /// <summary>
     /// Keeps a whole game short through the host's forced dice, read by the server's table in this process: the
@@ -98,16 +64,27 @@ public sealed class CoCaNguaEndToEndTests : IDisposable
     /// </summary>
     private sealed class DiceSteer
     {
+        private CoCaNgua_Runnable? _game;
         private int? _favoured;
 
-        /// <summary>The winner as the server's table saw it, once the game has ended there.</summary>
+        /// <summary>The winner as the server's table told it at the end of the game.</summary>
         public int? Winner { get; private set; }
 
-        public void Steer(CoCaNguaRoomExtension table)
+        /// <summary>Follows the table's game from its start: each roll is forced as the roll opens, before anyone can throw.</summary>
+        public void Watch(CoCaNguaRoomExtension table)
         {
-            if (table.CurrentLogic is not { } logic) return;
-            if (logic.gameData.winPlayerId >= 0) Winner = logic.gameData.winPlayerId;
-            if (table.CurrentHost is not { IsWaitingAction: true } || logic.logicData.currentPhase != CoCaNguaGamePhase.ActiveDice) return;
+            if (table.CurrentHost is not { } game || game == _game) return;
+            _game = game;
+            game.OnMasterResponseHandler += (phase, _) =>
+            {
+                if (game.CoCaNguaGameLogic is not { } logic) return;
+                if (phase == (int)CoCaNguaGamePhase.ActiveDice) Steer(logic);
+                else if (phase == (int)CoCaNguaGamePhase.GameEnd) Winner = logic.gameData.winPlayerId;
+            };
+        }
+
+        private void Steer(CoCaNgua_GameLogic logic)
+        {
             var player = logic.gameData.currentPlayerId;
             _favoured ??= player;
             var (first, second) = player == _favoured ? Best(logic, player) : (2, 3);

@@ -45,7 +45,7 @@ public sealed class AvatarDrawBenchmark : IBenchmark
         return (samples[Runs / 2], "us");
     }
 
-    private static void LoadBundle(HeadlessHost host)
+    public static void LoadBundle(HeadlessHost host)
     {
         var folder = Path.Combine(Path.GetTempPath(), "zibzib-bench-bundles-" + Guid.NewGuid().ToString("N"));
         try

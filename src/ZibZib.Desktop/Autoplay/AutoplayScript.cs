@@ -3,9 +3,9 @@ using ZibZib.Rooms;
 namespace ZibZib.Desktop;
 
 /// <summary>
-/// What a scripted run plays: the first-run set-up; for a game then the lobby's daily bonus claimed, the
+/// What a scripted run plays: the first-run set-up and the lobby's daily bonus claimed; for a game then the
 /// lobby's tap on its tile, the home's quick play, the waiting room and the loading scene, then the game's own
-/// table steps.
+/// table steps; for a lobby road its screen's own steps.
 /// </summary>
 /// <remarks>
 /// A game adds its table in its own file, Autoplay/AutoplayScript.&lt;Game&gt;.cs, by implementing its method
@@ -23,18 +23,28 @@ public static partial class AutoplayScript
         GameService.WEREWOLF, GameService.KITTEN_EXPLODING, GameService.UNO, GameService.COCANGUA, GameService.CARO, GameService.DAP_HEO,
     };
 
-    /// <summary>The road of a game id, with the game's own table steps added; an avatar road is the shop's own.</summary>
+    /// <summary>
+    /// The roads that no game run passes, each of a screen or popup reached from the lobby; each adds its own steps,
+    /// the daily bonus claimed first where the lobby would otherwise cover what comes next.
+    /// </summary>
+    private static readonly (string[] Ids, Action<GameRoad> Add)[] LobbyRoads =
+    [
+        (EconomyScript.Roads, EconomyScript.Add),
+        (SocialScript.Roads, SocialScript.Add),
+        (AvatarScript.Roads, AvatarScript.Add),
+    ];
+
+    /// <summary>Every road id that starts from the lobby rather than a game's tile.</summary>
+    public static IEnumerable<string> LobbyRoadIds => LobbyRoads.SelectMany(r => r.Ids);
+
+    /// <summary>The road of a game id, with the game's own table steps added; a lobby road is its screen's own.</summary>
     public static GameRoad Road(string gameId)
     {
         var road = new GameRoad(gameId);
-        if (AvatarScript.Roads.Contains(gameId))
+        foreach (var (ids, add) in LobbyRoads)
         {
-            AvatarScript.Add(road);
-            return road;
-        }
-        if (SocialScript.Roads.Contains(gameId))
-        {
-            SocialScript.Add(road);
+            if (!ids.Contains(gameId)) continue;
+            add(road);
             return road;
         }
         road.CountsWhen(RoomScript.WaitingRoomScene(gameId), RoomScript.SeatsTakenAndDrawn);
@@ -54,13 +64,17 @@ public static partial class AutoplayScript
     public static IEnumerable<ScriptedStep> Steps(GameRoad? road)
     {
         var steps = FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())).ToList();
-        if (road == null) return steps;
-        steps.Add(EconomyScript.ClaimDailyBonus());
-        if (AvatarScript.Roads.Contains(road.GameId) || SocialScript.Roads.Contains(road.GameId))
+        if (road == null)
+        {
+            steps.Add(EconomyScript.ClaimDailyBonus());
+            return steps;
+        }
+        if (LobbyRoadIds.Contains(road.GameId))
         {
             steps.AddRange(road.Table);
             return steps;
         }
+        steps.Add(EconomyScript.ClaimDailyBonus());
         steps.AddRange(LobbyScript.Steps(road.GameId));
         steps.Add(LobbyScript.QuickPlay(road));
         steps.Add(RoomScript.WaitingRoom(road.GameId));

@@ -26,6 +26,7 @@ public static class AvatarScript
 
     public static void Add(GameRoad road)
     {
+        road.Table.Add(EconomyScript.ClaimDailyBonus());
         road.Table.Add(new ScriptedStep("open the avatar shop from the lobby", OpenShop));
         road.CountsWhen(Zibzib_Controller.SceneName.AVATAR_SHOP, CardsDrawn);
         road.CountsWhen(Zibzib_Controller.SceneName.AVATAR_OWNER, WardrobeDrawn);
@@ -74,7 +75,7 @@ public static class AvatarScript
         host.FindObjectsOfType<AvatarShopCatalog>().FirstOrDefault(c => c.SceneObject.ActiveInHierarchy);
 
     /// <summary>The shop's open tab has its page of cards.</summary>
-    public static bool CardsDrawn(EngineHost host) => Catalog(host) is { } catalog && !catalog._loadingObject!.ActiveSelf && catalog.Avatars.Count > 0;
+    public static bool CardsDrawn(EngineHost host) => Catalog(host) is { } catalog && !catalog._loadingObject!.ActiveSelf && !catalog.IsFilling && catalog.Avatars.Count > 0;
 
     /// <summary>The cart popup is open, filled and grown in.</summary>
     public static bool CartDrawn(EngineHost host) =>

@@ -21,6 +21,9 @@ public sealed class GameRoad
     /// <summary>The home's button back to the lobby, for a game whose table steps bring the player back to its home.</summary>
     public string HomeButton { get; set; } = "HomeButton";
 
+    /// <summary>The road ends in the lobby itself, so <c>--exit-on-scene</c> counts lobby scenes too (a reward popup's road).</summary>
+    public bool CountsInLobby { get; set; }
+
     /// <summary>What the player does once the loading scene is reached: the table played through its widgets.</summary>
     public List<ScriptedStep> Table { get; } = new();
 

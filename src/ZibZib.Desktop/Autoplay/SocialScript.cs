@@ -1,6 +1,5 @@
 using System.Collections;
 using ZibZib.App;
-using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Routines;
 using ZibZib.Framework;
@@ -9,51 +8,117 @@ using ZibZib.Social;
 namespace ZibZib.Desktop;
 
 /// <summary>
-/// The social roads, popups over the lobby that no scene change marks: the bottom bar's friend button opens the
-/// friend popup, the inbox shortcut the inbox. The lobby counts for <c>--exit-on-scene</c> once the popup is drawn.
+/// The social popups over the lobby, so each road counts "Home" once its popup is drawn. The world chat as a
+/// player meets it: from the lobby's community button, one typed line and then the first sticker of the picker.
+/// The friend popup from the bottom bar's friend button, and the inbox from its shortcut.
 /// </summary>
 public static class SocialScript
 {
+    public const string WorldChat = "worldchat";
     public const string Friends = "friends";
     public const string Inbox = "inbox";
 
-    public static readonly string[] Roads = [Friends, Inbox];
+    public static readonly string[] Roads = [WorldChat, Friends, Inbox];
+
+    /// <summary>What the scripted player types into the world chat.</summary>
+    public const string TypedLine = "Chào cả làng, ai vào một ván không?";
 
     public static void Add(GameRoad road)
     {
+        road.CountsInLobby = true;
+        road.Table.Add(EconomyScript.ClaimDailyBonus());
         var home = Zibzib_Controller.SceneName.HOME;
         switch (road.GameId)
         {
             case Friends:
-                road.Table.Add(new ScriptedStep("open the friend popup from the lobby", player => Open(player, "Item1")));
+                road.Table.Add(new ScriptedStep("open the friend popup from the lobby", player => OpenPopup(player, "Item1")));
                 road.CountsWhen(home, FriendPopupDrawn);
-                break;
+                return;
             case Inbox:
-                road.Table.Add(new ScriptedStep("open the inbox from the lobby", player => Open(player, "InboxButton")));
+                road.Table.Add(new ScriptedStep("open the inbox from the lobby", player => OpenPopup(player, "InboxButton")));
                 road.CountsWhen(home, InboxDrawn);
-                break;
+                return;
         }
+        road.Table.Add(new ScriptedStep("open the world chat from the lobby", OpenWorldChat));
+        road.Table.Add(new ScriptedStep("say hello in the world chat", SayHello));
+        road.Table.Add(new ScriptedStep("send the first sticker", SendSticker));
+        road.CountsWhen(Zibzib_Controller.SceneName.HOME, BothOwnLinesDrawn);
     }
 
-    private static IEnumerator Open(ScriptedPlayer player, string button)
+    private static GlobalChatPopup? Window(EngineHost host) =>
+        host.FindObjectsOfType<GlobalChatPopup>().FirstOrDefault(p => p.SceneObject.ActiveInHierarchy && !p.IsHidden);
+
+    /// <summary>The player's text line and sticker line, both shown in the open window.</summary>
+    public static bool BothOwnLinesDrawn(EngineHost host)
+    {
+        if (Window(host) is not { } window) return false;
+        var mine = window._chats.Select(o => o.GetComponent<GlobalChatItem>()).OfType<GlobalChatItem>()
+            .Where(i => i.SceneObject.ActiveInHierarchy && i._messageChatData?.fromId == AccountService.Instance.MyAccount.id)
+            .Select(i => i._messageChatData!.message).ToList();
+        return mine.Contains(TypedLine) && mine.Any(m => m.StartsWith(ChatBoxItem.STICKER_COMMAND, StringComparison.Ordinal));
+    }
+
+    private static IEnumerator OpenWorldChat(ScriptedPlayer player)
     {
         var scenes = player.Host.Scenes;
         yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);
-        yield return Wait.Seconds(AvatarScript.ArrivalSeconds);
-        if (PopupController.Instance?.IsActive(DailyBonusPopup.DAILY_BONUS_POPUP) == true) yield return player.Press("CloseButton");
-        yield return player.WaitFor("a free lobby", () => PopupController.Instance is not { HasActivePopup: true });
+        yield return player.WaitFor("the player's services", () => Zibzib_Controller.Instance is { IsServiceLoaded: true });
+        // What the lobby offers on arrival is closed as a player would close it.
+        yield return Wait.Seconds(LobbyScript.ArrivalSeconds);
+        while (!player.Failed && PopupController.Instance is { HasActivePopup: true })
+        {
+            yield return player.Press("CloseButton", () => PopupController.Instance is not { HasActivePopup: true });
+            yield return Wait.Frames(10);
+        }
+        MenuBottomBox? menu = null;
+        yield return player.WaitFor("the lobby's community button", () => (menu = player.Host.FindObjectsOfType<MenuBottomBox>().FirstOrDefault(m => m._communityButton is { SceneObject.ActiveInHierarchy: true })) != null);
+        if (player.Failed) yield break;
+        var button = menu!._communityButton!.SceneObject;
+        yield return player.WaitFor("nothing over the community button", () => player.ReachesAt(button, button.Transform.ScreenRect.Center));
+        if (player.Failed) yield break;
+        yield return Wait.Seconds(ScriptedPlayer.LookSeconds);
+        yield return player.TapAt(button.Transform.ScreenRect.Center);
+        yield return player.WaitFor("the world chat to join", () => Window(player.Host) is { _loadObject.ActiveSelf: false, _chats.Count: > 0 });
+    }
+
+    private static IEnumerator SayHello(ScriptedPlayer player)
+    {
+        yield return player.Press("ChatInputField");
+        yield return player.Type(TypedLine);
+        yield return player.Press("SendButton");
+        yield return player.WaitFor("the typed line", () => Window(player.Host) is { } w && w._chats.Any(o => o.GetComponent<GlobalChatItem>()?._messageChatData?.message == TypedLine));
+    }
+
+    private static IEnumerator SendSticker(ScriptedPlayer player)
+    {
+        yield return player.Press("EmojiButton");
+        yield return player.Press("StickerItem");
+        yield return player.WaitFor("the sticker line", () => BothOwnLinesDrawn(player.Host));
+    }
+
+    /// <summary>Closes what the lobby offers on arrival, then presses the popup's button.</summary>
+    private static IEnumerator OpenPopup(ScriptedPlayer player, string button)
+    {
+        var scenes = player.Host.Scenes;
+        yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);
+        yield return Wait.Seconds(LobbyScript.ArrivalSeconds);
+        while (!player.Failed && PopupController.Instance is { HasActivePopup: true })
+        {
+            yield return player.Press("CloseButton", () => PopupController.Instance is not { HasActivePopup: true });
+            yield return Wait.Frames(10);
+        }
         yield return player.Press(button);
     }
 
-    private static T? Open<T>(EngineHost host) where T : BasePopup =>
+    private static T? Shown<T>(EngineHost host) where T : BasePopup =>
         host.FindObjectsOfType<T>().FirstOrDefault(p => p.SceneObject.ActiveInHierarchy && !p.IsHidden);
 
     /// <summary>The friend popup is open with its list settled: rows or the no-friend mark.</summary>
     public static bool FriendPopupDrawn(EngineHost host) =>
-        Open<FriendPopup>(host)?.SceneObject.GetComponentInChildren<FriendBox>() is { IsFilling: false } box
+        Shown<FriendPopup>(host)?.SceneObject.GetComponentInChildren<FriendBox>() is { IsFilling: false } box
         && (box._friends.Count > 0 || box._noDataObject is { ActiveSelf: true });
 
     /// <summary>The inbox is open with its rows or its empty mark.</summary>
     public static bool InboxDrawn(EngineHost host) =>
-        Open<InboxPopup>(host)?._inboxView is { } view && (view._items.Count > 0 || view._noDataObject is { ActiveSelf: true });
+        Shown<InboxPopup>(host)?._inboxView is { } view && (view._items.Count > 0 || view._noDataObject is { ActiveSelf: true });
 }

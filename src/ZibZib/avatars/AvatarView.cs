@@ -1,14 +1,12 @@
-using System.Numerics;
 using ZibZib.App;
 using ZibZib.Engine;
-using ZibZib.Engine.Drawing;
 using ZibZib.Framework;
 using AvatarType = ZibZib.Avatars.AvatarData.AvatarType;
 
 namespace ZibZib.Avatars;
 
 /// <summary>The dressing view: the player's avatar as dressed now, one tab per slot of owned items, and whether anything changed.</summary>
-public sealed class AvatarView : BaseBehaviour
+public sealed partial class AvatarView : BaseBehaviour
 {
     public AvatarBox? _myAvatarBox;
     public TabGroup? _tabGroup;
@@ -59,15 +57,5 @@ public sealed class AvatarView : BaseBehaviour
         if (content?.GetComponent<AvatarViewCatalog>() is not { } catalog) return;
         catalog.SelectionAvatarHandler = OnSelectionAvatarHandler;
         catalog.SetData(this);
-    }
-
-    /// <summary>The avatar alone on a round stage, as the set-up pages show it.</summary>
-    internal static AvatarView Build(SceneObject parent, Vector2 size, Vector2 position)
-    {
-        var stage = UiBuilder.Picture(parent, "AvatarView", PictureKit.Circle((int)size.X, Palette.Lighten(Palette.Sky, 0.55f)), size, position);
-        stage.RaycastTarget = false;
-        var view = new AvatarView { _myAvatarBox = AvatarBox.Build(stage.SceneObject, size * 0.9f) };
-        stage.SceneObject.AddComponent(view);
-        return view;
     }
 }

@@ -68,8 +68,8 @@ public sealed partial class DailyBonusPopup
         ribbon.RaycastTarget = false;
         var dayText = UiBuilder.Label(ribbon.SceneObject, "DayText", "", TypeScale.Caption, Palette.OnAccent, new Vector2(w - 44, 36), default, TextAnchor.MiddleCenter, false);
         var packages = ListPackageBox.Build(day, new Vector2(300, 170), new Vector2(0, -14));
-        packages.SceneObject.GetComponent<HorizontalLayoutGroup>()!.Spacing = 6;
-        packages.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        packages.SceneObject.GetComponent<HorizontalLayoutGroup>()!.Spacing = 4;
+        packages.Transform.LocalScale = new Vector3(0.68f, 0.68f, 1f);
         var check = UiBuilder.Picture(day, "Checkin", PictureKit.Circle(64, Palette.Secondary), new Vector2(64, 64), new Vector2(w / 2f - 30, -h / 2f + 30));
         check.RaycastTarget = false;
         UiBuilder.Picture(check.SceneObject, "Tick", PictureKit.Icon(IconKind.Check, 40, Palette.OnAccent), new Vector2(40, 40)).RaycastTarget = false;

@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Economy;
 
-/// <summary>Registers the chest popups, the claim popup and the shop popups under "Popups/" and their names.</summary>
+/// <summary>Registers the chest, claim, shop, daily-bonus, wheel and mission popups under "Popups/" and their names, the spin's coin burst under "Effects/" and the mission icons.</summary>
 public static class EconomyPopups
 {
     public static void Register(EngineHost host)
@@ -15,5 +15,9 @@ public static class EconomyPopups
         host.Resources.RegisterTemplate("Popups/" + GiftClaimedPopup.GIFT_CLAIMED_POPUP, GiftClaimedPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + DetailPackagePopup.NAME_POPUP, DetailPackagePopup.Build);
         host.Resources.RegisterTemplate("Popups/" + DailyBonusPopup.DAILY_BONUS_POPUP, DailyBonusPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + LuckyWheelPopup.NAME_POPUP, LuckyWheelPopup.Build);
+        host.Resources.RegisterTemplate("Effects/" + LuckyWheelBox.SPIN_EFFECT, LuckyWheelPopup.BuildBurst);
+        host.Resources.RegisterTemplate("Popups/" + DailyMissionPopup.NAME_POPUP, DailyMissionPopup.Build);
+        MissionArt.Register(host);
     }
 }

@@ -20,6 +20,7 @@ public sealed class GlobalChatPopup : BasePopup
     public const int MAX_CHAT = 30;
     public const int CHARACTER_LIMIT = 300;
     public const float JOIN_DELAY = 0.5f;
+    public const int LINES_PER_FRAME = 10;
 
     public SceneObject? _loadObject;
     public ScrollView? _scrollRect;
@@ -39,6 +40,9 @@ public sealed class GlobalChatPopup : BasePopup
 
     [NotCopied]
     private Routine? _joinLater;
+
+    [NotCopied]
+    private Routine? _loadList;
 
     [NotCopied]
     private bool _closing;
@@ -114,9 +118,7 @@ public sealed class GlobalChatPopup : BasePopup
         var service = GlobalChatService.Instance;
         service.Join(GlobalChatService.GetChanel(LanguageManager.Instance.Language), messages =>
         {
-            if (!IsShown()) return;
-            _loadObject?.SetActive(false);
-            LoadList(messages);
+            if (IsShown()) LoadList(messages);
         }, code =>
         {
             if (!IsShown()) return;
@@ -128,11 +130,31 @@ public sealed class GlobalChatPopup : BasePopup
     /// <summary>Answers that arrive after the window closed change nothing and show nothing.</summary>
     private bool IsShown() => EngineUtils.IsAlive(this) && IsActiveAndEnabled && !_closing;
 
-    /// <summary>Shows the newest lines of the list (oldest first), scrolled to the newest.</summary>
+    /// <summary>
+    /// Shows the newest lines of the list (oldest first), a few a frame so the window keeps its pace, with scrolling
+    /// held still until they are in; the loading mark goes once the last is in.
+    /// </summary>
     public void LoadList(List<GlobalChatService.MessageChatData> messages)
     {
-        foreach (var message in messages.Skip(Math.Max(0, messages.Count - MAX_CHAT))) AddLine(message);
-        if (_scrollRect != null) _scrollRect.VerticalNormalizedPosition = 0;
+        StopRoutine(_loadList);
+        _loadList = StartRoutine(LoadListRoutine(messages.Skip(Math.Max(0, messages.Count - MAX_CHAT)).ToList()));
+    }
+
+    private IEnumerator LoadListRoutine(List<GlobalChatService.MessageChatData> messages)
+    {
+        ChatScroll.JumpTop(_scrollRect);
+        if (_scrollRect != null) _scrollRect.Vertical = false;
+        for (var i = 0; i < messages.Count; i++)
+        {
+            AddLine(messages[i], rebuild: false);
+            if ((i + 1) % LINES_PER_FRAME == 0 && i + 1 < messages.Count) yield return Wait.Frame;
+        }
+        if (_scrollRect?.Content != null) LayoutRebuilder.ForceRebuildLayoutImmediate(_scrollRect.Content);
+        _loadObject?.SetActive(false);
+        ChatScroll.JumpTop(_scrollRect);
+        yield return Wait.Frames(2);
+        yield return Wait.Seconds(0.5f);
+        if (_scrollRect != null) _scrollRect.Vertical = true;
         MoveTop();
     }
 
@@ -187,7 +209,7 @@ public sealed class GlobalChatPopup : BasePopup
         if (follow) MoveTop();
     }
 
-    private void AddLine(GlobalChatService.MessageChatData message)
+    private void AddLine(GlobalChatService.MessageChatData message, bool rebuild = true)
     {
         SceneObject? obj;
         if (message.fromId == GlobalChatService.SYSTEM_ID)
@@ -216,11 +238,13 @@ public sealed class GlobalChatPopup : BasePopup
             foreach (var pair in _lineObjects.Where(p => p.Value == oldest).ToList()) _lineObjects.Remove(pair.Key);
             oldest.Destroy();
         }
-        if (_scrollRect?.Content != null) LayoutRebuilder.ForceRebuildLayoutImmediate(_scrollRect.Content);
+        if (rebuild && _scrollRect?.Content != null) LayoutRebuilder.ForceRebuildLayoutImmediate(_scrollRect.Content);
     }
 
     private void ClearLines()
     {
+        StopRoutine(_loadList);
+        if (_scrollRect != null) _scrollRect.Vertical = true;
         foreach (var obj in _chats) obj.Destroy();
         _chats.Clear();
         _lineObjects.Clear();

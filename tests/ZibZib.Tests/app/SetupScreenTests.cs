@@ -168,4 +168,29 @@ public sealed class SetupScreenTests : IAsyncLifetime
         Host.Advance(0.5f);
         return Host.FindObjectsOfType<UpdateAccountInfoView>().Single();
     }
+
+    [Fact]
+    public void The_avatar_page_dresses_from_the_owned_face_and_hair_and_saves_what_was_chosen()
+    {
+        var page = OpenNamePage();
+        page._nameInputField!.Text = "Dân làng áo mới";
+        Press("UpdateButton");
+        var setup = Host.FindObjectsOfType<SetupInfoView>().Single();
+        Assert.True(_bed.Run(() => setup.Step == 1));
+        var avatarPage = Assert.IsType<UpdateAvatarView>(setup.Current);
+        var view = avatarPage._avatarView!;
+        ZibZib.Avatars.AvatarViewCatalog? catalog = null;
+        Assert.True(_bed.Run(() => (catalog = Host.FindObjectsOfType<ZibZib.Avatars.AvatarViewCatalog>().SingleOrDefault(c => c.SceneObject.ActiveInHierarchy)) is { Avatars.Count: > 0 }));
+        Assert.Equal(ZibZib.Avatars.AvatarData.AvatarType.hair, catalog!.AvatarType);
+        Assert.Equal(["hair_0", "hair_1", "hair_2", "hair_3"], catalog.Avatars.Select(i => i.AvatarId));
+        Host.Frames(2);
+
+        UiSystem.Current.Events.SendClick(catalog.Avatars[2]._selectButton!.SceneObject);
+        Host.Frames(2);
+        Assert.Equal(("hair_2", true), (view._myAvatarBox!.GetAvatarData()!.hair, view.HasUpdate));
+        Press("UpdateButton");
+        Assert.True(_bed.Run(() => setup.Current is FinalSetupView));
+        Assert.Equal("hair_2", AccountService.Instance.MyAccount.avatar!.hair);
+        Assert.Equal("hair_2", _bed.Backend.Backend.Read(state => state.FindPlayer(AccountService.Instance.MyAccount.id!)!.Avatar?["hair"]?.GetValue<string>()));
+    }
 }

@@ -54,7 +54,7 @@ public sealed class AvatarScreenBed : IAsyncDisposable
 
     private static bool IsLoading(BaseBehaviour b) => b switch
     {
-        AvatarShopCatalog c => c.SceneObject.ActiveInHierarchy && c._loadingObject!.ActiveSelf,
+        AvatarShopCatalog c => c.SceneObject.ActiveInHierarchy && (c._loadingObject!.ActiveSelf || c.IsFilling),
         AvatarViewCatalog c => c.SceneObject.ActiveInHierarchy && c._loadingObject!.ActiveSelf,
         AvatarComboContent c => c.SceneObject.ActiveInHierarchy && c._loadingObject!.ActiveSelf,
         AvatarComboPopup p => p._loadingObject!.ActiveSelf,

@@ -43,8 +43,8 @@ public sealed class AvatarShopScreenTests : IAsyncLifetime
     private AvatarShopItem Fresh(AvatarShopData data)
     {
         Catalog.ShowPage(0, new CorvexHelper.Pagination<AvatarShopData> { datas = [data], total = 1 });
-        _bed.Host.Frames(2);
-        return Cards.Last();
+        _bed.WaitLists();
+        return Cards.Single();
     }
 
     [Theory]
@@ -159,10 +159,9 @@ public sealed class AvatarShopScreenTests : IAsyncLifetime
     [Fact]
     public void An_item_of_no_known_slot_is_left_out_of_the_page_with_a_log_line()
     {
-        var before = Cards.Count;
         Catalog.ShowPage(0, new CorvexHelper.Pagination<AvatarShopData> { datas = [Item("wings_1", 5, type: "wings"), Item("hat_2", 5)], total = 2 });
-        _bed.Host.Frames(1);
-        Assert.Equal(["hat_2"], Cards.Skip(before).Select(c => c.Data!.avatarId));
+        _bed.WaitLists();
+        Assert.Equal(["hat_2"], Cards.Select(c => c.Data!.avatarId));
         Assert.Contains(_bed.Bed.Backend.Log.Lines(ZibZib.Engine.Logging.LogLevel.Warning), l => l.Contains("wings_1", StringComparison.Ordinal));
     }
 
@@ -195,5 +194,28 @@ public sealed class AvatarShopScreenTests : IAsyncLifetime
         Assert.Equal(ZibZib.Framework.LanguageManager.Get("error_not_enough_diamond"), offer._contentText!.Value);
         _bed.Host.Frames(5);
         Assert.Equal(0, _bed.Sent("avatar_store_buy"));
+    }
+
+    [Fact]
+    public void A_full_page_is_made_a_few_cards_a_frame_and_a_newer_page_replaces_one_still_being_made()
+    {
+        var page = Enumerable.Range(0, AvatarShopCatalog.LIMIT).Select(i => Item("hat_" + (1 + i % 3), 10 + i)).ToList();
+        Catalog.LoadAvatarShops(0);
+        _bed.WaitLists();
+        var counts = new List<int>();
+        Catalog.ShowPage(0, new CorvexHelper.Pagination<AvatarShopData> { datas = page, total = 40 });
+        while (Catalog.IsFilling)
+        {
+            counts.Add(Catalog.Avatars.Count);
+            _bed.Host.Frame();
+        }
+        Assert.Equal(AvatarShopCatalog.LIMIT, Catalog.Avatars.Count);
+        Assert.All(counts.Zip(counts.Skip(1)), pair => Assert.InRange(pair.Second - pair.First, 0, AvatarShopCatalog.CardsPerFrame));
+        Assert.Equal("1/2", Catalog._paginationBox!._statusText!.Value);
+
+        Catalog.ShowPage(0, new CorvexHelper.Pagination<AvatarShopData> { datas = page, total = 40 });
+        Catalog.LoadAvatarShops(0);
+        _bed.WaitLists();
+        Assert.Equal(["cloth_1", "cloth_2", "cloth_3"], Cards.Select(c => c.Data!.avatarId).Order());
     }
 }

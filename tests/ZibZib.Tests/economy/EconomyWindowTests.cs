@@ -213,4 +213,56 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         var claim = WindowTable.Capture(host, 40, "zibzib-package-claim-popup.png", 1f / 60f);
         return (xu, diamond, routes, claim, cards, clickable);
     }
+
+    /// <summary>The lucky wheel at rest on its drawn slot, then the day's missions with one ready to claim.</summary>
+    [WindowFact]
+    public void The_lucky_wheel_after_a_spin_and_the_mission_list_are_drawn()
+    {
+        var (wheel, rest, holder, missions, claimable) = window.Run(host =>
+        {
+            var scene = Backdrop(host);
+            var client = SignIn(host);
+            try
+            {
+                var loads = 0;
+                MissionService.Instance.InitService(() => loads++, code => Assert.Fail(code));
+                Pump(host, () => loads == 1, "the missions");
+                LuckyWheelPopup.ShowPopup();
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                var box = PopupController.Instance!.ActivePopups.OfType<LuckyWheelPopup>().Single()._luckyWheelBox!;
+                Pump(host, () => box._spinButton!.Interactable, "the spin button");
+                box.OnClickSpinButtonHandler();
+                Pump(host, () => LuckyWheelService.Instance.ResultId.Length > 0, "the draw");
+                var spun = host.Time.RealTimeAsDouble;
+                Pump(host, () => host.Time.RealTimeAsDouble > spun + LuckyWheelBox.TURN_DELAY + 0.5, "the turn");
+                var won = _backend!.Read(state => state.Economy.WheelResults.Values.Single()).WheelPackageId;
+                var angle = box._luckyWheelItems.Single(i => i.WheelPackage!.id == won).Transform.Parent!.Parent!.LocalEulerAngles.Z;
+                var wheelPicture = WindowTable.Capture(host, 10, "zibzib-lucky-wheel-popup.png", 1f / 60f);
+                var resting = box._resultRotate!.Transform.LocalEulerAngles.Z;
+                PopupController.Instance.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+
+                MissionService.Instance.UserMissionData!.dailyStorages![BackendEconomy.TaskOpenChest] = 2;
+                var popup = DailyMissionPopup.ShowPopup()!;
+                Pump(host, () => popup.Items.Count > 0, "the mission rows");
+                var missionPicture = WindowTable.Capture(host, 40, "zibzib-daily-mission-popup.png", 1f / 60f);
+                var ready = popup.Items.Count(r => r._claimButton!.SceneObject.ActiveSelf);
+                return (wheelPicture, resting, angle, missionPicture, ready);
+            }
+            finally
+            {
+                Clear(host, client, scene);
+            }
+        });
+
+        Assert.InRange(rest, -holder - LuckyWheelBox.OFFSET, -holder + LuckyWheelBox.OFFSET);
+        Assert.InRange(Count(wheel, IsPanel), 10000, 400000);
+        // The wheel's gold rim and its orange and green sectors.
+        Assert.InRange(Count(wheel, c => c.R > 220 && c.G > 150 && c.G < 200 && c.B < 60), 300, 80000);
+        Assert.InRange(Count(wheel, c => c.G > 130 && c.R < 100 && c.B < 110), 300, 80000);
+        Assert.Equal(1, claimable);
+        Assert.InRange(Count(missions, IsPanel), 10000, 400000);
+        // The orange claim buttons of the chest and of the finished row.
+        Assert.InRange(Count(missions, c => c.R > 210 && c.G > 85 && c.G < 135 && c.B < 70), 300, 60000);
+    }
 }

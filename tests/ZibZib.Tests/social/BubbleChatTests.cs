@@ -160,6 +160,19 @@ public sealed class BubbleChatTests : IAsyncLifetime
         Assert.Equal("percentX: 0.1, percentY: 0.9", record.ToString());
     }
 
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"percentY\":\"high\"}")]
+    public void A_corrupt_stored_place_gives_the_default_middle_height(string stored)
+    {
+        StoredSettingsHelper.SaveString(BubbleDragItem.SAVE_LOCAL, stored);
+        _bubbles.SceneObject.DestroyNow();
+        var handle = BubbleChatController.Build(_bed.Host)._bubbleDragItem!;
+        _bed.Host.Advance(0.2f);
+
+        Assert.Equal(-0.5f * handle._bubbleControllerRectTransform!.Rect.Height, handle.Transform.AnchoredPosition.Y, 1f);
+    }
+
     /// <summary>Drags the handle through the event system to a screen point in the given steps.</summary>
     private void Drag(Vector2 to)
     {

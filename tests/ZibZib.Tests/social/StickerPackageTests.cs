@@ -29,12 +29,15 @@ public sealed class StickerPackageTests : IDisposable
     [InlineData("sticker_8", "sticker_default", 120f)]
     [InlineData("", "sticker_default", 120f)]
     [InlineData("../../etc/passwd", "sticker_default", 120f)]
+    [InlineData("bad-id", "sticker_default", 120f)]
     public void Sticker_comes_from_the_bundle_else_its_resource_else_the_default(string id, string shown, float width)
     {
         LoadStickerBundle();
         var local = new Picture(12, 12);
         local.Apply();
         _scene.Host.Resources.RegisterValue("stickers/sticker_7", Sprite.FromPicture(local));
+        // A key a sticker id may not name: ids are letters, digits and underscores only.
+        _scene.Host.Resources.RegisterValue("stickers/bad-id", Sprite.FromPicture(local));
 
         var sticker = StickerService.CreateStickerPackage(id)!;
 

@@ -27,12 +27,12 @@ public sealed class VoicePanelWindowTests(RenderThread window)
             {
                 StandardPopups.Register(host);
                 WindowTable.LoadTexts();
-                var manager = ZibzibVivoxManager.Instance ?? new SceneObject(host, "voice").AddComponent<ZibzibVivoxManager>();
+                var manager = (ZibzibVivoxManager.Instance is { IsAlive: true } live ? live : null) ?? new SceneObject(host, "voice").AddComponent<ZibzibVivoxManager>();
                 if (ZibzibVivoxManager.Instance == manager && manager.SceneObject.Name == "voice") made.Add(manager.SceneObject);
                 manager.RequestToken = (_, _, _, answer) => answer("token");
                 manager.Config("ws://127.0.0.1:9", "domain", "issuer", "");
                 manager.Initialize();
-                var voice = InGameVoiceController.Instance ?? new SceneObject(host, "ingame-voice").AddComponent<InGameVoiceController>();
+                var voice = (InGameVoiceController.Instance is { IsAlive: true } alive ? alive : null) ?? new SceneObject(host, "ingame-voice").AddComponent<InGameVoiceController>();
                 if (voice.SceneObject.Name == "ingame-voice") made.Add(voice.SceneObject);
                 voice.SetAccountId("lan-id");
 

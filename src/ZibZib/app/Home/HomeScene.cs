@@ -138,6 +138,7 @@ public static class HomeScene
         buttons._luckyWheelButton = HomeLayout.Shortcut(left, "LuckyWheelButton", HomeIcon.Wheel, new Color32(0x8A, 0x4F, 0xC2), LanguageManager.Get("home_lucky_wheel"), new Vector2(0, 0));
         LuckyBadge(left, buttons._luckyWheelButton);
         left.AddComponent<DailyBonusMessageBox>()._messageBox = Badge(buttons._dailyBonusButton, "DailyBonusBadge");
+        left.AddComponent<MissionMessageBox>()._messageBox = Badge(buttons._missionButton, "MissionBadge");
         buttons._treasureButton = HomeLayout.Shortcut(left, "TreasureButton", HomeIcon.Chest, new Color32(0xB7, 0x7B, 0x3E), LanguageManager.Get("home_treasure"), new Vector2(0, -120));
         buttons._inboxButton = HomeLayout.Shortcut(left, "InboxButton", HomeIcon.Mail, Palette.Sky, LanguageManager.Get("home_inbox"), new Vector2(0, -240));
         buttons._inboxButton.SceneObject.AddComponent<InboxNotificationBox>()._messageBox = Badge(buttons._inboxButton, "UnreadBadge");

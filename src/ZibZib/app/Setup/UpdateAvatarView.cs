@@ -42,8 +42,8 @@ public sealed class UpdateAvatarView : BaseSetupView
         UiBuilder.Label(page, "Content", LanguageManager.Get("setup_info_avatar_content"), TypeScale.Body, Palette.InkSoft, new Vector2(560, 90), new Vector2(0, 170));
         var view = new UpdateAvatarView
         {
-            _avatarView = AvatarView.Build(page, new Vector2(300, 300), new Vector2(0, -20)),
-            _updateButton = UiBuilder.Button(page, "UpdateButton", LanguageManager.Get("setup_info_next"), Palette.Primary, new Vector2(320, 92), new Vector2(0, -280)),
+            _avatarView = AvatarView.Build(page, new Vector2(200, 200), new Vector2(0, 26)),
+            _updateButton = UiBuilder.Button(page, "UpdateButton", LanguageManager.Get("setup_info_next"), Palette.Primary, new Vector2(320, 92), new Vector2(0, -318)),
         };
         page.AddComponent(view);
         return view;

@@ -14,6 +14,7 @@ public static class VillageArt
 
     private static readonly Lazy<Sprite> BackdropSprite = new(PaintBackdrop);
     private static readonly Lazy<Sprite> SignSprite = new(PaintSign);
+    private static int _paintingAhead;
 
     private static readonly Color32 SkyTop = new(0x3A, 0x8F, 0xD0);
     private static readonly Color32 SkyLow = new(0xFF, 0xD8, 0x9A);
@@ -30,6 +31,24 @@ public static class VillageArt
     public static Sprite Sign => SignSprite.Value;
 
     public static readonly Vector2 SignSize = new(600, 300);
+
+    /// <summary>
+    /// Paints the start-up screens' pictures and the lobby's villages once, on a worker thread, while the
+    /// program starts its servers, so the screens' first builds find them ready instead of painting them; a
+    /// build that comes first waits for the painting under way.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        if (Interlocked.Exchange(ref _paintingAhead, 1) != 0) return;
+        // A thread of its own: a busy pool worker would hold up a loop that waits for the pool's quiet.
+        Task.Factory.StartNew(() =>
+        {
+            _ = Backdrop;
+            _ = Sign;
+            _ = HomeArt.Day;
+            _ = HomeArt.Night;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
 
     private static Sprite PaintBackdrop()
     {

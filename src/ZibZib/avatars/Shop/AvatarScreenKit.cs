@@ -52,6 +52,7 @@ internal static class AvatarScreenKit
         var strip = UiBuilder.Node(parent, "Tabs", new Vector2(columns * (tabSize.X + 8), tabSize.Y), position);
         var group = strip.AddComponent<TabGroup>();
         tabs = new List<SceneObject>();
+        var fontSize = tabSize.X < 100 ? TypeScale.Caption - 4 : TypeScale.Caption;
         for (var i = 0; i < captions.Count; i++)
         {
             var row = i / columns;
@@ -64,10 +65,10 @@ internal static class AvatarScreenKit
             var button = tab.AddComponent<Button>();
             var off = UiBuilder.Picture(tab, "Off", PictureKit.Panel((int)tabSize.X, (int)tabSize.Y, tabSize.Y / 2, Palette.Lighten(Palette.SurfaceShade, 0.5f), Palette.SurfaceShade, Palette.Outline, 3f), tabSize);
             off.RaycastTarget = false;
-            UiBuilder.Label(off.SceneObject, "Text", captions[i], TypeScale.Caption, Palette.InkSoft, tabSize - new Vector2(12, 6));
+            UiBuilder.Label(off.SceneObject, "Text", captions[i], fontSize, Palette.InkSoft, tabSize - new Vector2(8, 6));
             var on = UiBuilder.Picture(tab, "On", PictureKit.ButtonFace((int)tabSize.X, (int)tabSize.Y, Palette.Primary), tabSize);
             on.RaycastTarget = false;
-            UiBuilder.Label(on.SceneObject, "Text", captions[i], TypeScale.Caption, Palette.OnAccent, tabSize - new Vector2(12, 6));
+            UiBuilder.Label(on.SceneObject, "Text", captions[i], fontSize, Palette.OnAccent, tabSize - new Vector2(8, 6));
             button.TargetGraphic = off;
             var item = (TabItem)tab.AddComponent(new TabItem { _content = contents[i], _tabButton = button, _isClone = false });
             tab.AddComponent(new TabEffect { _tabItem = item, _activeObject = on.SceneObject, _deactiveObject = off.SceneObject });

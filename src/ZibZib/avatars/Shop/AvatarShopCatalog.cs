@@ -1,6 +1,8 @@
+using System.Collections;
 using ZibZib.Backend;
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
+using ZibZib.Engine.Routines;
 using ZibZib.Framework;
 using AvatarShopData = ZibZib.Avatars.AvatarShopService.AvatarShopData;
 using AvatarType = ZibZib.Avatars.AvatarData.AvatarType;
@@ -22,6 +24,12 @@ public sealed class AvatarShopCatalog : BaseBehaviour
 
     [NotCopied]
     private AvatarShopView? _avatarShopView;
+
+    /// <summary>Cards made in one frame.</summary>
+    public const int CardsPerFrame = 3;
+
+    [NotCopied]
+    private Routine? _fill;
 
     /// <summary>Counts the pages asked for, so only the last one asked is drawn.</summary>
     [NotCopied]
@@ -57,8 +65,7 @@ public sealed class AvatarShopCatalog : BaseBehaviour
 
     public void LoadAvatarShops(int page)
     {
-        foreach (var item in _avatars) item.SceneObject.Destroy();
-        _avatars.Clear();
+        ClearCards();
         _loadingObject?.SetActive(true);
         var request = ++_request;
         AvatarShopService.Instance.GetAvatarShops(_avatarType, page, LIMIT, shops =>
@@ -67,25 +74,47 @@ public sealed class AvatarShopCatalog : BaseBehaviour
         }, null);
     }
 
-    /// <summary>Draws a page's answer: its items in the shop's order, each item of a known slot on a card.</summary>
+    /// <summary>
+    /// Draws a page's answer in place of the cards shown: its items in the shop's order, each item of a known slot on a card. The cards
+    /// are made a few a frame, so a page never stalls a frame.
+    /// </summary>
     public void ShowPage(int page, CorvexHelper.Pagination<AvatarShopData> shops)
     {
         _loadingObject?.SetActive(false);
         var ordered = Order(shops.datas, _avatarShopView?.Owner == true);
         _paginationBox?.SetData(page, shops.total, LIMIT);
-        if (_baseAvatarShopItem == null) return;
+        ClearCards();
+        _fill = StartRoutine(Fill(ordered));
+    }
+
+    private void ClearCards()
+    {
+        StopRoutine(_fill);
+        foreach (var item in _avatars) item.SceneObject.Destroy();
+        _avatars.Clear();
+    }
+
+    /// <summary>True while a page's cards are still being made.</summary>
+    public bool IsFilling => _fill is { IsRunning: true };
+
+    private IEnumerator Fill(List<AvatarShopData> ordered)
+    {
+        var made = 0;
         foreach (var data in ordered)
         {
+            if (_baseAvatarShopItem == null) break;
             // The slot comes from the backend: an item of no slot cannot be drawn, so it is left out.
             if (!AvatarHelper.TryConvertAvatarType(data.avatarType, out _))
             {
                 Log.Warning("Avatar shop item " + (data.avatarId ?? "null") + " of unknown type " + (data.avatarType ?? "null") + " is skipped");
                 continue;
             }
+            if (made > 0 && made % CardsPerFrame == 0) yield return null;
             var card = EngineUtils.Clone(_baseAvatarShopItem, null);
             card.SceneObject.Name = AvatarShopItem.NameOf(data.avatarId);
             card.SetData(data);
             _avatars.Add(card);
+            made++;
         }
     }
 

@@ -44,7 +44,7 @@ public static class AvatarShopScene
             contents.Add(Catalog(shelf, slot));
             captions.Add(AvatarHelper.GetNameOfType(slot));
         }
-        contents.Add(AvatarComboLayout.Content(shelf, ShelfSize));
+        contents.Add(ComboShelf(shelf));
         captions.Add(LanguageManager.Get("avatar_shop_combo"));
         var group = AvatarScreenKit.Tabs(root, new Vector2(0, 38), new Vector2(128, 60), 5, captions, contents, out var tabs);
         for (var i = 0; i < SoldSlots.Length; i++)
@@ -58,6 +58,9 @@ public static class AvatarShopScene
         main._avatarShopView = (AvatarShopView)root.AddComponent(new AvatarShopView { _myAvatarBox = avatarBox, _tabGroup = group });
         root.SetActive(true);
     }
+
+    /// <summary>The combo tab's content on the shelf.</summary>
+    public static SceneObject ComboShelf(SceneObject shelf) => AvatarComboLayout.Content(shelf, ShelfSize);
 
     /// <summary>The lit stage with the large avatar.</summary>
     internal static SceneObject Stage(SceneObject root, out AvatarBox avatarBox)

@@ -19,7 +19,10 @@ public sealed class TabEffect : BaseBehaviour
 
     protected override void OnAddEvent()
     {
-        if (_tabItem != null) _tabItem.OnUpdateSelectTabHandler += OnUpdateSelectTabHandler;
+        if (_tabItem == null) return;
+        _tabItem.OnUpdateSelectTabHandler += OnUpdateSelectTabHandler;
+        // The tab may have been chosen while this look was switched off.
+        OnUpdateSelectTabHandler(_tabItem.IsTabActive);
     }
 
     protected override void OnRemoveEvent()

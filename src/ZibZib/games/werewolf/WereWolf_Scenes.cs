@@ -1,4 +1,6 @@
+using System.Numerics;
 using ZibZib.Engine;
+using ZibZib.Framework;
 using ZibZib.Rooms;
 
 namespace ZibZib.Games.WereWolf;
@@ -36,7 +38,9 @@ public static class WereWolf_Scenes
         var root = RoomScenes.BuildInitGame(host, InitGame, landscape: false);
         root.SetActive(false);
         var plain = root.GetComponent<InitGameView>()!;
-        var view = new WereWolf_InitGameView { loadingBar = plain.loadingBar, timeWaiting = plain.timeWaiting };
+        var card = root.Find("Table")!;
+        var tip = RoomLook.Tag(card, "TipVoice", LanguageManager.Get("ww_voice_tip"), WereWolf_Art.NightBottom, new Vector2(0, -120), 520);
+        var view = new WereWolf_InitGameView { loadingBar = plain.loadingBar, timeWaiting = plain.timeWaiting, _tipVoiceObject = tip, _voiceObject = card.Find("InitGameVoiceBox") };
         plain.DestroyNow();
         root.AddComponent(view);
         root.SetActive(true);

@@ -231,4 +231,22 @@ public sealed class TabGroupTests : IDisposable
         group.ActiveTab(0);
         Assert.Equal((false, true), (on.ActiveSelf, off.ActiveSelf));
     }
+
+    [Fact]
+    public void Tab_effect_switched_off_while_its_tab_is_chosen_shows_the_choice_when_back_on()
+    {
+        var tabs = Enumerable.Range(0, 2).Select(i => Tab(i)).ToList();
+        var on = new SceneObject(_host, "on");
+        var off = new SceneObject(_host, "off");
+        var holder = new SceneObject(_host, "holder");
+        holder.AddComponent(new TabEffect { _tabItem = tabs[1], _activeObject = on, _deactiveObject = off });
+        var group = Group(tabs);
+        _host.Frames(4);
+
+        holder.SetActive(false);
+        group.ActiveTab(1);
+        holder.SetActive(true);
+        _host.Frames(1);
+        Assert.Equal((true, false), (on.ActiveSelf, off.ActiveSelf));
+    }
 }

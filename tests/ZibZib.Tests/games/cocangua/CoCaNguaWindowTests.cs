@@ -106,4 +106,34 @@ public sealed class CoCaNguaWindowTests(RenderThread window)
         Assert.True(Count(home, Palette.Primary, 20) > 800, "the orange quick play button");
         Assert.True(Count(home, new Color32(0xFF, 0xF7, 0xE8), 6) > 1000, "the board art");
     }
+
+    /// <summary>The game over: the end panel over the dimmed table, the winner's name on a plate in the winner's colour.</summary>
+    [WindowFact]
+    public void The_end_panel_names_the_winner_in_the_winners_colour_over_the_dimmed_table()
+    {
+        var (frame, name) = window.Run(host =>
+        {
+            WindowTable.LoadTexts();
+            host.Screen.Orientation = ScreenOrientation.Landscape;
+            var table = new CoCaNguaTable(host, host.Frame);
+            try
+            {
+                table.Phase(1, new KeyedObject().PutInt("numberHorse", 2));
+                table.Phase(10, new KeyedObject().PutInt("winPlayerId", 2));
+                var shot = WindowTable.Capture(host, 90, "zibzib-cocangua-end-panel.png", 1f / 60f);
+                return (shot, table.View.EndGamePanel!._playerInfoBox!.nameText!.Value);
+            }
+            finally
+            {
+                table.Root.DestroyNow();
+                host.Screen.Orientation = ScreenOrientation.Portrait;
+                host.Frame(1f / 60f);
+            }
+        });
+
+        Assert.Equal(CoCaNguaTable.Names[2], name);
+        Assert.True(frame.Width > frame.Height);
+        Assert.True(Count(frame, CoCaNgua_Art.PlayerColors[2], 24) > 1500, "the winner's plate and ring");
+        Assert.True(Count(frame, Palette.Danger, 20) > 300, "the leave button");
+    }
 }

@@ -246,4 +246,129 @@ public sealed class KittenPanelTests : IDisposable
         Assert.Null(mark.Find(Kitten_Effects.BOOM));
         Assert.Null(card.SceneObject.Find(Kitten_Effects.THE_CAT_BUTT));
     }
+
+    [Fact]
+    public void A_sideways_drag_on_a_long_hand_scrolls_it_and_a_short_hand_stays_centred()
+    {
+        using var table = Open();
+        string[] ten = [SKIP, STEAL, SHUFFLE, SKIP, DEFUSE, STEAL, SHUFFLE, SKIP, SEE_THE_FUTURE_X3, REVERSE];
+        table.Deal(ten, players: 2);
+        _host.Advance(4f);
+        table.Phase(4, KittenTable.Active(0));
+        _host.Frames(2);
+        var slider = table.Cards._slideCard!;
+        var content = slider.slideParent!;
+        Assert.Equal(10 * slider.widthCard, content.SizeDelta.X);
+        var card = table.Cards.MyHandCard[5];
+        var from = card.Transform.ScreenRect.Center;
+        Drag(from, from + new Vector2(-160, 8));
+        Assert.True(content.AnchoredPosition.X < -20, $"the hand scrolled: {content.AnchoredPosition.X}");
+        Assert.Empty(table.Sent);
+        Assert.Equal(10, table.Cards.MyHandCard.Count);
+        Assert.Same(content.SceneObject, card.SceneObject.Parent);
+        Assert.Null(card.Layer);
+    }
+
+    [Fact]
+    public void A_short_hand_cannot_be_scrolled_off_its_place()
+    {
+        using var table = Open();
+        table.Deal([SKIP, STEAL, SHUFFLE], players: 2);
+        _host.Advance(4f);
+        table.Phase(4, KittenTable.Active(0));
+        _host.Frames(2);
+        var content = table.Cards._slideCard!.slideParent!;
+        var from = table.Cards.MyHandCard[1].Transform.ScreenRect.Center;
+        Drag(from, from + new Vector2(150, 5));
+        _host.Frames(2);
+        Assert.Equal(0, content.AnchoredPosition.X, 0.5f);
+        Assert.Empty(table.Sent);
+    }
+
+    [Fact]
+    public void The_hand_is_lifted_over_the_garbage_collection_panel_while_it_is_open()
+    {
+        using var table = Open();
+        table.Deal([SKIP, STEAL], players: 5);
+        _host.Advance(3f);
+        var slider = table.Cards._slideCard!;
+        Assert.Same(slider, KittenSlideCard.CurrentKittenSlideCard);
+        table.Phase(31, new KeyedObject().PutLong("waitingTime", 12000).PutInt("activePlayerId", 0).PutIntArray("activePlayerIds", [0, 1, 2]));
+        _host.Frames(1);
+        Assert.Equal(KittenSlideCard.SortingOrder, slider.Layer?.SortingOrder);
+        Assert.True(slider.Layer!.OverrideSorting);
+        table.Phase(33, new KeyedObject().PutLong("waitingTime", 0).PutInt("actionPlayerId", 0).PutInt("deckCardCount", 20).PutFloatArray("percentExplodes", [0.2f, 0.2f]));
+        _host.Frames(1);
+        Assert.Null(slider.Layer);
+        Assert.Null(slider.SceneObject.GetComponent<Canvas>());
+    }
+
+    private static KeyedObject Defuse(int player) => new KeyedObject().PutLong("waitingTime", 8000).PutInt("activePlayer", player).PutString("card", EXPLODING_KITTEN)
+        .PutBool("isCardButt", false).PutBool("hasCardButt", true).PutBool("isSnapShot", false).PutBool("isEKInHand", false);
+
+    private static KeyedObject Dropped(int player, string card, bool butt) => new KeyedObject().PutInt("actionPlayerId", player).PutInt("action", 5).PutString("card", card).PutBool("isCardButt", butt);
+
+    private static KeyedObject Drawn(int player, string card) => new KeyedObject().PutLong("waitingTime", 0).PutInt("activePlayer", player).PutInt("playerTurnCount", 1).PutString("card", card)
+        .PutInt("deckCardCount", 19).PutInt("cardCount", 3).PutFloatArray("percentExplodes", [0.1f, 0.1f]).PutBool("isDrawTop", true).PutBool("isButtPlayer", true).PutBool("hasExplode", true);
+
+    private static KeyedObject Placed(int player, bool doubleKitten) => new KeyedObject().PutLong("waitingTime", 0).PutInt("activePlayer", player).PutInt("placePosition", 5)
+        .PutInt("deckCardCount", 20).PutBool("isButtPlayer", true).PutFloatArray("percentExplodes", [0.1f, 0.1f]).PutBool("isDoubleEK", doubleKitten);
+
+    [Fact]
+    public void A_kitten_dropped_from_under_a_cat_butt_waits_on_its_place_and_is_the_next_one_defused()
+    {
+        using var table = Open();
+        table.Deal([DEFUSE, DEFUSE, EXPLODING_KITTEN], players: 5);
+        _host.Advance(3f);
+        var hidden = table.Cards.MyHandCard.Single(c => c.CardName == EXPLODING_KITTEN);
+        table.Phase(4, KittenTable.Active(0));
+        hidden.SetButt(false, 0);
+        table.Phase(37, Drawn(0, EXPLODING_KITTEN));
+        table.Phase(14, Defuse(0));
+        var first = table.Cards.ExplodingKittenCard!;
+        Assert.NotSame(hidden, first);
+        _host.Advance(0.5f);
+
+        table.Phase(35, Dropped(0, EXPLODING_KITTEN, true));
+        _host.Advance(1f);
+        Assert.Same(hidden, table.Cards.SecondExplodingKittenCard);
+        Assert.Equal(EXPLODING_KITTEN, hidden.FaceName);
+        Assert.Same(table.Cards._doubleKittenPlace!.SceneObject, hidden.SceneObject.Parent);
+        Assert.True(table.Cards.DefusePanel!._doubleEKObject!.ActiveSelf);
+
+        table.Phase(35, Dropped(0, DEFUSE, false));
+        table.Phase(15, new KeyedObject().PutLong("waitingTime", 0).PutInt("activePlayer", 0).PutBool("hasDefuse", true).PutBool("isDoubleEK", true));
+        table.Phase(17, Placed(0, doubleKitten: true));
+        Assert.Same(hidden, table.Cards.ExplodingKittenCard);
+        Assert.Null(table.Cards.SecondExplodingKittenCard);
+        Assert.Contains(first, table.Cards.DeckCards);
+
+        table.Phase(14, Defuse(0));
+        _host.Advance(1f);
+        Assert.Same(table.Cards._explodingKittenPlaces[0].SceneObject, hidden.SceneObject.Parent);
+        Assert.Equal(DEFUSE, table.Cards.MyHandCard.Single().CardName);
+        table.Phase(35, Dropped(0, DEFUSE, false));
+        table.Phase(15, new KeyedObject().PutLong("waitingTime", 0).PutInt("activePlayer", 0).PutBool("hasDefuse", true).PutBool("isDoubleEK", false));
+        table.Phase(17, Placed(0, doubleKitten: false));
+        Assert.Null(table.Cards.ExplodingKittenCard);
+        Assert.Contains(hidden, table.Cards.DeckCards);
+    }
+
+    [Fact]
+    public void Another_players_second_kitten_lies_on_the_discard_pile_until_it_is_placed()
+    {
+        using var table = Open();
+        table.Deal([SKIP, STEAL], players: 5);
+        _host.Advance(3f);
+        table.Phase(4, KittenTable.Active(1));
+        table.Cards.HandCards[1].cards[0].SetButt(false, 0);
+        table.Phase(37, Drawn(1, EXPLODING_KITTEN));
+        table.Phase(14, Defuse(1));
+        table.Phase(35, Dropped(1, EXPLODING_KITTEN, true));
+        _host.Advance(1f);
+        var second = table.Cards.SecondExplodingKittenCard!;
+        Assert.Equal(EXPLODING_KITTEN, second.FaceName);
+        Assert.Same(table.Cards._graveyardTransform!.SceneObject, second.SceneObject.Parent);
+        Assert.Single(table.Cards.HandCards[1].cards);
+    }
 }

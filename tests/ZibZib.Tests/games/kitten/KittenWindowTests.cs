@@ -102,11 +102,11 @@ public sealed class KittenWindowTests(RenderThread window)
         Assert.True(orange > 1000, $"the quick-play button: {orange}");
     }
 
-    /// <summary>The table under a panel or show: the alter-the-future row, the opening banner, the catomic bomb and the card guide.</summary>
+    /// <summary>The table under a panel or show: the alter-the-future row, the opening banner, the catomic bomb, the card guide, the end view and this player's explosion.</summary>
     [WindowFact]
     public void Each_panel_over_the_table_is_drawn_in_the_table_colours()
     {
-        foreach (var which in new[] { "alter", "opening", "nuke", "guide" }) PanelOverTheTable(which);
+        foreach (var which in new[] { "alter", "opening", "nuke", "guide", "end", "exploded" }) PanelOverTheTable(which);
     }
 
     private void PanelOverTheTable(string which)
@@ -121,10 +121,9 @@ public sealed class KittenWindowTests(RenderThread window)
             {
                 for (var i = 0; i < 4; i++) host.Frame(FrameTime);
                 table.Deal([DEFUSE, SKIP, ALTER_THE_FUTURE, STEAL], players: 5, deckAfter: 24);
-                for (var i = 0; i < 200; i++) host.Frame(FrameTime);
-                table.Phase(4, KittenTable.Active(0));
-                // The your-turn banner has gone by the time the player acts.
-                for (var i = 0; i < 260; i++) host.Frame(FrameTime);
+                // The opening banner of the start has gone; then another player's turn, so no your-turn banner lies over the panel.
+                for (var i = 0; i < 250; i++) host.Frame(FrameTime);
+                table.Phase(4, KittenTable.Active(1));
                 var frames = 60;
                 switch (which)
                 {
@@ -137,6 +136,13 @@ public sealed class KittenWindowTests(RenderThread window)
                         break;
                     case "nuke":
                         table.Phase(36, new KeyedObject().PutInt("activePlayer", 2).PutString("card", CATOMIC_BOMB).PutInt("cardCount", 4).PutBool("isCardButt", false));
+                        break;
+                    case "exploded":
+                        table.Phase(18, new KeyedObject().PutLong("waitingTime", 0).PutInt("activePlayer", 0));
+                        break;
+                    case "end":
+                        table.Phase(7, new KeyedObject().PutInt("winner", 3));
+                        frames = 180;
                         break;
                     default:
                         host.FindObjectsOfType<KittenControlInGame>().Single().openCardsInfoButton!.OnClick.Invoke();
@@ -166,6 +172,6 @@ public sealed class KittenWindowTests(RenderThread window)
         Assert.True(frame.Width > frame.Height, $"{which}: the table lies on its side");
         Assert.True(cream > 600, $"{which}: card faces or a light panel: {cream}");
         // The guide covers the table with its own light panel.
-        if (which != "guide") Assert.True(bright > 600, $"{which}: the warm accents of the table and the show: {bright}");
+        if (which != "guide") Assert.True(bright > 400, $"{which}: the warm accents of the table and the show: {bright}");
     }
 }

@@ -107,4 +107,28 @@ public sealed class WereWolfPopupTests : IDisposable
         Assert.Equal(expected, WW_HistoryPopup.Text(message.logs));
         Assert.Equal("\n\n", WW_HistoryPopup.Text([]));
     }
+
+    [Fact]
+    public void The_narrator_switch_silences_the_narrator_at_this_table_and_leaving_brings_the_saved_volume_back()
+    {
+        var popup = WereWolfSettingPopup.ShowPopup()!;
+        _host.Frames(5);
+        var control = popup.SceneObject.GetComponentInChildren<WereWolf_NPCVoiceControl>()!;
+        var toggle = control._npcVoiceToggle!;
+        Assert.True(toggle.IsOn);
+        toggle.IsOn = false;
+        Assert.Equal(0f, Sound2D.NPCVolume);
+        toggle.IsOn = true;
+        Assert.Equal(Sound2D.DEFAULT_NPC_VOLUME, Sound2D.NPCVolume);
+        toggle.IsOn = false;
+        PopupController.Instance!.HideAnyPopup();
+        _host.Advance(1f);
+        Assert.Equal(0f, Sound2D.NPCVolume);
+        var again = WereWolfSettingPopup.ShowPopup()!;
+        _host.Frames(5);
+        Assert.False(again.SceneObject.GetComponentInChildren<WereWolf_NPCVoiceControl>()!._npcVoiceToggle!.IsOn);
+        _table.Root.DestroyNow();
+        _host.Frames(1);
+        Assert.Equal(Sound2D.DEFAULT_NPC_VOLUME, Sound2D.NPCVolume);
+    }
 }

@@ -2,6 +2,9 @@ using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Games.WereWolf;
 using ZibZib.Platform.GameServer;
+using ZibZib.Platform.Voice;
+using ZibZib.Rooms;
+using ZibZib.Voice;
 using ZibZib.Tests.Rooms.Views;
 
 namespace ZibZib.Tests.Games.WereWolf;
@@ -225,5 +228,76 @@ public sealed class WereWolfWindowTests(RenderThread window)
             }
         }
         Assert.True(gold > 300, $"the notice's gold title and rim: {gold}");
+    }
+
+    /// <summary>A voice table by day: the microphone beside the chat, a speaking ring and a muted badge on the seats.</summary>
+    [WindowFact]
+    public void The_voice_table_is_drawn_with_the_microphone_and_the_seats_voice_marks()
+    {
+        var frame = window.Run(host =>
+        {
+            var made = new List<ZibZib.Engine.SceneObject>();
+            var platform = VoicePlatform.Current;
+            var connect = platform.Connect;
+            var line = new ScriptedVoiceTransport();
+            platform.Connect = _ => line;
+            WereWolfTable? table = null;
+            SmartfoxRoomController.SmartfoxRoomInfo? info = null;
+            var before = ("", "");
+            try
+            {
+                ZibZib.Framework.StandardPopups.Register(host);
+                var manager = (ZibzibVivoxManager.Instance is { IsAlive: true } live ? live : null) ?? new ZibZib.Engine.SceneObject(host, "voice").AddComponent<ZibzibVivoxManager>();
+                if (manager.SceneObject.Name == "voice") made.Add(manager.SceneObject);
+                manager.RequestToken = (_, _, _, answer) => answer("token");
+                manager.Config("ws://127.0.0.1:9", "domain", "issuer", "");
+                manager.Initialize();
+                var voice = (InGameVoiceController.Instance is { IsAlive: true } alive ? alive : null) ?? new ZibZib.Engine.SceneObject(host, "ingame-voice").AddComponent<InGameVoiceController>();
+                if (voice.SceneObject.Name == "ingame-voice") made.Add(voice.SceneObject);
+                voice.SetAccountId("acc0");
+                // The connection and the room layer stay registered for the window's life, made in the order the other window tests make them.
+                _ = SmartFoxController.Instance ?? new ZibZib.Engine.SceneObject(host, "smartfox").AddComponent<SmartFoxController>();
+                var rooms = SmartfoxRoomController.Instance is { IsAlive: true } existing ? existing : new ZibZib.Engine.SceneObject(host, "rooms").AddComponent<SmartfoxRoomController>();
+                info = rooms.roomInfo;
+                before = (info.id, info.tableType);
+                rooms.roomInfo.id = "room-1";
+                rooms.roomInfo.tableType = "ww_voice_500";
+                line.AddRemote("room-1", "minh-1", "acc1");
+                line.AddRemote("room-1", "ha-1", "acc3");
+                table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+                table.Start();
+                table.Deal("HUN");
+                voice.JoinChanel("room-1");
+                for (var i = 0; i < 300 && voice.ConectingType != InGameVoiceController.VoiceConectingType.Joined; i++) host.Frame(1f / 60f);
+                table.Day(6);
+                table.Phase(8, new KeyedObject().PutBool("canChat", true).PutLong("time", 45000));
+                line.Speak("room-1", "minh-1", true);
+                host.Frame(1f / 60f);
+                voice.FindRosterByDisplayName("acc3")!.SetMute(true);
+                table.Chat(1, "[GLOBAL]Tôi là dân làng, thề đấy!");
+                return WindowTable.Capture(host, 90, "zibzib-werewolf-voice.png", 1f / 60f);
+            }
+            finally
+            {
+                InGameVoiceController.Instance?.Logout();
+                table?.Root.DestroyNow();
+                if (info != null) (info.id, info.tableType) = before;
+                foreach (var obj in made) obj.DestroyNow();
+                platform.Connect = connect;
+                host.Frame(1f / 60f);
+            }
+        });
+        int orange = 0, ring = 0;
+        for (var y = 0; y < frame.Height; y += 2)
+        {
+            for (var x = 0; x < frame.Width; x += 2)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R > 220 && c.G is > 100 and < 170 && c.B < 90) orange++;
+                if (c.G > 150 && c.R < 120 && c.B < 140) ring++;
+            }
+        }
+        Assert.True(orange > 300, $"the orange microphone: {orange}");
+        Assert.True(ring > 100, $"the green speaking ring: {ring}");
     }
 }

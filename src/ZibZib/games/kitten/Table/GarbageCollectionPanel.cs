@@ -18,9 +18,17 @@ public sealed class GarbageCollectionPanel : BaseBehaviour
         EngineUtils.RunDelay(this, () => _targetObject?.SetActive(true), 3f);
     }
 
-    public void SetData(long waitingTime) => _timeBox?.SetMilliseconds(waitingTime);
+    public void SetData(long waitingTime)
+    {
+        _timeBox?.SetMilliseconds(waitingTime);
+        KittenSlideCard.CurrentKittenSlideCard?.AddCanvas();
+    }
 
     public bool CheckCardInside(KittenCardItem card) => Kitten_Helper.SnapInside(dropCardTransform, card.Transform);
 
-    public void DestroyPanel() => SceneObject.Destroy();
+    public void DestroyPanel()
+    {
+        SceneObject.Destroy();
+        KittenSlideCard.CurrentKittenSlideCard?.RemoveCanvas();
+    }
 }

@@ -336,11 +336,24 @@ public sealed partial class KittenCardController
         {
             _dropDefuseCard = (mine ? TakeACardInMyHand(hand, message.card, message.isCardButt) : TakeCardEmptyRandomInHand(hand, message.isCardButt)) ?? CreateACard();
             _dropDefuseCard.FlipCard(message.card, 0.2f, 0);
-            if (_dopDefusePlace != null) _dropDefuseCard.MoveCard(_dopDefusePlace.SceneObject, 0, 0, 0, 0.3f, 0);
+            if (_dopDefusePlace != null) _dropDefuseCard.MoveCard(_dopDefusePlace.SceneObject, 0, 0, 0, mine ? 0.2f : 0.5f, 0);
             GroupHandCardByPlayerId(message.actionPlayerId, 0.3f, 0);
         }
         _dropDefuseCard.SetNoButt(0);
         if (message.card == DEFUSE) return;
+        if (message.card == EXPLODING_KITTEN)
+        {
+            // A second kitten came out from under the cat butt: it waits to be defused after the first.
+            _explodingKittenCard_2 = _dropDefuseCard;
+            _dropDefuseCard = null;
+            if (!mine) MoveCardIntoGraveyard(_explodingKittenCard_2, 0.5f, 0);
+            else
+            {
+                if (_doubleKittenPlace != null) _explodingKittenCard_2.MoveCard(_doubleKittenPlace.SceneObject, 0, 0, 0, 0.2f, 0.5f);
+                Alive(_takeDefusePanel)?.TurnOnDoubleEK();
+            }
+            return;
+        }
         // A cat-butt card thrown away before the defuse.
         _dropDefuseCard.ThrowAway(mine ? 0.5f : 1f);
         _dropDefuseCard = null;
@@ -384,7 +397,15 @@ public sealed partial class KittenCardController
         _placeCardPanel = null;
         if (!message.isButtPlayer) RemoveButt(hand);
         UpdateDeckCardCount(message.deckCardCount);
+        if (message.isDoubleEK)
+        {
+            // The second kitten is next.
+            _explodingKittenCard = _explodingKittenCard_2 ?? CreateACard();
+            _explodingKittenCard_2 = null;
+            return;
+        }
         _explodingKittenCard = null;
+        _explodingKittenCard_2 = null;
         _dropDefuseCard = null;
     }
 
@@ -437,6 +458,10 @@ public sealed partial class KittenCardController
         hand.Clear();
         if (_explodingKittenCard != null) MoveCardIntoGraveyard(_explodingKittenCard, 0.5f, 0);
         _explodingKittenCard = null;
+        _explodingKittenCard_2?.DestroyCardItem();
+        _explodingKittenCard_2 = null;
+        _dropDefuseCard?.DestroyCardItem();
+        _dropDefuseCard = null;
         if (_controller?.IsMyPlayer(message.activePlayer) ?? false)
         {
             Alive(_takeDefusePanel)?.DestroyPanel();

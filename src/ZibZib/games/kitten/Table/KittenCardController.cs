@@ -23,6 +23,7 @@ public sealed partial class KittenCardController : BaseBehaviour
     public Transform? _graveyardTransformUp;
     public Transform? _graveyardTransform;
     public Transform? _dopDefusePlace;
+    public Transform? _doubleKittenPlace;
     public Text? DeckCardCount;
     public Transform[] _cardPlaces = [];
     public Transform[] _explodingKittenPlaces = [];
@@ -45,6 +46,9 @@ public sealed partial class KittenCardController : BaseBehaviour
 
     [NotCopied]
     private KittenCardItem? _explodingKittenCard;
+
+    [NotCopied]
+    private KittenCardItem? _explodingKittenCard_2;
 
     [NotCopied]
     private KittenCardItem? _dropDefuseCard;
@@ -95,6 +99,9 @@ public sealed partial class KittenCardController : BaseBehaviour
     public IReadOnlyList<KittenCardItem> DeckCards => _deckCard;
 
     public KittenCardItem? ExplodingKittenCard => _explodingKittenCard;
+
+    /// <summary>A second kitten dropped from under a cat butt while defusing, waiting its turn to be defused.</summary>
+    public KittenCardItem? SecondExplodingKittenCard => _explodingKittenCard_2;
 
     public TakeDefusePanel? DefusePanel => Alive(_takeDefusePanel);
 

@@ -115,14 +115,22 @@ public static partial class Kitten_Templates
         count.RaycastTarget = false;
         controller.DeckCardCount = UiBuilder.Label(count.SceneObject, "Text", "", TypeScale.Heading, Color32.White, new Vector2(100, 46), wrap: false);
         controller._dopDefusePlace = Place(layer, "DropDefusePlace", new Vector2(0, 230), 0.8f);
+        controller._doubleKittenPlace = Place(layer, "DoubleKittenPlace", new Vector2(-330, -110), 0.7f);
         // The other seats carry their hands and kitten places, wherever the layout puts them.
-        controller._cardPlaces = HandPlaces.Select((h, i) => i == 0 ? Place(layer, "Hand0", h.Position, h.Scale) : Place(seats[i].SceneObject, "Hand" + i, h.Position - SeatPlaces[i], h.Scale)).ToArray();
+        // This player's hand lies in a sideways strip as wide as the foot of the table.
+        var slider = UiBuilder.Node(layer, "HandSlider", new Vector2(1500, 300), HandPlaces[0].Position);
+        var scroll = slider.AddComponent<ScrollView>();
+        scroll.Vertical = false;
+        controller._cardPlaces = HandPlaces.Select((h, i) => i == 0 ? Place(slider, "Hand0", Vector2.Zero, h.Scale) : Place(seats[i].SceneObject, "Hand" + i, h.Position - SeatPlaces[i], h.Scale)).ToArray();
         controller._explodingKittenPlaces = SeatPlaces.Select((p, i) => i == 0 ? Place(layer, "Kitten0", new Vector2(0, -120), 0.9f) : Place(seats[i].SceneObject, "Kitten" + i, p * -0.4f, 0.5f)).ToArray();
         controller._panelBehideMyCardPlace = UiBuilder.Stretch(layer, "BehindHand").Transform;
         controller._panelBehideMyCardPlace.SceneObject.SiblingIndex = 0;
         controller._baseKittenCardItem = Card(layer);
 
-        controller._slideCard = controller._cardPlaces[0].SceneObject.AddComponent<KittenSlideCard>();
+        scroll.Content = controller._cardPlaces[0];
+        controller._slideCard = slider.AddComponent<KittenSlideCard>();
+        controller._slideCard.slideParent = controller._cardPlaces[0];
+        controller._slideCard._scrollRect = scroll;
         return controller;
     }
 
@@ -238,14 +246,28 @@ public static partial class Kitten_Templates
         return panel;
     }
 
+    /// <summary>This player's explosion: the kitten in a jittering blast, and the news on a dark plate.</summary>
     private static SceneObject Explosion(SceneObject canvas)
     {
         var holder = UiBuilder.Stretch(canvas, "Explosion");
         UiBuilder.Fill(holder, "Dim", Palette.Dim);
-        var burst = UiBuilder.Picture(holder, "Burst", PictureKit.Star(520, Palette.Danger), new Vector2(520));
+        var blast = new Vector2(0, 110);
+        var glow = UiBuilder.Picture(holder, "Glow", PictureKit.Circle(620, Palette.Danger with { A = 0x70 }), new Vector2(620), blast);
+        glow.RaycastTarget = false;
+        glow.SceneObject.AddComponent(new ScaleUpDown { delay = 0, MaximumScale = new Vector3(1.12f, 1.12f, 0) });
+        var burst = UiBuilder.Picture(holder, "Burst", PictureKit.Star(500, Palette.Danger), new Vector2(500), blast);
         burst.RaycastTarget = false;
-        UiBuilder.Picture(holder, "Core", PictureKit.Star(360, Palette.Accent), new Vector2(360)).RaycastTarget = false;
-        UiBuilder.Label(holder, "Text", LanguageManager.Get("kitten_table_exploded"), TypeScale.Title + 20, Color32.White, new Vector2(900, 120), new Vector2(0, -300), wrap: false);
+        burst.SceneObject.AddComponent(new Kitten_NeedlEffect { offset = 6 });
+        var core = UiBuilder.Picture(holder, "Core", PictureKit.Star(340, Palette.Accent), new Vector2(340), blast);
+        core.RaycastTarget = false;
+        core.SceneObject.AddComponent<Kitten_NeedlEffect>();
+        var kitten = Kitten_CardArt.Face(holder, KittenCardStorage.EXPLODING_KITTEN);
+        kitten.Transform.LocalPosition = new Vector3(blast, 0);
+        kitten.Transform.LocalEulerAngles = new Vector3(0, 0, -8);
+        var plate = UiBuilder.Picture(holder, "Plate", PictureKit.Panel(1000, 160, 40, NightDark with { A = 0xE0 }, Palette.Ink with { A = 0xE0 }, Palette.Danger, 4, 10), new Vector2(1000, 160), new Vector2(0, -260));
+        plate.RaycastTarget = false;
+        UiBuilder.Label(plate.SceneObject, "Text", LanguageManager.Get("kitten_table_exploded"), TypeScale.Title + 16, Color32.White, new Vector2(960, 90), new Vector2(0, 22), wrap: false).RaycastTarget = false;
+        UiBuilder.Label(plate.SceneObject, "Hint", LanguageManager.Get("kitten_table_exploded_hint"), TypeScale.Body, Palette.Lighten(Palette.Gold, 0.35f), new Vector2(960, 44), new Vector2(0, -44), wrap: false).RaycastTarget = false;
         return holder;
     }
 
@@ -312,8 +334,8 @@ public static partial class Kitten_Templates
         var card = panel.SceneObject;
         card.SetActive(false);
         var result = card.Find("Result")!;
-        panel.contentText = UiBuilder.Label(result, "ContentText", "", TypeScale.Title, Palette.PrimaryDark, new Vector2(1000, 70), new Vector2(0, 150), wrap: false);
-        var winner = UiBuilder.Node(result, "WinnerPanel", new Vector2(1000, 50), new Vector2(0, 95));
+        panel.contentText = UiBuilder.Label(result, "ContentText", "", TypeScale.Title, Palette.PrimaryDark, new Vector2(1000, 70), new Vector2(0, 165), wrap: false);
+        var winner = UiBuilder.Node(result, "WinnerPanel", new Vector2(1000, 50), new Vector2(0, 118));
         panel.winnerPanel = winner.AddComponent<WinnerPanel>();
         panel.winnerPanel.WinnerText = UiBuilder.Label(winner, "WinnerText", "", TypeScale.Heading, Palette.Secondary, new Vector2(1000, 50), wrap: false);
         panel.winScale = new Vector3(1.1f, 1.1f, 1);
@@ -321,7 +343,7 @@ public static partial class Kitten_Templates
         panel.playerBoxes = new Kitten_ClosingPopupItem[KittenGameController.MAX_PLAYER];
         for (var i = 0; i < panel.playerBoxes.Length; i++)
         {
-            var slot = UiBuilder.Node(result, "Player" + i, new Vector2(220, 240), new Vector2(-460 + 230 * i, -40));
+            var slot = UiBuilder.Node(result, "Player" + i, new Vector2(220, 240), new Vector2(-460 + 230 * i, -85));
             var item = slot.AddComponent<Kitten_ClosingPopupItem>();
             UiBuilder.Picture(slot, "Frame", PictureKit.Circle(150, Palette.SurfaceShade), new Vector2(150), new Vector2(0, 30)).RaycastTarget = false;
             var box = slot.AddComponent<IngamePlayerBox>();

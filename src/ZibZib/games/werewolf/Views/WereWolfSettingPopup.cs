@@ -73,6 +73,14 @@ public sealed class WereWolfSettingPopup : BasePopup
         PopupTemplate.Title(view, size.Y, LanguageManager.Get("ww_setting_title"));
         popup._voiceBoxObject = RoomLook.Tag(view, "VoiceBox", LanguageManager.Get("ww_setting_voice_table"), Palette.Sky, new Vector2(0, 40), 460);
         popup._noVoiceBoxObject = RoomLook.Tag(view, "NoVoiceBox", LanguageManager.Get("ww_setting_text_table"), Palette.Secondary, new Vector2(0, 40), 460);
+        var narrator = UiBuilder.Node(view, "WereWolf_NPCVoiceControl", new Vector2(460, 64), new Vector2(0, -50));
+        UiBuilder.Label(narrator, "Label", LanguageManager.Get("ww_setting_narrator"), TypeScale.Body, Palette.Ink, new Vector2(340, 56), new Vector2(-60, 0), TextAnchor.MiddleLeft);
+        var face = UiBuilder.Picture(narrator, "NpcVoiceToggle", PictureKit.Panel(60, 60, 16, Palette.Surface, Palette.Surface, Palette.Outline, 3), new Vector2(60), new Vector2(190, 0));
+        var on = UiBuilder.Picture(face.SceneObject, "On", PictureKit.Icon(IconKind.Check, 48, Palette.Secondary), new Vector2(48));
+        on.RaycastTarget = false;
+        var toggle = face.SceneObject.AddComponent<Toggle>();
+        toggle.Graphic = on;
+        narrator.AddComponent<WereWolf_NPCVoiceControl>()._npcVoiceToggle = toggle;
         popup._leaveButton = UiBuilder.Button(view, "LeaveButton", LanguageManager.Get("ww_leave"), Palette.Danger, new Vector2(320, 88), new Vector2(0, -size.Y / 2 + 80));
         popup.GatherTemplate();
         return popup.SceneObject;

@@ -192,4 +192,61 @@ public static class WereWolf_Art
                 break;
         }
     }
+
+    /// <summary>A microphone in a disc: capsule, cradle and stand.</summary>
+    public static Sprite Mic(int size, Color32 disc, Color32 ink) => Sprites.GetOrAdd($"mic:{size}:{disc}:{ink}", _ =>
+    {
+        var picture = new Picture(size, size);
+        var c = new Vector2(size / 2f);
+        PicturePainter.FillCircle(picture, c, size / 2f, Palette.Darken(disc, 0.25f));
+        PicturePainter.FillCircle(picture, c - new Vector2(0, size * 0.03f), size * 0.46f, disc);
+        var w = size * 0.2f;
+        PicturePainter.FillRoundedRect(picture, new RectF(c.X - w / 2, c.Y - size * 0.3f, w, size * 0.38f), w / 2, ink);
+        var t = MathF.Max(2f, size * 0.05f);
+        var cradle = new Vector2[9];
+        for (var i = 0; i < cradle.Length; i++)
+        {
+            var a = MathF.PI * i / (cradle.Length - 1);
+            cradle[i] = new Vector2(c.X - MathF.Cos(a) * size * 0.19f, c.Y - size * 0.02f + MathF.Sin(a) * size * 0.14f);
+        }
+        PicturePainter.StrokePolyline(picture, cradle, t, ink);
+        PicturePainter.StrokeLine(picture, new Vector2(c.X, c.Y + size * 0.12f), new Vector2(c.X, c.Y + size * 0.24f), t, ink);
+        PicturePainter.StrokeLine(picture, new Vector2(c.X - size * 0.1f, c.Y + size * 0.25f), new Vector2(c.X + size * 0.1f, c.Y + size * 0.25f), t, ink);
+        picture.Apply();
+        return Sprite.FromPicture(picture);
+    });
+
+    /// <summary>A speaker with sound waves, or struck through when muted.</summary>
+    public static Sprite Speaker(int size, Color32 disc, bool muted) => Sprites.GetOrAdd($"speaker:{size}:{disc}:{muted}", _ =>
+    {
+        var picture = new Picture(size, size);
+        var c = new Vector2(size / 2f);
+        var ink = Palette.OnAccent;
+        PicturePainter.FillCircle(picture, c, size / 2f, disc);
+        var x = c.X - size * 0.22f;
+        PicturePainter.FillRect(picture, new RectF(x, c.Y - size * 0.09f, size * 0.12f, size * 0.18f), ink);
+        PicturePainter.FillPolygon(picture, [new Vector2(x + size * 0.1f, c.Y - size * 0.09f), new Vector2(x + size * 0.26f, c.Y - size * 0.22f),
+            new Vector2(x + size * 0.26f, c.Y + size * 0.22f), new Vector2(x + size * 0.1f, c.Y + size * 0.09f)], ink);
+        var t = MathF.Max(2f, size * 0.06f);
+        if (muted)
+        {
+            PicturePainter.StrokeLine(picture, new Vector2(c.X + size * 0.1f, c.Y - size * 0.12f), new Vector2(c.X + size * 0.3f, c.Y + size * 0.12f), t, ink);
+            PicturePainter.StrokeLine(picture, new Vector2(c.X + size * 0.3f, c.Y - size * 0.12f), new Vector2(c.X + size * 0.1f, c.Y + size * 0.12f), t, ink);
+        }
+        else
+        {
+            foreach (var r in new[] { 0.14f, 0.26f })
+            {
+                var arc = new Vector2[7];
+                for (var i = 0; i < arc.Length; i++)
+                {
+                    var a = -0.8f + 1.6f * i / (arc.Length - 1);
+                    arc[i] = new Vector2(c.X + size * 0.04f + MathF.Cos(a) * size * r, c.Y + MathF.Sin(a) * size * r);
+                }
+                PicturePainter.StrokePolyline(picture, arc, t, ink);
+            }
+        }
+        picture.Apply();
+        return Sprite.FromPicture(picture);
+    });
 }

@@ -43,6 +43,13 @@ public sealed class WereWolf_Host : BaseBehaviour
         _controller = null;
     }
 
+    /// <summary>A narrator switched off at this table speaks again at the next.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        WereWolf_NPCVoiceControl.RestoreSavedVolume();
+    }
+
     /// <summary>The cue of a phase message by its phase and time; null for a phase that has its own event's cue or none.</summary>
     public static string? PhaseCue(int phase, long time) => (WerewolfGamePhase)phase switch
     {

@@ -29,6 +29,8 @@ public sealed class WereWolf_InGameChatView : BaseBehaviour
     public TextInput? _chatInputField;
     public Button? _sendButton;
     public SceneObject? _disableSendObject;
+    public SceneObject? _disableVoiceObject;
+    public SceneObject? _voiceButtonObject;
     public ScrollView? _scrollRect;
     public SceneObject? _chatObject;
     public Color32 _deadColor = new(0x6E, 0x6A, 0x80);
@@ -67,7 +69,10 @@ public sealed class WereWolf_InGameChatView : BaseBehaviour
         _baseMyInGameChatItem?.SetActive(false);
         _baseSystemIngameChatItem?.SetActive(false);
         _disableSendObject?.SetActive(false);
+        _disableVoiceObject?.SetActive(false);
     }
+
+    protected override void OnInit() => _voiceButtonObject?.SetActive(Instance_Once?.IsVoiceMode == true);
 
     protected override void OnAddEvent()
     {
@@ -258,5 +263,6 @@ public sealed class WereWolf_InGameChatView : BaseBehaviour
     {
         _chatObject?.SetActive(canChat);
         _disableSendObject?.SetActive(!canChat);
+        _disableVoiceObject?.SetActive(!canChat);
     }
 }

@@ -32,6 +32,7 @@ public sealed class WereWolf_PlayerBox : BaseBehaviour
     public SceneObject? _voteAliveObject;
     public SceneObject? _voteDeadObject;
     public ConnectPlayerBox? _connectPlayerBox;
+    public WereWolf_VoicePlayer? _voicePlayer;
     public SceneObject? _selectionContainer;
     public SceneObject? _baseWolfSelectionBox;
 
@@ -70,6 +71,7 @@ public sealed class WereWolf_PlayerBox : BaseBehaviour
         _myPlayerObject?.SetActive(Instance_Once?.IsMyPlayer(player.PlayerId) == true);
         ShowAvatar(player);
         _connectPlayerBox?.SetData(player.Info);
+        _voicePlayer?.SetData(player);
         Subscribe();
         OnRole(player.Card);
         OnDead(player.DeadType);

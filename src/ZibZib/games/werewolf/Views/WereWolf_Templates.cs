@@ -121,6 +121,7 @@ public static partial class WereWolf_Templates
         box._poisonObject = Picture(node, "Poison", PictureKit.Circle(22, new Color32(0x6A, 0x1B, 0x9A)), new Vector2(22), new Vector2(40, -18));
         box._cupidObjects = [Mark(node, "LoverWolf", "CUPID", new Vector2(30, 44)), Mark(node, "LoverVillage", "CUPID", new Vector2(30, 44))];
         box._cursedBittenObjects = Mark(node, "CursedBitten", "CURSED", new Vector2(-30, 44));
+        box._voicePlayer = SeatVoice(node);
         box._nightDieObject = Dead(node, "NightDie", WereWolf_Art.Wolf);
         box._hangerObject = Dead(node, "Hanger", Palette.PrimaryDark);
         var note = UiBuilder.Picture(node, "NoteButton", PictureKit.Circle(40, Palette.Gold), new Vector2(40), new Vector2(0, 16));
@@ -191,16 +192,20 @@ public static partial class WereWolf_Templates
         view._baseInGameChatItem = ChatLine(content, "OtherChat", TextAnchor.MiddleLeft);
         view._baseMyInGameChatItem = ChatLine(content, "MyChat", TextAnchor.MiddleRight);
         view._baseSystemIngameChatItem = SystemLine(content);
+        // At a voice table the field makes room for the microphone on its left.
+        var voice = WereWolf_InitGameView.IsVoiceTable;
+        var width = voice ? 490 : 570;
         var input = UiBuilder.Node(node, "ChatObject", new Vector2(670, 60), new Vector2(0, -145));
-        var field = UiBuilder.Picture(input, "ChatInputField", PictureKit.RoundedRect(570, 56, 28, Palette.Surface), new Vector2(570, 56), new Vector2(-48, 0));
+        var field = UiBuilder.Picture(input, "ChatInputField", PictureKit.RoundedRect(width, 56, 28, Palette.Surface), new Vector2(width, 56), new Vector2(voice ? -8 : -48, 0));
         var text = field.SceneObject.AddComponent<TextInput>();
-        text.TextComponent = UiBuilder.Label(field.SceneObject, "Text", "", TypeScale.Caption, Palette.Ink, new Vector2(540, 50), default, TextAnchor.MiddleLeft, wrap: false);
+        text.TextComponent = UiBuilder.Label(field.SceneObject, "Text", "", TypeScale.Caption, Palette.Ink, new Vector2(width - 30, 50), default, TextAnchor.MiddleLeft, wrap: false);
         text.CharacterLimit = 150;
         view._chatInputField = text;
         view._sendButton = RoomLook.RoundButton(input, "SendButton", IconKind.ArrowRight, Palette.Primary, 58, new Vector2(300, 0));
         view._chatObject = input;
         var closed = RoomLook.Tag(node, "DisableSend", LanguageManager.Get("ww_not_available_chat"), Palette.InkSoft, new Vector2(0, -145), 520);
         view._disableSendObject = closed;
+        (view._voiceButtonObject, view._disableVoiceObject) = Voice(node);
         node.AddComponent(view);
     }
 

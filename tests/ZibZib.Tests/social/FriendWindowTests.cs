@@ -284,6 +284,37 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         Assert.True(Count(frame, 30, 240, 690, 370, IsWhite) > 800, "the name and the running text");
     }
 
+    [WindowFact]
+    public void The_share_popup_shows_a_promotional_picture_the_players_card_and_the_share_button()
+    {
+        var frame = window.Run(host =>
+        {
+            var scene = RoomLook.Canvas(host, "ShareScene", landscape: false);
+            try
+            {
+                StandardPopups.Register(host);
+                SocialPopups.Register(host);
+                AvatarResources.Register(host);
+                bundle.LoadInto();
+                WindowTable.LoadTexts();
+                AccountService.Instance.MyAccount.name = "Người Làng";
+                AccountService.Instance.MyAccount.avatar = Looks[1];
+                ShareGamePopup.ShowPopup(null);
+                return WindowTable.Capture(host, 50, "zibzib-share-popup.png", 1f / 60f);
+            }
+            finally
+            {
+                PopupController.Instance?.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame();
+                scene.DestroyNow();
+                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
+            }
+        });
+
+        Assert.True(Count(frame, 380, 800, 640, 900, IsGreen) > 6000, "the share button");
+        Assert.True(Count(frame, 130, 400, 590, 750, c => !(c.R > 230 && c.G > 200)) > 100_000, "the promotional picture");
+    }
+
     /// <summary>Pixels passing the test in a region of the 720 × 1280 layout, in layout pixels.</summary>
     internal static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
     {

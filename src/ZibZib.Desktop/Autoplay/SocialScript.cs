@@ -8,15 +8,17 @@ using ZibZib.Social;
 namespace ZibZib.Desktop;
 
 /// <summary>
-/// The world chat as a player meets it: from the lobby's community button, one typed line and then the first
-/// sticker of the picker. World chat is a popup over the lobby, so its road counts "Home" once both of the
-/// player's own lines are drawn in the window.
+/// The social popups over the lobby, so each road counts "Home" once its popup is drawn. The world chat as a
+/// player meets it: from the lobby's community button, one typed line and then the first sticker of the picker.
+/// The friend popup from the bottom bar's friend button, and the inbox from its shortcut.
 /// </summary>
 public static class SocialScript
 {
     public const string WorldChat = "worldchat";
+    public const string Friends = "friends";
+    public const string Inbox = "inbox";
 
-    public static readonly string[] Roads = [WorldChat];
+    public static readonly string[] Roads = [WorldChat, Friends, Inbox];
 
     /// <summary>What the scripted player types into the world chat.</summary>
     public const string TypedLine = "Chào cả làng, ai vào một ván không?";
@@ -25,6 +27,18 @@ public static class SocialScript
     {
         road.CountsInLobby = true;
         road.Table.Add(EconomyScript.ClaimDailyBonus());
+        var home = Zibzib_Controller.SceneName.HOME;
+        switch (road.GameId)
+        {
+            case Friends:
+                road.Table.Add(new ScriptedStep("open the friend popup from the lobby", player => OpenPopup(player, "Item1")));
+                road.CountsWhen(home, FriendPopupDrawn);
+                return;
+            case Inbox:
+                road.Table.Add(new ScriptedStep("open the inbox from the lobby", player => OpenPopup(player, "InboxButton")));
+                road.CountsWhen(home, InboxDrawn);
+                return;
+        }
         road.Table.Add(new ScriptedStep("open the world chat from the lobby", OpenWorldChat));
         road.Table.Add(new ScriptedStep("say hello in the world chat", SayHello));
         road.Table.Add(new ScriptedStep("send the first sticker", SendSticker));
@@ -81,4 +95,30 @@ public static class SocialScript
         yield return player.Press("StickerItem");
         yield return player.WaitFor("the sticker line", () => BothOwnLinesDrawn(player.Host));
     }
+
+    /// <summary>Closes what the lobby offers on arrival, then presses the popup's button.</summary>
+    private static IEnumerator OpenPopup(ScriptedPlayer player, string button)
+    {
+        var scenes = player.Host.Scenes;
+        yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);
+        yield return Wait.Seconds(LobbyScript.ArrivalSeconds);
+        while (!player.Failed && PopupController.Instance is { HasActivePopup: true })
+        {
+            yield return player.Press("CloseButton", () => PopupController.Instance is not { HasActivePopup: true });
+            yield return Wait.Frames(10);
+        }
+        yield return player.Press(button);
+    }
+
+    private static T? Shown<T>(EngineHost host) where T : BasePopup =>
+        host.FindObjectsOfType<T>().FirstOrDefault(p => p.SceneObject.ActiveInHierarchy && !p.IsHidden);
+
+    /// <summary>The friend popup is open with its list settled: rows or the no-friend mark.</summary>
+    public static bool FriendPopupDrawn(EngineHost host) =>
+        Shown<FriendPopup>(host)?.SceneObject.GetComponentInChildren<FriendBox>() is { IsFilling: false } box
+        && (box._friends.Count > 0 || box._noDataObject is { ActiveSelf: true });
+
+    /// <summary>The inbox is open with its rows or its empty mark.</summary>
+    public static bool InboxDrawn(EngineHost host) =>
+        Shown<InboxPopup>(host)?._inboxView is { } view && (view._items.Count > 0 || view._noDataObject is { ActiveSelf: true });
 }

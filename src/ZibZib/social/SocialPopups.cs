@@ -19,5 +19,6 @@ public static class SocialPopups
         host.Resources.RegisterTemplate("Popups/" + InboxPopup.NAME_POPUP, InboxPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + InboxDetailPopup.NAME_POPUP, InboxDetailPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + QuickFriendPopup.NAME_POPUP, QuickFriendPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + ShareGamePopup.NAME_POPUP, ShareGamePopup.Build);
     }
 }

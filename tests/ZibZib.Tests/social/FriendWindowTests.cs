@@ -3,6 +3,7 @@ using ZibZib.Avatars;
 using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
+using ZibZib.Engine.Raylib;
 using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Framework;
 using ZibZib.LocalServers.Bundles;
@@ -28,37 +29,21 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
     [WindowFact]
     public void The_friend_list_shows_rows_with_avatars_presence_last_words_and_badges()
     {
-        var frame = window.Run(host =>
+        var frame = OnScreen("FriendScene", host =>
         {
-            var scene = RoomLook.Canvas(host, "FriendScene", landscape: false);
-            try
-            {
-                StandardPopups.Register(host);
-                SocialPopups.Register(host);
-                AvatarResources.Register(host);
-                bundle.LoadInto();
-                WindowTable.LoadTexts();
-                var now = DateTimeHelper.Now();
-                FriendService.Instance.Friends.AddRange([
-                    new FriendService.Friend { id = "a", who = "Hoa Mai", isOnline = true, lastMessage = "Tối nay chơi Ma sói nhé!", unreadCount = 3, updateTime = now },
-                    new FriendService.Friend { id = "b", who = "Tuấn Kiệt", isOnline = true, room = new FriendService.Room { roomId = "r", gameType = "caro" }, lastMessage = "[STICKER]4" },
-                    new FriendService.Friend { id = "c", who = "Lan Chi", activeTime = now - 3 * 3600_000L, lastMessage = "Cảm ơn bạn nha" },
-                    new FriendService.Friend { id = "d", who = "Bảo Ngọc", activeTime = now - 2 * 86_400_000L },
-                ]);
-                FriendService.Instance.FriendRequests.Add(new FriendService.FriendRequest { id = "e", who = "Minh Khôi" });
-                var popup = FriendPopup.ShowPopup()!;
-                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
-                var box = popup.SceneObject.GetComponentInChildren<FriendBox>()!;
-                for (var i = 0; i < box._friends.Count; i++) box._friends[i]._avatarBox!.SetData(Looks[i % Looks.Length], true);
-                return WindowTable.Capture(host, 50, "zibzib-friend-popup.png", 1f / 60f);
-            }
-            finally
-            {
-                PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame();
-                scene.DestroyNow();
-                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
-            }
+            var now = DateTimeHelper.Now();
+            FriendService.Instance.Friends.AddRange([
+                new FriendService.Friend { id = "a", who = "Hoa Mai", isOnline = true, lastMessage = "Tối nay chơi Ma sói nhé!", unreadCount = 3, updateTime = now },
+                new FriendService.Friend { id = "b", who = "Tuấn Kiệt", isOnline = true, room = new FriendService.Room { roomId = "r", gameType = "caro" }, lastMessage = "[STICKER]4" },
+                new FriendService.Friend { id = "c", who = "Lan Chi", activeTime = now - 3 * 3600_000L, lastMessage = "Cảm ơn bạn nha" },
+                new FriendService.Friend { id = "d", who = "Bảo Ngọc", activeTime = now - 2 * 86_400_000L },
+            ]);
+            FriendService.Instance.FriendRequests.Add(new FriendService.FriendRequest { id = "e", who = "Minh Khôi" });
+            var popup = FriendPopup.ShowPopup()!;
+            for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+            var box = popup.SceneObject.GetComponentInChildren<FriendBox>()!;
+            for (var i = 0; i < box._friends.Count; i++) box._friends[i]._avatarBox!.SetData(Looks[i % Looks.Length], true);
+            return WindowTable.Capture(host, 50, "zibzib-friend-popup.png", 1f / 60f);
         });
 
         Assert.True(Count(frame, 60, 330, 660, 900, IsWhite) > 60_000, "the white rows");
@@ -70,42 +55,26 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
     [WindowFact]
     public void The_profile_card_shows_ranks_statistics_and_actions_and_the_report_and_rename_popups_sit_over_it()
     {
-        var (card, report, rename) = window.Run(host =>
+        var (card, report, rename) = OnScreen("ProfileScene", host =>
         {
-            var scene = RoomLook.Canvas(host, "ProfileScene", landscape: false);
-            try
+            AccountService.Instance.MyAccount.id = "me";
+            AccountService.Instance.MyAccount.name = "Người Làng";
+            ConfigService.Instance.Shop = new ShopConfig { costChangeName = 50 };
+            var other = new AccountService.Account
             {
-                StandardPopups.Register(host);
-                SocialPopups.Register(host);
-                AvatarResources.Register(host);
-                bundle.LoadInto();
-                WindowTable.LoadTexts();
-                AccountService.Instance.MyAccount.id = "me";
-                AccountService.Instance.MyAccount.name = "Người Làng";
-                ConfigService.Instance.Shop = new ShopConfig { costChangeName = 50 };
-                var other = new AccountService.Account
-                {
-                    id = "hoa", name = "Hoa Mai", avatar = Looks[1], createTime = 1_741_500_000_000, skillPointRank = 12, xuRanking = 1234, diamondRanking = 0,
-                    clan = new AccountService.ShortClan { clanId = "c", name = "Làng Sen", level = 3 },
-                    statistics = new AccountService.Statistics { games = 1520, win = 804, wwWin = 120, kittenWin = 96, dapheoWin = 45, caroWin = 230, cocanguaWin = 88, unoWin = 225, skillPoint = 3140 },
-                };
-                ProfilePopup.ShowPopup(other, true);
-                var card = WindowTable.Capture(host, 50, "zibzib-profile-card.png", 1f / 60f);
-                ((ProfilePopup)PopupController.Instance!.GetLastPopup()!).OnClickReportButtonHandler();
-                var report = WindowTable.Capture(host, 50, "zibzib-report-popup.png", 1f / 60f);
-                PopupController.Instance.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
-                ChangeNamePopup.ShowPopup(null);
-                var rename = WindowTable.Capture(host, 50, "zibzib-rename-popup.png", 1f / 60f);
-                return (card, report, rename);
-            }
-            finally
-            {
-                PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame();
-                scene.DestroyNow();
-                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
-            }
+                id = "hoa", name = "Hoa Mai", avatar = Looks[1], createTime = 1_741_500_000_000, skillPointRank = 12, xuRanking = 1234, diamondRanking = 0,
+                clan = new AccountService.ShortClan { clanId = "c", name = "Làng Sen", level = 3 },
+                statistics = new AccountService.Statistics { games = 1520, win = 804, wwWin = 120, kittenWin = 96, dapheoWin = 45, caroWin = 230, cocanguaWin = 88, unoWin = 225, skillPoint = 3140 },
+            };
+            ProfilePopup.ShowPopup(other, true);
+            var card = WindowTable.Capture(host, 50, "zibzib-profile-card.png", 1f / 60f);
+            ((ProfilePopup)PopupController.Instance!.GetLastPopup()!).OnClickReportButtonHandler();
+            var report = WindowTable.Capture(host, 50, "zibzib-report-popup.png", 1f / 60f);
+            PopupController.Instance.HideAnyPopup();
+            for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+            ChangeNamePopup.ShowPopup(null);
+            var rename = WindowTable.Capture(host, 50, "zibzib-rename-popup.png", 1f / 60f);
+            return (card, report, rename);
         });
 
         Assert.True(Count(card, 60, 170, 660, 460, IsWhite) > 40_000, "the header card");
@@ -119,37 +88,23 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
     [WindowFact]
     public void The_inbox_shows_mail_rows_with_their_marks_and_the_detail_its_gifts()
     {
-        var (list, detail) = window.Run(host =>
+        var (list, detail) = OnScreen("InboxScene", host =>
         {
-            var scene = RoomLook.Canvas(host, "InboxScene", landscape: false);
-            try
-            {
-                StandardPopups.Register(host);
-                SocialPopups.Register(host);
-                PackageResources.Register(host);
-                WindowTable.LoadTexts();
-                var now = DateTimeHelper.Now();
-                var gifts = new List<PackageData> { new() { type = PackageData.XU, amounts = 5000 }, new() { type = PackageData.DIAMOND, amounts = 20 } };
-                InboxService.Instance.Inboxes.AddRange([
-                    new InboxService.Inbox { id = "1", title = "Quà chào mừng dân làng mới", message = "Chào mừng bạn đến với làng ZibZib! Đây là chút quà nhỏ để bạn bắt đầu cuộc vui.", fromId = "admin", packages = gifts, when = now },
-                    new InboxService.Inbox { id = "2", title = "Thưởng đua top tuần", fromId = "admin", packages = [new() { type = PackageData.XU, amounts = 2000 }], isRead = true, isClaim = true, when = now - 86_400_000 },
-                    new InboxService.Inbox { id = "3", title = "Cảm ơn đã chơi cùng!", fromId = "p1", who = "Hoa Mai", isRead = true, when = now - 3 * 86_400_000 },
-                    new InboxService.Inbox { id = "4", title = "Lịch bảo trì cuối tuần", fromId = "admin", when = now - 5 * 86_400_000 },
-                ]);
-                InboxPopup.ShowPopup();
-                var list = WindowTable.Capture(host, 50, "zibzib-inbox-popup.png", 1f / 60f);
-                // No backend here: the mail is read already, so opening it sends nothing.
-                InboxService.Instance.Inboxes[0].isRead = true;
-                InboxDetailPopup.ShowPopup(InboxService.Instance.Inboxes[0]);
-                var detail = WindowTable.Capture(host, 50, "zibzib-inbox-detail.png", 1f / 60f);
-                return (list, detail);
-            }
-            finally
-            {
-                PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame();
-                scene.DestroyNow();
-            }
+            var now = DateTimeHelper.Now();
+            var gifts = new List<PackageData> { new() { type = PackageData.XU, amounts = 5000 }, new() { type = PackageData.DIAMOND, amounts = 20 } };
+            InboxService.Instance.Inboxes.AddRange([
+                new InboxService.Inbox { id = "1", title = "Quà chào mừng dân làng mới", message = "Chào mừng bạn đến với làng ZibZib! Đây là chút quà nhỏ để bạn bắt đầu cuộc vui.", fromId = "admin", packages = gifts, when = now },
+                new InboxService.Inbox { id = "2", title = "Thưởng đua top tuần", fromId = "admin", packages = [new() { type = PackageData.XU, amounts = 2000 }], isRead = true, isClaim = true, when = now - 86_400_000 },
+                new InboxService.Inbox { id = "3", title = "Cảm ơn đã chơi cùng!", fromId = "p1", who = "Hoa Mai", isRead = true, when = now - 3 * 86_400_000 },
+                new InboxService.Inbox { id = "4", title = "Lịch bảo trì cuối tuần", fromId = "admin", when = now - 5 * 86_400_000 },
+            ]);
+            InboxPopup.ShowPopup();
+            var list = WindowTable.Capture(host, 50, "zibzib-inbox-popup.png", 1f / 60f);
+            // No backend here: the mail is read already, so opening it sends nothing.
+            InboxService.Instance.Inboxes[0].isRead = true;
+            InboxDetailPopup.ShowPopup(InboxService.Instance.Inboxes[0]);
+            var detail = WindowTable.Capture(host, 50, "zibzib-inbox-detail.png", 1f / 60f);
+            return (list, detail);
         });
 
         Assert.True(Count(list, 60, 250, 660, 900, IsWhite) > 60_000, "the mail rows");
@@ -194,33 +149,17 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
     [WindowFact]
     public void The_compact_friend_list_shows_presence_and_unread_counts()
     {
-        var frame = window.Run(host =>
+        var frame = OnScreen("QuickFriendScene", host =>
         {
-            var scene = RoomLook.Canvas(host, "QuickFriendScene", landscape: false);
-            try
-            {
-                StandardPopups.Register(host);
-                SocialPopups.Register(host);
-                AvatarResources.Register(host);
-                bundle.LoadInto();
-                WindowTable.LoadTexts();
-                FriendService.Instance.Friends.AddRange([
-                    new FriendService.Friend { id = "a", who = "Hoa Mai", isOnline = true, unreadCount = 2, updateTime = 5 },
-                    new FriendService.Friend { id = "b", who = "Tuấn Kiệt", isOnline = true, room = new FriendService.Room { roomId = "r", gameType = "uno" } },
-                    new FriendService.Friend { id = "c", who = "Lan Chi" },
-                ]);
-                var popup = QuickFriendPopup.ShowPopup()!;
-                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
-                for (var i = 0; i < popup._friends.Count; i++) popup._friends[i]._avatarBox!.SetData(Looks[(i + 1) % Looks.Length], true);
-                return WindowTable.Capture(host, 50, "zibzib-quick-friend.png", 1f / 60f);
-            }
-            finally
-            {
-                PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame();
-                scene.DestroyNow();
-                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
-            }
+            FriendService.Instance.Friends.AddRange([
+                new FriendService.Friend { id = "a", who = "Hoa Mai", isOnline = true, unreadCount = 2, updateTime = 5 },
+                new FriendService.Friend { id = "b", who = "Tuấn Kiệt", isOnline = true, room = new FriendService.Room { roomId = "r", gameType = "uno" } },
+                new FriendService.Friend { id = "c", who = "Lan Chi" },
+            ]);
+            var popup = QuickFriendPopup.ShowPopup()!;
+            for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+            for (var i = 0; i < popup._friends.Count; i++) popup._friends[i]._avatarBox!.SetData(Looks[(i + 1) % Looks.Length], true);
+            return WindowTable.Capture(host, 50, "zibzib-quick-friend.png", 1f / 60f);
         });
 
         Assert.True(Count(frame, 100, 250, 620, 700, IsWhite) > 40_000, "the rows");
@@ -283,6 +222,44 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         Assert.True(Count(frame, 30, 240, 690, 370, IsRed) > 30_000, "the red banner");
         Assert.True(Count(frame, 30, 240, 690, 370, IsWhite) > 800, "the name and the running text");
     }
+
+    [WindowFact]
+    public void The_share_popup_shows_a_promotional_picture_the_players_card_and_the_share_button()
+    {
+        var frame = OnScreen("ShareScene", host =>
+        {
+            AccountService.Instance.MyAccount.name = "Người Làng";
+            AccountService.Instance.MyAccount.avatar = Looks[1];
+            ShareGamePopup.ShowPopup(null);
+            return WindowTable.Capture(host, 50, "zibzib-share-popup.png", 1f / 60f);
+        });
+
+        Assert.True(Count(frame, 380, 800, 640, 900, IsGreen) > 6000, "the share button");
+        Assert.True(Count(frame, 130, 400, 590, 750, c => !(c.R > 230 && c.G > 200)) > 100_000, "the promotional picture");
+    }
+
+    /// <summary>Runs a screen on the render thread over a backdrop, with the popups, pictures and texts it needs, and clears it after.</summary>
+    private T OnScreen<T>(string sceneName, Func<WindowedHost, T> show) => window.Run(host =>
+    {
+        var scene = RoomLook.Canvas(host, sceneName, landscape: false);
+        try
+        {
+            StandardPopups.Register(host);
+            SocialPopups.Register(host);
+            PackageResources.Register(host);
+            AvatarResources.Register(host);
+            bundle.LoadInto();
+            WindowTable.LoadTexts();
+            return show(host);
+        }
+        finally
+        {
+            PopupController.Instance?.HideAnyPopup();
+            for (var i = 0; i < 30; i++) host.Frame();
+            scene.DestroyNow();
+            AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
+        }
+    });
 
     /// <summary>Pixels passing the test in a region of the 720 × 1280 layout, in layout pixels.</summary>
     internal static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)

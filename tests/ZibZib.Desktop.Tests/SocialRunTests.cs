@@ -1,0 +1,51 @@
+using ZibZib.Engine.Drawing;
+
+namespace ZibZib.Desktop.Tests;
+
+/// <summary>The program from a fresh data folder through the lobby into its friend popup and its inbox, as a scripted player.</summary>
+public sealed class SocialRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-social-" + Guid.NewGuid().ToString("N"));
+
+    public SocialRunTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("friends", "Item1")]
+    [InlineData("inbox", "InboxButton")]
+    public void A_social_road_opens_its_popup_over_the_lobby_and_the_lobby_counts_once_it_is_drawn(string road, string button)
+    {
+        var data = Path.Combine(_folder, road);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", data, "--autoplay", road, "--exit-on-scene", "Home", "--timeout", "120"], withDisplay: false);
+        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+
+        Assert.True(code == 0, error + log);
+        Assert.Contains("[autoplay] pressed " + button, log);
+        Assert.DoesNotContain("[autoplay] waited too long", log);
+    }
+
+    [DisplayFact]
+    public void In_a_window_the_friend_popup_and_the_inbox_are_drawn_over_the_lobby()
+    {
+        var results = new[] { "friends", "inbox" }.Select(road => Task.Run(() =>
+        {
+            var shot = Path.Combine(_folder, road + ".png");
+            var data = Path.Combine(_folder, road);
+            var result = DesktopProcess.Run(["--data-dir", data, "--autoplay", road, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+            return (road, shot, data, result.ExitCode, result.Error);
+        })).ToArray();
+        Task.WaitAll(results);
+
+        foreach (var (road, shot, data, code, error) in results.Select(t => t.Result))
+        {
+            Assert.True(code == 0, road + ": " + error + File.ReadAllText(Path.Combine(data, "log.txt")));
+            File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-run-" + road + ".png"), overwrite: true);
+            var picture = PngCodec.Decode(File.ReadAllBytes(shot));
+            var centre = picture.GetPixel(picture.Width / 2, picture.Height / 2);
+            Assert.True(centre.R > 200 && centre.G > 180, $"{road}: the popup's panel in the middle: {centre}");
+            var edge = picture.GetPixel(6, picture.Height / 2);
+            Assert.True(edge.R < 150, $"{road}: the lobby dimmed beside the popup: {edge}");
+        }
+    }
+}

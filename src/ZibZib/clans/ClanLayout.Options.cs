@@ -17,7 +17,7 @@ internal static partial class ClanLayout
     /// </summary>
     public static SceneObject OptionPopup(SceneObject? parent)
     {
-        var size = new Vector2(700, 760);
+        var size = new Vector2(700, 700);
         var popup = PopupTemplate.Frame<ClanOptionPopup>(parent, size, closeButton: true, out var view);
         PopupTemplate.Title(view, size.Y, LanguageManager.Get("clan_option_popup_title"));
         popup._changeInfoButton = Option(view, "ChangeInfoButton", HomeIcon.Shield, "clan_option_popup_change_info", Palette.Sky, Cell(0, 0));
@@ -35,18 +35,18 @@ internal static partial class ClanLayout
         return popup.SceneObject;
     }
 
-    private static Vector2 Cell(int column, int row) => new((column - 0.5f) * (OptionSize.X + 30), 170 - row * (OptionSize.Y + 28));
+    private static Vector2 Cell(int column, int row) => new((column - 0.5f) * (OptionSize.X + 30), 140 - row * (OptionSize.Y + 28));
 
-    /// <summary>One option: a coloured face with its icon in a white disc and its caption beside it.</summary>
+    /// <summary>One option: a coloured face with its white icon in a deeper disc and its caption beside it.</summary>
     private static Button Option(SceneObject parent, string name, HomeIcon icon, string captionKey, Color32 color, Vector2 position)
     {
         var face = UiBuilder.Picture(parent, name, PictureKit.ButtonFace((int)OptionSize.X, (int)OptionSize.Y, color), OptionSize, position);
         var button = face.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
         var disc = new Vector2(-OptionSize.X / 2 + 56, 4);
-        UiBuilder.Picture(face.SceneObject, "Disc", PictureKit.Circle(72, Palette.Surface), new Vector2(72, 72), disc).RaycastTarget = false;
+        UiBuilder.Picture(face.SceneObject, "Disc", PictureKit.Circle(72, Palette.Darken(color, 0.18f)), new Vector2(72, 72), disc).RaycastTarget = false;
         UiBuilder.Picture(face.SceneObject, "Icon", HomeArt.Icon(icon, color), new Vector2(50, 50), disc).RaycastTarget = false;
-        Text(face.SceneObject, "Text", LanguageManager.Get(captionKey), TypeScale.Caption + 2, Palette.OnAccent, new Vector2(190, 80), new Vector2(48, 4));
+        Text(face.SceneObject, "Text", LanguageManager.Get(captionKey), TypeScale.Caption + 2, color == Palette.Gold ? Palette.Ink : Palette.OnAccent, new Vector2(190, 80), new Vector2(48, 4));
         HomeLayout.Press(button);
         return button;
     }

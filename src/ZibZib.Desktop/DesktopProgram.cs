@@ -5,6 +5,7 @@ using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
 using ZibZib.Engine.Timing;
+using ZibZib.Framework.Sounds;
 using ZibZib.Games.Uno;
 using ZibZib.LocalServers;
 using ZibZib.Platform.Share;
@@ -100,6 +101,7 @@ public static class DesktopProgram
     /// <summary>Every scene, popup and picture the program shows, registered on the host.</summary>
     public static void RegisterScreens(EngineHost host)
     {
+        ZibZibSoundLibrary.Register(host.Resources);
         RoomResources.Register(host);
         SocialPopups.Register(host);
         StartupScenes.Register(host);

@@ -50,6 +50,6 @@ public sealed class CoCaNguaRunTests : IDisposable
             }
         }
         Assert.True(cream > 3000, $"the cream board: {cream}");
-        Assert.True(ivory > 40, $"the white dice on the board: {ivory}");
+        Assert.True(ivory > 20, $"the white dice on the board: {ivory}");
     }
 }

@@ -25,6 +25,8 @@ public sealed class WereWolfRunTests : IDisposable
         Assert.Equal(at.Order(), at);
         Assert.Matches("Werewolf room \"[0-9a-f]+\": \"(VL|WW|CUPID|TANNER)\" won", log);
         Assert.DoesNotContain("[autoplay] waited too long", log);
+        // The room screens play the shared sounds (a chat line, a lost game): the program registers them.
+        Assert.DoesNotContain("Sound not found", log);
     }
 }
 

@@ -32,6 +32,7 @@ public static partial class AutoplayScript
         (EconomyScript.Roads, EconomyScript.Add),
         (SocialScript.Roads, SocialScript.Add),
         (AvatarScript.Roads, AvatarScript.Add),
+        (ClanScript.Roads, ClanScript.Add),
     ];
 
     /// <summary>Every road id that starts from the lobby rather than a game's tile.</summary>

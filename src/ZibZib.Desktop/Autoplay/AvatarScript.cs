@@ -1,9 +1,7 @@
 using System.Collections;
 using ZibZib.App;
 using ZibZib.Avatars;
-using ZibZib.Economy;
 using ZibZib.Engine;
-using ZibZib.Engine.Routines;
 using ZibZib.Framework;
 
 namespace ZibZib.Desktop;
@@ -20,9 +18,6 @@ public static class AvatarScript
     public const string Wardrobe = "wardrobe";
 
     public static readonly string[] Roads = [AvatarShop, Cart, Wardrobe];
-
-    /// <summary>Seconds the lobby is given to offer its popups on arrival.</summary>
-    public const float ArrivalSeconds = 1.5f;
 
     public static void Add(GameRoad road)
     {
@@ -45,10 +40,8 @@ public static class AvatarScript
     private static IEnumerator OpenShop(ScriptedPlayer player)
     {
         var scenes = player.Host.Scenes;
+        // The day's bonus the lobby offers on arrival was claimed by the step before.
         yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);
-        yield return Wait.Seconds(ArrivalSeconds);
-        // The lobby opens the day's bonus on arrival: the player closes it.
-        if (PopupController.Instance?.IsActive(DailyBonusPopup.DAILY_BONUS_POPUP) == true) yield return player.Press("CloseButton");
         yield return player.WaitFor("a free lobby", () => PopupController.Instance is not { HasActivePopup: true });
         yield return player.Press("AvatarShopButton");
         yield return player.WaitForScene(Zibzib_Controller.SceneName.AVATAR_SHOP);

@@ -163,6 +163,7 @@ public sealed class ClanBox : BaseBehaviour
         if (content == null || _clan == null) return;
         if (_joined)
         {
+            content.GetComponent<ClanChatBox>()?.SetData(_clan);
             content.GetComponent<ClanMemberBox>()?.SetData(_clan);
             content.GetComponent<ClanAnnouncementBox>()?.SetData(_clan);
         }

@@ -25,7 +25,7 @@ internal static partial class ClanLayout
         UiBuilder.Label(fee, "Caption", LanguageManager.Get("clan_create_popup_fee"), TypeScale.Body, Palette.Ink, new Vector2(280, 56), new Vector2(-130, 0), TextAnchor.MiddleRight);
         var amount = HomeLayout.Pill(fee, "XuBox", HomeIcon.Coin, new Vector2(200, 50), new Vector2(110, 0), out var pill);
         popup._xuBox = pill.AddComponent(new XuBox { _xuText = amount }) as XuBox;
-        popup._createButton = Button(view, "CreateButton", "clan_create_popup_button", Palette.Secondary, new Vector2(360, 96), new Vector2(0, -320));
+        popup._createButton = Button(view, "CreateClanButton", "clan_create_popup_button", Palette.Secondary, new Vector2(360, 96), new Vector2(0, -320));
         popup.GatherTemplate();
         return popup.SceneObject;
     }
@@ -61,7 +61,7 @@ internal static partial class ClanLayout
         UiBuilder.Picture(view, "Chest", HomeArt.Icon(HomeIcon.Chest, Palette.Gold), new Vector2(110, 110), new Vector2(0, 190)).RaycastTarget = false;
         popup._xuInputField = AmountField(view, "XuInput", HomeIcon.Coin, new Vector2(0, 60), out popup._xuMaxText);
         popup._diamondInputField = AmountField(view, "DiamondInput", HomeIcon.Diamond, new Vector2(0, -90), out popup._diamondMaxText);
-        popup._donateButton = Button(view, "DonateButton", "clan_donate_popup_button", Palette.Gold, new Vector2(320, 90), new Vector2(0, -250));
+        popup._donateButton = Button(view, "SendDonationButton", "clan_donate_popup_button", Palette.Gold, new Vector2(320, 90), new Vector2(0, -250));
         popup.GatherTemplate();
         return popup.SceneObject;
     }

@@ -5,6 +5,7 @@ using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
 using ZibZib.Rooms;
+using ZibZib.Social;
 
 namespace ZibZib.Clans;
 
@@ -163,10 +164,35 @@ internal static partial class ClanLayout
         return block.SceneObject;
     }
 
+    /// <summary>The chat: the lines above, the input bar with the sticker and send buttons below, the sticker picker over the lines.</summary>
     private static SceneObject ChatPage(SceneObject pages, Vector2 size)
     {
         var page = UiBuilder.Node(pages, "ChatPage", size);
-        Block(page, size).SetActive(true);
+        var box = page.AddComponent<ClanChatBox>();
+        var listSize = new Vector2(size.X, size.Y - 100);
+        var (scroll, content) = List(page, listSize, new Vector2(0, 50));
+        box._scrollRect = scroll;
+        var width = size.X - 24;
+        box._baseOtherChat = ClanChatItem.Build(content, "OtherChatItem", mine: false, width);
+        box._baseMyChat = ClanChatItem.Build(content, "MyChatItem", mine: true, width);
+        box._baseSystemChat = ClanSystemChatItem.Build(content, width);
+        box._noDataObject = Note(page, "NoData", "clan_chat_no_data", new Vector2(size.X - 80, 120), new Vector2(0, 50));
+        box._loadObject = Spinner(page, new Vector2(0, 50));
+
+        var bar = UiBuilder.Picture(page, "ControlChat", PictureKit.Panel((int)size.X, 88, 28, Palette.Surface, Palette.SurfaceShade, Palette.Outline, 2, 6), new Vector2(size.X, 88), new Vector2(0, -size.Y / 2 + 44)).SceneObject;
+        box._tickerButton = IconButton(bar, "StickerButton", HomeIcon.Gift, Palette.Sky, 66, new Vector2(-size.X / 2 + 48, 0));
+        box._chatInput = UiBuilder.InputField(bar, "ChatInput", LanguageManager.Get("clan_chat_placeholder"), new Vector2(size.X - 250, 66), new Vector2(-18, 0));
+        box._chatInput.TextComponent!.RichText = false;
+        box._chatInput.CharacterLimit = ChatLimit;
+        box._sendButton = IconButton(bar, "SendButton", HomeIcon.Chat, Palette.Primary, 66, new Vector2(size.X / 2 - 110, 0));
+        var ring = UiBuilder.Picture(bar, "Countdown", PictureKit.Ring(70, 8f, Palette.Accent), new Vector2(70, 70), new Vector2(size.X / 2 - 110, 0));
+        ring.RaycastTarget = false;
+        ring.Type = ImageType.Filled;
+        box._coundownTime = ring.SceneObject.AddComponent(new CommunityCoundownTime { _image = ring }) as CommunityCoundownTime;
+        ring.SceneObject.SetActive(false);
+        box._controlChatObject = bar;
+        box._tickerBox = StickerBox.Build(page, new Vector2(size.X - 20, 330), new Vector2(0, -size.Y / 2 + 265));
+        box._blockObject = Block(page, size);
         return page;
     }
 

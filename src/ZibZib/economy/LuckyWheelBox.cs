@@ -77,6 +77,9 @@ public sealed partial class LuckyWheelBox : BaseBehaviour
         base.OnRemoveEvent();
         _spinButton?.OnClick.RemoveListener(OnClickSpinButtonHandler);
         AccountService.Instance.OnLuckyCoinUpdateHandler -= AccountService_OnLuckyCoinUpdateHandler;
+        // A wheel closed mid-spin stops turning with it.
+        _spinMotion?.Kill();
+        _spinMotion = null;
     }
 
     private void AccountService_OnLuckyCoinUpdateHandler(long luckyCoin, long change) => UpdateSpinButton();

@@ -45,6 +45,12 @@ public sealed partial class LuckyWheelPopup
         var costText = UiBuilder.Label(cost.SceneObject, "Value", "", TypeScale.Body, Palette.PrimaryDark, new Vector2(70, 50), new Vector2(160, 0), TextAnchor.MiddleLeft, false);
         var costBox = (ValueBox)costText.SceneObject.AddComponent(new ValueBox { _valueText = costText, _content = "x{0}", _hasEffect = false });
 
+        var balance = UiBuilder.Picture(view, "LuckyCoinBox", PictureKit.RoundedRect(170, 52, 26, Palette.Lighten(Palette.Secondary, 0.7f)), new Vector2(170, 52), new Vector2(-318, 322));
+        balance.RaycastTarget = false;
+        UiBuilder.Picture(balance.SceneObject, "Coin", PackageResources.SpriteOf(PackageData.LUCKY_COIN), new Vector2(44, 44), new Vector2(-56, 0)).RaycastTarget = false;
+        var balanceText = UiBuilder.Label(balance.SceneObject, "Value", "", TypeScale.Body, Palette.Darken(Palette.Secondary, 0.35f), new Vector2(100, 48), new Vector2(22, 0), TextAnchor.MiddleCenter, false);
+        balance.SceneObject.AddComponent(new LuckyCoinBox { _luckyCoinValueBox = (ValueBox)balanceText.SceneObject.AddComponent(new ValueBox { _valueText = balanceText, _hasEffect = false }) });
+
         var shop = LuckyCoinShopBox.Build(view, new Vector2(980, 220), new Vector2(0, -346));
         shop.Transform.LocalScale = new Vector3(0.78f, 0.78f, 1f);
 

@@ -1,11 +1,9 @@
-using System.Text.Json.Nodes;
-
 namespace ZibZib.Rooms;
 
 public sealed partial class GameService
 {
     /// <summary>One game of the catalogue, read from the remote configuration under its field names.</summary>
-    public sealed class Game
+    public sealed partial class Game
     {
         /// <summary>The game id: "ww", "kitten", "uno", "cocangua", "caro" or "dapheo".</summary>
         public string? gameType;
@@ -19,8 +17,8 @@ public sealed partial class GameService
         /// <summary>The Caro table settings, read by the Caro game.</summary>
         public CaroGameInfo? caroGameInfo;
 
-        /// <summary>The Werewolf table settings, read by the Werewolf game.</summary>
-        public JsonObject? wwGameInfo;
+        /// <summary>The Werewolf role sets a room may deal, read by the Werewolf game.</summary>
+        public WW_GameInfo? wwGameInfo;
 
         public string? lockVersion;
 

@@ -14,7 +14,6 @@ public partial class ChatBox : BaseBehaviour
 {
     public const int MAX_CHAT = 30;
     public const int HISTORY_LINES_PER_FRAME = 10;
-    public const float CONTENT_START = 1000f;
 
     public ScrollView? _scrollRect;
     public ChatBoxItem? _baseMyChat;

@@ -218,4 +218,19 @@ public sealed class AvatarShopScreenTests : IAsyncLifetime
         _bed.WaitLists();
         Assert.Equal(["cloth_1", "cloth_2", "cloth_3"], Cards.Select(c => c.Data!.avatarId).Order());
     }
+
+    [Fact]
+    public void The_new_marks_show_on_the_slots_and_combos_the_shop_info_calls_new()
+    {
+        var marks = _bed.Host.FindObjectsOfType<AvatarTypeShopNotiBox>().ToDictionary(b => b._avatarType, b => b._newObject!.ActiveSelf);
+        Assert.Equal(new Dictionary<AvatarType, bool> { [AvatarType.cloth] = false, [AvatarType.accessory] = false, [AvatarType.hat] = true, [AvatarType.bag] = false }, marks);
+        Assert.True(_bed.Host.FindObjectsOfType<AvatarComboNotiBox>().Single()._newObject!.ActiveSelf);
+
+        var lobby = new ZibZib.Engine.SceneObject(_bed.Host, "LobbyButton");
+        var mark = new ZibZib.Engine.SceneObject("New", lobby);
+        mark.SetActive(false);
+        lobby.AddComponent(new AvatarShopMessageBox { _newObject = mark });
+        _bed.Host.Frames(2);
+        Assert.True(mark.ActiveSelf);
+    }
 }

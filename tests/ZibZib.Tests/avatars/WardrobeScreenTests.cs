@@ -109,4 +109,14 @@ public sealed class WardrobeScreenTests : IAsyncLifetime
         Assert.Equal(before, AvatarShopService.Instance.Avatar!.bag);
         Assert.Equal(before, _bed.Single<AvatarShopView>()._myAvatarBox!.GetAvatarData()!.bag);
     }
+
+    [Fact]
+    public void A_failed_page_hides_its_spinner_and_shows_no_items()
+    {
+        _bed.Bed.Backend.Backend.RegisterEvent("avatar_owner_get", _ => BackendReply.Fail(BackendErrors.InternalError));
+        ShowTab(AvatarType.eye);
+        Assert.Empty(Catalog.Avatars);
+        Assert.False(Catalog._loadingObject!.ActiveSelf);
+        Assert.False(_bed.Bed.HasMessage());
+    }
 }

@@ -82,6 +82,23 @@ public sealed class ClanBed : IAsyncDisposable
         return view;
     }
 
+    public const string LangVui = "clan-lang-vui";
+
+    /// <summary>Puts the player into the seeded clan at the position (the owner's seat is freed for an owner) and reloads the clan.</summary>
+    public void JoinSeedClan(int position)
+    {
+        Backend.Update(state =>
+        {
+            var clan = state.Clans.Find(LangVui)!;
+            if (position == BackendClanMember.Owner) clan.Members.First(m => m.Position == BackendClanMember.Owner).Position = BackendClanMember.Member;
+            clan.Members.Add(new BackendClanMember { Id = "m-" + MyId, AccountId = MyId, Position = position });
+        });
+        var loaded = false;
+        Host.MakeCurrent();
+        ClanService.Instance.GetOwner(_ => loaded = true, code => Assert.Fail(code));
+        Assert.True(Run(() => loaded && ClanService.Instance.MyClan != null));
+    }
+
     public T? Popup<T>() where T : BasePopup => Popups.ActivePopups.OfType<T>().LastOrDefault();
 
     /// <summary>The newest notice's text, or none.</summary>

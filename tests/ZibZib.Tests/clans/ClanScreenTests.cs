@@ -104,7 +104,7 @@ public sealed class ClanScreenTests : IAsyncLifetime
     [Fact]
     public void MyClanBox_opening_the_screen_twice_within_an_hour_asks_the_backend_for_the_clan_once()
     {
-        JoinSeedClan(BackendClanMember.Member);
+        _bed.JoinSeedClan(BackendClanMember.Member);
         var owners = Sent("clan_owner_get");
         Box(_bed.OpenScreen());
         _bed.Host.Scenes.Load(ClanBed.AwayScene);
@@ -119,24 +119,10 @@ public sealed class ClanScreenTests : IAsyncLifetime
         Assert.True(_bed.Run(() => Sent("clan_owner_get") == owners + 1));
     }
 
-    /// <summary>Puts the player into the seeded clan at the position and reloads the clan service.</summary>
-    private void JoinSeedClan(int position)
-    {
-        _bed.Backend.Update(state =>
-        {
-            var clan = state.Clans.Find(LangVui)!;
-            if (position == BackendClanMember.Owner) clan.Members.First(m => m.Position == BackendClanMember.Owner).Position = BackendClanMember.Member;
-            clan.Members.Add(new BackendClanMember { Id = "m-me", AccountId = _bed.MyId, Position = position });
-        });
-        var loaded = false;
-        ClanService.Instance.GetOwner(_ => loaded = true, code => Assert.Fail(code));
-        Assert.True(_bed.Run(() => loaded && ClanService.Instance.MyClan != null));
-    }
-
     [Fact]
     public void ClanBox_a_member_sees_leave_and_donate_a_mod_the_options_and_a_demotion_swaps_them_with_the_rights_message()
     {
-        JoinSeedClan(BackendClanMember.Mod);
+        _bed.JoinSeedClan(BackendClanMember.Mod);
         var box = Box(_bed.OpenScreen())._clanBox!;
         Assert.True(box._settingButton!.SceneObject.ActiveSelf);
         Assert.False(box._leaveButton!.SceneObject.ActiveSelf);
@@ -202,6 +188,22 @@ public sealed class ClanScreenTests : IAsyncLifetime
         Assert.False(detail._joinButton.SceneObject.ActiveSelf);
         Assert.True(detail._sentRequestObject!.ActiveSelf);
         Assert.True(_bed.Backend.Read(state => state.Clans.Find(LangVui)!.Requests.Any(r => r.AccountId == _bed.MyId)));
+    }
+
+    [Fact]
+    public void ClanTreasuryBox_another_clans_card_keeps_its_own_treasury_while_the_own_clans_pushes_arrive()
+    {
+        _bed.JoinSeedClan(BackendClanMember.Member);
+        var popup = ClanDetailPopup.ShowPopup(new ClanService.ClanInfo { clanData = new ClanService.Clan { id = "other", name = "Hội Khác", xu = 777, diamond = 7 } }, true)!;
+        _bed.Host.Advance(0.5f);
+        var treasury = popup._clanBox!._clanTreasuryBox!;
+        Assert.Equal(777, treasury._xuBox!._currentValue);
+
+        Social.ServiceBed.Push("clan_currency_update_msg", $$"""{"clanId":"{{LangVui}}","xu":123456,"diamond":9}""");
+        _bed.Host.Advance(0.5f);
+
+        Assert.Equal((777L, 7L), (treasury._xuBox._currentValue, treasury._diamondBox!._currentValue));
+        Assert.Equal(123456, ClanService.Instance.MyClan!.xu);
     }
 
     [Fact]
@@ -275,7 +277,7 @@ public sealed class ClanScreenTests : IAsyncLifetime
     [Fact]
     public void ClanSearchItem_the_own_clan_is_highlighted_and_opens_the_own_tab_another_opens_its_detail()
     {
-        JoinSeedClan(BackendClanMember.Member);
+        _bed.JoinSeedClan(BackendClanMember.Member);
         var view = _bed.OpenScreen();
         ClanView.OpenSearchTab();
         _bed.Host.Frame();
@@ -329,7 +331,7 @@ public sealed class ClanScreenTests : IAsyncLifetime
     [Fact]
     public void A_reload_answered_without_a_clan_shows_the_no_clan_state()
     {
-        JoinSeedClan(BackendClanMember.Member);
+        _bed.JoinSeedClan(BackendClanMember.Member);
         _bed.Backend.Update(state => state.Clans.Find(LangVui)!.Members.RemoveAll(m => m.AccountId == _bed.MyId));
 
         var box = Box(_bed.OpenScreen());

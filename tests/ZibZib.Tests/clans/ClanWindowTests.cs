@@ -86,6 +86,40 @@ public sealed class ClanWindowTests(RenderThread window)
     }
 
     [WindowFact]
+    public void The_chat_tab_shows_members_lines_with_titles_a_sticker_and_the_clans_own_notices()
+    {
+        var (frame, lines) = window.Run(host =>
+        {
+            try
+            {
+                PackageResources.Register(host);
+                Prepare(host, OwnClan());
+                var now = DateTimeHelper.Now();
+                ClanService.Instance.ClanChats =
+                [
+                    new() { id = "1", fromId = "system", message = "[an code=member_join]Tuấn Anh[/an]", when = now - 600_000 },
+                    new() { id = "2", fromId = "tuan", position = 3, message = "[STICKER]sticker_default", when = now - 500_000 },
+                    new() { id = "3", fromId = "hoa", position = 1, message = "Chào mừng Tuấn Anh vào hội nhé!", when = now - 400_000 },
+                    new() { id = "4", fromId = "system", message = "[an code=user_donate_xu xu=1500000]Tuấn Anh[/an]", when = now - 300_000 },
+                    new() { id = "5", fromId = Me, position = 0, message = "Tối nay 8 giờ cả hội vào Caro nha <b>mọi người</b>", when = now - 100_000 },
+                ];
+                host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
+                var picture = WindowTable.Capture(host, 90, "zibzib-clan-chat.png", 1f / 60f);
+                var chat = host.FindObjectsOfType<ClanChatBox>().Single(c => c.SceneObject.ActiveInHierarchy);
+                return (picture, chat._chatItems.Count);
+            }
+            finally
+            {
+                Clear(host);
+            }
+        });
+
+        Assert.Equal(5, lines);
+        Assert.True(Count(frame, 100, 640, 700, 1150, c => c.R > 240 && c.G is > 180 and < 235 && c.B < 160) > 8_000, "own bubbles on the right in the accent colour");
+        Assert.True(Count(frame, 40, 640, 700, 1150, c => c.B > c.R + 8 && c.R > 200 && c.G < c.B) > 5_000, "the clan's own notices");
+    }
+
+    [WindowFact]
     public void The_founding_popup_shows_the_fee_and_the_two_fields_over_the_no_clan_page()
     {
         var frame = window.Run(host =>

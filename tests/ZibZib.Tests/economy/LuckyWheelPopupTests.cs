@@ -65,8 +65,12 @@ public sealed class LuckyWheelPopupTests : IAsyncLifetime
         Assert.Equal(Wheel.WheelPackages.Select(p => p.packages![0].amounts), box._luckyWheelItems.Select(i => i._listPackageBox!._packages[0]._packageData!.amounts));
         Assert.False(box._spinButton!.Interactable);
 
+        var balance = box.SceneObject.Parent!.GetComponentInChildren<LuckyCoinBox>()!._luckyCoinValueBox!._valueText!;
+        Assert.Equal("0", balance.Value);
+
         _bed.Backend.Backend.Push(UserId, "account_lucky_coin_msg", new JsonObject { ["luckyCoin"] = 1, ["luckyCoinChange"] = 1 });
         Assert.True(_bed.Run(() => box._spinButton.Interactable));
+        Assert.Equal("1", balance.Value);
     }
 
     [Fact]

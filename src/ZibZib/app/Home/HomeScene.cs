@@ -146,6 +146,9 @@ public static class HomeScene
         var right = UiBuilder.Node(root, "RightShortcuts", new Vector2(100, 640));
         HomeLayout.Anchor(right, new Vector2(1f, 0.5f), new Vector2(-52, 150));
         buttons._avatarShopButton = HomeLayout.Shortcut(right, "AvatarShopButton", HomeIcon.Shirt, Palette.Primary, LanguageManager.Get("home_avatar_shop"), new Vector2(0, 240));
+        var avatarNew = UiBuilder.Picture(buttons._avatarShopButton.SceneObject, "AvatarShopNew", PictureKit.Circle(26, Palette.Danger), new Vector2(26, 26), new Vector2(32, 46));
+        avatarNew.RaycastTarget = false;
+        right.AddComponent<AvatarShopMessageBox>()._newObject = avatarNew.SceneObject;
         buttons._leaderboarButton = HomeLayout.Shortcut(right, "LeaderboardButton", HomeIcon.Trophy, Palette.Gold, LanguageManager.Get("home_leaderboard"), new Vector2(0, 120));
         buttons._monthlyLeaderboardButton = HomeLayout.Shortcut(right, "MonthlyLeaderboardButton", HomeIcon.Trophy, new Color32(0xD8, 0x6A, 0x2A), LanguageManager.Get("home_monthly_leaderboard"), new Vector2(0, 0));
         buttons._clanButton = HomeLayout.Shortcut(right, "ClanButton", HomeIcon.Shield, new Color32(0x3A, 0x3F, 0x8F), LanguageManager.Get("home_clan"), new Vector2(0, -120));

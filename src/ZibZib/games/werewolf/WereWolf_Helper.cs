@@ -1,3 +1,5 @@
+using ZibZib.Engine;
+
 namespace ZibZib.Games.WereWolf;
 
 /// <summary>Werewolf's static data and the keys derived from a role code.</summary>
@@ -27,6 +29,12 @@ public static class WereWolf_Helper
 
     /// <summary>The face of a known card, the back while the code is empty.</summary>
     public static string CardResource(string? code) => WereWolf_Constant.CARD_RESOURCE + (string.IsNullOrEmpty(code) ? CARD_BACK : code);
+
+    public const string CARD_ITEM_PREFAB = WereWolf_Constant.PREFABS_RESOURCE + "WereWolf_CardItem";
+
+    /// <summary>A new card view from the card prefab; the name does not choose the prefab.</summary>
+    public static WereWolf_CardItem? LoadCard(string name) =>
+        EngineHost.Current.Resources.Instantiate(CARD_ITEM_PREFAB)?.GetComponent<WereWolf_CardItem>();
 
     /// <summary>Same length and the same code at every index: the order matters.</summary>
     public static bool SameRoles(IReadOnlyList<string>? a, IReadOnlyList<string>? b) =>

@@ -23,6 +23,8 @@ public static class WereWolf_Scenes
         resources.RegisterTemplate("Popups/" + WW_CupidChatPopup.NAME_POPUP, WW_CupidChatPopup.Build);
         resources.RegisterTemplate("Popups/" + WereWolfNotePopup.WERE_WOLF_NOTE_POPUP, WereWolfNotePopup.Build);
         resources.RegisterTemplate("Popups/" + WereWolfSettingPopup.WERE_WOLF_SETTING_POPUP, WereWolfSettingPopup.Build);
+        resources.RegisterTemplate("Popups/" + WereWolf_RolesPopup.NAME_POPUP, WereWolf_RolesPopup.Build);
+        resources.RegisterTemplate(WereWolf_Helper.CARD_ITEM_PREFAB, parent => WereWolf_Templates.CardItem(parent).SceneObject);
         RoomScenes.RegisterGameInfoBox(host, "ww", WereWolf_Templates.GameInfo);
         foreach (var code in WereWolf_CardStorage.All)
         {

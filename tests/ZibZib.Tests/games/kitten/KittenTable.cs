@@ -52,10 +52,10 @@ internal sealed class KittenTable : IDisposable
     public void Phase(int command, KeyedObject? body = null) =>
         Controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", command, body ?? new KeyedObject(), null));
 
-    /// <summary>The start of a game: the round's whole pile, then the deal of these cards to this player and as many to every other.</summary>
-    public void Deal(string[] mine, int players, int deckAfter = 20)
+    /// <summary>The start of a game (unless <paramref name="start"/> is off): the round's whole pile, then the deal of these cards to this player and as many to every other.</summary>
+    public void Deal(string[] mine, int players, int deckAfter = 20, bool start = true)
     {
-        Phase(1);
+        if (start) Phase(1);
         Phase(3, new KeyedObject().PutInt("deckCardCount", deckAfter + mine.Length * players));
         Phase(2, new KeyedObject().PutStringArray("cards", mine).PutInt("deckCardCount", deckAfter).PutInt("numberOfUsers", players).PutFloatArray("percentExplodes", [0.2f, 0.2f]));
     }

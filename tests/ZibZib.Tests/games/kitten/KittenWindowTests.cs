@@ -120,9 +120,9 @@ public sealed class KittenWindowTests(RenderThread window)
             try
             {
                 for (var i = 0; i < 4; i++) host.Frame(FrameTime);
-                table.Deal([DEFUSE, SKIP, ALTER_THE_FUTURE, STEAL], players: 5, deckAfter: 24);
-                // The opening banner of the start has gone; then another player's turn, so no your-turn banner lies over the panel.
-                for (var i = 0; i < 250; i++) host.Frame(FrameTime);
+                // Without the start's opening banner; then another player's turn, so no your-turn banner lies over the panel.
+                table.Deal([DEFUSE, SKIP, ALTER_THE_FUTURE, STEAL], players: 5, deckAfter: 24, start: false);
+                for (var i = 0; i < 130; i++) host.Frame(FrameTime);
                 table.Phase(4, KittenTable.Active(1));
                 var frames = 60;
                 switch (which)

@@ -229,4 +229,42 @@ public sealed class WereWolfNoticeTests : IDisposable
             else Assert.Null(seat._avatarBox!.GetAvatarData());
         }
     }
+
+    [Fact]
+    public void Every_card_of_a_called_role_lights_and_a_snapshot_rebuilds_the_list_dark()
+    {
+        var table = new WereWolfTable(_host);
+        table.Start(["WW", "WW", "SE", "CURSED"]);
+        var calls = table.Get<WereWolf_RoleCallBox>();
+        Assert.Equal(["WW", "WW", "SE", "CURSED"], calls.Roles);
+        Assert.Empty(calls.Lit);
+        Assert.Equal([true, true, true, false], calls.Items.Select(i => i._iconObject!.ActiveSelf));
+        Assert.Equal([false, false, false, true], calls.Items.Select(i => i._iconMaybeObject!.ActiveSelf));
+
+        table.Night("VL");
+        table.Call("WW", false);
+        Assert.Equal(["WW", "WW"], calls.Lit);
+        table.Phase(100, new KeyedObject().PutInt("gamePhase", 15).PutLong("time", 9000).PutStringArray("roles", ["SE", "VL", "WW"]).PutBool("allowNote", true));
+        Assert.Equal(["SE", "VL", "WW"], calls.Roles);
+        Assert.Empty(calls.Lit);
+        table.Call("SE", true, k => k.PutIntArray("seerWerewolfs", []));
+        Assert.Equal(["SE"], calls.Lit);
+        table.Day();
+        Assert.Empty(calls.Lit);
+    }
+
+    [Fact]
+    public void A_panels_player_card_shows_the_chosen_bots_default_look()
+    {
+        var table = new WereWolfTable(_host);
+        table.Start();
+        table.Deal("HUN");
+        table.Night("HUN");
+        table.Call("HUN", true);
+        var hunter = (WereWolf_HunterContent)table.Get<WereWolf_NightView>().Current!;
+        Assert.Null(hunter._playerAvatarBox!.GetAvatarData());
+        table.Tap(2);
+        Assert.Equal("03 " + WereWolfTable.Names[2], hunter.Chosen);
+        Assert.Equal(AvatarData.Default, hunter._playerAvatarBox.GetAvatarData());
+    }
 }

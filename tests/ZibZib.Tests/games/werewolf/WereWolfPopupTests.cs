@@ -70,6 +70,8 @@ public sealed class WereWolfPopupTests : IDisposable
         var dead = WereWolfNotePopup.ShowPopup(_table.Controller.Players[6], editor: false)!;
         _host.Frames(5);
         Assert.Equal("tôi là dân", dead.Note);
+        Assert.Equal(("07", WereWolfTable.Names[6]), (dead._playerInfoBox!._playerNumberBox!._nameText!.Value, dead._playerInfoBox._playerInfoBox!.nameText!.Value));
+        Assert.Equal(ZibZib.Avatars.AvatarData.Default, dead._playerInfoBox._playerInfoBox.avatarBox!.GetAvatarData());
         Assert.False(dead._focusTextButton!.SceneObject.ActiveSelf);
         dead.Submit("sửa");
         Assert.Equal("tôi là dân", dead.Note);

@@ -126,6 +126,7 @@ public sealed class WereWolfTableTests : IDisposable
         table.Phase(12, new KeyedObject().PutBool("canAction", true).PutInt("targetId", 8));
         var ballot = table.Get<WereWolf_VoteView>().VoteDeadView!;
         Assert.Equal("09", ballot._playerIdText!.Value);
+        Assert.Equal(ZibZib.Avatars.AvatarData.Default, ballot._avatarBox!.GetAvatarData());
         void Echo(int voter, int type) => table.Phase(14, new KeyedObject().PutInt("action", 3).PutInt("playerId", voter).PutInt("voteType", type));
         Echo(1, 1);
         Echo(2, 1);

@@ -108,6 +108,11 @@ public sealed class WereWolfWindowTests(RenderThread window)
         var frame = window.Run(host =>
         {
             WindowTable.LoadTexts();
+            var config = ZibZib.App.ConfigService.Instance.Game;
+            ZibZib.App.ConfigService.Instance.Game = new ZibZib.App.GameConfig
+            {
+                games = [new GameService.Game { gameType = "ww", variants = [new() { id = "ww_100", entry = 100 }, new() { id = "ww_500", entry = 500 }, new() { id = "ww_2000", entry = 2000 }] }],
+            };
             var root = WereWolf_Templates.Home(host);
             try
             {
@@ -115,6 +120,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
             }
             finally
             {
+                ZibZib.App.ConfigService.Instance.Game = config;
                 root.DestroyNow();
                 host.Frame(1f / 60f);
             }
@@ -164,70 +170,48 @@ public sealed class WereWolfWindowTests(RenderThread window)
         Assert.True(paper > 8000, $"the popup's paper: {paper}");
     }
 
+    /// <summary>A table played to the moment given, captured in the window.</summary>
+    private Picture Shot(Action<WereWolfTable> play, string file, int frames) => window.Run(host =>
+    {
+        var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+        try
+        {
+            play(table);
+            return WindowTable.Capture(host, frames, file, 1f / 60f);
+        }
+        finally
+        {
+            table.Root.DestroyNow();
+            host.Frame(1f / 60f);
+        }
+    });
+
     /// <summary>Cupid's night: the lovers' reveal over the table, both cards with their sides.</summary>
     [WindowFact]
     public void The_lovers_reveal_is_drawn_over_the_night_table()
     {
-        var frame = window.Run(host =>
+        var frame = Shot(table =>
         {
-            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
-            try
-            {
-                table.Start(["CUPID", "WW", "WW", "SE", "VL", "VL", "VL", "VL", "VL", "GUA", "WIT", "HUN"]);
-                table.Deal("CUPID");
-                table.Night("CUPID");
-                table.Phase(14, new KeyedObject().PutInt("action", 9).PutInt("playerId", 0).PutInt("cupid_1", 2).PutInt("cupid_2", 5).PutStringArray("typeCupids", ["WW", "VL"]));
-                return WindowTable.Capture(host, 40, "zibzib-werewolf-lovers.png", 1f / 60f);
-            }
-            finally
-            {
-                table.Root.DestroyNow();
-                host.Frame(1f / 60f);
-            }
-        });
-        var pink = 0;
-        for (var y = 0; y < frame.Height; y += 2)
-        {
-            for (var x = 0; x < frame.Width; x += 2)
-            {
-                var c = frame.GetPixel(x, y);
-                if (c.R is > 70 and < 120 && c.G < 50 && c.B is > 50 and < 90) pink++;
-            }
-        }
-        Assert.True(pink > 3000, $"the reveal's plum panel: {pink}");
+            table.Start(["CUPID", "WW", "WW", "SE", "VL", "VL", "VL", "VL", "VL", "GUA", "WIT", "HUN"]);
+            table.Deal("CUPID");
+            table.Night("CUPID");
+            table.Phase(14, new KeyedObject().PutInt("action", 9).PutInt("playerId", 0).PutInt("cupid_1", 2).PutInt("cupid_2", 5).PutStringArray("typeCupids", ["WW", "VL"]));
+        }, "zibzib-werewolf-lovers.png", 40);
+        Assert.True(Count(frame, c => c.R is > 70 and < 120 && c.G < 50 && c.B is > 50 and < 90) > 3000, "the reveal's plum panel");
     }
 
     /// <summary>The morning the local player is found dead: the notice covers the table.</summary>
     [WindowFact]
     public void The_death_notice_is_drawn_over_the_day_table()
     {
-        var frame = window.Run(host =>
+        var frame = Shot(table =>
         {
-            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
-            try
-            {
-                table.Start();
-                table.Deal("SE");
-                table.Night("SE");
-                table.Day(0, 4);
-                return WindowTable.Capture(host, 50, "zibzib-werewolf-dead-notice.png", 1f / 60f);
-            }
-            finally
-            {
-                table.Root.DestroyNow();
-                host.Frame(1f / 60f);
-            }
-        });
-        var gold = 0;
-        for (var y = 0; y < frame.Height; y += 2)
-        {
-            for (var x = 0; x < frame.Width; x += 2)
-            {
-                var c = frame.GetPixel(x, y);
-                if (c.R > 200 && c.G is > 150 and < 220 && c.B < 90) gold++;
-            }
-        }
-        Assert.True(gold > 300, $"the notice's gold title and rim: {gold}");
+            table.Start();
+            table.Deal("SE");
+            table.Night("SE");
+            table.Day(0, 4);
+        }, "zibzib-werewolf-dead-notice.png", 50);
+        Assert.True(Count(frame, c => c.R > 200 && c.G is > 150 and < 220 && c.B < 90) > 300, "the notice's gold title and rim");
     }
 
     /// <summary>A voice table by day: the microphone beside the chat, a speaking ring and a muted badge on the seats.</summary>
@@ -269,6 +253,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
                 table.Deal("HUN");
                 voice.JoinChanel("room-1");
                 for (var i = 0; i < 300 && voice.ConectingType != InGameVoiceController.VoiceConectingType.Joined; i++) host.Frame(1f / 60f);
+                table.Night("HUN");
                 table.Day(6);
                 table.Phase(8, new KeyedObject().PutBool("canChat", true).PutLong("time", 45000));
                 line.Speak("room-1", "minh-1", true);
@@ -287,17 +272,110 @@ public sealed class WereWolfWindowTests(RenderThread window)
                 host.Frame(1f / 60f);
             }
         });
-        int orange = 0, ring = 0;
+        Assert.True(Count(frame, c => c.R > 220 && c.G is > 100 and < 170 && c.B < 90) > 300, "the orange microphone");
+        Assert.True(Count(frame, c => c.G > 150 && c.R < 120 && c.B < 140) > 100, "the green speaking ring");
+    }
+
+    private static int Count(Picture frame, Func<Color32, bool> match)
+    {
+        var n = 0;
         for (var y = 0; y < frame.Height; y += 2)
         {
             for (var x = 0; x < frame.Width; x += 2)
             {
-                var c = frame.GetPixel(x, y);
-                if (c.R > 220 && c.G is > 100 and < 170 && c.B < 90) orange++;
-                if (c.G > 150 && c.R < 120 && c.B < 140) ring++;
+                if (match(frame.GetPixel(x, y))) n++;
             }
         }
-        Assert.True(orange > 300, $"the orange microphone: {orange}");
-        Assert.True(ring > 100, $"the green speaking ring: {ring}");
+        return n;
+    }
+
+    /// <summary>The role picker: the catalogue's sets as cards of role icons, the current one ringed.</summary>
+    [WindowFact]
+    public void The_role_picker_is_drawn_with_its_sets()
+    {
+        var frame = window.Run(host =>
+        {
+            ZibZib.Framework.StandardPopups.Register(host);
+            WereWolf_Scenes.Register(host);
+            WindowTable.LoadTexts();
+            var config = ZibZib.App.ConfigService.Instance.Game;
+            WereWolfRolesTests.Catalogue([("classic", WereWolfRolesTests.Classic), ("lovers", WereWolfRolesTests.Lovers),
+                ("cursed", ["CURSED", "SE", "GUA", "WW", "WW", "WW", "WIT", "HUN", "VL", "VL", "VL", "VL"]), ("tanner", ["TANNER", "CUPID", "SE", "GUA", "WW", "WW", "WW", "WIT", "HUN", "VL", "VL", "VL"])]);
+            var root = WereWolf_Templates.Home(host);
+            try
+            {
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                WereWolf_RolesPopup.ShowPopup(WereWolfRolesTests.Lovers, null);
+                return WindowTable.Capture(host, 40, "zibzib-werewolf-roles.png", 1f / 60f);
+            }
+            finally
+            {
+                ZibZib.Framework.PopupController.Instance?.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                root.DestroyNow();
+                ZibZib.App.ConfigService.Instance.Game = config;
+                host.Frame(1f / 60f);
+            }
+        });
+        Assert.True(Count(frame, c => c.R > 220 && c.G > 215 && c.B > 200) > 20000, "the popup's light cards");
+        Assert.True(Count(frame, c => c.R > 220 && c.G is > 90 and < 150 && c.B < 80) > 500, "the orange ring of the current set");
+    }
+
+    /// <summary>The deal: the dealt card large over the table with the role's name and guide.</summary>
+    [WindowFact]
+    public void The_deal_reveal_is_drawn_over_the_table()
+    {
+        var frame = Shot(table =>
+        {
+            table.Start();
+            table.Deal("WIT");
+        }, "zibzib-werewolf-deal.png", 40);
+        Assert.True(Count(frame, c => c.G > 120 && c.B > 110 && c.R < 90) > 3000, "the witch's teal card");
+    }
+
+    /// <summary>The table's settings: the text-table note, the narrator's switch and the leave button.</summary>
+    [WindowFact]
+    public void The_settings_popup_is_drawn_with_the_narrator_switch()
+    {
+        var frame = window.Run(host =>
+        {
+            ZibZib.Framework.StandardPopups.Register(host);
+            WereWolf_Scenes.Register(host);
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            try
+            {
+                table.Start();
+                WereWolfSettingPopup.ShowPopup();
+                return WindowTable.Capture(host, 40, "zibzib-werewolf-settings.png", 1f / 60f);
+            }
+            finally
+            {
+                ZibZib.Framework.PopupController.Instance?.HideAnyPopup();
+                table.Frames(30);
+                table.Root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+        Assert.True(Count(frame, c => c.R > 200 && c.G < 90 && c.B < 90) > 1000, "the red leave button");
+    }
+
+    /// <summary>The execution vote: the suspect's face, name and number, the two ballots and their counts.</summary>
+    [WindowFact]
+    public void The_execution_ballot_is_drawn_with_the_suspect()
+    {
+        var frame = Shot(table =>
+        {
+            table.Start();
+            table.Deal("VL");
+            table.Night("VL");
+            table.Day();
+            table.Phase(10, new KeyedObject().PutBool("canChat", true).PutInt("playerId", 5));
+            table.Phase(12, new KeyedObject().PutBool("canChat", true).PutBool("canAction", true).PutInt("targetId", 5).PutLong("time", 20000));
+            foreach (var (voter, type) in new[] { (1, 1), (2, 1), (3, 2) })
+            {
+                table.Phase(14, new KeyedObject().PutInt("action", 3).PutInt("playerId", voter).PutInt("voteType", type));
+            }
+        }, "zibzib-werewolf-ballot.png", 40);
+        Assert.True(Count(frame, c => c.R is > 60 and < 90 && c.G < 40 && c.B < 45) > 3000, "the ballot's dark red panel");
     }
 }

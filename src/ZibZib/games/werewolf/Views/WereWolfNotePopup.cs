@@ -1,9 +1,11 @@
 using System.Numerics;
 using ZibZib.App;
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.WereWolf;
 
@@ -13,7 +15,7 @@ public sealed class WereWolfNotePopup : BasePopup
     public const string WERE_WOLF_NOTE_POPUP = "WereWolfNotePopup";
 
     public Text? _contentNote;
-    public Text? _playerNameText;
+    public WereWolf_PlayerInfoBox? _playerInfoBox;
     public TextInput? _noteInputField;
     public Button? _focusTextButton;
 
@@ -38,7 +40,7 @@ public sealed class WereWolfNotePopup : BasePopup
         var editor = data.TryGetValue("editor", out var flag) && flag is true;
         _isMyPlayer = WereWolf_GameController.Instance_Once?.IsMyPlayer(player.PlayerId) ?? false;
         if (_contentNote != null) _contentNote.Value = player.Note;
-        if (_playerNameText != null) _playerNameText.Value = WereWolf_Content.Describe(player);
+        _playerInfoBox?.SetData(player);
         _focusTextButton?.SceneObject.SetActive(editor);
         _noteInputField?.SceneObject.SetActive(editor);
     }
@@ -69,13 +71,30 @@ public sealed class WereWolfNotePopup : BasePopup
         if (WereWolf_GameController.Instance_Once?.TakeActionUpdateNote(note) == true) _contentNote.Value = note;
     }
 
+    /// <summary>The player's card on one line: avatar, seat number and name.</summary>
+    private static WereWolf_PlayerInfoBox PlayerRow(SceneObject view, Vector2 position)
+    {
+        var node = UiBuilder.Node(view, "WereWolf_PlayerInfoBox", new Vector2(420, 72), position);
+        UiBuilder.Picture(node, "Frame", PictureKit.Circle(68, Palette.Lighten(Palette.Sky, 0.4f)), new Vector2(68), new Vector2(-170, 0)).RaycastTarget = false;
+        var info = node.AddComponent<PlayerInfoBox>();
+        info.avatarBox = AvatarBox.Build(node, new Vector2(62), new Vector2(-170, 2));
+        var number = UiBuilder.Picture(node, "PlayerNumberBox", PictureKit.Circle(40, Palette.Ink), new Vector2(40), new Vector2(-104, 0));
+        number.RaycastTarget = false;
+        var numberBox = number.SceneObject.AddComponent<WereWolf_PlayerNumberBox>();
+        numberBox._nameText = UiBuilder.Label(number.SceneObject, "Number", "", TypeScale.Caption - 4, Palette.OnAccent, new Vector2(40, 36));
+        info.nameText = UiBuilder.Label(node, "NameText", "", TypeScale.Body, Palette.PrimaryDark, new Vector2(300, 60), new Vector2(70, 0), TextAnchor.MiddleLeft, wrap: false);
+        var box = node.AddComponent<WereWolf_PlayerInfoBox>();
+        box._playerInfoBox = info;
+        box._playerNumberBox = numberBox;
+        return box;
+    }
+
     internal static SceneObject Build(SceneObject? parent)
     {
         var size = new Vector2(660, 820);
         var popup = PopupTemplate.Frame<WereWolfNotePopup>(parent, size, closeButton: true, out var view);
         PopupTemplate.Title(view, size.Y, LanguageManager.Get("ww_note_title"));
-        popup._playerNameText = UiBuilder.Label(view, "Player", "", TypeScale.Body, Palette.PrimaryDark, new Vector2(560, 50), new Vector2(0, 270));
-        popup._playerNameText.RichText = false;
+        popup._playerInfoBox = PlayerRow(view, new Vector2(50, 272));
         var paper = UiBuilder.Picture(view, "Paper", PictureKit.RoundedRect(580, 440, 24, Palette.Lighten(Palette.SurfaceShade, 0.5f)), new Vector2(580, 440), new Vector2(0, 20));
         paper.RaycastTarget = false;
         popup._contentNote = UiBuilder.Label(paper.SceneObject, "ContentNote", "", TypeScale.Caption, Palette.Ink, new Vector2(540, 410), default, TextAnchor.UpperLeft);

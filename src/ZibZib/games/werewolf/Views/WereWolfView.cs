@@ -6,12 +6,14 @@ using ZibZib.Rooms;
 
 namespace ZibZib.Games.WereWolf;
 
-/// <summary>The Werewolf home: quick play on the catalogue's first table, a private room, the way back to the lobby, and the guide offered once.</summary>
+/// <summary>The Werewolf home: the table picker, quick play and a private room at the chosen table, the guide (offered once) and the way back to the lobby.</summary>
 public sealed class WereWolfView : BaseBehaviour
 {
     public Button? quickPlayButton;
     public Button? createPrivateRoomButton;
     public Button? homeButton;
+    public Button? guideButton;
+    public TableTypeSelectionBox? tableTypeSelectionBox;
 
     [NotCopied]
     public GameService.Game? game;
@@ -21,6 +23,7 @@ public sealed class WereWolfView : BaseBehaviour
         base.OnInit();
         Sound2D.Play("werewolf_background");
         game = GameService.Instance.FindGame(GameService.WEREWOLF);
+        if (game != null) tableTypeSelectionBox?.SetData(game);
         if (Zibzib_Controller.Instance is not { } app || app.AppData.guideWW) return;
         // Saved before asking, so the question is never asked twice.
         app.AppData.guideWW = true;
@@ -43,6 +46,7 @@ public sealed class WereWolfView : BaseBehaviour
         quickPlayButton?.OnClick.AddListener(OnClickQuickPlayButtonHandler);
         createPrivateRoomButton?.OnClick.AddListener(OnClickCreatePrivateRoomButtonHandler);
         homeButton?.OnClick.AddListener(OnClickHomeButtonHandler);
+        guideButton?.OnClick.AddListener(OpenGuide);
     }
 
     protected override void OnRemoveEvent()
@@ -50,16 +54,24 @@ public sealed class WereWolfView : BaseBehaviour
         quickPlayButton?.OnClick.RemoveListener(OnClickQuickPlayButtonHandler);
         createPrivateRoomButton?.OnClick.RemoveListener(OnClickCreatePrivateRoomButtonHandler);
         homeButton?.OnClick.RemoveListener(OnClickHomeButtonHandler);
+        guideButton?.OnClick.RemoveListener(OpenGuide);
     }
+
+    /// <summary>The chosen table, or none to let the room layer take the catalogue's first.</summary>
+    private string? SelectedVariant => tableTypeSelectionBox?.VariantInfoSelected?.id;
 
     private void OnClickQuickPlayButtonHandler()
     {
-        if (game != null) SmartfoxRoomController.Instance?.QuickJoin(game);
+        if (game == null) return;
+        if (SelectedVariant is { } id) SmartfoxRoomController.Instance?.QuickJoin(game, id);
+        else SmartfoxRoomController.Instance?.QuickJoin(game);
     }
 
     private void OnClickCreatePrivateRoomButtonHandler()
     {
-        if (game != null) SmartfoxRoomController.Instance?.CreatePrivateRoom(game);
+        if (game == null) return;
+        if (SelectedVariant is { } id) SmartfoxRoomController.Instance?.CreatePrivateRoom(game, id);
+        else SmartfoxRoomController.Instance?.CreatePrivateRoom(game);
     }
 
     private static void OnClickHomeButtonHandler() => Zibzib_Controller.Instance?.BackHome();

@@ -1,4 +1,5 @@
 using System.Collections;
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.Routines;
 using ZibZib.Engine.UI;
@@ -11,6 +12,7 @@ public sealed class WereWolf_CupidContent : WereWolf_Content
 {
     public Text[] _playerBoxs = [];
     public SceneObject[] _playerBoxObjects = [];
+    public AvatarBox[] _playerAvatarBoxes = [];
     public Button[] _closeButtons = [];
     public Button? _acceptButton;
     public Text? _acceptButtonText;
@@ -65,6 +67,7 @@ public sealed class WereWolf_CupidContent : WereWolf_Content
         if (free < 0 || free >= _playerBoxs.Length) return;
         _chosen[free] = player;
         _playerBoxs[free].Value = Describe(player);
+        if (free < _playerAvatarBoxes.Length) WereWolf_AvatarLoader.Show(this, _playerAvatarBoxes[free], player.Info, () => _chosen[free] == player);
         Card(free).SetActive(true);
         if (free < _closeButtons.Length) _closeButtons[free].SceneObject.SetActive(true);
     }

@@ -9,6 +9,7 @@ namespace ZibZib.Games.WereWolf;
 public sealed class WereWolf_GameInfoBox : GameInfoBox
 {
     public WereWolf_RolesBox? _roleBox;
+    public Button? _setRoleButton;
     public Toggle? _justifyToggle;
     public Toggle? _noteToggle;
     public SceneObject? _chatObject;
@@ -22,6 +23,7 @@ public sealed class WereWolf_GameInfoBox : GameInfoBox
     protected override void OnAddEvent()
     {
         base.OnAddEvent();
+        _setRoleButton?.OnClick.AddListener(OnSetRole);
         _justifyToggle?.OnValueChanged.AddListener(OnJustify);
         _noteToggle?.OnValueChanged.AddListener(OnNote);
     }
@@ -29,6 +31,7 @@ public sealed class WereWolf_GameInfoBox : GameInfoBox
     protected override void OnRemoveEvent()
     {
         base.OnRemoveEvent();
+        _setRoleButton?.OnClick.RemoveListener(OnSetRole);
         _justifyToggle?.OnValueChanged.RemoveListener(OnJustify);
         _noteToggle?.OnValueChanged.RemoveListener(OnNote);
     }
@@ -43,8 +46,19 @@ public sealed class WereWolf_GameInfoBox : GameInfoBox
         var voice = WereWolf_InitGameView.IsVoiceTable;
         _voiceObject?.SetActive(voice);
         _chatObject?.SetActive(!voice);
+        if (_setRoleButton != null) _setRoleButton.Interactable = isKey;
         if (_noteToggle != null) _noteToggle.Interactable = isKey;
         if (_justifyToggle != null) _justifyToggle.Interactable = isKey;
+    }
+
+    /// <summary>The picker opens on the room's current set; its answer becomes the room's roles.</summary>
+    private void OnSetRole() => WereWolf_RolesPopup.ShowPopup(WereWolf_RoomHelper.GetRoomInfo().roles, OnRolesChosen);
+
+    private void OnRolesChosen(string[] roles)
+    {
+        _gameInfo.roles = roles;
+        _roleBox?.SetData(roles);
+        SendGameInfo(_gameInfo.Build());
     }
 
     private void OnNote(bool value)

@@ -1,4 +1,3 @@
-using ZibZib.App;
 using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
@@ -69,28 +68,12 @@ public sealed class WereWolf_PlayerBox : BaseBehaviour
         if (_nameText != null) _nameText.Value = player.Name;
         if (_playerNumberText != null) _playerNumberText.Value = (player.PlayerId + 1).ToString("D2");
         _myPlayerObject?.SetActive(Instance_Once?.IsMyPlayer(player.PlayerId) == true);
-        ShowAvatar(player);
+        WereWolf_AvatarLoader.Show(this, _avatarBox, player.Info, () => _player == player);
         _connectPlayerBox?.SetData(player.Info);
         _voicePlayer?.SetData(player);
         Subscribe();
         OnRole(player.Card);
         OnDead(player.DeadType);
-    }
-
-    /// <summary>A bot shows the default look; anyone else is asked of the backend in the shared batch.</summary>
-    private void ShowAvatar(WereWolf_Player player)
-    {
-        if (_avatarBox == null || player.Info is not { } info) return;
-        if (info.isBot)
-        {
-            _avatarBox.SetData(AvatarData.Default, true);
-            return;
-        }
-        AccountService.Instance.GetAccountWithBulkJob(info.id, account =>
-        {
-            if (!EngineUtils.IsAlive(this) || _player != player) return;
-            if (account.avatar is { } avatar) _avatarBox.SetData(avatar, false);
-        });
     }
 
     protected override void OnAddEvent()

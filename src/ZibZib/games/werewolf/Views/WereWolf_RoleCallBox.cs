@@ -1,26 +1,27 @@
 using ZibZib.Engine;
-using ZibZib.Engine.UI;
 using ZibZib.Framework;
 using static ZibZib.Games.WereWolf.WereWolf_GameController;
 
 namespace ZibZib.Games.WereWolf;
 
-/// <summary>The roles in play, one icon each; those being called light up, the others dim.</summary>
+/// <summary>The role cards in play, one item per card; those the night calls light up.</summary>
 public sealed class WereWolf_RoleCallBox : BaseBehaviour
 {
-    public SceneObject? _baseRoleItem;
+    public WereWolf_RoleCallItem? _baseRoleCallBoxItem;
 
     [NotCopied]
-    private readonly List<(string Code, Image Icon)> _items = new();
+    private readonly List<WereWolf_RoleCallItem> _roles = new();
 
     [NotCopied]
     private WereWolf_GameController? _controller;
 
-    public IEnumerable<string> Roles => _items.Select(i => i.Code);
+    public IReadOnlyList<WereWolf_RoleCallItem> Items => _roles;
 
-    public IEnumerable<string> Lit => _items.Where(i => i.Icon.Alpha > 0.9f).Select(i => i.Code);
+    public IEnumerable<string> Roles => _roles.Select(i => i.Role);
 
-    protected override void OnCreate() => _baseRoleItem?.SetActive(false);
+    public IEnumerable<string> Lit => _roles.Where(i => i.IsOn).Select(i => i.Role);
+
+    protected override void OnCreate() => _baseRoleCallBoxItem?.SceneObject.SetActive(false);
 
     protected override void OnAddEvent()
     {
@@ -44,35 +45,42 @@ public sealed class WereWolf_RoleCallBox : BaseBehaviour
         _controller = null;
     }
 
-    /// <summary>One icon per distinct role, in the order the room lists them.</summary>
-    public void Build(IEnumerable<string> roles)
+    /// <summary>One item per card, duplicates included, in the order the room lists them.</summary>
+    public void SetData(IEnumerable<string> roles)
     {
-        foreach (var (_, icon) in _items) icon.SceneObject.Destroy();
-        _items.Clear();
-        if (_baseRoleItem == null) return;
-        foreach (var code in roles.Distinct())
+        foreach (var item in _roles) item.SceneObject.Destroy();
+        _roles.Clear();
+        if (_baseRoleCallBoxItem == null) return;
+        foreach (var code in roles)
         {
-            var item = _baseRoleItem.Copy(_baseRoleItem.Parent);
-            item.SetActive(true);
-            var icon = item.GetComponent<Image>()!;
-            icon.Sprite = WereWolf_Art.Icon(code, 56);
-            _items.Add((code, icon));
+            var copy = _baseRoleCallBoxItem.SceneObject.Copy(_baseRoleCallBoxItem.SceneObject.Parent);
+            copy.SetActive(true);
+            var item = copy.GetComponent<WereWolf_RoleCallItem>()!;
+            item.SetData(code);
+            _roles.Add(item);
         }
-        Light([]);
     }
 
-    private void Light(IReadOnlyCollection<string> called)
+    private void TurnOffAll()
     {
-        foreach (var (code, icon) in _items) icon.Alpha = called.Count == 0 || called.Contains(code) ? 1f : 0.35f;
+        foreach (var item in _roles) item.TurnOff();
     }
 
-    private void OnGameStart(GameStartMessage message) => Build(message.roles);
+    private void OnGameStart(GameStartMessage message) => SetData(message.roles);
 
-    private void OnSnapshot(SnapshotMessage message) => Build(message.roles);
+    private void OnSnapshot(SnapshotMessage message) => SetData(message.roles);
 
-    private void OnNight(NightMessage message) => Light([]);
+    private void OnNight(NightMessage message) => TurnOffAll();
 
-    private void OnNightCall(NightCallMessage message) => Light(message.nightCalls);
+    /// <summary>Every card of a called role lights, whether or not the local player acts in the call.</summary>
+    private void OnNightCall(NightCallMessage message)
+    {
+        foreach (var item in _roles)
+        {
+            if (message.nightCalls.Contains(item.Role)) item.TurnOn();
+            else item.TurnOff();
+        }
+    }
 
-    private void OnDay(DayMessage message) => Light([]);
+    private void OnDay(DayMessage message) => TurnOffAll();
 }

@@ -14,6 +14,8 @@ public sealed class WereWolf_RolesBox : BaseBehaviour
 
     public int Count => _roles.Count;
 
+    public IEnumerable<SceneObject> Items => _roles;
+
     protected override void OnCreate() => _baseRoleBoxItem?.SetActive(false);
 
     public void SetData(IEnumerable<string> roles)
@@ -25,7 +27,8 @@ public sealed class WereWolf_RolesBox : BaseBehaviour
         {
             var item = _baseRoleBoxItem.Copy(_baseRoleBoxItem.Parent);
             item.SetActive(true);
-            if (item.GetComponent<Image>() is { } image) image.Sprite = WereWolf_Art.Icon(code, 44);
+            if (item.GetComponent<WereWolf_RoleBoxItem>() is { } role) role.SetData(code);
+            else if (item.GetComponent<Image>() is { } image) image.Sprite = WereWolf_Art.Icon(code, 44);
             _roles.Add(item);
         }
     }

@@ -1,3 +1,4 @@
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
@@ -9,6 +10,7 @@ public abstract class WereWolf_TargetContent : WereWolf_Content
 {
     public SceneObject? _playerInfoObject;
     public Text? _playerInfoBox;
+    public AvatarBox? _playerAvatarBox;
     public Button? _removeButton;
 
     public string Chosen => InfoObject?.ActiveSelf == true ? _playerInfoBox?.Value ?? "" : "";
@@ -25,6 +27,7 @@ public abstract class WereWolf_TargetContent : WereWolf_Content
     {
         if (_playerInfoBox != null) _playerInfoBox.Value = Describe(player);
         InfoObject?.SetActive(true);
+        WereWolf_AvatarLoader.Show(this, _playerAvatarBox, player.Info, () => _playerInfoBox?.Value == Describe(player));
         _removeButton?.SceneObject.SetActive(true);
     }
 

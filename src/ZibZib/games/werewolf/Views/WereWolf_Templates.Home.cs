@@ -24,13 +24,47 @@ public static partial class WereWolf_Templates
         var fan = new[] { ("SE", -180f, 12f), ("WW", -60f, 4f), ("WIT", 60f, -4f), ("HUN", 180f, -12f) };
         foreach (var (code, x, angle) in fan)
         {
-            var card = UiBuilder.Picture(root, "Card_" + code, WereWolf_Art.Card(code), new Vector2(WereWolf_Art.CardWidth, WereWolf_Art.CardHeight), new Vector2(x, 100 - MathF.Abs(x) * 0.15f));
+            var card = UiBuilder.Picture(root, "Card_" + code, WereWolf_Art.Card(code), new Vector2(WereWolf_Art.CardWidth, WereWolf_Art.CardHeight), new Vector2(x, 140 - MathF.Abs(x) * 0.15f));
             card.RaycastTarget = false;
             card.SceneObject.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
         }
-        view.quickPlayButton = UiBuilder.Button(root, "QuickPlayButton", LanguageManager.Get("ww_quick_play"), Palette.Primary, new Vector2(460, 120), new Vector2(0, -200));
-        view.createPrivateRoomButton = UiBuilder.Button(root, "CreatePrivateRoomButton", LanguageManager.Get("ww_create_room"), Palette.Secondary, new Vector2(460, 100), new Vector2(0, -340));
+        view.tableTypeSelectionBox = TableTypes(root, new Vector2(0, -70));
+        view.quickPlayButton = UiBuilder.Button(root, "QuickPlayButton", LanguageManager.Get("ww_quick_play"), Palette.Primary, new Vector2(460, 120), new Vector2(0, -220));
+        view.createPrivateRoomButton = UiBuilder.Button(root, "CreatePrivateRoomButton", LanguageManager.Get("ww_create_room"), Palette.Secondary, new Vector2(300, 100), new Vector2(-160, -360));
+        view.guideButton = UiBuilder.Button(root, "GuideButton", LanguageManager.Get("ww_guide"), Palette.Sky, new Vector2(300, 100), new Vector2(160, -360));
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>One toggle per table of the catalogue, with its entry fee.</summary>
+    private static TableTypeSelectionBox TableTypes(SceneObject root, Vector2 position)
+    {
+        const int count = 3;
+        var row = UiBuilder.Node(root, "TableTypeSelectionBox", new Vector2(640, 110), position);
+        var group = row.AddComponent<ToggleGroup>();
+        var box = row.AddComponent<TableTypeSelectionBox>();
+        box._items = new TableTypeSelectionBoxItem[count];
+        for (var i = 0; i < count; i++)
+        {
+            var face = UiBuilder.Picture(row, "Item" + i, PictureKit.RoundedRect(196, 100, 24, Palette.Surface with { A = 0xE0 }), new Vector2(196, 100), new Vector2((i - 1) * 212, 0));
+            var on = UiBuilder.Picture(face.SceneObject, "On", PictureKit.Panel(196, 100, 24, Palette.Lighten(Palette.Accent, 0.5f), Palette.Accent, Palette.Gold, 5, 4), new Vector2(196, 100));
+            on.RaycastTarget = false;
+            var toggle = face.SceneObject.AddComponent<Toggle>();
+            toggle.Graphic = on;
+            toggle.Group = group;
+            toggle.SetIsOnWithoutNotify(i == 0);
+            var item = face.SceneObject.AddComponent<TableTypeSelectionBoxItem>();
+            item._toggle = toggle;
+            var coins = UiBuilder.Node(face.SceneObject, "XuBox", new Vector2(170, 50));
+            UiBuilder.Picture(coins, "Coin", PictureKit.Circle(38, Palette.Gold), new Vector2(38), new Vector2(-56, 0)).RaycastTarget = false;
+            UiBuilder.Picture(coins, "CoinRing", PictureKit.Ring(38, 4f, Palette.PrimaryDark), new Vector2(38), new Vector2(-56, 0)).RaycastTarget = false;
+            var xu = coins.AddComponent<XuBox>();
+            xu._xuText = UiBuilder.Label(coins, "XuText", "0", TypeScale.Body, Palette.Ink, new Vector2(110, 50), new Vector2(24, 0), TextAnchor.MiddleLeft, wrap: false);
+            item._xuBox = xu;
+            // Shown by the picker for as many tables as the catalogue has.
+            face.SceneObject.SetActive(false);
+            box._items[i] = item;
+        }
+        return box;
     }
 }

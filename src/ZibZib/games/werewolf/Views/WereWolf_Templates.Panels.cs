@@ -64,21 +64,24 @@ public static partial class WereWolf_Templates
     private static T Target<T>(SceneObject parent, string role, string hintKey) where T : WereWolf_TargetContent, new()
     {
         var node = Face(parent, "Content_" + role, role, hintKey, out var body);
-        var (card, name) = Chosen(body, new Vector2(-60, -50));
-        var content = new T { _playerInfoObject = card, _playerInfoBox = name };
+        var (card, name, avatar) = Chosen(body, new Vector2(-60, -50));
+        var content = new T { _playerInfoObject = card, _playerInfoBox = name, _playerAvatarBox = avatar };
         content._removeButton = UiBuilder.Button(body, "RemoveButton", LanguageManager.Get("ww_remove"), Palette.Danger, new Vector2(150, 64), new Vector2(170, -50));
         node.AddComponent(content);
         return content;
     }
 
-    /// <summary>A player card: a pill that shows and hides with the name in it.</summary>
-    private static (SceneObject Card, Text Name) Chosen(SceneObject body, Vector2 position, int width = 280)
+    /// <summary>A player card: a pill that shows and hides with the player's face, number and name in it.</summary>
+    private static (SceneObject Card, Text Name, Avatars.AvatarBox Avatar) Chosen(SceneObject body, Vector2 position, int width = 280)
     {
         var pill = UiBuilder.Picture(body, "PlayerInfoBox", PictureKit.RoundedRect(width, 60, 30, Palette.Surface), new Vector2(width, 60), position);
         pill.RaycastTarget = false;
-        var text = UiBuilder.Label(pill.SceneObject, "Name", "", TypeScale.Caption, Palette.Ink, new Vector2(width - 20, 56), default, TextAnchor.MiddleCenter, wrap: false);
+        var face = new Vector2(-width / 2f + 30, 0);
+        Picture(pill.SceneObject, "Frame", PictureKit.Circle(52, Palette.Lighten(Palette.Sky, 0.4f)), new Vector2(52), face);
+        var avatar = Avatars.AvatarBox.Build(pill.SceneObject, new Vector2(48), face + new Vector2(0, 1));
+        var text = UiBuilder.Label(pill.SceneObject, "Name", "", TypeScale.Caption, Palette.Ink, new Vector2(width - 74, 56), new Vector2(26, 0), TextAnchor.MiddleCenter, wrap: false);
         text.RichText = false;
-        return (pill.SceneObject, text);
+        return (pill.SceneObject, text, avatar);
     }
 
     private static SceneObject Wolf(SceneObject parent)
@@ -98,8 +101,8 @@ public static partial class WereWolf_Templates
     private static SceneObject Seer(SceneObject parent)
     {
         var node = Face(parent, "Content_SE", R.SEER, "ww_night_seer_hint", out var body);
-        var (card, name) = Chosen(body, new Vector2(-75, -50), 210);
-        var content = new WereWolf_SeerContent { _playerInfoObject = card, _playerInfoBox = name };
+        var (card, name, avatar) = Chosen(body, new Vector2(-75, -50), 210);
+        var content = new WereWolf_SeerContent { _playerInfoObject = card, _playerInfoBox = name, _playerAvatarBox = avatar };
         content._removeButton = UiBuilder.Button(body, "RemoveButton", LanguageManager.Get("ww_remove"), Palette.Danger, new Vector2(110, 60), new Vector2(100, -50));
         content._acceptButton = UiBuilder.Button(body, "AcceptButton", LanguageManager.Get("ww_accept"), Palette.Secondary, new Vector2(110, 60), new Vector2(195, -50));
         content._wwObject = Picture(body, "ResultWolf", WereWolf_Art.Icon(R.WEREWOLF, 60), new Vector2(56), new Vector2(-210, -50));
@@ -122,7 +125,7 @@ public static partial class WereWolf_Templates
         content._saveUsedObject = RoomLook.Tag(save, "SaveUsed", LanguageManager.Get("ww_witch_save_used"), Palette.InkSoft, new Vector2(0, -48), 300);
         content._saveTab = save;
         var kill = UiBuilder.Node(body, "KillTab", new Vector2(500, 120), new Vector2(0, -55));
-        (content._playerInfoObject, content._playerInfoBox) = Chosen(kill, new Vector2(-60, 0));
+        (content._playerInfoObject, content._playerInfoBox, content._playerAvatarBox) = Chosen(kill, new Vector2(-60, 0));
         content._removeButton = UiBuilder.Button(kill, "RemoveButton", LanguageManager.Get("ww_remove"), Palette.Danger, new Vector2(150, 60), new Vector2(170, 0));
         content._killUsedObject = RoomLook.Tag(kill, "KillUsed", LanguageManager.Get("ww_witch_kill_used"), Palette.InkSoft, new Vector2(0, -48), 300);
         content._killTab = kill;
@@ -136,15 +139,17 @@ public static partial class WereWolf_Templates
         var content = new WereWolf_CupidContent();
         var boxes = new Text[2];
         var cards = new SceneObject[2];
+        var avatars = new Avatars.AvatarBox[2];
         var closes = new Button[2];
         for (var i = 0; i < 2; i++)
         {
             var x = i == 0 ? -160 : 20;
-            (cards[i], boxes[i]) = Chosen(body, new Vector2(x, -50), 170);
+            (cards[i], boxes[i], avatars[i]) = Chosen(body, new Vector2(x, -50), 170);
             closes[i] = RoomLook.RoundButton(body, "Close" + i, IconKind.Cross, Palette.Danger, 40, new Vector2(x + 70, -26));
         }
         content._playerBoxs = boxes;
         content._playerBoxObjects = cards;
+        content._playerAvatarBoxes = avatars;
         content._closeButtons = closes;
         content._acceptButton = UiBuilder.Button(body, "AcceptButton", "", Palette.Secondary, new Vector2(150, 64), new Vector2(180, -50));
         content._acceptButtonText = content._acceptButton.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
@@ -158,9 +163,12 @@ public static partial class WereWolf_Templates
         face.RaycastTarget = false;
         var body = face.SceneObject;
         var ballot = new WereWolf_VoteDead();
-        var number = UiBuilder.Picture(body, "Number", PictureKit.Circle(56, Palette.Ink), new Vector2(56), new Vector2(-200, 70));
+        Picture(body, "AvatarFrame", PictureKit.Circle(84, Palette.Lighten(Palette.Sky, 0.4f)), new Vector2(84), new Vector2(-196, 64));
+        ballot._avatarBox = Avatars.AvatarBox.Build(body, new Vector2(78), new Vector2(-196, 66));
+        Picture(body, "AvatarRing", PictureKit.Ring(84, 4f, Palette.Danger), new Vector2(84), new Vector2(-196, 64));
+        var number = UiBuilder.Picture(body, "Number", PictureKit.Circle(38, Palette.Ink), new Vector2(38), new Vector2(-158, 96));
         number.RaycastTarget = false;
-        ballot._playerIdText = UiBuilder.Label(number.SceneObject, "Text", "", TypeScale.Caption, Palette.OnAccent, new Vector2(54, 50));
+        ballot._playerIdText = UiBuilder.Label(number.SceneObject, "Text", "", TypeScale.Caption - 6, Palette.OnAccent, new Vector2(38, 34));
         ballot._nameText = UiBuilder.Label(body, "Name", "", TypeScale.Body, Palette.OnAccent, new Vector2(340, 50), new Vector2(20, 70), TextAnchor.MiddleLeft, wrap: false);
         ballot._nameText.RichText = false;
         UiBuilder.Label(body, "Question", LanguageManager.Get("ww_vote_alive_question"), TypeScale.Caption, Palette.Accent, new Vector2(480, 40), new Vector2(0, 22));

@@ -48,12 +48,13 @@ public static partial class WereWolf_Templates
         players._basePlayerBox = SeatTemplate(root);
         view._playerController = players;
 
-        Card(root, new Vector2(-262, -150));
+        var card = Card(root, new Vector2(-262, -150));
         var panels = UiBuilder.Node(root, "Panels", new Vector2(520, 250), new Vector2(92, -150));
         Night(panels, players);
         Votes(panels, players);
         Chat(root, new Vector2(0, -450));
         Lovers(root, new Vector2(300, -250));
+        CardReveal(root, card);
         Notices(root);
         view._rewardPanel = Reward(root);
         root.SetActive(true);
@@ -84,12 +85,21 @@ public static partial class WereWolf_Templates
     {
         var row = UiBuilder.Node(band, "RoleCallBox", new Vector2(680, 64));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 10;
+        layout.Spacing = 4;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         var box = row.AddComponent<WereWolf_RoleCallBox>();
-        var item = UiBuilder.Picture(row, "Role", WereWolf_Art.Icon("VL", 56), new Vector2(56));
-        item.RaycastTarget = false;
-        box._baseRoleItem = item.SceneObject;
+        var node = UiBuilder.Node(row, "WereWolf_RoleCallItem", new Vector2(52));
+        var item = node.AddComponent<WereWolf_RoleCallItem>();
+        item._callObject = Picture(node, "Call", PictureKit.Circle(52, Palette.Accent), new Vector2(52), Vector2.Zero);
+        var plain = UiBuilder.Picture(node, "Icon", WereWolf_Art.Icon("VL", 56), new Vector2(44));
+        plain.RaycastTarget = false;
+        item._image = plain;
+        item._iconObject = plain.SceneObject;
+        var maybe = Picture(node, "IconMaybe", WereWolf_Art.Icon(WereWolf_CardStorage.CURSED, 56), new Vector2(44), Vector2.Zero);
+        var mark = Picture(maybe, "Mark", PictureKit.Circle(20, Palette.Surface), new Vector2(20), new Vector2(15, 15));
+        UiBuilder.Label(mark, "Text", "?", TypeScale.Caption - 6, Palette.Ink, new Vector2(20, 20));
+        item._iconMaybeObject = maybe;
+        box._baseRoleCallBoxItem = item;
     }
 
     /// <summary>The seat card: the player's number, name and every mark, over a tap area.</summary>
@@ -166,7 +176,38 @@ public static partial class WereWolf_Templates
 
     private static SceneObject Ballot(SceneObject parent, string name, IconKind icon, Color32 color) => RoomLook.Badge(parent, name, color, icon, 36, new Vector2(58, -40));
 
-    private static void Card(SceneObject parent, Vector2 position)
+    /// <summary>A role card view: its picture face, which the flip turns.</summary>
+    public static WereWolf_CardItem CardItem(SceneObject? parent)
+    {
+        var node = UiBuilder.Node(parent, "WereWolf_CardItem", new Vector2(WereWolf_Art.CardWidth, WereWolf_Art.CardHeight));
+        var face = UiBuilder.Picture(node, "Face", WereWolf_Art.Back, new Vector2(WereWolf_Art.CardWidth, WereWolf_Art.CardHeight));
+        face.RaycastTarget = false;
+        var item = node.AddComponent<WereWolf_CardItem>();
+        item.cardImage = face;
+        // The picture face is the container the flip turns; it holds nothing the card would clear.
+        item.cardContain = face.SceneObject.Transform;
+        return item;
+    }
+
+    /// <summary>The deal's reveal over the table: the card large, its name and what the role does.</summary>
+    private static void CardReveal(SceneObject root, WereWolf_CardController card)
+    {
+        var view = UiBuilder.Stretch(root, "CardReveal");
+        UiBuilder.Fill(view, "Dim", Palette.Dim).RaycastTarget = false;
+        view.AddComponent(new EnhancedEffectCanvasGroupFadeShow { _showEase = Engine.Tweening.Ease.OutQuad, _showTime = 0.25f, _hideTime = 0.3f });
+        var panel = UiBuilder.Picture(view, "Panel", PictureKit.Panel(600, 720, 36, new Color32(0x2B, 0x2F, 0x5C, 0xF4), new Color32(0x14, 0x1A, 0x3A, 0xF4), Palette.Gold, 4, 14), new Vector2(600, 720), new Vector2(0, 60));
+        panel.RaycastTarget = false;
+        var place = UiBuilder.Node(panel.SceneObject, "ShowCardPlace", new Vector2(WereWolf_Art.CardWidth, WereWolf_Art.CardHeight), new Vector2(0, 150));
+        place.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        card._showCardPlace = place;
+        card._baseCardItem = CardItem(panel.SceneObject);
+        card._titleText = UiBuilder.Label(panel.SceneObject, "TitleText", "", TypeScale.Title, Palette.Accent, new Vector2(540, 70), new Vector2(0, -50));
+        card._descriptionText = UiBuilder.Label(panel.SceneObject, "DescriptionText", "", TypeScale.Body, Palette.OnAccent, new Vector2(520, 220), new Vector2(0, -200));
+        card._view = view;
+        view.SetActive(false);
+    }
+
+    private static WereWolf_CardController Card(SceneObject parent, Vector2 position)
     {
         var holder = UiBuilder.Node(parent, "WereWolf_CardController", new Vector2(WereWolf_Art.CardWidth, WereWolf_Art.CardHeight + 40), position);
         var card = holder.AddComponent<WereWolf_CardController>();
@@ -175,6 +216,7 @@ public static partial class WereWolf_Templates
         var plate = UiBuilder.Picture(holder, "NamePlate", PictureKit.RoundedRect(150, 40, 20, Glass), new Vector2(150, 40), new Vector2(0, -100));
         plate.RaycastTarget = false;
         card._nameText = UiBuilder.Label(plate.SceneObject, "Name", "", TypeScale.Caption, Palette.OnAccent, new Vector2(146, 36));
+        return card;
     }
 
     private static void Chat(SceneObject parent, Vector2 position)
@@ -260,16 +302,15 @@ public static partial class WereWolf_Templates
         var card = UiBuilder.Picture(slot, "WereWolf_GameInfoBox", PictureKit.Card(680, 96), new Vector2(680, 96)).SceneObject;
         card.SetActive(false);
         var box = new WereWolf_GameInfoBox();
-        var row = UiBuilder.Node(card, "WereWolf_RolesBox", new Vector2(400, 48), new Vector2(-120, 0));
+        var row = UiBuilder.Node(card, "WereWolf_RolesBox", new Vector2(370, 48), new Vector2(-145, 0));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = -10;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        var roles = new WereWolf_RolesBox();
-        var item = UiBuilder.Picture(row, "Role", WereWolf_Art.Icon("VL", 44), new Vector2(40));
-        item.RaycastTarget = false;
-        roles._baseRoleBoxItem = item.SceneObject;
+        var roles = new WereWolf_RolesBox { _baseRoleBoxItem = RoleTipItem(row) };
         row.AddComponent(roles);
         box._roleBox = roles;
+        card.AddComponent(new WereWolf_WaitingView { _rolesBox = roles });
+        box._setRoleButton = UiBuilder.Button(card, "SetRoleButton", LanguageManager.Get("ww_waiting_set_roles"), Palette.Primary, new Vector2(104, 60), new Vector2(88, -8));
         Toggle Switch(string name, string label, float x)
         {
             UiBuilder.Label(card, name + "Label", LanguageManager.Get(label), TypeScale.Caption - 2, Palette.InkSoft, new Vector2(100, 30), new Vector2(x, 28));
@@ -280,10 +321,24 @@ public static partial class WereWolf_Templates
             toggle.Graphic = on;
             return toggle;
         }
-        box._noteToggle = Switch("NoteToggle", "ww_waiting_note", 150);
-        box._justifyToggle = Switch("JustifyToggle", "ww_waiting_justify", 260);
+        box._noteToggle = Switch("NoteToggle", "ww_waiting_note", 180);
+        box._justifyToggle = Switch("JustifyToggle", "ww_waiting_justify", 283);
         card.AddComponent(box);
         card.SetActive(true);
+    }
+
+    /// <summary>A role icon that opens a tip with the role's name above it.</summary>
+    private static SceneObject RoleTipItem(SceneObject row)
+    {
+        var icon = UiBuilder.Picture(row, "Role", WereWolf_Art.Icon("VL", 44), new Vector2(40));
+        var item = icon.SceneObject.AddComponent<WereWolf_RoleBoxItem>();
+        item._image = icon;
+        var tip = UiBuilder.Picture(icon.SceneObject, "Tip", PictureKit.RoundedRect(170, 46, 23, Palette.Ink), new Vector2(170, 46), new Vector2(0, 52));
+        tip.RaycastTarget = false;
+        tip.SceneObject.AddComponent(new EnhancedEffectScaleShow { _fromValue = new Vector3(0.5f, 0.5f, 1f), _hideTime = 0.2f });
+        item._contentText = UiBuilder.Label(tip.SceneObject, "ContentText", "", TypeScale.Caption, Palette.OnAccent, new Vector2(160, 42), default, TextAnchor.MiddleCenter, wrap: false);
+        item._box = tip.SceneObject;
+        return icon.SceneObject;
     }
 
     private static SceneObject Reward(SceneObject parent)

@@ -1,3 +1,4 @@
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
@@ -8,6 +9,7 @@ namespace ZibZib.Games.WereWolf;
 /// <summary>The execution ballot on the suspect: live or die, with the counts of every ballot cast so far.</summary>
 public sealed class WereWolf_VoteDead : BaseBehaviour
 {
+    public AvatarBox? _avatarBox;
     public Button? _aliveButton;
     public Button? _deadButton;
     public Text? _nameText;
@@ -36,6 +38,7 @@ public sealed class WereWolf_VoteDead : BaseBehaviour
         _targetId = suspect.PlayerId;
         if (_nameText != null) _nameText.Value = suspect.Name;
         if (_playerIdText != null) _playerIdText.Value = (suspect.PlayerId + 1).ToString("D2");
+        WereWolf_AvatarLoader.Show(this, _avatarBox, suspect.Info, () => _targetId == suspect.PlayerId);
     }
 
     protected override void OnAddEvent()

@@ -1,0 +1,76 @@
+using ZibZib.Engine.Drawing;
+
+namespace ZibZib.Desktop.Tests;
+
+/// <summary>The program from a fresh data folder through the lobby's clan button: founding, a donation and the chat, as a scripted player.</summary>
+public sealed class ClanRunTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-clan-" + Guid.NewGuid().ToString("N"));
+
+    public ClanRunTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string DataDir(string road) => Path.Combine(_folder, road.Replace(':', '-'));
+
+    private string Log(string road) => File.ReadAllText(Path.Combine(DataDir(road), "log.txt"));
+
+    [Fact]
+    public void The_clan_road_founds_a_clan_from_the_lobby_and_counts_once_its_treasury_shows_the_donation()
+    {
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir("clan"), "--autoplay", "clan", "--exit-on-scene", "Clan", "--timeout", "120"], withDisplay: false);
+        var log = Log("clan");
+        Assert.True(code == 0, error + log);
+        Assert.Contains("[autoplay] pressed ClanButton", log);
+        Assert.Contains("[autoplay] pressed CreateClanButton", log);
+        Assert.Contains("[autoplay] pressed SendDonationButton", log);
+        Assert.DoesNotContain("[autoplay] waited too long", log);
+    }
+
+    [DisplayFact]
+    public void In_a_window_the_clan_the_founding_form_and_the_chat_are_drawn_once_settled()
+    {
+        string[] roads = ["clan", "clan:create", "clan:chat"];
+        var results = roads.Select(road => Task.Run(() =>
+        {
+            var shot = Path.Combine(_folder, road.Replace(':', '-') + ".png");
+            var result = DesktopProcess.Run(["--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+            return (road, shot, result.ExitCode, result.Error);
+        })).ToArray();
+        Task.WaitAll(results);
+
+        foreach (var (road, shot, code, error) in results.Select(t => t.Result))
+        {
+            Assert.True(code == 0, road + ": " + error + Log(road));
+            File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-run-" + road.Replace(':', '-') + ".png"), overwrite: true);
+        }
+        var clan = Picture("clan");
+        Assert.Equal((540, 960), (clan.Width, clan.Height));
+        AssertBanner(clan.GetPixel(400, 30), "the clan banner");
+        AssertPaper(clan.GetPixel(270, 230), "the clan card");
+        var form = Picture("clan-create");
+        AssertPaper(form.GetPixel(270, 425), "the name field");
+        Assert.True(form.GetPixel(30, 900).R < 150, "the screen dimmed under the form");
+        var chat = Picture("clan-chat");
+        Assert.True(Count(chat, 100, 560, 480, 860, c => c.R > 240 && c.G is > 180 and < 235 && c.B < 160) > 3_000, "the own line and sticker in the accent colour");
+    }
+
+    private Picture Picture(string road) => PngCodec.Decode(File.ReadAllBytes(Path.Combine(_folder, road + ".png")));
+
+    private static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (test(frame.GetPixel(x, y))) n++;
+            }
+        }
+        return n;
+    }
+
+    private static void AssertPaper(Color32 pixel, string what) => Assert.True(pixel.R > 230 && pixel.G > 200, $"{what}: {pixel}");
+
+    private static void AssertBanner(Color32 pixel, string what) => Assert.True(pixel.B > pixel.R + 40, $"{what}: {pixel}");
+}

@@ -1,7 +1,7 @@
-using ZibZib.Engine.Audio;
 using ZibZib.Framework;
 using ZibZib.Framework.Sounds;
 using static ZibZib.Framework.Sounds.SoundSynth;
+using static ZibZib.Framework.Sounds.SynthSoundSet;
 
 namespace ZibZib.Games.WereWolf;
 
@@ -53,18 +53,5 @@ public static class WereWolf_SoundSetting
     public static IEnumerable<string> Ids => Sounds.Select(s => s.Id);
 
     /// <summary>A new list with clips of its own over the shared samples.</summary>
-    public static Sound2DSetting CreateSetting()
-    {
-        Sound2D.SoundAudioData Data((string Id, Sound2D.AudioType Type, float Volume, Lazy<short[]> Samples) s) => new()
-        {
-            id = s.Id,
-            audioClip = AudioClip.FromPcm16(s.Id, s.Samples.Value, SampleRate),
-            audioType = s.Type,
-            volume = s.Volume,
-        };
-        List<Sound2D.SoundAudioData> Of(Sound2D.AudioType type) => Sounds.Where(s => s.Type == type).Select(Data).ToList();
-        return new Sound2DSetting(SettingName, Of(Sound2D.AudioType.SFX), Of(Sound2D.AudioType.Music), Of(Sound2D.AudioType.NPC));
-    }
-
-    private static Lazy<short[]> Make(Func<float[]> recipe) => new(() => AudioClip.ToPcm16(recipe()));
+    public static Sound2DSetting CreateSetting() => SynthSoundSet.CreateSetting(SettingName, Sounds);
 }

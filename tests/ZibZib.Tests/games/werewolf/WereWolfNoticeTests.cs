@@ -267,4 +267,20 @@ public sealed class WereWolfNoticeTests : IDisposable
         Assert.Equal("03 " + WereWolfTable.Names[2], hunter.Chosen);
         Assert.Equal(AvatarData.Default, hunter._playerAvatarBox.GetAvatarData());
     }
+
+    [Theory]
+    // the wolves' victim (-1: nobody), whether the save tab shows a face
+    [InlineData(2, true)]
+    [InlineData(-1, false)]
+    public void The_witchs_save_tab_shows_the_victims_face_only_when_someone_was_bitten(int victim, bool face)
+    {
+        var table = new WereWolfTable(_host);
+        table.Start();
+        table.Deal("WIT");
+        table.Night("WIT");
+        table.Call("WIT", true, k => k.PutBool("killBottle", true).PutBool("saveBottle", true).PutInt("wereWolfKill", victim));
+        var witch = (WereWolf_WitchContent)table.Get<WereWolf_NightView>().Current!;
+        Assert.Equal(face, witch._killObject!.ActiveSelf);
+        Assert.Equal(face ? AvatarData.Default : null, witch._victimAvatarBox!.GetAvatarData());
+    }
 }

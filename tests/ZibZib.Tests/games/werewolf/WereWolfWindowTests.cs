@@ -378,4 +378,18 @@ public sealed class WereWolfWindowTests(RenderThread window)
         }, "zibzib-werewolf-ballot.png", 40);
         Assert.True(Count(frame, c => c.R is > 60 and < 90 && c.G < 40 && c.B < 45) > 3000, "the ballot's dark red panel");
     }
+
+    /// <summary>The witch's call: the wolves' victim with its face and the two potion choices.</summary>
+    [WindowFact]
+    public void The_witch_panel_is_drawn_with_the_victim()
+    {
+        var frame = Shot(table =>
+        {
+            table.Start();
+            table.Deal("WIT");
+            table.Night("WIT");
+            table.Call("WIT", true, k => k.PutBool("killBottle", true).PutBool("saveBottle", true).PutInt("wereWolfKill", 3));
+        }, "zibzib-werewolf-witch.png", 40);
+        Assert.True(Count(frame, c => c.G > 150 && c.R < 120 && c.B < 140) > 500, "the green save button");
+    }
 }

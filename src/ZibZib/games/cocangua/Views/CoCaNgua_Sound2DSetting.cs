@@ -1,7 +1,7 @@
-using ZibZib.Engine.Audio;
 using ZibZib.Framework;
 using ZibZib.Framework.Sounds;
 using static ZibZib.Framework.Sounds.SoundSynth;
+using static ZibZib.Framework.Sounds.SynthSoundSet;
 
 namespace ZibZib.Games.CoCaNgua;
 
@@ -40,21 +40,7 @@ public static class CoCaNgua_Sound2DSetting
     public static IEnumerable<string> Ids => Sounds.Select(s => s.Id);
 
     /// <summary>A new list with clips of its own over the shared samples.</summary>
-    public static Sound2DSetting CreateSetting()
-    {
-        Sound2D.SoundAudioData Data((string Id, Sound2D.AudioType Type, float Volume, Lazy<short[]> Samples) s) => new()
-        {
-            id = s.Id,
-            audioClip = AudioClip.FromPcm16(s.Id, s.Samples.Value, SampleRate),
-            audioType = s.Type,
-            volume = s.Volume,
-        };
-        return new Sound2DSetting(
-            SettingName,
-            Sounds.Where(s => s.Type == Sound2D.AudioType.SFX).Select(Data).ToList(),
-            Sounds.Where(s => s.Type == Sound2D.AudioType.Music).Select(Data).ToList(),
-            Sounds.Where(s => s.Type == Sound2D.AudioType.NPC).Select(Data).ToList());
-    }
+    public static Sound2DSetting CreateSetting() => SynthSoundSet.CreateSetting(SettingName, Sounds);
 
     private static (string, Sound2D.AudioType, float, Lazy<short[]>)[] BuildSounds()
     {
@@ -102,8 +88,6 @@ public static class CoCaNgua_Sound2DSetting
     }
 
     private static (string, Sound2D.AudioType, float, Lazy<short[]>) Sfx(string id, float volume, Func<float[]> recipe) => (id, Sound2D.AudioType.SFX, volume, Make(recipe));
-
-    private static Lazy<short[]> Make(Func<float[]> recipe) => new(() => AudioClip.ToPcm16(recipe()));
 
     /// <summary>A hoof on wood: a short low knock with a hollow click.</summary>
     private static float[] Hoof()

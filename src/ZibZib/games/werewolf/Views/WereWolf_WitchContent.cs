@@ -1,4 +1,5 @@
 using System.Collections;
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.Routines;
 using ZibZib.Engine.UI;
@@ -13,6 +14,8 @@ public sealed class WereWolf_WitchContent : WereWolf_TargetContent
     public SceneObject? _saveTab;
     public SceneObject? _killTab;
     public Text? _victimText;
+    public SceneObject? _killObject;
+    public AvatarBox? _victimAvatarBox;
     public Button? _saveButton;
     public Button? _noSaveButton;
     public SceneObject? _saveUsedObject;
@@ -57,6 +60,8 @@ public sealed class WereWolf_WitchContent : WereWolf_TargetContent
         var canSave = call?.saveBottle == true;
         _saveUsedObject?.SetActive(!canSave);
         if (_victimText != null) _victimText.Value = victim == null ? LanguageManager.Get("ww_witch_no_kill") : Describe(victim);
+        _killObject?.SetActive(victim != null);
+        if (victim != null) WereWolf_AvatarLoader.Show(this, _victimAvatarBox, victim.Info, () => _witchCallMessage == call);
         _saveButton?.SceneObject.SetActive(canSave && victim != null);
         _noSaveButton?.SceneObject.SetActive(canSave);
         _killUsedObject?.SetActive(call?.killBottle != true);

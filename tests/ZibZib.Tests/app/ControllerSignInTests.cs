@@ -173,6 +173,7 @@ public sealed class ControllerSignInTests : IAsyncLifetime
         Controller.SaveAppData();
         AccountBulkJob.Instance!.SetAccount(new AccountService.Account { id = "other" });
         ReportService.Instance.SendReport("other", ["CHEAT"], "", null, null);
+        ZibZib.Social.InboxService.Instance.Inboxes.Add(new ZibZib.Social.InboxService.Inbox { id = "mail-of-this-account" });
         var events = new List<string>();
         Controller.OnLogoutHandler += () => events.Add("logout");
         Controller.OnAccountResetHandler += () => events.Add("reset");
@@ -185,6 +186,7 @@ public sealed class ControllerSignInTests : IAsyncLifetime
         Assert.False(Corvex_IsSignedIn());
         Assert.Null(AccountService.Instance.MyAccount.id);
         Assert.False(ReportService.Instance.IsReported("other"));
+        Assert.Empty(ZibZib.Social.InboxService.Instance.Inboxes);
         Assert.Null(_bed.Host.Secure.Get(ApplicationData.AccessTokenEntry));
         Assert.Null(_bed.Host.Secure.Get(ApplicationData.PasswordEntry));
         Assert.Equal(LoginType.None, ApplicationData.Load().loginType);

@@ -143,6 +143,31 @@ public sealed class ClanWindowTests(RenderThread window)
         Assert.True(Count(frame, 120, 520, 600, 720, c => c.R > 245 && c.G > 240 && c.B > 225) > 25_000, "the white fields");
     }
 
+    [WindowFact]
+    public void The_owners_options_menu_shows_every_option_in_a_full_grid_over_the_clan_screen()
+    {
+        var (frame, shown) = window.Run(host =>
+        {
+            try
+            {
+                Prepare(host, OwnClan());
+                host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                var popup = ClanOptionPopup.ShowPopup()!;
+                var picture = WindowTable.Capture(host, 60, "zibzib-clan-options.png", 1f / 60f);
+                return (picture, popup.SceneObject.GetComponentsInChildren<Engine.UI.Button>(false).Count(b => b.SceneObject.Name.EndsWith("Button") && b.SceneObject.Name != "CloseButton"));
+            }
+            finally
+            {
+                Clear(host);
+            }
+        });
+
+        Assert.Equal(8, shown);
+        Assert.True(Count(frame, 40, 805, 680, 875, c => c.R > 220 && c.G is > 140 and < 210 && c.B < 90) > 15_000, "the gold upgrade and hand-over buttons");
+        Assert.True(Count(frame, 40, 490, 680, 560, c => c.B > 160 && c.R < 90) > 15_000, "the blue info and roles buttons");
+    }
+
     /// <summary>Pixels passing the test in a box given in layout units (720 wide), whatever size the window has.</summary>
     private static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
     {

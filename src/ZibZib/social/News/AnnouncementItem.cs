@@ -85,7 +85,10 @@ public sealed class AnnouncementItem : BaseBehaviour
         item._userTypeBox = types.AddComponent<UserTypeBox>();
         var frameText = UiBuilder.Node(card.SceneObject, "Frame", new Vector2(530, 44), new Vector2(50, -20));
         frameText.AddComponent<Mask>();
-        frameText.AddComponent<Image>().Color = Color32.Clear;
+        // The clip area takes no taps: the ticker runs over screens whose buttons stay pressable.
+        var clip = frameText.AddComponent<Image>();
+        clip.Color = Color32.Clear;
+        clip.RaycastTarget = false;
         var layout = new SceneObject("NotiLayout", frameText);
         var t = layout.Transform;
         t.AnchorMin = t.AnchorMax = new Vector2(0f, 0.5f);

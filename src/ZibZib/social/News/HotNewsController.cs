@@ -113,7 +113,10 @@ public sealed class HotNewsController : SceneSingletonBehaviour<HotNewsControlle
         UiBuilder.Picture(badge.SceneObject, "Icon", HomeArt.Icon(HomeIcon.News, Palette.OnAccent), new Vector2(30, 30)).RaycastTarget = false;
         var frame = UiBuilder.Node(bar.SceneObject, "Frame", new Vector2(590, 50), new Vector2(28, 0));
         frame.AddComponent<Mask>();
-        frame.AddComponent<Image>().Color = Color32.Clear;
+        // The clip area takes no taps: the ticker runs over screens whose buttons stay pressable.
+        var clip = frame.AddComponent<Image>();
+        clip.Color = Color32.Clear;
+        clip.RaycastTarget = false;
         var layout = new SceneObject("NotiLayout", frame);
         var t = layout.Transform;
         t.AnchorMin = t.AnchorMax = new Vector2(0f, 0.5f);

@@ -11,9 +11,6 @@ namespace ZibZib.Social;
 /// <summary>The banner of a new friend; opening it starts a private chat.</summary>
 public sealed class InAppNotificationFriendItem : InAppNotificationItem
 {
-    public Text? _titleText;
-    public Text? _nameText;
-    public AvatarBox? _avatarBox;
     public Button? _openButton;
 
     [NotCopied]
@@ -24,17 +21,7 @@ public sealed class InAppNotificationFriendItem : InAppNotificationItem
     public void SetData(FriendService.Friend friend)
     {
         _data = friend;
-        Sound2D.Play(ZibZibSoundSetting.notification_friend);
-        if (_titleText != null) _titleText.Value = LanguageManager.Get("notification_add_friend");
-        if (_nameText != null)
-        {
-            _nameText.RichText = false;
-            _nameText.Value = friend.who;
-        }
-        AccountService.Instance.GetAccountWithBulkJob(friend.id, account =>
-        {
-            if (EngineUtils.IsAlive(this) && account.avatar != null) _avatarBox?.SetData(account.avatar, false);
-        });
+        ShowPerson(ZibZibSoundSetting.notification_friend, "notification_add_friend", friend.who, friend.id);
     }
 
     protected override void OnAddEvent()

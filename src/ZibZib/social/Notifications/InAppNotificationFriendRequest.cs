@@ -11,9 +11,6 @@ namespace ZibZib.Social;
 /// <summary>The banner of a new friend request, with accept, decline and the requester's profile.</summary>
 public sealed class InAppNotificationFriendRequest : InAppNotificationItem
 {
-    public Text? _titleText;
-    public Text? _nameText;
-    public AvatarBox? _avatarBox;
     public Button? _acceptButton;
     public Button? _declineButton;
     public Button? _viewProfileButton;
@@ -26,17 +23,7 @@ public sealed class InAppNotificationFriendRequest : InAppNotificationItem
     public void SetData(FriendService.FriendRequest request)
     {
         _data = request;
-        Sound2D.Play(ZibZibSoundSetting.notification_add_friend);
-        if (_titleText != null) _titleText.Value = LanguageManager.Get("inapp_notification_friend_request");
-        if (_nameText != null)
-        {
-            _nameText.RichText = false;
-            _nameText.Value = request.who;
-        }
-        AccountService.Instance.GetAccountWithBulkJob(request.id, account =>
-        {
-            if (EngineUtils.IsAlive(this) && account.avatar != null) _avatarBox?.SetData(account.avatar, false);
-        });
+        ShowPerson(ZibZibSoundSetting.notification_add_friend, "inapp_notification_friend_request", request.who, request.id);
     }
 
     protected override void OnAddEvent()

@@ -12,9 +12,6 @@ namespace ZibZib.Social;
 /// <summary>The banner of an invitation to a table; accepting checks the fee and the game, then joins.</summary>
 public sealed class InAppNotificationInviteGameItem : InAppNotificationItem
 {
-    public Text? _titleText;
-    public Text? _nameText;
-    public AvatarBox? _avatarBox;
     public Button? _acceptButton;
     public Button? _declineButton;
 

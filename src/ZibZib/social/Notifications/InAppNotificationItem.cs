@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using ZibZib.App;
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.Routines;
 using ZibZib.Engine.Tweening;
@@ -15,6 +17,9 @@ public class InAppNotificationItem : BaseBehaviour
     public const float SHOW_TIME = 10f;
 
     public Button? _closeButton;
+    public Text? _titleText;
+    public Text? _nameText;
+    public AvatarBox? _avatarBox;
 
     [NotCopied]
     public Transform? _hidePlace;
@@ -27,6 +32,22 @@ public class InAppNotificationItem : BaseBehaviour
     protected override void OnRemoveEvent() => _closeButton?.OnClick.RemoveListener(OnClickCloseButtonHandler);
 
     public void OnClickCloseButtonHandler() => Hide();
+
+    /// <summary>Sounds the banner, titles it and shows the person's name as plain text, then their face once known.</summary>
+    protected void ShowPerson(string sound, string titleKey, string name, string accountId)
+    {
+        Sound2D.Play(sound);
+        if (_titleText != null) _titleText.Value = LanguageManager.Get(titleKey);
+        if (_nameText != null)
+        {
+            _nameText.RichText = false;
+            _nameText.Value = name;
+        }
+        AccountService.Instance.GetAccountWithBulkJob(accountId, account =>
+        {
+            if (EngineUtils.IsAlive(this) && account.avatar != null) _avatarBox?.SetData(account.avatar, false);
+        });
+    }
 
     public virtual void Hide()
     {

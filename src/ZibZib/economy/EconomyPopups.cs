@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Economy;
 
-/// <summary>Registers the chest, claim, shop, daily-bonus, wheel and mission popups under "Popups/" and their names, the spin's coin burst under "Effects/" and the mission icons.</summary>
+/// <summary>Registers the chest, claim, shop, daily-bonus, wheel and mission and leaderboard popups under "Popups/" and their names, the spin's coin burst under "Effects/", the mission icons and the leaderboard screen.</summary>
 public static class EconomyPopups
 {
     public static void Register(EngineHost host)
@@ -19,5 +19,6 @@ public static class EconomyPopups
         host.Resources.RegisterTemplate("Effects/" + LuckyWheelBox.SPIN_EFFECT, LuckyWheelPopup.BuildBurst);
         host.Resources.RegisterTemplate("Popups/" + DailyMissionPopup.NAME_POPUP, DailyMissionPopup.Build);
         MissionArt.Register(host);
+        LeaderboardLayout.Register(host);
     }
 }

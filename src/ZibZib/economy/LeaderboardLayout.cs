@@ -134,20 +134,21 @@ internal static class LeaderboardLayout
         hit.Color = Color32.Clear;
         item._viewProfileButton = profile.AddComponent<Button>();
         item._viewProfileButton.TargetGraphic = hit;
-        item._nameText = ClanLayout.Text(row, "NameText", "...", TypeScale.Body, Palette.Ink, new Vector2(215, 44), new Vector2(left + 328, 20), TextAnchor.MiddleLeft, wrap: false);
-        item._shortClanBox = ClanBox(row, new Vector2(left + 345, -24));
-        var amountPosition = new Vector2(size.X / 2 - 150, 0);
+        item._nameText = ClanLayout.Text(row, "NameText", "...", TypeScale.Body, Palette.Ink, new Vector2(size.X - 460, 44), new Vector2(left + 220 + (size.X - 460) / 2, 20), TextAnchor.MiddleLeft, wrap: false);
+        item._shortClanBox = ClanBox(row, size.X - 460, new Vector2(left + 220 + (size.X - 460) / 2, -24));
+        var pill = new Vector2(size.X >= 660 ? 200 : 170, 48);
+        var amountPosition = new Vector2(size.X / 2 - 50 - pill.X / 2, 0);
         switch (item)
         {
             case LeaderboardXuBoxItem xu:
-                xu._xuBox = ClanLayout.Amount(row, "XuBox", HomeIcon.Coin, new Vector2(200, 48), amountPosition);
+                xu._xuBox = ClanLayout.Amount(row, "XuBox", HomeIcon.Coin, pill, amountPosition);
                 break;
             case LeaderboardDiamondBoxItem diamond:
-                diamond._diamondBox = ClanLayout.Amount(row, "DiamondBox", HomeIcon.Diamond, new Vector2(200, 48), amountPosition);
+                diamond._diamondBox = ClanLayout.Amount(row, "DiamondBox", HomeIcon.Diamond, pill, amountPosition);
                 diamond._rankIcon = Crowns(row, new Vector2(left + 190, 34));
                 break;
             default:
-                item._valueBox = ClanLayout.Amount(row, "ValueBox", HomeIcon.Trophy, new Vector2(200, 48), amountPosition);
+                item._valueBox = ClanLayout.Amount(row, "ValueBox", HomeIcon.Trophy, pill, amountPosition);
                 break;
         }
         item._leaderboardGrowthBox = Growth(row, new Vector2(size.X / 2 - 26, 0));
@@ -199,17 +200,17 @@ internal static class LeaderboardLayout
         });
     }
 
-    private static ShortClanBox ClanBox(SceneObject row, Vector2 position)
+    private static ShortClanBox ClanBox(SceneObject row, float width, Vector2 position)
     {
-        var node = UiBuilder.Node(row, "ShortClanBox", new Vector2(250, 38), position);
+        var node = UiBuilder.Node(row, "ShortClanBox", new Vector2(width, 38), position);
         var box = node.AddComponent<ShortClanBox>();
-        var clan = UiBuilder.Node(node, "Clan", new Vector2(250, 38));
-        var icon = UiBuilder.Node(clan, "ClanIcon", new Vector2(34, 34), new Vector2(-108, 0));
+        var clan = UiBuilder.Node(node, "Clan", new Vector2(width, 38));
+        var icon = UiBuilder.Node(clan, "ClanIcon", new Vector2(34, 34), new Vector2(-width / 2 + 17, 0));
         box._clanIconBox = icon.AddComponent<ClanIconBox>();
         box._clanIconBox._container = icon;
-        box._nameClanText = UiBuilder.Label(clan, "ClanName", "", TypeScale.Caption, Palette.Ink, new Vector2(200, 36), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
+        box._nameClanText = UiBuilder.Label(clan, "ClanName", "", TypeScale.Caption, Palette.Ink, new Vector2(width - 44, 36), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
         box._clanObject = clan;
-        box._noClanObject = UiBuilder.Label(node, "NoClan", LanguageManager.Get("profile_no_clan"), TypeScale.Caption, Palette.Disabled, new Vector2(250, 36), Vector2.Zero, TextAnchor.MiddleLeft, wrap: false).SceneObject;
+        box._noClanObject = UiBuilder.Label(node, "NoClan", LanguageManager.Get("profile_no_clan"), TypeScale.Caption, Palette.Disabled, new Vector2(width, 36), Vector2.Zero, TextAnchor.MiddleLeft, wrap: false).SceneObject;
         return box;
     }
 }

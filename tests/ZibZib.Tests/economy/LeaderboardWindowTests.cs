@@ -46,28 +46,7 @@ public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixt
         {
             try
             {
-                StandardPopups.Register(host);
-                EconomyPopups.Register(host);
-                ZibZib.Clans.ClanResources.Register(host);
-                PackageResources.Register(host);
-                AvatarResources.Register(host);
-                bundle.LoadInto();
-                WindowTable.LoadTexts();
-                AccountService.Instance.MyAccount.id = Me;
-                AccountService.Instance.MyAccount.name = "Bạn";
-                AccountService.Instance.MyAccount.avatar = Looks[1];
-                var ranks = new List<Rank>();
-                for (var i = 0; i < Players.Length; i++)
-                {
-                    var p = Players[i];
-                    var id = "player-" + i;
-                    AccountBulkJob.Instance!.SetAccount(new AccountService.Account
-                    {
-                        id = id, name = p.Name, avatar = Looks[i % Looks.Length],
-                        clan = p.Clan == null ? null : new AccountService.ShortClan { clanId = "c" + p.Clan.Length, name = p.Clan, icon = "clan_icon_" + (p.Clan.Length % 8), level = 3 },
-                    });
-                    ranks.Add(new Rank { userId = id, value = p.Xu, rank = i + 1, oldRank = p.OldRank });
-                }
+                var ranks = Prepare(host);
                 host.Scenes.Load(Zibzib_Controller.SceneName.LEADERBOARD);
                 for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
                 var box = host.FindObjectsOfType<LeaderboardBox>().Single(b => b.SceneObject.ActiveInHierarchy);
@@ -78,11 +57,7 @@ public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixt
             }
             finally
             {
-                PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
-                foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
-                AccountBulkJob.Instance?.Clear();
-                AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
+                Clear(host);
             }
         });
 
@@ -90,6 +65,73 @@ public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixt
         Assert.Equal("Bạn", mine);
         Assert.True(Count(frame, 20, 250, 120, 330, c => c.R > 220 && c.G is > 150 and < 200 && c.B < 80) > 1_500, "the gold medal of the first row");
         Assert.True(Count(frame, 20, 250, 700, 1100, c => c.R > 245 && c.G > 245 && c.B > 245) > 60_000, "the white rows");
+    }
+
+    /// <summary>The look's resources, the own account and the players' accounts; gives the ranking rows.</summary>
+    private List<Rank> Prepare(EngineHost host)
+    {
+        StandardPopups.Register(host);
+        EconomyPopups.Register(host);
+        ZibZib.Clans.ClanResources.Register(host);
+        PackageResources.Register(host);
+        AvatarResources.Register(host);
+        bundle.LoadInto();
+        WindowTable.LoadTexts();
+        AccountService.Instance.MyAccount.id = Me;
+        AccountService.Instance.MyAccount.name = "Bạn";
+        AccountService.Instance.MyAccount.avatar = Looks[1];
+        var ranks = new List<Rank>();
+        for (var i = 0; i < Players.Length; i++)
+        {
+            var p = Players[i];
+            var id = "player-" + i;
+            AccountBulkJob.Instance!.SetAccount(new AccountService.Account
+            {
+                id = id, name = p.Name, avatar = Looks[i % Looks.Length],
+                clan = p.Clan == null ? null : new AccountService.ShortClan { clanId = "c" + p.Clan.Length, name = p.Clan, icon = "clan_icon_" + (p.Clan.Length % 8), level = 3 },
+            });
+            ranks.Add(new Rank { userId = id, value = p.Xu, rank = i + 1, oldRank = p.OldRank });
+        }
+        return ranks;
+    }
+
+    private static void Clear(WindowedHost host)
+    {
+        PopupController.Instance?.HideAnyPopup();
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+        foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
+        AccountBulkJob.Instance?.Clear();
+        AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
+    }
+
+    [WindowFact]
+    public void The_leaderboard_popup_shows_the_diamond_ranking_with_crowns_over_the_lobby()
+    {
+        var (frame, crowned) = window.Run(host =>
+        {
+            try
+            {
+                var ranks = Prepare(host);
+                var popup = LeaderboardPopup.ShowPopup()!;
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                var tabs = popup.SceneObject.GetComponentInChildren<TabGroup>()!;
+                tabs.ActiveTab(1);
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                var box = popup.SceneObject.GetComponentsInChildren<LeaderboardBox>().Single(b => b.SceneObject.ActiveInHierarchy);
+                foreach (var rank in ranks) rank.value /= 10_000;
+                box.LoadLeaderboard(ranks, new Rank { userId = Me, value = 12, rank = -1 });
+                for (var i = 0; i < 20; i++) host.Frame(1f / 60f);
+                var picture = WindowTable.Capture(host, 60, "zibzib-leaderboard-popup.png", 1f / 60f);
+                return (picture, box._leaderboards.OfType<LeaderboardDiamondBoxItem>().Count(r => r._rankIcon!._rankIcons.Any(i => i.ActiveSelf)));
+            }
+            finally
+            {
+                Clear(host);
+            }
+        });
+
+        Assert.Equal(3, crowned);
+        Assert.True(Count(frame, 40, 250, 680, 1100, c => c.R > 245 && c.G > 245 && c.B > 245) > 50_000, "the white rows");
     }
 
     /// <summary>Pixels passing the test in a box given in layout units (720 wide), whatever size the window has.</summary>

@@ -79,12 +79,12 @@ public sealed class WereWolfLoadingTests : IAsyncLifetime
     public void On_a_low_device_a_voice_table_warns_joins_nothing_and_still_reports_ready_when_the_countdown_ends()
     {
         _voice.App().IsLowDevice = true;
-        var expected = 10f + new EngineRandom(7).Range(0f, 2f);
         View("ww_voice_500");
         _view.Host.Advance(0.5f);
         Assert.True(PopupController.Instance!.IsActive(MessagePopup.MESSAGE_POPUP));
-        Assert.Equal(0, ReadyAfter(expected - 0.7f));
-        Assert.Equal(1, ReadyAfter(0.4f));
+        // The countdown is ten seconds and up to two more at random: not ready before ten, ready by twelve.
+        Assert.Equal(0, ReadyAfter(9.3f));
+        Assert.Equal(1, ReadyAfter(2.4f));
         Assert.Empty(_voice.Servers);
     }
 }

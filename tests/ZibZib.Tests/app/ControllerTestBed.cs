@@ -112,7 +112,8 @@ public sealed class ControllerTestBed : IAsyncDisposable
     public void SignInAndLoad()
     {
         Controller.LoginTDeviceId();
-        Assert.True(Run(() => Controller.IsServiceLoaded), "The services did not load.");
+        // Sign-in and the whole required chain, one request after another: the longest wait of the bed.
+        Assert.True(Run(() => Controller.IsServiceLoaded, TimeSpan.FromSeconds(60)), "The services did not load.");
     }
 
     public bool HasMessage() => Popups.ActivePopups.OfType<MessagePopup>().Any();

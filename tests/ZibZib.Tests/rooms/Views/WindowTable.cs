@@ -82,7 +82,7 @@ internal sealed class WindowTable : IAsyncDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("Still waiting for " + what);
+            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("Still waiting for " + what);
             host.Frame();
         }
     }

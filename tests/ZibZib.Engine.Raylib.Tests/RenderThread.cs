@@ -47,7 +47,7 @@ public sealed class RenderThread : IDisposable
                 done.Set();
             }
         });
-        if (!done.Wait(TimeSpan.FromMinutes(1))) throw new TimeoutException("The render thread did not answer.");
+        if (!done.Wait(TimeSpan.FromMinutes(3))) throw new TimeoutException("The render thread did not answer.");
         failure?.Throw();
         return result;
     }

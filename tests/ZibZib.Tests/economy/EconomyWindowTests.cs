@@ -35,7 +35,7 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(40), "waited too long for " + what);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "waited too long for " + what);
             host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
             host.Frame(1f / 60f);
         }

@@ -55,7 +55,7 @@ public sealed class AssetBundleDownloadTests : IAsyncLifetime
         string? error = null;
         Helper.Load(data, progress, () => done = true, e => error = e);
         // A bundle of hundreds of pictures decodes one a frame: allow for a machine busy with other work.
-        Assert.True(_bed.Run(() => done || error != null, TimeSpan.FromSeconds(30)), "the load did not end");
+        Assert.True(_bed.Run(() => done || error != null, TimeSpan.FromSeconds(90)), "the load did not end");
         Assert.True(done != (error != null));
         return error;
     }

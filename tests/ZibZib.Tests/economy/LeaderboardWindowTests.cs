@@ -6,7 +6,6 @@ using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib;
 using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Framework;
-using ZibZib.LocalServers.Bundles;
 using ZibZib.Tests.Avatars;
 using ZibZib.Tests.Rooms.Views;
 using static ZibZib.Economy.LeaderboardService;
@@ -18,8 +17,6 @@ namespace ZibZib.Tests.Economy;
 public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixture bundle) : IClassFixture<AvatarBundleFixture>
 {
     private const string Me = "me-leaderboard-window";
-
-    private static int _shotsLeft = 2;
 
     private static readonly AvatarData[] Looks =
     [
@@ -103,9 +100,6 @@ public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixt
         for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
         foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
         AccountBulkJob.Instance?.Clear();
-        AccountService.Instance.ClearMyAccount();
-        // The pictures are freed once, after the class's last shot.
-        if (Interlocked.Decrement(ref _shotsLeft) == 0) AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
     }
 
     [WindowFact]

@@ -6,6 +6,7 @@ using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib;
 using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Framework;
+using ZibZib.LocalServers.Bundles;
 using ZibZib.Tests.Avatars;
 using ZibZib.Tests.Rooms.Views;
 using static ZibZib.Economy.LeaderboardService;
@@ -100,6 +101,7 @@ public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixt
         for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
         foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
         AccountBulkJob.Instance?.Clear();
+        AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
     }
 
     [WindowFact]

@@ -189,7 +189,8 @@ public sealed partial class SmartfoxRoomController
         };
     }
 
-    private static string FirstVariant(GameService.Game game) => game.variants?.FirstOrDefault()?.id ?? "";
+    /// <summary>The catalogue's first table of the game, the one taken when the player chose none.</summary>
+    public static string FirstVariant(GameService.Game game) => game.variants?.FirstOrDefault()?.id ?? "";
 
     private static int LanguageCode() => (int)LanguageManager.Instance.Language;
 

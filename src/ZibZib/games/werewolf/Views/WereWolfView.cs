@@ -63,15 +63,13 @@ public sealed class WereWolfView : BaseBehaviour
     private void OnClickQuickPlayButtonHandler()
     {
         if (game == null) return;
-        if (SelectedVariant is { } id) SmartfoxRoomController.Instance?.QuickJoin(game, id);
-        else SmartfoxRoomController.Instance?.QuickJoin(game);
+        SmartfoxRoomController.Instance?.QuickJoin(game, SelectedVariant ?? SmartfoxRoomController.FirstVariant(game));
     }
 
     private void OnClickCreatePrivateRoomButtonHandler()
     {
         if (game == null) return;
-        if (SelectedVariant is { } id) SmartfoxRoomController.Instance?.CreatePrivateRoom(game, id);
-        else SmartfoxRoomController.Instance?.CreatePrivateRoom(game);
+        SmartfoxRoomController.Instance?.CreatePrivateRoom(game, SelectedVariant ?? SmartfoxRoomController.FirstVariant(game));
     }
 
     private static void OnClickHomeButtonHandler() => Zibzib_Controller.Instance?.BackHome();

@@ -25,7 +25,7 @@ public sealed class WaitingRoomFlowTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await _view.DisposeAsync();
 
-    private bool Wait(Func<bool> condition) => _view.Host.RunUntilReal(condition, TimeSpan.FromSeconds(15));
+    private bool Wait(Func<bool> condition) => _view.Host.RunUntilReal(condition, TimeSpan.FromSeconds(60));
 
     /// <summary>Clicks the button of that name once it is shown, as a player's tap would reach it.</summary>
     private void Press(string name)

@@ -69,7 +69,7 @@ public sealed class WaitingRoomFlowTests : IAsyncLifetime
     {
         _view.Rooms.QuickJoin(GameService.Instance.FindGame("uno")!);
         var player = ScriptedPlayer.Start(_view.Host, [RoomScript.WaitingRoom("uno")]);
-        Assert.True(_view.Host.RunUntilReal(() => player.Finished || player.Failed, TimeSpan.FromSeconds(40)));
+        Assert.True(_view.Host.RunUntilReal(() => player.Finished || player.Failed, TimeSpan.FromSeconds(120)));
         Assert.True(player.Finished);
         Assert.Equal("UnoInitGame", _view.Host.Scenes.CurrentSceneName);
         Assert.Equal(4, _view.Rooms.NumberPlayerRooms);

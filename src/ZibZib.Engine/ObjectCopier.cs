@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace ZibZib.Engine;
@@ -10,9 +11,20 @@ namespace ZibZib.Engine;
 /// it are kept. Engine state, fields marked <see cref="NotCopiedAttribute"/> and event subscribers are not
 /// copied, so the copy runs its own creation, enable and first start.
 /// </summary>
+/// <remarks>
+/// A type copied again and again (the rows of a list) gets its fields copied by a compiled method instead of
+/// reflection, which costs most of a row's copy; a type copied only a few times is not worth compiling for.
+/// </remarks>
 internal static class ObjectCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    /// <summary>Copies of a type made by reflection before its field copy is compiled.</summary>
+    private const int CompileAfter = 8;
+
+    private static readonly ConcurrentDictionary<Type, TypeCopier> Copiers = new();
+
+    private static readonly MethodInfo RemapMethod = typeof(ObjectCopier).GetMethod(nameof(Remap), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static readonly MethodInfo SetValueMethod = typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!;
 
     public static SceneObject Copy(SceneObject source, SceneObject? parent)
     {
@@ -56,10 +68,58 @@ internal static class ObjectCopier
 
     private static void CopyFields(ScriptComponent from, ScriptComponent to, Dictionary<object, object> map)
     {
-        foreach (var field in FieldsOf(from.GetType()))
+        var copier = Copiers.GetOrAdd(from.GetType(), static t => new TypeCopier(t, FieldsOf(t)));
+        if (copier.Compiled is { } compiled)
+        {
+            compiled(from, to, map);
+            return;
+        }
+        if (Interlocked.Increment(ref copier.Copies) >= CompileAfter)
+        {
+            copier.Compiled = Compile(copier.Type, copier.Fields);
+            copier.Compiled(from, to, map);
+            return;
+        }
+        foreach (var field in copier.Fields)
         {
             field.SetValue(to, Remap(field.GetValue(from), map));
         }
+    }
+
+    /// <summary>
+    /// The same copy as the reflection loop: values that <see cref="Remap"/> would hand back unchanged are assigned
+    /// directly, everything else goes through it; read-only fields are still set by reflection.
+    /// </summary>
+    private static Action<ScriptComponent, ScriptComponent, Dictionary<object, object>> Compile(Type type, FieldInfo[] fields)
+    {
+        var fromArgument = Expression.Parameter(typeof(ScriptComponent), "from");
+        var toArgument = Expression.Parameter(typeof(ScriptComponent), "to");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var from = Expression.Variable(type, "source");
+        var to = Expression.Variable(type, "copy");
+        var body = new List<Expression>
+        {
+            Expression.Assign(from, Expression.Convert(fromArgument, type)),
+            Expression.Assign(to, Expression.Convert(toArgument, type)),
+        };
+        foreach (var field in fields)
+        {
+            var read = Expression.Field(from, field);
+            var remapped = Expression.Call(RemapMethod, Expression.Convert(read, typeof(object)), map);
+            if (field.IsInitOnly) body.Add(Expression.Call(Expression.Constant(field), SetValueMethod, to, remapped));
+            else if (IsKeptAsItIs(field.FieldType)) body.Add(Expression.Assign(Expression.Field(to, field), read));
+            else body.Add(Expression.Assign(Expression.Field(to, field), Expression.Convert(remapped, field.FieldType)));
+        }
+        return Expression.Lambda<Action<ScriptComponent, ScriptComponent, Dictionary<object, object>>>(Expression.Block([from, to], body), fromArgument, toArgument, map).Compile();
+    }
+
+    /// <summary>Strings and plain values, which <see cref="Remap"/> returns as they are.</summary>
+    private static bool IsKeptAsItIs(Type type)
+    {
+        if (type == typeof(string)) return true;
+        if (!type.IsValueType) return false;
+        var value = Nullable.GetUnderlyingType(type) ?? type;
+        return !typeof(IDeepCopyable).IsAssignableFrom(value);
     }
 
     private static object? Remap(object? value, Dictionary<object, object> map)
@@ -108,7 +168,7 @@ internal static class ObjectCopier
         return result;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private static FieldInfo[] FieldsOf(Type t)
     {
         var fields = new List<FieldInfo>();
         for (var current = t; current != null && current != typeof(ScriptComponent); current = current.BaseType)
@@ -124,5 +184,16 @@ internal static class ObjectCopier
             }
         }
         return fields.ToArray();
-    });
+    }
+
+    private sealed class TypeCopier(Type type, FieldInfo[] fields)
+    {
+        public int Copies;
+
+        public volatile Action<ScriptComponent, ScriptComponent, Dictionary<object, object>>? Compiled;
+
+        public Type Type { get; } = type;
+
+        public FieldInfo[] Fields { get; } = fields;
+    }
 }

@@ -114,4 +114,81 @@ public sealed class CopyTests : IDisposable
         Assert.Equal(1, copyOfCopy.GetComponent<Item>()!.Creates);
         Assert.DoesNotContain(_host.Roots, r => r.Name == "(copy)");
     }
+
+    public abstract class RowBase : ScriptComponent
+    {
+        private int _seed;
+
+        public int Seed
+        {
+            get => _seed;
+            set => _seed = value;
+        }
+    }
+
+    public readonly struct Shared : IDeepCopyable
+    {
+        public Shared(List<SceneObject> marks) => Marks = marks;
+
+        public List<SceneObject> Marks { get; }
+
+        public object DeepCopy(Func<object?, object?> remap) => new Shared(Marks.Select(m => (SceneObject)remap(m)!).ToList());
+    }
+
+    /// <summary>A list row with a field of every kind the copier treats apart.</summary>
+    public sealed class Row : RowBase
+    {
+        public readonly List<string> Tags = new();
+        public System.Numerics.Vector2 Size;
+        public int? Limit;
+        public Shared? Marks;
+        public object? Boxed;
+        public string Title = "";
+        public SceneObject? Icon;
+        public Row? Self;
+        public SceneObject[] Parts = [];
+        public Action? Clicked;
+        public int Clicks;
+
+        public void OnClick() => Clicks++;
+    }
+
+    [Fact]
+    public void Copies_past_the_compiled_field_copy_are_made_alike_to_the_first_ones()
+    {
+        var outside = new SceneObject(_host, "outside");
+        var template = new SceneObject(_host, "row");
+        var icon = new SceneObject(_host, "icon", template);
+        var row = template.AddComponent<Row>();
+        row.Seed = 7;
+        row.Tags.Add("mới");
+        row.Size = new System.Numerics.Vector2(620, 130);
+        row.Limit = 3;
+        row.Marks = new Shared([icon, outside]);
+        row.Boxed = 42;
+        row.Title = "Hoa";
+        row.Icon = icon;
+        row.Self = row;
+        row.Parts = [icon, outside];
+        row.Clicked = row.OnClick;
+        var list = new SceneObject(_host, "list");
+
+        // Well past the few copies a type gets by reflection before its field copy is compiled.
+        for (var n = 0; n < 20; n++)
+        {
+            var copy = template.Copy(list);
+            var copied = copy.GetComponent<Row>()!;
+            var copiedIcon = copy.Find("icon")!;
+
+            Assert.Equal((7, 620f, 3, 42, "Hoa"), (copied.Seed, copied.Size.X, copied.Limit, copied.Boxed, copied.Title));
+            Assert.NotSame(row.Tags, copied.Tags);
+            Assert.Equal(["mới"], copied.Tags);
+            Assert.Equal([copiedIcon, outside], copied.Marks!.Value.Marks);
+            Assert.Same(copiedIcon, copied.Icon);
+            Assert.Same(copied, copied.Self);
+            Assert.Equal([copiedIcon, outside], copied.Parts);
+            copied.Clicked!();
+            Assert.Equal((1, 0), (copied.Clicks, row.Clicks));
+        }
+    }
 }

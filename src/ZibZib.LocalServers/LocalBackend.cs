@@ -106,6 +106,8 @@ public sealed class LocalBackend : IAsyncDisposable
 
     public TimeProvider Clock => _options.Clock;
 
+    public TimeSpan ClanTransferWait => _options.ClanTransferWait;
+
     public BackendState State { get; } = new();
 
     /// <summary>Whether the token is a live session token of that account; the game server's log-in check.</summary>

@@ -22,6 +22,8 @@ internal static partial class ClanLayout
         var popup = PopupTemplate.Frame<ClanRolePopup>(parent, size, closeButton: true, out var view);
         PopupTemplate.Title(view, size.Y, LanguageManager.Get("clan_role_popup_title"));
         var (_, content) = List(view, new Vector2(640, 1010), new Vector2(0, -50));
+        // Each header's height follows the holder rows put under it.
+        content.GetComponent<VerticalLayoutGroup>()!.ControlChildHeight = true;
         popup._baseClanRoleGroupItem = RoleGroup(content);
         popup._baseClanRolePopupItem = RoleRow(content);
         popup._loadingObject = Spinner(view, new Vector2(0, -50));
@@ -36,7 +38,6 @@ internal static partial class ClanLayout
         var column = group.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 8;
         column.ChildAlignment = TextAnchor.UpperCenter;
-        group.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var band = UiBuilder.Picture(group, "Header", PictureKit.Panel((int)ListWidth, 84, 22, Color32.White, new Color32(0xE4, 0xE4, 0xE4), Palette.Shadow, 2, 5),
             new Vector2(ListWidth, 84));
         var item = group.AddComponent<ClanRoleGroupItem>();
@@ -85,8 +86,8 @@ internal static partial class ClanLayout
         popup._nameText = Text(display, "NameText", "", TypeScale.Body, Palette.Ink, new Vector2(370, 64), Vector2.Zero, wrap: false);
         popup._changeNameButton = Button(view, "ChangeNameButton", "clan_role_detail_popup_change_name", Palette.Primary, new Vector2(180, 68), new Vector2(210, 450));
         var fee = UiBuilder.Node(view, "Fee", new Vector2(ListWidth, 50), new Vector2(0, 378));
-        UiBuilder.Label(fee, "Caption", LanguageManager.Get("clan_role_detail_popup_fee"), TypeScale.Caption + 2, Palette.Ink, new Vector2(300, 48), new Vector2(-120, 0), TextAnchor.MiddleRight);
-        popup._feeChangeRoleNameBox = Amount(fee, "FeeBox", HomeIcon.Diamond, new Vector2(170, 46), new Vector2(110, 0));
+        UiBuilder.Label(fee, "Caption", LanguageManager.Get("clan_role_detail_popup_fee"), TypeScale.Caption + 2, Palette.Ink, new Vector2(300, 48), new Vector2(-170, 0), TextAnchor.MiddleRight);
+        popup._feeChangeRoleNameBox = Amount(fee, "FeeBox", HomeIcon.Diamond, new Vector2(170, 46), new Vector2(100, 0));
         popup._clanRuleBox = RuleBox(view, new Vector2(0, 125));
         popup._clanRuleMemberBox = RuleMemberBox(view, new Vector2(0, -345));
         popup.GatherTemplate();

@@ -66,6 +66,7 @@ public static class DesktopProgram
                 return Failure;
             }
             using var stopServers = new ServersStopper(host, servers);
+            if (servers != null) road?.SeedBackend?.Invoke(servers.Backend);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
             RegisterScreens(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);

@@ -41,6 +41,7 @@ public static class DesktopProgram
         }
 
         VillageArt.PaintAhead();
+        ZibZibSoundLibrary.SynthesizeAhead();
         EngineHost host;
         try
         {

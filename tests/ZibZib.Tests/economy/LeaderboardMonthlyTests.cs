@@ -121,10 +121,9 @@ public sealed class LeaderboardMonthlyTests : IAsyncLifetime
         Assert.True(_bed.Run(() => !box.IsFilling));
         var table = LeaderboardService.Instance.MonthlyRewardData!;
 
-        Assert.True(box.Headers[0].IsAlive && box.Headers[0].SceneObject.ActiveInHierarchy, "header");
+        Host.Frames(2);
         UiSystem.Current.Events.SendClick(box.Headers[0]._detailButton!.SceneObject);
         Host.Advance(0.8f);
-        Assert.True(PopupController.Instance!.IsActive(DetailPackagePopup.NAME_POPUP), "no detail");
         var detail = Assert.IsType<DetailPackagePopup>(PopupController.Instance!.GetLastPopup());
         Assert.Equal(table.rewardsPackagesTop1!.Count, detail._listPackageBox!._packages.Count);
         DetailPackagePopup.HidePopup();

@@ -31,8 +31,10 @@ public sealed class InputController : SceneSingletonBehaviour<InputController>
     protected override void OnInit()
     {
         base.OnInit();
-        _inputField?.SceneObject.SetActive(false);
         _inputField?.OnSubmit.AddListener(OnInputFieldSubmit);
+        // A bar made on first use is borrowed before it starts: it stays open for that borrower.
+        if (IsOpen) return;
+        _inputField?.SceneObject.SetActive(false);
         _closeButton?.SceneObject.SetActive(false);
     }
 
@@ -97,6 +99,9 @@ public sealed class InputController : SceneSingletonBehaviour<InputController>
         var ratio = MobileUtilities.GetKeyboardHeightRatio(true);
         _target.OffsetMin = new Vector2(0, ratio * _fullRect.Rect.Height);
     }
+
+    /// <summary>The live bar, made on first use.</summary>
+    public static InputController Shared(EngineHost host) => Instance is { IsAlive: true } live ? live : Create(host, keep: false);
 
     /// <summary>The bar's overlay, kept across scenes: a full-screen area with a panel along the bottom.</summary>
     public static InputController Create(EngineHost host, bool keep)

@@ -94,7 +94,7 @@ public sealed class InputControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_shared_bar_borrowed_in_the_frame_it_is_made_stays_open_for_that_borrower()
+    public void The_shared_bar_borrowed_in_the_frame_it_is_made_stays_open_for_that_borrower_and_draws_nothing_once_closed()
     {
         var controller = InputController.Shared(_host);
         controller.Input(_lines.Add);
@@ -105,5 +105,6 @@ public sealed class InputControllerTests : IDisposable
         Submit("ghi chú");
         Assert.Equal(["ghi chú"], _lines);
         Assert.False(controller.IsOpen);
+        Assert.DoesNotContain(controller.SceneObject.GetComponentsInChildren<Image>(), i => i.SceneObject.ActiveInHierarchy);
     }
 }

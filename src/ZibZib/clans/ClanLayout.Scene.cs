@@ -196,14 +196,6 @@ internal static partial class ClanLayout
         return page;
     }
 
-    private static SceneObject MemberPage(SceneObject pages, Vector2 size)
-    {
-        var page = UiBuilder.Node(pages, "MemberPage", size);
-        page.AddComponent<ClanMemberBox>();
-        UiBuilder.Picture(page, "List", PictureKit.RoundedRect((int)size.X, (int)size.Y, 24, Palette.Lighten(Palette.SurfaceShade, 0.4f)), size).RaycastTarget = false;
-        return page;
-    }
-
     private static SceneObject AnnouncementPage(SceneObject pages, Vector2 size)
     {
         var page = UiBuilder.Node(pages, "AnnouncementPage", size);

@@ -19,6 +19,7 @@ public static class ClanResources
         Popup(host, ClanRuleDescriptionPopup.NAME_POPUP, ClanLayout.RuleDescriptionPopup);
         Popup(host, ClanMemberPopup.NAME_POPUP, ClanLayout.MemberPopup);
         Popup(host, ClanOptionPopup.NAME_POPUP, ClanLayout.OptionPopup);
+        Popup(host, ClanIconShopPopup.NAME_POPUP, ClanLayout.IconShopPopup);
     }
 
     private static void Popup(EngineHost host, string name, Func<SceneObject?, SceneObject> build) => host.Resources.RegisterTemplate("Popups/" + name, build);

@@ -31,6 +31,8 @@ internal static partial class ClanLayout
         popup._priceBox = Amount(fee, "PriceBox", HomeIcon.Diamond, new Vector2(170, 48), new Vector2(150, 0));
         popup._unlockButton = Button(view, "UnlockButton", "clan_icon_shop_popup_unlock", Palette.Gold, new Vector2(340, 92), new Vector2(0, -420));
         popup._updateButton = Button(view, "UpdateIconButton", "clan_icon_shop_popup_update", Palette.Secondary, new Vector2(340, 92), new Vector2(0, -420));
+        popup._unlockButton.SceneObject.SetActive(false);
+        popup._updateButton.SceneObject.SetActive(false);
         popup.GatherTemplate();
         return popup.SceneObject;
     }
@@ -39,6 +41,7 @@ internal static partial class ClanLayout
     private static ClanIconShopItem IconShopItem(SceneObject grid)
     {
         var card = Card(grid, "ClanIconShopItem", IconCell, Vector2.Zero);
+        card.SetActive(false);
         var item = card.AddComponent<ClanIconShopItem>();
         var button = card.AddComponent<Button>();
         button.TargetGraphic = card.GetComponent<Image>();

@@ -51,6 +51,7 @@ internal static partial class ClanLayout
     {
         var size = new Vector2(width, 100);
         var row = Card(list, "ClanMemberItem", size, Vector2.Zero);
+        row.SetActive(false);
         var item = row.AddComponent<ClanMemberItem>();
         var left = -width / 2;
         UiBuilder.Picture(row, "AvatarFrame", PictureKit.Circle(84, Palette.SurfaceShade), new Vector2(84, 84), new Vector2(left + 56, 0)).RaycastTarget = false;

@@ -13,6 +13,11 @@ public static class HeadlessLoop
     /// <summary>Seconds between the game server's ticks when the loop drives them.</summary>
     public const double ServerTickSeconds = 0.25;
 
+    private static readonly Stopwatch Wall = Stopwatch.StartNew();
+
+    /// <summary>Real time since the loop's first use, whatever pace the host's clock keeps.</summary>
+    public static TimeSpan WallTime => Wall.Elapsed;
+
     /// <summary>
     /// Frames back to back, each a whole period of the target frame rate on the host's virtual clock, so a
     /// wait of the program's own costs no real time. Work of the servers and sockets (all on the thread

@@ -71,7 +71,7 @@ public sealed class HeadlessHost : EngineHost
     /// </summary>
     public bool RunUntilReal(Func<bool> condition, TimeSpan? timeout = null)
     {
-        var limit = timeout ?? TimeSpan.FromSeconds(10);
+        var limit = timeout ?? TimeSpan.FromSeconds(30);
         var began = Stopwatch.GetTimestamp();
         while (!condition())
         {

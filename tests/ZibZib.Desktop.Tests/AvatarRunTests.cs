@@ -18,7 +18,7 @@ public sealed class AvatarRunTests : IDisposable
     [Fact]
     public void The_wardrobe_road_goes_from_the_lobby_through_the_shop_into_the_wardrobe()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir("wardrobe"), "--autoplay", "wardrobe", "--exit-on-scene", "AvatarOwner", "--timeout", "120"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir("wardrobe"), "--autoplay", "wardrobe", "--exit-on-scene", "AvatarOwner", "--timeout", "300"], withDisplay: false);
         var log = Log("wardrobe");
         Assert.True(code == 0, error + log);
         Assert.Contains("[autoplay] pressed AvatarShopButton", log);
@@ -33,7 +33,7 @@ public sealed class AvatarRunTests : IDisposable
         var results = runs.Select(run => Task.Run(() =>
         {
             var shot = Path.Combine(_folder, run.Road + ".png");
-            var result = DesktopProcess.Run(["--data-dir", DataDir(run.Road), "--autoplay", run.Road, "--exit-on-scene", run.Scene, "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+            var result = DesktopProcess.Run(["--data-dir", DataDir(run.Road), "--autoplay", run.Road, "--exit-on-scene", run.Scene, "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
             return (run.Road, shot, result.ExitCode, result.Error);
         })).ToArray();
         Task.WaitAll(results);

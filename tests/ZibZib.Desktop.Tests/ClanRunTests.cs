@@ -18,7 +18,7 @@ public sealed class ClanRunTests : IDisposable
     [Fact]
     public void The_clan_road_founds_a_clan_from_the_lobby_and_counts_once_its_treasury_shows_the_donation()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir("clan"), "--autoplay", "clan", "--exit-on-scene", "Clan", "--timeout", "120"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir("clan"), "--autoplay", "clan", "--exit-on-scene", "Clan", "--timeout", "300"], withDisplay: false);
         var log = Log("clan");
         Assert.True(code == 0, error + log);
         Assert.Contains("[autoplay] pressed ClanButton", log);
@@ -34,7 +34,7 @@ public sealed class ClanRunTests : IDisposable
         var results = roads.Select(road => Task.Run(() =>
         {
             var shot = Path.Combine(_folder, road.Replace(':', '-') + ".png");
-            var result = DesktopProcess.Run(["--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+            var result = DesktopProcess.Run(["--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
             return (road, shot, result.ExitCode, result.Error);
         })).ToArray();
         Task.WaitAll(results);

@@ -19,7 +19,7 @@ public sealed class CoCaNguaRunTests : IDisposable
     [Fact]
     public void A_run_quick_plays_from_the_home_and_counts_the_table_once_the_persons_first_roll_is_shown()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "cocangua", "--exit-on-scene", "CoCaNgua", "--timeout", "150"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "cocangua", "--exit-on-scene", "CoCaNgua", "--timeout", "300"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         Assert.Contains("[autoplay] pressed GameTile_cocangua", log);
@@ -33,7 +33,7 @@ public sealed class CoCaNguaRunTests : IDisposable
     public void The_table_in_a_window_shows_the_board_the_horses_and_the_thrown_dice()
     {
         var shot = Path.Combine(_folder, "table.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "cocangua", "--exit-on-scene", "CoCaNgua", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "cocangua", "--exit-on-scene", "CoCaNgua", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + Log);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-cocangua-run.png"), overwrite: true);

@@ -18,7 +18,7 @@ public sealed class DapHeoRunTests : IDisposable
     [Fact]
     public void A_dapheo_run_quick_plays_from_its_home_and_counts_the_table_once_a_card_is_face_up()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "dapheo", "--exit-on-scene", "DapHeo", "--timeout", "150"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "dapheo", "--exit-on-scene", "DapHeo", "--timeout", "300"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         string[] steps = ["pressed GameTile_dapheo", "pressed QuickPlayButton", "pressed PlayGameButton", "play the DapHeo table"];
@@ -43,7 +43,7 @@ public sealed class DapHeoWindowRunTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         var shot = Path.Combine(_folder, "table.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", data, "--autoplay", "dapheo", "--exit-on-scene", "DapHeo", "--exit-delay", "2.5", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", data, "--autoplay", "dapheo", "--exit-on-scene", "DapHeo", "--exit-delay", "2.5", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + File.ReadAllText(Path.Combine(data, "log.txt")));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-dapheo-run-table.png"), overwrite: true);

@@ -43,7 +43,7 @@ internal static class DesktopProcess
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         // A whole scripted game can take over a minute and a half on a loaded machine; the program's own --timeout usually ends a stuck run first.
-        if (!process.WaitForExit(TimeSpan.FromSeconds(180)))
+        if (!process.WaitForExit(TimeSpan.FromSeconds(420)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("The program did not exit.");

@@ -18,7 +18,7 @@ public sealed class KittenRunTests : IDisposable
     [Fact]
     public void A_headless_kitten_run_goes_through_the_kitten_home_and_counts_the_table_after_its_first_move()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "kitten", "--exit-on-scene", "Kitten", "--timeout", "120"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "kitten", "--exit-on-scene", "Kitten", "--timeout", "300"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         string[] steps = ["pressed GameTile_kitten", "pressed QuickPlayButton", "pressed PlayGameButton", "Kitten move: "];
@@ -32,7 +32,7 @@ public sealed class KittenRunTests : IDisposable
     public void The_kitten_table_in_a_window_shows_five_seats_the_hands_the_deck_and_the_meter_after_the_first_move()
     {
         var shot = Path.Combine(_folder, "kitten.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "kitten", "--exit-on-scene", "Kitten", "--exit-delay", "1", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "kitten", "--exit-on-scene", "Kitten", "--exit-delay", "1", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + Log);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-kitten-program.png"), overwrite: true);

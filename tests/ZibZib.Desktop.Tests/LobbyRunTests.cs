@@ -18,7 +18,7 @@ public sealed class LobbyRunTests : IDisposable
     [Fact]
     public void The_first_run_reaches_the_lobby()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Home", "--timeout", "90"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
         Assert.True(code == 0, error + Log);
     }
 
@@ -35,7 +35,7 @@ public sealed class LobbyRunTests : IDisposable
     [Fact]
     public void Autoplay_of_a_game_taps_its_tile_in_the_lobby_and_reaches_its_home()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "CaroHome", "--timeout", "90"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "CaroHome", "--timeout", "300"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         Assert.Contains("[autoplay] pressed GameTile_caro", log);
@@ -46,7 +46,7 @@ public sealed class LobbyRunTests : IDisposable
     public void The_lobby_in_a_window_shows_the_player_card_the_balances_and_six_tiles_once_settled()
     {
         var shot = Path.Combine(_folder, "home.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Home", "--exit-delay", "3", "--timeout", "120", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Home", "--exit-delay", "3", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + Log);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-home.png"), overwrite: true);

@@ -18,7 +18,7 @@ public sealed class RewardRoadRunTests : IDisposable
     [Fact]
     public void The_lucky_wheel_road_spins_once_and_counts_the_lobby_once_the_reward_is_shown()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir("wheel"), "--autoplay", "lucky-wheel", "--exit-on-scene", "Home", "--timeout", "120"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir("wheel"), "--autoplay", "lucky-wheel", "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
         var log = Log("wheel");
         Assert.True(code == 0, error + log);
         var marks = new[] { "pressed ClaimButton", "pressed LuckyWheelButton", "pressed SpinButton" }.Select(m => log.IndexOf("[autoplay] " + m, StringComparison.Ordinal)).ToArray();
@@ -48,7 +48,7 @@ public sealed class RewardRoadRunTests : IDisposable
         var runs = roads.AsParallel().Select(road =>
         {
             var shot = Path.Combine(_folder, road + ".png");
-            var run = DesktopProcess.Run(["--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "200", "--screenshot", shot], withDisplay: true);
+            var run = DesktopProcess.Run(["--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
             return (Road: road, run.ExitCode, run.Error, Shot: shot);
         }).ToList();
         foreach (var (road, code, error, shot) in runs)

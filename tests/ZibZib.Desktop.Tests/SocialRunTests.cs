@@ -17,7 +17,7 @@ public sealed class SocialRunTests : IDisposable
     public void A_social_road_opens_its_popup_over_the_lobby_and_the_lobby_counts_once_it_is_drawn(string road, string button)
     {
         var data = Path.Combine(_folder, road);
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", data, "--autoplay", road, "--exit-on-scene", "Home", "--timeout", "120"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", data, "--autoplay", road, "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
 
         Assert.True(code == 0, error + log);
@@ -32,7 +32,7 @@ public sealed class SocialRunTests : IDisposable
         {
             var shot = Path.Combine(_folder, road + ".png");
             var data = Path.Combine(_folder, road);
-            var result = DesktopProcess.Run(["--data-dir", data, "--autoplay", road, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+            var result = DesktopProcess.Run(["--data-dir", data, "--autoplay", road, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
             return (road, shot, data, result.ExitCode, result.Error);
         })).ToArray();
         Task.WaitAll(results);

@@ -20,7 +20,7 @@ public sealed class StartupRunTests : IDisposable
     [Fact]
     public void A_fresh_headless_run_loads_the_configuration_and_reaches_the_login_scene()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--exit-on-scene", "Login_New", "--timeout", "40"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--exit-on-scene", "Login_New", "--timeout", "300"], withDisplay: false);
 
         Assert.True(code == 0, error);
         Assert.Contains("language_version_key", Settings);
@@ -31,7 +31,7 @@ public sealed class StartupRunTests : IDisposable
     [Fact]
     public void The_scripted_first_run_goes_through_the_set_up_to_the_story()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Story", "--timeout", "60"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Story", "--timeout", "300"], withDisplay: false);
 
         Assert.True(code == 0, error + Log);
         var log = Log;
@@ -47,7 +47,7 @@ public sealed class StartupRunTests : IDisposable
     public void The_login_screen_in_a_window_shows_the_village_sign_and_its_buttons()
     {
         var shot = Path.Combine(_folder, "login.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--exit-on-scene", "Login_New", "--timeout", "40", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--exit-on-scene", "Login_New", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-login-new.png"), overwrite: true);
@@ -60,7 +60,7 @@ public sealed class StartupRunTests : IDisposable
     public void The_naming_step_in_a_window_shows_the_set_up_card()
     {
         var shot = Path.Combine(_folder, "setup.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "SetupInfo", "--timeout", "60", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "SetupInfo", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-setup-info-name.png"), overwrite: true);

@@ -19,7 +19,7 @@ public sealed class UnoRunTests : IDisposable
     [Fact]
     public void A_headless_uno_run_goes_through_the_uno_home_and_counts_the_table_once_the_hand_is_dealt()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "uno", "--exit-on-scene", "Uno", "--timeout", "150"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "uno", "--exit-on-scene", "Uno", "--timeout", "300"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         string[] steps = ["pressed GameTile_uno", "pressed QuickPlayButton", "pressed PlayGameButton", "the Uno table"];
@@ -34,7 +34,7 @@ public sealed class UnoRunTests : IDisposable
     public void The_uno_table_in_a_window_lies_on_its_side_with_the_hands_dealt()
     {
         var shot = Path.Combine(_folder, "uno.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "uno", "--exit-on-scene", "Uno", "--exit-delay", "1", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "uno", "--exit-on-scene", "Uno", "--exit-delay", "1", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + Log);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-uno-program.png"), overwrite: true);

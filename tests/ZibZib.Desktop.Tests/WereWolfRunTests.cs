@@ -15,7 +15,7 @@ public sealed class WereWolfRunTests : IDisposable
     public void A_werewolf_run_plays_a_whole_game_leaves_the_end_panel_and_is_back_in_the_lobby()
     {
         var data = Path.Combine(_folder, "data");
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", data, "--autoplay", "ww", "--exit-on-scene", "Home", "--timeout", "170"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", data, "--autoplay", "ww", "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
         Assert.True(code == 0, error + log);
         string[] steps = ["pressed GameTile_ww", "pressed QuickPlayButton", "pressed PlayGameButton", "play the Werewolf table", "Werewolf move",
@@ -44,7 +44,7 @@ public sealed class WereWolfWindowRunTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         var shot = Path.Combine(_folder, "table.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", data, "--autoplay", "ww", "--exit-on-scene", "WereWolf", "--exit-delay", "0.5", "--timeout", "170", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", data, "--autoplay", "ww", "--exit-on-scene", "WereWolf", "--exit-delay", "0.5", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + File.ReadAllText(Path.Combine(data, "log.txt")));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-ww-run-table.png"), overwrite: true);

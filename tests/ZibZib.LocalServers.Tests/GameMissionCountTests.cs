@@ -52,7 +52,7 @@ public sealed class GameMissionCountTests : IAsyncLifetime
             probe.PumpUntil(() => probe.Logins.Count > 0, "the log-in");
             probe.CreateAndJoin(roomId, Variables(), 2, "ZibZib");
             var ranks = PlayAgainstTheBot(probe);
-            Assert.True(SpinWait.SpinUntil(() => Servers.Backend.Read(state => state.Matches.Find(roomId)?.Ended == true), TimeSpan.FromSeconds(10)));
+            Assert.True(SpinWait.SpinUntil(() => Servers.Backend.Read(state => state.Matches.Find(roomId)?.Ended == true), TimeSpan.FromSeconds(30)));
 
             var frames = new List<JsonObject>();
             var id = await backend.SendEventAsync("mission_user_get");

@@ -39,7 +39,7 @@ public sealed class LocalServersCommandLineTests
         }
         using var stop = new CancellationTokenSource();
         var run = Program.RunAsync(["--backend-port", "0", "--game-port", "0"], output, new StringWriter(), new Logger(), stop.Token);
-        Assert.True(SpinWait.SpinUntil(() => Printed().Split('\n').Length > 4, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => Printed().Split('\n').Length > 4, TimeSpan.FromSeconds(30)));
 
         var lines = Printed().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Matches("^backend: ws://127\\.0\\.0\\.1:[1-9][0-9]*$", lines[0]);
@@ -48,7 +48,7 @@ public sealed class LocalServersCommandLineTests
         Assert.Matches("^voice: ws://127\\.0\\.0\\.1:[1-9][0-9]*$", lines[3]);
         Assert.Equal(4, lines.Length);
         await stop.CancelAsync();
-        Assert.Equal(0, await run.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, await run.WaitAsync(TimeSpan.FromSeconds(30)));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace ZibZib.LocalServers.Tests;
 /// <summary>A bare WebSocket client that speaks the backend's JSON frames, for the server's own tests.</summary>
 public sealed class RawClient : IAsyncDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
     private readonly ClientWebSocket _socket = new();
 

@@ -133,10 +133,13 @@ public sealed class ScriptedPlayer : ScriptComponent
 
     private IEnumerator Within(string what, Func<bool> condition)
     {
+        // A leaping or hurried clock spends the patience while the servers still work in real time, so a step
+        // gives up only once it has passed on both.
         var until = Host.Time.RealTimeAsDouble + PatienceSeconds;
+        var wallUntil = HeadlessLoop.WallTime + TimeSpan.FromSeconds(PatienceSeconds);
         while (!condition())
         {
-            if (Host.Time.RealTimeAsDouble > until)
+            if (Host.Time.RealTimeAsDouble > until && HeadlessLoop.WallTime > wallUntil)
             {
                 Fail("waited too long for " + what);
                 yield break;

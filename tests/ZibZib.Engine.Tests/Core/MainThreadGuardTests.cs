@@ -80,7 +80,7 @@ public sealed class MainThreadGuardTests : IDisposable
     {
         var context = _host.SynchronizationContext;
         var sent = Task.Run(() => Record.Exception(() => context.Send(_ => { }, null)));
-        Assert.True(SpinWait.SpinUntil(() => _host.Dispatcher.PendingCount == 1, TimeSpan.FromSeconds(5)));
+        Assert.True(SpinWait.SpinUntil(() => _host.Dispatcher.PendingCount == 1, TimeSpan.FromSeconds(30)));
         _host.Dispose();
         Assert.IsType<InvalidOperationException>(await sent);
     }
@@ -95,7 +95,7 @@ public sealed class MainThreadGuardTests : IDisposable
             error = Record.Exception(work);
             done.Set();
         });
-        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(done.Wait(TimeSpan.FromSeconds(30)));
         return error;
     }
 

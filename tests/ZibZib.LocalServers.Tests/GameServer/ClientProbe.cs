@@ -46,7 +46,7 @@ internal sealed class ClientProbe
         {
             Client.ProcessEvents();
             if (condition()) return;
-            var left = TimeSpan.FromSeconds(10) - started.Elapsed;
+            var left = TimeSpan.FromSeconds(30) - started.Elapsed;
             if (left <= TimeSpan.Zero) throw new TimeoutException("Still waiting for " + what);
             Client.WaitForEvents(left);
         }

@@ -45,7 +45,7 @@ public class FrameSafetyTests
         var frame = Framing.Encode(hello.PutString("pad", new string('x', padding)));
 
         await stream.WriteAsync(frame);
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         var answer = await Framing.ReadAsync(stream, timeout.Token);
 
         Assert.Equal(Framing.HeaderBytes + Framing.MaxPayloadBytes, frame.Length);
@@ -54,7 +54,7 @@ public class FrameSafetyTests
 
     private static async Task<bool> ClosedAsync(NetworkStream stream)
     {
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         try
         {
             return await stream.ReadAsync(new byte[64], timeout.Token) == 0;

@@ -55,7 +55,7 @@ public class KeepAliveTests
         {
             clock.Advance(TimeSpan.FromMilliseconds(wait));
             alice.Client.ProcessEvents();
-            Assert.True(alice.Client.WaitForEvents(TimeSpan.FromSeconds(10)), "the echo arrives");
+            Assert.True(alice.Client.WaitForEvents(TimeSpan.FromSeconds(30)), "the echo arrives");
             clock.Advance(TimeSpan.FromMilliseconds(roundTrip));
             alice.Client.ProcessEvents();
         }

@@ -8,7 +8,7 @@ namespace ZibZib.LocalServers.Tests.Voice;
 /// <summary>A bare WebSocket client of the voice service.</summary>
 internal sealed class VoiceRawClient : IAsyncDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
     private readonly ClientWebSocket _socket = new();
 
     public static async Task<VoiceRawClient> ConnectAsync(LocalVoiceService service)

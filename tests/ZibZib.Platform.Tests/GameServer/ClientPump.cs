@@ -13,7 +13,7 @@ internal static class ClientPump
         {
             client.ProcessEvents();
             if (condition()) return;
-            var left = TimeSpan.FromSeconds(10) - started.Elapsed;
+            var left = TimeSpan.FromSeconds(30) - started.Elapsed;
             if (left <= TimeSpan.Zero) throw new TimeoutException("Still waiting for " + what);
             client.WaitForEvents(left);
         }

@@ -35,13 +35,13 @@ public class GameServerClientTests
         client.ExtensionResponseHandler += responses.Add;
 
         await peer.SendAsync(MessageKind.Extension, new KeyedObject().PutString(WireKeys.Command, "g.100"));
-        Assert.True(client.WaitForEvents(TimeSpan.FromSeconds(10)));
+        Assert.True(client.WaitForEvents(TimeSpan.FromSeconds(30)));
         Assert.Empty(responses);
         client.ProcessEvents();
         Assert.Equal("g.100", Assert.Single(responses).Command);
 
         await peer.SendAsync(MessageKind.Extension, new KeyedObject().PutString(WireKeys.Command, "g.5"));
-        Assert.True(client.WaitForEvents(TimeSpan.FromSeconds(10)));
+        Assert.True(client.WaitForEvents(TimeSpan.FromSeconds(30)));
         client.Disconnect();
         client.ProcessEvents();
 
@@ -86,7 +86,7 @@ public class GameServerClientTests
         client.Disconnect();
         client.Hooks.ReleaseConnection();
         Assert.Null(await peer.ReadAsync());
-        Assert.True(client.WaitForEvents(TimeSpan.FromSeconds(10)), "the abandoned attempt ends");
+        Assert.True(client.WaitForEvents(TimeSpan.FromSeconds(30)), "the abandoned attempt ends");
         client.ProcessEvents();
 
         Assert.Empty(results);

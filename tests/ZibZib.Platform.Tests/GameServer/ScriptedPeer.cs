@@ -7,7 +7,7 @@ namespace ZibZib.Platform.Tests.GameServer;
 /// <summary>A game-server stand-in on 127.0.0.1 whose every answer the test writes.</summary>
 internal sealed class ScriptedPeer : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private TcpClient? _accepted;

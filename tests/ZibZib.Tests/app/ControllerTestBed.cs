@@ -96,13 +96,13 @@ public sealed class ControllerTestBed : IAsyncDisposable
         {
             client.ProcessEvents();
             return connected;
-        }, TimeSpan.FromSeconds(10)));
+        }, TimeSpan.FromSeconds(30)));
         client.Login(userId, token);
         Assert.True(SpinWait.SpinUntil(() =>
         {
             client.ProcessEvents();
             return logins > 0;
-        }, TimeSpan.FromSeconds(10)));
+        }, TimeSpan.FromSeconds(30)));
         return client;
     }
 

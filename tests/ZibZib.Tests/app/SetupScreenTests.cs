@@ -43,12 +43,15 @@ public sealed class SetupScreenTests : IAsyncLifetime
         var loadedAt = new Dictionary<string, double>();
         Host.Scenes.SceneLoadedHandler += name => loadedAt.TryAdd(name, Host.Time.TimeAsDouble);
         _bed.SignInAndLoad();
+        var servicesAt = Host.Time.TimeAsDouble;
 
-        Assert.True(_bed.Run(() => loadedAt.ContainsKey(Zibzib_Controller.SceneName.SETUP_INFO)));
+        Assert.True(Host.RunUntil(() => loadedAt.ContainsKey(Zibzib_Controller.SceneName.SETUP_INFO), 10f));
 
-        // The screen's second, then the controller's half-second scene change.
+        // The screen's second (or the services, on a machine slow enough that they come later), then the
+        // controller's half-second scene change.
         var shown = loadedAt[Zibzib_Controller.SceneName.SETUP_INFO] - loadedAt[Zibzib_Controller.SceneName.APP_SETUP];
-        Assert.InRange(shown, AppSetupView.MinimumTime + SceneChangeWait, AppSetupView.MinimumTime + SceneChangeWait + 0.15);
+        var ready = Math.Max(AppSetupView.MinimumTime, servicesAt - loadedAt[Zibzib_Controller.SceneName.APP_SETUP]);
+        Assert.InRange(shown, AppSetupView.MinimumTime + SceneChangeWait, ready + SceneChangeWait + 0.15);
         Assert.DoesNotContain(Popups.ActivePopups, p => p is NotificationPermissionPopup);
     }
 

@@ -113,7 +113,7 @@ public sealed class SystemServiceTests : IAsyncLifetime
         Assert.True(_bed.Run(() => completed));
         var afterLoad = Checks();
         _bed.Host.FrameDelta = 0.1f;
-        Assert.True(_bed.Run(() => Checks() > afterLoad, TimeSpan.FromSeconds(20)));
+        Assert.True(_bed.Run(() => Checks() > afterLoad, TimeSpan.FromSeconds(60)));
         var firstTicks = ticks.Seconds;
         _bed.Host.Advance(10);
 

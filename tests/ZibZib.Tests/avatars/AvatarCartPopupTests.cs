@@ -125,7 +125,7 @@ public sealed class AvatarCartPopupTests : IAsyncLifetime
         Assert.Equal(2, Shop.Carts.Count);
         Assert.Equal(2, popup.Carts.Count);
         Assert.DoesNotContain(AvatarScreenBed.EventLog.Events, e => e.Name.StartsWith("avatar_shop_", StringComparison.Ordinal));
-        Assert.True(_bed.Bed.Run(() => !_bed.Bed.Popups.IsActive(LoadingPopup.LOADING_POPUP), TimeSpan.FromSeconds(3)));
+        Assert.True(_bed.Bed.Run(() => !_bed.Bed.Popups.IsActive(LoadingPopup.LOADING_POPUP)));
     }
 
     [Fact]

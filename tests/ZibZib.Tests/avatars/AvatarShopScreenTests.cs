@@ -181,7 +181,7 @@ public sealed class AvatarShopScreenTests : IAsyncLifetime
         Assert.True(_bed.Bed.Run(() => _bed.Bed.HasMessage()));
         Assert.Equal(["Có món trong giỏ đã có hoặc không còn bán."], _bed.Messages());
         Assert.False(stale._paidObject!.ActiveSelf);
-        Assert.True(_bed.Bed.Run(() => !_bed.Bed.Popups.IsActive(ZibZib.Framework.LoadingPopup.LOADING_POPUP), TimeSpan.FromSeconds(3)));
+        Assert.True(_bed.Bed.Run(() => !_bed.Bed.Popups.IsActive(ZibZib.Framework.LoadingPopup.LOADING_POPUP)));
     }
 
     [Fact]

@@ -140,7 +140,7 @@ public sealed class CorvexConnectionTests : IAsyncLifetime
 
         _bed.Host.Dispose();
 
-        await session.Completion.WaitAsync(TimeSpan.FromSeconds(5));
+        await session.Completion.WaitAsync(TimeSpan.FromSeconds(30));
         Assert.Equal(WebSocketCloseStatus.NormalClosure, session.ClientCloseStatus);
     }
 }

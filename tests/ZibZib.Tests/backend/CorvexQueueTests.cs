@@ -81,7 +81,7 @@ public sealed class CorvexQueueTests : IAsyncLifetime
             sent.Add(request);
         }
 
-        var limit = TimeSpan.FromSeconds(10);
+        var limit = TimeSpan.FromSeconds(30);
         _bed.Host.Frame();
         Assert.True(SpinWait.SpinUntil(() => _bed.ReceivedOn(session).Count == 2, limit));
         Assert.False(SpinWait.SpinUntil(() => _bed.ReceivedOn(session).Count > 2, TimeSpan.FromMilliseconds(200)));

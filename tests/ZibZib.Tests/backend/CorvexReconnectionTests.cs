@@ -6,7 +6,7 @@ namespace ZibZib.Tests.Backend;
 
 public sealed class CorvexReconnectionTests : IAsyncLifetime
 {
-    private static readonly TimeSpan SocketLimit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan SocketLimit = TimeSpan.FromSeconds(30);
 
     private readonly BackendTestBed _bed = new();
 

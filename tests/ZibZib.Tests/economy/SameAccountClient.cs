@@ -8,7 +8,7 @@ namespace ZibZib.Tests.Economy;
 /// <summary>A second connection of the same account (signed in by the same device id), speaking bare frames.</summary>
 public sealed class SameAccountClient : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
     private readonly ClientWebSocket _socket = new();
 

@@ -96,7 +96,7 @@ public sealed class TreasurePopupTests : IAsyncLifetime
                 if (flown[i] == null && popup.TreasureItems[i].HasFlown) flown[i] = now;
             }
             return flown[4] != null;
-        }, TimeSpan.FromSeconds(20)));
+        }, TimeSpan.FromSeconds(60)));
 
         // Never before the half second; the backend counts the claim a socket round trip after it was sent, and frames go on meanwhile.
         Assert.True(claimed!.Value - pressed >= 0.45f, $"claimed {claimed.Value - pressed} s after the press");

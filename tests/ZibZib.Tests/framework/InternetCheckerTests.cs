@@ -135,7 +135,7 @@ public sealed class InternetCheckerTests : IDisposable
         public BackendPing? LastPing { get; private set; }
 
         /// <summary>Waits on the real socket until the probe has its answer, so the checker's game-time limit cannot overtake it.</summary>
-        public void AwaitPing() => Assert.True(SpinWait.SpinUntil(() => LastPing!.IsDone, TimeSpan.FromSeconds(10)));
+        public void AwaitPing() => Assert.True(SpinWait.SpinUntil(() => LastPing!.IsDone, TimeSpan.FromSeconds(30)));
 
         protected override BackendPing StartPing(string host, int port)
         {

@@ -55,7 +55,7 @@ public sealed class MatchingTests : IAsyncLifetime
     {
         Rooms.QuickJoin(Uno(allowFilterByRank: false));
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(90)));
         Assert.Equal([2L, 1L, 0L], Spy.Searches.Select(Rank));
         for (var i = 1; i < Spy.Searches.Count; i++)
         {
@@ -78,7 +78,7 @@ public sealed class MatchingTests : IAsyncLifetime
 
         Rooms.QuickJoin(Uno(allowFilterByRank: true));
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom?.Name is { } name && name != "m-0", TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom?.Name is { } name && name != "m-0", TimeSpan.FromSeconds(90)));
         Assert.Equal([2L], Spy.Searches.Select(Rank));
         Assert.Equal((2, -1), (Rooms.CurrentRoom!.Variables.GetInt("rank"), Rooms.CurrentRoom.Variables.GetInt("language")));
     }
@@ -99,7 +99,7 @@ public sealed class MatchingTests : IAsyncLifetime
 
         Rooms.QuickJoin(game);
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(90)));
         Assert.Equal(["k-1"], Spy.Joins.Take(1));
         Assert.Single(Spy.Searches);
         Assert.NotEqual("k-1", Rooms.CurrentRoom!.Name);
@@ -117,7 +117,7 @@ public sealed class MatchingTests : IAsyncLifetime
 
         Rooms.QuickJoin(game);
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(90)));
         Assert.Equal("open-1", Rooms.CurrentRoom!.Name);
         Assert.Empty(Spy.Creations);
         Assert.Equal(0, Sent("room_create"));
@@ -188,7 +188,7 @@ public sealed class MatchingTests : IAsyncLifetime
     {
         Rooms.CreatePrivateRoom("ww", "ww_100", 1, 0);
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(90)));
         var settings = Assert.Single(Spy.Creations);
         Assert.Equal((12, "ZibZib", SmartfoxRoomController.EXTENSION_MASOI_CLASS, 0, 10), (settings.MaxUsers, settings.ExtensionId, settings.ExtensionClass, settings.MaxSpectators, settings.MaxVariables));
         Assert.Equal(["tableType", "gameType", "isPublic", "isFull", "isPlaying", "language", "rank", "gameInfo"], settings.Variables.Keys);

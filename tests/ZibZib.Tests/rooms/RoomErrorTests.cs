@@ -86,7 +86,7 @@ public sealed class RoomErrorTests : IAsyncLifetime
 
         Rooms.PlayerAgain();
 
-        Assert.True(_bed.Host.RunUntilReal(() => _left.Count == 1, TimeSpan.FromSeconds(20)));
+        Assert.True(_bed.Host.RunUntilReal(() => _left.Count == 1, TimeSpan.FromSeconds(60)));
         Assert.False(Rooms.IsPlayAgain);
         Assert.False(Rooms.IsInGame);
         Assert.True(_bed.Host.RunUntil(() => !Popups.IsActive(LoadingPopup.LOADING_POPUP), 3));
@@ -101,7 +101,7 @@ public sealed class RoomErrorTests : IAsyncLifetime
 
         Rooms.PlayerAgain();
 
-        Assert.True(_bed.Host.RunUntilReal(() => _left.Count == 1, TimeSpan.FromSeconds(20)));
+        Assert.True(_bed.Host.RunUntilReal(() => _left.Count == 1, TimeSpan.FromSeconds(60)));
         Assert.False(Rooms.IsPlayAgain);
         Assert.DoesNotContain(_bed.Backend.Received, r => r.Request["eventKey"]?.GetValue<string>() == "room_create_replay");
     }

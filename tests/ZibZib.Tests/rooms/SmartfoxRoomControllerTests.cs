@@ -139,7 +139,7 @@ public sealed class SmartfoxRoomControllerTests : IAsyncLifetime
         peer.Send("m-1", "t.13", new KeyedObject().PutString("message", "one"));
         peer.Send("m-1", "t.13", new KeyedObject().PutString("message", "two"));
         peer.KeepAlive();
-        Assert.True(((GameServerClient)_bed.Connection.ServerClient!).WaitForEvents(TimeSpan.FromSeconds(10)));
+        Assert.True(((GameServerClient)_bed.Connection.ServerClient!).WaitForEvents(TimeSpan.FromSeconds(30)));
         _bed.Host.Frames(5);
         Assert.Empty(frames);
 

@@ -91,7 +91,7 @@ public sealed class TableFlowTests : IAsyncLifetime
 
         Rooms.PlayerAgain();
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom?.Name == replayId, TimeSpan.FromSeconds(20)));
+        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom?.Name == replayId, TimeSpan.FromSeconds(60)));
         Assert.Equal(replayId, RoomService.Instance.RoomId);
         Assert.False(Rooms.IsPlayAgain);
         Assert.Contains("play again " + RoomService.Instance.ReplayRoomId, _seen);

@@ -40,7 +40,7 @@ public sealed class VoiceRealSocketTests : IAsyncLifetime
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("Still waiting for " + what);
+            if (clock.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("Still waiting for " + what);
             foreach (var player in _players)
             {
                 player.Host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(2));

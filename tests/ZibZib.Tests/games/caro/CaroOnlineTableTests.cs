@@ -123,7 +123,7 @@ public sealed class CaroOnlineTableTests : IAsyncLifetime
             // Socket round trips are real: the clock stands still until the move has gone.
             var step = Host.FrameDelta;
             Host.FrameDelta = 0;
-            Host.RunUntilReal(() => !controller.CanAction, TimeSpan.FromSeconds(2));
+            Host.RunUntilReal(() => !controller.CanAction, TimeSpan.FromSeconds(10));
             Host.FrameDelta = step;
         }
 

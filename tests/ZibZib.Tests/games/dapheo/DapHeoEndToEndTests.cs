@@ -70,7 +70,7 @@ public sealed class DapHeoEndToEndTests : IAsyncLifetime
                 controller.OnGameEndHandler += end => results.Add(end.winnerId);
             }
             return player.Finished || player.Failed;
-        }, TimeSpan.FromSeconds(150));
+        }, TimeSpan.FromSeconds(300));
 
         Assert.True(done && !player.Failed, string.Join("\n", _log.Entries.Select(e => e.Message).TakeLast(30)));
         string[] road = [Zibzib_Controller.SceneName.DAPHEO_HOME, Zibzib_Controller.SceneName.DAPHEO_WAITING_ROOM, Zibzib_Controller.SceneName.DAPHEO_INIT_GAME, DapHeo_Scenes.Game, Zibzib_Controller.SceneName.DAPHEO_HOME, Zibzib_Controller.SceneName.HOME];

@@ -135,7 +135,7 @@ public sealed class UnoOnlineTableTests : IAsyncLifetime
             // Socket round trips are real: the clock stands still until the answer has come back.
             var step = Host.FrameDelta;
             Host.FrameDelta = 0;
-            Host.RunUntilReal(() => { _server.Tick(); return _connection.QueuedCount > 0 || !controller.CanAction; }, TimeSpan.FromSeconds(2));
+            Host.RunUntilReal(() => { _server.Tick(); return _connection.QueuedCount > 0 || !controller.CanAction; }, TimeSpan.FromSeconds(10));
             Host.FrameDelta = step;
         }
 

@@ -28,7 +28,8 @@ public sealed class GameEventServiceTests : IAsyncLifetime
     {
         var loaded = false;
         Events.InitService(() => loaded = true, code => Assert.Fail(code));
-        Assert.True(_bed.Run(() => loaded && Events.FindEventUserItem("NOEL", "item_noel_gift") != null && Events.FindEventUserItem("TRUNG_THU", Lantern) != null));
+        Assert.True(_bed.Run(() => loaded && Events.FindEventUserItem("NOEL", "item_noel_gift") != null && Events.FindEventUserItem("TRUNG_THU", Lantern) != null
+            && Events.FindEventUserItem("TET", "item_tet_lixi") != null));
     }
 
     [Theory]

@@ -58,6 +58,7 @@ public sealed class LocalBackend : IAsyncDisposable
             foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
             Configuration = Seed.Load<JsonObject>("config.json") ?? new JsonObject();
             State.Economy = BackendEconomy.Seed(options.Clock.GetUtcNow());
+            State.Economy.Events.AddRange(Seed.Load<List<BackendGameEvent>>("events.json") ?? []);
             State.StartingLuckyCoin = LuckyWheelHandlers.Cost(Configuration);
             _random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
             GameServerPort = options.GameServerPort;
@@ -73,7 +74,7 @@ public sealed class LocalBackend : IAsyncDisposable
             SystemHandlers.Register(this);
             GameHandlers.Register(this);
             RoomHandlers.Register(this);
-            LoadHandlers.Register(this);
+            GieoQueHandlers.Register(this);
             ReportHandlers.Register(this);
             AccountCareHandlers.Register(this);
             ReferralHandlers.Register(this);

@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Economy;
 
-/// <summary>Registers the chest, claim, shop, daily-bonus, wheel and mission, referral and leaderboard popups under "Popups/" and their names, the spin's coin burst under "Effects/", the mission icons and the leaderboard screen.</summary>
+/// <summary>Registers the chest, claim, shop, daily-bonus, wheel, mission, referral and leaderboard popups under "Popups/" and their names, the spin's coin burst under "Effects/", the mission icons, the leaderboard screen and the fortune-stick screen with its result popup.</summary>
 public static class EconomyPopups
 {
     public static void Register(EngineHost host)
@@ -21,5 +21,6 @@ public static class EconomyPopups
         host.Resources.RegisterTemplate("Popups/" + ReferralPopup.NAME_POPUP, ReferralPopup.Build);
         MissionArt.Register(host);
         LeaderboardLayout.Register(host);
+        EventTetLayout.Register(host);
     }
 }

@@ -45,7 +45,6 @@ public static partial class ClanHandlers
     public const string NameTooShort = "clan_no_name_input";
     public const string SloganTooShort = "clan_no_slogan_input";
     public const string RequestMessageTooShort = "clan_send_request_no_input_message";
-    public const string RoleNameLevelLimit = "clan_role_name_level_limit";
 
     public const string SystemSender = "system";
 

@@ -41,6 +41,7 @@ public static class DesktopProgram
         }
 
         VillageArt.PaintAhead();
+        ZibZibSoundLibrary.SynthesizeAhead();
         EngineHost host;
         try
         {
@@ -58,7 +59,7 @@ public static class DesktopProgram
             LocalServerSet? servers;
             try
             {
-                servers = options.Servers == ServerMode.Embedded ? EmbeddedServers.Start(host, quickPace: road != null, sharedClock: options.JumpWaits) : null;
+                servers = options.Servers == ServerMode.Embedded ? EmbeddedServers.Start(host, quickPace: road != null, sharedClock: options.JumpWaits, dataFolder: options.ServerData) : null;
             }
             catch (IOException e)
             {

@@ -40,6 +40,27 @@ public sealed class DesktopOptionsParserTests
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "out", "s.png"), options.Screenshot);
     }
 
+    [Fact]
+    public void The_server_data_folder_must_exist_and_serve_the_embedded_servers()
+    {
+        var folder = Directory.CreateTempSubdirectory("zz-seed-").FullName;
+        try
+        {
+            Assert.True(DesktopOptionsParser.TryParse(["--server-data", folder], DefaultDir, out var options, out var error), error);
+            Assert.Equal(Path.GetFullPath(folder), options.ServerData);
+
+            Assert.False(DesktopOptionsParser.TryParse(["--server-data", folder, "--servers", "remote"], DefaultDir, out _, out error));
+            Assert.Equal("--server-data needs the embedded servers", error);
+            var missing = Path.Combine(folder, "missing");
+            Assert.False(DesktopOptionsParser.TryParse(["--server-data", missing], DefaultDir, out _, out error));
+            Assert.Equal($"--server-data needs an existing folder, not '{missing}'", error);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData(new[] { "--window" }, "unknown option '--window'")]
     [InlineData(new[] { "Welcome" }, "unexpected argument 'Welcome'")]

@@ -26,10 +26,29 @@ internal static class ObjectCopier
 
     private static readonly MethodInfo SetValueMethod = typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!;
 
+    // The map of the copy under way on this thread, kept for the next copy so a list of rows does not regrow one per row.
+    [ThreadStatic]
+    private static Dictionary<object, object>? _spareMap;
+
     public static SceneObject Copy(SceneObject source, SceneObject? parent)
     {
         if (!source.IsAlive) throw new InvalidOperationException("Cannot copy a destroyed object.");
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // A copy made while another is under way (from a deep copy) takes a map of its own.
+        var map = _spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        _spareMap = null;
+        try
+        {
+            return Copy(source, parent, map);
+        }
+        finally
+        {
+            map.Clear();
+            _spareMap = map;
+        }
+    }
+
+    private static SceneObject Copy(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
+    {
         var host = source.Host;
         // Built switched off so no entry runs before every field is in place.
         var holder = new SceneObject(host, "(copy)");

@@ -2,7 +2,7 @@ using ZibZib.Engine.Drawing;
 
 namespace ZibZib.Desktop.Tests;
 
-/// <summary>The program from a fresh data folder through the lobby into its friend popup, a friend's chat, its inbox and a request's banner, as a scripted player.</summary>
+/// <summary>The program from a fresh data folder through the lobby into its friend popup, a friend's chat, its inbox's first mail and a request's banner, as a scripted player.</summary>
 public sealed class SocialRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-social-" + Guid.NewGuid().ToString("N"));
@@ -14,7 +14,7 @@ public sealed class SocialRunTests : IDisposable
     [Theory]
     [InlineData("friends", "[autoplay] pressed Item1")]
     [InlineData("privatechat", "[autoplay] pressed SendButton")]
-    [InlineData("inbox", "[autoplay] pressed InboxButton")]
+    [InlineData("inbox", "[autoplay] pressed InboxViewItem")]
     [InlineData("notification", "[autoplay] a seed player asks to be friends")]
     public void A_social_road_opens_its_popup_over_the_lobby_and_the_lobby_counts_once_it_is_drawn(string road, string step)
     {

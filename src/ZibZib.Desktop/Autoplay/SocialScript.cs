@@ -12,7 +12,7 @@ namespace ZibZib.Desktop;
 /// The social popups over the lobby, so each road counts "Home" once its popup or banner is drawn. The world chat as a
 /// player meets it: from the lobby's community button, one typed line and then the first sticker of the picker.
 /// The friend popup from the bottom bar's friend button, the top friend's chat with a line sent, the inbox from
-/// its shortcut, and a friend request's banner; these four start from the seed village of <see cref="Fixture"/>.
+/// its shortcut with its first mail, and a friend request's banner; these four start from the seed village of <see cref="Fixture"/>.
 /// </summary>
 public static partial class SocialScript
 {
@@ -65,7 +65,8 @@ public static partial class SocialScript
                 return;
             case Inbox:
                 road.Table.Add(new ScriptedStep("open the inbox from the lobby", player => OpenPopup(player, "InboxButton")));
-                road.CountsWhen(home, InboxDrawn);
+                road.Table.Add(new ScriptedStep("open the first mail", OpenFirstMail));
+                road.CountsWhen(home, MailDrawn);
                 return;
             case Notification:
                 road.Table.Add(new ScriptedStep("settle in the lobby", SettleInLobby));
@@ -171,6 +172,14 @@ public static partial class SocialScript
         yield return player.WaitFor("the line sent", () => PrivateChatDrawn(player.Host));
     }
 
+    private static IEnumerator OpenFirstMail(ScriptedPlayer player)
+    {
+        yield return player.WaitFor("the mail rows", () => Shown<InboxPopup>(player.Host)?._inboxView is { _items.Count: > 0 });
+        if (player.Failed) yield break;
+        yield return player.Press("InboxViewItem");
+        yield return player.WaitFor("the mail", () => MailDrawn(player.Host));
+    }
+
     private static IEnumerator AskedToBeFriends(ScriptedPlayer player, Fixture fixture)
     {
         if (!fixture.AskToBeFriends()) player.Fail("no seed player could ask to be friends: the road needs the embedded servers");
@@ -191,6 +200,11 @@ public static partial class SocialScript
     /// <summary>The inbox is open with its rows or its empty mark.</summary>
     public static bool InboxDrawn(EngineHost host) =>
         Shown<InboxPopup>(host)?._inboxView is { } view && (view._items.Count > 0 || view._noDataObject is { ActiveSelf: true });
+
+    /// <summary>The first mail is open over the inbox with its gift, waiting to be claimed.</summary>
+    public static bool MailDrawn(EngineHost host) =>
+        Shown<InboxDetailPopup>(host)?._inboxDetailView is { _inbox: { } mail, _claimButton.SceneObject.ActiveSelf: true, _listPackageBox: not null }
+        && mail.title == Fixture.MailTitle;
 
     /// <summary>The conversation shows the friend's lines and the player's own, which the backend has taken and echoed.</summary>
     public static bool PrivateChatDrawn(EngineHost host)

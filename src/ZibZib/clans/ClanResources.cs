@@ -23,6 +23,8 @@ public static class ClanResources
         Popup(host, ClanRoleDetailPopup.NAME_POPUP, ClanLayout.RoleDetailPopup);
         Popup(host, ClanIconShopPopup.NAME_POPUP, ClanLayout.IconShopPopup);
         Popup(host, ClanOldRankPopup.NAME_POPUP, ClanLayout.OldRankPopup);
+        Popup(host, ClanSloganPopup.NAME_POPUP, ClanLayout.SloganPopup);
+        Popup(host, ClanUpgradePopup.NAME_POPUP, ClanLayout.UpgradePopup);
     }
 
     private static void Popup(EngineHost host, string name, Func<SceneObject?, SceneObject> build) => host.Resources.RegisterTemplate("Popups/" + name, build);

@@ -36,6 +36,8 @@ public sealed partial class ReferralPopup
         popup._loadingObject = ClanLayout.Spinner(view, new Vector2(0, -190));
 
         popup._enterCodeButton = ClanLayout.Button(view, "EnterCodeButton", "referral_popup_enter_code", Palette.Primary, new Vector2(360, 84), new Vector2(0, -PanelSize.Y / 2 + 70));
+        popup._baseReferralPopupItem.SceneObject.SetActive(false);
+        popup._enterCodeButton.SceneObject.SetActive(false);
         popup.GatherTemplate();
         return popup.SceneObject;
     }
@@ -73,6 +75,7 @@ public sealed partial class ReferralPopup
         marker.RaycastTarget = false;
         UiBuilder.Label(marker.SceneObject, "Text", LanguageManager.Get("referral_popup_claimed"), TypeScale.Caption, Palette.OnAccent, new Vector2(140, 38), default, TextAnchor.MiddleCenter, false).RaycastTarget = false;
 
+        marker.SceneObject.SetActive(false);
         return (ReferralPopupItem)row.AddComponent(new ReferralPopupItem
         {
             _listPackageBox = packages, _numberText = number, _claimedToggle = claimedToggle, _claimedObject = marker.SceneObject, _claimButton = claim,

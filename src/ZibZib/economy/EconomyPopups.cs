@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Economy;
 
-/// <summary>Registers the chest, claim, shop, daily-bonus, wheel and mission, referral, mid-autumn and leaderboard popups under "Popups/" and their names, the spin's coin burst under "Effects/", the mission icons and the leaderboard screen.</summary>
+/// <summary>Registers the chest, claim, shop, daily-bonus, wheel, mission, referral, mid-autumn and leaderboard popups under "Popups/" and their names, the spin's coin burst under "Effects/", the mission icons, the leaderboard screen and the fortune-stick screen with its result popup.</summary>
 public static class EconomyPopups
 {
     public static void Register(EngineHost host)
@@ -22,5 +22,6 @@ public static class EconomyPopups
         host.Resources.RegisterTemplate("Popups/" + TrungThuEventDetailPopup.NAME_POPUP, TrungThuEventDetailPopup.Build);
         MissionArt.Register(host);
         LeaderboardLayout.Register(host);
+        EventTetLayout.Register(host);
     }
 }

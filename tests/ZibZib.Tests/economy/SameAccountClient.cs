@@ -18,7 +18,7 @@ public sealed class SameAccountClient : IDisposable
         Request(new JsonObject { ["@class"] = ".DeviceAuthenticationRequest", ["deviceId"] = deviceId });
     }
 
-    /// <summary>Sends the request and gives its reply; pushes on the way are kept for <see cref="NextPush"/>.</summary>
+    /// <summary>Sends the request and gives its reply; pushes on the way are kept for <see cref="NextPush"/>. A given id resends a request.</summary>
     public JsonObject Request(JsonObject request, string? requestId = null)
     {
         var id = requestId ?? Guid.NewGuid().ToString("N");

@@ -21,6 +21,8 @@ public static class ClanResources
         Popup(host, ClanOptionPopup.NAME_POPUP, ClanLayout.OptionPopup);
         Popup(host, ClanRolePopup.NAME_POPUP, ClanLayout.RolePopup);
         Popup(host, ClanRoleDetailPopup.NAME_POPUP, ClanLayout.RoleDetailPopup);
+        Popup(host, ClanReviewPopup.NAME_POPUP, ClanLayout.ReviewPopup);
+        Popup(host, ClanReviewDetailPopup.NAME_POPUP, ClanLayout.ReviewDetailPopup);
     }
 
     private static void Popup(EngineHost host, string name, Func<SceneObject?, SceneObject> build) => host.Resources.RegisterTemplate("Popups/" + name, build);

@@ -184,6 +184,31 @@ public sealed class ClanManageWindowTests(RenderThread window, AvatarBundleFixtu
         Assert.True(Count(frame, 80, 840, 640, 920, c => c.G > 130 && c.R < 90 && c.B < 110) > 3_000, "the green accept button");
     }
 
+    [WindowFact]
+    public void The_transfer_popup_waiting_for_its_expiry_counts_the_days_left()
+    {
+        var (frame, days) = window.Run(host =>
+        {
+            try
+            {
+                Prepare(host);
+                var popup = ClanTransferPopup.ShowPopup()!;
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                popup._loadingObject!.SetActive(false);
+                popup.UpdateContent(new ClanTransfer { targetId = "tuan", expire = DateTimeHelper.Now() + (2 * 24 + 1) * 3_600_000L });
+                var picture = WindowTable.Capture(host, 60, "zibzib-clan-transfer.png", 1f / 60f);
+                return (picture, popup._transferingSubTest!.Value);
+            }
+            finally
+            {
+                Clear(host);
+            }
+        });
+
+        Assert.Contains("3", days);
+        Assert.True(Count(frame, 240, 820, 480, 890, c => c.R > 170 && c.R > c.G + 80 && c.R > c.B + 80) > 6_000, "the red cancel button");
+    }
+
     /// <summary>Pixels passing the test in a box given in layout units (720 wide), whatever size the window has.</summary>
     private static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
     {

@@ -24,7 +24,6 @@ public static class PicturePainter
         Paint(picture, rect, new BoxBorderShape(new BoxShape(rect, radius), thickness), new FlatShade(color));
 
     /// <summary>A shadow that fades out over <paramref name="blur"/> pixels around the rounded rectangle's edge.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftShadow(Picture picture, RectF rect, float radius, float blur, Color32 color)
     {
         blur = MathF.Max(blur, 1f);
@@ -32,6 +31,12 @@ public static class PicturePainter
         if (!PixelRange(picture, bounds, out var x0, out var y0, out var x1, out var y1)) return;
         var box = new BoxShape(rect, radius);
         box.Prepare();
+        InBands(x0, y0, x1, y1, (from, to) => ShadowRows(picture, box, blur, color, x0, x1, from, to));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ShadowRows(Picture picture, BoxShape box, float blur, Color32 color, int x0, int x1, int y0, int y1)
+    {
         var pixels = MemoryMarshal.Cast<byte, uint>(picture.Pixels.AsSpan());
         var last = new LastBlend();
         for (var y = y0; y < y1; y++)
@@ -45,6 +50,25 @@ public static class PicturePainter
             }
         }
     }
+
+    /// <summary>
+    /// Runs the rows from <paramref name="y0"/> to <paramref name="y1"/> in bands, side by side on the pool when
+    /// the area is large: every pixel depends on itself alone, so the result is the same.
+    /// </summary>
+    private static void InBands(int x0, int y0, int x1, int y1, Action<int, int> rows)
+    {
+        var area = (long)(x1 - x0) * (y1 - y0);
+        if (area < ParallelArea)
+        {
+            rows(y0, y1);
+            return;
+        }
+        var bands = (y1 - y0 + BandRows - 1) / BandRows;
+        Parallel.For(0, bands, band => rows(y0 + band * BandRows, Math.Min(y1, y0 + (band + 1) * BandRows)));
+    }
+
+    private const long ParallelArea = 128 * 1024;
+    private const int BandRows = 32;
 
     public static void FillCircle(Picture picture, Vector2 center, float radius, Color32 color) =>
         Paint(picture, Around(center, radius), new CircleShape(center, radius), new FlatShade(color));
@@ -121,7 +145,6 @@ public static class PicturePainter
 
     // Shapes and shades are structs, so each pairing gets its own loop with the distance inlined: painting runs
     // while screens are built, and a call through a delegate per pixel was most of its cost.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Paint<TShape, TShade>(Picture picture, RectF shapeBounds, TShape shape, TShade shade)
         where TShape : struct, IShape
         where TShade : struct, IShade
@@ -129,6 +152,14 @@ public static class PicturePainter
         var bounds = new RectF(shapeBounds.X - 1, shapeBounds.Y - 1, shapeBounds.Width + 2, shapeBounds.Height + 2);
         if (!PixelRange(picture, bounds, out var x0, out var y0, out var x1, out var y1)) return;
         shape.Prepare();
+        InBands(x0, y0, x1, y1, (from, to) => PaintRows(picture, shape, shade, x0, x1, from, to));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void PaintRows<TShape, TShade>(Picture picture, TShape shape, TShade shade, int x0, int x1, int y0, int y1)
+        where TShape : struct, IShape
+        where TShade : struct, IShade
+    {
         var pixels = MemoryMarshal.Cast<byte, uint>(picture.Pixels.AsSpan());
         for (var y = y0; y < y1; y++)
         {

@@ -292,27 +292,88 @@ public static class PicturePainter
         public float Distance(Vector2 p) => SegmentDistance(p, from, to) - half;
     }
 
-    private readonly struct PolylineShape(Vector2[] points, float half) : IShape
-    {
-        public void Prepare()
-        {
-        }
+    // A pixel's coverage depends on its exact distance only within half a pixel of the edge; further in or out it is
+    // whole or none. A segment whose box, grown by a pixel, misses the pixel is more than half a pixel away, so only
+    // the segments near a pixel are measured: the nearest of them is then the nearest of all, or none is near.
+    private const float Reach = 1f;
 
-        public float Distance(Vector2 p)
+    private struct PolylineShape(Vector2[] points, float half) : IShape
+    {
+        private Segments _segments;
+
+        public void Prepare() => _segments = new Segments(points, closed: false, half + Reach);
+
+        public readonly float Distance(Vector2 p)
         {
-            var d = float.MaxValue;
-            for (var i = 0; i + 1 < points.Length; i++) d = MathF.Min(d, SegmentDistance(p, points[i], points[i + 1]));
+            if (!_segments.Finite) return PolylineDistance(p, points) - half;
+            var d = _segments.NearestWithin(p, half + 0.5f, out _);
             return d - half;
         }
     }
 
-    private readonly struct PolygonShape(Vector2[] points) : IShape
+    private struct PolygonShape(Vector2[] points) : IShape
     {
-        public void Prepare()
+        private Segments _segments;
+
+        public void Prepare() => _segments = new Segments(points, closed: true, Reach);
+
+        public readonly float Distance(Vector2 p)
         {
+            if (!_segments.Finite) return PolygonDistance(p, points);
+            var d = _segments.NearestWithin(p, 0.5f, out var inside);
+            return inside ? -d : d;
+        }
+    }
+
+    /// <summary>The segments of a line or an outline with each one's box grown by a reach.</summary>
+    private readonly struct Segments
+    {
+        private readonly Vector2[] _from;
+        private readonly Vector2[] _to;
+        private readonly Vector2[] _low;
+        private readonly Vector2[] _high;
+
+        public Segments(Vector2[] points, bool closed, float reach)
+        {
+            var count = closed ? points.Length : points.Length - 1;
+            _from = new Vector2[count];
+            _to = new Vector2[count];
+            _low = new Vector2[count];
+            _high = new Vector2[count];
+            Finite = true;
+            for (var i = 0; i < count; i++)
+            {
+                // An outline runs from the last point round, as the even-odd test reads it.
+                var a = closed ? points[i == 0 ? points.Length - 1 : i - 1] : points[i];
+                var b = closed ? points[i] : points[i + 1];
+                _from[i] = a;
+                _to[i] = b;
+                _low[i] = Vector2.Min(a, b) - new Vector2(reach);
+                _high[i] = Vector2.Max(a, b) + new Vector2(reach);
+                Finite &= float.IsFinite(a.X) && float.IsFinite(a.Y) && float.IsFinite(b.X) && float.IsFinite(b.Y);
+            }
         }
 
-        public float Distance(Vector2 p) => PolygonDistance(p, points);
+        /// <summary>Whether every point is a number, so the near test holds.</summary>
+        public bool Finite { get; }
+
+        /// <summary>
+        /// The distance to the nearest segment when it is below <paramref name="limit"/>, else a distance at or past the
+        /// limit; and whether the point is inside the outline by the even-odd rule.
+        /// </summary>
+        public float NearestWithin(Vector2 p, float limit, out bool inside)
+        {
+            var distance = float.MaxValue;
+            inside = false;
+            for (var i = 0; i < _from.Length; i++)
+            {
+                var a = _from[i];
+                var b = _to[i];
+                if (p.X >= _low[i].X && p.X <= _high[i].X && p.Y >= _low[i].Y && p.Y <= _high[i].Y) distance = MathF.Min(distance, SegmentDistance(p, a, b));
+                if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X) inside = !inside;
+            }
+            return distance < limit ? distance : MathF.Max(limit, 1f);
+        }
     }
 
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
@@ -321,6 +382,13 @@ public static class PicturePainter
         var lengthSquared = ab.LengthSquared();
         var t = lengthSquared <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f);
         return Vector2.Distance(p, a + ab * t);
+    }
+
+    private static float PolylineDistance(Vector2 p, Vector2[] points)
+    {
+        var d = float.MaxValue;
+        for (var i = 0; i + 1 < points.Length; i++) d = MathF.Min(d, SegmentDistance(p, points[i], points[i + 1]));
+        return d;
     }
 
     private static float PolygonDistance(Vector2 p, Vector2[] points)

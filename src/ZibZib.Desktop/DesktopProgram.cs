@@ -57,7 +57,7 @@ public static class DesktopProgram
         using (host)
         {
             // The servers come up on the pool while the screens are registered.
-            var starting = options.Servers == ServerMode.Embedded ? EmbeddedServers.Begin(host, quickPace: road != null, sharedClock: options.JumpWaits) : null;
+            var starting = options.Servers == ServerMode.Embedded ? EmbeddedServers.Begin(host, quickPace: road != null, sharedClock: options.JumpWaits, dataFolder: options.ServerData) : null;
             RegisterScreens(host);
             LocalServerSet? servers;
             try
@@ -70,6 +70,7 @@ public static class DesktopProgram
                 return Failure;
             }
             using var stopServers = new ServersStopper(host, servers);
+            if (servers != null) road?.SeedBackend?.Invoke(servers.Backend);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
             if (options.Autoplay != null) ScriptedPlayer.Start(host, AutoplayScript.Steps(road));

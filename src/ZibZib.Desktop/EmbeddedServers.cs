@@ -11,19 +11,20 @@ public static class EmbeddedServers
 {
     /// <param name="quickPace">Scripted game runs: the game server's bots think briefly, so a whole game passes quickly.</param>
     /// <param name="sharedClock">The servers keep time on the host's device clock instead of their own.</param>
-    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false) =>
-        Finish(host, Begin(host, quickPace, sharedClock));
+    /// <param name="dataFolder">The servers' seed folder; the shipped one when not given.</param>
+    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null) =>
+        Finish(host, Begin(host, quickPace, sharedClock, dataFolder));
 
     /// <summary>
     /// Starts the servers on the pool, so the program can go on setting itself up meanwhile; <see cref="Finish"/>
     /// waits for them on the host's thread.
     /// </summary>
-    public static PendingServers Begin(EngineHost host, bool quickPace = false, bool sharedClock = false)
+    public static PendingServers Begin(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null)
     {
         var storeKey = StoreReceiptKey(host);
         var log = host.Log;
         var clock = sharedClock ? host.Clock : null;
-        return new PendingServers(storeKey, Task.Run(() => LocalServerSet.StartAsync(0, 0, 0, null, log, clock, quickPace: quickPace, storeReceiptKey: storeKey)));
+        return new PendingServers(storeKey, Task.Run(() => LocalServerSet.StartAsync(0, 0, 0, dataFolder, log, clock, quickPace: quickPace, storeReceiptKey: storeKey)));
     }
 
     /// <summary>Waits for the servers and points the backend client, the game-server client and the store at them.</summary>

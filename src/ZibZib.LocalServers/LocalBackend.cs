@@ -33,6 +33,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private readonly Dictionary<string, Registration> _eventHandlers = new(StringComparer.Ordinal);
     private readonly ReplyCache _replies = new(4096);
     private readonly List<BackendSession> _sessions = new();
+    private readonly HashSet<string> _keptOnline = new(StringComparer.Ordinal);
     private readonly LocalBackendOptions _options;
     private readonly Logger _log;
     private readonly TextFiles _files;
@@ -57,6 +58,7 @@ public sealed class LocalBackend : IAsyncDisposable
             foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
             Configuration = Seed.Load<JsonObject>("config.json") ?? new JsonObject();
             State.Economy = BackendEconomy.Seed(options.Clock.GetUtcNow());
+            State.Economy.Events.AddRange(Seed.Load<List<BackendGameEvent>>("events.json") ?? []);
             State.StartingLuckyCoin = LuckyWheelHandlers.Cost(Configuration);
             _random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
             GameServerPort = options.GameServerPort;
@@ -72,7 +74,7 @@ public sealed class LocalBackend : IAsyncDisposable
             SystemHandlers.Register(this);
             GameHandlers.Register(this);
             RoomHandlers.Register(this);
-            LoadHandlers.Register(this);
+            GieoQueHandlers.Register(this);
             ReportHandlers.Register(this);
             AccountCareHandlers.Register(this);
             ReferralHandlers.Register(this);
@@ -127,6 +129,8 @@ public sealed class LocalBackend : IAsyncDisposable
     public int MaxFrameBytes => _options.MaxFrameBytes;
 
     public TimeProvider Clock => _options.Clock;
+
+    public TimeSpan ClanTransferWait => _options.ClanTransferWait;
 
     public BackendState State { get; } = new();
 
@@ -253,10 +257,24 @@ public sealed class LocalBackend : IAsyncDisposable
         }
     }
 
-    /// <summary>Whether the account is signed in on at least one connection.</summary>
+    /// <summary>Whether the account is signed in on at least one connection, or is kept online.</summary>
     public bool IsOnline(string userId)
     {
-        lock (_gate) return _sessions.Any(s => s.PlayerId == userId);
+        lock (_gate) return _keptOnline.Contains(userId) || _sessions.Any(s => s.PlayerId == userId);
+    }
+
+    /// <summary>
+    /// Counts an account as signed in for as long as the backend runs, without a connection: a seed player
+    /// sitting in the lobby during a scripted run. Its friends hear it come online.
+    /// </summary>
+    public void KeepOnline(string userId)
+    {
+        lock (_gate)
+        {
+            var wasOnline = IsOnline(userId);
+            _keptOnline.Add(userId);
+            if (!wasOnline) PresenceChanged?.Invoke(userId, true);
+        }
     }
 
     public IReadOnlyList<BackendSession> SessionsOf(string userId)
@@ -422,7 +440,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private void SignedInChanged(BackendSession session, string? before)
     {
         if (before != null && !IsOnline(before)) PresenceChanged?.Invoke(before, false);
-        if (session.PlayerId is { } now && _sessions.Count(s => s.PlayerId == now) == 1) PresenceChanged?.Invoke(now, true);
+        if (session.PlayerId is { } now && !_keptOnline.Contains(now) && _sessions.Count(s => s.PlayerId == now) == 1) PresenceChanged?.Invoke(now, true);
     }
 
     private static string? TextOf(JsonNode? node) =>

@@ -56,10 +56,13 @@ public static class DesktopProgram
         var road = options.Autoplay is { } autoplay && autoplay != DesktopOptionsParser.AutoplayFirstRun ? AutoplayScript.Road(autoplay) : null;
         using (host)
         {
+            // The servers come up on the pool while the screens are registered.
+            var starting = options.Servers == ServerMode.Embedded ? EmbeddedServers.Begin(host, quickPace: road != null, sharedClock: options.JumpWaits, dataFolder: options.ServerData) : null;
+            RegisterScreens(host);
             LocalServerSet? servers;
             try
             {
-                servers = options.Servers == ServerMode.Embedded ? EmbeddedServers.Start(host, quickPace: road != null, sharedClock: options.JumpWaits, dataFolder: options.ServerData) : null;
+                servers = starting == null ? null : EmbeddedServers.Finish(host, starting);
             }
             catch (IOException e)
             {
@@ -69,7 +72,6 @@ public static class DesktopProgram
             using var stopServers = new ServersStopper(host, servers);
             if (servers != null) road?.SeedBackend?.Invoke(servers.Backend);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
-            RegisterScreens(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
             if (options.Autoplay != null) ScriptedPlayer.Start(host, AutoplayScript.Steps(road));
             var watcher = options.ExitOnScene == null

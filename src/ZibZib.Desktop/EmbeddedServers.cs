@@ -12,11 +12,26 @@ public static class EmbeddedServers
     /// <param name="quickPace">Scripted game runs: the game server's bots think briefly, so a whole game passes quickly.</param>
     /// <param name="sharedClock">The servers keep time on the host's device clock instead of their own.</param>
     /// <param name="dataFolder">The servers' seed folder; the shipped one when not given.</param>
-    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null)
+    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null) =>
+        Finish(host, Begin(host, quickPace, sharedClock, dataFolder));
+
+    /// <summary>
+    /// Starts the servers on the pool, so the program can go on setting itself up meanwhile; <see cref="Finish"/>
+    /// waits for them on the host's thread.
+    /// </summary>
+    public static PendingServers Begin(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null)
     {
         var storeKey = StoreReceiptKey(host);
-        var servers = LocalServerSet.StartAsync(0, 0, 0, dataFolder, host.Log, sharedClock ? host.Clock : null, quickPace: quickPace, storeReceiptKey: storeKey).GetAwaiter().GetResult();
-        StorePackage.Current.Store = new LocalStore(new LocalStoreOptions { DataFolder = host.Application.DataFolder, ReceiptKey = storeKey, Clock = host.Clock });
+        var log = host.Log;
+        var clock = sharedClock ? host.Clock : null;
+        return new PendingServers(storeKey, Task.Run(() => LocalServerSet.StartAsync(0, 0, 0, dataFolder, log, clock, quickPace: quickPace, storeReceiptKey: storeKey)));
+    }
+
+    /// <summary>Waits for the servers and points the backend client, the game-server client and the store at them.</summary>
+    public static LocalServerSet Finish(EngineHost host, PendingServers pending)
+    {
+        var servers = pending.Starting.GetAwaiter().GetResult();
+        StorePackage.Current.Store = new LocalStore(new LocalStoreOptions { DataFolder = host.Application.DataFolder, ReceiptKey = pending.StoreKey, Clock = host.Clock });
         host.Resources.RegisterValue(CorvexSetting.ResourcePath, new CorvexSetting
         {
             isLocal = true,
@@ -26,6 +41,9 @@ public static class EmbeddedServers
         host.Resources.RegisterValue(ZibZibSetting.ResourcePath, new ZibZibSetting { localGamePort = servers.Game.Port });
         return servers;
     }
+
+    /// <summary>Servers on their way up, with the store key they were given.</summary>
+    public sealed record PendingServers(string StoreKey, Task<LocalServerSet> Starting);
 
     /// <summary>
     /// The install's key for store receipts, kept in the secure store: a purchase left open in one run is

@@ -24,7 +24,6 @@ public static class PicturePainter
         Paint(picture, rect, new BoxBorderShape(new BoxShape(rect, radius), thickness), new FlatShade(color));
 
     /// <summary>A shadow that fades out over <paramref name="blur"/> pixels around the rounded rectangle's edge.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftShadow(Picture picture, RectF rect, float radius, float blur, Color32 color)
     {
         blur = MathF.Max(blur, 1f);
@@ -32,6 +31,12 @@ public static class PicturePainter
         if (!PixelRange(picture, bounds, out var x0, out var y0, out var x1, out var y1)) return;
         var box = new BoxShape(rect, radius);
         box.Prepare();
+        InBands(x0, y0, x1, y1, (from, to) => ShadowRows(picture, box, blur, color, x0, x1, from, to));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void ShadowRows(Picture picture, BoxShape box, float blur, Color32 color, int x0, int x1, int y0, int y1)
+    {
         var pixels = MemoryMarshal.Cast<byte, uint>(picture.Pixels.AsSpan());
         var last = new LastBlend();
         for (var y = y0; y < y1; y++)
@@ -45,6 +50,25 @@ public static class PicturePainter
             }
         }
     }
+
+    /// <summary>
+    /// Runs the rows from <paramref name="y0"/> to <paramref name="y1"/> in bands, side by side on the pool when
+    /// the area is large: every pixel depends on itself alone, so the result is the same.
+    /// </summary>
+    private static void InBands(int x0, int y0, int x1, int y1, Action<int, int> rows)
+    {
+        var area = (long)(x1 - x0) * (y1 - y0);
+        if (area < ParallelArea)
+        {
+            rows(y0, y1);
+            return;
+        }
+        var bands = (y1 - y0 + BandRows - 1) / BandRows;
+        Parallel.For(0, bands, band => rows(y0 + band * BandRows, Math.Min(y1, y0 + (band + 1) * BandRows)));
+    }
+
+    private const long ParallelArea = 128 * 1024;
+    private const int BandRows = 32;
 
     public static void FillCircle(Picture picture, Vector2 center, float radius, Color32 color) =>
         Paint(picture, Around(center, radius), new CircleShape(center, radius), new FlatShade(color));
@@ -121,7 +145,6 @@ public static class PicturePainter
 
     // Shapes and shades are structs, so each pairing gets its own loop with the distance inlined: painting runs
     // while screens are built, and a call through a delegate per pixel was most of its cost.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Paint<TShape, TShade>(Picture picture, RectF shapeBounds, TShape shape, TShade shade)
         where TShape : struct, IShape
         where TShade : struct, IShade
@@ -129,6 +152,14 @@ public static class PicturePainter
         var bounds = new RectF(shapeBounds.X - 1, shapeBounds.Y - 1, shapeBounds.Width + 2, shapeBounds.Height + 2);
         if (!PixelRange(picture, bounds, out var x0, out var y0, out var x1, out var y1)) return;
         shape.Prepare();
+        InBands(x0, y0, x1, y1, (from, to) => PaintRows(picture, shape, shade, x0, x1, from, to));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void PaintRows<TShape, TShade>(Picture picture, TShape shape, TShade shade, int x0, int x1, int y0, int y1)
+        where TShape : struct, IShape
+        where TShade : struct, IShade
+    {
         var pixels = MemoryMarshal.Cast<byte, uint>(picture.Pixels.AsSpan());
         for (var y = y0; y < y1; y++)
         {
@@ -261,27 +292,88 @@ public static class PicturePainter
         public float Distance(Vector2 p) => SegmentDistance(p, from, to) - half;
     }
 
-    private readonly struct PolylineShape(Vector2[] points, float half) : IShape
-    {
-        public void Prepare()
-        {
-        }
+    // A pixel's coverage depends on its exact distance only within half a pixel of the edge; further in or out it is
+    // whole or none. A segment whose box, grown by a pixel, misses the pixel is more than half a pixel away, so only
+    // the segments near a pixel are measured: the nearest of them is then the nearest of all, or none is near.
+    private const float Reach = 1f;
 
-        public float Distance(Vector2 p)
+    private struct PolylineShape(Vector2[] points, float half) : IShape
+    {
+        private Segments _segments;
+
+        public void Prepare() => _segments = new Segments(points, closed: false, half + Reach);
+
+        public readonly float Distance(Vector2 p)
         {
-            var d = float.MaxValue;
-            for (var i = 0; i + 1 < points.Length; i++) d = MathF.Min(d, SegmentDistance(p, points[i], points[i + 1]));
+            if (!_segments.Finite) return PolylineDistance(p, points) - half;
+            var d = _segments.NearestWithin(p, half + 0.5f, out _);
             return d - half;
         }
     }
 
-    private readonly struct PolygonShape(Vector2[] points) : IShape
+    private struct PolygonShape(Vector2[] points) : IShape
     {
-        public void Prepare()
+        private Segments _segments;
+
+        public void Prepare() => _segments = new Segments(points, closed: true, Reach);
+
+        public readonly float Distance(Vector2 p)
         {
+            if (!_segments.Finite) return PolygonDistance(p, points);
+            var d = _segments.NearestWithin(p, 0.5f, out var inside);
+            return inside ? -d : d;
+        }
+    }
+
+    /// <summary>The segments of a line or an outline with each one's box grown by a reach.</summary>
+    private readonly struct Segments
+    {
+        private readonly Vector2[] _from;
+        private readonly Vector2[] _to;
+        private readonly Vector2[] _low;
+        private readonly Vector2[] _high;
+
+        public Segments(Vector2[] points, bool closed, float reach)
+        {
+            var count = closed ? points.Length : points.Length - 1;
+            _from = new Vector2[count];
+            _to = new Vector2[count];
+            _low = new Vector2[count];
+            _high = new Vector2[count];
+            Finite = true;
+            for (var i = 0; i < count; i++)
+            {
+                // An outline runs from the last point round, as the even-odd test reads it.
+                var a = closed ? points[i == 0 ? points.Length - 1 : i - 1] : points[i];
+                var b = closed ? points[i] : points[i + 1];
+                _from[i] = a;
+                _to[i] = b;
+                _low[i] = Vector2.Min(a, b) - new Vector2(reach);
+                _high[i] = Vector2.Max(a, b) + new Vector2(reach);
+                Finite &= float.IsFinite(a.X) && float.IsFinite(a.Y) && float.IsFinite(b.X) && float.IsFinite(b.Y);
+            }
         }
 
-        public float Distance(Vector2 p) => PolygonDistance(p, points);
+        /// <summary>Whether every point is a number, so the near test holds.</summary>
+        public bool Finite { get; }
+
+        /// <summary>
+        /// The distance to the nearest segment when it is below <paramref name="limit"/>, else a distance at or past the
+        /// limit; and whether the point is inside the outline by the even-odd rule.
+        /// </summary>
+        public float NearestWithin(Vector2 p, float limit, out bool inside)
+        {
+            var distance = float.MaxValue;
+            inside = false;
+            for (var i = 0; i < _from.Length; i++)
+            {
+                var a = _from[i];
+                var b = _to[i];
+                if (p.X >= _low[i].X && p.X <= _high[i].X && p.Y >= _low[i].Y && p.Y <= _high[i].Y) distance = MathF.Min(distance, SegmentDistance(p, a, b));
+                if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X) inside = !inside;
+            }
+            return distance < limit ? distance : MathF.Max(limit, 1f);
+        }
     }
 
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
@@ -290,6 +382,13 @@ public static class PicturePainter
         var lengthSquared = ab.LengthSquared();
         var t = lengthSquared <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f);
         return Vector2.Distance(p, a + ab * t);
+    }
+
+    private static float PolylineDistance(Vector2 p, Vector2[] points)
+    {
+        var d = float.MaxValue;
+        for (var i = 0; i + 1 < points.Length; i++) d = MathF.Min(d, SegmentDistance(p, points[i], points[i + 1]));
+        return d;
     }
 
     private static float PolygonDistance(Vector2 p, Vector2[] points)

@@ -8,18 +8,18 @@ namespace ZibZib.Backend;
 /// <summary>One frame received from the backend: either a reply to a request or a pushed message.</summary>
 public sealed class CorvexFrame
 {
-    private readonly JsonElement _root;
+    private readonly FrameIndex _frame;
     private JsonObject? _object;
 
-    private CorvexFrame(JsonElement root, CorvexResponse? reply, CorvexMessage? message)
+    private CorvexFrame(FrameIndex frame, CorvexResponse? reply, CorvexMessage? message)
     {
-        _root = root;
+        _frame = frame;
         Reply = reply;
         Message = message;
     }
 
     /// <summary>The whole received object (as an object model, built when first asked for).</summary>
-    public JsonObject Object => _object ??= JsonObject.Create(_root)!;
+    public JsonObject Object => _object ??= (JsonObject)JsonNode.Parse(_frame.RawOf(FrameIndex.Root).Span)!;
 
     /// <summary>Set when the frame answers a request (its "@class" is present and not ".ScriptMessage").</summary>
     public CorvexResponse? Reply { get; }
@@ -28,26 +28,21 @@ public sealed class CorvexFrame
     public CorvexMessage? Message { get; }
 
     /// <summary>
-    /// Reads one frame's text, straight from its parsed document. Gives null for a frame that is dropped: text
-    /// that is not one JSON object (or repeats a top-level key) and a pushed message whose "data" is not an object
-    /// (both logged as errors), and an object without "@class" (silently). A nested object that repeats a key raises
-    /// <see cref="InvalidOperationException"/> on each read.
+    /// Reads one frame's text in one pass over its UTF-8 bytes. Gives null for a frame that is dropped: text that is
+    /// not one JSON object (or repeats a top-level key, or has a key whose escapes give no text) and a pushed message
+    /// whose "data" is not an object (both logged as errors), and an object without "@class" (silently). A nested
+    /// object that repeats a key raises <see cref="InvalidOperationException"/> on each read.
     /// </summary>
     public static CorvexFrame? Parse(string text)
     {
-        JsonElement frame;
-        JsonKeyIndex keys;
-        JsonElement @class;
+        FrameIndex frame;
+        int @class;
         try
         {
-            // Not disposed: the replies read from it may be kept by their callers. Parsed from our own UTF-8 copy,
-            // which the document keeps: parsing the text directly rents a buffer that an undisposed document
-            // never gives back, and costs about twice as much.
-            frame = JsonDocument.Parse(Encoding.UTF8.GetBytes(text)).RootElement;
-            if (frame.ValueKind != JsonValueKind.Object) throw new JsonException("The frame is not a JSON object.");
-            keys = JsonKeyIndex.Of(frame);
-            if (keys.RepeatedKey is { } repeated) throw new JsonException($"The key \"{repeated}\" comes twice in the frame.");
-            if (!keys.TryGet("@class", out @class)) return null;
+            frame = FrameIndex.Read(Encoding.UTF8.GetBytes(text));
+            if (frame.KindOf(FrameIndex.Root) != JsonValueKind.Object) throw new JsonException("The frame is not a JSON object.");
+            if (frame.RepeatedKeyOf(FrameIndex.Root) is { } repeated) throw new JsonException($"The key \"{repeated}\" comes twice in the frame.");
+            if (!frame.TryGet(FrameIndex.Root, "@class", out @class)) return null;
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
@@ -55,23 +50,23 @@ public sealed class CorvexFrame
             return null;
         }
 
-        if (@class.ValueKind != JsonValueKind.String || !@class.ValueEquals(CorvexMessage.ClassName))
+        if (frame.KindOf(@class) != JsonValueKind.String || !frame.Scalar(@class).TextEquals(CorvexMessage.ClassName))
         {
-            return new CorvexFrame(frame, new CorvexResponse(frame, keys), null);
+            return new CorvexFrame(frame, new CorvexResponse(frame, FrameIndex.Root, keysChecked: true), null);
         }
 
-        var key = keys.TryGet("messageKey", out var keyNode) && keyNode.ValueKind == JsonValueKind.String
-            ? keyNode.GetString()
+        var key = frame.TryGet(FrameIndex.Root, "messageKey", out var keyNode) && frame.KindOf(keyNode) == JsonValueKind.String
+            ? JsonScalars.ToText(frame.Scalar(keyNode))
             : null;
         var data = new CXData((JsonObject?)null);
-        if (keys.TryGet("data", out var dataNode))
+        if (frame.TryGet(FrameIndex.Root, "data", out var dataNode))
         {
-            if (dataNode.ValueKind != JsonValueKind.Object)
+            if (frame.KindOf(dataNode) != JsonValueKind.Object)
             {
                 Log.Error($"Pushed message \"{key}\" dropped: its data is not an object.");
                 return null;
             }
-            data = new CXData(dataNode);
+            data = new CXData(frame, dataNode);
         }
         return new CorvexFrame(frame, null, new CorvexMessage(key, data));
     }

@@ -10,9 +10,9 @@ public class CorvexResponse : CXData
     {
     }
 
-    /// <summary>A reply read straight from its parsed document.</summary>
-    internal CorvexResponse(System.Text.Json.JsonElement response, JsonKeyIndex keys)
-        : base(response, keys)
+    /// <summary>A reply read straight from its received frame.</summary>
+    internal CorvexResponse(FrameIndex frame, int value, bool keysChecked)
+        : base(frame, value, keysChecked)
     {
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -32,53 +33,54 @@ internal static class JsonScalars
 
     public static DateTime ToDate(JsonNode? node) => ToDate(Scalar(node, "a date text"));
 
-    // The same conversions read straight from a parsed document, with the same outcomes and errors.
+    // The same conversions read straight from a received frame's bytes, with the same outcomes and errors.
 
-    public static string? ToText(JsonElement value) => value.ValueKind switch
+    public static string? ToText(in JsonScalar value) => value.Kind switch
     {
         JsonValueKind.Null => null,
-        JsonValueKind.String => value.GetString(),
-        JsonValueKind.Number => value.GetRawText(),
+        JsonValueKind.String => value.Text(),
+        JsonValueKind.Number => value.RawText(),
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
         var kind => throw WrongKind("a text", kind),
     };
 
-    // Each read of an element's kind is a look-up in its document, so the kind is read once per conversion.
-    public static long ToLong(JsonElement value)
+    public static long ToLong(in JsonScalar value)
     {
-        var kind = Plain(value.ValueKind, "a number");
-        return kind == JsonValueKind.Number && value.TryGetInt64(out var whole) ? whole : ParseLong(NumberTextOf(value, kind));
+        var kind = Plain(value.Kind, "a number");
+        return kind == JsonValueKind.Number && Utf8Parser.TryParse(value.Raw, out long whole, out var used) && used == value.Raw.Length
+            ? whole
+            : ParseLong(NumberTextOf(value));
     }
 
-    public static int ToInt(JsonElement value) => checked((int)ToLong(value));
+    public static int ToInt(in JsonScalar value) => checked((int)ToLong(value));
 
-    public static double ToDouble(JsonElement value)
+    public static double ToDouble(in JsonScalar value)
     {
-        var kind = Plain(value.ValueKind, "a number");
-        return kind == JsonValueKind.Number && value.TryGetDouble(out var number)
+        var kind = Plain(value.Kind, "a number");
+        return kind == JsonValueKind.Number && Utf8Parser.TryParse(value.Raw, out double number, out var used) && used == value.Raw.Length
             ? number
-            : double.Parse(NumberTextOf(value, kind), NumberText, CultureInfo.InvariantCulture);
+            : double.Parse(NumberTextOf(value), NumberText, CultureInfo.InvariantCulture);
     }
 
-    public static float ToFloat(JsonElement value)
+    public static float ToFloat(in JsonScalar value)
     {
-        var kind = Plain(value.ValueKind, "a number");
-        return kind == JsonValueKind.Number && value.TryGetSingle(out var number)
+        var kind = Plain(value.Kind, "a number");
+        return kind == JsonValueKind.Number && Utf8Parser.TryParse(value.Raw, out float number, out var used) && used == value.Raw.Length
             ? number
-            : float.Parse(NumberTextOf(value, kind), NumberText, CultureInfo.InvariantCulture);
+            : float.Parse(NumberTextOf(value), NumberText, CultureInfo.InvariantCulture);
     }
 
-    public static bool ToBoolean(JsonElement value) => value.ValueKind switch
+    public static bool ToBoolean(in JsonScalar value) => value.Kind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
         var kind => throw WrongKind("a boolean", kind),
     };
 
-    public static DateTime ToDate(JsonElement value) => value.ValueKind == JsonValueKind.String
-        ? DateTime.Parse(value.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
-        : throw WrongKind("a date text", value.ValueKind);
+    public static DateTime ToDate(in JsonScalar value) => value.Kind == JsonValueKind.String
+        ? DateTime.Parse(value.Text(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind)
+        : throw WrongKind("a date text", value.Kind);
 
     public static JsonValueKind KindOf(JsonNode? node) => node?.GetValueKind() ?? JsonValueKind.Null;
 
@@ -86,13 +88,14 @@ internal static class JsonScalars
         new($"Expected {expected}, found {(found == JsonValueKind.Null ? "null" : found.ToString().ToLowerInvariant())}.");
 
     /// <summary>
-    /// The parsed element behind a received plain value; a value built in code is written out once to get one.
+    /// The raw bytes behind a received plain value; a value built in code is written out once to get them.
     /// Null, objects and arrays are not plain values.
     /// </summary>
-    private static JsonElement Scalar(JsonNode? node, string expected)
+    private static JsonScalar Scalar(JsonNode? node, string expected)
     {
         if (node is not JsonValue value) throw WrongKind(expected, KindOf(node));
-        return value.TryGetValue(out JsonElement element) ? element : JsonSerializer.SerializeToElement(value);
+        var element = value.TryGetValue(out JsonElement parsed) ? parsed : JsonSerializer.SerializeToElement(value);
+        return JsonScalar.Of(element);
     }
 
     /// <summary>Null, objects and arrays are not plain values.</summary>
@@ -100,12 +103,10 @@ internal static class JsonScalars
         kind is JsonValueKind.Null or JsonValueKind.Object or JsonValueKind.Array ? throw WrongKind(expected, kind) : kind;
 
     /// <summary>The number's text, or the text of a string that holds a number.</summary>
-    private static string NumberTextOf(JsonElement value) => NumberTextOf(value, value.ValueKind);
-
-    private static string NumberTextOf(JsonElement value, JsonValueKind kind) => kind switch
+    private static string NumberTextOf(in JsonScalar value) => value.Kind switch
     {
-        JsonValueKind.Number => value.GetRawText(),
-        JsonValueKind.String => value.GetString()!,
+        JsonValueKind.Number => value.RawText(),
+        JsonValueKind.String => value.Text(),
         var other => throw WrongKind("a number", other),
     };
 

@@ -50,6 +50,72 @@ public sealed class CorvexFramePropertyTests
         return ParsesOrDrops(text);
     }
 
+    [Property(MaxTest = 300)]
+    public bool Reads_of_a_received_frame_match_reads_of_its_object_model(int seed)
+    {
+        var random = new Random(seed);
+        var data = RandomObject(random, 0);
+        var received = CorvexFrame.Parse("{\"@class\":\".R\",\"scriptData\":" + data + "}")!.Reply!.scriptData!;
+        var built = new CXData(JsonNode.Parse(data)!.AsObject());
+        return Reads(received, random, seed, 0).SequenceEqual(Reads(built, random, seed, 0));
+    }
+
+    /// <summary>What every getter gives for every key, the keys read in an order of their own (and one absent key).</summary>
+    private static List<string> Reads(CXData data, Random _, int seed, int depth)
+    {
+        var order = new Random(seed + depth);
+        var keys = JsonNode.Parse(data.JSON)!.AsObject().Select(p => p.Key).Append("absent").OrderBy(_ => order.Next()).ToList();
+        var reads = new List<string>();
+        foreach (var key in keys)
+        {
+            reads.Add(Outcome(() => data.ContainsKey(key)));
+            reads.Add(Outcome(() => data.GetString(key)));
+            reads.Add(Outcome(() => data.GetInt(key)));
+            reads.Add(Outcome(() => data.GetLong(key)));
+            reads.Add(Outcome(() => data.GetDouble(key)));
+            reads.Add(Outcome(() => data.GetFloat(key)));
+            reads.Add(Outcome(() => data.GetBoolean(key)));
+            reads.Add(Outcome(() => data.GetDate(key)));
+            reads.Add(Outcome(() => string.Join("|", data.GetStringList(key) ?? ["none"])));
+            reads.Add(Outcome(() => string.Join("|", data.GetLongList(key) ?? [])));
+            reads.Add(Outcome(() => string.Join("|", data.GetDoubleList(key) ?? [])));
+            reads.Add(Outcome(() => string.Join("|", data.GetBooleanList(key) ?? [])));
+            if (depth < 3)
+            {
+                reads.Add(Outcome(() => string.Join("/", Reads(data.GetCXData(key), _, seed, depth + 1))));
+                reads.Add(Outcome(() => string.Join("/", data.GetCXDataList(key).Select(item => string.Join(";", Reads(item, _, seed, depth + 1))))));
+            }
+        }
+        return reads;
+    }
+
+    private static string Outcome<T>(Func<T> read)
+    {
+        try
+        {
+            return Convert.ToString(read(), System.Globalization.CultureInfo.InvariantCulture) ?? "null";
+        }
+        catch (Exception e)
+        {
+            return "!" + e.GetType().Name;
+        }
+    }
+
+    /// <summary>An object of random values under distinct keys, some of them written with escapes.</summary>
+    private static string RandomObject(Random random, int depth) =>
+        "{" + string.Join(",", Enumerable.Range(0, random.Next(6)).Select(i =>
+            (random.Next(4) == 0 ? "\"\\u006b" + i + "x\"" : "\"k" + i + "\"") + ":" + RandomEscapedValue(random, depth + 1))) + "}";
+
+    private static string RandomEscapedValue(Random random, int depth) => random.Next(depth > 3 ? 4 : 7) switch
+    {
+        0 => "\"a\\u00e9\\n\\\"b\"",
+        1 => "\"12\\u0035\"",
+        2 or 3 => RandomValue(random, depth),
+        4 => RandomObject(random, depth),
+        5 => "[" + string.Join(",", Enumerable.Range(0, random.Next(4)).Select(_ => RandomObject(random, depth + 1))) + "]",
+        _ => "[" + string.Join(",", Enumerable.Range(0, random.Next(4)).Select(_ => RandomEscapedValue(random, depth + 1))) + "]",
+    };
+
     private static bool ParsesOrDrops(string text)
     {
         var frame = CorvexFrame.Parse(text);

@@ -128,4 +128,36 @@ public class CorvexFrameTests
 
         Assert.Empty(log.Entries);
     }
+
+    [Theory]
+    [InlineData("\"a\\u00e9\\n\\\"b\\/\"", "a\u00e9\n\"b/")]
+    [InlineData("\"Làng Vui Vẻ\"", "Làng Vui Vẻ")]
+    [InlineData("\"\\ud83c\\udfb2\"", "\ud83c\udfb2")]
+    [InlineData("12.50", "12.50")]
+    [InlineData("-0", "-0")]
+    [InlineData("false", "false")]
+    [InlineData("null", null)]
+    public void Values_read_from_a_frame_come_as_written_with_their_escapes_undone(string json, string? expected)
+    {
+        var data = CorvexFrame.Parse("{\"@class\":\".R\",\"scriptData\":{\"v\":" + json + ",\"list\":[" + json + "]}}")!.Reply!.scriptData!;
+
+        Assert.Equal(expected, data.GetString("v"));
+        Assert.Equal([expected], data.GetStringList("list")!);
+    }
+
+    [Fact]
+    public void Keys_are_found_read_in_any_order_and_when_written_with_escapes()
+    {
+        var data = CorvexFrame.Parse("{\"@class\":\".R\",\"scriptData\":{\"a\":1,\"b\\u0032\":\"2\\u0035\",\"c\":3.5,\"é\":4,\"Ã©\":5}}")!.Reply!.scriptData!;
+
+        Assert.Equal(3.5, data.GetDouble("c"));
+        Assert.Equal(5, data.GetInt("Ã©"));
+        Assert.Equal(4, data.GetInt("é"));
+        Assert.Equal(25, data.GetInt("b2"));
+        Assert.Equal(1, data.GetInt("a"));
+        Assert.Equal(1, data.GetInt("a"));
+        Assert.False(data.ContainsKey("b\\u0032"));
+        Assert.False(data.ContainsKey("d"));
+        Assert.Throws<KeyNotFoundException>(() => data.GetInt("d"));
+    }
 }

@@ -34,6 +34,7 @@ public static partial class AutoplayScript
         (AvatarScript.Roads, AvatarScript.Add),
         (ClanScript.Roads, ClanScript.Add),
         (LeaderboardScript.Roads, LeaderboardScript.Add),
+        (TetScript.Roads, TetScript.Add),
     ];
 
     /// <summary>Every road id that starts from the lobby rather than a game's tile.</summary>

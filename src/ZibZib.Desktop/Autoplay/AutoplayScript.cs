@@ -33,6 +33,7 @@ public static partial class AutoplayScript
         (SocialScript.Roads, SocialScript.Add),
         (AvatarScript.Roads, AvatarScript.Add),
         (ClanScript.Roads, ClanScript.Add),
+        (LeaderboardScript.Roads, LeaderboardScript.Add),
         (TetScript.Roads, TetScript.Add),
     ];
 

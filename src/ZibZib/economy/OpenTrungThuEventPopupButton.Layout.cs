@@ -11,9 +11,9 @@ public sealed partial class OpenTrungThuEventPopupButton
     /// <summary>Hangs a glowing lantern under the lobby's top bar: tapping it opens the event, and its badge counts the rewards ready.</summary>
     public static void Decorate(SceneObject root)
     {
-        var lantern = UiBuilder.Picture(root, "OpenTrungThuEventPopupButton", FestivalArt.Lantern, new Vector2(96, 144));
+        var lantern = UiBuilder.Picture(root, "OpenTrungThuEventPopupButton", FestivalArt.Lantern, new Vector2(84, 126));
         lantern.Transform.AnchorMin = lantern.Transform.AnchorMax = new Vector2(0f, 1f);
-        lantern.Transform.AnchoredPosition = new Vector2(150, -262);
+        lantern.Transform.AnchoredPosition = new Vector2(150, -242);
         var button = lantern.SceneObject.AddComponent<Button>();
         button.TargetGraphic = lantern;
         var badge = UiBuilder.Picture(lantern.SceneObject, "Badge", PictureKit.Circle(30, Palette.Danger), new Vector2(30, 30), new Vector2(34, 8));

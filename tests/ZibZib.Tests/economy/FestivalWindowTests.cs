@@ -173,4 +173,48 @@ public sealed class FestivalWindowTests(RenderThread window, AvatarBundleFixture
         Assert.True(Count(referral, c => c.R > 240 && c.G is > 200 and < 235 && c.B < 170) > 2_000, "the gold ticket");
         Assert.True(Count(monthly, c => c.R > 200 && c.G is > 90 and < 140 && c.B < 80) > 2_000, "the orange ribbons");
     }
+
+    /// <summary>The lobby's seasonal variants: the mid-autumn lantern under the top bar and the Halloween witch once she has flown in.</summary>
+    [WindowFact]
+    public void The_mid_autumn_lobby_hangs_its_lantern_and_the_Halloween_lobby_shows_its_witch()
+    {
+        var (trungThu, halloween, lanternShown, witchShown) = window.Run(host =>
+        {
+            try
+            {
+                StandardPopups.Register(host);
+                EconomyPopups.Register(host);
+                HomeScenes.Register(host);
+                WindowTable.LoadTexts();
+                var seed = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine("seed", "config.json")))!;
+                var options = new System.Text.Json.JsonSerializerOptions { IncludeFields = true };
+                ConfigService.Instance.Game = System.Text.Json.JsonSerializer.Deserialize<GameConfig>(seed["gameConfig"]!.ToJsonString(), options);
+                ConfigService.Instance.App = System.Text.Json.JsonSerializer.Deserialize<AppConfig>(seed["appConfig"]!.ToJsonString(), options);
+                var now = DateTimeHelper.Now();
+                GameEventService.Instance.GameEvents = [new GameEventService.GameEventData { id = "event_trung_thu", eventId = "TRUNG_THU", title = "Trung thu", startTime = now - 60_000, endTime = now + 3_600_000 }];
+                host.Scenes.Load(Zibzib_Controller.SceneName.HOME_TRUNG_THU);
+                var first = WindowTable.Capture(host, 90, "zibzib-home-trung-thu.png", 1f / 60f);
+                var lantern = host.FindObjectsOfType<OpenTrungThuEventPopupButton>().Any(b => b.SceneObject.ActiveInHierarchy);
+                GameEventService.Instance.GameEvents = [];
+                host.Scenes.Load(Zibzib_Controller.SceneName.HOME_HALLOWEEN);
+                // Whole seconds, so the witch has surely flown in.
+                for (var i = 0; i < Event_Halloween_BG.LAST_SECOND + 2; i++) host.Frame(1f);
+                var second = WindowTable.Capture(host, 30, "zibzib-home-halloween.png", 1f / 60f);
+                var witch = host.FindObjectsOfType<Event_Halloween_BG>().Single()._witchObject!.ActiveInHierarchy;
+                return (first, second, lantern, witch);
+            }
+            finally
+            {
+                PopupController.Instance?.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
+                GameEventService.Instance.GameEvents = [];
+            }
+        });
+
+        Assert.True(lanternShown);
+        Assert.True(witchShown);
+        Assert.True(Count(trungThu, c => c.R > 190 && c.G < 90 && c.B < 80) > 150, "the red lantern");
+        Assert.True(Count(halloween, c => c.R is > 40 and < 110 && c.G < 60 && c.B is > 70 and < 150) > 150, "the witch's purple cloak");
+    }
 }

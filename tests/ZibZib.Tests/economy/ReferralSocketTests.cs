@@ -11,39 +11,15 @@ namespace ZibZib.Tests.Economy;
 /// <summary>Two players on hosts of their own and a second connection of the first, against one local backend over real sockets.</summary>
 public sealed class ReferralSocketTests : IAsyncLifetime
 {
-    private readonly ServiceBed _a = new();
-    private readonly ServiceBed _b = new();
+    private readonly TwoPlayerBed _players = new();
 
-    public async Task InitializeAsync()
-    {
-        _a.Host.MakeCurrent();
-        await _a.StartAsync();
-        Prepare(_a);
-        _b.StartOn(_a);
-        Prepare(_b);
-    }
+    private ServiceBed A => _players.A;
 
-    public async Task DisposeAsync()
-    {
-        _b.Host.MakeCurrent();
-        await _b.DisposeAsync();
-        _a.Host.MakeCurrent();
-        await _a.DisposeAsync();
-    }
+    private ServiceBed B => _players.B;
 
-    private static void Prepare(ServiceBed bed)
-    {
-        bed.Host.MakeCurrent();
-        UiSystem.InstallRecording(bed.Host);
-        StartupScenes.Register(bed.Host);
-        EconomyPopups.Register(bed.Host);
-        PackageResources.Register(bed.Host);
-        Rooms.Views.WindowTable.LoadTexts();
-        var loads = 0;
-        ConfigService.Instance.GetConfig(() => loads++, code => Assert.Fail(code));
-        AccountService.Instance.GetMyAccount(_ => loads++, code => Assert.Fail(code));
-        Assert.True(bed.Run(() => loads == 2));
-    }
+    public Task InitializeAsync() => _players.StartAsync();
+
+    public async Task DisposeAsync() => await _players.DisposeAsync();
 
     private static ReferralService.Referral Load(ServiceBed bed)
     {
@@ -56,7 +32,7 @@ public sealed class ReferralSocketTests : IAsyncLifetime
 
     private static string? Code(JsonObject reply) => reply["error"]?["code"]?.GetValue<string>();
 
-    private long Xu(string userId) => _a.Backend.Read(state => state.FindPlayer(userId)!.Xu);
+    private long Xu(string userId) => A.Backend.Read(state => state.FindPlayer(userId)!.Xu);
 
     private static MessagePopup? Message() => PopupController.Instance!.ActivePopups.OfType<MessagePopup>().LastOrDefault(p => !p.IsHidden);
 
@@ -73,88 +49,88 @@ public sealed class ReferralSocketTests : IAsyncLifetime
     [Fact]
     public void B_enters_As_code_A_counts_one_more_and_the_milestone_claimed_from_two_clients_of_A_pays_once()
     {
-        var aCode = Load(_a).code!;
-        Assert.Equal(0, Load(_a).numberValidReferral);
+        var aCode = Load(A).code!;
+        Assert.Equal(0, Load(A).numberValidReferral);
         Assert.Equal(0, ReferralService.Instance.CountAvailableToClaim());
 
         // B, at the end of the set-up: the set-up goes on only once B closes the success message.
-        _b.Host.MakeCurrent();
+        B.Host.MakeCurrent();
         var setUpDone = false;
         var popup = EnterReferralCodePopup.ShowPopup(true, () => setUpDone = true)!;
-        _b.Host.Advance(0.8f);
-        var success = Enter(_b, popup, aCode.ToLowerInvariant());
+        B.Host.Advance(0.8f);
+        var success = Enter(B, popup, aCode.ToLowerInvariant());
         Assert.Equal(LanguageManager.Get("message_referral_enter_code_complete_content"), success._contentText!.Value);
         Assert.True(popup.IsHidden);
         Assert.False(setUpDone);
         Assert.Equal(aCode, ReferralService.Instance.ReferralData!.referralId);
         UiSystem.Current.Events.SendClick(success._okeButton!.SceneObject);
-        Assert.True(_b.Run(() => setUpDone));
+        Assert.True(B.Run(() => setUpDone));
 
-        var record = Load(_a);
+        var record = Load(A);
         Assert.Equal(1, record.numberValidReferral);
         Assert.Equal(1, ReferralService.Instance.CountAvailableToClaim());
 
         // The same milestone from A's second connection first, then from A's client, which has not heard of it.
-        var before = Xu(_a.MyId);
-        using var second = new SameAccountClient(_a.Backend, _a.Host.DeviceId);
+        var before = Xu(A.MyId);
+        using var second = new SameAccountClient(A.Backend, A.Host.DeviceId);
         var paid = second.Event("referral_referral_claim", new JsonObject { ["index"] = 0.0 }, "claim-once");
         Assert.Null(Code(paid));
         Assert.Equal("XU", paid["scriptData"]!["packageDatas"]![0]!["type"]!.GetValue<string>());
-        Assert.Equal(before + 2000, Xu(_a.MyId));
+        Assert.Equal(before + 2000, Xu(A.MyId));
         var again = second.Event("referral_referral_claim", new JsonObject { ["index"] = 0.0 }, "claim-once");
         Assert.Equal(paid.ToJsonString(), again.ToJsonString());
         string? refused = null;
         ReferralService.Instance.ReferralClaim(0, _ => Assert.Fail("paid twice"), code => refused = code);
-        Assert.True(_a.Run(() => refused != null));
+        Assert.True(A.Run(() => refused != null));
         Assert.Equal(BackendErrors.ReferralClaimed, refused);
-        Assert.Equal(before + 2000, Xu(_a.MyId));
-        Assert.Equal([true, false, false], Load(_a).claimeds);
+        Assert.Equal(before + 2000, Xu(A.MyId));
+        Assert.Equal([true, false, false], Load(A).claimeds);
         Assert.Equal(0, ReferralService.Instance.CountAvailableToClaim());
 
         // B's second code is refused and the popup stays open.
-        _b.Host.MakeCurrent();
-        var other = new SameAccountClient(_a.Backend, "device-of-c");
+        B.Host.MakeCurrent();
+        var other = new SameAccountClient(A.Backend, "device-of-c");
         var cCode = other.Event("referral_get")["scriptData"]!["referralData"]!["code"]!.GetValue<string>();
         other.Dispose();
         var secondPopup = EnterReferralCodePopup.ShowPopup(false, null)!;
-        _b.Host.Advance(0.8f);
-        var error = Enter(_b, secondPopup, cCode);
+        B.Host.Advance(0.8f);
+        var error = Enter(B, secondPopup, cCode);
         Assert.Equal(LanguageManager.Get("message_error_" + BackendErrors.ReferralCodeEntered), error._contentText!.Value);
         Assert.False(secondPopup.IsHidden);
-        Assert.Equal(aCode, Load(_b).referralId);
-        Assert.Equal(1, Load(_a).numberValidReferral);
+        Assert.Equal(aCode, Load(B).referralId);
+        Assert.Equal(1, Load(A).numberValidReferral);
     }
 
     [Fact]
     public void The_popup_loads_a_missing_record_and_its_claim_pays_the_row_and_the_code_popup_checks_before_sending()
     {
-        _a.Host.MakeCurrent();
-        var own = Load(_a).code!;
+        A.Host.MakeCurrent();
+        var own = Load(A).code!;
         ReferralService.Instance.ResetService();
-        _a.Backend.Update(state => state.FindPlayer(_b.MyId)!.ReferredBy = own);
-        var before = Xu(_a.MyId);
+        A.Backend.Update(state => state.FindPlayer(B.MyId)!.ReferredBy = own);
+        var before = Xu(A.MyId);
 
         var popup = ReferralPopup.ShowPopup()!;
-        Assert.True(_a.Run(() => popup._loadingObject!.ActiveSelf));
-        Assert.True(_a.Run(() => !popup._loadingObject!.ActiveSelf && ReferralService.Instance.ReferralData != null));
+        Assert.True(A.Run(() => popup._loadingObject!.ActiveSelf));
+        Assert.True(A.Run(() => !popup._loadingObject!.ActiveSelf && ReferralService.Instance.ReferralData != null));
         Assert.Equal([true, false, false], popup._items.Select(i => i._claimButton!.SceneObject.ActiveSelf));
         UiSystem.Current.Events.SendClick(popup._items[0]._claimButton!.SceneObject);
-        Assert.True(_a.Run(() => popup._items[0]._claimedObject!.ActiveSelf));
+        Assert.True(A.Run(() => popup._items[0]._claimedObject!.ActiveSelf));
         Assert.True(popup._items[0]._claimedToggle!.IsOn);
         Assert.False(popup._items[0]._claimButton!.SceneObject.ActiveSelf);
-        Assert.Equal(before + 2000, Xu(_a.MyId));
+        Assert.Equal(before + 2000, Xu(A.MyId));
         Assert.False(ReferralService.Instance.IsFullClaim);
 
         // The own code is refused on the device; three characters go to the backend.
         var entry = EnterReferralCodePopup.ShowPopup(false, null)!;
-        _a.Host.Advance(0.8f);
-        var sent = _a.Sent("referral_referral_code").Count;
-        Assert.Equal(LanguageManager.Get("message_error_referral_enter_code_yourself"), Enter(_a, entry, own)._contentText!.Value);
-        Assert.Equal(sent, _a.Sent("referral_referral_code").Count);
+        A.Host.Advance(0.8f);
+        var sent = A.Sent("referral_referral_code").Count;
+        Assert.Equal(LanguageManager.Get("message_error_referral_enter_code_yourself"), Enter(A, entry, own)._contentText!.Value);
+        Assert.Equal(sent, A.Sent("referral_referral_code").Count);
         foreach (var message in PopupController.Instance!.ActivePopups.OfType<MessagePopup>().ToList()) PopupController.Instance.HidePopup(message);
-        _a.Host.Advance(0.5f);
-        Assert.Equal(LanguageManager.Get("message_error_" + BackendErrors.ReferralCodeNotFound), Enter(_a, entry, "xyz")._contentText!.Value);
-        Assert.Equal("xyz", Assert.Single(_a.Sent("referral_referral_code").Skip(sent))["code"]!.GetValue<string>());
+        A.Host.Advance(0.5f);
+        Assert.Equal(LanguageManager.Get("message_error_" + BackendErrors.ReferralCodeNotFound), Enter(A, entry, "xyz")._contentText!.Value);
+        Assert.Equal("xyz", Assert.Single(A.Sent("referral_referral_code").Skip(sent))["code"]!.GetValue<string>());
         Assert.False(entry.IsHidden);
     }
 
@@ -174,21 +150,21 @@ public sealed class ReferralSocketTests : IAsyncLifetime
     [MemberData(nameof(Refusals))]
     public void A_refusal_changes_nothing(string what, string eventKey, JsonObject attributes, string code)
     {
-        var aCode = Load(_a).code!;
-        using var player = new SameAccountClient(_a.Backend, "device-" + what);
+        var aCode = Load(A).code!;
+        using var player = new SameAccountClient(A.Backend, "device-" + what);
         var own = player.Event("referral_get")["scriptData"]!["referralData"]!["code"]!.GetValue<string>();
-        var userId = _a.Backend.Read(state => state.Players.Single(p => p.ReferralCode == own).UserId);
+        var userId = A.Backend.Read(state => state.Players.Single(p => p.ReferralCode == own).UserId);
         // One valid referral, so the first milestone is reached and the second is not.
-        _a.Backend.Update(state =>
+        A.Backend.Update(state =>
         {
             var me = state.FindPlayer(userId)!;
             me.Statistics["games"] = ConfigService.Instance.ReferralConfig!.validateGame + 1;
-            state.FindPlayer(_b.MyId)!.ReferredBy = own;
+            state.FindPlayer(B.MyId)!.ReferredBy = own;
         });
         var request = (JsonObject)attributes.DeepClone();
         if (request["code"]?.GetValue<string>() == "OWN") request["code"] = own;
         if (request["code"]?.GetValue<string>() == "A") request["code"] = aCode;
-        if (code == BackendErrors.ReferralCodeYourself || code == BackendErrors.ReferralCodeNotFound) _a.Backend.Update(state => state.FindPlayer(userId)!.Statistics.Clear());
+        if (code == BackendErrors.ReferralCodeYourself || code == BackendErrors.ReferralCodeNotFound) A.Backend.Update(state => state.FindPlayer(userId)!.Statistics.Clear());
         var before = player.Event("referral_get")["scriptData"]!.ToJsonString();
         var xu = Xu(userId);
 

@@ -39,12 +39,8 @@ public static partial class ClanHandlers
         if (BackendAttributes.Whole(call, "position", out var position) is { } bad) return bad;
         if (BackendAttributes.Text(call, "name", RoleNameLimit, out var name, allowEmpty: true) is { } badName) return badName;
         if (position is < BackendClanMember.Owner or > BackendClanMember.Member) return BackendReply.Fail(PositionInvalid);
-        if (clan.Level < RunningLevel) return BackendReply.Fail(RoleNameLevelLimit);
-        var fee = ConfigNumber(call, "feeChangeRoleName");
-        if (fee > clan.Diamond) return BackendReply.Fail(TreasuryNotEnoughDiamond);
-        clan.Diamond -= fee;
-        if (fee > 0) PushTreasury(call, clan);
-        SystemLine(call, clan, me.AccountId, "change_role_name", ("fee", fee.ToString(CultureInfo.InvariantCulture)));
+        if (clan.Level < RoleNameLevel) return BackendReply.Fail(RoleNameLevelLimit);
+        if (!PayDiamondFee(call, clan, me.AccountId, ConfigNumber(call, "feeChangeRoleName"), "change_role_name")) return BackendReply.Fail(TreasuryNotEnoughDiamond);
         name = name.Trim();
         switch (position)
         {
@@ -182,7 +178,7 @@ public static partial class ClanHandlers
     {
         if (ActingWith(call, r => r.AllowUpdateInfo, out var clan, out var me) is { } refused) return refused;
         if (BackendAttributes.Text(call, "slogan", SloganLimit, out var slogan, allowEmpty: true) is { } bad) return bad;
-        if (!PayFee(call, clan, me.AccountId, ConfigNumber(call, "feeSlogan"), "update_slogan")) return BackendReply.Fail(TreasuryNotEnoughXu);
+        if (!PayDiamondFee(call, clan, me.AccountId, ConfigNumber(call, "feeSlogan"), "update_slogan")) return BackendReply.Fail(TreasuryNotEnoughDiamond);
         clan.Slogan = slogan;
         return BackendReply.Ok();
     }
@@ -249,8 +245,8 @@ public static partial class ClanHandlers
         if (BackendAttributes.Text(call, "iconId", IdLimit, out var iconId) is { } bad) return bad;
         if (IconShop.FirstOrDefault(i => i.Id == iconId) is not { Id: not null } icon) return BackendReply.Fail(IconNotFound);
         if (icon.Price == 0 || clan.Icons.Contains(iconId)) return BackendReply.Fail(IconUnlocked);
-        if (icon.Price > clan.Xu) return BackendReply.Fail(TreasuryNotEnoughXu);
-        clan.Xu -= icon.Price;
+        if (icon.Price > clan.Diamond) return BackendReply.Fail(TreasuryNotEnoughDiamond);
+        clan.Diamond -= icon.Price;
         clan.Icons.Add(iconId);
         PushTreasury(call, clan);
         SystemLine(call, clan, me.AccountId, "unlock_icon", ("price", icon.Price.ToString(CultureInfo.InvariantCulture)));
@@ -263,7 +259,7 @@ public static partial class ClanHandlers
         if (BackendAttributes.Text(call, "iconId", IdLimit, out var iconId) is { } bad) return bad;
         if (IconShop.FirstOrDefault(i => i.Id == iconId) is not { Id: not null } icon) return BackendReply.Fail(IconNotFound);
         if (icon.Price > 0 && !clan.Icons.Contains(iconId)) return BackendReply.Fail(IconLocked);
-        if (!PayFee(call, clan, me.AccountId, ConfigNumber(call, "feeIcon"), "change_icon")) return BackendReply.Fail(TreasuryNotEnoughXu);
+        if (!PayDiamondFee(call, clan, me.AccountId, ConfigNumber(call, "feeIcon"), "change_icon")) return BackendReply.Fail(TreasuryNotEnoughDiamond);
         clan.Icon = iconId;
         return BackendReply.Ok();
     }

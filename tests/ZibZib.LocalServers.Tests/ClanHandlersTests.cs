@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace ZibZib.LocalServers.Tests;
 
 /// <summary>Raw frames against the seeded clan "Hội Làng Vui", the signed-in device player put into it.</summary>
-public sealed class ClanHandlersTests : BackendFixture
+public sealed partial class ClanHandlersTests : BackendFixture
 {
     private const string ClanId = "clan-lang-vui";
     private const string Hoa = "5f1a0c7e9b2d4a6c8e0f1a2b";

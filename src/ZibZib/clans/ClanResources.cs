@@ -24,6 +24,8 @@ public static class ClanResources
         Popup(host, ClanReviewPopup.NAME_POPUP, ClanLayout.ReviewPopup);
         Popup(host, ClanReviewDetailPopup.NAME_POPUP, ClanLayout.ReviewDetailPopup);
         Popup(host, ClanTransferPopup.NAME_POPUP, ClanLayout.TransferPopup);
+        Popup(host, ClanIconShopPopup.NAME_POPUP, ClanLayout.IconShopPopup);
+        Popup(host, ClanOldRankPopup.NAME_POPUP, ClanLayout.OldRankPopup);
     }
 
     private static void Popup(EngineHost host, string name, Func<SceneObject?, SceneObject> build) => host.Resources.RegisterTemplate("Popups/" + name, build);

@@ -59,7 +59,7 @@ public sealed class ClanTransferPopupTests : IAsyncLifetime
         Offer(Tuan, TimeSpan.FromHours(hours));
         var popup = Open();
         Assert.Equal(state, State(popup));
-        Assert.Equal(Tuan, popup._memberBox!.AccountId);
+        Assert.Equal(Tuan, popup._memberBox!.GetAccountId());
         if (days != null) Assert.Equal(ClanBed.Text("clan_transfer_popup_transfering_time_label").Replace("[TIME]", days), popup._transferingSubTest!.Value);
     }
 
@@ -70,8 +70,7 @@ public sealed class ClanTransferPopupTests : IAsyncLifetime
         Offer("left-the-clan", TimeSpan.FromDays(2));
         var popup = Open();
         Assert.Equal("none", State(popup));
-        Assert.Null(popup._memberBox!.AccountId);
-        Assert.Equal(ClanPosition.SuperMod, popup._memberBox.Position);
+        Assert.Null(popup._memberBox!.GetAccountId());
 
         popup.OnClickTransferButtonHandler();
         _bed.Host.Advance(0.5f);

@@ -285,4 +285,24 @@ public sealed class ClanRolePopupTests : IAsyncLifetime
         var detail = _bed.Popup<ClanRoleDetailPopup>()!;
         Assert.Equal((ClanPosition.Mod, false), (detail._clanPosition, detail._editor));
     }
+
+    [Fact]
+    public void ClanRoleDetailPopup_closes_with_the_roles_popup_when_the_player_loses_the_set_rule_right()
+    {
+        Seat(BackendClanMember.SuperMod);
+        _bed.OpenScreen();
+        MyClan.superModRule!.allowSetRule = true;
+        OpenRoles(true);
+        OpenDetail(ClanPosition.Mod, true);
+        Social.ServiceBed.Push("clan_change_rule_msg", new System.Text.Json.Nodes.JsonObject
+        {
+            ["clanId"] = ClanBed.LangVui, ["playerId"] = Hoa, ["position"] = 1,
+            ["rule"] = new System.Text.Json.Nodes.JsonObject { ["allowKick"] = true, ["allowReview"] = true, ["allowSendAnnouncement"] = true, ["allowSetRule"] = false },
+        });
+        _bed.Host.Advance(0.5f);
+        Assert.Null(_bed.Popup<ClanRoleDetailPopup>());
+        Assert.Null(_bed.Popup<ClanRolePopup>());
+        Assert.Equal(ClanBed.Text("message_clan_changed_rule"), _bed.Notice());
+        Assert.Empty(_bed.Service.Sent("clan_rule_update"));
+    }
 }

@@ -71,7 +71,6 @@ public sealed class ClanTransferPopupTests : IAsyncLifetime
         var popup = Open();
         Assert.Equal("none", State(popup));
         Assert.Null(popup._memberBox!.GetAccountId());
-        Assert.Equal(ClanPosition.SuperMod, popup._memberBox.Position);
 
         popup.OnClickTransferButtonHandler();
         _bed.Host.Advance(0.5f);

@@ -51,13 +51,7 @@ public sealed class ClanReviewDetailPopup : BasePopup
             _messageText.RichText = false;
             _messageText.Value = request.message;
         }
-        AccountBulkJob.Instance?.GetAccount(request.accountId, account =>
-        {
-            if (!EngineUtils.IsAlive(this)) return;
-            _accountData = account;
-            if (account.avatar is { } avatar) _avatarBox?.SetData(avatar);
-            if (_nameText != null) _nameText.Value = account.name ?? "";
-        }, null);
+        ClanPerson.Show(this, request.accountId, _avatarBox, _nameText, () => _clanRequest == request, account => _accountData = account);
     }
 
     protected override void OnAddEvent()

@@ -114,13 +114,13 @@ public sealed class ClanTransferPopup : BasePopup
 
     public void OnClickTransferButtonHandler()
     {
-        if (string.IsNullOrEmpty(_memberBox?.GetAccountId()))
+        if (_memberBox?.GetAccountId() is not { Length: > 0 } targetId)
         {
             ClanMessages.Refuse("message_error_clan_transfer_no_choose");
             return;
         }
         ClanMessages.Loading();
-        ClanService.Instance.Transfer(_memberBox.GetAccountId()!, () =>
+        ClanService.Instance.Transfer(targetId, () =>
         {
             ClanMessages.Loaded();
             ClanMessages.Success("message_clan_transfer_completed");

@@ -16,11 +16,7 @@ internal static partial class ClanLayout
         var popup = PopupTemplate.Frame<ClanTransferPopup>(parent, size, closeButton: true, out var view);
         PopupTemplate.Title(view, size.Y, LanguageManager.Get("clan_transfer_popup_title"));
         popup._contentText = UiBuilder.Label(view, "ContentText", "", TypeScale.Caption + 2, Palette.Ink, new Vector2(580, 130), new Vector2(0, 250));
-        var member = Card(view, "MemberBox", new Vector2(580, 130), new Vector2(0, 90));
-        popup._memberBox = member.AddComponent<ClanSelectMemberBox>();
-        UiBuilder.Picture(member, "Disc", PictureKit.Circle(84, Palette.Gold), new Vector2(84, 84), new Vector2(-220, 0)).RaycastTarget = false;
-        UiBuilder.Picture(member, "Icon", HomeArt.Icon(HomeIcon.Handshake, Palette.Gold), new Vector2(58, 58), new Vector2(-220, 0)).RaycastTarget = false;
-        UiBuilder.Label(member, "Hint", LanguageManager.Get("clan_transfer_popup_choose"), TypeScale.Caption + 2, Palette.InkSoft, new Vector2(420, 110), new Vector2(50, 0), TextAnchor.MiddleLeft);
+        popup._memberBox = MemberPicker(view, "clan_transfer_popup_choose", new Vector2(580, 130), new Vector2(0, 90), false);
         var panel = new Vector2(580, 300);
         var position = new Vector2(0, -190);
 

@@ -1,4 +1,3 @@
-using ZibZib.App;
 using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
@@ -40,12 +39,7 @@ public sealed class ClanRolePopupItem : BaseBehaviour
             _nameText.RichText = false;
             _nameText.Value = "...";
         }
-        AccountBulkJob.Instance?.GetAccount(clanMember.accountId, account =>
-        {
-            if (!EngineUtils.IsAlive(this) || _clanMember != clanMember) return;
-            if (account.avatar is { } avatar) _avatarBox?.SetData(avatar);
-            if (_nameText != null) _nameText.Value = account.name ?? "";
-        }, null);
+        ClanPerson.Show(this, clanMember.accountId, _avatarBox, _nameText, () => _clanMember == clanMember);
     }
 
     public ClanMember? GetClanMember() => _clanMember;

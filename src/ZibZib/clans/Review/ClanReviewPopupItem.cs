@@ -1,4 +1,3 @@
-using ZibZib.App;
 using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
@@ -46,12 +45,7 @@ public sealed class ClanReviewPopupItem : BaseBehaviour
             _message.RichText = false;
             _message.Value = clanRequest.message;
         }
-        AccountBulkJob.Instance?.GetAccount(clanRequest.accountId, account =>
-        {
-            if (!EngineUtils.IsAlive(this) || ClanRequestData != clanRequest) return;
-            if (account.avatar is { } avatar) _avatarBox?.SetData(avatar);
-            if (_nameText != null) _nameText.Value = account.name ?? "";
-        }, null);
+        ClanPerson.Show(this, clanRequest.accountId, _avatarBox, _nameText, () => ClanRequestData == clanRequest);
     }
 
     public void OnClickViewButtonHandler()

@@ -49,12 +49,7 @@ public sealed class ClanRuleMemberBoxItem : BaseBehaviour
             _nameText.Value = "";
         }
         _deleteButton?.SceneObject.SetActive(clanMember.position != ClanPosition.Owner && isEdit && !AccountService.Instance.IsMyId(clanMember.accountId));
-        AccountBulkJob.Instance?.GetAccount(clanMember.accountId, account =>
-        {
-            if (!EngineUtils.IsAlive(this) || _clanMemberData != clanMember) return;
-            if (account.avatar is { } avatar) _avatarBox?.SetData(avatar);
-            if (_nameText != null) _nameText.Value = account.name ?? "";
-        }, null);
+        ClanPerson.Show(this, clanMember.accountId, _avatarBox, _nameText, () => _clanMemberData == clanMember);
     }
 
     public ClanMember? GetClanMemberData() => _clanMemberData;

@@ -13,6 +13,9 @@ public sealed record DesktopOptions
 
     public ServerMode Servers { get; init; } = ServerMode.Embedded;
 
+    /// <summary>The seed folder the embedded servers read (as the standalone servers' --data); the shipped one when not given.</summary>
+    public string? ServerData { get; init; }
+
     /// <summary>Exit 0 once this scene has loaded and been drawn.</summary>
     public string? ExitOnScene { get; init; }
 

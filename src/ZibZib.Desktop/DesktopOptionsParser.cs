@@ -22,7 +22,7 @@ public static class DesktopOptionsParser
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var headless = false;
         var jumpWaits = false;
-        string? dataDir = null, exitOnScene = null, screenshot = null, autoplay = null;
+        string? dataDir = null, serverData = null, exitOnScene = null, screenshot = null, autoplay = null;
         var servers = ServerMode.Embedded;
         double? timeout = null;
         double? exitDelay = null;
@@ -65,6 +65,14 @@ public static class DesktopOptionsParser
             {
                 case "--data-dir":
                     dataDir = value;
+                    break;
+                case "--server-data":
+                    if (!Directory.Exists(value))
+                    {
+                        error = $"--server-data needs an existing folder, not '{value}'";
+                        return false;
+                    }
+                    serverData = Path.GetFullPath(value);
                     break;
                 case "--servers":
                     if (value == "embedded") servers = ServerMode.Embedded;
@@ -125,6 +133,12 @@ public static class DesktopOptionsParser
             return false;
         }
 
+        if (serverData != null && servers != ServerMode.Embedded)
+        {
+            error = "--server-data needs the embedded servers";
+            return false;
+        }
+
         // A window shows real time: only a headless run may leap over its waits.
         if (jumpWaits && !headless)
         {
@@ -138,6 +152,7 @@ public static class DesktopOptionsParser
             Headless = headless,
             DataDir = Path.GetFullPath(dataDir ?? defaultDataDir),
             Servers = servers,
+            ServerData = serverData,
             ExitOnScene = exitOnScene,
             TimeoutSeconds = timeout ?? DesktopOptions.DefaultTimeoutSeconds,
             Screenshot = screenshot == null ? null : Path.GetFullPath(screenshot),
@@ -149,5 +164,5 @@ public static class DesktopOptionsParser
     }
 
     private static bool IsKnown(string option) =>
-        option is "--headless" or "--jump-waits" or "--data-dir" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot" or "--exit-delay" or "--autoplay";
+        option is "--headless" or "--jump-waits" or "--data-dir" or "--server-data" or "--servers" or "--exit-on-scene" or "--timeout" or "--screenshot" or "--exit-delay" or "--autoplay";
 }

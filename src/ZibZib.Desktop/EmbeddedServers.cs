@@ -11,10 +11,11 @@ public static class EmbeddedServers
 {
     /// <param name="quickPace">Scripted game runs: the game server's bots think briefly, so a whole game passes quickly.</param>
     /// <param name="sharedClock">The servers keep time on the host's device clock instead of their own.</param>
-    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false)
+    /// <param name="dataFolder">The servers' seed folder; the shipped one when not given.</param>
+    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null)
     {
         var storeKey = StoreReceiptKey(host);
-        var servers = LocalServerSet.StartAsync(0, 0, 0, null, host.Log, sharedClock ? host.Clock : null, quickPace: quickPace, storeReceiptKey: storeKey).GetAwaiter().GetResult();
+        var servers = LocalServerSet.StartAsync(0, 0, 0, dataFolder, host.Log, sharedClock ? host.Clock : null, quickPace: quickPace, storeReceiptKey: storeKey).GetAwaiter().GetResult();
         StorePackage.Current.Store = new LocalStore(new LocalStoreOptions { DataFolder = host.Application.DataFolder, ReceiptKey = storeKey, Clock = host.Clock });
         host.Resources.RegisterValue(CorvexSetting.ResourcePath, new CorvexSetting
         {

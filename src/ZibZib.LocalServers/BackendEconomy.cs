@@ -35,6 +35,7 @@ public sealed class BackendEconomy
     private readonly Dictionary<string, BackendMissionProgress> _missions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Dictionary<(string EventId, string ItemId), long>> _eventItems = new(StringComparer.Ordinal);
     private readonly Dictionary<string, BackendDailyBonus> _dailyBonus = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BackendGieoQue> _gieoQues = new(StringComparer.Ordinal);
 
     /// <summary>Lucky-wheel results drawn and paid for but not claimed yet, by result id.</summary>
     public Dictionary<string, BackendWheelResult> WheelResults { get; } = new(StringComparer.Ordinal);
@@ -56,6 +57,8 @@ public sealed class BackendEconomy
 
     public List<BackendGameEvent> Events { get; } = new();
 
+    public BackendGieoQueConfig GieoQueConfig { get; } = new();
+
     public List<BackendEventReward> EventRewards { get; } = new();
 
     /// <summary>The event items every player starts with.</summary>
@@ -69,7 +72,7 @@ public sealed class BackendEconomy
     /// <summary>Every item of the avatar bundle that the shop sells, with its price in diamonds and its sale.</summary>
     public Dictionary<string, (long Price, float SaleOff)> AvatarPrices { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The seeded catalogues; the events are dated away from now, so no seasonal home is picked.</summary>
+    /// <summary>The seeded catalogues; the events come from the seed folder's "events.json".</summary>
     public static BackendEconomy Seed(DateTimeOffset now)
     {
         var ms = now.ToUnixTimeMilliseconds();
@@ -91,20 +94,10 @@ public sealed class BackendEconomy
         ]);
         economy.BigMissionPackages.Add(BackendWallet.Package("XU", 3000));
         economy.BigMissionPackages.Add(BackendWallet.Package("TREASURE_KEY", 2));
-        economy.Events.Add(new BackendGameEvent
-        {
-            Id = "event_trung_thu", EventId = "TRUNG_THU", Title = "Trung thu", Content = "Rước đèn, phá cỗ, đổi quà.",
-            StartTime = ms + 60 * Day, EndTime = ms + 90 * Day, When = ms,
-        });
-        economy.Events.Add(new BackendGameEvent
-        {
-            Id = "event_noel", EventId = "NOEL", Title = "Giáng sinh", Content = "Gom quà Giáng sinh, nhận kim cương.",
-            StartTime = ms - 60 * Day, EndTime = ms - 30 * Day, When = ms - 60 * Day,
-        });
         economy.EventRewards.Add(Reward("reward_trung_thu_xu", "TRUNG_THU", [("item_trung_thu_lantern", 3)], BackendWallet.Package("XU", 2000)));
         economy.EventRewards.Add(Reward("reward_trung_thu_hat", "TRUNG_THU", [("item_trung_thu_lantern", 10)], BackendWallet.AvatarPackage("hat_2")));
         economy.EventRewards.Add(Reward("reward_noel_diamond", "NOEL", [("item_noel_gift", 5)], BackendWallet.Package("DIAMOND", 5)));
-        economy.StartingEventItems.AddRange([("TRUNG_THU", "item_trung_thu_lantern", 3), ("NOEL", "item_noel_gift", 1)]);
+        economy.StartingEventItems.AddRange([("TRUNG_THU", "item_trung_thu_lantern", 3), ("NOEL", "item_noel_gift", 1), ("TET", BackendGieoQueConfig.LixiItemId, 6)]);
         economy.Combos.Add(new BackendAvatarCombo { Id = "combo_01", ComboType = "combo_basic", Avatars = ["cloth_3", "hat_3", "bag_3"], Price = 120, Sale = 0.25f });
         economy.Combos.Add(new BackendAvatarCombo { Id = "combo_02", ComboType = "combo_basic", Avatars = ["cloth_1", "hat_1", "accessory_1"], Price = 40 });
         economy.Combos.Add(new BackendAvatarCombo { Id = "combo_03", ComboType = "combo_school", Avatars = ["cloth_1", "bag_2", "accessory_1"], Price = 50, Sale = 0.2f });
@@ -206,6 +199,23 @@ public sealed class BackendEconomy
         bonus = new BackendDailyBonus { FirstDay = today, Checkins = new bool[days] };
         _dailyBonus[player.UserId] = bonus;
         return bonus;
+    }
+
+    /// <summary>The player's draws, with today's free turns given once a day.</summary>
+    public BackendGieoQue GieoQue(BackendPlayer player, long now)
+    {
+        if (!_gieoQues.TryGetValue(player.UserId, out var draws))
+        {
+            draws = new BackendGieoQue { Id = "gieo_que_" + player.UserId, When = now };
+            _gieoQues[player.UserId] = draws;
+        }
+        var today = Math.DivRem(now, Day, out var rest) - (rest < 0 ? 1 : 0);
+        if (draws.FreeDay != today)
+        {
+            draws.FreeDay = today;
+            draws.Turn = Math.Max(draws.Turn, GieoQueConfig.FreeTurnEveryDay);
+        }
+        return draws;
     }
 
     public Dictionary<(string EventId, string ItemId), long> EventItems(BackendPlayer player)

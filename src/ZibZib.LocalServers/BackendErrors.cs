@@ -47,6 +47,9 @@ public static class BackendErrors
     public const string ReferralCodeYourself = "referral_enter_code_yourself";
     public const string ReferralCodeEntered = "referral_code_entered";
     public const string ReferralCodeExpired = "referral_code_expired";
+    public const string ReferralMilestoneNotFound = "referral_milestone_not_found";
+    public const string ReferralMilestoneNotReached = "referral_milestone_not_reached";
+    public const string ReferralClaimed = "referral_claimed";
 
     public const string InvalidAttribute = "invalid_attribute";
     public const string ShopNotFound = "shop_not_found";
@@ -61,6 +64,11 @@ public static class BackendErrors
     public const string CountNoEnough = "count_no_enough";
     public const string EventRewardNotFound = "event_reward_not_found";
     public const string EventItemNotEnough = "event_item_not_enough";
+    public const string EventTetNotRunning = "event_tet_not_running";
+    public const string GieoQueTurnNotEnough = "gieo_que_turn_not_enough";
+    public const string GieoQueAdsTimeNotValidate = "gieo_que_ads_time_not_validate";
+    public const string GieoQueShareTimeNotValidate = "gieo_que_share_time_not_validate";
+    public const string GieoQueLixiNotEnough = "gieo_que_lixi_not_enough";
     public const string LeaderboardNotFound = "leaderboard_not_found";
     public const string AvatarTypeUnknown = "avatar_type_unknown";
     public const string AvatarCartInvalid = "avatar_cart_invalid";

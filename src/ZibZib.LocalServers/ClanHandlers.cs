@@ -36,10 +36,15 @@ public static partial class ClanHandlers
     public const string IconLocked = "clan_icon_locked";
     public const string IconUnlocked = "clan_icon_unlocked";
     public const string TransferNotFound = "clan_transfer_not_found";
+    public const string TransferNotDue = "clan_transfer_not_due";
+    public const string TransferLevelLimit = "clan_transfer_level_limit";
+    public const string TransferTargetInvalid = "clan_transfer_target_invalid";
+    public const string OwnerRuleFixed = "clan_owner_rule_fixed";
+    public const string ModRuleLocked = "clan_mod_rule_locked";
+    public const string RoleNameLevelLimit = "clan_role_name_level_limit";
     public const string NameTooShort = "clan_no_name_input";
     public const string SloganTooShort = "clan_no_slogan_input";
     public const string RequestMessageTooShort = "clan_send_request_no_input_message";
-    public const string RoleNameLevelLimit = "clan_role_name_level_limit";
 
     public const string SystemSender = "system";
 
@@ -57,7 +62,9 @@ public static partial class ClanHandlers
     private const int IdLimit = 64;
     private const int PageLimit = 50;
     private const int KeptLines = 30;
-    private static readonly TimeSpan TransferLength = TimeSpan.FromDays(1);
+
+    /// <summary>The least clan level that may rename its positions or hand itself over.</summary>
+    public const int RunningLevel = 2;
 
     /// <summary>The icon shop, priced in treasury diamonds: every icon of the clan-icon bundle, the first one free.</summary>
     public static readonly (string Id, long Price, bool IsNew)[] IconShop =
@@ -256,15 +263,14 @@ public static partial class ClanHandlers
             ["ownerId"] = clan.OwnerId,
             ["isPrivate"] = false,
             ["isRemove"] = false,
-            ["transfer"] = TransferData(call, clan),
+            ["transfer"] = TransferData(clan),
             ["when"] = clan.When,
         };
     }
 
-    private static JsonObject? TransferData(BackendCall call, BackendClan clan) =>
-        clan.TransferTarget.Length > 0 && clan.TransferExpire > Now(call)
-            ? new JsonObject { ["targetId"] = clan.TransferTarget, ["expire"] = clan.TransferExpire }
-            : null;
+    /// <summary>The pending offer, waiting or due; none without a target.</summary>
+    private static JsonObject? TransferData(BackendClan clan) =>
+        clan.TransferTarget.Length > 0 ? new JsonObject { ["targetId"] = clan.TransferTarget, ["expire"] = clan.TransferExpire } : null;
 
     private static JsonObject RuleData(BackendClanRule rule) => new()
     {

@@ -40,6 +40,27 @@ public sealed class DesktopOptionsParserTests
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "out", "s.png"), options.Screenshot);
     }
 
+    [Fact]
+    public void The_server_data_folder_must_exist_and_serve_the_embedded_servers()
+    {
+        var folder = Directory.CreateTempSubdirectory("zz-seed-").FullName;
+        try
+        {
+            Assert.True(DesktopOptionsParser.TryParse(["--server-data", folder], DefaultDir, out var options, out var error), error);
+            Assert.Equal(Path.GetFullPath(folder), options.ServerData);
+
+            Assert.False(DesktopOptionsParser.TryParse(["--server-data", folder, "--servers", "remote"], DefaultDir, out _, out error));
+            Assert.Equal("--server-data needs the embedded servers", error);
+            var missing = Path.Combine(folder, "missing");
+            Assert.False(DesktopOptionsParser.TryParse(["--server-data", missing], DefaultDir, out _, out error));
+            Assert.Equal($"--server-data needs an existing folder, not '{missing}'", error);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData(new[] { "--window" }, "unknown option '--window'")]
     [InlineData(new[] { "Welcome" }, "unexpected argument 'Welcome'")]
@@ -58,7 +79,7 @@ public sealed class DesktopOptionsParserTests
     [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, "--data-dir is given twice")]
     [InlineData(new[] { "--timeout", "5" }, "--timeout needs --exit-on-scene")]
     [InlineData(new[] { "--exit-delay", "3" }, "--exit-delay needs --exit-on-scene")]
-    [InlineData(new[] { "--autoplay", "chess" }, "--autoplay must be first-run, a game (ww, kitten, uno, cocangua, caro, dapheo) or a lobby road (shop, daily-bonus, lucky-wheel, missions, worldchat, friends, inbox, avatar-shop, cart, wardrobe, clan, clan:create, clan:chat), not 'chess'")]
+    [InlineData(new[] { "--autoplay", "chess" }, "--autoplay must be first-run, a game (ww, kitten, uno, cocangua, caro, dapheo) or a lobby road (shop, daily-bonus, lucky-wheel, missions, worldchat, friends, privatechat, inbox, notification, avatar-shop, cart, wardrobe, clan, clan:create, clan:chat), not 'chess'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "-1" }, "--exit-delay needs a number of seconds of 0 or more, not '-1'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "later" }, "--exit-delay needs a number of seconds of 0 or more, not 'later'")]
     [InlineData(new[] { "--jump-waits" }, "--jump-waits needs --headless")]

@@ -10,4 +10,6 @@ public sealed class DesktopHaptics : IHaptics
     public void Initialise() => _calls.Add(nameof(Initialise));
 
     public void Release() => _calls.Add(nameof(Release));
+
+    public void Play(HapticPattern pattern) => _calls.Add(nameof(Play) + " " + pattern);
 }

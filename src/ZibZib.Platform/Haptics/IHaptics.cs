@@ -6,4 +6,7 @@ public interface IHaptics
     void Initialise();
 
     void Release();
+
+    /// <summary>Plays one vibration pattern; nothing on a device without haptics.</summary>
+    void Play(HapticPattern pattern);
 }

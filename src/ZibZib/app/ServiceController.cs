@@ -115,7 +115,7 @@ public sealed class ServiceController : Singleton<ServiceController>
         _initRoutine = StartRoutine(IE_InitRequireService());
     }
 
-    /// <summary>Stops the clock and any running load, then unsubscribes and resets every registered service.</summary>
+    /// <summary>Stops the clock and any running load, then unsubscribes and resets every registered service, and the unregistered event draws.</summary>
     public void Reset()
     {
         IsInitializedService = false;
@@ -128,6 +128,7 @@ public sealed class ServiceController : Singleton<ServiceController>
             service.RemoveEvent();
             service.ResetService();
         }
+        EventTetService.Instance.ResetService();
     }
 
     protected override void OnStart()

@@ -28,7 +28,8 @@ public sealed class GameEventServiceTests : IAsyncLifetime
     {
         var loaded = false;
         Events.InitService(() => loaded = true, code => Assert.Fail(code));
-        Assert.True(_bed.Run(() => loaded && Events.FindEventUserItem("NOEL", "item_noel_gift") != null && Events.FindEventUserItem("TRUNG_THU", Lantern) != null));
+        Assert.True(_bed.Run(() => loaded && Events.FindEventUserItem("NOEL", "item_noel_gift") != null && Events.FindEventUserItem("TRUNG_THU", Lantern) != null
+            && Events.FindEventUserItem("TET", "item_tet_lixi") != null));
     }
 
     [Theory]
@@ -111,7 +112,7 @@ public sealed class GameEventServiceTests : IAsyncLifetime
         var pushed = new List<GameEventService.EventUserItemData>();
         Events.OnUpdateUserItemHandler += pushed.Add;
 
-        foreach (var (eventId, itemId, amounts) in new[] { ("TRUNG_THU", Lantern, 12L), ("TRUNG_THU", "item_moon", 2L), ("TET", "item_tet_lixi", 4L) })
+        foreach (var (eventId, itemId, amounts) in new[] { ("TRUNG_THU", Lantern, 12L), ("TRUNG_THU", "item_moon", 2L), ("CLAN_FLAG", "item_clan_flag", 4L) })
         {
             _bed.Backend.Push(_userId, GameEventService.UPDATE_USER_ITEM_MESSAGE, new JsonObject { ["itemId"] = itemId, ["eventId"] = eventId, ["amounts"] = amounts });
         }
@@ -120,7 +121,7 @@ public sealed class GameEventServiceTests : IAsyncLifetime
         Assert.Equal(12, held.amounts);
         Assert.NotSame(held, pushed[0]);
         Assert.Equal(2, Events.FindEventUserItem("TRUNG_THU", "item_moon")!.amounts);
-        Assert.Equal(4, Events.FindEventUserItem("TET", "item_tet_lixi")!.amounts);
+        Assert.Equal(4, Events.FindEventUserItem("CLAN_FLAG", "item_clan_flag")!.amounts);
         Assert.Equal(2, Events.GetNumberRewardCompletedConditionByEvent("TRUNG_THU"));
         Assert.True(Events.CheckConditionCompleted([]));
     }

@@ -18,20 +18,21 @@ public sealed class SameAccountClient : IDisposable
         Request(new JsonObject { ["@class"] = ".DeviceAuthenticationRequest", ["deviceId"] = deviceId });
     }
 
-    /// <summary>Sends the request and gives its reply; pushes on the way are kept for <see cref="NextPush"/>.</summary>
-    public JsonObject Request(JsonObject request)
+    /// <summary>Sends the request and gives its reply; pushes on the way are kept for <see cref="NextPush"/>. A given id resends a request.</summary>
+    public JsonObject Request(JsonObject request, string? requestId = null)
     {
-        var id = Guid.NewGuid().ToString("N");
+        var id = requestId ?? Guid.NewGuid().ToString("N");
         request["requestId"] = id;
         _socket.SendAsync(Encoding.UTF8.GetBytes(request.ToJsonString()), WebSocketMessageType.Binary, true, CancellationToken.None).GetAwaiter().GetResult();
         return Next(f => f["requestId"]?.GetValue<string>() == id);
     }
 
-    public JsonObject Event(string eventKey, JsonObject? attributes = null)
+    /// <summary>An event request; a request id given twice sends the same request again.</summary>
+    public JsonObject Event(string eventKey, JsonObject? attributes = null, string? requestId = null)
     {
         var request = new JsonObject { ["@class"] = LocalBackend.LogEventClass, ["eventKey"] = eventKey };
         foreach (var (key, value) in attributes ?? new JsonObject()) request[key] = value?.DeepClone();
-        return Request(request);
+        return Request(request, requestId);
     }
 
     /// <summary>The data of the next push of that key.</summary>

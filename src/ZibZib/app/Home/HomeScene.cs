@@ -174,8 +174,10 @@ public static class HomeScene
         row.Spacing = 10;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         buttons._referralButton = HomeLayout.Shortcut(events, "ReferralButton", HomeIcon.Handshake, Palette.Secondary, LanguageManager.Get("home_referral"), Vector2.Zero);
+        events.AddComponent<ReferralNotiBox>()._messageBox = Badge(buttons._referralButton, "ReferralBadge");
         buttons._trungthuButton = HomeLayout.Shortcut(events, "TrungThuButton", HomeIcon.Lantern, Palette.Danger, LanguageManager.Get("home_trung_thu"), Vector2.Zero);
         buttons._gieoQue = HomeLayout.Shortcut(events, "GieoQueButton", HomeIcon.Sticks, new Color32(0xC8, 0x30, 0x30), LanguageManager.Get("home_gieo_que"), Vector2.Zero);
+        buttons._gieoQue.SceneObject.AddComponent(new EventTet_GieoQuetNotiBox { _messageBox = Badge(buttons._gieoQue, "GieoQueBadge") });
         buttons._facebookButton = HomeLayout.Shortcut(events, "FacebookButton", HomeIcon.Globe, new Color32(0x3B, 0x5B, 0x98), LanguageManager.Get("home_social_page"), Vector2.Zero);
         buttons._discordButton = HomeLayout.Shortcut(events, "DiscordButton", HomeIcon.Chat, new Color32(0x58, 0x65, 0xC8), LanguageManager.Get("home_social_group"), Vector2.Zero);
         var page = root.GetComponent<PageHomeView>() ?? root.AddComponent<PageHomeView>();

@@ -1,0 +1,7 @@
+namespace ZibZib.Platform.Haptics;
+
+public enum HapticPattern
+{
+    Success,
+    HeavyImpact,
+}

@@ -39,7 +39,7 @@ public static partial class ClanHandlers
         if (BackendAttributes.Whole(call, "position", out var position) is { } bad) return bad;
         if (BackendAttributes.Text(call, "name", RoleNameLimit, out var name, allowEmpty: true) is { } badName) return badName;
         if (position is < BackendClanMember.Owner or > BackendClanMember.Member) return BackendReply.Fail(PositionInvalid);
-        if (clan.Level < RoleNameLevel) return BackendReply.Fail(RoleNameLevelLimit);
+        if (clan.Level < RunningLevel) return BackendReply.Fail(RoleNameLevelLimit);
         if (!PayDiamondFee(call, clan, me.AccountId, ConfigNumber(call, "feeChangeRoleName"), "change_role_name")) return BackendReply.Fail(TreasuryNotEnoughDiamond);
         name = name.Trim();
         switch (position)

@@ -70,8 +70,6 @@ public static partial class ClanHandlers
     public static readonly (string Id, long Price, bool IsNew)[] IconShop =
         ZibZib.Clans.ClanIconArt.Ids.Select((id, i) => (id, i == 0 ? 0L : 20L + 10L * i, i >= ZibZib.Clans.ClanIconArt.Count - 4)).ToArray();
 
-    /// <summary>Positions are renamed from this clan level on.</summary>
-    public const int RoleNameLevel = 2;
 
     public static void Register(LocalBackend backend)
     {

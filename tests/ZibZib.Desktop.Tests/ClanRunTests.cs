@@ -27,6 +27,49 @@ public sealed class ClanRunTests : IDisposable
         Assert.DoesNotContain("[autoplay] waited too long", log);
     }
 
+    [Fact]
+    public async Task The_members_options_and_ranking_roads_each_count_once_their_stop_is_drawn()
+    {
+        (string Road, string Pressed)[] roads = [("clan:members", "SortXuToggle"), ("clan:options", "SettingButton"), ("clan:ranking", "RankTab")];
+        var runs = await Task.WhenAll(roads.Select(r => Task.Run(() => DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir(r.Road), "--autoplay", r.Road, "--exit-on-scene", "Clan", "--timeout", "120"], withDisplay: false))));
+
+        foreach (var ((road, pressed), run) in roads.Zip(runs))
+        {
+            var log = Log(road);
+            Assert.True(run.ExitCode == 0, road + ": " + run.Error + log);
+            Assert.Contains("[autoplay] pressed SendDonationButton", log);
+            Assert.Contains("[autoplay] pressed " + pressed, log);
+            Assert.DoesNotContain("[autoplay] waited too long", log);
+        }
+    }
+
+    [DisplayFact]
+    public void In_a_window_the_member_list_the_options_menu_and_the_ranking_are_drawn_once_settled()
+    {
+        string[] roads = ["clan:members", "clan:options", "clan:ranking"];
+        var results = roads.Select(road => Task.Run(() =>
+        {
+            var shot = Path.Combine(_folder, road.Replace(':', '-') + ".png");
+            var result = DesktopProcess.Run(["--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+            return (road, result.ExitCode, result.Error);
+        })).ToArray();
+        Task.WaitAll(results);
+
+        foreach (var (road, code, error) in results.Select(t => t.Result))
+        {
+            Assert.True(code == 0, road + ": " + error + Log(road));
+            File.Copy(Path.Combine(_folder, road.Replace(':', '-') + ".png"), Path.Combine(Path.GetTempPath(), "zibzib-run-" + road.Replace(':', '-') + ".png"), overwrite: true);
+        }
+        var members = Picture("clan-members");
+        Assert.True(Count(members, 270, 490, 390, 525, c => c.B > c.R + 30 && c.B > 170) > 1_500, "the xu order lit in pale blue");
+        AssertPaper(members.GetPixel(300, 585), "the founder's row");
+        var options = Picture("clan-options");
+        Assert.True(Count(options, 80, 600, 260, 660, c => c.R > 220 && c.G is > 150 and < 215 && c.B < 90) > 4_000, "the gold upgrade option");
+        var ranking = Picture("clan-ranking");
+        Assert.True(Count(ranking, 20, 240, 520, 280, c => c.R > 220 && c.G is > 180 and < 225 && c.B > 180) > 5_000, "the season's end warning");
+        Assert.True(Count(ranking, 30, 300, 510, 760, c => c.R > 240 && c.G > 220 && c.B < 190) > 2_000, "the own new clan's golden row");
+    }
+
     [DisplayFact]
     public void In_a_window_the_clan_the_founding_form_and_the_chat_are_drawn_once_settled()
     {

@@ -11,15 +11,20 @@ namespace ZibZib.Desktop;
 
 /// <summary>
 /// The clan roads, which no game run passes: from the lobby's clan button the player founds a clan and gives it
-/// 1,000 xu; the creation road stops at the filled founding form; the chat road then writes a line and sends a sticker.
+/// 1,000 xu; the creation road stops at the filled founding form; the chat road then writes a line and sends a sticker;
+/// the members road lists the members by xu given, the options road opens the owner's menu and the ranking road
+/// shows the season's ranking.
 /// </summary>
 public static class ClanScript
 {
     public const string Clan = "clan";
     public const string Create = "clan:create";
     public const string Chat = "clan:chat";
+    public const string Members = "clan:members";
+    public const string Options = "clan:options";
+    public const string Ranking = "clan:ranking";
 
-    public static readonly string[] Roads = [Clan, Create, Chat];
+    public static readonly string[] Roads = [Clan, Create, Chat, Members, Options, Ranking];
 
     /// <summary>Seconds the lobby is given to offer its popups on arrival.</summary>
     public const float ArrivalSeconds = 1.5f;
@@ -41,9 +46,25 @@ public static class ClanScript
         }
         road.Table.Add(new ScriptedStep("found the clan and donate", FoundAndDonate));
         road.CountsWhen(Zibzib_Controller.SceneName.CLAN, TreasuryDrawn);
-        if (road.GameId != Chat) return;
-        road.Table.Add(new ScriptedStep("write a line and send a sticker", WriteAndSticker));
-        road.CountsWhen(Zibzib_Controller.SceneName.CLAN, ChatDrawn);
+        switch (road.GameId)
+        {
+            case Chat:
+                road.Table.Add(new ScriptedStep("write a line and send a sticker", WriteAndSticker));
+                road.CountsWhen(Zibzib_Controller.SceneName.CLAN, ChatDrawn);
+                break;
+            case Members:
+                road.Table.Add(new ScriptedStep("list the members by xu given", MembersByXu));
+                road.CountsWhen(Zibzib_Controller.SceneName.CLAN, MembersByXuDrawn);
+                break;
+            case Options:
+                road.Table.Add(new ScriptedStep("open the owner's options menu", player => player.Press("SettingButton")));
+                road.CountsWhen(Zibzib_Controller.SceneName.CLAN, OptionsOpen);
+                break;
+            case Ranking:
+                road.Table.Add(new ScriptedStep("open the season's ranking", player => player.Press("RankTab")));
+                road.CountsWhen(Zibzib_Controller.SceneName.CLAN, RankingDrawn);
+                break;
+        }
     }
 
     private static IEnumerator OpenClan(ScriptedPlayer player)
@@ -93,6 +114,31 @@ public static class ClanScript
         yield return player.Press("StickerButton");
         yield return player.Press("StickerItem");
     }
+
+    private static IEnumerator MembersByXu(ScriptedPlayer player)
+    {
+        yield return player.Press("Tab1");
+        yield return player.WaitFor("the first page of members", () => MemberList(player.Host) is { _items.Count: > 0 } list && !list._loadObject!.ActiveSelf);
+        yield return player.Press("SortXuToggle");
+    }
+
+    private static ClanMemberBox? MemberList(EngineHost host) => host.FindObjectsOfType<ClanMemberBox>().FirstOrDefault(b => b.SceneObject.ActiveInHierarchy);
+
+    /// <summary>The members page in the xu order, each row with its xu given, the founder's donation among them.</summary>
+    public static bool MembersByXuDrawn(EngineHost host) =>
+        MemberList(host) is { _sortType: SORT_XU_TYPE, _items.Count: > 0 } list && !list._loadObject!.ActiveSelf
+        && list._items.All(i => i._xuBox!.SceneObject.ActiveSelf && !i._pointBox!.SceneObject.ActiveSelf)
+        && list._items.Any(i => i._xuBox!._valueText!.Value == Donation.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The owner's options menu has grown in over the clan screen.</summary>
+    public static bool OptionsOpen(EngineHost host) =>
+        PopupController.Instance?.ActivePopups.OfType<ClanOptionPopup>().FirstOrDefault(p => !p.IsHidden) is { } menu
+        && menu._popupView!.Transform.LocalScale.X >= 1f && menu._upgradeButton!.SceneObject.ActiveSelf;
+
+    /// <summary>The ranking tab shows its rows, the own new clan among them.</summary>
+    public static bool RankingDrawn(EngineHost host) =>
+        host.FindObjectsOfType<ClanRankBox>().FirstOrDefault(b => b.SceneObject.ActiveInHierarchy) is { _items.Count: > 0 } ranking
+        && !ranking._loadingObject!.ActiveSelf && ranking._items.Any(i => i._clanNameText!.Value == ClanName);
 
     private static MyClanBox? Box(EngineHost host) => host.FindObjectsOfType<MyClanBox>().FirstOrDefault(b => b.SceneObject.ActiveInHierarchy);
 

@@ -47,8 +47,11 @@ public sealed class ClanRankTests : IAsyncLifetime
     public void ClanRankBox_lists_the_backends_ranking_in_order_with_the_own_clan_highlighted()
     {
         _bed.JoinSeedClan(BackendClanMember.Member);
+        const string slogan = "Thuận buồm xuôi gió, chung tay chèo thuyền về bến";
+        _bed.Backend.Update(state => state.Clans.Find("clan-song-que")!.Slogan = slogan);
         var box = OpenRanking();
 
+        Assert.Equal(slogan[..ClanRankRow.SLOGAN_LENGTH].Trim() + "...", box._items.Single(i => i._clanRankData!.id == "clan-song-que")._sloganText!.Value);
         var expected = _bed.Backend.Read(state => state.Clans.Ranking().Select(c => (c.Id, c.Name, c.Point)).ToList());
         Assert.Equal(expected, box._items.Select(i => (i._clanRankData!.id, i._clanNameText!.Value, i._clanRankData.point)));
         Assert.Equal("#1", box._items[0]._rankBox!._rankText!.Value);

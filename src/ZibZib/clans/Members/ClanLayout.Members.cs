@@ -35,11 +35,10 @@ internal static partial class ClanLayout
     private static Toggle SortToggle(SceneObject parent, ToggleGroup group, string name, string key, Vector2 size, Vector2 position, bool isOn)
     {
         var face = UiBuilder.Picture(parent, name, PictureKit.Panel((int)size.X, (int)size.Y, size.Y / 2, Palette.Surface, Palette.SurfaceShade, Palette.Outline, 2), size, position);
-        var on = UiBuilder.Picture(face.SceneObject, "On", PictureKit.ButtonFace((int)size.X, (int)size.Y, Banner), size);
+        // The toggle switches only its graphic, so the one caption sits above the lit face.
+        var on = UiBuilder.Picture(face.SceneObject, "On", PictureKit.Panel((int)size.X, (int)size.Y, size.Y / 2, Palette.Lighten(Banner, 0.55f), Palette.Lighten(Banner, 0.4f), Banner, 3), size);
         on.RaycastTarget = false;
         UiBuilder.Label(face.SceneObject, "Text", LanguageManager.Get(key), TypeScale.Caption, Palette.Ink, size - new Vector2(10, 4), wrap: false).RaycastTarget = false;
-        var onText = UiBuilder.Label(on.SceneObject, "Text", LanguageManager.Get(key), TypeScale.Caption, Palette.OnAccent, size - new Vector2(10, 4), wrap: false);
-        onText.RaycastTarget = false;
         var toggle = face.SceneObject.AddComponent<Toggle>();
         toggle.Graphic = on;
         toggle.Group = group;

@@ -80,13 +80,13 @@ internal static partial class ClanLayout
     private static void RankClan(SceneObject row, float width, out ClanIconBox icon, out Text name, out Text slogan, out ValueBox point)
     {
         var left = -width / 2;
-        var iconNode = UiBuilder.Node(row, "ClanIcon", new Vector2(88, 88), new Vector2(left + 150, 0));
+        var iconNode = UiBuilder.Node(row, "ClanIcon", new Vector2(82, 82), new Vector2(left + 140, 0));
         icon = iconNode.AddComponent<ClanIconBox>();
         icon._container = iconNode;
-        var textWidth = width - 430;
-        name = Text(row, "ClanNameText", "", TypeScale.Body - 2, Palette.Ink, new Vector2(textWidth, 42), new Vector2(left + 210 + textWidth / 2, 20), wrap: false);
-        slogan = Text(row, "SloganText", "", TypeScale.Caption - 2, Palette.InkSoft, new Vector2(textWidth, 34), new Vector2(left + 210 + textWidth / 2, -20), wrap: false);
-        point = Amount(row, "PointBox", HomeIcon.Trophy, new Vector2(170, 46), new Vector2(width / 2 - 100, 0));
+        var textWidth = width - 370;
+        name = Text(row, "ClanNameText", "", TypeScale.Body - 2, Palette.Ink, new Vector2(textWidth, 42), new Vector2(left + 192 + textWidth / 2, 20), wrap: false);
+        slogan = Text(row, "SloganText", "", TypeScale.Caption - 2, Palette.InkSoft, new Vector2(textWidth, 34), new Vector2(left + 192 + textWidth / 2, -20), wrap: false);
+        point = Amount(row, "PointBox", HomeIcon.Trophy, new Vector2(150, 44), new Vector2(width / 2 - 88, 0));
     }
 
     public static SceneObject OldRankPopup(SceneObject? parent)

@@ -9,6 +9,8 @@ namespace ZibZib.Clans;
 /// <summary>What the running and the past ranking rows show alike.</summary>
 public static class ClanRankRow
 {
+    public const int SLOGAN_LENGTH = 28;
+
     public static void Show(ClanRank clanRank, RankBox? rankBox, SceneObject? myClanBGObject, ClanIconBox? clanIconBox, Text? clanNameText, Text? sloganText, ValueBox? pointBox)
     {
         rankBox?.SetData(clanRank.rank);
@@ -21,7 +23,8 @@ public static class ClanRankRow
         if (sloganText != null)
         {
             sloganText.RichText = false;
-            sloganText.Value = clanRank.clanSlogan;
+            // One line beside the points: a long slogan is cut short.
+            sloganText.Value = StringUtils.CutString(clanRank.clanSlogan, SLOGAN_LENGTH);
         }
         pointBox?.SetData(clanRank.point);
         myClanBGObject?.SetActive(AccountService.Instance.MyAccount.clan is { } clan && clan.clanId == clanRank.id);

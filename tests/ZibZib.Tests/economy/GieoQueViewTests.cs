@@ -200,7 +200,7 @@ public sealed class GieoQueViewTests : IAsyncLifetime
         draws.adsTime = draws.shareTime;
         View.OnClickShareButtonHandler();
         Host.Advance(2);
-        Assert.True(_bed.Run(() => !refused || _bed.HasMessage()));
+        Assert.True(_bed.Run(() => _bed.HasMessage()), "no message");
 
         Assert.Equal(refused ? 0 : 1, Sent("event_gieo_que_share"));
         if (refused)

@@ -41,6 +41,7 @@ public static class DesktopProgram
         }
 
         VillageArt.PaintAhead();
+        ZibZibSoundLibrary.SynthesizeAhead();
         EngineHost host;
         try
         {
@@ -66,6 +67,7 @@ public static class DesktopProgram
                 return Failure;
             }
             using var stopServers = new ServersStopper(host, servers);
+            if (servers != null) road?.SeedBackend?.Invoke(servers.Backend);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
             RegisterScreens(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);

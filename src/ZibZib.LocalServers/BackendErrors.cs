@@ -47,6 +47,9 @@ public static class BackendErrors
     public const string ReferralCodeYourself = "referral_enter_code_yourself";
     public const string ReferralCodeEntered = "referral_code_entered";
     public const string ReferralCodeExpired = "referral_code_expired";
+    public const string ReferralMilestoneNotFound = "referral_milestone_not_found";
+    public const string ReferralMilestoneNotReached = "referral_milestone_not_reached";
+    public const string ReferralClaimed = "referral_claimed";
 
     public const string InvalidAttribute = "invalid_attribute";
     public const string ShopNotFound = "shop_not_found";

@@ -60,6 +60,9 @@ public sealed class BackendPlayer
     /// <summary>The code of the player who referred this one; none until entered.</summary>
     public string? ReferredBy { get; set; }
 
+    /// <summary>The referral milestones, by their place in the configuration, the player has been paid for.</summary>
+    public HashSet<int> ReferralClaims { get; set; } = [];
+
     /// <summary>The avatar the player wears, as the client sent it.</summary>
     public System.Text.Json.Nodes.JsonObject? Avatar { get; set; }
 }

@@ -32,13 +32,15 @@ public static partial class ClanHandlers
         return BackendReply.Ok();
     }
 
+    /// <summary>From the running level on; the fee comes from the treasury's diamonds.</summary>
     private static BackendReply RuleNameUpdate(BackendCall call)
     {
         if (ActingWith(call, r => r.AllowSetRule, out var clan, out var me) is { } refused) return refused;
         if (BackendAttributes.Whole(call, "position", out var position) is { } bad) return bad;
         if (BackendAttributes.Text(call, "name", RoleNameLimit, out var name, allowEmpty: true) is { } badName) return badName;
         if (position is < BackendClanMember.Owner or > BackendClanMember.Member) return BackendReply.Fail(PositionInvalid);
-        if (!PayFee(call, clan, me.AccountId, ConfigNumber(call, "feeChangeRoleName"), "change_role_name")) return BackendReply.Fail(TreasuryNotEnoughXu);
+        if (clan.Level < RoleNameLevel) return BackendReply.Fail(RoleNameLevelLimit);
+        if (!PayDiamondFee(call, clan, me.AccountId, ConfigNumber(call, "feeChangeRoleName"), "change_role_name")) return BackendReply.Fail(TreasuryNotEnoughDiamond);
         name = name.Trim();
         switch (position)
         {
@@ -58,10 +60,13 @@ public static partial class ClanHandlers
         return BackendReply.Ok();
     }
 
-    /// <summary>The owner sets the rights of the two moderator positions; the owner's own rights are fixed.</summary>
+    /// <summary>
+    /// Rights are set with the set-rule right: the owner's never change, the senior moderators' only by the owner, and
+    /// moderators never get the set-rule or rules-text rights.
+    /// </summary>
     private static BackendReply RuleUpdate(BackendCall call)
     {
-        if (ActingOwner(call, out var clan, out var me) is { } refused) return refused;
+        if (ActingWith(call, r => r.AllowSetRule, out var clan, out var me) is { } refused) return refused;
         if (BackendAttributes.Whole(call, "position", out var position) is { } bad) return bad;
         var rule = new BackendClanRule();
         var flags = new (string Name, Action<bool> Set)[]
@@ -75,50 +80,71 @@ public static partial class ClanHandlers
             if (BackendAttributes.Flag(call, name, out var value) is { } missing) return missing;
             set(value);
         }
-        if (position == BackendClanMember.SuperMod) clan.SuperModRule = rule;
-        else if (position == BackendClanMember.Mod) clan.ModRule = rule;
-        else return BackendReply.Fail(PositionInvalid);
+        switch (position)
+        {
+            case BackendClanMember.Owner:
+                return BackendReply.Fail(OwnerRuleFixed);
+            case BackendClanMember.SuperMod when me.Position != BackendClanMember.Owner:
+                return BackendReply.Fail(OwnerOnly);
+            case BackendClanMember.SuperMod:
+                clan.SuperModRule = rule;
+                break;
+            case BackendClanMember.Mod when rule.AllowSetRule || rule.AllowChangeRuleDescription:
+                return BackendReply.Fail(ModRuleLocked);
+            case BackendClanMember.Mod:
+                clan.ModRule = rule;
+                break;
+            default:
+                return BackendReply.Fail(PositionInvalid);
+        }
         PushMembers(call, clan, "clan_change_rule_msg", new JsonObject { ["clanId"] = clan.Id, ["playerId"] = me.AccountId, ["position"] = position, ["rule"] = RuleData(rule) });
         return BackendReply.Ok();
     }
 
+    /// <summary>The owner of a clan at the running level offers it to a senior moderator; the offer waits the backend's set time.</summary>
     private static BackendReply Transfer(BackendCall call)
     {
         if (ActingOwner(call, out var clan, out var me) is { } refused) return refused;
         if (BackendAttributes.Text(call, "targetId", IdLimit, out var targetId) is { } bad) return bad;
-        if (targetId == me.AccountId || clan.MemberOf(targetId) == null) return BackendReply.Fail(NotMember);
+        if (clan.Level < RunningLevel) return BackendReply.Fail(TransferLevelLimit);
+        if (targetId == me.AccountId || clan.MemberOf(targetId) is not { } target) return BackendReply.Fail(NotMember);
+        if (target.Position != BackendClanMember.SuperMod) return BackendReply.Fail(TransferTargetInvalid);
         clan.TransferTarget = targetId;
-        clan.TransferExpire = (call.Backend.Clock.GetUtcNow() + TransferLength).ToUnixTimeMilliseconds();
-        return BackendReply.Ok(new JsonObject { ["clanTransfer"] = TransferData(call, clan) });
+        clan.TransferExpire = (call.Backend.Clock.GetUtcNow() + call.Backend.ClanTransferWait).ToUnixTimeMilliseconds();
+        return BackendReply.Ok(new JsonObject { ["clanTransfer"] = TransferData(clan) });
     }
 
     private static BackendReply TransferGet(BackendCall call)
     {
         if (Acting(call, out var clan, out _) is { } refused) return refused;
         var data = new JsonObject();
-        if (TransferData(call, clan) is { } transfer) data["transferData"] = transfer;
+        if (TransferData(clan) is { } transfer) data["transferData"] = transfer;
         return BackendReply.Ok(data);
     }
 
-    /// <summary>Only the member the offer names takes it, before it lapses; the old owner becomes a member.</summary>
+    /// <summary>
+    /// The owner who made the offer completes it once the wait is over, while its target is still a senior moderator;
+    /// the target becomes the owner and the old owner a member.
+    /// </summary>
     private static BackendReply TransferAccept(BackendCall call)
     {
-        if (Acting(call, out var clan, out var me) is { } refused) return refused;
-        if (TransferData(call, clan) == null || clan.TransferTarget != me.AccountId) return BackendReply.Fail(TransferNotFound);
-        var oldOwner = clan.Members.Find(m => m.Position == BackendClanMember.Owner);
-        if (oldOwner != null) oldOwner.Position = BackendClanMember.Member;
-        me.Position = BackendClanMember.Owner;
+        if (ActingOwner(call, out var clan, out var me) is { } refused) return refused;
+        if (TransferData(clan) == null) return BackendReply.Fail(TransferNotFound);
+        if (Now(call) < clan.TransferExpire) return BackendReply.Fail(TransferNotDue);
+        if (clan.MemberOf(clan.TransferTarget) is not { Position: BackendClanMember.SuperMod } target) return BackendReply.Fail(TransferTargetInvalid);
+        me.Position = BackendClanMember.Member;
+        target.Position = BackendClanMember.Owner;
         clan.TransferTarget = "";
         clan.TransferExpire = 0;
         PushMembers(call, clan, "clan_transfer_msg", new JsonObject
         {
             ["clanId"] = clan.Id,
-            ["ownerId"] = me.AccountId,
-            ["oldOwnerId"] = oldOwner?.AccountId ?? "",
+            ["ownerId"] = target.AccountId,
+            ["oldOwnerId"] = me.AccountId,
             ["countSuperMod"] = clan.Count(BackendClanMember.SuperMod),
         });
-        SystemLine(call, clan, me.AccountId, "transfer");
-        return BackendReply.Ok(new JsonObject { ["ownerId"] = me.AccountId });
+        SystemLine(call, clan, target.AccountId, "transfer");
+        return BackendReply.Ok(new JsonObject { ["ownerId"] = target.AccountId });
     }
 
     private static BackendReply TransferCancel(BackendCall call)
@@ -152,7 +178,7 @@ public static partial class ClanHandlers
     {
         if (ActingWith(call, r => r.AllowUpdateInfo, out var clan, out var me) is { } refused) return refused;
         if (BackendAttributes.Text(call, "slogan", SloganLimit, out var slogan, allowEmpty: true) is { } bad) return bad;
-        if (!PayFee(call, clan, me.AccountId, ConfigNumber(call, "feeSlogan"), "update_slogan")) return BackendReply.Fail(TreasuryNotEnoughXu);
+        if (!PayDiamondFee(call, clan, me.AccountId, ConfigNumber(call, "feeSlogan"), "update_slogan")) return BackendReply.Fail(TreasuryNotEnoughDiamond);
         clan.Slogan = slogan;
         return BackendReply.Ok();
     }
@@ -219,8 +245,8 @@ public static partial class ClanHandlers
         if (BackendAttributes.Text(call, "iconId", IdLimit, out var iconId) is { } bad) return bad;
         if (IconShop.FirstOrDefault(i => i.Id == iconId) is not { Id: not null } icon) return BackendReply.Fail(IconNotFound);
         if (icon.Price == 0 || clan.Icons.Contains(iconId)) return BackendReply.Fail(IconUnlocked);
-        if (icon.Price > clan.Xu) return BackendReply.Fail(TreasuryNotEnoughXu);
-        clan.Xu -= icon.Price;
+        if (icon.Price > clan.Diamond) return BackendReply.Fail(TreasuryNotEnoughDiamond);
+        clan.Diamond -= icon.Price;
         clan.Icons.Add(iconId);
         PushTreasury(call, clan);
         SystemLine(call, clan, me.AccountId, "unlock_icon", ("price", icon.Price.ToString(CultureInfo.InvariantCulture)));
@@ -233,7 +259,7 @@ public static partial class ClanHandlers
         if (BackendAttributes.Text(call, "iconId", IdLimit, out var iconId) is { } bad) return bad;
         if (IconShop.FirstOrDefault(i => i.Id == iconId) is not { Id: not null } icon) return BackendReply.Fail(IconNotFound);
         if (icon.Price > 0 && !clan.Icons.Contains(iconId)) return BackendReply.Fail(IconLocked);
-        if (!PayFee(call, clan, me.AccountId, ConfigNumber(call, "feeIcon"), "change_icon")) return BackendReply.Fail(TreasuryNotEnoughXu);
+        if (!PayDiamondFee(call, clan, me.AccountId, ConfigNumber(call, "feeIcon"), "change_icon")) return BackendReply.Fail(TreasuryNotEnoughDiamond);
         clan.Icon = iconId;
         return BackendReply.Ok();
     }

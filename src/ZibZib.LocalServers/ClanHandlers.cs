@@ -36,6 +36,12 @@ public static partial class ClanHandlers
     public const string IconLocked = "clan_icon_locked";
     public const string IconUnlocked = "clan_icon_unlocked";
     public const string TransferNotFound = "clan_transfer_not_found";
+    public const string TransferNotDue = "clan_transfer_not_due";
+    public const string TransferLevelLimit = "clan_transfer_level_limit";
+    public const string TransferTargetInvalid = "clan_transfer_target_invalid";
+    public const string OwnerRuleFixed = "clan_owner_rule_fixed";
+    public const string ModRuleLocked = "clan_mod_rule_locked";
+    public const string RoleNameLevelLimit = "clan_role_name_level_limit";
     public const string NameTooShort = "clan_no_name_input";
     public const string SloganTooShort = "clan_no_slogan_input";
     public const string RequestMessageTooShort = "clan_send_request_no_input_message";
@@ -56,11 +62,16 @@ public static partial class ClanHandlers
     private const int IdLimit = 64;
     private const int PageLimit = 50;
     private const int KeptLines = 30;
-    private static readonly TimeSpan TransferLength = TimeSpan.FromDays(1);
 
-    /// <summary>The icon shop: every icon of the clan-icon bundle, the first one free.</summary>
+    /// <summary>The least clan level that may rename its positions or hand itself over.</summary>
+    public const int RunningLevel = 2;
+
+    /// <summary>The icon shop, priced in treasury diamonds: every icon of the clan-icon bundle, the first one free.</summary>
     public static readonly (string Id, long Price, bool IsNew)[] IconShop =
-        ZibZib.Clans.ClanIconArt.Ids.Select((id, i) => (id, i == 0 ? 0L : 2000L + 1000L * i, i >= ZibZib.Clans.ClanIconArt.Count - 4)).ToArray();
+        ZibZib.Clans.ClanIconArt.Ids.Select((id, i) => (id, i == 0 ? 0L : 20L + 10L * i, i >= ZibZib.Clans.ClanIconArt.Count - 4)).ToArray();
+
+    /// <summary>Positions are renamed from this clan level on.</summary>
+    public const int RoleNameLevel = 2;
 
     public static void Register(LocalBackend backend)
     {
@@ -180,10 +191,17 @@ public static partial class ClanHandlers
         PushMembers(call, clan, "clan_currency_update_msg", new JsonObject { ["clanId"] = clan.Id, ["xu"] = clan.Xu, ["diamond"] = clan.Diamond });
 
     /// <summary>Takes a fee from the treasury's xu, with the treasury push and the system line; false when the treasury lacks it.</summary>
-    private static bool PayFee(BackendCall call, BackendClan clan, string actorId, long fee, string code, params (string Name, string Value)[] attributes)
+    private static bool PayFee(BackendCall call, BackendClan clan, string actorId, long fee, string code, params (string Name, string Value)[] attributes) =>
+        Pay(call, clan, actorId, fee, false, code, attributes);
+
+    /// <summary>As <see cref="PayFee"/>, from the treasury's diamonds.</summary>
+    private static bool PayDiamondFee(BackendCall call, BackendClan clan, string actorId, long fee, string code) => Pay(call, clan, actorId, fee, true, code, []);
+
+    private static bool Pay(BackendCall call, BackendClan clan, string actorId, long fee, bool diamonds, string code, (string Name, string Value)[] attributes)
     {
-        if (fee > clan.Xu) return false;
-        clan.Xu -= fee;
+        if (fee > (diamonds ? clan.Diamond : clan.Xu)) return false;
+        if (diamonds) clan.Diamond -= fee;
+        else clan.Xu -= fee;
         if (fee > 0) PushTreasury(call, clan);
         SystemLine(call, clan, actorId, code, [.. attributes, ("fee", fee.ToString(System.Globalization.CultureInfo.InvariantCulture))]);
         return true;
@@ -245,15 +263,14 @@ public static partial class ClanHandlers
             ["ownerId"] = clan.OwnerId,
             ["isPrivate"] = false,
             ["isRemove"] = false,
-            ["transfer"] = TransferData(call, clan),
+            ["transfer"] = TransferData(clan),
             ["when"] = clan.When,
         };
     }
 
-    private static JsonObject? TransferData(BackendCall call, BackendClan clan) =>
-        clan.TransferTarget.Length > 0 && clan.TransferExpire > Now(call)
-            ? new JsonObject { ["targetId"] = clan.TransferTarget, ["expire"] = clan.TransferExpire }
-            : null;
+    /// <summary>The pending offer, waiting or due; none without a target.</summary>
+    private static JsonObject? TransferData(BackendClan clan) =>
+        clan.TransferTarget.Length > 0 ? new JsonObject { ["targetId"] = clan.TransferTarget, ["expire"] = clan.TransferExpire } : null;
 
     private static JsonObject RuleData(BackendClanRule rule) => new()
     {

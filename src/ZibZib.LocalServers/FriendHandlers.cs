@@ -43,26 +43,35 @@ public static class FriendHandlers
         }
     }
 
-    /// <summary>The friend record one account sees of another.</summary>
-    public static JsonObject FriendData(LocalBackend backend, BackendPlayer player) => new()
+    /// <summary>
+    /// The friend record <paramref name="viewerId"/> sees of another account: its presence, and from their private
+    /// conversation the newest line, when it was written and how many of the friend's lines the viewer has not read.
+    /// </summary>
+    public static JsonObject FriendData(LocalBackend backend, string viewerId, BackendPlayer player)
     {
-        ["id"] = player.UserId,
-        ["who"] = player.DisplayName ?? "",
-        ["isOnline"] = backend.IsOnline(player.UserId),
-        ["when"] = player.CreateTime,
-        ["updateTime"] = 0,
-        ["activeTime"] = backend.State.Friends.ActiveTimes.GetValueOrDefault(player.UserId),
-        ["lastMessage"] = "",
-        ["room"] = RoomOf(backend.State, player.UserId),
-        ["unreadCount"] = 0,
-    };
+        var chat = backend.State.PrivateChat;
+        var last = chat.Between(viewerId, player.UserId) is { Count: > 0 } lines ? lines[^1] : null;
+        return new JsonObject
+        {
+            ["id"] = player.UserId,
+            ["who"] = player.DisplayName ?? "",
+            ["isOnline"] = backend.IsOnline(player.UserId),
+            ["when"] = player.CreateTime,
+            ["updateTime"] = last?.When ?? 0,
+            ["activeTime"] = backend.State.Friends.ActiveTimes.GetValueOrDefault(player.UserId),
+            ["lastMessage"] = last?.Message ?? "",
+            ["room"] = RoomOf(backend.State, player.UserId),
+            ["unreadCount"] = chat.Unread(viewerId, player.UserId),
+        };
+    }
 
     private static BackendReply Get(BackendCall call)
     {
         var friends = new JsonArray();
-        foreach (var id in call.State.Friends.FriendsOf(call.Player!.UserId))
+        var me = call.Player!.UserId;
+        foreach (var id in call.State.Friends.FriendsOf(me))
         {
-            if (call.State.FindPlayer(id) is { } friend) friends.Add(FriendData(call.Backend, friend));
+            if (call.State.FindPlayer(id) is { } friend) friends.Add(FriendData(call.Backend, me, friend));
         }
         return BackendReply.Ok(new JsonObject { ["friends"] = friends, ["maxSlot"] = BackendFriends.MaxSlot });
     }
@@ -95,10 +104,17 @@ public static class FriendHandlers
             MakeFriends(call, me, target);
             return BackendReply.Ok();
         }
-        var request = new BackendFriendRequest { From = me.UserId, To = toUserId, When = call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds() };
-        friends.Requests.Add(request);
-        call.Push(toUserId, "friend_request_msg", RequestData(me, request));
+        Ask(call.Backend, me, toUserId, call.Push);
         return BackendReply.Ok();
+    }
+
+    /// <summary>Files a request from one account to another and tells the other through <paramref name="push"/>; the checks are the caller's. Runs under the backend's lock.</summary>
+    public static BackendFriendRequest Ask(LocalBackend backend, BackendPlayer from, string toUserId, Action<string, string, JsonObject> push)
+    {
+        var request = new BackendFriendRequest { From = from.UserId, To = toUserId, When = backend.Clock.GetUtcNow().ToUnixTimeMilliseconds() };
+        backend.State.Friends.Requests.Add(request);
+        push(toUserId, "friend_request_msg", RequestData(from, request));
+        return request;
     }
 
     private static BackendReply RequestAccept(BackendCall call)
@@ -167,8 +183,8 @@ public static class FriendHandlers
     private static void MakeFriends(BackendCall call, BackendPlayer a, BackendPlayer b)
     {
         call.State.Friends.Befriend(a.UserId, b.UserId);
-        call.Push(a.UserId, "friend_request_accept_msg", FriendData(call.Backend, b));
-        call.Push(b.UserId, "friend_request_accept_msg", FriendData(call.Backend, a));
+        call.Push(a.UserId, "friend_request_accept_msg", FriendData(call.Backend, a.UserId, b));
+        call.Push(b.UserId, "friend_request_accept_msg", FriendData(call.Backend, b.UserId, a));
     }
 
     private static void PushOnline(LocalBackend backend, string userId, bool online)

@@ -33,6 +33,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private readonly Dictionary<string, Registration> _eventHandlers = new(StringComparer.Ordinal);
     private readonly ReplyCache _replies = new(4096);
     private readonly List<BackendSession> _sessions = new();
+    private readonly HashSet<string> _keptOnline = new(StringComparer.Ordinal);
     private readonly LocalBackendOptions _options;
     private readonly Logger _log;
     private readonly TextFiles _files;
@@ -49,50 +50,72 @@ public sealed class LocalBackend : IAsyncDisposable
         _log = options.Log ?? new Logger();
         Seed = new SeedData(options.DataFolder ?? LocalBackendOptions.DefaultDataFolder);
         _files = new TextFiles(Seed.FilesFolder, options.AppId, _log);
-        Bundles = LocalBundles.Write(Seed.FilesFolder);
-        foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
-        Configuration = Seed.Load<JsonObject>("config.json") ?? new JsonObject();
-        State.Economy = BackendEconomy.Seed(options.Clock.GetUtcNow());
-        State.Economy.Events.AddRange(Seed.Load<List<BackendGameEvent>>("events.json") ?? []);
-        State.StartingLuckyCoin = LuckyWheelHandlers.Cost(Configuration);
-        _random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
-        GameServerPort = options.GameServerPort;
-        StoreReceiptKey = string.IsNullOrEmpty(options.StoreReceiptKey)
-            ? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
-            : options.StoreReceiptKey;
-        VoiceTokenKey = string.IsNullOrEmpty(options.VoiceTokenKey)
-            ? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
-            : options.VoiceTokenKey;
-        AuthenticationHandlers.Register(this);
-        ConfigHandlers.Register(this);
-        AccountHandlers.Register(this);
-        SystemHandlers.Register(this);
-        GameHandlers.Register(this);
-        RoomHandlers.Register(this);
-        GieoQueHandlers.Register(this);
-        ReportHandlers.Register(this);
-        AccountCareHandlers.Register(this);
-        ReferralHandlers.Register(this);
-        AvatarEquipHandlers.Register(this);
-        ShopHandlers.Register(this);
-        TreasureChestHandlers.Register(this);
-        MissionHandlers.Register(this);
-        DailyBonusHandlers.Register(this);
-        LuckyWheelHandlers.Register(this);
-        GameEventHandlers.Register(this);
-        LeaderboardHandlers.Register(this);
-        AvatarShopHandlers.Register(this);
-        FriendHandlers.Register(this);
-        PlayerSearchHandlers.Register(this);
-        InboxHandlers.Register(this);
-        HotNewsHandlers.Register(this);
-        NewsHandlers.Register(this);
-        ClanHandlers.Register(this);
-        GlobalChatHandlers.Register(this);
-        PrivateChatHandlers.Register(this);
-        StickerHandlers.Register(this);
-        SocialSeed.Load(this);
-        VoiceTokenHandlers.Register(this);
+        // Painting and packing the pictures is most of a start; it runs on the pool while the seed is read.
+        var bundles = Task.Run(() => LocalBundles.Write(Seed.FilesFolder));
+        var newsPictures = Task.Run(() => NewsPictures.Write(Seed.FilesFolder));
+        try
+        {
+            foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
+            Configuration = Seed.Load<JsonObject>("config.json") ?? new JsonObject();
+            State.Economy = BackendEconomy.Seed(options.Clock.GetUtcNow());
+            State.Economy.Events.AddRange(Seed.Load<List<BackendGameEvent>>("events.json") ?? []);
+            State.StartingLuckyCoin = LuckyWheelHandlers.Cost(Configuration);
+            _random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
+            GameServerPort = options.GameServerPort;
+            StoreReceiptKey = string.IsNullOrEmpty(options.StoreReceiptKey)
+                ? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
+                : options.StoreReceiptKey;
+            VoiceTokenKey = string.IsNullOrEmpty(options.VoiceTokenKey)
+                ? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
+                : options.VoiceTokenKey;
+            AuthenticationHandlers.Register(this);
+            ConfigHandlers.Register(this);
+            AccountHandlers.Register(this);
+            SystemHandlers.Register(this);
+            GameHandlers.Register(this);
+            RoomHandlers.Register(this);
+            GieoQueHandlers.Register(this);
+            ReportHandlers.Register(this);
+            AccountCareHandlers.Register(this);
+            ReferralHandlers.Register(this);
+            AvatarEquipHandlers.Register(this);
+            ShopHandlers.Register(this);
+            TreasureChestHandlers.Register(this);
+            MissionHandlers.Register(this);
+            DailyBonusHandlers.Register(this);
+            LuckyWheelHandlers.Register(this);
+            GameEventHandlers.Register(this);
+            LeaderboardHandlers.Register(this);
+            AvatarShopHandlers.Register(this);
+            FriendHandlers.Register(this);
+            PlayerSearchHandlers.Register(this);
+            InboxHandlers.Register(this);
+            HotNewsHandlers.Register(this);
+            NewsHandlers.Register(this);
+            ClanHandlers.Register(this);
+            GlobalChatHandlers.Register(this);
+            PrivateChatHandlers.Register(this);
+            StickerHandlers.Register(this);
+            SocialSeed.Load(this);
+            VoiceTokenHandlers.Register(this);
+        }
+        finally
+        {
+            // Also on a failed start, so no picture is still being written once the constructor has left.
+            Bundles = Finish(bundles, newsPictures);
+        }
+    }
+
+    private static IReadOnlyList<LocalBundle> Finish(Task<IReadOnlyList<LocalBundle>> bundles, Task newsPictures)
+    {
+        try
+        {
+            return bundles.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            newsPictures.GetAwaiter().GetResult();
+        }
     }
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>
@@ -106,6 +129,8 @@ public sealed class LocalBackend : IAsyncDisposable
     public int MaxFrameBytes => _options.MaxFrameBytes;
 
     public TimeProvider Clock => _options.Clock;
+
+    public TimeSpan ClanTransferWait => _options.ClanTransferWait;
 
     public BackendState State { get; } = new();
 
@@ -232,10 +257,24 @@ public sealed class LocalBackend : IAsyncDisposable
         }
     }
 
-    /// <summary>Whether the account is signed in on at least one connection.</summary>
+    /// <summary>Whether the account is signed in on at least one connection, or is kept online.</summary>
     public bool IsOnline(string userId)
     {
-        lock (_gate) return _sessions.Any(s => s.PlayerId == userId);
+        lock (_gate) return _keptOnline.Contains(userId) || _sessions.Any(s => s.PlayerId == userId);
+    }
+
+    /// <summary>
+    /// Counts an account as signed in for as long as the backend runs, without a connection: a seed player
+    /// sitting in the lobby during a scripted run. Its friends hear it come online.
+    /// </summary>
+    public void KeepOnline(string userId)
+    {
+        lock (_gate)
+        {
+            var wasOnline = IsOnline(userId);
+            _keptOnline.Add(userId);
+            if (!wasOnline) PresenceChanged?.Invoke(userId, true);
+        }
     }
 
     public IReadOnlyList<BackendSession> SessionsOf(string userId)
@@ -401,7 +440,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private void SignedInChanged(BackendSession session, string? before)
     {
         if (before != null && !IsOnline(before)) PresenceChanged?.Invoke(before, false);
-        if (session.PlayerId is { } now && _sessions.Count(s => s.PlayerId == now) == 1) PresenceChanged?.Invoke(now, true);
+        if (session.PlayerId is { } now && !_keptOnline.Contains(now) && _sessions.Count(s => s.PlayerId == now) == 1) PresenceChanged?.Invoke(now, true);
     }
 
     private static string? TextOf(JsonNode? node) =>

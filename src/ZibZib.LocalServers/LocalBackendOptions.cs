@@ -33,6 +33,9 @@ public sealed class LocalBackendOptions
     /// <summary>The clock penalties and chat lines are timed on; tests pass a virtual one.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>How long an offer of a clan's ownership waits before its owner may complete it.</summary>
+    public TimeSpan ClanTransferWait { get; init; } = TimeSpan.FromDays(3);
+
     /// <summary>Seeds the backend's draws (the lucky wheel), so a test can know them; a fresh seed when not given.</summary>
     public int? RandomSeed { get; init; }
 

@@ -1,5 +1,3 @@
-using ZibZib.LocalServers.Bundles;
-
 namespace ZibZib.LocalServers;
 
 /// <summary>
@@ -11,7 +9,6 @@ internal static class SocialSeed
     public static void Load(LocalBackend backend)
     {
         var state = backend.State;
-        NewsPictures.Write(backend.Seed.FilesFolder);
         if (backend.Seed.Load<FriendsFile>("friends.json") is { } friends)
         {
             foreach (var pair in friends.Friendships.Where(p => p.Length == 2 && Known(state, p[0]) && Known(state, p[1]))) state.Friends.Befriend(pair[0], pair[1]);

@@ -41,16 +41,17 @@ internal sealed class EndToEndBed : IDisposable
     public void EachFrame(Action look) => Host.AddFrameStep(FrameStage.EndOfFrame, look);
 
     /// <summary>
-    /// Plays the road from the first scene until <paramref name="exitScene"/> is reached after the lobby was
-    /// left, eight times faster than real time (the runner's other tests keep the pool busy, so the loop cannot
+    /// Plays the road from the first scene, its seed data given to the backend, until <paramref name="exitScene"/>
+    /// is reached (after the lobby was left, unless the road ends in the lobby), eight times faster than real time (the runner's other tests keep the pool busy, so the loop cannot
     /// wait for its quiet), and fails with the program's log when it is not reached.
     /// </summary>
     public ScriptedPlayer Play(GameRoad road, string exitScene, Func<EngineHost, bool>? reachedWhen = null)
     {
         var error = new StringWriter();
+        road.SeedBackend?.Invoke(Servers.Backend);
         Host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
         var player = ScriptedPlayer.Start(Host, AutoplayScript.Steps(road));
-        var watcher = new ExitWatcher(Host, exitScene, TimeoutSeconds, null, null, error, lobbyScenes: HomeScenes.HomeNames, reachedWhen: reachedWhen);
+        var watcher = new ExitWatcher(Host, exitScene, TimeoutSeconds, null, null, error, lobbyScenes: road.CountsInLobby ? null : HomeScenes.HomeNames, reachedWhen: reachedWhen);
         HeadlessLoop.RunFaster(Host, Servers.Game.Tick, 8);
         Assert.True(watcher.ExitCode == 0, error.ToString() + File.ReadAllText(Path.Combine(_folder, "log.txt")));
         return player;

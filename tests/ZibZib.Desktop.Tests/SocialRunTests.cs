@@ -2,7 +2,7 @@ using ZibZib.Engine.Drawing;
 
 namespace ZibZib.Desktop.Tests;
 
-/// <summary>The program from a fresh data folder through the lobby into its friend popup and its inbox, as a scripted player.</summary>
+/// <summary>The program from a fresh data folder through the lobby into its friend popup, a friend's chat, its inbox and a request's banner, as a scripted player.</summary>
 public sealed class SocialRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-social-" + Guid.NewGuid().ToString("N"));
@@ -12,23 +12,25 @@ public sealed class SocialRunTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData("friends", "Item1")]
-    [InlineData("inbox", "InboxButton")]
-    public void A_social_road_opens_its_popup_over_the_lobby_and_the_lobby_counts_once_it_is_drawn(string road, string button)
+    [InlineData("friends", "[autoplay] pressed Item1")]
+    [InlineData("privatechat", "[autoplay] pressed SendButton")]
+    [InlineData("inbox", "[autoplay] pressed InboxButton")]
+    [InlineData("notification", "[autoplay] a seed player asks to be friends")]
+    public void A_social_road_opens_its_popup_over_the_lobby_and_the_lobby_counts_once_it_is_drawn(string road, string step)
     {
         var data = Path.Combine(_folder, road);
         var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", data, "--autoplay", road, "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
 
         Assert.True(code == 0, error + log);
-        Assert.Contains("[autoplay] pressed " + button, log);
+        Assert.Contains(step, log);
         Assert.DoesNotContain("[autoplay] waited too long", log);
     }
 
     [DisplayFact]
-    public void In_a_window_the_friend_popup_and_the_inbox_are_drawn_over_the_lobby()
+    public void In_a_window_the_friend_popup_the_chat_the_inbox_and_the_request_banner_are_drawn_over_the_lobby()
     {
-        var results = new[] { "friends", "inbox" }.Select(road => Task.Run(() =>
+        var results = new[] { "friends", "privatechat", "inbox", "notification" }.Select(road => Task.Run(() =>
         {
             var shot = Path.Combine(_folder, road + ".png");
             var data = Path.Combine(_folder, road);
@@ -42,9 +44,18 @@ public sealed class SocialRunTests : IDisposable
             Assert.True(code == 0, road + ": " + error + File.ReadAllText(Path.Combine(data, "log.txt")));
             File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-run-" + road + ".png"), overwrite: true);
             var picture = PngCodec.Decode(File.ReadAllBytes(shot));
+            var edge = picture.GetPixel(6, picture.Height / 2);
+            if (road == "notification")
+            {
+                // The banner's light card near the top, the lobby beside and below it left bright.
+                var card = picture.GetPixel(picture.Width / 2, picture.Height / 12);
+                Assert.True(card.R > 200 && card.G > 200 && card.B > 180, $"{road}: the banner's card at the top: {card}");
+                var panel = picture.GetPixel(picture.Width * 45 / 100, picture.Height * 27 / 100);
+                Assert.True(panel.R > 200 && panel.G > 180, $"{road}: the lobby's game panel undimmed: {panel}");
+                continue;
+            }
             var centre = picture.GetPixel(picture.Width / 2, picture.Height / 2);
             Assert.True(centre.R > 200 && centre.G > 180, $"{road}: the popup's panel in the middle: {centre}");
-            var edge = picture.GetPixel(6, picture.Height / 2);
             Assert.True(edge.R < 150, $"{road}: the lobby dimmed beside the popup: {edge}");
         }
     }

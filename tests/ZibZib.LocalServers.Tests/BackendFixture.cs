@@ -14,11 +14,14 @@ public abstract class BackendFixture : IAsyncLifetime
     /// <summary>The data folder to start from; the shipped seed when none.</summary>
     protected virtual string? DataFolder => null;
 
+    /// <summary>The backend's clock; the system's when not replaced.</summary>
+    protected virtual TimeProvider Clock => TimeProvider.System;
+
     public virtual async Task InitializeAsync()
     {
         var log = new Logger();
         log.AddSink(Log);
-        _backend = await LocalBackend.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Log = log });
+        _backend = await LocalBackend.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Log = log, Clock = Clock });
     }
 
     public virtual async Task DisposeAsync()

@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace ZibZib.LocalServers.Tests;
 
 /// <summary>Raw frames against the seeded clan "Hội Làng Vui", the signed-in device player put into it.</summary>
-public sealed class ClanHandlersTests : BackendFixture
+public sealed partial class ClanHandlersTests : BackendFixture
 {
     private const string ClanId = "clan-lang-vui";
     private const string Hoa = "5f1a0c7e9b2d4a6c8e0f1a2b";
@@ -13,6 +13,10 @@ public sealed class ClanHandlersTests : BackendFixture
     private const string Minh = "5f1a0c7e9b2d4a6c8e0f1a2e";
 
     private static readonly string Long = new('a', ClanHandlers.ChatLimit + 1);
+
+    private readonly ZibZib.Engine.Timing.VirtualTimeProvider _clock = new(new DateTimeOffset(2026, 12, 1, 8, 0, 0, TimeSpan.Zero));
+
+    protected override TimeProvider Clock => _clock;
 
     /// <summary>Signs in and seats the player at the position (-1 for outside the clan; 0 takes the owner's seat).</summary>
     private async Task<(RawClient Client, string Me)> ActorAsync(int position, long xu = 3000)
@@ -52,7 +56,7 @@ public sealed class ClanHandlersTests : BackendFixture
         { 0, "clan_icon_update", """{"iconId":"clan_icon_4"}""", ClanHandlers.IconLocked },
         { 1, "clan_rule_description_update", """{"ruleDescription":"Luật mới"}""", ClanHandlers.NoPermission },
         { 1, "clan_rule_name_update", """{"position":2,"name":"Tổ trưởng"}""", ClanHandlers.NoPermission },
-        { 1, "clan_rule_update", """{"position":2,"allowKick":true,"allowReview":true,"allowSendAnnouncement":true,"allowSetRule":true,"allowUpdateInfo":true,"allowChangeRuleDescription":true}""", ClanHandlers.OwnerOnly },
+        { 1, "clan_rule_update", """{"position":2,"allowKick":true,"allowReview":true,"allowSendAnnouncement":true,"allowSetRule":true,"allowUpdateInfo":true,"allowChangeRuleDescription":true}""", ClanHandlers.NoPermission },
         { 1, "clan_owner_transfer", $$"""{"targetId":"{{Minh}}"}""", ClanHandlers.OwnerOnly },
         { 1, "clan_upgrade", "{}", ClanHandlers.OwnerOnly },
         { 0, "clan_delete", "{}", ClanHandlers.CountMemberNoValidate },
@@ -173,6 +177,202 @@ public sealed class ClanHandlersTests : BackendFixture
 
         Assert.Equal(ClanId, inClan["scriptData"]!["accountData"]!["clan"]!["clanId"]!.GetValue<string>());
         Assert.Null(left["scriptData"]!["accountData"]!["clan"]);
+    }
+
+    private static JsonObject Rule(string flags)
+    {
+        var on = flags.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var rule = new JsonObject();
+        foreach (var name in new[] { "allowKick", "allowReview", "allowUpdateInfo", "allowSetRule", "allowSendAnnouncement", "allowChangeRuleDescription" }) rule[name] = on.Contains(name);
+        return rule;
+    }
+
+    private string Rights(int position) => Backend.Read(state =>
+    {
+        var rule = state.Clans.Find(ClanId)!.RuleOf(position);
+        return new JsonObject
+        {
+            ["allowKick"] = rule.AllowKick, ["allowReview"] = rule.AllowReview, ["allowUpdateInfo"] = rule.AllowUpdateInfo, ["allowSetRule"] = rule.AllowSetRule,
+            ["allowSendAnnouncement"] = rule.AllowSendAnnouncement, ["allowChangeRuleDescription"] = rule.AllowChangeRuleDescription,
+        }.ToJsonString();
+    });
+
+    public static TheoryData<int, bool, int, string, string?> RightsMatrix => new()
+    {
+        // the actor's position, whether senior moderators hold the set-rule right, the position edited, the rights sent, code
+        { 0, false, 2, "allowKick,allowReview,allowUpdateInfo,allowSendAnnouncement", null },
+        { 0, false, 2, "allowReview,allowSetRule", ClanHandlers.ModRuleLocked },
+        { 0, false, 2, "allowChangeRuleDescription", ClanHandlers.ModRuleLocked },
+        { 0, false, 1, "allowKick,allowReview,allowUpdateInfo,allowSetRule,allowSendAnnouncement,allowChangeRuleDescription", null },
+        { 0, false, 0, "allowKick", ClanHandlers.OwnerRuleFixed },
+        { 0, false, 3, "allowKick", ClanHandlers.PositionInvalid },
+        { 1, true, 2, "allowKick,allowReview", null },
+        { 1, true, 2, "allowSetRule", ClanHandlers.ModRuleLocked },
+        { 1, true, 1, "allowKick,allowReview,allowSetRule", ClanHandlers.OwnerOnly },
+        { 1, true, 0, "allowKick", ClanHandlers.OwnerRuleFixed },
+        { 1, false, 2, "allowKick", ClanHandlers.NoPermission },
+        { 2, true, 2, "allowKick", ClanHandlers.NoPermission },
+        { 3, true, 2, "allowKick", ClanHandlers.NoPermission },
+    };
+
+    [Theory]
+    [MemberData(nameof(RightsMatrix))]
+    public async Task Rights_are_set_by_the_acting_position_as_the_matrix_allows_and_a_refusal_changes_nothing(
+        int actor, bool superModSetsRules, int position, string flags, string? code)
+    {
+        var (client, me) = await ActorAsync(actor);
+        await using var _ = client;
+        Backend.Update(state => state.Clans.Find(ClanId)!.SuperModRule.AllowSetRule = superModSetsRules);
+        var request = new JsonObject { ["clanId"] = ClanId, ["position"] = position };
+        foreach (var (name, value) in Rule(flags)) request[name] = value!.DeepClone();
+        var before = Snapshot(me);
+
+        var reply = await client.EventAsync("clan_rule_update", request);
+
+        Assert.Equal(code, Code(reply));
+        if (code != null) Assert.Equal(before, Snapshot(me));
+        else Assert.Equal(Rule(flags).ToJsonString(), Rights(position));
+    }
+
+    public static TheoryData<int, bool, string, string, string?> RolesAndTitles => new()
+    {
+        // the actor's position, whether senior moderators hold the set-rule right, event key, attributes, code
+        { 1, true, "clan_member_rule_update", $$"""{"targetId":"{{Minh}}","position":2}""", null },
+        { 1, true, "clan_rule_name_update", """{"position":2,"name":"Tổ trưởng"}""", null },
+        { 1, false, "clan_rule_name_update", """{"position":2,"name":"Tổ trưởng"}""", ClanHandlers.NoPermission },
+        { 2, false, "clan_member_rule_update", $$"""{"targetId":"{{Minh}}","position":2}""", ClanHandlers.NoPermission },
+        { 0, false, "clan_member_rule_update", $$"""{"targetId":"{{Minh}}","position":1}""", null },
+        { 0, false, "clan_rule_name_update", """{"position":1,"name":"Phó hội"}""", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(RolesAndTitles))]
+    public async Task Holders_and_titles_need_the_set_rule_right(int actor, bool superModSetsRules, string eventKey, string attributes, string? code)
+    {
+        var (client, me) = await ActorAsync(actor);
+        await using var _ = client;
+        Backend.Update(state =>
+        {
+            var clan = state.Clans.Find(ClanId)!;
+            clan.SuperModRule.AllowSetRule = superModSetsRules;
+            clan.Diamond = 10000;
+        });
+        var request = JsonNode.Parse(attributes)!.AsObject();
+        request["clanId"] = ClanId;
+        var before = Snapshot(me);
+
+        var reply = await client.EventAsync(eventKey, request);
+
+        Assert.Equal(code, Code(reply));
+        Assert.Equal(code != null, before == Snapshot(me));
+    }
+
+    [Theory]
+    [InlineData(1, 500, 499, ClanHandlers.RoleNameLevelLimit)]
+    [InlineData(2, 500, 499, ClanHandlers.TreasuryNotEnoughDiamond)]
+    [InlineData(2, 500, 500, null)]
+    public async Task A_title_needs_the_second_level_and_its_fee_in_treasury_diamonds(int level, long fee, long diamonds, string? code)
+    {
+        var (client, _) = await ActorAsync(BackendClanMember.Owner);
+        await using var __ = client;
+        Backend.Update(state =>
+        {
+            ((JsonObject)Backend.Configuration["clanConfig"]!)["feeChangeRoleName"] = JsonNode.Parse(fee.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var clan = state.Clans.Find(ClanId)!;
+            clan.Level = level;
+            clan.Diamond = diamonds;
+        });
+        var xu = Backend.Read(state => state.Clans.Find(ClanId)!.Xu);
+
+        var reply = await client.EventAsync("clan_rule_name_update", new JsonObject { ["clanId"] = ClanId, ["position"] = 2, ["name"] = "Tổ trưởng" });
+
+        Assert.Equal(code, Code(reply));
+        Assert.Equal((code == null ? 0 : diamonds, xu, code == null ? "Tổ trưởng" : "Trưởng nhóm"),
+            Backend.Read(state => (state.Clans.Find(ClanId)!.Diamond, state.Clans.Find(ClanId)!.Xu, state.Clans.Find(ClanId)!.ModName)));
+    }
+
+    [Fact]
+    public async Task The_owner_completes_a_transfer_only_once_its_wait_is_over_and_the_senior_moderator_becomes_owner()
+    {
+        var (client, me) = await ActorAsync(BackendClanMember.Owner);
+        await using var _ = client;
+
+        var offeredAt = _clock.GetUtcNow();
+        var offer = await client.EventAsync("clan_owner_transfer", new JsonObject { ["clanId"] = ClanId, ["targetId"] = Tuan });
+        var expire = offer["scriptData"]!["clanTransfer"]!["expire"]!.GetValue<long>();
+        var offered = Snapshot(me);
+        var tooEarly = await client.EventAsync("clan_owner_transfer_accept", new JsonObject { ["clanId"] = ClanId });
+        _clock.Advance(Backend.ClanTransferWait - TimeSpan.FromSeconds(1));
+        var stillEarly = await client.EventAsync("clan_owner_transfer_accept", new JsonObject { ["clanId"] = ClanId });
+        var early = Snapshot(me);
+        var waiting = await client.EventAsync("clan_owner_transfer_get", new JsonObject { ["clanId"] = ClanId });
+        _clock.Advance(TimeSpan.FromSeconds(1));
+        var accepted = await client.EventAsync("clan_owner_transfer_accept", new JsonObject { ["clanId"] = ClanId });
+
+        Assert.Null(Code(offer));
+        Assert.Equal((offeredAt + Backend.ClanTransferWait).ToUnixTimeMilliseconds(), expire);
+        Assert.Equal(ClanHandlers.TransferNotDue, Code(tooEarly));
+        Assert.Equal(ClanHandlers.TransferNotDue, Code(stillEarly));
+        Assert.Equal(offered, early);
+        Assert.Equal(Tuan, waiting["scriptData"]!["transferData"]!["targetId"]!.GetValue<string>());
+        Assert.Null(Code(accepted));
+        Assert.Equal(Tuan, accepted["scriptData"]!["ownerId"]!.GetValue<string>());
+        Assert.Equal((BackendClanMember.Owner, BackendClanMember.Member, ""), Backend.Read(state =>
+        {
+            var clan = state.Clans.Find(ClanId)!;
+            return (clan.MemberOf(Tuan)!.Position, clan.MemberOf(me)!.Position, clan.TransferTarget);
+        }));
+    }
+
+    public static TheoryData<int, int, string, string> TransferRefusals => new()
+    {
+        // the actor's position, the clan's level, the target's position when the owner completes, code
+        { 0, 1, "offer", ClanHandlers.TransferLevelLimit },
+        { 0, 3, "offer-member", ClanHandlers.TransferTargetInvalid },
+        { 1, 3, "accept-as-target", ClanHandlers.OwnerOnly },
+        { 0, 3, "accept-demoted", ClanHandlers.TransferTargetInvalid },
+        { 0, 3, "accept-none", ClanHandlers.TransferNotFound },
+    };
+
+    [Theory]
+    [MemberData(nameof(TransferRefusals))]
+    public async Task A_transfer_is_refused_below_the_second_level_to_a_non_senior_moderator_to_its_target_and_to_a_demoted_target(
+        int actor, int level, string act, string code)
+    {
+        var (client, me) = await ActorAsync(actor);
+        await using var _ = client;
+        Backend.Update(state =>
+        {
+            var clan = state.Clans.Find(ClanId)!;
+            clan.Level = level;
+            if (act == "accept-none") return;
+            clan.TransferTarget = act == "accept-as-target" ? me : Tuan;
+            clan.TransferExpire = _clock.GetUtcNow().ToUnixTimeMilliseconds() - 1;
+            if (act == "accept-demoted") clan.MemberOf(Tuan)!.Position = BackendClanMember.Mod;
+        });
+        var before = Snapshot(me);
+        var target = act == "offer-member" ? Minh : Tuan;
+
+        var reply = act.StartsWith("offer", StringComparison.Ordinal)
+            ? await client.EventAsync("clan_owner_transfer", new JsonObject { ["clanId"] = ClanId, ["targetId"] = target })
+            : await client.EventAsync("clan_owner_transfer_accept", new JsonObject { ["clanId"] = ClanId });
+
+        Assert.Equal(code, Code(reply));
+        Assert.Equal(before, Snapshot(me));
+    }
+
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(2, null)]
+    [InlineData(3, ClanHandlers.NoPermission)]
+    public async Task Join_requests_are_listed_only_to_a_position_with_the_review_right(int actor, string? code)
+    {
+        var (client, _) = await ActorAsync(actor);
+        await using var __ = client;
+
+        var reply = await client.EventAsync("clan_request_get", new JsonObject { ["clanId"] = ClanId });
+
+        Assert.Equal(code, Code(reply));
     }
 
     /// <summary>The pushes that arrive before the reply to a request sent after them: all pushes of the earlier request.</summary>

@@ -60,6 +60,35 @@ public sealed class PrivateChatHandlersTests : BackendFixture
         Assert.Equal(["[STICKER]sticker_2", "chào <b>bạn</b>"], history.Select(m => m!["message"]!.GetValue<string>()));
     }
 
+    [Fact]
+    public async Task The_friend_list_carries_each_conversations_newest_line_its_time_and_the_readers_own_unread_count()
+    {
+        var (a, aId, b, bId) = await FriendsAsync();
+        var (c, cId) = await SignedInAsync();
+        await using var _a = a;
+        await using var _b = b;
+        await using var _c = c;
+        Backend.Update(state => state.Friends.Befriend(bId, cId));
+        Assert.Null(Code(await a.EventAsync("chat_message_send", Line(bId, "tối nay chơi không?"))));
+        Assert.Null(Code(await a.EventAsync("chat_message_send", Line(bId, "[STICKER]sticker_2"))));
+        Assert.Null(Code(await b.EventAsync("chat_message_send", Line(aId, "ừ, tám giờ nhé"))));
+        var newest = Backend.Read(s => s.PrivateChat.Between(aId, bId)[^1].When);
+
+        JsonObject FriendOf(JsonObject reply, string id) =>
+            reply["scriptData"]!["friends"]!.AsArray().Single(f => f!["id"]!.GetValue<string>() == id)!.AsObject();
+        var atB = await b.EventAsync("friend_get");
+        var ofA = FriendOf(atB, aId);
+        var ofC = FriendOf(atB, cId);
+        var atA = FriendOf(await a.EventAsync("friend_get"), bId);
+
+        Assert.Equal(("ừ, tám giờ nhé", 2, newest), (ofA["lastMessage"]!.GetValue<string>(), ofA["unreadCount"]!.GetValue<int>(), ofA["updateTime"]!.GetValue<long>()));
+        Assert.Equal(("ừ, tám giờ nhé", 1), (atA["lastMessage"]!.GetValue<string>(), atA["unreadCount"]!.GetValue<int>()));
+        Assert.Equal(("", 0, 0L), (ofC["lastMessage"]!.GetValue<string>(), ofC["unreadCount"]!.GetValue<int>(), ofC["updateTime"]!.GetValue<long>()));
+
+        Assert.Null(Code(await b.EventAsync("friend_unread_set", new JsonObject { ["friendId"] = aId })));
+        Assert.Equal(0, FriendOf(await b.EventAsync("friend_get"), aId)["unreadCount"]!.GetValue<int>());
+    }
+
     public static TheoryData<string, string> Refusals => new()
     {
         { new string('a', PrivateChatHandlers.MessageLimit + 1), BackendAttributes.AttributeTooLong },

@@ -1,4 +1,5 @@
 using ZibZib.Engine;
+using ZibZib.LocalServers;
 
 namespace ZibZib.Desktop;
 
@@ -23,6 +24,9 @@ public sealed class GameRoad
 
     /// <summary>The road ends in the lobby itself, so <c>--exit-on-scene</c> counts lobby scenes too (a reward popup's road).</summary>
     public bool CountsInLobby { get; set; }
+
+    /// <summary>What the embedded backend is given before the run starts, for a road whose screens need seed data.</summary>
+    public Action<LocalBackend>? SeedBackend { get; set; }
 
     /// <summary>What the player does once the loading scene is reached: the table played through its widgets.</summary>
     public List<ScriptedStep> Table { get; } = new();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using ZibZib.App;
 using ZibZib.Engine;
 using ZibZib.Engine.Routines;
@@ -8,25 +9,47 @@ using ZibZib.Social;
 namespace ZibZib.Desktop;
 
 /// <summary>
-/// The social popups over the lobby, so each road counts "Home" once its popup is drawn. The world chat as a
+/// The social popups over the lobby, so each road counts "Home" once its popup or banner is drawn. The world chat as a
 /// player meets it: from the lobby's community button, one typed line and then the first sticker of the picker.
-/// The friend popup from the bottom bar's friend button, and the inbox from its shortcut.
+/// The friend popup from the bottom bar's friend button, the top friend's chat with a line sent, the inbox from
+/// its shortcut, and a friend request's banner; these four start from the seed village of <see cref="Fixture"/>.
 /// </summary>
-public static class SocialScript
+public static partial class SocialScript
 {
     public const string WorldChat = "worldchat";
     public const string Friends = "friends";
+    public const string PrivateChat = "privatechat";
     public const string Inbox = "inbox";
+    public const string Notification = "notification";
 
-    public static readonly string[] Roads = [WorldChat, Friends, Inbox];
+    public static readonly string[] Roads = [WorldChat, Friends, PrivateChat, Inbox, Notification];
 
     /// <summary>What the scripted player types into the world chat.</summary>
     public const string TypedLine = "Chào cả làng, ai vào một ván không?";
+
+    /// <summary>What the scripted player writes to the top friend.</summary>
+    public const string PrivateLine = "Ok, tám giờ mình vào nhé!";
 
     public static void Add(GameRoad road)
     {
         road.CountsInLobby = true;
         road.Table.Add(EconomyScript.ClaimDailyBonus());
+        var home = Zibzib_Controller.SceneName.HOME;
+        if (road.GameId != WorldChat)
+        {
+            var fixture = new Fixture();
+            road.SeedBackend = fixture.Apply;
+            AddVillageRoad(road, fixture);
+            return;
+        }
+        road.Table.Add(new ScriptedStep("open the world chat from the lobby", OpenWorldChat));
+        road.Table.Add(new ScriptedStep("say hello in the world chat", SayHello));
+        road.Table.Add(new ScriptedStep("send the first sticker", SendSticker));
+        road.CountsWhen(home, BothOwnLinesDrawn);
+    }
+
+    private static void AddVillageRoad(GameRoad road, Fixture fixture)
+    {
         var home = Zibzib_Controller.SceneName.HOME;
         switch (road.GameId)
         {
@@ -34,15 +57,22 @@ public static class SocialScript
                 road.Table.Add(new ScriptedStep("open the friend popup from the lobby", player => OpenPopup(player, "Item1")));
                 road.CountsWhen(home, FriendPopupDrawn);
                 return;
+            case PrivateChat:
+                road.Table.Add(new ScriptedStep("open the friend popup from the lobby", player => OpenPopup(player, "Item1")));
+                road.Table.Add(new ScriptedStep("open the top friend's chat", OpenTopFriendChat));
+                road.Table.Add(new ScriptedStep("write to the friend", WriteToFriend));
+                road.CountsWhen(home, PrivateChatDrawn);
+                return;
             case Inbox:
                 road.Table.Add(new ScriptedStep("open the inbox from the lobby", player => OpenPopup(player, "InboxButton")));
                 road.CountsWhen(home, InboxDrawn);
                 return;
+            case Notification:
+                road.Table.Add(new ScriptedStep("settle in the lobby", SettleInLobby));
+                road.Table.Add(new ScriptedStep("a seed player asks to be friends", player => AskedToBeFriends(player, fixture)));
+                road.CountsWhen(home, RequestBannerDrawn);
+                return;
         }
-        road.Table.Add(new ScriptedStep("open the world chat from the lobby", OpenWorldChat));
-        road.Table.Add(new ScriptedStep("say hello in the world chat", SayHello));
-        road.Table.Add(new ScriptedStep("send the first sticker", SendSticker));
-        road.CountsWhen(Zibzib_Controller.SceneName.HOME, BothOwnLinesDrawn);
     }
 
     private static GlobalChatPopup? Window(EngineHost host) =>
@@ -96,19 +126,59 @@ public static class SocialScript
         yield return player.WaitFor("the sticker line", () => BothOwnLinesDrawn(player.Host));
     }
 
-    /// <summary>Closes what the lobby offers on arrival, then presses the popup's button.</summary>
-    private static IEnumerator OpenPopup(ScriptedPlayer player, string button)
+    /// <summary>Waits for the lobby and closes what it offers on arrival.</summary>
+    private static IEnumerator SettleInLobby(ScriptedPlayer player)
     {
         var scenes = player.Host.Scenes;
         yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);
+        yield return player.WaitFor("the player's services", () => Zibzib_Controller.Instance is { IsServiceLoaded: true });
         yield return Wait.Seconds(LobbyScript.ArrivalSeconds);
         while (!player.Failed && PopupController.Instance is { HasActivePopup: true })
         {
             yield return player.Press("CloseButton", () => PopupController.Instance is not { HasActivePopup: true });
             yield return Wait.Frames(10);
         }
+    }
+
+    /// <summary>Closes what the lobby offers on arrival, then presses the popup's button.</summary>
+    private static IEnumerator OpenPopup(ScriptedPlayer player, string button)
+    {
+        yield return SettleInLobby(player);
+        if (player.Failed) yield break;
         yield return player.Press(button);
     }
+
+    /// <summary>Taps the chat button of the first row once the list has settled.</summary>
+    private static IEnumerator OpenTopFriendChat(ScriptedPlayer player)
+    {
+        yield return player.WaitFor("the friend list", () => FriendPopupDrawn(player.Host));
+        if (player.Failed) yield break;
+        SceneObject? button = null;
+        yield return player.WaitFor("the top friend's chat button", () =>
+            (button = Shown<FriendPopup>(player.Host)?.SceneObject.GetComponentInChildren<FriendBox>() is { _friends: [{ _chatButton: { } chat }, ..] } ? chat.SceneObject : null) is { } b
+            && player.ReachesAt(b, b.Transform.ScreenRect.Center));
+        if (player.Failed) yield break;
+        yield return Wait.Seconds(ScriptedPlayer.LookSeconds);
+        yield return player.TapAt(button!.Transform.ScreenRect.Center);
+        yield return player.WaitFor("the friend's conversation", () => Shown<PrivateChatPopup>(player.Host) is { _loadObject.ActiveSelf: false } popup && Lines(popup).Count > 0);
+    }
+
+    private static IEnumerator WriteToFriend(ScriptedPlayer player)
+    {
+        yield return player.Press("InputField");
+        yield return player.Type(PrivateLine);
+        yield return player.Press("SendButton");
+        yield return player.WaitFor("the line sent", () => PrivateChatDrawn(player.Host));
+    }
+
+    private static IEnumerator AskedToBeFriends(ScriptedPlayer player, Fixture fixture)
+    {
+        if (!fixture.AskToBeFriends()) player.Fail("no seed player could ask to be friends: the road needs the embedded servers");
+        yield return player.WaitFor("the friend request's banner", () => RequestBannerDrawn(player.Host));
+    }
+
+    private static List<ChatBox.ChatData> Lines(PrivateChatPopup popup) =>
+        popup._chatBox?._chatItems.Select(o => o.GetComponent<ChatBoxItem>()?._messageData).OfType<ChatBox.ChatData>().ToList() ?? [];
 
     private static T? Shown<T>(EngineHost host) where T : BasePopup =>
         host.FindObjectsOfType<T>().FirstOrDefault(p => p.SceneObject.ActiveInHierarchy && !p.IsHidden);
@@ -121,4 +191,20 @@ public static class SocialScript
     /// <summary>The inbox is open with its rows or its empty mark.</summary>
     public static bool InboxDrawn(EngineHost host) =>
         Shown<InboxPopup>(host)?._inboxView is { } view && (view._items.Count > 0 || view._noDataObject is { ActiveSelf: true });
+
+    /// <summary>The conversation shows the friend's lines and the player's own, which the backend has taken and echoed.</summary>
+    public static bool PrivateChatDrawn(EngineHost host)
+    {
+        if (Shown<PrivateChatPopup>(host) is not { } popup) return false;
+        var lines = Lines(popup);
+        return lines.Any(l => !l.isMine) && lines.Any(l => l.isMine && l.message == PrivateLine)
+            && ChatService.Instance.GetChatLocal(popup._toId).Any(m => m.message == PrivateLine && m.id != ChatService.GENERATING)
+            && popup._friendData?.lastMessage == PrivateLine;
+    }
+
+    /// <summary>A friend request's banner has slid in and rests at its place.</summary>
+    public static bool RequestBannerDrawn(EngineHost host) =>
+        InAppNotificationController.Instance is { _showPlace: { } place } controller
+        && controller.CurrentNotification is InAppNotificationFriendRequest { _isDestroy: false } banner
+        && Vector3.Distance(banner.Transform.Position, place.Position) < 1f;
 }

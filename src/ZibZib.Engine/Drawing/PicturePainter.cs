@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace ZibZib.Engine.Drawing;
 
@@ -11,42 +13,45 @@ public static class PicturePainter
     public static void FillRect(Picture picture, RectF rect, Color32 color) => FillRoundedRect(picture, rect, 0, color);
 
     public static void FillRoundedRect(Picture picture, RectF rect, float radius, Color32 color) =>
-        Paint(picture, rect, p => RoundedBox(p, rect, radius), _ => color);
+        Paint(picture, rect, new BoxShape(rect, radius), new FlatShade(color));
 
     /// <summary>A rounded rectangle whose colour runs from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public static void FillRoundedRectGradient(Picture picture, RectF rect, float radius, Color32 top, Color32 bottom) =>
-        Paint(picture, rect, p => RoundedBox(p, rect, radius),
-            y => Palette.Mix(top, bottom, rect.Height <= 1 ? 0 : (y - rect.Y) / (rect.Height - 1)));
+        Paint(picture, rect, new BoxShape(rect, radius), new GradientShade(rect, top, bottom));
 
     /// <summary>A border of the given thickness just inside the rounded rectangle's edge.</summary>
     public static void StrokeRoundedRect(Picture picture, RectF rect, float radius, float thickness, Color32 color) =>
-        Paint(picture, rect, p =>
-        {
-            var d = RoundedBox(p, rect, radius);
-            return MathF.Max(d, -d - thickness);
-        }, _ => color);
+        Paint(picture, rect, new BoxBorderShape(new BoxShape(rect, radius), thickness), new FlatShade(color));
 
     /// <summary>A shadow that fades out over <paramref name="blur"/> pixels around the rounded rectangle's edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftShadow(Picture picture, RectF rect, float radius, float blur, Color32 color)
     {
         blur = MathF.Max(blur, 1f);
         var bounds = new RectF(rect.X - blur, rect.Y - blur, rect.Width + blur * 2, rect.Height + blur * 2);
-        ForEachPixel(picture, bounds, (x, y, p) =>
+        if (!PixelRange(picture, bounds, out var x0, out var y0, out var x1, out var y1)) return;
+        var box = new BoxShape(rect, radius);
+        box.Prepare();
+        var pixels = MemoryMarshal.Cast<byte, uint>(picture.Pixels.AsSpan());
+        var last = new LastBlend();
+        for (var y = y0; y < y1; y++)
         {
-            var d = RoundedBox(p, rect, radius);
-            var t = Math.Clamp((d + blur * 0.5f) / blur, 0f, 1f);
-            var coverage = 1f - t * t * (3f - 2f * t);
-            Blend(picture, x, y, color, coverage);
-        });
+            for (var x = x0; x < x1; x++)
+            {
+                var d = box.Distance(new Vector2(x + 0.5f, y + 0.5f));
+                var t = Math.Clamp((d + blur * 0.5f) / blur, 0f, 1f);
+                var coverage = 1f - t * t * (3f - 2f * t);
+                if (coverage > 0f) last.Blend(picture, pixels, x, y, color, coverage);
+            }
+        }
     }
 
     public static void FillCircle(Picture picture, Vector2 center, float radius, Color32 color) =>
-        Paint(picture, Around(center, radius), p => Vector2.Distance(p, center) - radius, _ => color);
+        Paint(picture, Around(center, radius), new CircleShape(center, radius), new FlatShade(color));
 
     /// <summary>A ring whose outer edge is at <paramref name="radius"/>.</summary>
     public static void StrokeCircle(Picture picture, Vector2 center, float radius, float thickness, Color32 color) =>
-        Paint(picture, Around(center, radius),
-            p => MathF.Abs(Vector2.Distance(p, center) - (radius - thickness * 0.5f)) - thickness * 0.5f, _ => color);
+        Paint(picture, Around(center, radius), new RingShape(center, radius, thickness), new FlatShade(color));
 
     /// <summary>A line with round ends.</summary>
     public static void StrokeLine(Picture picture, Vector2 from, Vector2 to, float thickness, Color32 color)
@@ -54,7 +59,7 @@ public static class PicturePainter
         var half = thickness * 0.5f;
         var min = Vector2.Min(from, to) - new Vector2(half);
         var max = Vector2.Max(from, to) + new Vector2(half);
-        Paint(picture, new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y), p => SegmentDistance(p, from, to) - half, _ => color);
+        Paint(picture, new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y), new SegmentShape(from, to, half), new FlatShade(color));
     }
 
     /// <summary>A connected line through the points, with round joins.</summary>
@@ -63,12 +68,7 @@ public static class PicturePainter
         if (points.Length < 2) return;
         var list = points.ToArray();
         var half = thickness * 0.5f;
-        Paint(picture, Bounds(list, half), p =>
-        {
-            var d = float.MaxValue;
-            for (var i = 0; i + 1 < list.Length; i++) d = MathF.Min(d, SegmentDistance(p, list[i], list[i + 1]));
-            return d - half;
-        }, _ => color);
+        Paint(picture, Bounds(list, half), new PolylineShape(list, half), new FlatShade(color));
     }
 
     /// <summary>A filled polygon (even-odd rule).</summary>
@@ -76,7 +76,7 @@ public static class PicturePainter
     {
         if (points.Length < 3) return;
         var list = points.ToArray();
-        Paint(picture, Bounds(list, 0), p => PolygonDistance(p, list), _ => color);
+        Paint(picture, Bounds(list, 0), new PolygonShape(list), new FlatShade(color));
     }
 
     /// <summary>A star with <paramref name="points"/> tips, the first pointing up.</summary>
@@ -97,10 +97,19 @@ public static class PicturePainter
     public static void Blend(Picture picture, int x, int y, Color32 color, float coverage)
     {
         if (coverage <= 0f || (uint)x >= (uint)picture.Width || (uint)y >= (uint)picture.Height) return;
-        var sa = color.A / 255f * MathF.Min(coverage, 1f);
-        if (sa <= 0f) return;
         var i = (y * picture.Width + x) * 4;
         var px = picture.Pixels;
+        if (coverage >= 1f && color.A == 255)
+        {
+            // Full cover by an opaque colour: the blend below gives exactly the colour.
+            px[i] = color.B;
+            px[i + 1] = color.G;
+            px[i + 2] = color.R;
+            px[i + 3] = 255;
+            return;
+        }
+        var sa = color.A / 255f * MathF.Min(coverage, 1f);
+        if (sa <= 0f) return;
         var da = px[i + 3] / 255f;
         var outA = sa + da * (1f - sa);
         var keep = da * (1f - sa);
@@ -110,35 +119,169 @@ public static class PicturePainter
         px[i + 3] = ToByte(outA * 255f);
     }
 
-    private static void Paint(Picture picture, RectF shapeBounds, Func<Vector2, float> distance, Func<float, Color32> colorAtY)
+    // Shapes and shades are structs, so each pairing gets its own loop with the distance inlined: painting runs
+    // while screens are built, and a call through a delegate per pixel was most of its cost.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Paint<TShape, TShade>(Picture picture, RectF shapeBounds, TShape shape, TShade shade)
+        where TShape : struct, IShape
+        where TShade : struct, IShade
     {
         var bounds = new RectF(shapeBounds.X - 1, shapeBounds.Y - 1, shapeBounds.Width + 2, shapeBounds.Height + 2);
-        ForEachPixel(picture, bounds, (x, y, p) =>
-        {
-            var coverage = Math.Clamp(0.5f - distance(p), 0f, 1f);
-            if (coverage > 0f) Blend(picture, x, y, colorAtY(p.Y), coverage);
-        });
-    }
-
-    private static void ForEachPixel(Picture picture, RectF bounds, Action<int, int, Vector2> paint)
-    {
-        var x0 = Math.Max(0, (int)MathF.Floor(bounds.X));
-        var y0 = Math.Max(0, (int)MathF.Floor(bounds.Y));
-        var x1 = Math.Min(picture.Width, (int)MathF.Ceiling(bounds.Right));
-        var y1 = Math.Min(picture.Height, (int)MathF.Ceiling(bounds.Bottom));
+        if (!PixelRange(picture, bounds, out var x0, out var y0, out var x1, out var y1)) return;
+        shape.Prepare();
+        var pixels = MemoryMarshal.Cast<byte, uint>(picture.Pixels.AsSpan());
         for (var y = y0; y < y1; y++)
         {
-            for (var x = x0; x < x1; x++) paint(x, y, new Vector2(x + 0.5f, y + 0.5f));
+            var py = y + 0.5f;
+            var color = shade.At(py);
+            var last = new LastBlend();
+            for (var x = x0; x < x1; x++)
+            {
+                var coverage = Math.Clamp(0.5f - shape.Distance(new Vector2(x + 0.5f, py)), 0f, 1f);
+                if (coverage > 0f) last.Blend(picture, pixels, x, y, color, coverage);
+            }
         }
     }
 
-    private static float RoundedBox(Vector2 p, RectF rect, float radius)
+    /// <summary>
+    /// The last blend of one colour: a blend depends only on the pixel below and the coverage, and runs of
+    /// equal pixels at full cover make up most of a shape, so a repeat takes the remembered result.
+    /// </summary>
+    private struct LastBlend
     {
-        radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
-        var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-        var half = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
-        var q = Vector2.Abs(p - center) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+        private uint _below;
+        private float _coverage;
+        private uint _result;
+
+        public void Blend(Picture picture, Span<uint> pixels, int x, int y, Color32 color, float coverage)
+        {
+            ref var pixel = ref pixels[y * picture.Width + x];
+            if (pixel == _below && coverage == _coverage)
+            {
+                pixel = _result;
+                return;
+            }
+            _below = pixel;
+            _coverage = coverage;
+            PicturePainter.Blend(picture, x, y, color, coverage);
+            _result = pixel;
+        }
+    }
+
+    private static bool PixelRange(Picture picture, RectF bounds, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = Math.Max(0, (int)MathF.Floor(bounds.X));
+        y0 = Math.Max(0, (int)MathF.Floor(bounds.Y));
+        x1 = Math.Min(picture.Width, (int)MathF.Ceiling(bounds.Right));
+        y1 = Math.Min(picture.Height, (int)MathF.Ceiling(bounds.Bottom));
+        return x0 < x1 && y0 < y1;
+    }
+
+    private interface IShape
+    {
+        /// <summary>Work shared by every pixel, done once there is a pixel to paint.</summary>
+        void Prepare();
+
+        /// <summary>Signed distance from the shape's edge, negative inside.</summary>
+        float Distance(Vector2 p);
+    }
+
+    private interface IShade
+    {
+        Color32 At(float y);
+    }
+
+    private readonly struct FlatShade(Color32 color) : IShade
+    {
+        public Color32 At(float y) => color;
+    }
+
+    private readonly struct GradientShade(RectF rect, Color32 top, Color32 bottom) : IShade
+    {
+        public Color32 At(float y) => Palette.Mix(top, bottom, rect.Height <= 1 ? 0 : (y - rect.Y) / (rect.Height - 1));
+    }
+
+    private struct BoxShape(RectF rect, float radius) : IShape
+    {
+        private float _radius;
+        private Vector2 _center;
+        private Vector2 _half;
+
+        public void Prepare()
+        {
+            _radius = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) * 0.5f);
+            _center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+            _half = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
+        }
+
+        public readonly float Distance(Vector2 p)
+        {
+            var q = Vector2.Abs(p - _center) - _half + new Vector2(_radius);
+            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - _radius;
+        }
+    }
+
+    private struct BoxBorderShape(BoxShape box, float thickness) : IShape
+    {
+        private BoxShape _box = box;
+
+        public void Prepare() => _box.Prepare();
+
+        public readonly float Distance(Vector2 p)
+        {
+            var d = _box.Distance(p);
+            return MathF.Max(d, -d - thickness);
+        }
+    }
+
+    private readonly struct CircleShape(Vector2 center, float radius) : IShape
+    {
+        public void Prepare()
+        {
+        }
+
+        public float Distance(Vector2 p) => Vector2.Distance(p, center) - radius;
+    }
+
+    private readonly struct RingShape(Vector2 center, float radius, float thickness) : IShape
+    {
+        public void Prepare()
+        {
+        }
+
+        public float Distance(Vector2 p) => MathF.Abs(Vector2.Distance(p, center) - (radius - thickness * 0.5f)) - thickness * 0.5f;
+    }
+
+    private readonly struct SegmentShape(Vector2 from, Vector2 to, float half) : IShape
+    {
+        public void Prepare()
+        {
+        }
+
+        public float Distance(Vector2 p) => SegmentDistance(p, from, to) - half;
+    }
+
+    private readonly struct PolylineShape(Vector2[] points, float half) : IShape
+    {
+        public void Prepare()
+        {
+        }
+
+        public float Distance(Vector2 p)
+        {
+            var d = float.MaxValue;
+            for (var i = 0; i + 1 < points.Length; i++) d = MathF.Min(d, SegmentDistance(p, points[i], points[i + 1]));
+            return d - half;
+        }
+    }
+
+    private readonly struct PolygonShape(Vector2[] points) : IShape
+    {
+        public void Prepare()
+        {
+        }
+
+        public float Distance(Vector2 p) => PolygonDistance(p, points);
     }
 
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)

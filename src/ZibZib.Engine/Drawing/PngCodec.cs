@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 
 namespace ZibZib.Engine.Drawing;
 
@@ -22,13 +23,13 @@ public static class PngCodec
 
     private static readonly uint[] CrcTable = MakeCrcTable();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Encode(Picture picture)
     {
         ArgumentNullException.ThrowIfNull(picture);
         int width = picture.Width, height = picture.Height, stride = width * 4;
         var raw = new byte[stride];
         var previous = new byte[stride];
-        var candidate = new byte[stride];
         var best = new byte[stride];
 
         using var compressed = new MemoryStream();
@@ -37,17 +38,8 @@ public static class PngCodec
             for (var y = 0; y < height; y++)
             {
                 ToRgba(picture.Pixels.AsSpan(y * stride, stride), raw);
-                var bestFilter = 0;
-                var bestScore = long.MaxValue;
-                for (var filter = 0; filter <= 4; filter++)
-                {
-                    ApplyFilter(filter, raw, previous, candidate);
-                    var score = Score(candidate);
-                    if (score >= bestScore) continue;
-                    bestScore = score;
-                    bestFilter = filter;
-                    candidate.CopyTo(best, 0);
-                }
+                var bestFilter = BestFilter(raw, previous);
+                ApplyFilter(bestFilter, raw, previous, best);
                 zlib.WriteByte((byte)bestFilter);
                 zlib.Write(best);
                 (previous, raw) = (raw, previous);
@@ -73,6 +65,7 @@ public static class PngCodec
     public static void Save(Picture picture, string path) => File.WriteAllBytes(path, Encode(picture));
 
     /// <summary>Reads a PNG; <see cref="InvalidDataException"/> when it is damaged or of a kind not read here.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Picture Decode(ReadOnlySpan<byte> data)
     {
         if (data.Length < Signature.Length || !data[..Signature.Length].SequenceEqual(Signature)) throw Bad("not a PNG file");
@@ -175,49 +168,67 @@ public static class PngCodec
         return (width, height, colorType);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WriteRow(Picture picture, int y, byte[] row, int colorType, byte[]? palette, byte[]? transparency)
     {
         var pixels = picture.Pixels.AsSpan(y * picture.Width * 4, picture.Width * 4);
-        for (var x = 0; x < picture.Width; x++)
+        switch (colorType)
         {
-            byte r, g, b, a;
-            switch (colorType)
+            case ColorGrey:
             {
-                case ColorGrey:
-                    r = g = b = row[x];
-                    a = transparency is { Length: >= 2 } && BinaryPrimitives.ReadUInt16BigEndian(transparency) == row[x] ? (byte)0 : (byte)255;
-                    break;
-                case ColorRgb:
-                    r = row[x * 3];
-                    g = row[x * 3 + 1];
-                    b = row[x * 3 + 2];
-                    a = transparency is { Length: >= 6 }
-                        && BinaryPrimitives.ReadUInt16BigEndian(transparency) == r
-                        && BinaryPrimitives.ReadUInt16BigEndian(transparency.AsSpan(2)) == g
-                        && BinaryPrimitives.ReadUInt16BigEndian(transparency.AsSpan(4)) == b
-                        ? (byte)0
-                        : (byte)255;
-                    break;
-                case ColorPalette:
+                var hasKey = transparency is { Length: >= 2 };
+                var key = hasKey ? BinaryPrimitives.ReadUInt16BigEndian(transparency) : 0;
+                for (var x = 0; x < picture.Width; x++)
+                {
+                    var v = row[x];
+                    Put(pixels, x, v, v, v, hasKey && key == v ? (byte)0 : (byte)255);
+                }
+                break;
+            }
+            case ColorRgb:
+            {
+                var hasKey = transparency is { Length: >= 6 };
+                int keyR = 0, keyG = 0, keyB = 0;
+                if (hasKey)
+                {
+                    keyR = BinaryPrimitives.ReadUInt16BigEndian(transparency);
+                    keyG = BinaryPrimitives.ReadUInt16BigEndian(transparency.AsSpan(2));
+                    keyB = BinaryPrimitives.ReadUInt16BigEndian(transparency.AsSpan(4));
+                }
+                for (var x = 0; x < picture.Width; x++)
+                {
+                    byte r = row[x * 3], g = row[x * 3 + 1], b = row[x * 3 + 2];
+                    Put(pixels, x, r, g, b, hasKey && keyR == r && keyG == g && keyB == b ? (byte)0 : (byte)255);
+                }
+                break;
+            }
+            case ColorPalette:
+                for (var x = 0; x < picture.Width; x++)
+                {
                     int index = row[x];
                     if (index * 3 >= palette!.Length) throw Bad("a pixel points past the palette");
-                    r = palette[index * 3];
-                    g = palette[index * 3 + 1];
-                    b = palette[index * 3 + 2];
-                    a = transparency != null && index < transparency.Length ? transparency[index] : (byte)255;
-                    break;
-                default:
-                    r = row[x * 4];
-                    g = row[x * 4 + 1];
-                    b = row[x * 4 + 2];
-                    a = row[x * 4 + 3];
-                    break;
-            }
-            pixels[x * 4] = b;
-            pixels[x * 4 + 1] = g;
-            pixels[x * 4 + 2] = r;
-            pixels[x * 4 + 3] = a;
+                    var a = transparency != null && index < transparency.Length ? transparency[index] : (byte)255;
+                    Put(pixels, x, palette[index * 3], palette[index * 3 + 1], palette[index * 3 + 2], a);
+                }
+                break;
+            default:
+                for (var i = 0; i < pixels.Length; i += 4)
+                {
+                    pixels[i] = row[i + 2];
+                    pixels[i + 1] = row[i + 1];
+                    pixels[i + 2] = row[i];
+                    pixels[i + 3] = row[i + 3];
+                }
+                break;
         }
+    }
+
+    private static void Put(Span<byte> pixels, int x, byte r, byte g, byte b, byte a)
+    {
+        pixels[x * 4] = b;
+        pixels[x * 4 + 1] = g;
+        pixels[x * 4 + 2] = r;
+        pixels[x * 4 + 3] = a;
     }
 
     private static void ToRgba(ReadOnlySpan<byte> bgra, Span<byte> rgba)
@@ -231,6 +242,35 @@ public static class PngCodec
         }
     }
 
+    // The usual heuristic: the filter whose bytes, read as signed, sum smallest tends to compress best (the first
+    // such on a tie). All five sums are taken in one pass over the row.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int BestFilter(ReadOnlySpan<byte> row, ReadOnlySpan<byte> above)
+    {
+        const int bpp = 4;
+        long none = 0, sub = 0, up = 0, average = 0, paeth = 0;
+        for (var i = 0; i < row.Length; i++)
+        {
+            int value = row[i];
+            int left = i >= bpp ? row[i - bpp] : 0;
+            int over = above[i];
+            int overLeft = i >= bpp ? above[i - bpp] : 0;
+            none += Math.Abs((int)(sbyte)value);
+            sub += Math.Abs((int)(sbyte)(byte)(value - left));
+            up += Math.Abs((int)(sbyte)(byte)(value - over));
+            average += Math.Abs((int)(sbyte)(byte)(value - ((left + over) >> 1)));
+            paeth += Math.Abs((int)(sbyte)(byte)(value - Paeth(left, over, overLeft)));
+        }
+        var best = 0;
+        var bestScore = none;
+        if (sub < bestScore) (best, bestScore) = (1, sub);
+        if (up < bestScore) (best, bestScore) = (2, up);
+        if (average < bestScore) (best, bestScore) = (3, average);
+        if (paeth < bestScore) best = 4;
+        return best;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ApplyFilter(int filter, ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, Span<byte> output)
     {
         const int bpp = 4;
@@ -243,15 +283,32 @@ public static class PngCodec
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Unfilter(byte filter, ReadOnlySpan<byte> line, ReadOnlySpan<byte> above, Span<byte> output, int bpp)
     {
-        if (filter > 4) throw Bad($"unknown row filter {filter}");
-        for (var i = 0; i < line.Length; i++)
+        var start = Math.Min(bpp, line.Length);
+        switch (filter)
         {
-            int left = i >= bpp ? output[i - bpp] : 0;
-            int up = above[i];
-            int upLeft = i >= bpp ? above[i - bpp] : 0;
-            output[i] = (byte)(line[i] + Predict(filter, left, up, upLeft));
+            case 0:
+                line.CopyTo(output);
+                break;
+            case 1:
+                line[..start].CopyTo(output);
+                for (var i = start; i < line.Length; i++) output[i] = (byte)(line[i] + output[i - bpp]);
+                break;
+            case 2:
+                for (var i = 0; i < line.Length; i++) output[i] = (byte)(line[i] + above[i]);
+                break;
+            case 3:
+                for (var i = 0; i < start; i++) output[i] = (byte)(line[i] + (above[i] >> 1));
+                for (var i = start; i < line.Length; i++) output[i] = (byte)(line[i] + ((output[i - bpp] + above[i]) >> 1));
+                break;
+            case 4:
+                for (var i = 0; i < start; i++) output[i] = (byte)(line[i] + Paeth(0, above[i], 0));
+                for (var i = start; i < line.Length; i++) output[i] = (byte)(line[i] + Paeth(output[i - bpp], above[i], above[i - bpp]));
+                break;
+            default:
+                throw Bad($"unknown row filter {filter}");
         }
     }
 
@@ -274,14 +331,6 @@ public static class PngCodec
         return pb <= pc ? b : c;
     }
 
-    // The usual heuristic: the filter whose bytes, read as signed, sum smallest tends to compress best.
-    private static long Score(ReadOnlySpan<byte> filtered)
-    {
-        long sum = 0;
-        foreach (var v in filtered) sum += Math.Abs((int)(sbyte)v);
-        return sum;
-    }
-
     private static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> body)
     {
         Span<byte> word = stackalloc byte[4];
@@ -295,6 +344,7 @@ public static class PngCodec
         output.Write(word);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static uint Crc32(ReadOnlySpan<byte> data)
     {
         var crc = 0xFFFFFFFFu;

@@ -1,21 +1,30 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using ZibZib.Engine;
 using ZibZib.Engine.Logging;
 
 namespace ZibZib.Platform.Share;
 
 /// <summary>
 /// The desktop has no share sheet: the file is left where it was written and its folder is opened in the
-/// file manager (through xdg-open, when the machine has it). Whether the player then shares is unknown.
+/// file manager (through xdg-open, when the machine has it). A share of text alone puts the text and the link
+/// on the clipboard. Whether the player then shares is unknown.
 /// </summary>
 public sealed class DesktopShareSheet : IShareSheet
 {
     private const string Opener = "xdg-open";
+    private const string Clipboard = "clipboard";
 
     public void Share(ShareRequest request, Action<ShareResult, string> onResult)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(onResult);
+        if (string.IsNullOrEmpty(request.FilePath))
+        {
+            EngineHost.Current.Application.CopyToClipboard(string.IsNullOrEmpty(request.Url) ? request.Text : request.Text + " " + request.Url);
+            onResult(ShareResult.Unknown, Clipboard);
+            return;
+        }
         var folder = Path.GetDirectoryName(Path.GetFullPath(request.FilePath));
         var opener = FindOnPath(Opener);
         if (folder == null || !Directory.Exists(folder) || opener == null)

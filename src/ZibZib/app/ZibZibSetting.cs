@@ -20,7 +20,12 @@ public sealed partial class ZibZibSetting
     /// <summary>Seconds in the background after which the sign-in is reset.</summary>
     public float timeoutOffline = 600f;
 
-    public List<UserTypeColorSetting> userTypeColors = new();
+    /// <summary>The plate colours of the special user types: the game masters in gold, the administrators in red.</summary>
+    public List<UserTypeColorSetting> userTypeColors =
+    [
+        new() { id = "gm", color = new() { r = 0.95f, g = 0.69f, b = 0.12f } },
+        new() { id = "admin", color = new() { r = 0.84f, g = 0.23f, b = 0.23f } },
+    ];
 
     /// <summary>The TCP port of the local game server; the program fills it with the embedded server's port.</summary>
     public int localGamePort = DEFAULT_LOCAL_GAME_PORT;

@@ -98,7 +98,7 @@ public sealed class ClanKickPopup : BasePopup
 
     public void OnClickKickButtonHandler()
     {
-        if (string.IsNullOrEmpty(_memberBox?.AccountId))
+        if (_memberBox?.GetAccountId() is not { Length: > 0 } targetId)
         {
             ClanMessages.Refuse("message_error_clan_kick_no_choose");
             return;
@@ -112,7 +112,7 @@ public sealed class ClanKickPopup : BasePopup
         var xu = ClanAmount.Read(_xuInputField?.Text, ClanAmount.Max(_xuLimit));
         var diamond = ClanAmount.Read(_diamondInputField?.Text, ClanAmount.Max(_diamondLimit));
         ClanMessages.Loading();
-        ClanService.Instance.Kick(_memberBox.AccountId, xu, diamond, reason, () =>
+        ClanService.Instance.Kick(targetId, xu, diamond, reason, () =>
         {
             ClanMessages.Loaded();
             ClanMessages.Success("message_clan_kick_completed");

@@ -119,9 +119,7 @@ internal static partial class ClanLayout
         var popup = PopupTemplate.Frame<ClanKickPopup>(parent, size, closeButton: true, out var view);
         PopupTemplate.Title(view, size.Y, LanguageManager.Get("clan_kick_popup_title"));
         popup._contentText = UiBuilder.Label(view, "ContentText", "", TypeScale.Caption + 2, Palette.Ink, new Vector2(580, 70), new Vector2(0, 360));
-        var member = Card(view, "MemberBox", new Vector2(580, 110), new Vector2(0, 260));
-        popup._memberBox = member.AddComponent<ClanSelectMemberBox>();
-        UiBuilder.Label(member, "Hint", LanguageManager.Get("clan_kick_popup_choose"), TypeScale.Caption, Palette.InkSoft, new Vector2(540, 90), Vector2.Zero);
+        popup._memberBox = MemberPicker(view, "clan_kick_popup_choose", new Vector2(580, 110), new Vector2(0, 260), false);
         popup._reasonInputField = Field(view, "ReasonInput", "clan_kick_popup_reason", "clan_kick_popup_reason_placeholder", 580, new Vector2(0, 120), ChatLimit);
         popup._refundText = UiBuilder.Label(view, "RefundText", "", TypeScale.Caption + 2, Palette.PrimaryDark, new Vector2(580, 40), new Vector2(0, 40));
         popup._xuInputField = AmountField(view, "XuInput", HomeIcon.Coin, new Vector2(0, -40), out popup._xuLimitText);

@@ -43,9 +43,7 @@ internal static partial class ClanLayout
         view._clanSearchTab = PageTab(tabs, group, "SearchTab", "clan_view_search_tab", new Vector2(0, 0), searchPage, out _);
 
         var rankPage = UiBuilder.Node(body, "RankPage", BodySize);
-        var rankCard = UiBuilder.Panel(rankPage, "RankCard", new Vector2(680, 980)).SceneObject;
-        UiBuilder.Picture(rankCard, "Trophy", HomeArt.Icon(HomeIcon.Trophy, Palette.Gold), new Vector2(160, 160), new Vector2(0, 300)).RaycastTarget = false;
-        var rankTitle = UiBuilder.Label(rankCard, "SeasonTitle", "", TypeScale.Heading, Palette.PrimaryDark, new Vector2(600, 70), new Vector2(0, 170));
+        var rankTitle = RankPage(rankPage, BodySize);
         PageTab(tabs, group, "RankTab", "clan_view_rank_tab", new Vector2(232, 0), rankPage, out var rankTab);
         view._rankTabTexts = [.. rankTab, rankTitle];
         root.SetActive(true);
@@ -193,14 +191,6 @@ internal static partial class ClanLayout
         box._controlChatObject = bar;
         box._tickerBox = StickerBox.Build(page, new Vector2(size.X - 20, 330), new Vector2(0, -size.Y / 2 + 265));
         box._blockObject = Block(page, size);
-        return page;
-    }
-
-    private static SceneObject MemberPage(SceneObject pages, Vector2 size)
-    {
-        var page = UiBuilder.Node(pages, "MemberPage", size);
-        page.AddComponent<ClanMemberBox>();
-        UiBuilder.Picture(page, "List", PictureKit.RoundedRect((int)size.X, (int)size.Y, 24, Palette.Lighten(Palette.SurfaceShade, 0.4f)), size).RaycastTarget = false;
         return page;
     }
 

@@ -19,6 +19,10 @@ public static class ClanResources
         Popup(host, ClanRuleDescriptionPopup.NAME_POPUP, ClanLayout.RuleDescriptionPopup);
         Popup(host, ClanMemberPopup.NAME_POPUP, ClanLayout.MemberPopup);
         Popup(host, ClanOptionPopup.NAME_POPUP, ClanLayout.OptionPopup);
+        Popup(host, ClanRolePopup.NAME_POPUP, ClanLayout.RolePopup);
+        Popup(host, ClanRoleDetailPopup.NAME_POPUP, ClanLayout.RoleDetailPopup);
+        Popup(host, ClanIconShopPopup.NAME_POPUP, ClanLayout.IconShopPopup);
+        Popup(host, ClanOldRankPopup.NAME_POPUP, ClanLayout.OldRankPopup);
     }
 
     private static void Popup(EngineHost host, string name, Func<SceneObject?, SceneObject> build) => host.Resources.RegisterTemplate("Popups/" + name, build);

@@ -16,5 +16,7 @@ public sealed partial class ClanService
         public bool allowSendAnnouncement;
 
         public bool allowChangeRuleDescription;
+
+        public ClanRule Copy() => (ClanRule)MemberwiseClone();
     }
 }

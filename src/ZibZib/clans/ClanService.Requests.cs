@@ -309,14 +309,20 @@ public sealed partial class ClanService
         }, errorCallback);
     }
 
-    /// <summary>The rights held in my clan follow the push.</summary>
+    /// <summary>The rights held in my clan change only once the backend took them (here or by the push), never before.</summary>
     public void ChangeRule(ClanPosition clanPosition, ClanRule clanRule, Action? callback, Action<string>? errorCallback)
     {
         if (!HasClan(errorCallback, out var clan)) return;
+        var sent = clanRule.Copy();
         var request = new MyCorvex.LogEventRequest_clan_rule_update().set_clanId(clan.id).set_position((float)clanPosition)
-            .set_allowKick(clanRule.allowKick).set_allowReview(clanRule.allowReview).set_allowSendAnnouncement(clanRule.allowSendAnnouncement)
-            .set_allowSetRule(clanRule.allowSetRule).set_allowUpdateInfo(clanRule.allowUpdateInfo).set_allowChangeRuleDescription(clanRule.allowChangeRuleDescription);
-        Send(request, callback, errorCallback);
+            .set_allowKick(sent.allowKick).set_allowReview(sent.allowReview).set_allowSendAnnouncement(sent.allowSendAnnouncement)
+            .set_allowSetRule(sent.allowSetRule).set_allowUpdateInfo(sent.allowUpdateInfo).set_allowChangeRuleDescription(sent.allowChangeRuleDescription);
+        Send(request, () =>
+        {
+            if (clanPosition == ClanPosition.SuperMod) clan.superModRule = sent;
+            else if (clanPosition == ClanPosition.Mod) clan.modRule = sent;
+            callback?.Invoke();
+        }, errorCallback);
     }
 
     public void Kick(string targetId, long refundXu, long refundDiamond, string reason, Action? callback, Action<string>? errorCallback)

@@ -93,7 +93,11 @@ public sealed class ClanView : SmartfoxSceneBaseView
                 ClanReviewDetailPopup.HidePopup();
             }
             if (!rule.allowSendAnnouncement) ClanAnnouncementPopup.HidePopup();
-            if (!rule.allowSetRule) ClanRolePopup.HidePopup();
+            if (!rule.allowSetRule)
+            {
+                ClanRolePopup.HidePopup();
+                ClanRoleDetailPopup.HidePopup();
+            }
             if (!rule.allowUpdateInfo) ClanInfomationDetailPopup.HidePopup();
         }
         ClanMessages.Show("message_title", "message_clan_changed_rule");

@@ -29,6 +29,7 @@ internal static class LeaderboardLayout
     {
         host.Scenes.Register(Zibzib_Controller.SceneName.LEADERBOARD, Scene);
         host.Resources.RegisterTemplate("Popups/" + LeaderboardPopup.NAME_POPUP, Popup);
+        host.Resources.RegisterTemplate("Popups/" + LeaderboardMonthlyPopup.NAME_POPUP, LeaderboardMonthlyPopup.Build);
     }
 
     /// <summary>The portrait screen: the banner with the home button and title, the ranking tabs and their lists.</summary>
@@ -66,17 +67,21 @@ internal static class LeaderboardLayout
         HomeLayout.Anchor(UiBuilder.Node(root, name, size), new Vector2(0.5f, 1f), new Vector2(0, -fromTop - size.Y / 2));
 
     /// <summary>The tab strip on top and one ranking page per tab below.</summary>
-    private static TabGroup Tabbed(SceneObject body, Vector2 size)
+    private static TabGroup Tabbed(SceneObject body, Vector2 size) =>
+        Tabbed(body, size, [.. Tabs.Select(t => (t.Key, (Func<SceneObject, Vector2, SceneObject>)((pages, pageSize) => Page(pages, t.Type, pageSize))))]);
+
+    /// <summary>A tab strip on top and the page each tab shows below it.</summary>
+    internal static TabGroup Tabbed(SceneObject body, Vector2 size, IReadOnlyList<(string Key, Func<SceneObject, Vector2, SceneObject> Page)> tabs)
     {
         var strip = UiBuilder.Node(body, "Tabs", new Vector2(size.X, 80), new Vector2(0, size.Y / 2 - 40));
         var pageSize = new Vector2(size.X, size.Y - 96);
         var pages = UiBuilder.Node(body, "Pages", pageSize, new Vector2(0, -48));
-        var width = (size.X - 20) / Tabs.Length;
+        var width = (size.X - 20) / tabs.Count;
         var items = new List<TabItem>();
-        for (var i = 0; i < Tabs.Length; i++)
+        for (var i = 0; i < tabs.Count; i++)
         {
-            var tab = ClanLayout.Tab<TabItem>(strip, "Tab" + i, LanguageManager.Get(Tabs[i].Key), new Vector2(width - 10, 70), new Vector2(-size.X / 2 + 10 + width * (i + 0.5f), 0), out _, out _, out var active, out var idle);
-            var page = Page(pages, Tabs[i].Type, pageSize);
+            var tab = ClanLayout.Tab<TabItem>(strip, "Tab" + i, LanguageManager.Get(tabs[i].Key), new Vector2(width - 10, 70), new Vector2(-size.X / 2 + 10 + width * (i + 0.5f), 0), out _, out _, out var active, out var idle);
+            var page = tabs[i].Page(pages, pageSize);
             page.SetActive(false);
             tab._content = page;
             items.Add(tab);
@@ -108,14 +113,22 @@ internal static class LeaderboardLayout
         return page;
     }
 
-    private static LeaderboardBoxItem Row(SceneObject parent, RankType type, float width, bool mine)
+    /// <summary>A ranked player's row; the monthly rows have no clan and no arrow, and stripe every other row.</summary>
+    internal static LeaderboardBoxItem Row(SceneObject parent, RankType type, float width, bool mine)
     {
+        var monthly = type == RankType.topSkillPointMonthly;
         var size = new Vector2(width, mine ? 116 : 108);
         var row = UiBuilder.Picture(parent, mine ? "MyLeaderboardItem" : "LeaderboardItem",
             PictureKit.Panel((int)size.X, (int)size.Y, 24, Color32.White, Palette.Surface, Palette.Outline, 2, 6), size).SceneObject;
         var element = row.AddComponent<LayoutElement>();
         element.PreferredHeight = size.Y;
         element.PreferredWidth = size.X;
+        if (monthly)
+        {
+            var stripe = UiBuilder.Picture(row, "Stripe", PictureKit.RoundedRect((int)size.X, (int)size.Y, 24, Palette.Lighten(Palette.SurfaceShade, 0.55f)), size);
+            stripe.RaycastTarget = false;
+            row.AddComponent(new BackgroundItemScrollRect { _image = stripe });
+        }
         var highlight = UiBuilder.Picture(row, "Highlight", PictureKit.Panel((int)size.X, (int)size.Y, 24, Palette.Lighten(Palette.Gold, 0.7f), Palette.Lighten(Palette.Gold, 0.45f), Palette.Gold, 3, 0), size);
         highlight.RaycastTarget = false;
         var left = -size.X / 2;
@@ -124,6 +137,7 @@ internal static class LeaderboardLayout
         {
             RankType.topxu => row.AddComponent<LeaderboardXuBoxItem>(),
             RankType.topdiamond => row.AddComponent<LeaderboardDiamondBoxItem>(),
+            RankType.topSkillPointMonthly => row.AddComponent<LeaderboardMonthlyPopupItem>(),
             _ => row.AddComponent<LeaderboardBoxItem>(),
         };
         item._backgroundObject = highlight.SceneObject;
@@ -134,8 +148,8 @@ internal static class LeaderboardLayout
         hit.Color = Color32.Clear;
         item._viewProfileButton = profile.AddComponent<Button>();
         item._viewProfileButton.TargetGraphic = hit;
-        item._nameText = ClanLayout.Text(row, "NameText", "...", TypeScale.Body, Palette.Ink, new Vector2(size.X - 460, 44), new Vector2(left + 220 + (size.X - 460) / 2, 20), TextAnchor.MiddleLeft, wrap: false);
-        item._shortClanBox = ClanBox(row, size.X - 460, new Vector2(left + 220 + (size.X - 460) / 2, -24));
+        item._nameText = ClanLayout.Text(row, "NameText", "...", TypeScale.Body, Palette.Ink, new Vector2(size.X - 460, 44), new Vector2(left + 220 + (size.X - 460) / 2, monthly ? 0 : 20), TextAnchor.MiddleLeft, wrap: false);
+        if (!monthly) item._shortClanBox = ClanBox(row, size.X - 460, new Vector2(left + 220 + (size.X - 460) / 2, -24));
         var pill = new Vector2(size.X >= 660 ? 200 : 170, 48);
         var amountPosition = new Vector2(size.X / 2 - 50 - pill.X / 2, 0);
         switch (item)
@@ -151,7 +165,7 @@ internal static class LeaderboardLayout
                 item._valueBox = ClanLayout.Amount(row, "ValueBox", HomeIcon.Trophy, pill, amountPosition);
                 break;
         }
-        item._leaderboardGrowthBox = Growth(row, new Vector2(size.X / 2 - 26, 0));
+        if (!monthly) item._leaderboardGrowthBox = Growth(row, new Vector2(size.X / 2 - 26, 0));
         return item;
     }
 

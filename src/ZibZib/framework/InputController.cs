@@ -31,8 +31,10 @@ public sealed class InputController : SceneSingletonBehaviour<InputController>
     protected override void OnInit()
     {
         base.OnInit();
-        _inputField?.SceneObject.SetActive(false);
         _inputField?.OnSubmit.AddListener(OnInputFieldSubmit);
+        // A bar made on first use is borrowed before it starts: it stays open for that borrower.
+        if (IsOpen) return;
+        _inputField?.SceneObject.SetActive(false);
         _closeButton?.SceneObject.SetActive(false);
     }
 
@@ -98,6 +100,9 @@ public sealed class InputController : SceneSingletonBehaviour<InputController>
         _target.OffsetMin = new Vector2(0, ratio * _fullRect.Rect.Height);
     }
 
+    /// <summary>The live bar, made on first use.</summary>
+    public static InputController Shared(EngineHost host) => Instance is { IsAlive: true } live ? live : Create(host, keep: false);
+
     /// <summary>The bar's overlay, kept across scenes: a full-screen area with a panel along the bottom.</summary>
     public static InputController Create(EngineHost host, bool keep)
     {
@@ -114,7 +119,12 @@ public sealed class InputController : SceneSingletonBehaviour<InputController>
         bar.Transform.AnchorMax = new Vector2(1, 0);
         bar.Transform.Pivot = new Vector2(0.5f, 0);
         bar.Transform.AnchoredPosition = Vector2.Zero;
-        var field = UiBuilder.InputField(bar.SceneObject, "InputField", "", new Vector2(560, 84), new Vector2(-60, 0));
+        // The bar is the field itself, so the whole panel goes with the field while no one borrows it.
+        var field = bar.SceneObject.AddComponent<TextInput>();
+        var face = UiBuilder.Picture(bar.SceneObject, "InputField", PictureKit.Panel(560, 84, 18f, Color32.White, Palette.Lighten(Palette.SurfaceShade, 0.6f), Palette.Outline, 3f), new Vector2(560, 84), new Vector2(-60, 0));
+        face.RaycastTarget = false;
+        field.TextComponent = UiBuilder.Label(face.SceneObject, "Text", "", TypeScale.Body, Palette.Ink, new Vector2(520, 76), alignment: TextAnchor.MiddleLeft, wrap: false);
+        field.TextComponent.RichText = false;
         var close = UiBuilder.CloseButton(bar.SceneObject);
         close.Transform.AnchorMin = close.Transform.AnchorMax = new Vector2(1, 0.5f);
         close.Transform.AnchoredPosition = new Vector2(-56, 0);

@@ -47,6 +47,7 @@ public static class ChatBoxLook
         item._profileButton = frame.SceneObject.AddComponent<Button>();
         item._profileButton.TargetGraphic = frame;
         item._profileButton.Interactable = !mine;
+        item._userTypeBox = UserTypes(row, top, new Vector2(side * (width / 2 - 44), -84));
         var align = mine ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         item._nameText = UiBuilder.Label(row, "NameText", "", TypeScale.Caption, mine ? Palette.PrimaryDark : Palette.Sky, new Vector2(280, 30), default, align, wrap: false);
         Pin(item._nameText.SceneObject, top, new Vector2(side * (width / 2 - 230), -16));
@@ -68,15 +69,35 @@ public static class ChatBoxLook
         return item;
     }
 
-    private static ChatDateItem DateLine(SceneObject content, float width)
+    /// <summary>A ribbon of the sender's user-type plates across the foot of the avatar; the plain user shows none.</summary>
+    private static UserTypeBox UserTypes(SceneObject row, Vector2 anchor, Vector2 position)
     {
-        var row = UiBuilder.Node(content, "ChatDateItem", new Vector2(width, 44));
-        row.AddComponent<LayoutElement>().PreferredHeight = 44;
+        var node = UiBuilder.Node(row, "UserTypeBox", new Vector2(84, 24));
+        Pin(node, anchor, position);
+        var layout = node.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 2;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        var plate = UiBuilder.Picture(node, "UserTypeItem", PictureKit.RoundedRect(64, 24, 12, Color32.White), new Vector2(64, 24));
+        plate.RaycastTarget = false;
+        var item = plate.SceneObject.AddComponent<UserTypeItem>();
+        item._image = plate;
+        item._userTypeText = UiBuilder.Label(plate.SceneObject, "UserTypeText", "", 17, Palette.OnAccent, new Vector2(60, 22), default, TextAnchor.MiddleCenter, wrap: false);
+        var box = node.AddComponent<UserTypeBox>();
+        box._baseUserTypeItem = item;
+        return box;
+    }
+
+    /// <summary>A day separator: a thin rule behind a dark pill with the date, in a row of the given height.</summary>
+    internal static ChatDateItem DateLine(SceneObject content, float width, float height = 44)
+    {
+        var row = UiBuilder.Node(content, "ChatDateItem", new Vector2(width, height));
+        row.AddComponent<LayoutElement>().PreferredHeight = height;
         var item = row.AddComponent<ChatDateItem>();
         UiBuilder.Picture(row, "Rule", PictureKit.RoundedRect((int)width - 40, 2, 1, Palette.Outline), new Vector2(width - 40, 2)).RaycastTarget = false;
-        var pill = UiBuilder.Picture(row, "Pill", PictureKit.RoundedRect(150, 34, 17, Palette.Ink with { A = 0xB0 }), new Vector2(150, 34));
+        var pillHeight = (int)MathF.Min(34, height - 6);
+        var pill = UiBuilder.Picture(row, "Pill", PictureKit.RoundedRect(150, pillHeight, pillHeight / 2f, Palette.Ink with { A = 0xB0 }), new Vector2(150, pillHeight));
         pill.RaycastTarget = false;
-        item._dateText = UiBuilder.Label(pill.SceneObject, "DateText", "", 18, Palette.OnAccent, new Vector2(140, 30), default, TextAnchor.MiddleCenter, wrap: false);
+        item._dateText = UiBuilder.Label(pill.SceneObject, "DateText", "", 18, Palette.OnAccent, new Vector2(140, pillHeight - 4), default, TextAnchor.MiddleCenter, wrap: false);
         row.SetActive(false);
         return item;
     }

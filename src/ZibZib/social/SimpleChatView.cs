@@ -60,7 +60,7 @@ public partial class SimpleChatView : BaseBehaviour
         var template = line.isMine ? _baseMyChat : _baseOtherChat;
         if (template == null) return;
         var item = EngineUtils.Clone(template, null);
-        item.SetData(line.message);
+        item.SetData(line);
         item.SceneObject.SetActive(true);
         item.SceneObject.SetAsLastSibling();
         _chatItems.Add(item.SceneObject);

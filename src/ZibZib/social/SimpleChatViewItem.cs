@@ -23,6 +23,9 @@ public class SimpleChatViewItem : BaseBehaviour
         _messageText.Value = text;
     }
 
+    /// <summary>A whole line; this plain view shows only its text, a richer line view shows more of it.</summary>
+    public virtual void SetData(SimpleChatView.ChatData line) => SetData(line.message);
+
     public void SetColor(Color32 color)
     {
         if (_messageText != null) _messageText.Color = color;

@@ -13,7 +13,7 @@ namespace ZibZib.Tests.Clans;
 
 /// <summary>The clan screen and its founding popup through a real window.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class ClanWindowTests(RenderThread window)
+public sealed partial class ClanWindowTests(RenderThread window)
 {
     private const string Me = "me-clan-window";
     private const long Base = 1_767_225_600_000;

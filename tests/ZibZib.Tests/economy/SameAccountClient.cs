@@ -27,6 +27,7 @@ public sealed class SameAccountClient : IDisposable
         return Next(f => f["requestId"]?.GetValue<string>() == id);
     }
 
+    /// <summary>An event request; a request id given twice sends the same request again.</summary>
     public JsonObject Event(string eventKey, JsonObject? attributes = null, string? requestId = null)
     {
         var request = new JsonObject { ["@class"] = LocalBackend.LogEventClass, ["eventKey"] = eventKey };

@@ -92,4 +92,19 @@ public sealed class InputControllerTests : IDisposable
         Assert.Equal(0.25f * controller._fullRect!.Rect.Height, controller._target.OffsetMin.Y, 0.01f);
         Assert.Equal(0.25f, MobileUtilities.GetKeyboardHeightRatio(true), 0.001f);
     }
+
+    [Fact]
+    public void The_shared_bar_borrowed_in_the_frame_it_is_made_stays_open_for_that_borrower_and_draws_nothing_once_closed()
+    {
+        var controller = InputController.Shared(_host);
+        controller.Input(_lines.Add);
+        _host.Frames(2);
+        Assert.Same(controller, InputController.Shared(_host));
+        Assert.True(controller._inputField!.SceneObject.ActiveSelf);
+
+        Submit("ghi chú");
+        Assert.Equal(["ghi chú"], _lines);
+        Assert.False(controller.IsOpen);
+        Assert.DoesNotContain(controller.SceneObject.GetComponentsInChildren<Image>(), i => i.SceneObject.ActiveInHierarchy);
+    }
 }

@@ -111,6 +111,50 @@ public sealed class ChatWidgetsTests : IDisposable
         Assert.True(box._scrollRect!.Vertical);
     }
 
+    [Fact]
+    public void A_senders_user_types_show_as_plates_at_the_foot_of_the_avatar_and_a_plain_user_shows_none()
+    {
+        var account = ZibZib.App.AccountService.Instance.MyAccount;
+        account.id = "me";
+        var box = Box();
+        account.userTypes = ["gm", "user", "admin"];
+        box.AddMessage(Line(1, Now, mine: true), false);
+        account.userTypes = ["user"];
+        box.AddMessage(Line(2, Now, mine: true), false);
+        _host.Frame();
+
+        List<string> Plates(int index) => box._chatItems[index].GetComponentsInChildren<UserTypeItem>()
+            .Where(i => i.SceneObject.ActiveInHierarchy).Select(i => i._userTypeText!.Value).ToList();
+        Assert.Equal([LanguageManager.Get("account_user_type_gm"), LanguageManager.Get("account_user_type_admin")], Plates(1));
+        Assert.Empty(Plates(2));
+        var item = box._chatItems[1].GetComponent<ChatBoxItem>()!;
+        var plates = item._userTypeBox!.Transform.ScreenRect;
+        var avatar = item._avatar!.Transform.ScreenRect;
+        Assert.InRange(plates.Center.X, avatar.XMin, avatar.XMax);
+        Assert.InRange(plates.YMax, avatar.YMin - 8, avatar.YMin + 20);
+    }
+
+    [Fact]
+    public void The_room_chat_panel_separates_days_with_its_own_date_rows()
+    {
+        var band = new SceneObject(_host, "Band", _canvas);
+        var view = ZibZib.Rooms.RoomScenes.BuildChat(band);
+        _host.Frame();
+        var box = view.chatBox!;
+        box.AddMessage(Line(1, Now - 10 * Hour), false);
+        box.AddMessage(Line(2, Now - Hour), false);
+        box.AddMessage(Line(3, Now, system: true), false);
+        _host.Frame();
+
+        Assert.Equal(["date", "m1", "date", "m2", "system"], box._chatItems.Select(Kind));
+        var dates = box._chatItems.Select(o => o.GetComponent<ChatDateItem>()).OfType<ChatDateItem>().ToList();
+        Assert.Equal(["05/31", LanguageManager.Get(ChatDateItem.TODAY)], dates.Select(d => d._dateText!.Value));
+        Assert.All(dates, d => Assert.True(d.SceneObject.ActiveInHierarchy));
+        Assert.False(box._baseChatDateItem!.SceneObject.ActiveSelf);
+        var list = box._scrollRect!.Transform.Rect;
+        Assert.All(dates, d => Assert.InRange(d.Transform.Rect.Width, 1, list.Width));
+    }
+
     [Theory]
     [InlineData("[STICKER]sticker_1", true)]
     [InlineData("xem [STICKER]sticker_1", false)]

@@ -32,7 +32,7 @@ public sealed class PrivateChatWindowTests(RenderThread window)
         {
             var scene = RoomLook.Canvas(host, "PrivateChatScene", landscape: false);
             var account = AccountService.Instance.MyAccount;
-            var (id, name) = (account.id, account.name);
+            var (id, name, types) = (account.id, account.name, account.userTypes);
             try
             {
                 StandardPopups.Register(host);
@@ -41,6 +41,7 @@ public sealed class PrivateChatWindowTests(RenderThread window)
                 WindowTable.LoadTexts();
                 account.id = Me;
                 account.name = "Bạn";
+                account.userTypes = ["admin", "user"];
                 foreach (var line in new[]
                 {
                     Line("1", false, "Tối nay làm một ván Caro không?", 50),
@@ -62,13 +63,14 @@ public sealed class PrivateChatWindowTests(RenderThread window)
                 for (var i = 0; i < 30; i++) host.Frame();
                 scene.DestroyNow();
                 ChatService.Instance.ResetService();
-                (account.id, account.name) = (id, name);
+                (account.id, account.name, account.userTypes) = (id, name, types);
             }
         });
 
         Assert.True(Count(frame, 380, 200, 700, 1100, IsAccent) > 8000, "own bubbles on the right in the accent colour");
         Assert.True(Count(frame, 20, 200, 340, 1100, IsWhite) > 8000, "the friend's bubbles on the left");
         Assert.True(Count(frame, 20, 200, 700, 1100, IsInk) > 150, "the line texts");
+        Assert.True(Count(frame, 380, 340, 720, 1100, IsRed) > 400, "the administrator's red plates under the own avatars");
     }
 
     /// <summary>Pixels passing the test in a box given in layout units (720 wide), whatever size the window has.</summary>
@@ -89,6 +91,8 @@ public sealed class PrivateChatWindowTests(RenderThread window)
     private static bool IsWhite(Color32 c) => c.R > 245 && c.G > 240 && c.B > 225;
 
     private static bool IsAccent(Color32 c) => c.R > 240 && c.G is > 180 and < 225 && c.B < 140;
+
+    private static bool IsRed(Color32 c) => c.R > 180 && c.G < 90 && c.B < 90;
 
     private static bool IsInk(Color32 c) => c.R < 130 && c.G < 100 && c.B < 80;
 }

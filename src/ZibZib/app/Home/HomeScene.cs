@@ -173,6 +173,7 @@ public static class HomeScene
         row.Spacing = 10;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         buttons._referralButton = HomeLayout.Shortcut(events, "ReferralButton", HomeIcon.Handshake, Palette.Secondary, LanguageManager.Get("home_referral"), Vector2.Zero);
+        events.AddComponent<ReferralNotiBox>()._messageBox = Badge(buttons._referralButton, "ReferralBadge");
         buttons._trungthuButton = HomeLayout.Shortcut(events, "TrungThuButton", HomeIcon.Lantern, Palette.Danger, LanguageManager.Get("home_trung_thu"), Vector2.Zero);
         buttons._gieoQue = HomeLayout.Shortcut(events, "GieoQueButton", HomeIcon.Sticks, new Color32(0xC8, 0x30, 0x30), LanguageManager.Get("home_gieo_que"), Vector2.Zero);
         buttons._gieoQue.SceneObject.AddComponent(new EventTet_GieoQuetNotiBox { _messageBox = Badge(buttons._gieoQue, "GieoQueBadge") });

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ZibZib.Framework.Sounds;
 
 /// <summary>
@@ -31,6 +33,7 @@ public static class SoundSynth
     /// <paramref name="to"/> Hz, with a linear attack and release, an optional exponential decay (per second)
     /// and vibrato.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tone(float[] buffer, float start, float length, float from, float to, Waveform wave, float volume,
         float attack = 0.005f, float release = 0.05f, float decay = 0f, float vibratoRate = 0f, float vibratoDepth = 0f, bool wrap = false)
     {
@@ -58,6 +61,7 @@ public static class SoundSynth
     }
 
     /// <summary>Adds noise through a one-pole low-pass whose opening glides from <paramref name="openFrom"/> to <paramref name="openTo"/> (0 to 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Noise(float[] buffer, float start, float length, float volume, float openFrom, float openTo, int seed,
         float attack = 0.005f, float release = 0.05f, float decay = 0f, bool wrap = false)
     {
@@ -77,6 +81,7 @@ public static class SoundSynth
     }
 
     /// <summary>A one-pole low-pass over the whole buffer (opening 0 to 1), run twice round for a loop so it has no seam.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void LowPass(float[] buffer, float open, bool wrap = false)
     {
         var state = 0f;
@@ -92,6 +97,7 @@ public static class SoundSynth
     }
 
     /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Normalize(float[] buffer, float peak)
     {
         var max = 0f;

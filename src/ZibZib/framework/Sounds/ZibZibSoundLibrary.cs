@@ -20,6 +20,7 @@ public static class ZibZibSoundLibrary
     public const string Thud = "thud";
 
     private static readonly ConcurrentDictionary<string, Lazy<short[]>> Cache = new(StringComparer.Ordinal);
+    private static int _synthesizingAhead;
 
     private static readonly (string Id, Sound2D.AudioType Type, float Volume, Func<float[]> Make)[] BaseSounds =
     {
@@ -77,6 +78,20 @@ public static class ZibZibSoundLibrary
 
     /// <summary>Every id the library can make a clip of.</summary>
     public static IEnumerable<string> Ids => BaseSounds.Select(s => s.Id).Concat(OtherSounds.Select(s => s.Id));
+
+    /// <summary>
+    /// Makes the base list's samples once, on a thread of its own, while the program starts, so the lobby's first
+    /// load of the list finds them ready; a load that comes first waits only for the sound under way.
+    /// </summary>
+    public static void SynthesizeAhead()
+    {
+        if (Interlocked.Exchange(ref _synthesizingAhead, 1) != 0) return;
+        // Not on the pool: a busy pool worker would hold up a loop that waits for the pool's quiet.
+        Task.Factory.StartNew(() =>
+        {
+            foreach (var sound in BaseSounds) _ = Samples(sound.Id);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
 
     /// <summary>Registers the base list at <see cref="Sound2D.SETTING_PATH"/>; it is made on first load.</summary>
     public static void Register(ResourceRegistry resources)

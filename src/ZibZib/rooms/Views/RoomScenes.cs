@@ -160,6 +160,7 @@ public static class RoomScenes
         chatBox._scrollRect = listObject.GetComponent<ScrollView>();
         chatBox._baseMyChat = ChatLine(content, "MyChat", Palette.Lighten(Palette.Primary, 0.7f), TextAnchor.MiddleRight);
         chatBox._baseOtherChat = ChatLine(content, "OtherChat", Palette.Surface, TextAnchor.MiddleLeft);
+        chatBox._baseChatDateItem = ChatBoxLook.DateLine(content, 620, 30);
         var system = UiBuilder.Node(content, "SystemChat", new Vector2(620, 30));
         system.AddComponent<LayoutElement>().PreferredHeight = 30;
         var systemItem = system.AddComponent<SystemChatBoxItem>();

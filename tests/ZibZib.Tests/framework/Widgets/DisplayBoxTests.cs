@@ -211,8 +211,7 @@ public sealed class DisplayBoxTests : IDisposable
     [Fact]
     public void User_types_skip_the_plain_user_and_colour_each_label_black_unless_configured()
     {
-        var setting = new ZibZib.App.ZibZibSetting();
-        setting.userTypeColors.Add(new ZibZib.App.ZibZibSetting.UserTypeColorSetting { id = "gm", color = new() { r = 1f, g = 0.5f, b = 0f } });
+        var setting = new ZibZib.App.ZibZibSetting { userTypeColors = [new() { id = "gm", color = new() { r = 1f, g = 0.5f, b = 0f } }] };
         _scene.Host.Resources.RegisterValue(ZibZib.App.ZibZibSetting.ResourcePath, setting);
         var root = _scene.Object("UserTypes");
         var box = root.AddComponent<UserTypeBox>();

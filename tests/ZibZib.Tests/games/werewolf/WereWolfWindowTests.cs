@@ -170,6 +170,44 @@ public sealed class WereWolfWindowTests(RenderThread window)
         Assert.True(paper > 8000, $"the popup's paper: {paper}");
     }
 
+    /// <summary>The lovers' chat over the day table: the partner's card, both sides' bubbles with faces, names and times, the input.</summary>
+    [WindowFact]
+    public void The_lovers_chat_is_drawn_with_both_sides_bubbles()
+    {
+        var frame = window.Run(host =>
+        {
+            ZibZib.Framework.StandardPopups.Register(host);
+            WereWolf_Scenes.Register(host);
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            try
+            {
+                table.Start(["CUPID", "WW", "WW", "SE", "VL", "VL", "VL", "VL", "VL", "GUA", "WIT", "HUN"]);
+                table.Deal("VL");
+                table.Night("CUPID");
+                table.Phase(14, new KeyedObject().PutInt("action", 9).PutInt("cupid_1", 0).PutInt("cupid_2", 6).PutStringArray("typeCupids", ["VL", "WW"]));
+                table.Day(4);
+                foreach (var (who, text) in new[] { (6, "Anh là sói đó, đừng nói ai nhé"), (0, "Em biết rồi"), (6, "Đêm nay anh sẽ cắn số 3, hắn là tiên tri"), (0, "Ừ, em sẽ bảo vệ anh khi bỏ phiếu") })
+                {
+                    table.Phase(14, new KeyedObject().PutInt("action", 10).PutInt("playerId", who).PutString("cupidMessage", text));
+                    table.Frames(40);
+                }
+                WW_CupidChatPopup.ShowPopup();
+                return WindowTable.Capture(host, 50, "zibzib-werewolf-lovers-chat.png", 1f / 60f);
+            }
+            finally
+            {
+                ZibZib.Framework.PopupController.Instance?.HideAnyPopup();
+                table.Frames(30);
+                table.Root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+        var rose = Count(frame, c => c.R > 200 && c.G is > 60 and < 130 && c.B is > 120 and < 190);
+        var accent = Count(frame, c => c.R > 240 && c.G is > 180 and < 225 && c.B < 110);
+        Assert.True(rose > 400, $"the rose send button, rims and partner names: {rose}");
+        Assert.True(accent > 800, $"the player's own accent bubbles: {accent}");
+    }
+
     /// <summary>A table played to the moment given, captured in the window.</summary>
     private Picture Shot(Action<WereWolfTable> play, string file, int frames) => window.Run(host =>
     {

@@ -35,7 +35,8 @@ public sealed class RoomChatTests : IAsyncLifetime
         return view;
     }
 
-    private static List<string> Lines(InRoomChatView view) => view.chatBox!._chatItems.Where(i => i.IsAlive).Select(i =>
+    /// <summary>The lines shown, without the day separators.</summary>
+    private static List<string> Lines(InRoomChatView view) => view.chatBox!._chatItems.Where(i => i.IsAlive && i.GetComponent<ChatDateItem>() == null).Select(i =>
         i.GetComponent<SystemChatBoxItem>() is { } system ? "system " + system._message!.Value
         : i.GetComponent<ChatBoxItem>() is { } chat ? (chat._messageData!.isMine ? "mine " : "other ") + chat._nameText!.Value + ": " + chat._messageData.message
         : "?").ToList();
@@ -99,6 +100,8 @@ public sealed class RoomChatTests : IAsyncLifetime
         [
             "system in_game_chat_joined_room", "other Bảo: xin chào", "system in_game_chat_set_private", "system in_game_chat_changed_key", "system in_game_chat_leaved_room", "system in_game_chat_changed_key",
         ], Lines(view));
+        var first = view.chatBox!._chatItems[0].GetComponent<ChatDateItem>();
+        Assert.Equal(ZibZib.Framework.LanguageManager.Get(ChatDateItem.TODAY), first?._dateText!.Value);
     }
 
     [Fact]

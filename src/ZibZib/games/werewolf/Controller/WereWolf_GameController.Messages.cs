@@ -225,6 +225,9 @@ public partial class WereWolf_GameController
     {
         public int playerId = Read.Int(data, "playerId");
         public string cupidMessage = Read.Text(data, "cupidMessage");
+
+        /// <summary>When the line reached this device, in Unix milliseconds: the server sends no time with it.</summary>
+        public long when;
     }
 
     public sealed class SnapshotMessage(KeyedObject data)

@@ -1,5 +1,6 @@
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
+using ZibZib.Framework;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
 using static ZibZib.Games.WereWolf.WereWolf_Player;
@@ -447,6 +448,7 @@ public partial class WereWolf_GameController : RoomGameController<WereWolf_GameC
 
     private void CupidChat(CupidChatMessage message)
     {
+        message.when = DateTimeHelper.Now();
         cupidMessages.Add(message);
         if (cupidMessages.Count > LIMIT_CHAT_CUPID) cupidMessages.RemoveAt(0);
         if (MyPlayer != null && message.playerId != _myPlayerId)

@@ -1,9 +1,12 @@
+using System.Globalization;
 using System.Numerics;
 using ZibZib.App;
 using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
+using ZibZib.Social;
 using static ZibZib.Games.WereWolf.WereWolf_GameController;
 
 namespace ZibZib.Games.WereWolf;
@@ -13,34 +16,43 @@ public sealed class WW_CupidChatPopup : BasePopup
 {
     public const string NAME_POPUP = "WW_CupidChatPopup";
 
-    public Text? _chatText;
+    public SimpleChatView? _chatView;
+    public WereWolf_PlayerInfoBox? _partnerBox;
     public TextInput? _inputField;
     public Button? _sendButton;
 
     [NotCopied]
-    private readonly List<string> _lines = new();
-
-    [NotCopied]
     private WereWolf_GameController? _controller;
-
-    public IReadOnlyList<string> Lines => _lines;
 
     public static WW_CupidChatPopup? ShowPopup() => PopupController.Instance?.ShowPopup(NAME_POPUP, new Dictionary<string, object?>(), 0.3f) as WW_CupidChatPopup;
 
     public static void HidePopup() => PopupController.Instance?.HidePopup(NAME_POPUP);
 
-    /// <summary>A line as the list shows it: the local player's own on one side, the partner's on the other.</summary>
-    public static string Line(CupidChatMessage message, int myPlayerId) =>
-        (message.playerId == myPlayerId ? LanguageManager.Get("ww_cupid_chat_me") : LanguageManager.Get("ww_cupid_chat_partner")) + ": " + message.cupidMessage;
+    /// <summary>
+    /// A stored line as the chat list takes it: the writer's seat as <c>fromId</c>, so the line can show the
+    /// writer's face; the player's own lines are named "you".
+    /// </summary>
+    public static SimpleChatView.ChatData ChatLine(CupidChatMessage message, WereWolf_GameController controller)
+    {
+        var mine = message.playerId == controller.MyPlayerId;
+        return new SimpleChatView.ChatData
+        {
+            fromId = message.playerId.ToString(CultureInfo.InvariantCulture),
+            message = message.cupidMessage,
+            when = message.when,
+            who = mine ? LanguageManager.Get("ww_cupid_chat_me") : controller.FindPlayerByPlayerId(message.playerId)?.Name ?? "",
+            isMine = mine,
+        };
+    }
 
     public override void OnShow(Dictionary<string, object?>? data)
     {
         base.OnShow(data);
         var controller = Instance_Once;
-        _lines.Clear();
+        _chatView?.Clear();
         if (controller == null) return;
-        _lines.AddRange(controller.cupidMessages.Select(m => Line(m, controller.MyPlayerId)));
-        Redraw();
+        ShowPartner(controller);
+        _chatView?.AddMessage(controller.cupidMessages.Select(m => ChatLine(m, controller)).ToList());
         controller.ResetUnreadCupidChat();
         var dead = controller.MyPlayer is { Dead: true };
         if (_inputField != null) _inputField.Interactable = !dead;
@@ -77,35 +89,47 @@ public sealed class WW_CupidChatPopup : BasePopup
         if (text.Length > 0) Instance_Once?.TakeActionCupidChat(text);
     }
 
+    /// <summary>The other lover's card above the list; hidden while the local player is not a lover.</summary>
+    private void ShowPartner(WereWolf_GameController controller)
+    {
+        if (_partnerBox == null) return;
+        var partner = controller.cupids.Where(controller.IsCupidPartner).Select(controller.FindPlayerByPlayerId).FirstOrDefault();
+        if (partner != null) _partnerBox.SetData(partner);
+        else _partnerBox.Hide();
+    }
+
     private void OnLine(CupidChatMessage message)
     {
         if (_controller == null) return;
-        _lines.Add(Line(message, _controller.MyPlayerId));
-        if (_lines.Count > LIMIT_CHAT_CUPID) _lines.RemoveAt(0);
-        Redraw();
+        _chatView?.AddMessage(ChatLine(message, _controller));
         _controller.ResetUnreadCupidChat();
-    }
-
-    private void Redraw()
-    {
-        if (_chatText != null) _chatText.Value = string.Join("\n", _lines.TakeLast(12));
     }
 
     internal static SceneObject Build(SceneObject? parent)
     {
-        var size = new Vector2(660, 820);
+        var size = new Vector2(660, 880);
         var popup = PopupTemplate.Frame<WW_CupidChatPopup>(parent, size, closeButton: true, out var view);
         PopupTemplate.Title(view, size.Y, LanguageManager.Get("ww_cupid_chat_title"));
-        var paper = UiBuilder.Picture(view, "Chat", PictureKit.RoundedRect(580, 520, 24, Palette.Lighten(WereWolf_Art.RoleColor(WereWolf_CardStorage.CUPID), 0.8f)), new Vector2(580, 520), new Vector2(0, 30));
-        paper.RaycastTarget = false;
-        popup._chatText = UiBuilder.Label(paper.SceneObject, "Lines", "", TypeScale.Caption, Palette.Ink, new Vector2(540, 490), default, TextAnchor.LowerLeft);
-        popup._chatText.RichText = false;
-        var field = UiBuilder.Picture(view, "InputField", PictureKit.RoundedRect(440, 64, 32, Palette.Surface), new Vector2(440, 64), new Vector2(-60, -290));
-        var input = field.SceneObject.AddComponent<TextInput>();
-        input.TextComponent = UiBuilder.Label(field.SceneObject, "Text", "", TypeScale.Caption, Palette.Ink, new Vector2(410, 58), default, TextAnchor.MiddleLeft, wrap: false);
+        var rose = WW_CupidChatItem.Rose;
+        var header = UiBuilder.Picture(view, "Partner", PictureKit.RoundedRect(600, 92, 30, Palette.Lighten(rose, 0.82f)), new Vector2(600, 92), new Vector2(0, 282));
+        header.RaycastTarget = false;
+        UiBuilder.Label(header.SceneObject, "PartnerText", LanguageManager.Get("ww_cupid_chat_partner"), TypeScale.Caption, Palette.Darken(rose, 0.15f), new Vector2(140, 30), new Vector2(160, 0), TextAnchor.MiddleRight, wrap: false);
+        UiBuilder.Picture(header.SceneObject, "Heart", WereWolf_Art.Icon(WereWolf_CardStorage.CUPID, 52), new Vector2(52), new Vector2(266, 0)).RaycastTarget = false;
+        popup._partnerBox = WereWolf_PlayerInfoBox.Build(header.SceneObject, new Vector2(-70, 0));
+        var content = RoomLook.List(view, new Vector2(600, 520), new Vector2(0, -48));
+        var list = content.Parent!;
+        var chat = list.AddComponent<SimpleChatView>();
+        chat._scrollRect = list.GetComponent<ScrollView>();
+        chat._baseOtherChat = WW_CupidChatItem.Build(content, "OtherChat", mine: false);
+        chat._baseMyChat = WW_CupidChatItem.Build(content, "MyChat", mine: true);
+        popup._chatView = chat;
+        var bar = UiBuilder.Picture(view, "InputBar", PictureKit.RoundedRect(600, 92, 30, Palette.SurfaceShade), new Vector2(600, 92), new Vector2(0, -368));
+        bar.RaycastTarget = false;
+        var input = UiBuilder.InputField(bar.SceneObject, "InputField", LanguageManager.Get("ww_cupid_chat_hint"), new Vector2(470, 68), new Vector2(-50, 0));
+        input.TextComponent!.RichText = false;
         input.CharacterLimit = 150;
         popup._inputField = input;
-        popup._sendButton = UiBuilder.Button(view, "SendButton", LanguageManager.Get("ww_send"), Palette.Primary, new Vector2(130, 64), new Vector2(230, -290));
+        popup._sendButton = RoomLook.RoundButton(bar.SceneObject, "SendButton", IconKind.ArrowRight, rose, 70, new Vector2(250, 0));
         popup.GatherTemplate();
         return popup.SceneObject;
     }

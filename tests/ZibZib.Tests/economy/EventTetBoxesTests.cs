@@ -91,6 +91,22 @@ public sealed class EventTetBoxesTests : IAsyncLifetime
     }
 
     [Fact]
+    public void On_the_desktop_holding_the_shake_key_shakes_and_letting_go_stops()
+    {
+        AccelerometerPlatform.Current.Accelerometer = new DesktopAccelerometer();
+        var detector = (EventTet_ShakeDetect)new SceneObject(Host, "Detector").AddComponent(new EventTet_ShakeDetect());
+        Host.Advance(1);
+        Assert.False(detector.SkakingAction);
+
+        Host.Input.QueueKey(DesktopAccelerometer.ShakeKey, true);
+        Host.Advance(1);
+        Assert.True(detector.SkakingAction);
+        Host.Input.QueueKey(DesktopAccelerometer.ShakeKey, false);
+        Host.Advance(0.6f);
+        Assert.False(detector.SkakingAction);
+    }
+
+    [Fact]
     public void The_fireworks_burst_until_their_time_is_up_each_burst_gone_three_seconds_later()
     {
         var space = new SceneObject(Host, "Space");

@@ -72,6 +72,29 @@ public sealed class EventTetServiceTests : IAsyncLifetime
     }
 
     [Fact]
+    public void An_advert_and_a_share_take_the_backend_turns_and_next_times_and_a_second_advert_is_refused()
+    {
+        var draws = Load();
+        var turns = new List<int>();
+        Tet.OnUpdatedTurn += turns.Add;
+        EventTetService.Ads? ads = null;
+        EventTetService.Share? share = null;
+        Tet.GieoQueAds(a => ads = a, code => Assert.Fail(code));
+        Assert.True(_bed.Run(() => ads != null));
+        Tet.GieoQueShare(s => share = s, code => Assert.Fail(code));
+        Assert.True(_bed.Run(() => share != null));
+
+        Assert.Equal([5, 6], turns);
+        Assert.Equal((6, ads!.adsTime, share!.shareTime), (draws.turn, draws.adsTime, draws.shareTime));
+        Assert.True(draws.adsTime > 0 && draws.shareTime > 0);
+        string? refused = null;
+        Tet.GieoQueAds(_ => Assert.Fail("earned twice"), code => refused = code);
+        Assert.True(_bed.Run(() => refused != null));
+        Assert.Equal("gieo_que_ads_time_not_validate", refused);
+        Assert.Equal(6, draws.turn);
+    }
+
+    [Fact]
     public void Without_a_draw_state_nothing_is_sent_and_no_callback_runs()
     {
         var called = 0;

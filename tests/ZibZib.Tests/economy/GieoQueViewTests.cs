@@ -200,7 +200,7 @@ public sealed class GieoQueViewTests : IAsyncLifetime
         draws.adsTime = draws.shareTime;
         View.OnClickShareButtonHandler();
         Host.Advance(2);
-        Assert.True(_bed.Run(() => !refused || _bed.HasMessage()));
+        Assert.True(_bed.Run(() => _bed.HasMessage()), "no message");
 
         Assert.Equal(refused ? 0 : 1, Sent("event_gieo_que_share"));
         if (refused)
@@ -229,6 +229,23 @@ public sealed class GieoQueViewTests : IAsyncLifetime
         Assert.Equal(counted ? ["Cảm ơn bạn đã chia sẻ! Bạn nhận thêm 1 lượt gieo quẻ."] : [], _bed.MessageTexts());
         Assert.Equal(counted ? "Lượt gieo: 4" : "Lượt gieo: 3", View._turnText!.Value);
         Assert.Equal(counted, View._shareCountdown!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ShareResult.Shared, true)]
+    [InlineData(ShareResult.Unknown, true)]
+    [InlineData(ShareResult.NotShared, false)]
+    public void The_result_share_earns_nothing_and_says_shared_only_when_the_sheet_does_not_report_a_cancel(ShareResult result, bool said)
+    {
+        Open();
+        _sheet.Result = result;
+        var popup = GieoQueResultPopup.ShowPopup(new EventTetService.GieoQueResult { turn = 3, que = "Quẻ Đại Cát" }, null)!;
+        Host.Advance(1);
+        popup.OnClickShareButtonHandler();
+        Host.Advance(2);
+
+        Assert.Equal(said ? ["Chia sẻ thành công!"] : [], _bed.MessageTexts());
+        Assert.Equal(0, Sent("event_gieo_que_share"));
     }
 
     [Fact]

@@ -243,7 +243,9 @@ public sealed class LocalBackend : IAsyncDisposable
         var backend = new LocalBackend(options);
         try
         {
-            await backend._listening.ConfigureAwait(false);
+            // Waited for, not awaited: the host came up while the seed was read, and a start that needs no more
+            // waiting still ends on its caller's thread (an engine host's tests go on there).
+            backend._listening.GetAwaiter().GetResult();
         }
         catch
         {

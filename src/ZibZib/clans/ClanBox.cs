@@ -111,7 +111,8 @@ public sealed class ClanBox : BaseBehaviour
     {
         var mine = ClanService.Instance.MyClan;
         _joined = mine != null && _clan != null && mine.id == _clan.id;
-        _chatNotiObject?.SetActive(_joined && ClanService.Instance.HasUnreadChat());
+        // The chat badge inside follows the unread chat itself; a visitor sees none.
+        _chatNotiObject?.SetActive(_joined);
         _donateButton?.SceneObject.SetActive(_joined);
         if (!_joined)
         {

@@ -26,6 +26,7 @@ internal static partial class ClanLayout
         popup._kickButton = Option(view, "KickButton", HomeIcon.Sticks, "clan_option_popup_kick", Palette.Primary, Cell(0, 1));
         popup._announcementButton = Option(view, "AnnouncementButton", HomeIcon.News, "clan_option_popup_announcement", Palette.Primary, Cell(1, 1));
         popup._interviewButton = Option(view, "InterviewButton", HomeIcon.Mail, "clan_option_popup_interview", Palette.Secondary, Cell(0, 2));
+        popup._interviewButton.SceneObject.AddComponent<ClanRequestNotiBox>()._messageBox = Avatars.AvatarScreenKit.Badge(popup._interviewButton.SceneObject, new Vector2(OptionSize.X / 2 - 16, OptionSize.Y / 2 - 14));
         popup._changeRuleDescriptionButton = Option(view, "ChangeRuleDescriptionButton", HomeIcon.Scroll, "clan_option_popup_change_rule_description", Palette.Secondary, Cell(1, 2));
         popup._upgradeButton = Option(view, "UpgradeButton", HomeIcon.Trophy, "clan_option_popup_upgrade", Palette.Gold, Cell(0, 3));
         popup._leaveButton = Option(view, "LeaveButton", HomeIcon.House, "clan_option_popup_leave", Palette.Danger, Cell(0, 3));

@@ -120,6 +120,7 @@ internal static partial class ClanLayout
         box._donateButton = Button(card, "DonateButton", "clan_view_donate_button", Palette.Gold, new Vector2(150, 58), new Vector2(-x0 - 90, -100));
         box._donateButton.SceneObject.Find("Text")!.GetComponent<Text>()!.FontSize = TypeScale.Caption + 2;
         box._settingButton = IconButton(card, "SettingButton", HomeIcon.Gear, Palette.InkSoft, 60, new Vector2(-x0 - 42, 118));
+        box._settingButton.SceneObject.AddComponent<ClanOptionNotiBox>()._messageBox = Avatars.AvatarScreenKit.Badge(box._settingButton.SceneObject, new Vector2(24, 24));
         box._leaveButton = IconButton(card, "LeaveButton", HomeIcon.House, Palette.Danger, 60, new Vector2(-x0 - 42, 118));
         box._leaveButton.SceneObject.SetActive(false);
 
@@ -140,12 +141,21 @@ internal static partial class ClanLayout
             look._tabItem = tab;
             look._activeObject = active;
             look._deactiveObject = idle;
+            var badge = new Vector2(tabWidth / 2 - 22, 22);
             if (i == 0)
             {
-                var dot = UiBuilder.Picture(tab.SceneObject, "ChatBadge", PictureKit.Circle(24, Palette.Danger), new Vector2(24, 24), new Vector2(tabWidth / 2 - 20, 22));
-                dot.RaycastTarget = false;
-                box._chatNotiObject = dot.SceneObject;
-                dot.SceneObject.SetActive(false);
+                var holder = UiBuilder.Node(tab.SceneObject, "ChatNotiBox", new Vector2(36, 36), badge);
+                holder.AddComponent<ClanChatNotiBox>()._messageBox = Avatars.AvatarScreenKit.Badge(holder, Vector2.Zero);
+                box._chatNotiObject = holder;
+                holder.SetActive(false);
+            }
+            else if (joinedTabs && i == 2)
+            {
+                tab.SceneObject.AddComponent<ClanAnnouncementNotiBox>()._messageBox = Avatars.AvatarScreenKit.Badge(tab.SceneObject, badge);
+            }
+            else if (joinedTabs && i == ClanBox.RULE_TAB_INDEX)
+            {
+                tab.SceneObject.AddComponent<ClanRuleDescriptionNotiBox>()._messageBox = Avatars.AvatarScreenKit.Badge(tab.SceneObject, badge);
             }
         }
         // The group numbers its tabs when it is made, so it comes after them.

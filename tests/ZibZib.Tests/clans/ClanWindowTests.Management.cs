@@ -87,4 +87,34 @@ public sealed partial class ClanWindowTests
         Assert.True(Count(frame, 40, 370, 110, 900, c => c.R > 180 && c.G < 100 && c.B < 100) > 100, "red fall marks");
         Assert.True(Count(frame, 20, 480, 700, 600, c => c.R > 240 && c.G > 220 && c.B < 190) > 10_000, "the own clan's golden row");
     }
+
+    [WindowFact]
+    public void The_upgrade_popup_shows_the_next_levels_coloured_limits_and_its_fee_and_the_slogan_popup_its_field()
+    {
+        var (upgrade, slogan, limits) = window.Run(host =>
+        {
+            try
+            {
+                Prepare(host, OwnClan());
+                host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                var popup = ClanUpgradePopup.ShowPopup()!;
+                var first = WindowTable.Capture(host, 60, "zibzib-clan-upgrade.png", 1f / 60f);
+                var text = popup._contentNextLevelText!.Value;
+                PopupController.Instance!.HideAnyPopup();
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                ClanSloganPopup.ShowPopup();
+                return (first, WindowTable.Capture(host, 60, "zibzib-clan-slogan.png", 1f / 60f), text);
+            }
+            finally
+            {
+                Clear(host);
+            }
+        });
+
+        Assert.Contains("30", limits);
+        Assert.True(Count(upgrade, 120, 520, 600, 700, c => c.B > 200 && c.R < 60 && c.G is > 100 and < 160) > 80, "the senior moderators' blue title");
+        Assert.True(Count(upgrade, 240, 820, 480, 875, c => c.R > 220 && c.G is > 150 and < 215 && c.B < 90) > 10_000, "the gold upgrade button");
+        Assert.True(Count(slogan, 150, 612, 570, 655, c => c.R > 245 && c.G > 240 && c.B > 225) > 12_000, "the white slogan field");
+    }
 }

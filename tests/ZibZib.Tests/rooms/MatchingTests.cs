@@ -55,7 +55,8 @@ public sealed class MatchingTests : IAsyncLifetime
     {
         Rooms.QuickJoin(Uno(allowFilterByRank: false));
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(90)));
+        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(90)),
+            $"seen: {string.Join(", ", _seen)}; searches at {string.Join(", ", Spy.Searches.Select(s => s.At))}; results at {string.Join(", ", _results)}");
         Assert.Equal([2L, 1L, 0L], Spy.Searches.Select(Rank));
         for (var i = 1; i < Spy.Searches.Count; i++)
         {

@@ -20,7 +20,10 @@ public static class HomeScene
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    public static void Build(EngineHost host)
+    public static void Build(EngineHost host) => Build(host, null);
+
+    /// <summary>The lobby with a seasonal variant's own decorations laid over it before it starts.</summary>
+    public static void Build(EngineHost host, Action<SceneObject>? decorate)
     {
         var root = HomeLayout.Canvas(host, Zibzib_Controller.SceneName.HOME);
         root.SetActive(false);
@@ -40,6 +43,7 @@ public static class HomeScene
         if (HotNewsController.Instance == null) HotNewsController.Build(host);
         if (AnnouncementController.Instance == null) AnnouncementController.Build(host);
         QuickFriendCanvas.Build(host);
+        decorate?.Invoke(root);
         root.SetActive(true);
     }
 
@@ -152,6 +156,7 @@ public static class HomeScene
         buttons._leaderboarButton = HomeLayout.Shortcut(right, "LeaderboardButton", HomeIcon.Trophy, Palette.Gold, LanguageManager.Get("home_leaderboard"), new Vector2(0, 120));
         buttons._monthlyLeaderboardButton = HomeLayout.Shortcut(right, "MonthlyLeaderboardButton", HomeIcon.Trophy, new Color32(0xD8, 0x6A, 0x2A), LanguageManager.Get("home_monthly_leaderboard"), new Vector2(0, 0));
         buttons._clanButton = HomeLayout.Shortcut(right, "ClanButton", HomeIcon.Shield, new Color32(0x3A, 0x3F, 0x8F), LanguageManager.Get("home_clan"), new Vector2(0, -120));
+        buttons._clanButton.SceneObject.AddComponent<ZibZib.Clans.ClanNotiBox>()._messageBox = Badge(buttons._clanButton, "ClanBadge");
         var news = UiBuilder.Node(right, "NewsLayout", new Vector2(100, 120), new Vector2(0, -240));
         buttons._layoutNewsObject = news;
         buttons._newsButton = HomeLayout.Shortcut(news, "NewsButton", HomeIcon.News, Palette.InkSoft, LanguageManager.Get("home_news"), Vector2.Zero);

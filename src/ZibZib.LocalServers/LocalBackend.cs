@@ -43,6 +43,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private int _voicePort;
     private int _disposed;
     private readonly Random _random;
+    private readonly Task _listening;
 
     private LocalBackend(LocalBackendOptions options)
     {
@@ -50,7 +51,9 @@ public sealed class LocalBackend : IAsyncDisposable
         _log = options.Log ?? new Logger();
         Seed = new SeedData(options.DataFolder ?? LocalBackendOptions.DefaultDataFolder);
         _files = new TextFiles(Seed.FilesFolder, options.AppId, _log);
-        // Painting and packing the pictures is most of a start; it runs on the pool while the seed is read.
+        // Painting and packing the pictures, and bringing up the web host, are most of a start; they run on the
+        // pool while the seed is read. Nobody knows the ports before the start returns, so nothing is served early.
+        _listening = Task.Run(ListenAsync);
         var bundles = Task.Run(() => LocalBundles.Write(Seed.FilesFolder));
         var newsPictures = Task.Run(() => NewsPictures.Write(Seed.FilesFolder));
         try
@@ -99,11 +102,31 @@ public sealed class LocalBackend : IAsyncDisposable
             SocialSeed.Load(this);
             VoiceTokenHandlers.Register(this);
         }
+        catch
+        {
+            StopListening();
+            throw;
+        }
         finally
         {
             // Also on a failed start, so no picture is still being written once the constructor has left.
             Bundles = Finish(bundles, newsPictures);
         }
+    }
+
+    /// <summary>A start that failed in the constructor leaves no web host behind.</summary>
+    private void StopListening()
+    {
+        try
+        {
+            _listening.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // The constructor's own failure is the one reported; a host that did not come up has nothing to stop.
+            return;
+        }
+        _app?.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
     private static IReadOnlyList<LocalBundle> Finish(Task<IReadOnlyList<LocalBundle>> bundles, Task newsPictures)
@@ -220,7 +243,9 @@ public sealed class LocalBackend : IAsyncDisposable
         var backend = new LocalBackend(options);
         try
         {
-            await backend.ListenAsync().ConfigureAwait(false);
+            // Waited for, not awaited: the host came up while the seed was read, and a start that needs no more
+            // waiting still ends on its caller's thread (an engine host's tests go on there).
+            backend._listening.GetAwaiter().GetResult();
         }
         catch
         {

@@ -166,6 +166,7 @@ public static class PicturePainter
             var py = y + 0.5f;
             var color = shade.At(py);
             var last = new LastBlend();
+            shape.BeginRow(py);
             for (var x = x0; x < x1; x++)
             {
                 var coverage = Math.Clamp(0.5f - shape.Distance(new Vector2(x + 0.5f, py)), 0f, 1f);
@@ -213,6 +214,9 @@ public static class PicturePainter
         /// <summary>Work shared by every pixel, done once there is a pixel to paint.</summary>
         void Prepare();
 
+        /// <summary>Work shared by a row's pixels; each band of rows has a copy of the shape of its own.</summary>
+        void BeginRow(float y);
+
         /// <summary>Signed distance from the shape's edge, negative inside.</summary>
         float Distance(Vector2 p);
     }
@@ -245,6 +249,10 @@ public static class PicturePainter
             _half = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
         }
 
+        public readonly void BeginRow(float y)
+        {
+        }
+
         public readonly float Distance(Vector2 p)
         {
             var q = Vector2.Abs(p - _center) - _half + new Vector2(_radius);
@@ -257,6 +265,10 @@ public static class PicturePainter
         private BoxShape _box = box;
 
         public void Prepare() => _box.Prepare();
+
+        public readonly void BeginRow(float y)
+        {
+        }
 
         public readonly float Distance(Vector2 p)
         {
@@ -271,6 +283,10 @@ public static class PicturePainter
         {
         }
 
+        public void BeginRow(float y)
+        {
+        }
+
         public float Distance(Vector2 p) => Vector2.Distance(p, center) - radius;
     }
 
@@ -280,12 +296,20 @@ public static class PicturePainter
         {
         }
 
+        public void BeginRow(float y)
+        {
+        }
+
         public float Distance(Vector2 p) => MathF.Abs(Vector2.Distance(p, center) - (radius - thickness * 0.5f)) - thickness * 0.5f;
     }
 
     private readonly struct SegmentShape(Vector2 from, Vector2 to, float half) : IShape
     {
         public void Prepare()
+        {
+        }
+
+        public void BeginRow(float y)
         {
         }
 
@@ -303,6 +327,8 @@ public static class PicturePainter
 
         public void Prepare() => _segments = new Segments(points, closed: false, half + Reach);
 
+        public void BeginRow(float y) => _segments.BeginRow(y);
+
         public readonly float Distance(Vector2 p)
         {
             if (!_segments.Finite) return PolylineDistance(p, points) - half;
@@ -317,6 +343,8 @@ public static class PicturePainter
 
         public void Prepare() => _segments = new Segments(points, closed: true, Reach);
 
+        public void BeginRow(float y) => _segments.BeginRow(y);
+
         public readonly float Distance(Vector2 p)
         {
             if (!_segments.Finite) return PolygonDistance(p, points);
@@ -325,13 +353,22 @@ public static class PicturePainter
         }
     }
 
-    /// <summary>The segments of a line or an outline with each one's box grown by a reach.</summary>
-    private readonly struct Segments
+    /// <summary>
+    /// The segments of a line or an outline with each one's box grown by a reach; per row, the segments whose grown
+    /// box spans the row and where the outline's edges cross it.
+    /// </summary>
+    private struct Segments
     {
         private readonly Vector2[] _from;
         private readonly Vector2[] _to;
         private readonly Vector2[] _low;
         private readonly Vector2[] _high;
+
+        // The row's work, in arrays of this copy's own (made on its first row).
+        private int[]? _near;
+        private int _nearCount;
+        private float[]? _crossings;
+        private int _crossingCount;
 
         public Segments(Vector2[] points, bool closed, float reach)
         {
@@ -357,20 +394,36 @@ public static class PicturePainter
         /// <summary>Whether every point is a number, so the near test holds.</summary>
         public bool Finite { get; }
 
-        /// <summary>
-        /// The distance to the nearest segment when it is below <paramref name="limit"/>, else a distance at or past the
-        /// limit; and whether the point is inside the outline by the even-odd rule.
-        /// </summary>
-        public float NearestWithin(Vector2 p, float limit, out bool inside)
+        public void BeginRow(float y)
         {
-            var distance = float.MaxValue;
-            inside = false;
+            _near ??= new int[_from.Length];
+            _crossings ??= new float[_from.Length];
+            _nearCount = _crossingCount = 0;
             for (var i = 0; i < _from.Length; i++)
             {
                 var a = _from[i];
                 var b = _to[i];
-                if (p.X >= _low[i].X && p.X <= _high[i].X && p.Y >= _low[i].Y && p.Y <= _high[i].Y) distance = MathF.Min(distance, SegmentDistance(p, a, b));
-                if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X) inside = !inside;
+                if (y >= _low[i].Y && y <= _high[i].Y) _near[_nearCount++] = i;
+                if ((b.Y > y) != (a.Y > y)) _crossings[_crossingCount++] = (a.X - b.X) * (y - b.Y) / (a.Y - b.Y) + b.X;
+            }
+        }
+
+        /// <summary>
+        /// The distance to the nearest segment when it is below <paramref name="limit"/>, else a distance at or past the
+        /// limit; and whether the point is inside the outline by the even-odd rule. The point is on the row begun last.
+        /// </summary>
+        public readonly float NearestWithin(Vector2 p, float limit, out bool inside)
+        {
+            var distance = float.MaxValue;
+            for (var k = 0; k < _nearCount; k++)
+            {
+                var i = _near![k];
+                if (p.X >= _low[i].X && p.X <= _high[i].X) distance = MathF.Min(distance, SegmentDistance(p, _from[i], _to[i]));
+            }
+            inside = false;
+            for (var k = 0; k < _crossingCount; k++)
+            {
+                if (p.X < _crossings![k]) inside = !inside;
             }
             return distance < limit ? distance : MathF.Max(limit, 1f);
         }

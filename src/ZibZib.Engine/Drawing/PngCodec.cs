@@ -30,7 +30,8 @@ public static class PngCodec
         int width = picture.Width, height = picture.Height, stride = width * 4;
         var raw = new byte[stride];
         var previous = new byte[stride];
-        var best = new byte[stride];
+        // The filter's byte and the filtered row go to the compressor in one write: a write is a call into zlib.
+        var line = new byte[stride + 1];
 
         using var compressed = new MemoryStream();
         using (var zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
@@ -39,9 +40,9 @@ public static class PngCodec
             {
                 ToRgba(picture.Pixels.AsSpan(y * stride, stride), raw);
                 var bestFilter = BestFilter(raw, previous);
-                ApplyFilter(bestFilter, raw, previous, best);
-                zlib.WriteByte((byte)bestFilter);
-                zlib.Write(best);
+                line[0] = (byte)bestFilter;
+                ApplyFilter(bestFilter, raw, previous, line.AsSpan(1));
+                zlib.Write(line);
                 (previous, raw) = (raw, previous);
             }
         }

@@ -225,12 +225,14 @@ internal sealed class FrameIndex
     /// <summary>Where a value lies; a container's children are <see cref="Count"/> slots from <see cref="First"/>.</summary>
     private struct Value(JsonValueKind kind, int start, int length, bool escaped)
     {
-        public readonly JsonValueKind Kind = kind;
         public readonly int Start = start;
         public int Length = length;
-        public readonly bool Escaped = escaped;
         public int First;
         public int Count;
+        private readonly byte _kind = (byte)kind;
+        public readonly bool Escaped = escaped;
+
+        public readonly JsonValueKind Kind => (JsonValueKind)_kind;
     }
 
     /// <summary>A child of a container: the value and, in an object, its key (a key with escapes by its place among the escaped names).</summary>

@@ -29,7 +29,8 @@ public static class GameIcons
         foreach (var id in Ids)
         {
             var key = id;
-            host.Resources.RegisterValue(PATH + key, Get(key));
+            // Painted on first load (or ahead, at start), not while the program registers its screens.
+            host.Resources.RegisterValue(PATH + key, () => Get(key));
         }
     }
 

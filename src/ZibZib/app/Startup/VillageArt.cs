@@ -33,7 +33,7 @@ public static class VillageArt
     public static readonly Vector2 SignSize = new(600, 300);
 
     /// <summary>
-    /// Paints the start-up screens' pictures and the lobby's villages once, on a worker thread, while the
+    /// Paints the start-up screens' pictures, the lobby's villages and the game icons once, on a worker thread, while the
     /// program starts its servers, so the screens' first builds find them ready instead of painting them; a
     /// build that comes first waits for the painting under way.
     /// </summary>
@@ -47,6 +47,7 @@ public static class VillageArt
             _ = Sign;
             _ = HomeArt.Day;
             _ = HomeArt.Night;
+            foreach (var id in GameIcons.Ids) _ = GameIcons.Get(id);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 

@@ -69,6 +69,9 @@ public sealed class BackendEconomy
     /// <summary>The monthly skill ranking's reward table, by its reply keys.</summary>
     public JsonObject MonthlyRewards { get; } = new();
 
+    /// <summary>The places each ranking showed when it was last served, by ranking id and user id: the next serve marks risers and fallers against them.</summary>
+    public Dictionary<string, Dictionary<string, long>> ServedRanks { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Every item of the avatar bundle that the shop sells, with its price in diamonds and its sale.</summary>
     public Dictionary<string, (long Price, float SaleOff)> AvatarPrices { get; } = new(StringComparer.Ordinal);
 

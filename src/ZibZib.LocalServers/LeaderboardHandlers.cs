@@ -28,17 +28,23 @@ public static class LeaderboardHandlers
         if (value == null) return BackendReply.Fail(BackendErrors.LeaderboardNotFound);
         var when = call.Backend.Clock.GetUtcNow().ToString("O", CultureInfo.InvariantCulture);
         var ordered = call.State.Players.Where(p => !p.Removed).OrderByDescending(value).ThenBy(p => p.UserId, StringComparer.Ordinal).ToList();
+        var current = new Dictionary<string, long>(StringComparer.Ordinal);
+        for (var i = 0; i < Math.Min(RankLimit, ordered.Count); i++) current[ordered[i].UserId] = i + 1;
+        // The first serve has nothing to compare with, so every place counts as kept.
+        var previous = call.State.Economy.ServedRanks.GetValueOrDefault(id) ?? current;
+        call.State.Economy.ServedRanks[id] = current;
         var ranks = new JsonArray();
-        for (var i = 0; i < Math.Min(RankLimit, ordered.Count); i++) ranks.Add(Row(ordered[i], value(ordered[i]), i + 1, when));
+        for (var i = 0; i < Math.Min(RankLimit, ordered.Count); i++) ranks.Add(Row(ordered[i], value(ordered[i]), i + 1, previous, when));
         var player = call.Player!;
         var mine = ordered.IndexOf(player);
         return BackendReply.Ok(new JsonObject
         {
             ["ranks"] = ranks,
-            ["myRank"] = Row(player, value(player), mine is >= 0 and < RankLimit ? mine + 1 : -1, when),
+            ["myRank"] = Row(player, value(player), mine is >= 0 and < RankLimit ? mine + 1 : -1, previous, when),
         });
     }
 
-    private static JsonObject Row(BackendPlayer player, long value, long rank, string when) =>
-        new() { ["userId"] = player.UserId, ["value"] = value, ["when"] = when, ["rank"] = rank, ["oldRank"] = 0 };
+    /// <summary>A ranked row; its old rank is 0 when the player was not ranked at the last serve.</summary>
+    private static JsonObject Row(BackendPlayer player, long value, long rank, Dictionary<string, long> previous, string when) =>
+        new() { ["userId"] = player.UserId, ["value"] = value, ["when"] = when, ["rank"] = rank, ["oldRank"] = previous.GetValueOrDefault(player.UserId) };
 }

@@ -258,4 +258,28 @@ public sealed class EconomyHandlersTests : IAsyncLifetime
         Assert.Equal(1, reply["scriptData"]!["myRank"]!["rank"]!.GetValue<long>());
         Assert.True(ranks.Select(r => r!["value"]!.GetValue<long>()).SequenceEqual(ranks.Select(r => r!["value"]!.GetValue<long>()).OrderDescending()));
     }
+
+    [Fact]
+    public async Task Each_row_carries_its_place_at_the_last_serve_so_arrows_tell_risers_and_fallers()
+    {
+        var (client, userId) = await SignedIn();
+        await using var _ = client;
+        Backend.Update(state => state.FindPlayer(userId)!.Diamond = 0);
+        var first = Places(await client.EventAsync("leaderboard_get", new JsonObject { ["leaderboardId"] = "topdiamond" }));
+        Backend.Update(state => state.FindPlayer(userId)!.Diamond = 99_999_999);
+
+        var second = await client.EventAsync("leaderboard_get", new JsonObject { ["leaderboardId"] = "topdiamond" });
+        var again = await client.EventAsync("leaderboard_get", new JsonObject { ["leaderboardId"] = "topdiamond" });
+
+        var rows = second["scriptData"]!["ranks"]!.AsArray();
+        Assert.Equal((1L, first[userId]), (rows[0]!["rank"]!.GetValue<long>(), rows[0]!["oldRank"]!.GetValue<long>()));
+        Assert.True(first[userId] > 1);
+        Assert.Equal(first[userId], second["scriptData"]!["myRank"]!["oldRank"]!.GetValue<long>());
+        Assert.All(rows, r => Assert.Equal(first[r!["userId"]!.GetValue<string>()], r!["oldRank"]!.GetValue<long>()));
+        Assert.Contains(rows, r => r!["oldRank"]!.GetValue<long>() < r["rank"]!.GetValue<long>());
+        Assert.All(again["scriptData"]!["ranks"]!.AsArray(), r => Assert.Equal(r!["rank"]!.GetValue<long>(), r["oldRank"]!.GetValue<long>()));
+    }
+
+    private static Dictionary<string, long> Places(JsonObject reply) =>
+        reply["scriptData"]!["ranks"]!.AsArray().ToDictionary(r => r!["userId"]!.GetValue<string>(), r => r!["rank"]!.GetValue<long>());
 }

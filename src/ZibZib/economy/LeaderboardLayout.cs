@@ -148,10 +148,14 @@ internal static class LeaderboardLayout
         hit.Color = Color32.Clear;
         item._viewProfileButton = profile.AddComponent<Button>();
         item._viewProfileButton.TargetGraphic = hit;
-        item._nameText = ClanLayout.Text(row, "NameText", "...", TypeScale.Body, Palette.Ink, new Vector2(size.X - 460, 44), new Vector2(left + 220 + (size.X - 460) / 2, monthly ? 0 : 20), TextAnchor.MiddleLeft, wrap: false);
-        if (!monthly) item._shortClanBox = ClanBox(row, size.X - 460, new Vector2(left + 220 + (size.X - 460) / 2, -24));
         var pill = new Vector2(size.X >= 660 ? 200 : 170, 48);
         var amountPosition = new Vector2(size.X / 2 - 50 - pill.X / 2, 0);
+        // The name and clan end a little short of the amount pill; a long name is clipped there.
+        var nameWidth = amountPosition.X - pill.X / 2 - 12 - (left + 220);
+        var nameClip = UiBuilder.Node(row, "NameClip", new Vector2(nameWidth, 44), new Vector2(left + 220 + nameWidth / 2, monthly ? 0 : 20));
+        nameClip.AddComponent<Mask>();
+        item._nameText = ClanLayout.Text(nameClip, "NameText", "...", TypeScale.Body, Palette.Ink, new Vector2(nameWidth, 44), Vector2.Zero, TextAnchor.MiddleLeft, wrap: false);
+        if (!monthly) item._shortClanBox = ClanBox(row, nameWidth, new Vector2(left + 220 + nameWidth / 2, -24));
         switch (item)
         {
             case LeaderboardXuBoxItem xu:
@@ -222,7 +226,9 @@ internal static class LeaderboardLayout
         var icon = UiBuilder.Node(clan, "ClanIcon", new Vector2(34, 34), new Vector2(-width / 2 + 17, 0));
         box._clanIconBox = icon.AddComponent<ClanIconBox>();
         box._clanIconBox._container = icon;
-        box._nameClanText = UiBuilder.Label(clan, "ClanName", "", TypeScale.Caption, Palette.Ink, new Vector2(width - 44, 36), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
+        var nameClip = UiBuilder.Node(clan, "ClanNameClip", new Vector2(width - 44, 36), new Vector2(22, 0));
+        nameClip.AddComponent<Mask>();
+        box._nameClanText = UiBuilder.Label(nameClip, "ClanName", "", TypeScale.Caption, Palette.Ink, new Vector2(width - 44, 36), Vector2.Zero, TextAnchor.MiddleLeft, wrap: false);
         box._clanObject = clan;
         box._noClanObject = UiBuilder.Label(node, "NoClan", LanguageManager.Get("profile_no_clan"), TypeScale.Caption, Palette.Disabled, new Vector2(width, 36), Vector2.Zero, TextAnchor.MiddleLeft, wrap: false).SceneObject;
         return box;

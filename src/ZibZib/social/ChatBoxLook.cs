@@ -77,14 +77,20 @@ public static class ChatBoxLook
         var layout = node.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 2;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        var plate = UiBuilder.Picture(node, "UserTypeItem", PictureKit.RoundedRect(64, 24, 12, Color32.White), new Vector2(64, 24));
+        var box = node.AddComponent<UserTypeBox>();
+        box._baseUserTypeItem = UserTypePlate(node);
+        return box;
+    }
+
+    /// <summary>The plate template a user-type box clones for each of the account's types, made under the box's object.</summary>
+    internal static UserTypeItem UserTypePlate(SceneObject box)
+    {
+        var plate = UiBuilder.Picture(box, "UserTypeItem", PictureKit.RoundedRect(64, 24, 12, Color32.White), new Vector2(64, 24));
         plate.RaycastTarget = false;
         var item = plate.SceneObject.AddComponent<UserTypeItem>();
         item._image = plate;
         item._userTypeText = UiBuilder.Label(plate.SceneObject, "UserTypeText", "", 17, Palette.OnAccent, new Vector2(60, 22), default, TextAnchor.MiddleCenter, wrap: false);
-        var box = node.AddComponent<UserTypeBox>();
-        box._baseUserTypeItem = item;
-        return box;
+        return item;
     }
 
     /// <summary>A day separator: a thin rule behind a dark pill with the date, in a row of the given height.</summary>

@@ -175,6 +175,34 @@ public sealed class LeaderboardViewTests : IAsyncLifetime
         Assert.Single(popup.SceneObject.GetComponentsInChildren<LeaderboardXuBoxItem>(), r => r.SceneObject.ActiveInHierarchy && r == mine);
     }
 
+    [Fact]
+    public void A_long_name_and_clan_are_clipped_short_of_the_amount_pill()
+    {
+        AddPlayer("Nguyễn Hoàng Phương Thảo Vy Xinh Đẹp Nhất Làng", 90_000_000);
+        var box = OpenFresh();
+        var rows = box._leaderboards.Append(box.MyItem!).Cast<LeaderboardXuBoxItem>().ToList();
+        Assert.True(_bed.Run(() => rows.Any(r => r._nameText!.Value.StartsWith("Nguyễn", StringComparison.Ordinal))), "the long name did not come");
+        var longRow = rows.Single(r => r._nameText!.Value.StartsWith("Nguyễn", StringComparison.Ordinal));
+
+        Assert.True(longRow._nameText!.PreferredWidth > Clip(longRow._nameText).ScreenRect.Width, "the name is long enough to need clipping");
+        foreach (var row in rows)
+        {
+            var pill = row._xuBox!.SceneObject.Transform.ScreenRect;
+            Assert.True(Clip(row._nameText!).ScreenRect.XMax < pill.XMin, "the name runs under the pill");
+            Assert.True(Clip(row._shortClanBox!._nameClanText!).ScreenRect.XMax < pill.XMin, "the clan runs under the pill");
+        }
+    }
+
+    /// <summary>The nearest clipping object over a label.</summary>
+    private static Transform Clip(Text text)
+    {
+        for (var o = text.SceneObject.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<Mask>() != null) return o.Transform;
+        }
+        throw new Xunit.Sdk.XunitException(text.SceneObject.Name + " is not clipped");
+    }
+
     [Theory]
     [InlineData(-1, "#-")]
     [InlineData(1, "medal1")]

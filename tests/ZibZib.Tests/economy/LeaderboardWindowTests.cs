@@ -34,7 +34,7 @@ public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixt
         ("<b>Lan Chi</b>", 33_900_000, 3, "Bạn Hiền"),
         ("Bảo Ngọc", 20_100_000, 0, null),
         ("Minh Khôi", 12_750_000, 4, "Hội Làng Vui"),
-        ("Thu Trang", 9_800_000, 9, null),
+        ("Nguyễn Hoàng Phương Thảo Vy Xinh Đẹp Nhất Làng", 9_800_000, 9, "Hội Những Người Bạn Thân Thiết Nhất"),
         ("Quốc Anh", 7_450_000, 5, "Bạn Hiền"),
         ("Ngọc Hân", 5_200_000, 8, null),
     ];

@@ -65,6 +65,23 @@ public sealed class AnnouncementTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_banner_shows_the_senders_user_types_as_plates_and_none_for_a_plain_user()
+    {
+        AccountBulkJob.Instance!.SetAccount(new AccountService.Account { id = "elder", name = "Trưởng làng", userTypes = ["gm", "user", "admin"] });
+        AccountBulkJob.Instance.SetAccount(new AccountService.Account { id = "villager", name = "Dân làng", userTypes = ["user"] });
+
+        List<string> Plates(string from)
+        {
+            _controller.ShowMessage(new AnnouncementData { id = from, from = from, message = "Chào cả làng", announcementType = AnnouncementType.Red });
+            Assert.True(_bed.Run(() => _controller._current!._nameText!.SceneObject.ActiveSelf), "the sender did not come");
+            return [.. _controller._current!._userTypeBox!.SceneObject.GetComponentsInChildren<UserTypeItem>().Where(i => i.SceneObject.ActiveInHierarchy).Select(i => i._userTypeText!.Value)];
+        }
+
+        Assert.Equal([LanguageManager.Get("account_user_type_gm"), LanguageManager.Get("account_user_type_admin")], Plates("elder"));
+        Assert.Empty(Plates("villager"));
+    }
+
+    [Fact]
     public void A_red_announcement_arriving_while_a_gray_banner_shows_comes_next()
     {
         ServiceController.Instance!.InitRequireService();

@@ -208,6 +208,9 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
                 controller._current._avatarBox.SetData(Looks[3], true);
                 controller._current._nameText!.SceneObject.SetActive(true);
                 controller._current._nameText.Value = "Trưởng làng";
+                WindowTable.LoadTexts();
+                controller._current._userTypeBox!.SceneObject.SetActive(true);
+                controller._current._userTypeBox.SetData(new AccountService.Account { userTypes = ["gm", "admin"] });
                 return WindowTable.Capture(host, 150, "zibzib-announcement.png", 1f / 60f);
             }
             finally

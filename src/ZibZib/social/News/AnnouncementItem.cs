@@ -82,7 +82,7 @@ public sealed class AnnouncementItem : BaseBehaviour
         var row = types.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 6;
         row.ChildAlignment = TextAnchor.MiddleRight;
-        item._userTypeBox = types.AddComponent<UserTypeBox>();
+        item._userTypeBox = (UserTypeBox)types.AddComponent(new UserTypeBox { _baseUserTypeItem = ChatBoxLook.UserTypePlate(types) });
         var frameText = UiBuilder.Node(card.SceneObject, "Frame", new Vector2(530, 44), new Vector2(50, -20));
         frameText.AddComponent<Mask>();
         // The clip area takes no taps: the ticker runs over screens whose buttons stay pressable.

@@ -94,6 +94,23 @@ public sealed class WereWolfTableTests : IDisposable
         Assert.Equal((2, 5), (table.Sent[1].Body.GetInt("witchAction"), table.Sent[1].Body.GetInt("targetId")));
     }
 
+    [Fact]
+    public void Every_witch_button_caption_fits_on_one_line()
+    {
+        var table = new WereWolfTable(_host);
+        table.Start();
+        table.Deal("WIT");
+        table.Night("WIT");
+        table.Call("WIT", true, k => k.PutBool("killBottle", true).PutBool("saveBottle", true).PutInt("wereWolfKill", 2));
+        var witch = (WereWolf_WitchContent)table.Get<WereWolf_NightView>().Current!;
+        table.Frames(2);
+
+        var captions = new[] { witch._saveButton!, witch._noSaveButton!, witch._removeButton! }.Select(b => b.SceneObject.GetComponentInChildren<ZibZib.Engine.UI.Text>(includeInactive: true)!).ToList();
+        Assert.Contains(captions, c => c.Value == ZibZib.Framework.LanguageManager.Get("ww_witch_no_save"));
+        Assert.All(captions, c => Assert.True(c.PreferredWidth <= c.SceneObject.Transform.Size.X, c.Value + " runs past its button " + c.PreferredWidth + " " + c.SceneObject.Transform.Size.X));
+        Assert.All(captions, c => Assert.Equal((c.Value, 1), (c.Value, c.LineCount)));
+    }
+
     [Theory]
     [InlineData(20000, 17)]
     [InlineData(3000, 0)]

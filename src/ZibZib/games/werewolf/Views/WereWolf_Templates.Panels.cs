@@ -116,15 +116,16 @@ public static partial class WereWolf_Templates
         var node = Face(parent, "Content_WIT", R.WITCH, "ww_night_witch_hint", out var body);
         var content = new WereWolf_WitchContent();
         var save = UiBuilder.Node(body, "SaveTab", new Vector2(500, 120), new Vector2(0, -55));
-        var victim = UiBuilder.Picture(save, "Victim", PictureKit.RoundedRect(230, 56, 28, Palette.Surface), new Vector2(230, 56), new Vector2(-125, 0));
+        var victim = UiBuilder.Picture(save, "Victim", PictureKit.RoundedRect(200, 56, 28, Palette.Surface), new Vector2(200, 56), new Vector2(-135, 0));
         victim.RaycastTarget = false;
-        content._victimText = UiBuilder.Label(victim.SceneObject, "Name", "", TypeScale.Caption, Palette.Ink, new Vector2(170, 52), new Vector2(24, 0), TextAnchor.MiddleCenter, wrap: false);
-        var frame = Picture(victim.SceneObject, "Frame", PictureKit.Circle(50, Palette.Lighten(Palette.Sky, 0.4f)), new Vector2(50), new Vector2(-88, 0));
+        content._victimText = UiBuilder.Label(victim.SceneObject, "Name", "", TypeScale.Caption, Palette.Ink, new Vector2(146, 52), new Vector2(24, 0), TextAnchor.MiddleCenter, wrap: false);
+        var frame = Picture(victim.SceneObject, "Frame", PictureKit.Circle(50, Palette.Lighten(Palette.Sky, 0.4f)), new Vector2(50), new Vector2(-73, 0));
         content._victimAvatarBox = Avatars.AvatarBox.Build(frame, new Vector2(46), new Vector2(0, 1));
         content._killObject = frame;
-        content._saveButton = UiBuilder.Button(save, "SaveButton", LanguageManager.Get("ww_witch_save"), Palette.Secondary, new Vector2(120, 60), new Vector2(60, 0));
-        content._noSaveButton = UiBuilder.Button(save, "NoSaveButton", LanguageManager.Get("ww_witch_no_save"), Palette.InkSoft, new Vector2(120, 60), new Vector2(186, 0));
-        content._saveObject = Picture(save, "Saved", PictureKit.Icon(IconKind.Check, 40, Palette.Secondary), new Vector2(40), new Vector2(-225, 0));
+        // The short "save" gives room to the two-word "no save", so both stay on one line inside the panel.
+        content._saveButton = UiBuilder.Button(save, "SaveButton", LanguageManager.Get("ww_witch_save"), Palette.Secondary, new Vector2(100, 60), new Vector2(20, 0));
+        content._noSaveButton = UiBuilder.Button(save, "NoSaveButton", LanguageManager.Get("ww_witch_no_save"), Palette.InkSoft, new Vector2(160, 60), new Vector2(155, 0));
+        content._saveObject = Picture(save, "Saved", PictureKit.Icon(IconKind.Check, 40, Palette.Secondary), new Vector2(40), new Vector2(-220, 0));
         content._saveUsedObject = RoomLook.Tag(save, "SaveUsed", LanguageManager.Get("ww_witch_save_used"), Palette.InkSoft, new Vector2(0, -48), 300);
         content._saveTab = save;
         var kill = UiBuilder.Node(body, "KillTab", new Vector2(500, 120), new Vector2(0, -55));

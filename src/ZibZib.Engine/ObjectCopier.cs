@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace ZibZib.Engine;
@@ -13,6 +14,10 @@ namespace ZibZib.Engine;
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    private static readonly ConcurrentDictionary<Type, Action<ScriptComponent, ScriptComponent, Dictionary<object, object>>> CopierCache = new();
+
+    private static readonly ConcurrentDictionary<Type, Func<ScriptComponent>> ConstructorCache = new();
 
     public static SceneObject Copy(SceneObject source, SceneObject? parent)
     {
@@ -42,7 +47,7 @@ internal static class ObjectCopier
         foreach (var component in source.ComponentList)
         {
             if (!component.IsAlive) continue;
-            var clone = (ScriptComponent)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            var clone = ConstructorCache.GetOrAdd(component.GetType(), BuildConstructor)();
             clone.Enabled = component.Enabled;
             copy.AddComponent(clone);
             map[component] = clone;
@@ -54,13 +59,49 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static void CopyFields(ScriptComponent from, ScriptComponent to, Dictionary<object, object> map)
+    private static void CopyFields(ScriptComponent from, ScriptComponent to, Dictionary<object, object> map) =>
+        CopierCache.GetOrAdd(from.GetType(), BuildCopier)(from, to, map);
+
+    /// <summary>
+    /// One compiled copy per component type: reflection on every field of every copied component made list
+    /// templates slow to fill. Plain values go across as they are; everything else goes through <see cref="Remap"/>.
+    /// </summary>
+    private static Action<ScriptComponent, ScriptComponent, Dictionary<object, object>> BuildCopier(Type type)
     {
-        foreach (var field in FieldsOf(from.GetType()))
+        var from = Expression.Parameter(typeof(ScriptComponent), "from");
+        var to = Expression.Parameter(typeof(ScriptComponent), "to");
+        var map = Expression.Parameter(typeof(Dictionary<object, object>), "map");
+        var source = Expression.Variable(type, "source");
+        var target = Expression.Variable(type, "target");
+        var body = new List<Expression> { Expression.Assign(source, Expression.Convert(from, type)), Expression.Assign(target, Expression.Convert(to, type)) };
+        var remap = typeof(ObjectCopier).GetMethod(nameof(Remap), BindingFlags.NonPublic | BindingFlags.Static)!;
+        var setValue = typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!;
+        var getValue = typeof(FieldInfo).GetMethod(nameof(FieldInfo.GetValue), [typeof(object)])!;
+        foreach (var field in FieldsOf(type))
         {
-            field.SetValue(to, Remap(field.GetValue(from), map));
+            if (field.IsInitOnly)
+            {
+                // Read-only fields cannot be assigned by a compiled expression.
+                var info = Expression.Constant(field);
+                body.Add(Expression.Call(info, setValue, target, Expression.Call(remap, Expression.Call(info, getValue, source), map)));
+                continue;
+            }
+            Expression value = Expression.Field(source, field);
+            if (!IsPlain(field.FieldType)) value = Expression.Convert(Expression.Call(remap, Expression.Convert(value, typeof(object)), map), field.FieldType);
+            body.Add(Expression.Assign(Expression.Field(target, field), value));
         }
+        return Expression.Lambda<Action<ScriptComponent, ScriptComponent, Dictionary<object, object>>>(Expression.Block([source, target], body), from, to, map).Compile();
     }
+
+    private static Func<ScriptComponent> BuildConstructor(Type type)
+    {
+        var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"'{type.Name}' has no constructor without arguments to copy with.");
+        return Expression.Lambda<Func<ScriptComponent>>(Expression.Convert(Expression.New(constructor), typeof(ScriptComponent))).Compile();
+    }
+
+    /// <summary>Values <see cref="Remap"/> would hand back unchanged.</summary>
+    private static bool IsPlain(Type type) => type == typeof(string) || type.IsValueType && !typeof(IDeepCopyable).IsAssignableFrom(type);
 
     private static object? Remap(object? value, Dictionary<object, object> map)
     {

@@ -79,7 +79,7 @@ public sealed class DesktopOptionsParserTests
     [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, "--data-dir is given twice")]
     [InlineData(new[] { "--timeout", "5" }, "--timeout needs --exit-on-scene")]
     [InlineData(new[] { "--exit-delay", "3" }, "--exit-delay needs --exit-on-scene")]
-    [InlineData(new[] { "--autoplay", "chess" }, "--autoplay must be first-run, a game (ww, kitten, uno, cocangua, caro, dapheo) or a lobby road (shop, daily-bonus, lucky-wheel, missions, worldchat, friends, privatechat, inbox, notification, avatar-shop, cart, wardrobe, clan, clan:create, clan:chat), not 'chess'")]
+    [InlineData(new[] { "--autoplay", "chess" }, "--autoplay must be first-run, a game (ww, kitten, uno, cocangua, caro, dapheo) or a lobby road (shop, daily-bonus, lucky-wheel, missions, worldchat, friends, privatechat, inbox, notification, avatar-shop, cart, wardrobe, clan, clan:create, clan:chat, tet), not 'chess'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "-1" }, "--exit-delay needs a number of seconds of 0 or more, not '-1'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "later" }, "--exit-delay needs a number of seconds of 0 or more, not 'later'")]
     [InlineData(new[] { "--jump-waits" }, "--jump-waits needs --headless")]

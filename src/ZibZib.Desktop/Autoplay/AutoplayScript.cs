@@ -33,6 +33,7 @@ public static partial class AutoplayScript
         (SocialScript.Roads, SocialScript.Add),
         (AvatarScript.Roads, AvatarScript.Add),
         (ClanScript.Roads, ClanScript.Add),
+        (TetScript.Roads, TetScript.Add),
     ];
 
     /// <summary>Every road id that starts from the lobby rather than a game's tile.</summary>

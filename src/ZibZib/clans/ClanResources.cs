@@ -25,6 +25,9 @@ public static class ClanResources
         Popup(host, ClanOldRankPopup.NAME_POPUP, ClanLayout.OldRankPopup);
         Popup(host, ClanSloganPopup.NAME_POPUP, ClanLayout.SloganPopup);
         Popup(host, ClanUpgradePopup.NAME_POPUP, ClanLayout.UpgradePopup);
+        Popup(host, ClanReviewPopup.NAME_POPUP, ClanLayout.ReviewPopup);
+        Popup(host, ClanReviewDetailPopup.NAME_POPUP, ClanLayout.ReviewDetailPopup);
+        Popup(host, ClanTransferPopup.NAME_POPUP, ClanLayout.TransferPopup);
     }
 
     private static void Popup(EngineHost host, string name, Func<SceneObject?, SceneObject> build) => host.Resources.RegisterTemplate("Popups/" + name, build);

@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Economy;
 
-/// <summary>Registers the chest, claim, shop, daily-bonus, wheel, mission, referral and leaderboard popups under "Popups/" and their names, the spin's coin burst under "Effects/", the mission icons, the leaderboard screen and the fortune-stick screen with its result popup.</summary>
+/// <summary>Registers the chest, claim, shop, daily-bonus, wheel, mission, referral, mid-autumn and leaderboard popups under "Popups/" and their names, the spin's coin burst under "Effects/", the mission icons, the leaderboard screen and the fortune-stick screen with its result popup.</summary>
 public static class EconomyPopups
 {
     public static void Register(EngineHost host)
@@ -19,6 +19,7 @@ public static class EconomyPopups
         host.Resources.RegisterTemplate("Effects/" + LuckyWheelBox.SPIN_EFFECT, LuckyWheelPopup.BuildBurst);
         host.Resources.RegisterTemplate("Popups/" + DailyMissionPopup.NAME_POPUP, DailyMissionPopup.Build);
         host.Resources.RegisterTemplate("Popups/" + ReferralPopup.NAME_POPUP, ReferralPopup.Build);
+        host.Resources.RegisterTemplate("Popups/" + TrungThuEventDetailPopup.NAME_POPUP, TrungThuEventDetailPopup.Build);
         MissionArt.Register(host);
         LeaderboardLayout.Register(host);
         EventTetLayout.Register(host);

@@ -20,7 +20,9 @@ public sealed partial class LeaderboardMonthlyPopup
     {
         var popup = PopupTemplate.Frame<LeaderboardMonthlyPopup>(parent, PanelSize, true, out var view);
         popup._titleText = PopupTemplate.Title(view, PanelSize.Y);
-        UiBuilder.Picture(view, "Trophy", HomeArt.Icon(HomeIcon.Trophy, Palette.Gold), new Vector2(60, 60), new Vector2(-270, PanelSize.Y / 2 - 62)).RaycastTarget = false;
+        var seal = UiBuilder.Picture(view, "Trophy", PictureKit.Circle(72, Palette.Gold), new Vector2(72, 72), new Vector2(-270, PanelSize.Y / 2 - 62));
+        seal.RaycastTarget = false;
+        UiBuilder.Picture(seal.SceneObject, "Icon", HomeArt.Icon(HomeIcon.Trophy, Palette.Gold), new Vector2(56, 56)).RaycastTarget = false;
         var note = UiBuilder.Picture(view, "Times", PictureKit.RoundedRect(640, 96, 24, Palette.Lighten(Ribbon, 0.78f)), new Vector2(640, 96), new Vector2(0, PanelSize.Y / 2 - 160));
         note.RaycastTarget = false;
         popup._contentText = UiBuilder.Label(note.SceneObject, "ContentText", "", TypeScale.Caption, Palette.Darken(Ribbon, 0.35f), new Vector2(610, 90));

@@ -19,7 +19,9 @@ public sealed partial class ReferralPopup
     {
         var popup = PopupTemplate.Frame<ReferralPopup>(parent, PanelSize, true, out var view);
         PopupTemplate.Title(view, PanelSize.Y, LanguageManager.Get("referral_popup_title"));
-        UiBuilder.Picture(view, "Handshake", HomeArt.Icon(HomeIcon.Handshake, Palette.Secondary), new Vector2(64, 64), new Vector2(-250, PanelSize.Y / 2 - 62)).RaycastTarget = false;
+        var seal = UiBuilder.Picture(view, "Handshake", PictureKit.Circle(72, Palette.Secondary), new Vector2(72, 72), new Vector2(-250, PanelSize.Y / 2 - 62));
+        seal.RaycastTarget = false;
+        UiBuilder.Picture(seal.SceneObject, "Icon", HomeArt.Icon(HomeIcon.Handshake, Palette.Secondary), new Vector2(56, 56)).RaycastTarget = false;
 
         var ticket = UiBuilder.Picture(view, "CodeTicket", PictureKit.Panel(600, 200, 28, Palette.Lighten(Palette.Gold, 0.62f), Palette.Lighten(Palette.Gold, 0.3f), Palette.PrimaryDark, 3, 8), new Vector2(600, 200), new Vector2(0, 290));
         ticket.RaycastTarget = false;
@@ -29,13 +31,15 @@ public sealed partial class ReferralPopup
         popup._shareButton = ClanLayout.Button(ticket.SceneObject, "ShareButton", "referral_popup_share", Palette.Secondary, new Vector2(240, 74), new Vector2(136, -46));
         UiBuilder.Label(view, "Description", LanguageManager.Get("referral_popup_description"), TypeScale.Caption, Palette.InkSoft, new Vector2(600, 70), new Vector2(0, 150));
 
-        var listSize = new Vector2(620, 560);
-        UiBuilder.Picture(view, "ListBack", PictureKit.RoundedRect((int)listSize.X, (int)listSize.Y, 24, Palette.Lighten(Palette.SurfaceShade, 0.45f)), listSize, new Vector2(0, -190)).RaycastTarget = false;
-        var (_, content) = ClanLayout.List(view, listSize, new Vector2(0, -190));
+        var listSize = new Vector2(620, 520);
+        UiBuilder.Picture(view, "ListBack", PictureKit.RoundedRect((int)listSize.X, (int)listSize.Y, 24, Palette.Lighten(Palette.SurfaceShade, 0.45f)), listSize, new Vector2(0, -160)).RaycastTarget = false;
+        var (_, content) = ClanLayout.List(view, listSize, new Vector2(0, -160));
         popup._baseReferralPopupItem = Row(content);
-        popup._loadingObject = ClanLayout.Spinner(view, new Vector2(0, -190));
+        popup._loadingObject = ClanLayout.Spinner(view, new Vector2(0, -160));
 
         popup._enterCodeButton = ClanLayout.Button(view, "EnterCodeButton", "referral_popup_enter_code", Palette.Primary, new Vector2(360, 84), new Vector2(0, -PanelSize.Y / 2 + 70));
+        popup._baseReferralPopupItem.SceneObject.SetActive(false);
+        popup._enterCodeButton.SceneObject.SetActive(false);
         popup.GatherTemplate();
         return popup.SceneObject;
     }
@@ -51,10 +55,10 @@ public sealed partial class ReferralPopup
         var row = background.SceneObject;
         var left = -RowSize.X / 2;
 
-        var badge = UiBuilder.Picture(row, "Badge", PictureKit.Circle(104, Palette.Lighten(Palette.Secondary, 0.2f)), new Vector2(104, 104), new Vector2(left + 72, 0));
+        var badge = UiBuilder.Picture(row, "Badge", PictureKit.Circle(84, Palette.Lighten(Palette.Secondary, 0.2f)), new Vector2(84, 84), new Vector2(left + 80, 16));
         badge.RaycastTarget = false;
-        UiBuilder.Picture(badge.SceneObject, "Icon", HomeArt.Icon(HomeIcon.People, Palette.OnAccent), new Vector2(56, 56), new Vector2(0, 12)).RaycastTarget = false;
-        var number = UiBuilder.Label(row, "NumberText", "", TypeScale.Caption, Palette.Ink, new Vector2(150, 40), new Vector2(left + 72, -56), TextAnchor.MiddleCenter, false);
+        UiBuilder.Picture(badge.SceneObject, "Icon", HomeArt.Icon(HomeIcon.People, Palette.OnAccent), new Vector2(52, 52)).RaycastTarget = false;
+        var number = UiBuilder.Label(row, "NumberText", "", TypeScale.Caption, Palette.Ink, new Vector2(150, 36), new Vector2(left + 80, -48), TextAnchor.MiddleCenter, false);
 
         var packages = ListPackageBox.Build(row, new Vector2(560, 170), new Vector2(-10, 4));
         packages.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
@@ -73,6 +77,7 @@ public sealed partial class ReferralPopup
         marker.RaycastTarget = false;
         UiBuilder.Label(marker.SceneObject, "Text", LanguageManager.Get("referral_popup_claimed"), TypeScale.Caption, Palette.OnAccent, new Vector2(140, 38), default, TextAnchor.MiddleCenter, false).RaycastTarget = false;
 
+        marker.SceneObject.SetActive(false);
         return (ReferralPopupItem)row.AddComponent(new ReferralPopupItem
         {
             _listPackageBox = packages, _numberText = number, _claimedToggle = claimedToggle, _claimedObject = marker.SceneObject, _claimButton = claim,

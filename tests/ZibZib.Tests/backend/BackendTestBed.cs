@@ -36,9 +36,10 @@ public sealed class BackendTestBed : IAsyncDisposable
 
     public Corvex Client => Corvex.Instance ?? throw new InvalidOperationException("No client was started.");
 
-    public async Task StartAsync(string? dataFolder = null, string? storeReceiptKey = null)
+    /// <summary>Starts the backend; on the system's clock unless another is given.</summary>
+    public async Task StartAsync(string? dataFolder = null, string? storeReceiptKey = null, TimeProvider? clock = null)
     {
-        _backend = await LocalBackend.StartAsync(new LocalBackendOptions { DataFolder = dataFolder, StoreReceiptKey = storeReceiptKey });
+        _backend = await LocalBackend.StartAsync(new LocalBackendOptions { DataFolder = dataFolder, StoreReceiptKey = storeReceiptKey, Clock = clock ?? TimeProvider.System });
         _backend.RequestReceived += (session, request) => Received.Enqueue((session, request));
     }
 

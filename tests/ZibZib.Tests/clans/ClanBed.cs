@@ -31,10 +31,11 @@ public sealed class ClanBed : IAsyncDisposable
 
     public PopupController Popups => PopupController.Instance!;
 
-    public async Task<ClanBed> StartAsync()
+    /// <summary>Starts the backend, on this host's own virtual clock when asked, so both see the same time.</summary>
+    public async Task<ClanBed> StartAsync(bool sharedClock = false)
     {
         Host.MakeCurrent();
-        await Service.StartAsync();
+        await Service.StartAsync(sharedClock ? Host.VirtualClock : null);
         return Prepare();
     }
 

@@ -129,6 +129,86 @@ public sealed class ClanManageWindowTests(RenderThread window, AvatarBundleFixtu
         Assert.True(Count(frame, 60, 300, 660, 720, c => c.G > c.R + 50 && c.G > c.B + 40) > 200, "the green check marks of the rights held");
     }
 
+    private static List<ClanRequest> Requests() =>
+    [
+        new() { id = "r1", clanId = "window-clan", accountId = "ngoc", message = "Em chơi Caro mỗi tối, cho em vào hội với ạ!", when = 1 },
+        new() { id = "r2", clanId = "window-clan", accountId = "lan", message = "<i>Xin</i> vào hội, mình sẽ góp quỹ đều.", when = 2 },
+        new() { id = "r3", clanId = "window-clan", accountId = "khoi", message = "Cho mình tham gia giải cuối tuần nhé.", when = 3 },
+    ];
+
+    [WindowFact]
+    public void The_review_popup_lists_the_requests_with_avatars_notes_and_the_member_count()
+    {
+        var (frame, rows, size) = window.Run(host =>
+        {
+            try
+            {
+                Prepare(host);
+                var popup = ClanReviewPopup.ShowPopup()!;
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                popup._loadingObject!.SetActive(false);
+                popup.LoadRequest(Requests());
+                var picture = WindowTable.Capture(host, 60, "zibzib-clan-review.png", 1f / 60f);
+                return (picture, popup._items.Count, popup._memberSizeText!.Value);
+            }
+            finally
+            {
+                Clear(host);
+            }
+        });
+
+        Assert.Equal(3, rows);
+        Assert.Equal("5/25", size);
+        Assert.True(Count(frame, 60, 220, 660, 700, c => c.R > 245 && c.G > 245 && c.B > 240) > 40_000, "the white request cards");
+        Assert.True(Count(frame, 520, 220, 660, 700, c => c.B > 150 && c.R < 90) > 3_000, "the blue view buttons");
+    }
+
+    [WindowFact]
+    public void The_review_detail_shows_the_applicant_the_note_and_the_three_answers()
+    {
+        var frame = window.Run(host =>
+        {
+            try
+            {
+                Prepare(host);
+                ClanReviewDetailPopup.ShowPopup(Requests()[0]);
+                return WindowTable.Capture(host, 60, "zibzib-clan-review-detail.png", 1f / 60f);
+            }
+            finally
+            {
+                Clear(host);
+            }
+        });
+
+        Assert.True(Count(frame, 80, 840, 640, 920, c => c.R > 180 && c.G < 90 && c.B < 90) > 3_000, "the red decline button");
+        Assert.True(Count(frame, 80, 840, 640, 920, c => c.G > 130 && c.R < 90 && c.B < 110) > 3_000, "the green accept button");
+    }
+
+    [WindowFact]
+    public void The_transfer_popup_waiting_for_its_expiry_counts_the_days_left()
+    {
+        var (frame, days) = window.Run(host =>
+        {
+            try
+            {
+                Prepare(host);
+                var popup = ClanTransferPopup.ShowPopup()!;
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                popup._loadingObject!.SetActive(false);
+                popup.UpdateContent(new ClanTransfer { targetId = "tuan", expire = DateTimeHelper.Now() + (2 * 24 + 1) * 3_600_000L });
+                var picture = WindowTable.Capture(host, 60, "zibzib-clan-transfer.png", 1f / 60f);
+                return (picture, popup._transferingSubTest!.Value);
+            }
+            finally
+            {
+                Clear(host);
+            }
+        });
+
+        Assert.Contains("3", days);
+        Assert.True(Count(frame, 240, 820, 480, 890, c => c.R > 170 && c.R > c.G + 80 && c.R > c.B + 80) > 6_000, "the red cancel button");
+    }
+
     /// <summary>Pixels passing the test in a box given in layout units (720 wide), whatever size the window has.</summary>
     private static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)
     {

@@ -98,7 +98,7 @@ public sealed class EventTetBoxesTests : IAsyncLifetime
         var fireworks = (EffectFireWorkSpace)space.AddComponent(new EffectFireWorkSpace { _template = template, _rateToStart = 1f });
         Host.Frame();
         Assert.False(template.ActiveSelf);
-        Assert.True(_bed.Run(() => fireworks._running));
+        Assert.True(Host.RunUntil(() => fireworks._running, 30f));
         var started = Host.Time.Time;
         var mostAlive = 0;
         while (fireworks._running)

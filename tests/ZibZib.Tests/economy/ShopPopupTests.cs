@@ -179,8 +179,9 @@ public sealed class ShopPopupTests : IAsyncLifetime
 
         UiSystem.Current.Events.SendClick(item._watchAdsButton!.SceneObject);
         if (closeFirst) popup.SceneObject.Destroy();
-        // The advert runs five seconds of the host's clock: a frame at a time, which a busy machine stretches.
-        Assert.True(_bed.Run(() => _bed.EventKeysSent().Contains("shop_ads_claim") && Shop.GetAdsRemainTimeByShopId("xu_ads") > 0, TimeSpan.FromSeconds(40)));
+        // The advert runs five seconds of the host's clock, stepped here; only the claim's round trip is real.
+        _bed.Host.Advance(5.5f);
+        Assert.True(_bed.Run(() => _bed.EventKeysSent().Contains("shop_ads_claim") && Shop.GetAdsRemainTimeByShopId("xu_ads") > 0));
         _bed.Host.Frames(5);
 
         Assert.Equal(flies, FlyingIcons() > 0);

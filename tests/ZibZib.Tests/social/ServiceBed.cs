@@ -20,9 +20,9 @@ public sealed class ServiceBed : IAsyncDisposable
     public string MyId { get; private set; } = "";
 
     /// <summary>Starts the backend, connects, signs in by device and takes the player's id as the account's.</summary>
-    public async Task<ServiceBed> StartAsync()
+    public async Task<ServiceBed> StartAsync(TimeProvider? backendClock = null)
     {
-        await Bed.StartAsync();
+        await Bed.StartAsync(clock: backendClock);
         MyId = Bed.ConnectAndSignIn();
         ZibZib.App.AccountService.Instance.MyAccount.id = MyId;
         return this;

@@ -20,7 +20,10 @@ public static class HomeScene
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    public static void Build(EngineHost host)
+    public static void Build(EngineHost host) => Build(host, null);
+
+    /// <summary>The lobby with a seasonal variant's own decorations laid over it before it starts.</summary>
+    public static void Build(EngineHost host, Action<SceneObject>? decorate)
     {
         var root = HomeLayout.Canvas(host, Zibzib_Controller.SceneName.HOME);
         root.SetActive(false);
@@ -40,6 +43,7 @@ public static class HomeScene
         if (HotNewsController.Instance == null) HotNewsController.Build(host);
         if (AnnouncementController.Instance == null) AnnouncementController.Build(host);
         QuickFriendCanvas.Build(host);
+        decorate?.Invoke(root);
         root.SetActive(true);
     }
 

@@ -33,8 +33,10 @@ public static class HomeScenes
     public static void Register(EngineHost host)
     {
         HomeResources.Register(host);
-        // Every seasonal lobby is the same lobby for now, so the seasonal home always has its scene.
+        // Every seasonal lobby is the lobby, some with decorations of their own, so the seasonal home always has its scene.
         foreach (var name in HomeNames) host.Scenes.Register(name, HomeScene.Build);
+        host.Scenes.Register(Zibzib_Controller.SceneName.HOME_HALLOWEEN, h => HomeScene.Build(h, Economy.Event_Halloween_BG.Decorate));
+        host.Scenes.Register(Zibzib_Controller.SceneName.HOME_TRUNG_THU, h => HomeScene.Build(h, Economy.OpenTrungThuEventPopupButton.Decorate));
         foreach (var (gameId, scene) in GameHomes)
         {
             var id = gameId;

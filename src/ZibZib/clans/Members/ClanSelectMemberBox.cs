@@ -37,6 +37,9 @@ public sealed class ClanSelectMemberBox : BaseBehaviour
     /// <summary>The picked member's account id; none before a pick.</summary>
     public string? GetAccountId() => _accountId;
 
+    /// <summary>The position the picker offers members of.</summary>
+    public ClanPosition Position => _clanPosition;
+
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -38,7 +38,7 @@ internal static class EventTetLayout
         Draw(root, view);
         Bottom(root, view);
         view._bestBox = Showcase(root);
-        var loading = UiBuilder.Node(root, "Loading", new Vector2(120, 120), new Vector2(0, 170));
+        var loading = UiBuilder.Node(root, "Loading", new Vector2(120, 120), new Vector2(0, 150));
         PopupTemplate.Spinner(loading, Vector2.Zero);
         view._loadingObject = loading;
         root.SetActive(true);
@@ -59,7 +59,7 @@ internal static class EventTetLayout
         banner.RaycastTarget = false;
         var b = banner.SceneObject;
         view._homeButton = RoomsButton(b, "HomeButton", HomeArt.Icon(HomeIcon.House, Palette.Primary), Palette.Primary, new Vector2(-290, 0));
-        UiBuilder.Label(b, "Title", LanguageManager.Get("event_gieo_que_title"), TypeScale.Title, EventTetArt.Gold, new Vector2(380, 70), new Vector2(-20, 0), TextAnchor.MiddleCenter, wrap: false);
+        UiBuilder.Label(b, "Title", LanguageManager.Get("event_gieo_que_title"), TypeScale.Heading, EventTetArt.Gold, new Vector2(360, 70), new Vector2(-30, 0), TextAnchor.MiddleCenter, wrap: false);
         var pill = UiBuilder.Picture(b, "MyLixi", PictureKit.RoundedRect(150, 60, 30, new Color32(0x3B, 0x06, 0x0C, 0xC0)), new Vector2(150, 60), new Vector2(250, 0));
         pill.RaycastTarget = false;
         UiBuilder.Picture(pill.SceneObject, "Envelope", EventTetArt.Envelope, new Vector2(36, 48), new Vector2(-48, 0)).RaycastTarget = false;
@@ -91,7 +91,7 @@ internal static class EventTetLayout
     /// <summary>The cylinder with its sticks behind it, the shadow under it, and the stick that falls out in front.</summary>
     private static EventTet_QueBox Cylinder(SceneObject root)
     {
-        var holder = UiBuilder.Node(root, "QueBox", new Vector2(300, 420), new Vector2(0, 190));
+        var holder = UiBuilder.Node(root, "QueBox", new Vector2(300, 420), new Vector2(0, 150));
         var box = holder.AddComponent<EventTet_QueBox>();
         var shadowPlace = UiBuilder.Node(holder, "ShadowPlace", new Vector2(260, 60), new Vector2(0, -160));
         var shadow = UiBuilder.Picture(shadowPlace, "Shadow", EventTetArt.Shadow, new Vector2(260, 60));
@@ -103,7 +103,7 @@ internal static class EventTetLayout
         {
             var place = UiBuilder.Node(cylinder, "Que" + i, new Vector2(40, 40), new Vector2(-72 + i * 24, 90));
             var stickRoot = UiBuilder.Node(place, "Root", new Vector2(40, 40));
-            UiBuilder.Picture(stickRoot, "Stick", EventTetArt.Stick, new Vector2(28, 260), new Vector2(0, 70 + (i % 3) * 12)).RaycastTarget = false;
+            UiBuilder.Picture(stickRoot, "Stick", EventTetArt.Stick, new Vector2(28, 260), new Vector2(0, 40 + (i % 3) * 12)).RaycastTarget = false;
             var que = place.AddComponent<EventTet_Que>();
             que._root = stickRoot.Transform;
             box._ques.Add(que);

@@ -181,6 +181,23 @@ public sealed class WereWolfPopupTests : IDisposable
         Assert.Empty(_table.Sent);
     }
 
+    [Theory]
+    [InlineData("ngu", "***")]
+    [InlineData("anh ngu quá", "anh *** quá")]
+    [InlineData("", null)]
+    public void A_lovers_line_goes_out_with_bad_words_masked_and_only_an_empty_one_stays_home(string typed, string? sent)
+    {
+        ConfigService.Instance.GlobalChat = new GlobalChatConfig { badWords = ["ngu"] };
+        Lovers(0, 7);
+        var popup = WW_CupidChatPopup.ShowPopup()!;
+        _host.Frames(5);
+        popup._inputField!.Text = typed;
+        popup.Send();
+        Assert.Equal(sent, _table.Sent.Select(s => s.Body.GetString("cupidMessage")).SingleOrDefault());
+        Assert.Equal("", popup._inputField.Text);
+        Assert.Empty(Rows(popup));
+    }
+
     [Fact]
     public void Opening_again_shows_the_stored_lines_once_and_only_the_thirty_newest()
     {

@@ -89,9 +89,7 @@ internal static partial class ClanLayout
         popup._clanTreasuryBox = box;
         popup._titleInputField = Field(view, "TitleInput", "clan_announcement_popup_title_label", "clan_announcement_popup_title_placeholder", 560, new Vector2(0, 160), TitleLimit);
         popup._contentInputField = Field(view, "ContentInput", "clan_announcement_popup_content_label", "clan_announcement_popup_content_placeholder", 560, new Vector2(0, 20), AnnouncementLimit);
-        var fee = UiBuilder.Node(view, "Fee", new Vector2(560, 60), new Vector2(0, -110));
-        UiBuilder.Label(fee, "Caption", LanguageManager.Get("clan_fee_label"), TypeScale.Body, Palette.Ink, new Vector2(280, 56), new Vector2(-130, 0), TextAnchor.MiddleRight);
-        popup._feeBox = Amount(fee, "FeeBox", HomeIcon.Coin, new Vector2(200, 50), new Vector2(110, 0));
+        popup._feeBox = FeeRow(view, "FeeBox", HomeIcon.Coin, new Vector2(0, -110));
         popup._sendButton = Button(view, "SendButton", "clan_announcement_popup_send", Palette.Primary, new Vector2(320, 90), new Vector2(0, -300));
         popup.GatherTemplate();
         return popup.SceneObject;
@@ -135,9 +133,7 @@ internal static partial class ClanLayout
         var popup = PopupTemplate.Frame<ClanRuleDescriptionPopup>(parent, size, closeButton: true, out var view);
         PopupTemplate.Title(view, size.Y, LanguageManager.Get("clan_rule_description_popup_title"));
         popup._ruleDescription = Field(view, "RuleDescriptionInput", "clan_rule_description_popup_label", "clan_rule_description_popup_placeholder", 580, new Vector2(0, 120));
-        var fee = UiBuilder.Node(view, "Fee", new Vector2(560, 60), new Vector2(0, -30));
-        UiBuilder.Label(fee, "Caption", LanguageManager.Get("clan_fee_label"), TypeScale.Body, Palette.Ink, new Vector2(280, 56), new Vector2(-130, 0), TextAnchor.MiddleRight);
-        popup._priceBox = Amount(fee, "PriceBox", HomeIcon.Coin, new Vector2(200, 50), new Vector2(110, 0));
+        popup._priceBox = FeeRow(view, "PriceBox", HomeIcon.Coin, new Vector2(0, -30));
         popup._changeButton = Button(view, "ChangeButton", "clan_rule_description_popup_button", Palette.Primary, new Vector2(320, 90), new Vector2(0, -230));
         popup.GatherTemplate();
         return popup.SceneObject;

@@ -58,6 +58,14 @@ internal static partial class ClanLayout
         return pill.AddComponent(new ValueBox { _valueText = text, _hasEffect = true }) as ValueBox ?? throw new InvalidOperationException();
     }
 
+    /// <summary>The "Fee:" row of a popup: the caption, then the amount in the currency it is paid in.</summary>
+    public static ValueBox FeeRow(SceneObject view, string name, HomeIcon currency, Vector2 position)
+    {
+        var fee = UiBuilder.Node(view, "Fee", new Vector2(560, 60), position);
+        UiBuilder.Label(fee, "Caption", LanguageManager.Get("clan_fee_label"), TypeScale.Body, Palette.Ink, new Vector2(280, 56), new Vector2(-130, 0), TextAnchor.MiddleRight);
+        return Amount(fee, name, currency, new Vector2(200, 50), new Vector2(110, 0));
+    }
+
     /// <summary>A small rounded chip with a caption, for points, rank and members.</summary>
     public static Text Chip(SceneObject parent, string name, Color32 color, Vector2 size, Vector2 position)
     {

@@ -17,9 +17,7 @@ internal static partial class ClanLayout
         PopupTemplate.Title(view, size.Y, LanguageManager.Get("clan_slogan_popup_title"));
         UiBuilder.Picture(view, "Banner", HomeArt.Icon(HomeIcon.Scroll, Palette.Primary), new Vector2(96, 96), new Vector2(0, 160)).RaycastTarget = false;
         popup._sloganInput = Field(view, "SloganInput", "clan_slogan_popup_label", "clan_create_popup_slogan_placeholder", 560, new Vector2(0, 10), SloganLimit);
-        var fee = UiBuilder.Node(view, "Fee", new Vector2(560, 60), new Vector2(0, -100));
-        UiBuilder.Label(fee, "Caption", LanguageManager.Get("clan_fee_label"), TypeScale.Body, Palette.Ink, new Vector2(280, 56), new Vector2(-130, 0), TextAnchor.MiddleRight);
-        popup._priceBox = Amount(fee, "PriceBox", HomeIcon.Diamond, new Vector2(200, 50), new Vector2(110, 0));
+        popup._priceBox = FeeRow(view, "PriceBox", HomeIcon.Diamond, new Vector2(0, -100));
         popup._changeButton = Button(view, "ChangeSloganButton", "clan_slogan_popup_button", Palette.Primary, new Vector2(320, 90), new Vector2(0, -220));
         popup.GatherTemplate();
         return popup.SceneObject;
@@ -35,9 +33,7 @@ internal static partial class ClanLayout
         UiBuilder.Picture(view, "Trophy", HomeArt.Icon(HomeIcon.Trophy, Palette.Gold), new Vector2(110, 110), new Vector2(0, 210)).RaycastTarget = false;
         var card = Card(view, "Limits", new Vector2(560, 200), new Vector2(0, 20));
         popup._contentNextLevelText = UiBuilder.Label(card, "ContentNextLevelText", "", TypeScale.Body - 2, Palette.Ink, new Vector2(500, 180), Vector2.Zero, TextAnchor.MiddleLeft);
-        var fee = UiBuilder.Node(view, "Fee", new Vector2(560, 60), new Vector2(0, -140));
-        UiBuilder.Label(fee, "Caption", LanguageManager.Get("clan_fee_label"), TypeScale.Body, Palette.Ink, new Vector2(280, 56), new Vector2(-130, 0), TextAnchor.MiddleRight);
-        popup._priceBox = Amount(fee, "PriceBox", HomeIcon.Coin, new Vector2(220, 50), new Vector2(120, 0));
+        popup._priceBox = FeeRow(view, "PriceBox", HomeIcon.Coin, new Vector2(0, -140));
         popup._maxObject = RoomLook.Tag(view, "MaxObject", LanguageManager.Get("clan_upgrade_popup_max_object"), Palette.Gold, new Vector2(0, -260), 420);
         popup._maxObject.SetActive(false);
         popup._upgradeButton = Button(view, "UpgradeClanButton", "clan_upgrade_popup_button", Palette.Gold, new Vector2(320, 90), new Vector2(0, -260));

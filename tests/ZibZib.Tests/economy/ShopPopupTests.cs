@@ -308,6 +308,8 @@ public sealed class ShopPopupTests : IAsyncLifetime
         Assert.True(_bed.Host.RunUntil(() => GoogleAdMobController.Instance!.CanShow(), 5f));
 
         UiSystem.Current.Events.SendClick(item._adsButton!.SceneObject);
+        // The advert's five seconds are stepped on the host's clock; the claim's round trip is real.
+        _bed.Host.Advance(5.5f);
         Assert.True(_bed.Run(() => !badge.SceneObject.ActiveSelf && !item._messageBox.SceneObject.ActiveSelf));
         Assert.True(item._realCountdown!.SceneObject.ActiveSelf);
         Assert.False(item._openObject.ActiveSelf);

@@ -25,7 +25,8 @@ public sealed partial class AvatarBox : ScriptComponent
 
     public SceneObject? _root;
 
-    public List<Transform> _layers = new();
+    /// <summary>The layer containers made so far, by number; a container is made when a piece first goes into it.</summary>
+    private Transform?[] _layerSlots = new Transform?[LAYER_MAX];
 
     public SceneObject? _hideKnownObject;
 
@@ -51,8 +52,9 @@ public sealed partial class AvatarBox : ScriptComponent
     {
         if (_avatarData != null) return;
         // A copy of a drawn picture brings pieces it does not own: it starts blank instead.
-        foreach (var layer in _layers)
+        foreach (var layer in _layerSlots)
         {
+            if (layer == null) continue;
             foreach (var child in layer.SceneObject.Children.ToArray()) child.Destroy();
         }
         if (_root != null)
@@ -113,8 +115,23 @@ public sealed partial class AvatarBox : ScriptComponent
         _suits.Remove(type);
     }
 
+    /// <summary>Every layer container, 0 to 13 in depth order.</summary>
+    public List<Transform> _layers
+    {
+        get
+        {
+            var layers = new List<Transform>(LAYER_MAX);
+            for (var i = 0; i < LAYER_MAX; i++) layers.Add(GetLayer(i)!);
+            return layers;
+        }
+    }
+
     /// <summary>The layer container of the number; none outside 0 to 13.</summary>
-    public Transform? GetLayer(int index) => index >= 0 && index < _layers.Count ? _layers[index] : null;
+    public Transform? GetLayer(int index)
+    {
+        if (index < 0 || index >= LAYER_MAX) return null;
+        return _layerSlots[index] ??= MakeLayer(index);
+    }
 
     private IEnumerator DrawLater(float delay)
     {

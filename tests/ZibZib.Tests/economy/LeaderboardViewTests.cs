@@ -75,7 +75,8 @@ public sealed class LeaderboardViewTests : IAsyncLifetime
         Host.Frames(1);
         var box = ShownBox();
         Assert.Equal(RankType.topxu, box._rankType);
-        Assert.True(_bed.Run(() => box._leaderboards.Count > 0 || !box.IsFilling));
+        // The box is not filling yet while the ranking is on its way.
+        Assert.True(_bed.Run(() => box._leaderboards.Count > 0 || LeaderboardService.Instance.XuAllRanks != null));
 
         // One more row each frame until the list is whole.
         var counts = new List<int>();

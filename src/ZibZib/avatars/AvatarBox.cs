@@ -52,14 +52,20 @@ public sealed partial class AvatarBox : ScriptComponent
     {
         if (_avatarData != null) return;
         // A copy of a drawn picture brings pieces it does not own: it starts blank instead.
+        // Destroying is deferred, so the child lists can be walked as they are.
         foreach (var layer in _layerSlots)
         {
             if (layer == null) continue;
-            foreach (var child in layer.SceneObject.Children.ToArray()) child.Destroy();
+            var pieces = layer.SceneObject.Children;
+            for (var i = 0; i < pieces.Count; i++) pieces[i].Destroy();
         }
         if (_root != null)
         {
-            foreach (var package in _root.Children.Where(c => c.GetComponent<AvatarBoxPackage>() != null).ToArray()) package.Destroy();
+            var children = _root.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (children[i].GetComponent<AvatarBoxPackage>() != null) children[i].Destroy();
+            }
         }
         _hideKnownObject?.SetActive(false);
         _emptyObject?.SetActive(true);

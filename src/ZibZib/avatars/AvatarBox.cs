@@ -25,7 +25,8 @@ public sealed partial class AvatarBox : ScriptComponent
 
     public SceneObject? _root;
 
-    public List<Transform> _layers = new();
+    /// <summary>The layer containers made so far, by number; a container is made when a piece first goes into it.</summary>
+    private Transform?[] _layerSlots = new Transform?[LAYER_MAX];
 
     public SceneObject? _hideKnownObject;
 
@@ -51,13 +52,20 @@ public sealed partial class AvatarBox : ScriptComponent
     {
         if (_avatarData != null) return;
         // A copy of a drawn picture brings pieces it does not own: it starts blank instead.
-        foreach (var layer in _layers)
+        // Destroying is deferred, so the child lists can be walked as they are.
+        foreach (var layer in _layerSlots)
         {
-            foreach (var child in layer.SceneObject.Children.ToArray()) child.Destroy();
+            if (layer == null) continue;
+            var pieces = layer.SceneObject.Children;
+            for (var i = 0; i < pieces.Count; i++) pieces[i].Destroy();
         }
         if (_root != null)
         {
-            foreach (var package in _root.Children.Where(c => c.GetComponent<AvatarBoxPackage>() != null).ToArray()) package.Destroy();
+            var children = _root.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (children[i].GetComponent<AvatarBoxPackage>() != null) children[i].Destroy();
+            }
         }
         _hideKnownObject?.SetActive(false);
         _emptyObject?.SetActive(true);
@@ -113,8 +121,23 @@ public sealed partial class AvatarBox : ScriptComponent
         _suits.Remove(type);
     }
 
+    /// <summary>Every layer container, 0 to 13 in depth order.</summary>
+    public List<Transform> _layers
+    {
+        get
+        {
+            var layers = new List<Transform>(LAYER_MAX);
+            for (var i = 0; i < LAYER_MAX; i++) layers.Add(GetLayer(i)!);
+            return layers;
+        }
+    }
+
     /// <summary>The layer container of the number; none outside 0 to 13.</summary>
-    public Transform? GetLayer(int index) => index >= 0 && index < _layers.Count ? _layers[index] : null;
+    public Transform? GetLayer(int index)
+    {
+        if (index < 0 || index >= LAYER_MAX) return null;
+        return _layerSlots[index] ??= MakeLayer(index);
+    }
 
     private IEnumerator DrawLater(float delay)
     {

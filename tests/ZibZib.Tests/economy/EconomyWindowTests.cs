@@ -74,7 +74,8 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         TreasureChestService.Instance.InitService(() => loads++, code => Assert.Fail(code));
         GameEventService.Instance.InitService(() => loads++, code => Assert.Fail(code));
         AccountService.Instance.GetMyAccount(_ => loads++, code => Assert.Fail(code));
-        Pump(host, () => loads == 4 && GameEventService.Instance.FindEventUserItem("TRUNG_THU", "item_trung_thu_lantern") != null, "the loads");
+        // An event's rewards and the player's items come in answers of their own, in either order.
+        Pump(host, () => loads == 4 && GameEventService.Instance.FindEventRewardData("TRUNG_THU") != null && GameEventService.Instance.FindEventUserItem("TRUNG_THU", "item_trung_thu_lantern") != null, "the loads");
         ShopService.Instance.InitService(() => loads++, code => Assert.Fail(code));
         Pump(host, () => loads == 5 && ZibZib_IAP.GetInstance()!.IsInitialized() && GoogleAdMobController.Instance!.CanShow(), "the shop");
         return client;

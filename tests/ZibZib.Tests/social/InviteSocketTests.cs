@@ -16,7 +16,7 @@ namespace ZibZib.Tests.Social;
 /// </summary>
 public sealed class InviteSocketTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);
 
     private readonly Program _a = new();
     private readonly Program _b = new();

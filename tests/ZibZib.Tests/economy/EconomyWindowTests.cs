@@ -30,12 +30,14 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         if (_backend != null) await _backend.DisposeAsync();
     }
 
-    private static void Pump(WindowedHost host, Func<bool> done, string what)
+    private static void Pump(WindowedHost host, Func<bool> done, string what) => Pump(host, done, () => what);
+
+    private static void Pump(WindowedHost host, Func<bool> done, Func<string> what)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "waited too long for " + what);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "waited too long for " + what());
             host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
             host.Frame(1f / 60f);
         }
@@ -155,7 +157,8 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
                 var box = EventRewardBox.Build(panel.SceneObject, new Vector2(820, 380), new Vector2(0, -40));
                 for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
                 box.SetData("TRUNG_THU");
-                Pump(host, () => box.Items.Count == 2 && box.Items[1]._disableClaimObject!.ActiveSelf, "the rows");
+                Pump(host, () => box.Items.Count == 2 && box.Items[1]._disableClaimObject!.ActiveSelf,
+                    () => $"the rows: {box.Items.Count} of {GameEventService.Instance.FindEventRewardData("TRUNG_THU")?.Count}, claimable {string.Join(",", box.Items.Select(i => i._claimButton!.SceneObject.ActiveSelf))}, user items {GameEventService.Instance.FindEventUserItem("TRUNG_THU", "item_trung_thu_lantern")?.amounts}");
                 var rewardPicture = WindowTable.Capture(host, 30, "zibzib-event-reward-box.png", 1f / 60f);
                 var rows = box.Items.Select(r => (r._claimButton!.SceneObject.ActiveSelf, r._disableClaimObject!.ActiveSelf)).ToList();
                 panel.SceneObject.DestroyNow();

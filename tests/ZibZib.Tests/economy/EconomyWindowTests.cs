@@ -30,14 +30,12 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         if (_backend != null) await _backend.DisposeAsync();
     }
 
-    private static void Pump(WindowedHost host, Func<bool> done, string what) => Pump(host, done, () => what);
-
-    private static void Pump(WindowedHost host, Func<bool> done, Func<string> what)
+    private static void Pump(WindowedHost host, Func<bool> done, string what)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "waited too long for " + what());
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "waited too long for " + what);
             host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
             host.Frame(1f / 60f);
         }
@@ -157,10 +155,10 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
                 var box = EventRewardBox.Build(panel.SceneObject, new Vector2(820, 380), new Vector2(0, -40));
                 for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
                 box.SetData("TRUNG_THU");
-                Pump(host, () => box.Items.Count == 2 && box.Items[1]._disableClaimObject!.ActiveSelf,
-                    () => $"the rows: {box.Items.Count} of {GameEventService.Instance.FindEventRewardData("TRUNG_THU")?.Count}, claimable {string.Join(",", box.Items.Select(i => i._claimButton!.SceneObject.ActiveSelf))}, user items {GameEventService.Instance.FindEventUserItem("TRUNG_THU", "item_trung_thu_lantern")?.amounts}");
+                // The chests opened above may have given the hat already: then its row shows it owned instead of locked.
+                Pump(host, () => box.Items.Count == 2 && (box.Items[1]._disableClaimObject!.ActiveSelf || box.Items[1]._ownerObect!.ActiveSelf), "the rows");
                 var rewardPicture = WindowTable.Capture(host, 30, "zibzib-event-reward-box.png", 1f / 60f);
-                var rows = box.Items.Select(r => (r._claimButton!.SceneObject.ActiveSelf, r._disableClaimObject!.ActiveSelf)).ToList();
+                var rows = box.Items.Select(r => (r._claimButton!.SceneObject.ActiveSelf, r._disableClaimObject!.ActiveSelf, r._ownerObect!.ActiveSelf)).ToList();
                 panel.SceneObject.DestroyNow();
                 return (chestPicture, openingPicture, open, rewardPicture, rows, Shop(host));
             }
@@ -176,9 +174,11 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         Assert.Equal(5, shown);
         Assert.InRange(Count(opening, IsWood), 500, 60000);
         Assert.InRange(Count(opening, c => c.R > 230 && c.G > 170 && c.G < 215 && c.B < 90), 100, 60000);
-        Assert.Equal([(true, false), (false, true)], states);
+        Assert.Equal((true, false, false), states[0]);
+        Assert.Contains(states[1], new[] { (false, true, false), (false, false, true) });
         Assert.InRange(Count(rewards, c => c.G > 130 && c.R < 100 && c.B < 110), 200, 60000);
-        Assert.InRange(Count(rewards, c => Math.Abs(c.R - 0xBB) < 12 && Math.Abs(c.G - 0xA9) < 12 && Math.Abs(c.B - 0x9A) < 12), 200, 60000);
+        // The locked button's grey, unless the hat came out of a chest and the row shows it owned.
+        if (states[1].Item2) Assert.InRange(Count(rewards, c => Math.Abs(c.R - 0xBB) < 12 && Math.Abs(c.G - 0xA9) < 12 && Math.Abs(c.B - 0x9A) < 12), 200, 60000);
 
         Assert.Equal(4, shop.Cards);
         Assert.Equal([true, true, false, true], shop.Routes);

@@ -1,3 +1,4 @@
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Framework;
 using ZibZib.LocalServers;
@@ -11,6 +12,14 @@ namespace ZibZib.Tests.Avatars;
 /// </summary>
 public sealed class AvatarBundleFixture : IAsyncLifetime
 {
+    /// <summary>Three dressed players of the bundle's pieces, for rows of other players in window shots.</summary>
+    public static readonly AvatarData[] Looks =
+    [
+        new() { body = "body_1", head = "head_1", hair = "hair_1", eyebrow = "eyebrow_1", eye = "eye_1", nose = "nose_1", cheek = "cheek_1", mouth = "mouth_1", cloth = "cloth_3", hat = "hat_1", bag = "bag_3" },
+        new() { body = "body_0", head = "head_0", hair = "hair_2", eyebrow = "eyebrow_0", eye = "eye_2", nose = "nose_0", cheek = "cheek_0", mouth = "mouth_0", cloth = "cloth_1", accessory = "accessory_2", hat = "hat_2" },
+        new() { body = "body_2", head = "head_2", hair = "hair_3", eyebrow = "eyebrow_2", eye = "eye_0", nose = "nose_2", cheek = "cheek_2", mouth = "mouth_2", cloth = "cloth_2", accessory = "accessory_1", bag = "bag_1" },
+    ];
+
     private LocalBackend? _backend;
     private HeadlessHost? _host;
     private AssetBundle? _bundle;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using ZibZib.App;
 using ZibZib.Avatars;
@@ -30,16 +29,7 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         if (_backend != null) await _backend.DisposeAsync();
     }
 
-    private static void Pump(WindowedHost host, Func<bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "waited too long for " + what);
-            host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
-            host.Frame(1f / 60f);
-        }
-    }
+    private static void Pump(WindowedHost host, Func<bool> done, string what) => WindowTable.PumpReplies(host, done, what);
 
     /// <summary>On the render thread: the look's resources, a signed-in client with the configuration and the loads of the chest and event services.</summary>
     private SceneObject SignIn(WindowedHost host)

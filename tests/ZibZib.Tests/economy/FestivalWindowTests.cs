@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using ZibZib.App;
 using ZibZib.Avatars;
@@ -31,16 +30,7 @@ public sealed class FestivalWindowTests(RenderThread window, AvatarBundleFixture
         if (_backend != null) await _backend.DisposeAsync();
     }
 
-    private static void Pump(WindowedHost host, Func<bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "waited too long for " + what);
-            host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
-            host.Frame(1f / 60f);
-        }
-    }
+    private static void Pump(WindowedHost host, Func<bool> done, string what) => WindowTable.PumpReplies(host, done, what);
 
     /// <summary>On the render thread: the look's resources and a signed-in client with the configuration, the events, the monthly table and the referral record.</summary>
     private SceneObject SignIn(WindowedHost host)

@@ -19,13 +19,7 @@ public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixt
 {
     private const string Me = "me-leaderboard-window";
 
-    private static readonly AvatarData[] Looks =
-    [
-        new() { body = "body_1", head = "head_1", hair = "hair_1", eyebrow = "eyebrow_1", eye = "eye_1", nose = "nose_1", cheek = "cheek_1", mouth = "mouth_1", cloth = "cloth_3", hat = "hat_1", bag = "bag_3" },
-        new() { body = "body_0", head = "head_0", hair = "hair_2", eyebrow = "eyebrow_0", eye = "eye_2", nose = "nose_0", cheek = "cheek_0", mouth = "mouth_0", cloth = "cloth_1", accessory = "accessory_2", hat = "hat_2" },
-        new() { body = "body_2", head = "head_2", hair = "hair_3", eyebrow = "eyebrow_2", eye = "eye_0", nose = "nose_2", cheek = "cheek_2", mouth = "mouth_2", cloth = "cloth_2", accessory = "accessory_1", bag = "bag_1" },
-        AvatarData.Default,
-    ];
+    private static readonly AvatarData[] Looks = [.. AvatarBundleFixture.Looks, AvatarData.Default];
 
     private static readonly (string Name, long Xu, long OldRank, string? Clan)[] Players =
     [

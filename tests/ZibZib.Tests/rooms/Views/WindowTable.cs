@@ -87,6 +87,18 @@ internal sealed class WindowTable : IAsyncDisposable
         }
     }
 
+    /// <summary>Frames of a sixtieth of a second, each after waiting briefly for a reply from the sockets, until the condition holds.</summary>
+    public static void PumpReplies(WindowedHost host, Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "waited too long for " + what);
+            host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
+            host.Frame(1f / 60f);
+        }
+    }
+
     /// <summary>Runs frames, then captures the next one, saves it under the temporary folder and hands it back.</summary>
     public static Picture Capture(WindowedHost host, int frames, string file) => Capture(host, frames, file, host.Frame);
 

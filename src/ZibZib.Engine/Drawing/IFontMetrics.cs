@@ -1,6 +1,6 @@
 namespace ZibZib.Engine.Drawing;
 
-/// <summary>Measures text as the shipped font draws it.</summary>
+/// <summary>Measures text as the shipped font draws it; the same text always measures the same, so texts share layouts measured once.</summary>
 public interface IFontMetrics
 {
     /// <summary>Width of one line of text at the size, in pixels.</summary>

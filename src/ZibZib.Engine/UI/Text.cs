@@ -25,7 +25,6 @@ public sealed class Text : Graphic
     [NotCopied] private TextLayout? _unwrapped;
     [NotCopied] private LayoutKey _unwrappedKey;
     [NotCopied] private IReadOnlyList<TextRun>? _runs;
-    [NotCopied] private int _characterCount;
 
     public string Value
     {
@@ -35,7 +34,7 @@ public sealed class Text : Graphic
             value ??= "";
             if (_text == value) return;
             _text = value;
-            _runs = null;
+            ForgetRuns();
             UiSystem.LayoutChanged(this);
         }
     }
@@ -73,7 +72,7 @@ public sealed class Text : Graphic
         {
             if (_richText == value) return;
             _richText = value;
-            _runs = null;
+            ForgetRuns();
             UiSystem.LayoutChanged(this);
         }
     }
@@ -86,7 +85,7 @@ public sealed class Text : Graphic
         {
             if (_maskCharacter == value) return;
             _maskCharacter = value;
-            _runs = null;
+            ForgetRuns();
             UiSystem.LayoutChanged(this);
         }
     }
@@ -99,14 +98,7 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The characters of the text as laid out in the rectangle (tags and line breaks not counted).</summary>
-    public int CharacterCount
-    {
-        get
-        {
-            Current();
-            return _characterCount;
-        }
-    }
+    public int CharacterCount => Current().CharacterCount;
 
     /// <summary>The width of the text on one line per paragraph, without wrapping.</summary>
     public float PreferredWidth => Unwrapped().Width;
@@ -200,17 +192,22 @@ public sealed class Text : Graphic
     {
         var width = _wrap ? Transform.Size.X : 0f;
         var key = new LayoutKey(Metrics, _fontSize, width);
-        if (_layout == null || _runs == null || _layoutKey != key)
+        if (_layout == null || _layoutKey != key)
         {
-            _layout = TextLayout.Build(Runs(), key.Metrics, key.Size, width);
+            _layout = Measure(key);
             _layoutKey = key;
-            _characterCount = 0;
-            foreach (var line in _layout.Lines)
-            {
-                foreach (var segment in line.Segments) _characterCount += CountElements(segment.Text, segment.Text.Length);
-            }
         }
         return _layout;
+    }
+
+    /// <summary>The layout of the text for the key: one measured before for the same words when there is one.</summary>
+    private TextLayout Measure(LayoutKey key)
+    {
+        if (_maskCharacter != null) return TextLayout.Build(Runs(), key.Metrics, key.Size, key.Width);
+        if (TextLayoutCache.TryGet(_text, _richText, key.Metrics, key.Size, key.Width, out var layout)) return layout;
+        layout = TextLayout.Build(Runs(), key.Metrics, key.Size, key.Width);
+        TextLayoutCache.Add(_text, _richText, key.Metrics, key.Size, key.Width, layout);
+        return layout;
     }
 
     /// <summary>The index just after the first <paramref name="count"/> text elements.</summary>
@@ -221,7 +218,7 @@ public sealed class Text : Graphic
         return i;
     }
 
-    private static int CountElements(string text, int end)
+    internal static int CountElements(string text, int end)
     {
         var count = 0;
         for (var i = 0; i < end; i += StringInfo.GetNextTextElementLength(text, i)) count++;
@@ -231,19 +228,24 @@ public sealed class Text : Graphic
     private TextLayout Unwrapped()
     {
         var key = new LayoutKey(Metrics, _fontSize, 0f);
-        if (_unwrapped == null || _runs == null || _unwrappedKey != key)
+        if (_unwrapped == null || _unwrappedKey != key)
         {
-            _unwrapped = TextLayout.Build(Runs(), key.Metrics, key.Size, 0f);
+            _unwrapped = Measure(key);
             _unwrappedKey = key;
         }
         return _unwrapped;
     }
 
+    private void ForgetRuns()
+    {
+        _runs = null;
+        _layout = null;
+        _unwrapped = null;
+    }
+
     private IReadOnlyList<TextRun> Runs()
     {
         if (_runs != null) return _runs;
-        _layout = null;
-        _unwrapped = null;
         if (_text.Length == 0) _runs = Array.Empty<TextRun>();
         else if (_maskCharacter is { } mask) _runs = new[] { new TextRun(new string(mask, new StringInfo(_text).LengthInTextElements), null, false) };
         else if (_richText) _runs = UI.RichText.Parse(_text);

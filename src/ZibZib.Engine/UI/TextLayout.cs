@@ -16,6 +16,7 @@ internal sealed class TextLayout
     private readonly List<Chunk> _spaces = new();
     private float _lineWidth;
     private bool _lineHasWord;
+    private int _characterCount = -1;
 
     private TextLayout(IFontMetrics metrics, float size, float maxWidth)
     {
@@ -32,6 +33,24 @@ internal sealed class TextLayout
     public float Width { get; private set; }
 
     public float Height => Lines.Count * LineHeight;
+
+    /// <summary>The text elements on the lines (tags and line breaks not counted), counted when first asked.</summary>
+    public int CharacterCount
+    {
+        get
+        {
+            if (_characterCount < 0)
+            {
+                var count = 0;
+                foreach (var line in Lines)
+                {
+                    foreach (var segment in line.Segments) count += Text.CountElements(segment.Text, segment.Text.Length);
+                }
+                _characterCount = count;
+            }
+            return _characterCount;
+        }
+    }
 
     /// <summary>Extra width and draw offset of the doubled stroke that makes bold.</summary>
     public static float BoldOffset(float size) => MathF.Max(1f, size * 0.04f);

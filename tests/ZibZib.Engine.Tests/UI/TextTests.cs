@@ -118,6 +118,43 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
+    public void Texts_with_the_same_words_are_each_measured_by_their_own_size_width_and_settings()
+    {
+        var wrapped = Label("abc def", 40f);
+        var same = Label("abc def", 40f);
+        var wide = Label("abc def", 200f);
+        var large = Label("abc def", 0f);
+        large.FontSize = 40;
+        var bold = Label("<b>ab</b>", 0f);
+        var plain = Label("<b>ab</b>", 0f);
+        plain.RichText = false;
+
+        Assert.Equal((2, 2, 1), (wrapped.LineCount, same.LineCount, wide.LineCount));
+        Assert.Equal(140f, large.PreferredWidth, 3);
+        Assert.Equal((21f, 90f), (bold.PreferredWidth, plain.PreferredWidth));
+        Assert.Equal((2, 9), (bold.CharacterCount, plain.CharacterCount));
+
+        same.Value = "abc";
+        wide.Transform.Size = new Vector2(40f, 100f);
+
+        Assert.Equal((2, 1, 2), (wrapped.LineCount, same.LineCount, wide.LineCount));
+        Assert.Equal((6, 3), (wrapped.CharacterCount, same.CharacterCount));
+        Assert.Equal(70f, wrapped.PreferredWidth, 3);
+    }
+
+    [Fact]
+    public void A_masked_text_and_a_clear_text_of_the_same_words_each_draw_their_own()
+    {
+        Label("pass word", 0f);
+        var masked = Label("pass word", 0f);
+        masked.MaskCharacter = '*';
+        Label("pass word", 0f);
+        _scene.Host.Frame();
+
+        Assert.Equal(new[] { "pass word", "*********", "pass word" }, _scene.Drawn(DrawKind.Text).Select(r => r.Text));
+    }
+
+    [Fact]
     public void Text_follows_the_canvas_scale()
     {
         var canvas = _scene.Canvas("scaled");

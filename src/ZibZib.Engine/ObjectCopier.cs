@@ -65,19 +65,22 @@ internal static class ObjectCopier
 
     private static SceneObject CopyTree(SceneObject source, SceneObject parent, Dictionary<object, object> map)
     {
-        var copy = new SceneObject(source.Host, source.Name, parent);
+        // Under the switched-off holder nothing runs, so the node is told about once, complete, instead of once per step.
+        var copy = new SceneObject(parent, source.Name);
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         copy.Transform.CopyFrom(source.Transform);
-        if (!source.ActiveSelf) copy.SetActive(false);
+        if (!source.ActiveSelf) copy.HideCopied();
         foreach (var component in source.ComponentList)
         {
             if (!component.IsAlive) continue;
             var clone = (ScriptComponent)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
             clone.Enabled = component.Enabled;
-            copy.AddComponent(clone);
+            copy.AddCopiedComponent(clone);
             map[component] = clone;
         }
+        copy.Host.SceneChanged(copy);
+        copy.Host.PlacementChanged();
         foreach (var child in source.ChildList)
         {
             if (child.IsAlive) CopyTree(child, copy, map);

@@ -34,6 +34,21 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
     }
 
+    /// <summary>
+    /// A node of a tree copy under construction: joins the parent's children without telling the host, which the copier
+    /// does once the node has its placement and components.
+    /// </summary>
+    internal SceneObject(SceneObject parent, string name)
+    {
+        Host = parent.Host;
+        _name = name;
+        InstanceId = Host.NextInstanceId();
+        Transform = new Transform(this);
+        _parent = parent;
+        parent._children.Add(this);
+        RefreshActiveInHierarchy();
+    }
+
     public EngineHost Host { get; }
 
     public int InstanceId { get; }
@@ -121,7 +136,7 @@ public sealed class SceneObject
         {
             if (p == this) throw new InvalidOperationException($"Cannot parent '{_name}' under its own descendant.");
         }
-        var world = Transform.LocalToWorld;
+        var world = keepWorldPlacement ? Transform.LocalToWorld : default;
         var before = ActiveInHierarchy;
         Detach();
         if (parent != null)
@@ -174,6 +189,16 @@ public sealed class SceneObject
         if (ActiveInHierarchy) Host.Lifecycle.ComponentAddedToActive(component);
         return component;
     }
+
+    /// <summary>A component of a tree copy under construction, added to a node that is not in the active hierarchy.</summary>
+    internal void AddCopiedComponent(ScriptComponent component)
+    {
+        component.Attach(this);
+        _components.Add(component);
+    }
+
+    /// <summary>Switches off a node of a tree copy under construction, which is not in the active hierarchy.</summary>
+    internal void HideCopied() => _activeSelf = false;
 
     public T GetOrAddComponent<T>() where T : ScriptComponent, new() => GetComponent<T>() ?? AddComponent<T>();
 

@@ -150,10 +150,18 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>
+    /// Takes the placement and rectangle of <paramref name="source"/> on a node a tree copy has just made, before it has
+    /// children; the copier tells the host about the node once it is complete.
+    /// </summary>
     internal void CopyFrom(Transform source)
     {
-        SetLocal(source._localPosition, source._localEuler, source._localScale);
+        _localPosition = source._localPosition;
+        _localEuler = source._localEuler;
+        _localScale = source._localScale;
         CopyLayoutFrom(source);
+        _worldDirty = true;
+        OnPlacementChanged();
     }
 
     partial void CopyLayoutFrom(Transform source);

@@ -223,7 +223,6 @@ public sealed partial class Transform
         _pivot = source._pivot;
         _sizeDelta = source._sizeDelta;
         _anchorReference = source._anchorReference;
-        MarkDirty(resized: true);
     }
 
     partial void OnPlacementChanged()

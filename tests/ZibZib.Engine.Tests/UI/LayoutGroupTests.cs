@@ -140,6 +140,44 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.Equal(new[] { 56f, 66f, 76f }, list.Children.Select(r => r.Transform.Size.Y));
     }
 
+    [Fact]
+    public void A_copy_of_a_hidden_row_is_laid_out_like_a_row_built_in_place_inside_a_list_or_on_its_own()
+    {
+        var list = new SceneObject(_scene.Host, "list", _canvas);
+        list.Transform.Pivot = new Vector2(0.5f, 1);
+        list.AddComponent<VerticalLayoutGroup>().ControlChildHeight = true;
+        list.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var template = Row(_canvas, "template");
+        template.SetActive(false);
+        var alone = _scene.Box(_canvas, "alone", -100, 0, 400, 200);
+        var built = Row(_scene.Box(_canvas, "built", 100, 0, 400, 200), "row");
+        _scene.Host.Frame();
+
+        var inList = template.Copy(list);
+        inList.SetActive(true);
+        var single = template.Copy(alone);
+        single.SetActive(true);
+        _scene.Host.Frame();
+
+        Assert.Equal(56f, list.Transform.Size.Y);
+        Assert.Equal(56f, inList.Transform.Size.Y);
+        var cell = built.Find("cell")!.Transform;
+        Assert.Equal(new Vector2(50, 40), cell.Size);
+        var listed = inList.Find("cell")!.Transform;
+        Assert.Equal((cell.Size, cell.AnchoredPosition.X), (listed.Size, listed.AnchoredPosition.X));
+        var placed = single.Find("cell")!.Transform;
+        Assert.Equal((cell.Size, cell.AnchoredPosition), (placed.Size, placed.AnchoredPosition));
+    }
+
+    private SceneObject Row(SceneObject parent, string name)
+    {
+        var row = Child(parent, name, 300, 10);
+        var rowLayout = row.AddComponent<HorizontalLayoutGroup>();
+        (rowLayout.Padding, rowLayout.ControlChildHeight) = (new LayoutPadding(8), true);
+        Child(row, "cell", 50, 10, preferredHeight: 40);
+        return row;
+    }
+
     private SceneObject Child(SceneObject parent, string name, float width, float height,
         float preferredWidth = -1, float preferredHeight = -1, Color32? color = null)
     {

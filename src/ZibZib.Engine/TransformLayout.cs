@@ -192,6 +192,43 @@ public sealed partial class Transform
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         ScreenPointToLocalPoint(screenPoint, out var local) && Rect.Contains(local);
 
+    /// <summary>
+    /// Anchors the rectangle at <paramref name="anchor"/> on one axis and gives it a size delta and an anchored position
+    /// there: the same values as setting the anchor minimum, the anchor maximum, the size delta and the anchored
+    /// position one after another, but the subtree is marked once instead of once per setting.
+    /// </summary>
+    internal void PlaceAlong(RectAxis axis, float anchor, float size, float position)
+    {
+        var horizontal = axis == RectAxis.Horizontal;
+        var anchorMin = horizontal ? _anchorMin with { X = anchor } : _anchorMin with { Y = anchor };
+        var anchorMax = horizontal ? _anchorMax with { X = anchor } : _anchorMax with { Y = anchor };
+        var resized = anchorMin != _anchorMin || anchorMax != _anchorMax;
+        if (anchorMin != _anchorMin) MoveAnchors(anchorMin, _anchorMax);
+        if (anchorMax != _anchorMax) MoveAnchors(_anchorMin, anchorMax);
+        var sizeDelta = horizontal ? _sizeDelta with { X = size } : _sizeDelta with { Y = size };
+        if (sizeDelta != _sizeDelta)
+        {
+            _sizeDelta = sizeDelta;
+            resized = true;
+        }
+        var anchored = AnchoredPosition;
+        var local = new Vector3(_anchorReference + (horizontal ? anchored with { X = position } : anchored with { Y = position }), _localPosition.Z);
+        var moved = local != _localPosition;
+        _localPosition = local;
+        if (resized) MarkDirty(resized: true);
+        else if (moved) MarkDirty();
+    }
+
+    /// <summary>The anchors change and the anchored position stays, as <see cref="ChangeAnchoring"/> does, without marking.</summary>
+    private void MoveAnchors(Vector2 anchorMin, Vector2 anchorMax)
+    {
+        var anchored = AnchoredPosition;
+        _anchorMin = anchorMin;
+        _anchorMax = anchorMax;
+        _anchorReference = AnchorReference();
+        _localPosition = new Vector3(_anchorReference + anchored, _localPosition.Z);
+    }
+
     private void ChangeAnchoring(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot)
     {
         if (anchorMin == _anchorMin && anchorMax == _anchorMax && pivot == _pivot) return;

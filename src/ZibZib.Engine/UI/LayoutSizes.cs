@@ -52,20 +52,8 @@ internal static class LayoutSizes
     /// </summary>
     public static void Place(Transform child, RectAxis axis, float position, float size)
     {
-        if (axis == RectAxis.Horizontal)
-        {
-            child.AnchorMin = child.AnchorMin with { X = 0 };
-            child.AnchorMax = child.AnchorMax with { X = 0 };
-            child.SizeDelta = child.SizeDelta with { X = size };
-            child.AnchoredPosition = child.AnchoredPosition with { X = position + size * child.Pivot.X };
-        }
-        else
-        {
-            child.AnchorMin = child.AnchorMin with { Y = 1 };
-            child.AnchorMax = child.AnchorMax with { Y = 1 };
-            child.SizeDelta = child.SizeDelta with { Y = size };
-            child.AnchoredPosition = child.AnchoredPosition with { Y = -(position + size * (1 - child.Pivot.Y)) };
-        }
+        if (axis == RectAxis.Horizontal) child.PlaceAlong(axis, 0, size, position + size * child.Pivot.X);
+        else child.PlaceAlong(axis, 1, size, -(position + size * (1 - child.Pivot.Y)));
     }
 
     private static bool Ignores(SceneObject obj)

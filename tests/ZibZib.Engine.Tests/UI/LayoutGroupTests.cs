@@ -169,6 +169,34 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.Equal((cell.Size, cell.AnchoredPosition), (placed.Size, placed.AnchoredPosition));
     }
 
+    [Fact]
+    public void A_placed_child_carries_its_stretched_and_corner_children_to_its_new_rectangle_each_time_it_moves_or_resizes()
+    {
+        var group = _scene.Box(_canvas, "group", 0, 0, 400, 600);
+        var layout = group.AddComponent<VerticalLayoutGroup>();
+        (layout.ControlChildWidth, layout.ControlChildHeight) = (true, true);
+        var row = Child(group, "row", 100, 40);
+        // A top-left pivot: a new size alone leaves the anchored position where it is.
+        row.Transform.Pivot = new Vector2(0, 1);
+        var element = row.AddComponent<LayoutElement>();
+        var fill = new SceneObject(_scene.Host, "fill", row).Transform;
+        (fill.AnchorMin, fill.AnchorMax, fill.OffsetMin, fill.OffsetMax) = (Vector2.Zero, Vector2.One, new Vector2(5, 5), new Vector2(-5, -5));
+        var corner = new SceneObject(_scene.Host, "corner", row).Transform;
+        (corner.AnchorMin, corner.AnchorMax, corner.Pivot, corner.SizeDelta) = (Vector2.One, Vector2.One, Vector2.One, new Vector2(10, 10));
+
+        foreach (var (left, top, width, height) in new[] { (0f, 0f, 200f, 50f), (20f, 30f, 200f, 50f), (20f, 30f, 150f, 70f) })
+        {
+            layout.Padding = new LayoutPadding(left, 0, top, 0);
+            (element.PreferredWidth, element.PreferredHeight) = (width, height);
+            _scene.Host.Frame();
+
+            var (x, y) = (300 + left, 800 - top - height);
+            Assert.Equal(new LayoutRect(x, y, width, height), row.Transform.ScreenRect);
+            Assert.Equal(new LayoutRect(x + 5, y + 5, width - 10, height - 10), fill.ScreenRect);
+            Assert.Equal(new LayoutRect(x + width - 10, y + height - 10, 10, 10), corner.ScreenRect);
+        }
+    }
+
     private SceneObject Row(SceneObject parent, string name)
     {
         var row = Child(parent, name, 300, 10);

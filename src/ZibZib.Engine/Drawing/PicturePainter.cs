@@ -59,6 +59,13 @@ public static class PicturePainter
         }
     }
 
+    /// <summary>An empty run of columns: the shape cannot tell without measuring.</summary>
+    private static void NoColumns(out float left, out float right)
+    {
+        left = 1;
+        right = 0;
+    }
+
     /// <summary>The columns, within <paramref name="x0"/> to <paramref name="x1"/>, whose pixel centres lie from left to right.</summary>
     private static void Columns(float left, float right, int x0, int x1, out int from, out int to)
     {
@@ -314,11 +321,7 @@ public static class PicturePainter
             right = _center.X + w;
         }
 
-        public readonly void Outside(float y, float height, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     private struct BoxBorderShape(BoxShape box, float thickness) : IShape
@@ -337,11 +340,7 @@ public static class PicturePainter
             return MathF.Max(d, -d - thickness);
         }
 
-        public readonly void Inside(float y, float depth, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
 
         // The hole the border rings.
         public readonly void Outside(float y, float height, out float left, out float right) => _box.Inside(y, thickness + height, out left, out right);
@@ -359,17 +358,9 @@ public static class PicturePainter
 
         public float Distance(Vector2 p) => Vector2.Distance(p, center) - radius;
 
-        public readonly void Inside(float y, float depth, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
 
-        public readonly void Outside(float y, float height, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     private readonly struct RingShape(Vector2 center, float radius, float thickness) : IShape
@@ -384,17 +375,9 @@ public static class PicturePainter
 
         public float Distance(Vector2 p) => MathF.Abs(Vector2.Distance(p, center) - (radius - thickness * 0.5f)) - thickness * 0.5f;
 
-        public readonly void Inside(float y, float depth, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
 
-        public readonly void Outside(float y, float height, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     private readonly struct SegmentShape(Vector2 from, Vector2 to, float half) : IShape
@@ -409,17 +392,9 @@ public static class PicturePainter
 
         public float Distance(Vector2 p) => SegmentDistance(p, from, to) - half;
 
-        public readonly void Inside(float y, float depth, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
 
-        public readonly void Outside(float y, float height, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     // A pixel's coverage depends on its exact distance only within half a pixel of the edge; further in or out it is
@@ -442,17 +417,9 @@ public static class PicturePainter
             return d - half;
         }
 
-        public readonly void Inside(float y, float depth, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
 
-        public readonly void Outside(float y, float height, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     private struct PolygonShape(Vector2[] points) : IShape
@@ -470,17 +437,9 @@ public static class PicturePainter
             return inside ? -d : d;
         }
 
-        public readonly void Inside(float y, float depth, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
 
-        public readonly void Outside(float y, float height, out float left, out float right)
-        {
-            left = 1;
-            right = 0;
-        }
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace ZibZib.Benchmarks;
 
 /// <summary>
-/// Milliseconds from starting the program's process to the first frame of the lobby: headless, embedded
+/// Milliseconds from starting the published program's process to the first frame of the lobby: headless, embedded
 /// servers, a fresh data folder, the scripted first run, with the clock leaping over the program's own
 /// waits so what is left is the start-up's own cost. The program exits one frame after that first frame, so
 /// the figure also holds that frame and the program's stop (closing its connections and servers, about 30 ms).
@@ -12,10 +12,14 @@ public sealed class StartupToHomeBenchmark : IBenchmark
 {
     private const int Runs = 5;
 
+    /// <summary>The published program the Release build of the benchmarks puts beside them.</summary>
+    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "program", "ZibZib.Desktop.dll");
+
     public string Name => "startup.to_home";
 
     public (double Value, string Unit) Run()
     {
+        if (!File.Exists(Program)) throw new InvalidOperationException("No published program at " + Program + ": build the benchmarks in Release.");
         var samples = new double[Runs];
         for (var i = 0; i < Runs; i++) samples[i] = RunOnce();
         Array.Sort(samples);
@@ -35,7 +39,7 @@ public sealed class StartupToHomeBenchmark : IBenchmark
             };
             foreach (var arg in new[]
             {
-                Path.Combine(AppContext.BaseDirectory, "ZibZib.Desktop.dll"), "--headless", "--jump-waits", "--data-dir", folder,
+                Program, "--headless", "--jump-waits", "--data-dir", folder,
                 "--autoplay", "first-run", "--exit-on-scene", "Home", "--timeout", "600",
             }) info.ArgumentList.Add(arg);
             info.Environment.Remove("DISPLAY");

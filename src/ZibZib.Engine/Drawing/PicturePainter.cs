@@ -41,14 +41,37 @@ public static class PicturePainter
         var last = new LastBlend();
         for (var y = y0; y < y1; y++)
         {
+            // Half the blur inside the edge the shadow is whole, so those pixels are not measured.
+            box.Inside(y + 0.5f, blur * 0.5f, out var left, out var right);
+            Columns(left, right, x0, x1, out var solidFrom, out var solidTo);
             for (var x = x0; x < x1; x++)
             {
+                if (x == solidFrom)
+                {
+                    for (; x < solidTo; x++) last.Blend(picture, pixels, x, y, color, 1f);
+                    if (x == x1) break;
+                }
                 var d = box.Distance(new Vector2(x + 0.5f, y + 0.5f));
                 var t = Math.Clamp((d + blur * 0.5f) / blur, 0f, 1f);
                 var coverage = 1f - t * t * (3f - 2f * t);
                 if (coverage > 0f) last.Blend(picture, pixels, x, y, color, coverage);
             }
         }
+    }
+
+    /// <summary>An empty run of columns: the shape cannot tell without measuring.</summary>
+    private static void NoColumns(out float left, out float right)
+    {
+        left = 1;
+        right = 0;
+    }
+
+    /// <summary>The columns, within <paramref name="x0"/> to <paramref name="x1"/>, whose pixel centres lie from left to right.</summary>
+    private static void Columns(float left, float right, int x0, int x1, out int from, out int to)
+    {
+        from = Math.Max(x0, (int)MathF.Ceiling(left - 0.5f));
+        to = Math.Min(x1, (int)MathF.Floor(right - 0.5f) + 1);
+        if (from >= to) from = to = int.MinValue;
     }
 
     /// <summary>
@@ -167,8 +190,23 @@ public static class PicturePainter
             var color = shade.At(py);
             var last = new LastBlend();
             shape.BeginRow(py);
+            // Half a pixel inside the edge a pixel is whole, half a pixel outside it is untouched: neither is measured.
+            shape.Inside(py, 0.5f, out var left, out var right);
+            Columns(left, right, x0, x1, out var solidFrom, out var solidTo);
+            shape.Outside(py, 0.5f, out left, out right);
+            Columns(left, right, x0, x1, out var emptyFrom, out var emptyTo);
             for (var x = x0; x < x1; x++)
             {
+                if (x == solidFrom)
+                {
+                    for (; x < solidTo; x++) last.Blend(picture, pixels, x, y, color, 1f);
+                    if (x == x1) break;
+                }
+                else if (x == emptyFrom)
+                {
+                    x = emptyTo;
+                    if (x == x1) break;
+                }
                 var coverage = Math.Clamp(0.5f - shape.Distance(new Vector2(x + 0.5f, py)), 0f, 1f);
                 if (coverage > 0f) last.Blend(picture, pixels, x, y, color, coverage);
             }
@@ -219,6 +257,15 @@ public static class PicturePainter
 
         /// <summary>Signed distance from the shape's edge, negative inside.</summary>
         float Distance(Vector2 p);
+
+        /// <summary>
+        /// Columns of the row (pixel centres from <paramref name="left"/> to <paramref name="right"/>) whose distance is
+        /// surely at most minus <paramref name="depth"/>; empty (left above right) when the shape cannot tell.
+        /// </summary>
+        void Inside(float y, float depth, out float left, out float right);
+
+        /// <summary>Columns of the row whose distance is surely at least <paramref name="height"/>; empty when the shape cannot tell.</summary>
+        void Outside(float y, float height, out float left, out float right);
     }
 
     private interface IShade
@@ -258,6 +305,23 @@ public static class PicturePainter
             var q = Vector2.Abs(p - _center) - _half + new Vector2(_radius);
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - _radius;
         }
+
+        public readonly void Inside(float y, float depth, out float left, out float right)
+        {
+            // Worked out from the distance above; a hundredth of a pixel deeper covers the rounding of floats.
+            var m = depth + 0.01f;
+            var qy = MathF.Abs(y - _center.Y) - _half.Y + _radius;
+            var reach = _radius - m;
+            left = 1;
+            right = 0;
+            if (qy > reach) return;
+            var w = qy > 0 ? _half.X - _radius + MathF.Sqrt(reach * reach - qy * qy) : _half.X - m;
+            if (w < 0) return;
+            left = _center.X - w;
+            right = _center.X + w;
+        }
+
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     private struct BoxBorderShape(BoxShape box, float thickness) : IShape
@@ -275,6 +339,11 @@ public static class PicturePainter
             var d = _box.Distance(p);
             return MathF.Max(d, -d - thickness);
         }
+
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
+
+        // The hole the border rings.
+        public readonly void Outside(float y, float height, out float left, out float right) => _box.Inside(y, thickness + height, out left, out right);
     }
 
     private readonly struct CircleShape(Vector2 center, float radius) : IShape
@@ -288,6 +357,10 @@ public static class PicturePainter
         }
 
         public float Distance(Vector2 p) => Vector2.Distance(p, center) - radius;
+
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
+
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     private readonly struct RingShape(Vector2 center, float radius, float thickness) : IShape
@@ -301,6 +374,10 @@ public static class PicturePainter
         }
 
         public float Distance(Vector2 p) => MathF.Abs(Vector2.Distance(p, center) - (radius - thickness * 0.5f)) - thickness * 0.5f;
+
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
+
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     private readonly struct SegmentShape(Vector2 from, Vector2 to, float half) : IShape
@@ -314,6 +391,10 @@ public static class PicturePainter
         }
 
         public float Distance(Vector2 p) => SegmentDistance(p, from, to) - half;
+
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
+
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     // A pixel's coverage depends on its exact distance only within half a pixel of the edge; further in or out it is
@@ -335,6 +416,10 @@ public static class PicturePainter
             var d = _segments.NearestWithin(p, half + 0.5f, out _);
             return d - half;
         }
+
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
+
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     private struct PolygonShape(Vector2[] points) : IShape
@@ -351,6 +436,10 @@ public static class PicturePainter
             var d = _segments.NearestWithin(p, 0.5f, out var inside);
             return inside ? -d : d;
         }
+
+        public readonly void Inside(float y, float depth, out float left, out float right) => NoColumns(out left, out right);
+
+        public readonly void Outside(float y, float height, out float left, out float right) => NoColumns(out left, out right);
     }
 
     /// <summary>

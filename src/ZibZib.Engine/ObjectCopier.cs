@@ -49,28 +49,25 @@ internal static class ObjectCopier
 
     private static SceneObject Copy(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
     {
-        var host = source.Host;
-        // Built switched off so no entry runs before every field is in place.
-        var holder = new SceneObject(host, "(copy)");
-        holder.SetActive(false);
-        var copy = CopyTree(source, holder, map);
+        source.Host.CheckMainThread("Creating a scene object");
+        // Built switched off and apart from the tree so no entry runs before every field is in place.
+        var copy = CopyTree(source, null, map);
         foreach (var (from, to) in map)
         {
             if (from is ScriptComponent fromComponent) CopyFields(fromComponent, (ScriptComponent)to, map);
         }
-        copy.SetParent(parent, keepWorldPlacement: false);
-        holder.DestroyNow();
+        copy.PlaceCopy(parent, source.ActiveSelf);
         return copy;
     }
 
-    private static SceneObject CopyTree(SceneObject source, SceneObject parent, Dictionary<object, object> map)
+    private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
     {
-        // Under the switched-off holder nothing runs, so the node is told about once, complete, instead of once per step.
-        var copy = new SceneObject(parent, source.Name);
+        // Nothing of the copy runs yet, so each node is told about once, complete, instead of once per step.
+        var copy = new SceneObject(source.Host, parent, source.Name);
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         copy.Transform.CopyFrom(source.Transform);
-        if (!source.ActiveSelf) copy.HideCopied();
+        if (parent != null && !source.ActiveSelf) copy.HideCopied();
         foreach (var component in source.ComponentList)
         {
             if (!component.IsAlive) continue;

@@ -36,14 +36,21 @@ public sealed class SceneObject
 
     /// <summary>
     /// A node of a tree copy under construction: joins the parent's children without telling the host, which the copier
-    /// does once the node has its placement and components.
+    /// does once the node has its placement and components. The copy's own root has no parent, is in no list and is
+    /// switched off until <see cref="PlaceCopy"/>, so nothing of the copy runs before every field is in place.
     /// </summary>
-    internal SceneObject(SceneObject parent, string name)
+    internal SceneObject(EngineHost host, SceneObject? parent, string name)
     {
-        Host = parent.Host;
+        Host = host;
         _name = name;
-        InstanceId = Host.NextInstanceId();
+        InstanceId = host.NextInstanceId();
         Transform = new Transform(this);
+        if (parent == null)
+        {
+            _activeSelf = false;
+            _activeInHierarchy = false;
+            return;
+        }
         _parent = parent;
         parent._children.Add(this);
         RefreshActiveInHierarchy();
@@ -150,7 +157,8 @@ public sealed class SceneObject
         }
         RefreshActiveInHierarchy();
         if (keepWorldPlacement) Transform.ApplyWorld(world);
-        else Transform.MarkDirty();
+        // Joining a parent has marked the subtree already.
+        else if (parent == null) Transform.MarkDirty();
         var after = ActiveInHierarchy;
         if (before != after) Host.Lifecycle.HierarchyActiveChanged(this, after);
     }
@@ -199,6 +207,24 @@ public sealed class SceneObject
 
     /// <summary>Switches off a node of a tree copy under construction, which is not in the active hierarchy.</summary>
     internal void HideCopied() => _activeSelf = false;
+
+    /// <summary>Puts the root of a finished tree copy under <paramref name="parent"/> (a root when none), switched as its source.</summary>
+    internal void PlaceCopy(SceneObject? parent, bool activeSelf)
+    {
+        _activeSelf = activeSelf;
+        if (parent != null)
+        {
+            Attach(parent, -1);
+        }
+        else
+        {
+            Host.AddRoot(this);
+            Host.SceneChanged(this);
+            Transform.MarkDirty();
+        }
+        RefreshActiveInHierarchy();
+        if (ActiveInHierarchy) Host.Lifecycle.HierarchyActiveChanged(this, true);
+    }
 
     public T GetOrAddComponent<T>() where T : ScriptComponent, new() => GetComponent<T>() ?? AddComponent<T>();
 

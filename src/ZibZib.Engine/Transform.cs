@@ -152,7 +152,8 @@ public sealed partial class Transform
 
     /// <summary>
     /// Takes the placement and rectangle of <paramref name="source"/> on a node a tree copy has just made, before it has
-    /// children; the copier tells the host about the node once it is complete.
+    /// children; the copier tells the host about the node once it is complete. The copy's root keeps the source's
+    /// anchor point until it joins its parent, which then moves it once.
     /// </summary>
     internal void CopyFrom(Transform source)
     {
@@ -161,7 +162,7 @@ public sealed partial class Transform
         _localScale = source._localScale;
         CopyLayoutFrom(source);
         _worldDirty = true;
-        OnPlacementChanged();
+        if (Parent != null) OnPlacementChanged();
     }
 
     partial void CopyLayoutFrom(Transform source);

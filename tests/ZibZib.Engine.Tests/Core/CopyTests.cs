@@ -115,6 +115,34 @@ public sealed class CopyTests : IDisposable
         Assert.DoesNotContain(_host.Roots, r => r.Name == "(copy)");
     }
 
+    [Fact]
+    public void A_copy_joins_the_roots_or_the_end_of_its_parent_once_where_the_source_s_anchoring_puts_it()
+    {
+        var template = new SceneObject(_host, "tpl");
+        var t = template.Transform;
+        (t.AnchorMin, t.AnchorMax, t.Pivot) = (new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(0, 1), new System.Numerics.Vector2(0, 1));
+        (t.SizeDelta, t.AnchoredPosition) = (new System.Numerics.Vector2(80, 30), new System.Numerics.Vector2(7, -9));
+        template.AddComponent<Item>();
+        var list = new SceneObject(_host, "list");
+        list.Transform.Size = new System.Numerics.Vector2(400, 300);
+        new SceneObject(_host, "first", list);
+        var roots = _host.Roots.Count;
+
+        var root = template.Copy();
+        var row = template.Copy(list);
+
+        Assert.Equal(roots + 1, _host.Roots.Count);
+        Assert.Same(root, _host.Roots[^1]);
+        Assert.Equal(new[] { "first", "tpl" }, list.Children.Select(c => c.Name));
+        Assert.Same(row, list.Children[1]);
+        Assert.Equal(new System.Numerics.Vector3(7, -9, 0), root.Transform.LocalPosition);
+        // The list's top left corner is at (-200, 150).
+        Assert.Equal(new System.Numerics.Vector3(-193, 141, 0), row.Transform.LocalPosition);
+        Assert.Equal((t.AnchoredPosition, t.Size), (row.Transform.AnchoredPosition, row.Transform.Size));
+        Assert.True(root.ActiveInHierarchy && row.ActiveInHierarchy);
+        Assert.Equal((1, 1), (root.GetComponent<Item>()!.Creates, row.GetComponent<Item>()!.Creates));
+    }
+
     public abstract class RowBase : ScriptComponent
     {
         private int _seed;

@@ -63,7 +63,7 @@ internal static class ObjectCopier
     private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
     {
         // Nothing of the copy runs yet, so each node is told about once, complete, instead of once per step.
-        var copy = new SceneObject(source.Host, parent, source.Name);
+        var copy = new SceneObject(source.Host, parent, source.Name, source.ChildCount, source.ComponentList.Count);
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         copy.Transform.CopyFrom(source.Transform);

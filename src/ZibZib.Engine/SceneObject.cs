@@ -37,12 +37,15 @@ public sealed class SceneObject
     /// <summary>
     /// A node of a tree copy under construction: joins the parent's children without telling the host, which the copier
     /// does once the node has its placement and components. The copy's own root has no parent, is in no list and is
-    /// switched off until <see cref="PlaceCopy"/>, so nothing of the copy runs before every field is in place.
+    /// switched off until <see cref="PlaceCopy"/>, so nothing of the copy runs before every field is in place. Its lists
+    /// are made as long as the source's, so they do not grow as the copy fills them.
     /// </summary>
-    internal SceneObject(EngineHost host, SceneObject? parent, string name)
+    internal SceneObject(EngineHost host, SceneObject? parent, string name, int childCount, int componentCount)
     {
         Host = host;
         _name = name;
+        _children.Capacity = childCount;
+        _components.Capacity = componentCount;
         InstanceId = host.NextInstanceId();
         Transform = new Transform(this);
         if (parent == null)

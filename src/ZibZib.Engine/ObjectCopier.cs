@@ -155,6 +155,11 @@ internal static class ObjectCopier
                 return RemapDelegate(d, map);
             case IDeepCopyable copyable:
                 return copyable.DeepCopy(v => Remap(v, map));
+            case object?[] references:
+                // Any array of a reference type: its elements are read and written directly, not through reflection.
+                var referencesCopy = (object?[])references.Clone();
+                for (var i = 0; i < referencesCopy.Length; i++) referencesCopy[i] = Remap(references[i], map);
+                return referencesCopy;
             case Array array:
                 var arrayCopy = (Array)array.Clone();
                 if (!array.GetType().GetElementType()!.IsValueType)

@@ -139,6 +139,11 @@ public static class PngCodec
             {
                 throw Bad("the image data is too short");
             }
+            catch (IOException)
+            {
+                // Inflating fails this way on a stream asking for a preset dictionary, which pictures never use.
+                throw Bad("the image data cannot be inflated");
+            }
         }
 
         var picture = new Picture(width, height);

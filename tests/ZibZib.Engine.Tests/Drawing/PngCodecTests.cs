@@ -124,6 +124,7 @@ public sealed class PngCodecTests
             { "index past palette", Build(("IHDR", Header(2, 1, 3)), ("PLTE", [1, 2, 3]), ("IDAT", Deflate([0, 0, 1])), ("IEND", [])) },
             { "unknown critical chunk", Build(("IHDR", header), ("ABCD", [1]), ("IDAT", pixels), ("IEND", [])) },
             { "not zlib", Build(("IHDR", header), ("IDAT", [1, 2, 3, 4, 5]), ("IEND", [])) },
+            { "preset dictionary", Build(("IHDR", header), ("IDAT", [0x78, 0x20, 0, 0, 0, 0, 0, 0, 0, 0]), ("IEND", [])) },
         };
         return data;
     }

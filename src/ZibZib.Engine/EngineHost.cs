@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using ZibZib.Engine.Application;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Input;
@@ -21,7 +22,8 @@ public abstract partial class EngineHost : IDisposable
     private static readonly AsyncLocal<EngineHost?> CurrentHost = new();
 
     private readonly List<SceneObject> _roots = new();
-    private readonly Dictionary<Type, object> _statics = new();
+    private readonly ConcurrentDictionary<Type, object> _statics = new();
+    private readonly Lock _staticsGate = new();
     private readonly Dictionary<FrameStage, List<Action>> _steps = new();
     private readonly EngineSynchronizationContext _syncContext;
     private readonly FileLogSink? _fileLog;
@@ -137,14 +139,11 @@ public abstract partial class EngineHost : IDisposable
     /// <summary>Per-host state of a static (a singleton's instance and the flags beside it).</summary>
     public T GetStatic<T>() where T : class, new()
     {
-        lock (_statics)
+        // Read on every singleton access, so the common case takes no lock; the lock keeps the making to one.
+        if (_statics.TryGetValue(typeof(T), out var value)) return (T)value;
+        lock (_staticsGate)
         {
-            if (!_statics.TryGetValue(typeof(T), out var value))
-            {
-                value = new T();
-                _statics[typeof(T)] = value;
-            }
-            return (T)value;
+            return (T)_statics.GetOrAdd(typeof(T), static _ => new T());
         }
     }
 

@@ -36,6 +36,8 @@ public sealed class UiSystem
     public static UiSystem Install(EngineHost host)
     {
         var slot = host.GetStatic<Slot>();
+        // Asked for on every layout change and every draw, so once installed no lock is taken.
+        if (Volatile.Read(ref slot.System) is { } installed) return installed;
         lock (slot)
         {
             if (slot.System == null)
@@ -45,7 +47,7 @@ public sealed class UiSystem
                 host.ResizedHook += system.Layout.MarkDirty;
                 host.AddFrameStep(FrameStage.Input, system.InputStep);
                 host.AddFrameStep(FrameStage.Draw, system.DrawStep);
-                slot.System = system;
+                Volatile.Write(ref slot.System, system);
             }
             return slot.System;
         }

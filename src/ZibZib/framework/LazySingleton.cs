@@ -19,6 +19,8 @@ internal static class LazySingleton<T> where T : ScriptComponent, new()
                 Log.Warning($"[Singleton] Instance '{typeName}' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
+            // Looked up many times a frame: once there is an instance it is returned without the lock.
+            if (Volatile.Read(ref state.Instance) is { } existing) return existing;
             lock (state.Lock)
             {
                 if (state.Instance != null) return state.Instance;
@@ -32,7 +34,7 @@ internal static class LazySingleton<T> where T : ScriptComponent, new()
                 else if (state.Instance == null)
                 {
                     var obj = new SceneObject(host, "(singleton) " + typeName);
-                    state.Instance = obj.AddComponent<T>();
+                    Volatile.Write(ref state.Instance, obj.AddComponent<T>());
                     obj.KeepAcrossScenes = true;
                     Log.Info($"[Singleton] An instance of {typeName} is needed in the scene, so '{obj}' was created and is kept across scene changes.");
                 }

@@ -25,6 +25,8 @@ internal sealed class ClanScreenBench : IDisposable
         PackageResources.Register(Host);
         ClanResources.Register(Host);
         var seed = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "seed", "config.json")))!;
+        // The texts a player's screen shows, so the rows lay out real captions and nothing is logged as missing.
+        LanguageManager.Instance.LoadLanguageAndUpdateByData("seed", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "seed", "files", "language", "zibzib_language.json")), null, null);
         ConfigService.Instance.ClanConfig = JsonSerializer.Deserialize<ClanConfig>(seed["clanConfig"]!.ToJsonString(), new JsonSerializerOptions { IncludeFields = true });
         AccountService.Instance.MyAccount.id = Me;
         var clans = ClanService.Instance;
@@ -56,12 +58,8 @@ internal sealed class ClanScreenBench : IDisposable
         _ => new ClanChat { id = "l" + i, fromId = "system", message = $"[an code=user_donate_xu xu={i * 1000}]Hoa[/an]", when = 1_767_225_600_000 + i * 60_000L },
     };
 
-    /// <summary>One frame: the updates, then building the draw list.</summary>
-    public void Frame()
-    {
-        Host.Frame(1f / 60f);
-        UiSystem.Current.Renderer.Render(Surface);
-    }
+    /// <summary>One frame: the updates, then building the draw list (the host's draw step records it into <see cref="Surface"/>).</summary>
+    public void Frame() => Host.Frame(1f / 60f);
 
     public void Dispose() => Host.Dispose();
 }

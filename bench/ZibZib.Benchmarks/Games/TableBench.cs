@@ -13,13 +13,12 @@ namespace ZibZib.Benchmarks;
 /// </summary>
 public sealed class TableBench : IDisposable
 {
-    private readonly RecordingDrawSurface _surface;
 
     public TableBench(int width, int height)
     {
         Host = new HeadlessHost();
         Host.Screen.SetSize(width, height);
-        _surface = UiSystem.InstallRecording(Host);
+        UiSystem.InstallRecording(Host);
     }
 
     public HeadlessHost Host { get; }
@@ -35,12 +34,8 @@ public sealed class TableBench : IDisposable
             playerData = new SmartfoxRoomController.Player { playerId = i, id = "p" + i, name = name(i), isBot = isBot(i) },
         }).ToArray();
 
-    /// <summary>One frame and its draw list.</summary>
-    public void Frame()
-    {
-        Host.Frame();
-        UiSystem.Install(Host).Renderer.Render(_surface);
-    }
+    /// <summary>One frame and its draw list, which the host's draw step records into the surface.</summary>
+    public void Frame() => Host.Frame();
 
     /// <summary>Median milliseconds of a frame once the table has settled; <paramref name="before"/> runs ahead of each.</summary>
     public double MedianFrameMs(Action? before = null)

@@ -11,13 +11,12 @@ namespace ZibZib.Benchmarks;
 /// <summary>A headless portrait host with the popups and sticker pictures, and the worst frame of a fill.</summary>
 internal sealed class ChatFill : IDisposable
 {
-    private readonly RecordingDrawSurface _surface;
 
     public ChatFill()
     {
         Host = new HeadlessHost();
         Host.Screen.SetSize(540, 960);
-        _surface = UiSystem.InstallRecording(Host);
+        UiSystem.InstallRecording(Host);
         StandardPopups.Register(Host);
         ZibZib.Social.SocialPopups.Register(Host);
         PackageResources.Register(Host);
@@ -40,8 +39,8 @@ internal sealed class ChatFill : IDisposable
     {
         var start = Stopwatch.GetTimestamp();
         before?.Invoke();
+        // The host's draw step records the draw list into the surface.
         Host.Frame(1f / 60f);
-        UiSystem.Current.Renderer.Render(_surface);
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

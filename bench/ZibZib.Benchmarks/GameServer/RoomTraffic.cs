@@ -39,6 +39,8 @@ internal static class RoomTraffic
         {
             ValidateLogin = (_, token) => token == Token,
             RoomExtensions = GameRoomExtensions.ForAllGames(),
+            // The load is the figure: a seat's chat allowance (a few lines per window) would refuse nearly every line.
+            ChatLinesPerWindow = int.MaxValue,
         });
         var tables = new Table[Rooms];
         RunEach(Enumerable.Range(0, Rooms).Select(room => (Action)(() => tables[room] = new Table(server.Port, room))));

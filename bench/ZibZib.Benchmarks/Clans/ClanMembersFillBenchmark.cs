@@ -12,6 +12,10 @@ namespace ZibZib.Benchmarks;
 public sealed class ClanMembersFillBenchmark : IBenchmark
 {
     private const int Runs = 15;
+
+    // Fills (about two seconds) until the runtime has compiled the fill code in its final, optimised form: code that
+    // runs in bursts passes through its counting and measuring stages only over many of them.
+    private const int WarmUps = 60;
     private const int MemberCount = 50;
 
     public string Name => "clan.members.fill";
@@ -29,7 +33,7 @@ public sealed class ClanMembersFillBenchmark : IBenchmark
         for (var i = 0; i < 10; i++) bench.Frame();
         var list = clanBox._tabGroup.Current!.Content!.GetComponent<ClanMemberBox>()!;
         var worst = new List<double>();
-        for (var run = 0; run < Runs + 3; run++)
+        for (var run = 0; run < WarmUps + Runs; run++)
         {
             var slowest = 0.0;
             for (var page = 0; page * MAX_MEMBER < MemberCount; page++)
@@ -48,7 +52,7 @@ public sealed class ClanMembersFillBenchmark : IBenchmark
             if (popup._items.Count != MemberCount) throw new InvalidOperationException("The member popup did not fill.");
             ClanMemberPopup.HidePopup();
             for (var i = 0; i < 30; i++) bench.Frame();
-            if (run >= 3) worst.Add(slowest);
+            if (run >= WarmUps) worst.Add(slowest);
         }
         worst.Sort();
         return (worst[worst.Count / 2], "ms");

@@ -54,8 +54,9 @@ public sealed class SocialRunTests : IDisposable
                 Assert.True(panel.R > 200 && panel.G > 180, $"{road}: the lobby's game panel undimmed: {panel}");
                 continue;
             }
-            var centre = picture.GetPixel(picture.Width / 2, picture.Height / 2);
-            Assert.True(centre.R > 200 && centre.G > 180, $"{road}: the popup's panel in the middle: {centre}");
+            // A grid over the middle rather than one pixel (the dimmed lobby has none of it bright): a chat's date separator, a button or a line of text may cross the centre.
+            var grid = Enumerable.Range(0, 25).Select(i => picture.GetPixel(picture.Width * (30 + i % 5 * 10) / 100, picture.Height * (40 + i / 5 * 5) / 100)).ToArray();
+            Assert.True(grid.Count(p => p.R > 200 && p.G > 180) >= 10, $"{road}: the popup's panel in the middle: {string.Join(", ", grid)}");
             Assert.True(edge.R < 150, $"{road}: the lobby dimmed beside the popup: {edge}");
         }
     }

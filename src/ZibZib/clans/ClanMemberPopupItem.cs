@@ -39,23 +39,13 @@ public sealed class ClanMemberPopupItem : BaseBehaviour
     public void SetData(ClanMember member)
     {
         _clanMember = member;
-        if (_nameText != null)
-        {
-            _nameText.RichText = false;
-            _nameText.Value = "...";
-        }
         if (_roleText != null)
         {
             _roleText.RichText = false;
             _roleText.Value = ClanHelper.GetNamePosition(ClanService.Instance.MyClan, member.position);
             _roleText.Color = ClanHelper.GetColorPosition(member.position);
         }
-        AccountBulkJob.Instance?.GetAccount(member.accountId, account =>
-        {
-            if (!EngineUtils.IsAlive(this) || _clanMember != member) return;
-            if (account.avatar is { } avatar) _avatarBox?.SetData(avatar);
-            if (_nameText != null) _nameText.Value = account.name ?? "";
-        }, null);
+        ClanPerson.Show(this, member.accountId, _avatarBox, _nameText, () => _clanMember == member);
     }
 
     public void OnClickAddButtonHandler()

@@ -43,11 +43,6 @@ public sealed class ClanMemberItem : BaseBehaviour
     public void SetData(ClanMember clanMember, string sortType)
     {
         _clanMember = clanMember;
-        if (_nameText != null)
-        {
-            _nameText.RichText = false;
-            _nameText.Value = "...";
-        }
         if (_positionText != null)
         {
             _positionText.RichText = false;
@@ -60,12 +55,7 @@ public sealed class ClanMemberItem : BaseBehaviour
         _pointBox?.SceneObject.SetActive(sortType != SORT_XU_TYPE && sortType != SORT_DIAMOND_TYPE);
         _xuBox?.SceneObject.SetActive(sortType == SORT_XU_TYPE);
         _diamondBox?.SceneObject.SetActive(sortType == SORT_DIAMOND_TYPE);
-        AccountBulkJob.Instance?.GetAccount(clanMember.accountId, account =>
-        {
-            if (!EngineUtils.IsAlive(this) || _clanMember != clanMember) return;
-            if (account.avatar is { } avatar) _avatarBox?.SetData(avatar);
-            if (_nameText != null) _nameText.Value = account.name ?? "";
-        }, null);
+        ClanPerson.Show(this, clanMember.accountId, _avatarBox, _nameText, () => _clanMember == clanMember);
     }
 
     public void OnClickProfileButtonHandler()

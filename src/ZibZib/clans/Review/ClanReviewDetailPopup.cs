@@ -41,11 +41,6 @@ public sealed class ClanReviewDetailPopup : BasePopup
         base.OnShow(data);
         _clanRequest = Arg<ClanRequest>(data, "clanRequest");
         if (_clanRequest is not { } request) return;
-        if (_nameText != null)
-        {
-            _nameText.RichText = false;
-            _nameText.Value = "...";
-        }
         if (_messageText != null)
         {
             _messageText.RichText = false;

@@ -35,11 +35,6 @@ public sealed class ClanReviewPopupItem : BaseBehaviour
     public void SetData(ClanRequest clanRequest)
     {
         ClanRequestData = clanRequest;
-        if (_nameText != null)
-        {
-            _nameText.RichText = false;
-            _nameText.Value = "...";
-        }
         if (_message != null)
         {
             _message.RichText = false;

@@ -34,11 +34,6 @@ public sealed class ClanRolePopupItem : BaseBehaviour
     public void SetData(ClanMember clanMember)
     {
         _clanMember = clanMember;
-        if (_nameText != null)
-        {
-            _nameText.RichText = false;
-            _nameText.Value = "...";
-        }
         ClanPerson.Show(this, clanMember.accountId, _avatarBox, _nameText, () => _clanMember == clanMember);
     }
 

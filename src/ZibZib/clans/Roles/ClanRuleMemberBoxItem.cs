@@ -43,13 +43,8 @@ public sealed class ClanRuleMemberBoxItem : BaseBehaviour
     public void SetData(ClanMember clanMember, bool isEdit)
     {
         _clanMemberData = clanMember;
-        if (_nameText != null)
-        {
-            _nameText.RichText = false;
-            _nameText.Value = "";
-        }
         _deleteButton?.SceneObject.SetActive(clanMember.position != ClanPosition.Owner && isEdit && !AccountService.Instance.IsMyId(clanMember.accountId));
-        ClanPerson.Show(this, clanMember.accountId, _avatarBox, _nameText, () => _clanMemberData == clanMember);
+        ClanPerson.Show(this, clanMember.accountId, _avatarBox, _nameText, () => _clanMemberData == clanMember, placeholder: "");
     }
 
     public ClanMember? GetClanMemberData() => _clanMemberData;

@@ -7,7 +7,7 @@ using ZibZib.Engine.Raylib;
 using ZibZib.Engine.Timing;
 using ZibZib.Framework.Sounds;
 using ZibZib.Games.Uno;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Platform.Share;
 using ZibZib.Rooms;
 using ZibZib.Social;

@@ -1,7 +1,7 @@
 using ZibZib.App;
 using ZibZib.Backend;
 using ZibZib.Engine;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Platform.Store;
 
 namespace ZibZib.Desktop;

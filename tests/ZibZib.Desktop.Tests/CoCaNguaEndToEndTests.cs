@@ -1,7 +1,7 @@
 using ZibZib.App;
 using ZibZib.Framework;
 using ZibZib.Games.CoCaNgua;
-using ZibZib.LocalServers.Games.CoCaNgua;
+using ZibZib.Servers.Games.CoCaNgua;
 using ZibZib.Rooms;
 using static ZibZib.Games.CoCaNgua.CoCaNgua_GameLogic;
 

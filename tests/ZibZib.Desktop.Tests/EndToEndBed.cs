@@ -2,7 +2,7 @@ using ZibZib.App;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
 using ZibZib.Engine.Timing;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 
 namespace ZibZib.Desktop.Tests;
 

@@ -76,5 +76,5 @@ public sealed class KittenEndToEndTests : IDisposable
     }
 
     /// <summary>The servers stop on this thread, before the host they answered is disposed, as the program stops them.</summary>
-    private static void Stop(LocalServers.LocalServerSet servers) => servers.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    private static void Stop(Servers.LocalServerSet servers) => servers.DisposeAsync().AsTask().GetAwaiter().GetResult();
 }

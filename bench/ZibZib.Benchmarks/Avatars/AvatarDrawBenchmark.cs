@@ -4,7 +4,7 @@ using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers.Bundles;
+using ZibZib.Servers.Bundles;
 
 namespace ZibZib.Benchmarks.Avatars;
 

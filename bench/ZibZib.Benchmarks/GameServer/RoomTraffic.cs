@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using ZibZib.LocalServers.GameServer;
-using ZibZib.LocalServers.Rooms;
+using ZibZib.Servers.GameServer;
+using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
 
 namespace ZibZib.Benchmarks.GameServer;

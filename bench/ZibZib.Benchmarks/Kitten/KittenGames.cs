@@ -1,5 +1,5 @@
 using ZibZib.Games.Kitten;
-using ZibZib.LocalServers.Games.Kitten;
+using ZibZib.Servers.Games.Kitten;
 
 namespace ZibZib.Benchmarks.Kitten;
 

@@ -1,4 +1,4 @@
-using ZibZib.LocalServers.Games.WereWolf;
+using ZibZib.Servers.Games.WereWolf;
 using static ZibZib.Games.WereWolf.WereWolf_GameController;
 
 namespace ZibZib.Benchmarks.WereWolf;

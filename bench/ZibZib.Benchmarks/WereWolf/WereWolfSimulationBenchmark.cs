@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using ZibZib.LocalServers.Games.WereWolf;
+using ZibZib.Servers.Games.WereWolf;
 
 namespace ZibZib.Benchmarks.WereWolf;
 

@@ -1,5 +1,5 @@
 using ZibZib.Engine;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 
 namespace ZibZib.Desktop;
 

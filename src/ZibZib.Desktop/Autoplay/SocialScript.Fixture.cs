@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 
 namespace ZibZib.Desktop;
 

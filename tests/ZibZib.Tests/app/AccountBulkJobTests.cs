@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using ZibZib.App;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Tests.Backend;
 
 namespace ZibZib.Tests.App;

@@ -4,7 +4,7 @@ using ZibZib.Backend;
 using ZibZib.Economy;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Tests.Backend;
 
 namespace ZibZib.Tests.App;

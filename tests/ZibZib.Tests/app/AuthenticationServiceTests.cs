@@ -1,6 +1,6 @@
 using ZibZib.App;
 using ZibZib.Backend;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Tests.Backend;
 
 namespace ZibZib.Tests.App;

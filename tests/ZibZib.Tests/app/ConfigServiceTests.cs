@@ -3,7 +3,7 @@ using ZibZib.App;
 using ZibZib.Backend;
 using ZibZib.Engine.Logging;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Tests.Backend;
 
 namespace ZibZib.Tests.App;

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using ZibZib.App;
 using ZibZib.Clans;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Platform.GameServer;
 using ZibZib.Tests.Rooms;
 using static ZibZib.App.Zibzib_Controller;

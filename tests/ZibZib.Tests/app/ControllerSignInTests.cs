@@ -3,7 +3,7 @@ using ZibZib.App;
 using ZibZib.Backend;
 using ZibZib.Engine;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using static ZibZib.App.Zibzib_Controller;
 
 namespace ZibZib.Tests.App;

@@ -60,7 +60,7 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
     [Fact]
     public void A_failed_required_service_shows_the_failure_and_its_close_resets_the_sign_in()
     {
-        _bed.Backend.Backend.RegisterEvent("system_maintenance", _ => LocalServers.BackendReply.Fail("internal_error"));
+        _bed.Backend.Backend.RegisterEvent("system_maintenance", _ => Servers.BackendReply.Fail("internal_error"));
         Controller.LoginTDeviceId();
         Assert.True(_bed.Run(_bed.HasMessage));
         _bed.Host.Advance(1.5f);
@@ -86,7 +86,7 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
         if (reviewer)
         {
             var now = DateTimeHelper.Now();
-            _bed.Backend.Backend.Update(state => state.Economy.Events.Add(new ZibZib.LocalServers.BackendGameEvent
+            _bed.Backend.Backend.Update(state => state.Economy.Events.Add(new ZibZib.Servers.BackendGameEvent
             {
                 Id = "event_tet", EventId = GameEventService.EVENT_TET, StartTime = now - 1000, EndTime = now + 86_400_000,
             }));

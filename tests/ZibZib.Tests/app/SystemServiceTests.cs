@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using ZibZib.App;
 using ZibZib.Backend;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Tests.Backend;
 
 namespace ZibZib.Tests.App;

@@ -1,6 +1,6 @@
 using ZibZib.Avatars;
 using ZibZib.Framework;
-using ZibZib.LocalServers.Bundles;
+using ZibZib.Servers.Bundles;
 using AvatarType = ZibZib.Avatars.AvatarData.AvatarType;
 
 namespace ZibZib.Tests.Avatars;

@@ -1,8 +1,8 @@
 using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
-using ZibZib.LocalServers.Bundles;
+using ZibZib.Servers;
+using ZibZib.Servers.Bundles;
 
 namespace ZibZib.Tests.Avatars;
 

@@ -1,7 +1,7 @@
 using ZibZib.App;
 using ZibZib.Avatars;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using AvatarCombo = ZibZib.Avatars.AvatarShopService.AvatarCombo;
 using ComboType = ZibZib.Avatars.AvatarShopService.ComboType;
 

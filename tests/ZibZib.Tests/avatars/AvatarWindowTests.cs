@@ -6,7 +6,7 @@ using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers.Bundles;
+using ZibZib.Servers.Bundles;
 
 namespace ZibZib.Tests.Avatars;
 

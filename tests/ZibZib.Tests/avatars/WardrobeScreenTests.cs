@@ -1,6 +1,6 @@
 using ZibZib.App;
 using ZibZib.Avatars;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using AvatarType = ZibZib.Avatars.AvatarData.AvatarType;
 
 namespace ZibZib.Tests.Avatars;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using ZibZib.App;
 using ZibZib.Avatars;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Tests.Economy;
 
 namespace ZibZib.Tests.Avatars;

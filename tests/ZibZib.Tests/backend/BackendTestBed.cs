@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using ZibZib.Backend;
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 
 namespace ZibZib.Tests.Backend;
 

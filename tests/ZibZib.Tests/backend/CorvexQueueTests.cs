@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using ZibZib.Backend;
 using ZibZib.Engine;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 
 namespace ZibZib.Tests.Backend;
 

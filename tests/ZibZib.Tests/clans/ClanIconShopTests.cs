@@ -1,7 +1,7 @@
 using ZibZib.App;
 using ZibZib.Clans;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 
 namespace ZibZib.Tests.Clans;
 

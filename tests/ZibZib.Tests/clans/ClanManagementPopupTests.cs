@@ -2,7 +2,7 @@ using System.Globalization;
 using ZibZib.App;
 using ZibZib.Clans;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using static ZibZib.Clans.ClanService;
 
 namespace ZibZib.Tests.Clans;

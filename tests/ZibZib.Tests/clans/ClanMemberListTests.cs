@@ -1,6 +1,6 @@
 using ZibZib.Clans;
 using ZibZib.Engine;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using static ZibZib.Clans.ClanService;
 
 namespace ZibZib.Tests.Clans;

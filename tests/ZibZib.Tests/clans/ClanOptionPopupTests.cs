@@ -3,7 +3,7 @@ using ZibZib.App;
 using ZibZib.Clans;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using static ZibZib.Clans.ClanService;
 
 namespace ZibZib.Tests.Clans;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using ZibZib.Clans;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Social;
 using ZibZib.Tests.Social;
 using static ZibZib.Clans.ClanService;

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using ZibZib.Clans;
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Tests.Social;
 using static ZibZib.Clans.ClanService;
 

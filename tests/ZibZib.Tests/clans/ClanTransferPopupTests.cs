@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using ZibZib.Clans;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using static ZibZib.Clans.ClanService;
 
 namespace ZibZib.Tests.Clans;

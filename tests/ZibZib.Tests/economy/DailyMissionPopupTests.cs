@@ -3,7 +3,7 @@ using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Tests.App;
 
 namespace ZibZib.Tests.Economy;

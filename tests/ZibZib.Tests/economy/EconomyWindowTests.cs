@@ -9,7 +9,7 @@ using ZibZib.Engine.Raylib;
 using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Platform.Store;
 using ZibZib.Tests.Avatars;
 using ZibZib.Tests.Rooms.Views;

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using ZibZib.App;
 using ZibZib.Economy;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Tests.Backend;
 
 namespace ZibZib.Tests.Economy;

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using ZibZib.Engine.Timing;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 
 namespace ZibZib.Tests.Economy;
 

@@ -3,7 +3,7 @@ using ZibZib.App;
 using ZibZib.Economy;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Tests.Social;
 
 namespace ZibZib.Tests.Economy;

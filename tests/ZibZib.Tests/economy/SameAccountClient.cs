@@ -1,7 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 
 namespace ZibZib.Tests.Economy;
 

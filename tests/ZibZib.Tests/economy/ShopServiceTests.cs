@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using ZibZib.App;
 using ZibZib.Economy;
 using ZibZib.Engine;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Platform.Store;
 using ZibZib.Tests.Backend;
 

@@ -4,7 +4,7 @@ using ZibZib.Avatars;
 using ZibZib.Economy;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Tests.App;
 
 namespace ZibZib.Tests.Economy;

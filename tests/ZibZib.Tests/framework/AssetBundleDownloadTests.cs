@@ -1,7 +1,7 @@
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Logging;
 using ZibZib.Framework;
-using ZibZib.LocalServers.Bundles;
+using ZibZib.Servers.Bundles;
 using ZibZib.Tests.Backend;
 
 namespace ZibZib.Tests.Framework;

@@ -1,6 +1,6 @@
 using ZibZib.App;
 using ZibZib.Games.WereWolf;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
 

@@ -2,7 +2,7 @@ using ZibZib.App;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Rooms;
 
 namespace ZibZib.Tests.Rooms;

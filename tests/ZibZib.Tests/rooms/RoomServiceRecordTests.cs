@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Rooms;
 using ZibZib.Tests.Backend;
 

@@ -1,6 +1,6 @@
 using ZibZib.Engine;
-using ZibZib.LocalServers.GameServer;
-using ZibZib.LocalServers.Rooms;
+using ZibZib.Servers.GameServer;
+using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
 using ZibZib.Tests.Backend;

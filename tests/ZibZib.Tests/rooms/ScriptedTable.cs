@@ -1,5 +1,5 @@
-using ZibZib.LocalServers.GameServer;
-using ZibZib.LocalServers.Rooms;
+using ZibZib.Servers.GameServer;
+using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
 
 namespace ZibZib.Tests.Rooms;

@@ -1,5 +1,5 @@
 using ZibZib.Engine;
-using ZibZib.LocalServers.GameServer;
+using ZibZib.Servers.GameServer;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
 

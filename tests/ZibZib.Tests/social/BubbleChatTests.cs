@@ -4,7 +4,7 @@ using ZibZib.App;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Social;
 
 namespace ZibZib.Tests.Social;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using ZibZib.Engine.Logging;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Social;
 using static ZibZib.Social.FriendService;
 

@@ -6,7 +6,7 @@ using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib;
 using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Framework;
-using ZibZib.LocalServers.Bundles;
+using ZibZib.Servers.Bundles;
 using ZibZib.Rooms;
 using ZibZib.Social;
 using ZibZib.Tests.Avatars;

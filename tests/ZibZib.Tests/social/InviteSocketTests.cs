@@ -3,7 +3,7 @@ using ZibZib.Backend;
 using ZibZib.Desktop;
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Rooms;
 using ZibZib.Social;
 

@@ -3,7 +3,7 @@ using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib.Tests;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Rooms;
 using ZibZib.Social;
 using ZibZib.Tests.Rooms.Views;

@@ -92,7 +92,7 @@ public sealed class PrivateChatSocketTests : IAsyncLifetime
         string? refused = null;
         ChatService.Instance.SendPrivateMessage(_b.MyId, "[STICKER]sticker_12", null, code => refused = code);
         Assert.True(_a.Run(() => refused != null));
-        Assert.Equal(ZibZib.LocalServers.PrivateChatHandlers.StickerNotOwned, refused);
+        Assert.Equal(ZibZib.Servers.PrivateChatHandlers.StickerNotOwned, refused);
         Assert.Equal(["có nhà không"], ChatService.Instance.GetChatLocal(_b.MyId).Select(m => m.message));
     }
 

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Social;
 
 namespace ZibZib.Tests.Social;

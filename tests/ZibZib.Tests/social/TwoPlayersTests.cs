@@ -1,5 +1,5 @@
 using ZibZib.Clans;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Social;
 
 namespace ZibZib.Tests.Social;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using ZibZib.Backend;
 using ZibZib.Engine;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
 using ZibZib.Voice;

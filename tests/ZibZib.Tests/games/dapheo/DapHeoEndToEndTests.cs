@@ -6,7 +6,7 @@ using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
 using ZibZib.Games.DapHeo;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
 using ZibZib.Social;

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using ZibZib.App;
 using ZibZib.Engine;
 using ZibZib.Games.Kitten;
-using ZibZib.LocalServers;
+using ZibZib.Servers;
 using ZibZib.Rooms;
 using ZibZib.Tests.Backend;
 

@@ -1,4 +1,0 @@
-namespace ZibZib.LocalServers;
-
-/// <summary>Serves one request. Runs under the backend's state lock, so handlers read and change the state freely.</summary>
-public delegate BackendReply BackendHandler(BackendCall call);

@@ -1,0 +1,166 @@
+using System.Net.WebSockets;
+using System.Text;
+using System.Threading.Channels;
+using ZibZib.Engine.Logging;
+
+namespace ZibZib.Servers;
+
+/// <summary>
+/// One client connection to the local backend. Frames are read to their end (refused above the size cap)
+/// and handled in arrival order; everything sent to the client goes out one frame at a time through one queue.
+/// </summary>
+public sealed class BackendSession
+{
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
+
+    private readonly LocalBackend _backend;
+    private readonly WebSocket _socket;
+    private readonly Logger _log;
+    private readonly Channel<Outgoing> _outgoing = Channel.CreateUnbounded<Outgoing>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly CancellationTokenSource _abort = new();
+    private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int _closing;
+
+    internal BackendSession(LocalBackend backend, WebSocket socket, int id, Logger log)
+    {
+        _backend = backend;
+        _socket = socket;
+        Id = id;
+        _log = log;
+    }
+
+    public int Id { get; }
+
+    /// <summary>The signed-in player; set only by the sign-in handlers, never from a request's attributes.</summary>
+    public string? PlayerId { get; internal set; }
+
+    /// <summary>The status of the close frame the client sent, when it sent one.</summary>
+    public WebSocketCloseStatus? ClientCloseStatus { get; private set; }
+
+    /// <summary>Ends when the connection is over.</summary>
+    public Task Completion => _done.Task;
+
+    /// <summary>Sends one text frame; the task ends once it has been written.</summary>
+    public Task SendTextAsync(string text) => SendFragmentsAsync([Encoding.UTF8.GetBytes(text)], WebSocketMessageType.Text);
+
+    /// <summary>Sends one message as these fragments, in order, with nothing in between.</summary>
+    public Task SendFragmentsAsync(IReadOnlyList<ReadOnlyMemory<byte>> fragments, WebSocketMessageType type)
+    {
+        var outgoing = new Outgoing(fragments, type, null, "");
+        return _outgoing.Writer.TryWrite(outgoing) ? outgoing.Sent.Task : Task.CompletedTask;
+    }
+
+    /// <summary>Starts the close handshake; the connection is aborted when the client does not answer in time.</summary>
+    public void Close(WebSocketCloseStatus status, string reason)
+    {
+        if (Interlocked.Exchange(ref _closing, 1) == 1) return;
+        _outgoing.Writer.TryWrite(new Outgoing([], WebSocketMessageType.Close, status, reason));
+        _outgoing.Writer.TryComplete();
+        _abort.CancelAfter(CloseWait);
+    }
+
+    /// <summary>Drops the connection without a close handshake.</summary>
+    public void Abort()
+    {
+        _abort.Cancel();
+        _socket.Abort();
+    }
+
+    internal void Enqueue(string text) => SendTextAsync(text);
+
+    internal async Task RunAsync()
+    {
+        var sending = SendLoopAsync();
+        try
+        {
+            await ReceiveLoopAsync().ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+            _log.Info($"[backend] session {Id} ended: {e.Message}");
+            Abort();
+        }
+        finally
+        {
+            _outgoing.Writer.TryComplete();
+            try
+            {
+                await sending.WaitAsync(CloseWait).ConfigureAwait(false);
+            }
+            catch (TimeoutException)
+            {
+                Abort();
+            }
+            while (_outgoing.Reader.TryRead(out var unsent)) unsent.Sent.TrySetResult();
+            _done.TrySetResult();
+        }
+    }
+
+    private async Task ReceiveLoopAsync()
+    {
+        var chunk = new byte[16 * 1024];
+        using var message = new MemoryStream();
+        var refusing = false;
+        while (true)
+        {
+            var result = await _socket.ReceiveAsync(chunk.AsMemory(), _abort.Token).ConfigureAwait(false);
+            if (result.MessageType == WebSocketMessageType.Close)
+            {
+                ClientCloseStatus = _socket.CloseStatus;
+                if (_socket.State == WebSocketState.CloseReceived) Close(_socket.CloseStatus ?? WebSocketCloseStatus.NormalClosure, "");
+                return;
+            }
+            if (refusing) continue;
+            if (message.Length + result.Count > _backend.MaxFrameBytes)
+            {
+                refusing = true;
+                message.SetLength(0);
+                _log.Warning($"[backend] session {Id}: a frame over {_backend.MaxFrameBytes} bytes was refused; closing the connection.");
+                Close(WebSocketCloseStatus.MessageTooBig, "message too big");
+                continue;
+            }
+            message.Write(chunk, 0, result.Count);
+            if (!result.EndOfMessage) continue;
+            var frame = message.ToArray();
+            message.SetLength(0);
+            _backend.HandleFrame(this, frame);
+        }
+    }
+
+    private async Task SendLoopAsync()
+    {
+        try
+        {
+            await foreach (var item in _outgoing.Reader.ReadAllAsync(_abort.Token).ConfigureAwait(false))
+            {
+                if (item.Type == WebSocketMessageType.Close)
+                {
+                    if (_socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+                    {
+                        await _socket.CloseOutputAsync(item.Status!.Value, item.Reason, _abort.Token).ConfigureAwait(false);
+                    }
+                    return;
+                }
+                if (_socket.State != WebSocketState.Open)
+                {
+                    item.Sent.TrySetResult();
+                    continue;
+                }
+                for (var i = 0; i < item.Fragments.Count; i++)
+                {
+                    await _socket.SendAsync(item.Fragments[i], item.Type, i == item.Fragments.Count - 1, _abort.Token).ConfigureAwait(false);
+                }
+                item.Sent.TrySetResult();
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException)
+        {
+            Abort();
+        }
+    }
+
+    private sealed record Outgoing(IReadOnlyList<ReadOnlyMemory<byte>> Fragments, WebSocketMessageType Type, WebSocketCloseStatus? Status, string Reason)
+    {
+        public TaskCompletionSource Sent { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+}

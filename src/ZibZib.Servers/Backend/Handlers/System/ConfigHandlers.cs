@@ -1,0 +1,79 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace ZibZib.Servers;
+
+/// <summary>
+/// The remote configuration (seed "config.json", its game-server endpoints pointed at the local game server and
+/// its voice-token key taken from the backend's setting) and the language table's version and path.
+/// Both are asked before sign-in.
+/// </summary>
+public static class ConfigHandlers
+{
+    /// <summary>The language table's path below the HTTP side's root.</summary>
+    public const string LanguagePath = "language/zibzib_language.json";
+
+    private static readonly string[] GameServerEndpoints = ["smartFoxPreview", "smartFoxLive"];
+    private static readonly string[] VoiceEndpoints = ["vivoxConfigPreview", "vivoxConfigLive"];
+
+    public static void Register(LocalBackend backend)
+    {
+        var languageVersion = LanguageVersion(Path.Combine(backend.Seed.FilesFolder, LanguagePath));
+        backend.RegisterRequest(".ConfigRequest", Config, requiresSignIn: false);
+        backend.RegisterRequest(".LanguageRequest", _ => BackendReply.Ok(new JsonObject
+        {
+            ["version"] = languageVersion,
+            ["publicPath"] = LanguagePath,
+        }), requiresSignIn: false);
+    }
+
+    private static BackendReply Config(BackendCall call)
+    {
+        var backend = call.Backend;
+        var config = (JsonObject)backend.Configuration.DeepClone();
+        if (config["serverConfig"] is JsonObject servers)
+        {
+            foreach (var name in GameServerEndpoints)
+            {
+                if (servers[name] is not JsonObject endpoint) continue;
+                endpoint["host"] = "127.0.0.1";
+                endpoint["tcpPort"] = backend.GameServerPort;
+            }
+            foreach (var name in VoiceEndpoints)
+            {
+                if (servers[name] is not JsonObject voice) continue;
+                // Clients ask the backend for signed tokens; the key itself is never handed out.
+                voice["tokenKey"] = "";
+                if (backend.VoicePort > 0) voice["server"] = $"ws://127.0.0.1:{backend.VoicePort}";
+            }
+        }
+        if (config["assetBundleConfig"] is JsonObject bundles)
+        {
+            foreach (var bundle in backend.Bundles)
+            {
+                bundles[bundle.Name] = new JsonObject
+                {
+                    ["bundleName"] = bundle.Name,
+                    ["version"] = bundle.Version,
+                    ["androidPath"] = bundle.Path,
+                    ["iOSPath"] = bundle.Path,
+                    ["macOSPath"] = bundle.Path,
+                };
+            }
+        }
+        return BackendReply.Ok(config);
+    }
+
+    private static string LanguageVersion(string path)
+    {
+        if (!File.Exists(path)) return "";
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(path))?["version"]?.GetValue<string>() ?? "";
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            return "";
+        }
+    }
+}

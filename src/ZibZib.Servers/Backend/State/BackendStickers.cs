@@ -1,0 +1,27 @@
+using ZibZib.Servers.Bundles;
+
+namespace ZibZib.Servers;
+
+/// <summary>Which stickers each account owns: the starter group for everyone, plus the ones granted since.</summary>
+public sealed class BackendStickers
+{
+    public const string StarterGroup = "emotion";
+
+    private readonly Dictionary<string, List<BackendSticker>> _granted = new(StringComparer.Ordinal);
+
+    /// <summary>The starter group first, then grants in the order given.</summary>
+    public IEnumerable<BackendSticker> OwnedBy(string userId) =>
+        BundleCatalog.StarterStickers.Select(id => new BackendSticker { GroupId = StarterGroup, StickerId = id })
+            .Concat(_granted.TryGetValue(userId, out var granted) ? granted : []);
+
+    public bool Owns(string userId, string stickerId) => OwnedBy(userId).Any(s => s.StickerId == stickerId);
+
+    /// <summary>False when the account already owns that sticker of that group.</summary>
+    public bool Grant(string userId, BackendSticker sticker)
+    {
+        if (OwnedBy(userId).Any(s => s.GroupId == sticker.GroupId && s.StickerId == sticker.StickerId)) return false;
+        if (!_granted.TryGetValue(userId, out var granted)) _granted[userId] = granted = new List<BackendSticker>();
+        granted.Add(sticker);
+        return true;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Net.Sockets;
+using System.Threading.Channels;
+using ZibZib.Platform.GameServer;
+
+namespace ZibZib.Servers.GameServer;
+
+/// <summary>One client connection: a reader handing messages to the zone and a writer draining the outbox.</summary>
+internal sealed class GameSession
+{
+    private readonly TcpClient _tcp;
+    private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly CancellationTokenSource _stop = new();
+    private int _closed;
+
+    public GameSession(TcpClient tcp, DateTimeOffset now)
+    {
+        _tcp = tcp;
+        LastHeard = now;
+    }
+
+    public bool HandshakeDone { get; set; }
+
+    public ServerUser? User { get; set; }
+
+    public DateTimeOffset LastHeard { get; set; }
+
+    public async Task RunAsync(GameZone zone)
+    {
+        var stream = _tcp.GetStream();
+        var writing = WriteAsync(stream);
+        try
+        {
+            while (await Framing.ReadAsync(stream, _stop.Token).ConfigureAwait(false) is { } message)
+            {
+                zone.Receive(this, message);
+            }
+        }
+        catch (Exception e) when (e is IOException or SocketException or InvalidDataException or OperationCanceledException or ObjectDisposedException)
+        {
+            // A malformed or oversize frame, or a failed socket, ends this connection and no other.
+        }
+        zone.Drop(this, null);
+        await writing.ConfigureAwait(false);
+    }
+
+    public void Send(byte[] frame) => _outbox.Writer.TryWrite(frame);
+
+    /// <summary>Closes once what is queued has been written, so a last message still arrives.</summary>
+    public void CloseAfterSending() => _outbox.Writer.TryComplete();
+
+    public void Close()
+    {
+        if (Interlocked.Exchange(ref _closed, 1) == 1) return;
+        _outbox.Writer.TryComplete();
+        _stop.Cancel();
+        _tcp.Dispose();
+    }
+
+    private async Task WriteAsync(NetworkStream stream)
+    {
+        var socket = _tcp.Client;
+        try
+        {
+            await foreach (var frame in _outbox.Reader.ReadAllAsync(_stop.Token).ConfigureAwait(false))
+            {
+                await stream.WriteAsync(frame, _stop.Token).ConfigureAwait(false);
+            }
+            socket.Shutdown(SocketShutdown.Send);
+        }
+        catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
+        {
+            // The peer is gone; the reader notices too.
+        }
+        Close();
+    }
+}

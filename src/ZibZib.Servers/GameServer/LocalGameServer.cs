@@ -1,0 +1,128 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+
+namespace ZibZib.Servers.GameServer;
+
+/// <summary>
+/// The game server on 127.0.0.1: one zone with users, rooms, room variables, room search, the keep-alive answer,
+/// lag echo and one room extension slot per game. Speaks the protocol of <c>ZibZib.Platform.GameServer</c>.
+/// </summary>
+public sealed class LocalGameServer : IAsyncDisposable
+{
+    private readonly TcpListener _listener;
+    private readonly GameZone _zone;
+    private readonly LocalGameServerOptions _options;
+    private readonly CancellationTokenSource _stop = new();
+    private readonly ConcurrentDictionary<Task, bool> _sessions = new();
+    private Task _accepting = Task.CompletedTask;
+    private Task _sweeping = Task.CompletedTask;
+    private Task _ticking = Task.CompletedTask;
+
+    private LocalGameServer(LocalGameServerOptions options, TcpListener listener)
+    {
+        _options = options;
+        _listener = listener;
+        _zone = new GameZone(options);
+        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    /// <summary>The bound port (the free one picked when the options asked for 0).</summary>
+    public int Port { get; }
+
+    /// <summary>Binds the loopback port and starts accepting clients.</summary>
+    public static Task<LocalGameServer> StartAsync(LocalGameServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options.ValidateLogin);
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.IdleLimit, TimeSpan.Zero);
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.IdleSweepInterval, TimeSpan.Zero);
+        ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.TickInterval, TimeSpan.Zero);
+        var listener = new TcpListener(IPAddress.Loopback, options.Port);
+        listener.Start();
+        var server = new LocalGameServer(options, listener);
+        server._accepting = server.AcceptAsync();
+        server._sweeping = server.SweepAsync();
+        server._ticking = server.TickAsync();
+        return Task.FromResult(server);
+    }
+
+    /// <summary>Drops, with "idle", every client silent for longer than the idle limit on the server's clock.</summary>
+    public void SweepIdle() => _zone.SweepIdle();
+
+    /// <summary>Whether the user is in the room of that name now.</summary>
+    public bool IsSeated(string userName, string roomName) => _zone.IsSeated(userName, roomName);
+
+    /// <summary>Lets a test look at (or steer) the games being played, under the server's lock, between their steps.</summary>
+    public void ForEachExtension<T>(Action<T> look) where T : class, IRoomExtension => _zone.ForEachExtension(look);
+
+    /// <summary>Lets every room's extension act on the server's clock now (bots, prepare waits, local game hosts).</summary>
+    public void Tick() => _zone.Tick();
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_stop.IsCancellationRequested) return;
+        _stop.Cancel();
+        _listener.Stop();
+        _zone.CloseAll();
+        await Task.WhenAll(_sessions.Keys.Append(_accepting).Append(_sweeping).Append(_ticking)).ConfigureAwait(false);
+        _stop.Dispose();
+    }
+
+    private async Task AcceptAsync()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            TcpClient tcp;
+            try
+            {
+                tcp = await _listener.AcceptTcpClientAsync(_stop.Token).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+            tcp.NoDelay = true;
+            var session = _zone.Open(tcp);
+            if (_stop.IsCancellationRequested)
+            {
+                _zone.Drop(session, null);
+                return;
+            }
+            var running = Task.Run(() => session.RunAsync(_zone));
+            _sessions[running] = true;
+            _ = running.ContinueWith(t => _sessions.TryRemove(t, out _), TaskScheduler.Default);
+        }
+    }
+
+    private async Task TickAsync()
+    {
+        try
+        {
+            while (true)
+            {
+                await Task.Delay(_options.TickInterval, _options.Clock, _stop.Token).ConfigureAwait(false);
+                _zone.Tick();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped by DisposeAsync.
+        }
+    }
+
+    private async Task SweepAsync()
+    {
+        try
+        {
+            while (true)
+            {
+                await Task.Delay(_options.IdleSweepInterval, _options.Clock, _stop.Token).ConfigureAwait(false);
+                _zone.SweepIdle();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped by DisposeAsync.
+        }
+    }
+}

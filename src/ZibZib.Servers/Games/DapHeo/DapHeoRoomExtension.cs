@@ -1,0 +1,144 @@
+using ZibZib.Engine.Logging;
+using ZibZib.Games.DapHeo;
+using ZibZib.Servers.GameServer;
+using ZibZib.Servers.Rooms;
+using ZibZib.Platform.GameServer;
+
+namespace ZibZib.Servers.Games.DapHeo;
+
+/// <summary>
+/// The DapHeo game of a room: runs the client's own local host without a scene, on the server's clock and
+/// under the server's lock, and turns its tables into the room's phase messages. Rings ("g.10") are taken
+/// for the sender's own seat only and only while a card shows; the computer rings for the bots.
+/// </summary>
+public sealed class DapHeoRoomExtension : GameRoomExtension
+{
+    public const string RingCommand = "g.10";
+    public const string ErrorCommand = "g.0";
+    public const int SnapshotPhase = 100;
+
+    private DapHeo_Runnable? _game;
+    private int _firstRinger = -1;
+
+    /// <param name="clock">Stamps chat lines; the game itself runs on the room's clock, moved on at each server tick.</param>
+    public DapHeoRoomExtension(TimeProvider? clock = null) : base(clock)
+    {
+    }
+
+    /// <summary>Whether a game is being played.</summary>
+    public bool IsRunning => _game != null;
+
+    /// <summary>The engine of the game being played, or none.</summary>
+    public DapHeo_GameLogic? CurrentLogic => _game?._dapHeoGameLogic;
+
+    public override void OnTick(ServerRoom room, DateTimeOffset now)
+    {
+        base.OnTick(room, now);
+        _game?.Step();
+    }
+
+    protected override void OnGameStart(ServerRoom room)
+    {
+        StopGame();
+        var game = new DapHeo_Runnable { ComputerSeats = Seats.Where(s => s.IsBot).Select(s => s.Index).ToHashSet() };
+        game.Core.Seed = unchecked(room.Id * 7919 + 17);
+        game.OnMasterResponseHandler += (phase, table) => Publish(room, game, phase, table);
+        game.OnBellRungHandler += seat => Rung(room, seat);
+        _game = game;
+        _firstRinger = -1;
+        game.RunWithoutScene(room.Options.Clock);
+    }
+
+    protected override void OnGameRequest(ServerRoom room, TableSeat seat, string command, KeyedObject parameters)
+    {
+        if (!command.StartsWith("g.", StringComparison.Ordinal)) return;
+        if (command != RingCommand || parameters.TypeOf("action") != KeyedValueType.Int || parameters.GetInt("action") != (int)TakeAction.Bell
+            || seat.Index >= DapHeo_GameController.MAX_PLAYER)
+        {
+            Refuse(room, seat, "bad_request", command);
+            return;
+        }
+        // The seat is the session's: whatever "playerId" the body names is not used.
+        if (_game is not { } game || !game.OnBellClickHandler(seat.Index)) Refuse(room, seat, "wrong_phase", command);
+    }
+
+    /// <summary>
+    /// A player back in the running game gets the snapshot, then the round clock and the face-up cards again as
+    /// the phases the table draws, the card turned last coming last.
+    /// </summary>
+    protected override void OnPlayerRejoin(ServerRoom room, TableSeat seat)
+    {
+        if (seat.User is not { } user || _game is not { } game || game._dapHeoGameLogic is not { } logic) return;
+        var status = logic.GameStatus;
+        var names = status.ShowCards.Select(c => c.Name).ToArray();
+        room.Send(user, "g." + SnapshotPhase, new KeyedObject()
+            .PutLong("countdownTime", game.RemainingMilliseconds)
+            .PutStringArray("cards", names)
+            .PutInt("current", status.currentShowCardIndex)
+            .PutIntArray("lives", status.AllPlayers.Select(h => h.Life).ToArray()));
+        if (!game.isSecondTime) return;
+        room.Send(user, "g." + (int)DapHeoGamePhase.RoundStart, new KeyedObject().PutLong("countdownTime", game.RemainingMilliseconds));
+        var last = status.currentShowCardIndex;
+        foreach (var slot in Enumerable.Range(1, names.Length).Select(i => (last + i) % names.Length))
+        {
+            if (names[slot].Length == 0) continue;
+            room.Send(user, "g." + (int)DapHeoGamePhase.ShowCard, new KeyedObject().PutInt("current", slot).PutString("card", names[slot]).PutStringArray("cards", names));
+        }
+    }
+
+    private void Refuse(ServerRoom room, TableSeat seat, string error, string command)
+    {
+        Log.Info($"DapHeo room \"{room.Name}\": {command} of seat {seat.Index} refused: {error}");
+        if (seat.User is { } user) room.Send(user, ErrorCommand, new KeyedObject().PutString("error", error));
+    }
+
+    private void Rung(ServerRoom room, int seat)
+    {
+        if (_firstRinger < 0) _firstRinger = seat;
+        SendToPlayers(room, (int)DapHeoGamePhase.Action, new KeyedObject().PutInt("playerId", seat).PutInt("action", (int)TakeAction.Bell));
+    }
+
+    private void Publish(ServerRoom room, DapHeo_Runnable game, int phase, KeyedObject table)
+    {
+        if (game != _game || game._dapHeoGameLogic is not { } logic) return;
+        var status = logic.GameStatus;
+        var body = new KeyedObject();
+        switch ((DapHeoGamePhase)phase)
+        {
+            case DapHeoGamePhase.RoundStart:
+                body.PutLong("countdownTime", game.RemainingMilliseconds);
+                break;
+            case DapHeoGamePhase.ShowCard:
+                _firstRinger = -1;
+                var current = table.GetInt("currentShowCardIndex");
+                body.PutInt("current", current)
+                    .PutString("card", status.ShowCards[current].Name)
+                    .PutStringArray("cards", status.ShowCards.Select(c => c.Name).ToArray());
+                break;
+            case DapHeoGamePhase.Result:
+                var okType = table.GetString("okCardType") ?? "";
+                body.PutInt("playerId", _firstRinger)
+                    .PutInt("hitType", (int)(okType.Length > 0 ? HitType.Win : HitType.None))
+                    .PutStringArray("cards", status.ShowCards.Where(c => okType.Length > 0 && c.cardType == okType).Select(c => c.Name).ToArray())
+                    .PutIntArray("damageIds", table.GetIntArray("decreaseLifePlayersId"));
+                break;
+            case DapHeoGamePhase.GameEnd:
+                var winner = table.GetInt("winner");
+                body.PutInt("winnerId", winner);
+                SendToPlayers(room, phase, body);
+                StopGame();
+                EndGame(room, Seats.ToDictionary(s => s.Index, s => s.Index == winner ? 1 : 0));
+                return;
+        }
+        SendToPlayers(room, phase, body);
+    }
+
+    private void SendToPlayers(ServerRoom room, int phase, KeyedObject body) =>
+        room.Send(Seats.Select(s => s.User).OfType<ServerUser>(), "g." + phase, body);
+
+    private void StopGame()
+    {
+        _game?.EndGame();
+        _game = null;
+    }
+}

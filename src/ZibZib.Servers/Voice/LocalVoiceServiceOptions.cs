@@ -1,0 +1,21 @@
+using ZibZib.Engine.Logging;
+
+namespace ZibZib.Servers.Voice;
+
+public sealed class LocalVoiceServiceOptions
+{
+    /// <summary>The WebSocket port on 127.0.0.1; 0 picks a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The key the backend signs voice tokens with.</summary>
+    public required string TokenKey { get; init; }
+
+    /// <summary>Whether an account sits in the game room of that name; a channel is joined only by the room's players.</summary>
+    public required Func<string, string, bool> IsSeated { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public Logger? Log { get; init; }
+
+    public int MaxFrameBytes { get; init; } = 4096;
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using ZibZib.Platform.GameServer;
+
+namespace ZibZib.Servers.Tests.GameServer;
+
+/// <summary>A client with every event it raised recorded, and the pumping a test needs.</summary>
+internal sealed class ClientProbe
+{
+    public ClientProbe(GameServerClient client)
+    {
+        Client = client;
+        client.ConnectionHandler += Connections.Add;
+        client.ConnectionLostHandler += Losses.Add;
+        client.LoginHandler += Logins.Add;
+        client.LoginErrorHandler += (code, _) => LoginErrors.Add(code);
+        client.ExtensionResponseHandler += Responses.Add;
+        client.PingPongHandler += Lags.Add;
+        client.RoomJoinHandler += Joins.Add;
+        client.RoomJoinErrorHandler += (code, _) => JoinErrors.Add(code);
+        client.RoomCreationErrorHandler += (code, _) => CreationErrors.Add(code);
+        client.RoomFindResultHandler += FindResults.Add;
+        client.RoomVariablesUpdateHandler += (room, names) => VariableUpdates.Add((room, names));
+    }
+
+    public GameServerClient Client { get; }
+
+    public List<bool> Connections { get; } = new();
+    public List<string> Losses { get; } = new();
+    public List<User> Logins { get; } = new();
+    public List<short> LoginErrors { get; } = new();
+    public List<ExtensionResponse> Responses { get; } = new();
+    public List<KeyedObject> Lags { get; } = new();
+    public List<Room> Joins { get; } = new();
+    public List<short> JoinErrors { get; } = new();
+    public List<short> CreationErrors { get; } = new();
+    public List<IReadOnlyList<Room>> FindResults { get; } = new();
+    public List<(Room Room, IReadOnlyList<string> Names)> VariableUpdates { get; } = new();
+
+    public IEnumerable<ExtensionResponse> Game => Responses.Where(r => r.Command != "ka.1");
+
+    /// <summary>Pumps, waiting on the socket between pumps, until the condition holds; fails after ten seconds.</summary>
+    public void PumpUntil(Func<bool> condition, string what)
+    {
+        var started = Stopwatch.StartNew();
+        while (true)
+        {
+            Client.ProcessEvents();
+            if (condition()) return;
+            var left = TimeSpan.FromSeconds(30) - started.Elapsed;
+            if (left <= TimeSpan.Zero) throw new TimeoutException("Still waiting for " + what);
+            Client.WaitForEvents(left);
+        }
+    }
+
+    /// <summary>
+    /// A keep-alive round trip. The server handles one connection's messages in order, and what it sends to a
+    /// connection arrives in order, so everything the server did before answering has reached this client.
+    /// </summary>
+    public KeyedObject KeepAlive()
+    {
+        var before = Responses.Count(r => r.Command == "ka.1");
+        Assert.True(Client.SendExtensionRequest("ka.1", null, null));
+        PumpUntil(() => Responses.Count(r => r.Command == "ka.1") > before, "the keep-alive answer");
+        return Responses.Last(r => r.Command == "ka.1").Parameters;
+    }
+
+    public Room CreateAndJoin(string name, KeyedObject variables, int maxUsers = 4, string? extensionId = null)
+    {
+        var joins = Joins.Count;
+        Client.CreateRoom(new RoomSettings { Name = name, IsGame = true, MaxUsers = maxUsers, Variables = variables, ExtensionId = extensionId }, true, null);
+        PumpUntil(() => Joins.Count > joins, "joining " + name);
+        return Joins[^1];
+    }
+
+    public Room Join(string name)
+    {
+        var joins = Joins.Count;
+        PumpUntil(() => Client.RoomList.Any(r => r.Name == name), name + " in the room list");
+        Client.JoinRoom(name, null);
+        PumpUntil(() => Joins.Count > joins, "joining " + name);
+        return Joins[^1];
+    }
+}

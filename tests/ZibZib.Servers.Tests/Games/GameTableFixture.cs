@@ -1,0 +1,119 @@
+using ZibZib.Engine.Timing;
+using ZibZib.Servers.GameServer;
+using ZibZib.Servers.Rooms;
+using ZibZib.Servers.Tests.GameServer;
+using ZibZib.Platform.GameServer;
+
+namespace ZibZib.Servers.Tests.Games;
+
+/// <summary>
+/// A game server on a free port whose rooms of every game run one game's extension on a virtual clock, with
+/// the players of one table; each game's fixture adds its own moves.
+/// </summary>
+internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TExtension : IRoomExtension
+{
+    private readonly Dictionary<string, ClientProbe> _players = new();
+    private readonly List<TExtension> _made = new();
+    private readonly string _roomName;
+    private readonly Func<TExtension, bool> _isRunning;
+    private GameServerHarness? _harness;
+
+    protected GameTableFixture(string roomName, Func<TExtension, bool> isRunning)
+    {
+        _roomName = roomName;
+        _isRunning = isRunning;
+    }
+
+    public GameServerHarness Harness => _harness ?? throw new InvalidOperationException("The server is not started.");
+
+    public VirtualTimeProvider Clock => Harness.Clock;
+
+    /// <summary>The results the server reported, by room name: each account's rank.</summary>
+    public List<(string Room, IReadOnlyDictionary<string, int> Ranks)> Results { get; } = new();
+
+    public TExtension Extension
+    {
+        get { lock (_made) return Assert.Single(_made); }
+    }
+
+    public ClientProbe this[string name] => _players[name];
+
+    public IEnumerable<string> Names => _players.Keys;
+
+    /// <summary>Starts the server; the first player makes the table with these variables and seats, the others join.</summary>
+    protected async Task OpenAsync(Func<VirtualTimeProvider, TExtension> make, KeyedObject roomVariables, int seats, string[] players, bool quickPace = false)
+    {
+        _harness = await GameServerHarness.StartAsync(GameRoomExtensions.GameIds.ToDictionary(
+            id => id,
+            Func<IRoomExtension> (_) => () =>
+            {
+                var made = make(Clock);
+                lock (_made) _made.Add(made);
+                return made;
+            }),
+            matchEnded: (room, ranks) =>
+            {
+                lock (Results) Results.Add((room, ranks));
+            },
+            quickPace: quickPace);
+        LogIn(players[0]).CreateAndJoin(_roomName, roomVariables, seats, "ZibZib");
+        foreach (var name in players.Skip(1)) LogIn(name).Join(_roomName);
+        Settle();
+    }
+
+    public ClientProbe LogIn(string name)
+    {
+        var probe = Harness.LogIn(name);
+        probe.Client.SetUserVariables(new KeyedObject().PutString("name", name));
+        _players[name] = probe;
+        return probe;
+    }
+
+    public void Send(string name, string command, KeyedObject? body = null)
+    {
+        var probe = _players[name];
+        Assert.True(probe.Client.SendExtensionRequest(command, body, probe.Client.GetRoomByName(_roomName)));
+    }
+
+    /// <summary>The key player seats that many bots, every player gets ready, the key player prepares and all confirm: the game starts.</summary>
+    protected void StartWithBots(int bots)
+    {
+        var key = _players.Keys.First();
+        for (var i = 0; i < bots; i++) Send(key, RoomCommand.Text(RoomCommand.AddBot));
+        foreach (var name in _players.Keys) Send(name, RoomCommand.Text(RoomCommand.ReadyForPrepare), new KeyedObject().PutBool("isReadyForPrepare", true));
+        Settle();
+        Send(key, RoomCommand.Text(RoomCommand.PrepareGame));
+        Settle();
+        foreach (var name in _players.Keys) Send(name, RoomCommand.Text(RoomCommand.Ready));
+        Settle();
+        Assert.True(_isRunning(Extension));
+    }
+
+    /// <summary>Lets every request sent so far be handled, moves the clock on in half-second steps, stepping the game each time, and lets every message arrive.</summary>
+    public void Advance(double seconds)
+    {
+        Settle();
+        for (var left = seconds; left > 1e-9; left -= 0.5)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(Math.Min(0.5, left)));
+            Harness.Server.Tick();
+        }
+        Settle();
+    }
+
+    public void Settle()
+    {
+        for (var round = 0; round < 2; round++)
+        {
+            foreach (var probe in _players.Values) probe.KeepAlive();
+        }
+    }
+
+    /// <summary>The game phases a player received, as numbers with bodies, in order.</summary>
+    public List<(int Phase, KeyedObject Body)> Phases(string name) => _players[name].Game
+        .Where(r => r.Command.StartsWith("g.", StringComparison.Ordinal))
+        .Select(r => (int.Parse(r.Command[2..], System.Globalization.CultureInfo.InvariantCulture), r.Parameters))
+        .ToList();
+
+    public ValueTask DisposeAsync() => _harness?.DisposeAsync() ?? ValueTask.CompletedTask;
+}

@@ -1,0 +1,122 @@
+using ZibZib.Engine;
+using ZibZib.Games.WereWolf;
+using ZibZib.Servers.Games.WereWolf;
+using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
+using static ZibZib.Games.WereWolf.WereWolf_GameController;
+
+namespace ZibZib.Servers.Tests.Games.WereWolf;
+
+/// <summary>Twelve players over real sockets, each moved as a bot would be, with every message each seat heard recorded.</summary>
+public sealed class MaSoiSecrecyTests
+{
+    private static void Play(WereWolfTableFixture table, Random random, Func<bool> until)
+    {
+        for (var step = 0; step < 2000 && !until(); step++)
+        {
+            if (table.Extension.IsRunning) table.Autoplay(random, Enumerable.Range(0, 12));
+            if (until()) return;
+            table.Advance(0.5);
+        }
+        Assert.True(until(), "the game never got there");
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public async Task No_seat_hears_a_role_a_pick_or_a_wolf_line_it_is_not_entitled_to_before_the_round_ends(int seed)
+    {
+        await using var table = await WereWolfTableFixture.StartAsync(MaSoiSimulationTests.Lovers, seed);
+        var roles = table.Game.Roles;
+        var random = new Random(seed);
+        var wolfLines = 0;
+        Play(table, random, () =>
+        {
+            if (table.Extension.Game is { Phase: WerewolfGamePhase.NightCall, Call: "WW" } game && game.LivingWolves.FirstOrDefault(-1) is var wolf and >= 0
+                && !table.Lines(wolf).Contains("[WEREWOLF]night " + game.NightNumber))
+            {
+                table.Chat(wolf, "[WEREWOLF]night " + game.NightNumber);
+                wolfLines++;
+            }
+            return !table.Extension.IsRunning;
+        });
+        Assert.True(wolfLines > 0);
+
+        var heard = Enumerable.Range(0, 12).Select(s => table[WereWolfTableFixture.Name(s)].Game.ToList()).ToArray();
+        var end = heard[0].First(r => r.Command == "g.4").Parameters;
+        Assert.Equal(roles, end.GetStringArray("roles"));
+        var lovers = end.GetIntArray("cupids")!;
+        for (var seat = 0; seat < 12; seat++)
+        {
+            var role = roles[seat];
+            var wolfSide = role is "WW" or "CURSED";
+            var knowsLovers = role == "CUPID" || lovers.Contains(seat);
+            foreach (var (command, body, _) in heard[seat].TakeWhile(r => r.Command != "g.4"))
+            {
+                Assert.NotEqual("g.100", command);
+                if (body.TypeOf("roles") == KeyedValueType.StringArray) Assert.Equal(MaSoiSimulationTests.Lovers, body.GetStringArray("roles"));
+                if (command is "g.5" or "g.6") Assert.Equal(role, body.GetString("card"));
+                if (body.ContainsKey("wereWolfs") || body.ContainsKey("targetWolfs")) Assert.True(wolfSide, $"seat {seat} ({role}) saw the wolves");
+                if (body.ContainsKey("seerWerewolfs")) Assert.Equal("SE", role);
+                if (body.ContainsKey("wereWolfKill")) Assert.Equal("WIT", role);
+                if (command == "g.7" && body.GetInt("cursedPlayerId") != -1) Assert.True(wolfSide, $"seat {seat} ({role}) learned of the bite");
+                if (body.TypeOf("cupids") == KeyedValueType.IntArray && body.GetIntArray("cupids")!.Length > 0) Assert.True(knowsLovers, $"seat {seat} learned the lovers");
+                if (command == "t.13" && body.GetString("message")!.StartsWith("[WEREWOLF]", StringComparison.Ordinal)) Assert.True(wolfSide, $"seat {seat} heard the wolves");
+                if (command != "g.14") continue;
+                switch ((TakeAction)body.GetInt("action"))
+                {
+                    case TakeAction.WerewolfAction: Assert.True(wolfSide, $"seat {seat} ({role}) saw a pick"); break;
+                    case TakeAction.WitchAction or TakeAction.SeerAction or TakeAction.HunterAction or TakeAction.GuardAction:
+                        Assert.Equal(seat, body.GetInt("playerId"));
+                        break;
+                    case TakeAction.CupidAction or TakeAction.CupidChat: Assert.True(knowsLovers); break;
+                }
+            }
+        }
+        // Everyone heard the wolves' victims die and the votes; the wolves heard their own picks.
+        Assert.All(Enumerable.Range(0, 12).Where(s => roles[s] == "WW"), w => Assert.Contains(heard[w], r => r.Command == "g.14" && r.Parameters.GetInt("action") == 1));
+    }
+
+    [Fact]
+    public async Task A_guard_who_drops_at_night_and_rejoins_gets_back_role_marks_phase_and_the_right_to_act()
+    {
+        await using var table = await WereWolfTableFixture.StartAsync(MaSoiSimulationTests.Default, seed: 9);
+        var guard = table.SeatsOf("GUA")[0];
+        var random = new Random(9);
+        Play(table, random, () => table.Game is { NightNumber: 2, Phase: WerewolfGamePhase.NightCall, Call: "GUA" });
+        Assert.True(table.Game.IsAlive(guard));
+        var before = table.Game.LastGuardedBy(guard);
+        Assert.NotEqual(-1, before);
+        var protege = table.Game.Living.First(s => s != before);
+        table.Act(guard, new KeyedObject().PutInt("action", (int)TakeAction.GuardAction).PutInt("targetId", protege));
+        table.Settle();
+
+        table[WereWolfTableFixture.Name(guard)].Client.Disconnect();
+        var back = table.LogIn(WereWolfTableFixture.Name(guard));
+        back.Join(WereWolfTableFixture.RoomName);
+        table.Settle();
+        var phases = back.Game.Where(r => r.Command.StartsWith("g.", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["g.100", "g.15", "g.14"], phases.Select(r => r.Command));
+
+        using var host = new HeadlessHost();
+        var controller = new SceneObject(host, "WereWolf").AddComponent<WereWolf_GameController>();
+        host.Frames(2);
+        controller.SetPlayers(guard, Enumerable.Range(0, 12).Select(i => new SmartfoxRoomController.Seat(i, () => "")
+        {
+            playerData = new SmartfoxRoomController.Player { playerId = i, id = WereWolfTableFixture.Name(i), name = WereWolfTableFixture.Name(i) },
+        }).ToArray());
+        foreach (var (command, body, _) in phases)
+        {
+            controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", int.Parse(command[2..]), body, null));
+        }
+        Assert.Equal("GUA", controller.MyPlayer!.Card);
+        Assert.True(controller.CanAction);
+        Assert.True(controller.IsNight);
+        Assert.Equal((int)WerewolfGamePhase.Action, controller.GamePhase);
+        Assert.Equal(before, controller.MyPlayer.OldTargetPlayerId);
+        Assert.True(controller.Players[protege].GuardTarget);
+        Assert.True(controller.Players[before].OldGuardTarget);
+        Assert.Equal(table.Game.Living.Count(), controller.Players.Count(p => !p.Dead));
+        Assert.False(controller.TakeActionGuardTarget(before));
+    }
+}

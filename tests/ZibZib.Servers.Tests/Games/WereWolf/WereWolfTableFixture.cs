@@ -1,0 +1,66 @@
+using ZibZib.Servers.Games.WereWolf;
+using ZibZib.Platform.GameServer;
+
+namespace ZibZib.Servers.Tests.Games.WereWolf;
+
+/// <summary>A game server on a free port whose Werewolf rooms run on a virtual clock; twelve players "p0".."p11" at table "ww-1", seated in that order.</summary>
+internal sealed class WereWolfTableFixture : GameTableFixture<MaSoiRoomExtension>
+{
+    public const string RoomName = "ww-1";
+
+    /// <summary>Long phases, so a test decides when one ends; a phase whose actors all acted ends half a second in.</summary>
+    public static readonly MaSoiTimes Times = new()
+    {
+        GameStart = 1_000, DealCard = 1_000, Night = 1_000, Call = 20_000, CupidCall = 20_000, Day = 1_000, Discuss = 1_000,
+        VoteWolf = 20_000, VoteResult = 1_000, Justify = 1_000, VoteAlive = 20_000, VoteAliveResult = 1_000, RoundEnd = 1_000, BotDelay = 500,
+    };
+
+    private WereWolfTableFixture() : base(RoomName, e => e.IsRunning) { }
+
+    public static async Task<WereWolfTableFixture> StartAsync(string[] roles, int seed, int humans = 12, bool justify = true, bool start = true)
+    {
+        var fixture = new WereWolfTableFixture();
+        await fixture.OpenAsync(clock => new MaSoiRoomExtension(clock, Times, seed), new KeyedObject()
+            .PutString("gameType", "ww")
+            .PutString("tableType", "ww_normal")
+            .PutBool("isPublic", false)
+            .PutBool("isFull", false)
+            .PutBool("isPlaying", false)
+            .PutObject("gameInfo", new KeyedObject().PutStringArray("roles", roles).PutBool("allowJustify", justify).PutBool("allowNote", true)),
+            12, Enumerable.Range(0, humans).Select(i => "p" + i).ToArray());
+        if (start) fixture.StartWithBots(12 - humans);
+        return fixture;
+    }
+
+    public MaSoiGame Game => Extension.Game ?? throw new InvalidOperationException("No game is running.");
+
+    public static string Name(int seat) => "p" + seat;
+
+    /// <summary>The seats holding a role, in seat order.</summary>
+    public int[] SeatsOf(string role) => Enumerable.Range(0, 12).Where(s => Game.Roles[s] == role).ToArray();
+
+    public void Act(int seat, KeyedObject body) => Send(Name(seat), MaSoiRoomExtension.MoveCommand, body);
+
+    public void Chat(int seat, string message) =>
+        Send(Name(seat), "t.13", new KeyedObject().PutString("message", message));
+
+    /// <summary>Refusals each seat has heard, in order.</summary>
+    public List<string> Errors(int seat) =>
+        this[Name(seat)].Game.Where(r => r.Command == MaSoiRoomExtension.ErrorCommand).Select(r => r.Parameters.GetString("error")!).ToList();
+
+    /// <summary>The chat lines a seat has heard.</summary>
+    public List<string> Lines(int seat) =>
+        this[Name(seat)].Game.Where(r => r.Command == "t.13").Select(r => r.Parameters.GetString("message")!).ToList();
+
+    /// <summary>Moves for the seats given that may act now and have not, chosen as a bot would, sent over their sockets.</summary>
+    public void Autoplay(Random random, IEnumerable<int> seats)
+    {
+        Settle();
+        var game = Game;
+        foreach (var seat in game.Actors().Where(seats.Contains).Where(s => !game.Acted(s)).ToArray())
+        {
+            foreach (var move in MaSoiBot.Choose(game, seat, random)) Act(seat, move);
+        }
+        Settle();
+    }
+}

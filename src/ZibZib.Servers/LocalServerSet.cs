@@ -26,7 +26,7 @@ public sealed class LocalServerSet : IAsyncDisposable
     /// <param name="quickPace">The game server's <see cref="LocalGameServerOptions.QuickPace"/>.</param>
     /// <param name="storeReceiptKey">The key store receipts are signed with; a random one when not given.</param>
     public static async Task<LocalServerSet> StartAsync(int backendPort, int httpPort, int gamePort, string? dataFolder, Logger? log,
-        TimeProvider? clock = null, double? botFillSeconds = null, bool quickPace = false, string? storeReceiptKey = null, int voicePort = 0)
+        TimeProvider? clock = null, double? botFillSeconds = null, bool quickPace = false, string? storeReceiptKey = null, int voicePort = 0, DatabaseLocation? database = null)
     {
         var backend = await LocalBackend.StartAsync(new LocalBackendOptions
         {
@@ -36,6 +36,7 @@ public sealed class LocalServerSet : IAsyncDisposable
             Log = log,
             Clock = clock ?? TimeProvider.System,
             StoreReceiptKey = storeReceiptKey,
+            Database = database,
         }).ConfigureAwait(false);
         try
         {

@@ -17,7 +17,8 @@ namespace ZibZib.Servers;
 
 /// <summary>
 /// The local backend on 127.0.0.1: a WebSocket endpoint speaking the client's JSON frames, and an HTTP side
-/// for files. Handlers are registered per request class and per event key; the state lives in memory.
+/// for files. Handlers are registered per request class and per event key. The state lives in a database
+/// (<see cref="StateStore"/>): every change commits before its reply or any push leaves.
 /// </summary>
 public sealed class LocalBackend : IAsyncDisposable
 {
@@ -44,6 +45,10 @@ public sealed class LocalBackend : IAsyncDisposable
     private int _disposed;
     private readonly Random _random;
     private readonly Task _listening;
+    private readonly List<(string UserId, string MessageKey, JsonObject Data)> _heldPushes = new();
+    private readonly string? _temporaryFolder;
+    private StateStore? _store;
+    private bool _inChange;
 
     private LocalBackend(LocalBackendOptions options)
     {
@@ -65,12 +70,6 @@ public sealed class LocalBackend : IAsyncDisposable
             State.StartingLuckyCoin = LuckyWheelHandlers.Cost(Configuration);
             _random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
             GameServerPort = options.GameServerPort;
-            StoreReceiptKey = string.IsNullOrEmpty(options.StoreReceiptKey)
-                ? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
-                : options.StoreReceiptKey;
-            VoiceTokenKey = string.IsNullOrEmpty(options.VoiceTokenKey)
-                ? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))
-                : options.VoiceTokenKey;
             AuthenticationHandlers.Register(this);
             ConfigHandlers.Register(this);
             AccountHandlers.Register(this);
@@ -101,9 +100,25 @@ public sealed class LocalBackend : IAsyncDisposable
             StickerHandlers.Register(this);
             SocialSeed.Load(this);
             VoiceTokenHandlers.Register(this);
+            var location = options.Database;
+            if (location == null)
+            {
+                // No database named: a private one that lives as long as this backend (tests, benchmarks).
+                _temporaryFolder = Directory.CreateTempSubdirectory("zibzib-backend-").FullName;
+                location = DatabaseLocation.Sqlite(Path.Combine(_temporaryFolder, "state.db"), durable: false);
+            }
+            _store = StateStore.Attach(BackendDatabase.Open(location), State, options.Clock);
+            StoreReceiptKey = string.IsNullOrEmpty(options.StoreReceiptKey)
+                ? _store.Secret("store_receipt_key", NewKey)
+                : options.StoreReceiptKey;
+            VoiceTokenKey = string.IsNullOrEmpty(options.VoiceTokenKey)
+                ? _store.Secret("voice_token_key", NewKey)
+                : options.VoiceTokenKey;
         }
         catch
         {
+            _store?.Dispose();
+            DeleteTemporaryFolder();
             StopListening();
             throw;
         }
@@ -111,6 +126,21 @@ public sealed class LocalBackend : IAsyncDisposable
         {
             // Also on a failed start, so no picture is still being written once the constructor has left.
             Bundles = Finish(bundles, newsPictures);
+        }
+    }
+
+    private static string NewKey() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
+
+    private void DeleteTemporaryFolder()
+    {
+        if (_temporaryFolder == null) return;
+        try
+        {
+            Directory.Delete(_temporaryFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind costs only disk; the system cleans its temp folder.
         }
     }
 
@@ -158,10 +188,12 @@ public sealed class LocalBackend : IAsyncDisposable
     public BackendState State { get; } = new();
 
     /// <summary>Whether the token is a live session token of that account; the game server's log-in check.</summary>
-    public bool ConfirmSession(string userId, string token)
-    {
-        lock (_gate) return State.PlayerOfToken(token)?.UserId == userId;
-    }
+    public bool ConfirmSession(string userId, string token) => Read(state => state.PlayerOfToken(token)?.UserId == userId);
+
+    /// <summary>Where the state is kept.</summary>
+    public DatabaseLocation DatabaseLocation => Store.Database.Location;
+
+    private StateStore Store => _store ?? throw new ObjectDisposedException(nameof(LocalBackend));
 
     public SeedData Seed { get; }
 
@@ -203,15 +235,55 @@ public sealed class LocalBackend : IAsyncDisposable
     }
 
     /// <summary>The key voice tokens are signed with; a secret that is never sent or logged.</summary>
-    internal string VoiceTokenKey { get; }
+    internal string VoiceTokenKey { get; } = "";
 
     /// <summary>The key store receipts are signed with; a secret, never logged.</summary>
-    internal string StoreReceiptKey { get; }
+    internal string StoreReceiptKey { get; } = "";
 
     /// <summary>Runs a change of the state under the backend's lock, between the requests it serves.</summary>
     public void Update(Action<BackendState> change)
     {
-        lock (_gate) change(State);
+        lock (_gate) Change(() => change(State));
+    }
+
+    /// <summary>
+    /// Runs a change in one transaction, caught up with the database first; pushes raised meanwhile wait for the
+    /// commit. Called under the lock. Before the store is attached (while the seed is read) it changes the state alone.
+    /// </summary>
+    private void Change(Action change)
+    {
+        if (_store == null || _inChange)
+        {
+            change();
+            return;
+        }
+        var transaction = _store.Begin();
+        try
+        {
+            _inChange = true;
+            change();
+            _store.Commit(transaction, null);
+        }
+        catch
+        {
+            _heldPushes.Clear();
+            transaction.Dispose();
+            _store.Recover();
+            throw;
+        }
+        finally
+        {
+            _inChange = false;
+            transaction.Dispose();
+        }
+        SendHeldPushes();
+    }
+
+    private void SendHeldPushes()
+    {
+        var pushes = _heldPushes.ToArray();
+        _heldPushes.Clear();
+        foreach (var (userId, messageKey, data) in pushes) Push(userId, messageKey, data);
     }
 
     /// <summary>
@@ -220,13 +292,14 @@ public sealed class LocalBackend : IAsyncDisposable
     /// </summary>
     public void EndMatch(string matchId, IReadOnlyDictionary<string, int> ranks)
     {
-        var pushes = new List<(string UserId, string MessageKey, JsonObject Data)>();
         lock (_gate)
         {
-            if (State.Matches.End(matchId, ranks) is not { } match) return;
-            MissionHandlers.CountGame(State, match, Clock.GetUtcNow().ToUnixTimeMilliseconds(), (user, key, data) => pushes.Add((user, key, data)));
+            Change(() =>
+            {
+                if (State.Matches.End(matchId, ranks) is not { } match) return;
+                MissionHandlers.CountGame(State, match, Clock.GetUtcNow().ToUnixTimeMilliseconds(), Push);
+            });
         }
-        foreach (var (userId, messageKey, data) in pushes) Push(userId, messageKey, data);
     }
 
     /// <summary>A draw of the backend's own random (seeded by <see cref="LocalBackendOptions.RandomSeed"/>); called under the lock.</summary>
@@ -235,7 +308,11 @@ public sealed class LocalBackend : IAsyncDisposable
     /// <summary>Reads the state under the backend's lock.</summary>
     public T Read<T>(Func<BackendState, T> read)
     {
-        lock (_gate) return read(State);
+        lock (_gate)
+        {
+            _store?.Refresh();
+            return read(State);
+        }
     }
 
     public static async Task<LocalBackend> StartAsync(LocalBackendOptions options)
@@ -272,9 +349,14 @@ public sealed class LocalBackend : IAsyncDisposable
     /// <summary>Sends a pushed message to every connection the player has signed in on.</summary>
     public void Push(string userId, string messageKey, JsonObject data)
     {
-        var text = new JsonObject { ["@class"] = MessageClass, ["messageKey"] = messageKey, ["data"] = data.DeepClone() }.ToJsonString(Writing);
         lock (_gate)
         {
+            if (_inChange)
+            {
+                _heldPushes.Add((userId, messageKey, data));
+                return;
+            }
+            var text = new JsonObject { ["@class"] = MessageClass, ["messageKey"] = messageKey, ["data"] = data.DeepClone() }.ToJsonString(Writing);
             foreach (var session in _sessions)
             {
                 if (session.PlayerId == userId) session.Enqueue(text);
@@ -298,7 +380,7 @@ public sealed class LocalBackend : IAsyncDisposable
         {
             var wasOnline = IsOnline(userId);
             _keptOnline.Add(userId);
-            if (!wasOnline) PresenceChanged?.Invoke(userId, true);
+            if (!wasOnline) Change(() => PresenceChanged?.Invoke(userId, true));
         }
     }
 
@@ -320,12 +402,18 @@ public sealed class LocalBackend : IAsyncDisposable
         {
             foreach (var session in sessions) session.Abort();
         }
-        if (_app == null) return;
-        using (var stop = new CancellationTokenSource(StopWait))
+        if (_app != null)
         {
+            using var stop = new CancellationTokenSource(StopWait);
             await _app.StopAsync(stop.Token).ConfigureAwait(false);
+            await _app.DisposeAsync().ConfigureAwait(false);
         }
-        await _app.DisposeAsync().ConfigureAwait(false);
+        lock (_gate)
+        {
+            _store?.Dispose();
+            _store = null;
+        }
+        DeleteTemporaryFolder();
     }
 
     internal void HandleFrame(BackendSession session, byte[] frame)
@@ -351,21 +439,75 @@ public sealed class LocalBackend : IAsyncDisposable
         lock (_gate)
         {
             // Keyed by the sender, so one player can never be answered with another's reply.
-            var cacheKey = (session.PlayerId ?? "#" + session.Id) + "\n" + requestId;
+            var owner = session.PlayerId;
+            var cacheKey = (owner ?? "#" + session.Id) + "\n" + requestId;
             if (_replies.TryGet(cacheKey, out var cached))
             {
                 session.Enqueue(cached);
                 return;
             }
+            if (_store == null) return;
             var call = new BackendCall(this, session, request, requestClass, requestId, TextOf(request["eventKey"]));
-            var before = session.PlayerId;
-            var reply = Serve(call);
-            if (session.PlayerId != before) SignedInChanged(session, before);
-            if (!reply.Sends) return;
-            var text = reply.ToJson(requestClass, requestId).ToJsonString(Writing);
+            string? text;
+            try
+            {
+                text = ServeAndCommit(call, owner, out var stored);
+                if (stored) call = null;
+            }
+            catch (Exception e)
+            {
+                _log.Exception(e, "backend storage");
+                text = BackendReply.Fail(BackendErrors.InternalError).ToJson(requestClass, requestId).ToJsonString(Writing);
+                session.Enqueue(text);
+                return;
+            }
+            if (text == null) return;
             _replies.Add(cacheKey, text);
             session.Enqueue(text);
+            SendHeldPushes();
+            if (call == null) return;
             foreach (var (userId, messageKey, data) in call.Pushes) Push(userId, messageKey, data);
+        }
+    }
+
+    /// <summary>
+    /// Serves the request in one transaction and commits its effect with its reply, which is returned; a request
+    /// this sender had served before is answered with the stored reply (<paramref name="stored"/>). On a failure
+    /// nothing of the request stays: the sign-in it made is undone and the state is read again.
+    /// </summary>
+    private string? ServeAndCommit(BackendCall call, string? owner, out bool stored)
+    {
+        var store = _store!;
+        var session = call.Session;
+        stored = false;
+        var transaction = store.Begin();
+        try
+        {
+            if (owner != null && store.StoredReply(transaction, owner, call.RequestId) is { } answered)
+            {
+                transaction.Commit();
+                stored = true;
+                return answered;
+            }
+            _inChange = true;
+            var reply = Serve(call);
+            if (session.PlayerId != owner) SignedInChanged(session, owner);
+            var text = reply.Sends ? reply.ToJson(call.RequestClass, call.RequestId).ToJsonString(Writing) : null;
+            store.Commit(transaction, owner != null && text != null ? (owner, call.RequestId, text) : null);
+            return text;
+        }
+        catch
+        {
+            _heldPushes.Clear();
+            session.PlayerId = owner;
+            transaction.Dispose();
+            store.Recover();
+            throw;
+        }
+        finally
+        {
+            _inChange = false;
+            transaction.Dispose();
         }
     }
 
@@ -457,8 +599,21 @@ public sealed class LocalBackend : IAsyncDisposable
             lock (_gate)
             {
                 _sessions.Remove(session);
-                if (session.PlayerId is { } userId && !IsOnline(userId)) PresenceChanged?.Invoke(userId, false);
+                if (session.PlayerId is { } userId && !IsOnline(userId) && _store != null) Offline(userId);
             }
+        }
+    }
+
+    private void Offline(string userId)
+    {
+        try
+        {
+            Change(() => PresenceChanged?.Invoke(userId, false));
+        }
+        catch (Exception e)
+        {
+            // The connection is gone either way; only its friends' notice is lost.
+            _log.Exception(e, "backend presence");
         }
     }
 

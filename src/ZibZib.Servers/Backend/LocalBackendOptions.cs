@@ -36,6 +36,9 @@ public sealed class LocalBackendOptions
     /// <summary>How long an offer of a clan's ownership waits before its owner may complete it.</summary>
     public TimeSpan ClanTransferWait { get; init; } = TimeSpan.FromDays(3);
 
+    /// <summary>Where the player state is kept; none gives a private throwaway database.</summary>
+    public DatabaseLocation? Database { get; init; }
+
     /// <summary>Seeds the backend's draws (the lucky wheel), so a test can know them; a fresh seed when not given.</summary>
     public int? RandomSeed { get; init; }
 

@@ -31,11 +31,11 @@ public sealed class BackendEconomy
     /// <summary>The sold items every player starts with, so a new wardrobe has something beyond the body and face.</summary>
     public static readonly string[] StartingAvatars = ["accessory_2", "bag_2"];
 
-    private readonly Dictionary<string, HashSet<string>> _ownedAvatars = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, BackendMissionProgress> _missions = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Dictionary<(string EventId, string ItemId), long>> _eventItems = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, BackendDailyBonus> _dailyBonus = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, BackendGieoQue> _gieoQues = new(StringComparer.Ordinal);
+    internal Dictionary<string, HashSet<string>> OwnedAvatarTable { get; } = new(StringComparer.Ordinal);
+    internal Dictionary<string, BackendMissionProgress> MissionTable { get; } = new(StringComparer.Ordinal);
+    internal Dictionary<string, Dictionary<(string EventId, string ItemId), long>> EventItemTable { get; } = new(StringComparer.Ordinal);
+    internal Dictionary<string, BackendDailyBonus> DailyBonusTable { get; } = new(StringComparer.Ordinal);
+    internal Dictionary<string, BackendGieoQue> GieoQueTable { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Lucky-wheel results drawn and paid for but not claimed yet, by result id.</summary>
     public Dictionary<string, BackendWheelResult> WheelResults { get; } = new(StringComparer.Ordinal);
@@ -169,20 +169,20 @@ public sealed class BackendEconomy
 
     public HashSet<string> OwnedAvatars(BackendPlayer player)
     {
-        if (_ownedAvatars.TryGetValue(player.UserId, out var owned)) return owned;
+        if (OwnedAvatarTable.TryGetValue(player.UserId, out var owned)) return owned;
         owned = new HashSet<string>(AvatarArt.Items.Where(IsFree).Concat(StartingAvatars), StringComparer.Ordinal);
         foreach (var id in player.MigratedAvatarItemIds.Where(AvatarArt.Items.Contains)) owned.Add(id);
-        _ownedAvatars[player.UserId] = owned;
+        OwnedAvatarTable[player.UserId] = owned;
         return owned;
     }
 
     /// <summary>The player's mission counts, started again when the day they count is over.</summary>
     public BackendMissionProgress MissionProgress(BackendPlayer player, long now)
     {
-        if (!_missions.TryGetValue(player.UserId, out var progress))
+        if (!MissionTable.TryGetValue(player.UserId, out var progress))
         {
             progress = new BackendMissionProgress();
-            _missions[player.UserId] = progress;
+            MissionTable[player.UserId] = progress;
         }
         if (now >= progress.DailyExpire)
         {
@@ -198,19 +198,19 @@ public sealed class BackendEconomy
     /// <summary>The player's check-in round of <paramref name="days"/> days, started anew on <paramref name="today"/> once the last one is over.</summary>
     public BackendDailyBonus DailyBonus(BackendPlayer player, long today, int days)
     {
-        if (_dailyBonus.TryGetValue(player.UserId, out var bonus) && today >= bonus.FirstDay && today - bonus.FirstDay < bonus.Checkins.Length) return bonus;
+        if (DailyBonusTable.TryGetValue(player.UserId, out var bonus) && today >= bonus.FirstDay && today - bonus.FirstDay < bonus.Checkins.Length) return bonus;
         bonus = new BackendDailyBonus { FirstDay = today, Checkins = new bool[days] };
-        _dailyBonus[player.UserId] = bonus;
+        DailyBonusTable[player.UserId] = bonus;
         return bonus;
     }
 
     /// <summary>The player's draws, with today's free turns given once a day.</summary>
     public BackendGieoQue GieoQue(BackendPlayer player, long now)
     {
-        if (!_gieoQues.TryGetValue(player.UserId, out var draws))
+        if (!GieoQueTable.TryGetValue(player.UserId, out var draws))
         {
             draws = new BackendGieoQue { Id = "gieo_que_" + player.UserId, When = now };
-            _gieoQues[player.UserId] = draws;
+            GieoQueTable[player.UserId] = draws;
         }
         var today = Math.DivRem(now, Day, out var rest) - (rest < 0 ? 1 : 0);
         if (draws.FreeDay != today)
@@ -223,9 +223,9 @@ public sealed class BackendEconomy
 
     public Dictionary<(string EventId, string ItemId), long> EventItems(BackendPlayer player)
     {
-        if (_eventItems.TryGetValue(player.UserId, out var items)) return items;
+        if (EventItemTable.TryGetValue(player.UserId, out var items)) return items;
         items = StartingEventItems.ToDictionary(i => (i.EventId, i.ItemId), i => i.Amounts);
-        _eventItems[player.UserId] = items;
+        EventItemTable[player.UserId] = items;
         return items;
     }
 

@@ -6,7 +6,7 @@ public sealed class BackendFriends
     /// <summary>How many friends an account may have.</summary>
     public const int MaxSlot = 50;
 
-    private readonly Dictionary<string, List<string>> _friends = new(StringComparer.Ordinal);
+    internal Dictionary<string, List<string>> FriendTable { get; } = new(StringComparer.Ordinal);
 
     public List<BackendFriendRequest> Requests { get; } = new();
 
@@ -14,7 +14,7 @@ public sealed class BackendFriends
     public Dictionary<string, long> ActiveTimes { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The account's friends in the order they were made.</summary>
-    public IReadOnlyList<string> FriendsOf(string userId) => _friends.TryGetValue(userId, out var friends) ? friends : [];
+    public IReadOnlyList<string> FriendsOf(string userId) => FriendTable.TryGetValue(userId, out var friends) ? friends : [];
 
     public bool AreFriends(string a, string b) => FriendsOf(a).Contains(b);
 
@@ -36,7 +36,7 @@ public sealed class BackendFriends
 
     private List<string> Of(string userId)
     {
-        if (!_friends.TryGetValue(userId, out var friends)) _friends[userId] = friends = new List<string>();
+        if (!FriendTable.TryGetValue(userId, out var friends)) FriendTable[userId] = friends = new List<string>();
         return friends;
     }
 }

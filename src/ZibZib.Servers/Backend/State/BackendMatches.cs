@@ -8,8 +8,10 @@ public sealed class BackendMatches
     /// <summary>How long a leave penalty lasts.</summary>
     public static readonly TimeSpan PenaltyLength = TimeSpan.FromMinutes(2);
 
-    private readonly Dictionary<string, BackendMatch> _matches = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _currentOf = new(StringComparer.Ordinal);
+    [System.Text.Json.Serialization.JsonInclude]
+    private Dictionary<string, BackendMatch> _matches = new(StringComparer.Ordinal);
+    [System.Text.Json.Serialization.JsonInclude]
+    private Dictionary<string, string> _currentOf = new(StringComparer.Ordinal);
 
     public Dictionary<string, BackendPenalty> Penalties { get; } = new(StringComparer.Ordinal);
 

@@ -6,10 +6,13 @@ public sealed class BackendPrivateChat
     /// <summary>The newest lines a conversation keeps.</summary>
     public const int KeptLines = 60;
 
-    private readonly Dictionary<string, List<BackendPrivateLine>> _lines = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _unread = new(StringComparer.Ordinal);
+    [System.Text.Json.Serialization.JsonInclude]
+    private Dictionary<string, List<BackendPrivateLine>> _lines = new(StringComparer.Ordinal);
+    [System.Text.Json.Serialization.JsonInclude]
+    private Dictionary<string, int> _unread = new(StringComparer.Ordinal);
 
     /// <summary>Send times of each account, for the rate limit.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public Dictionary<string, Queue<long>> RecentSends { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Oldest first.</summary>

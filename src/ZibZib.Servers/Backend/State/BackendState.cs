@@ -17,55 +17,55 @@ public sealed class BackendState
     /// <summary>Lucky coins a new account starts with: one spin of the wheel, set from the configuration.</summary>
     public long StartingLuckyCoin { get; set; }
 
-    private readonly Dictionary<string, BackendPlayer> _players = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _playersByDevice = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _playersByToken = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _playersByUsername = new(StringComparer.OrdinalIgnoreCase);
+    internal Dictionary<string, BackendPlayer> PlayerTable { get; } = new(StringComparer.Ordinal);
+    internal Dictionary<string, string> DeviceTable { get; } = new(StringComparer.Ordinal);
+    internal Dictionary<string, string> TokenTable { get; } = new(StringComparer.Ordinal);
+    internal Dictionary<string, string> UsernameIndex { get; } = new(StringComparer.OrdinalIgnoreCase);
 
-    public IReadOnlyCollection<BackendPlayer> Players => _players.Values;
+    public IReadOnlyCollection<BackendPlayer> Players => PlayerTable.Values;
 
-    public BackendMaintenance Maintenance { get; } = new();
+    public BackendMaintenance Maintenance { get; internal set; } = new();
 
     /// <summary>Matches, each account's current match and leave penalties.</summary>
-    public BackendMatches Matches { get; } = new();
+    public BackendMatches Matches { get; internal set; } = new();
 
     /// <summary>Game ids closed for maintenance; tests and operators set them.</summary>
-    public HashSet<string> GamesInMaintenance { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> GamesInMaintenance { get; internal set; } = new(StringComparer.Ordinal);
 
-    public BackendFriends Friends { get; } = new();
+    public BackendFriends Friends { get; internal set; } = new();
 
-    public BackendNews News { get; } = new();
+    public BackendNews News { get; internal set; } = new();
 
     /// <summary>The ticker's lines, in publication order.</summary>
-    public List<BackendHotNews> HotNews { get; } = new();
+    public List<BackendHotNews> HotNews { get; internal set; } = new();
 
     /// <summary>Every player's mail.</summary>
-    public List<BackendMail> Mails { get; } = new();
+    public List<BackendMail> Mails { get; internal set; } = new();
 
-    public BackendClans Clans { get; } = new();
+    public BackendClans Clans { get; internal set; } = new();
 
-    public BackendWorldChat WorldChat { get; } = new();
+    public BackendWorldChat WorldChat { get; internal set; } = new();
 
-    public BackendPrivateChat PrivateChat { get; } = new();
+    public BackendPrivateChat PrivateChat { get; internal set; } = new();
 
-    public BackendStickers Stickers { get; } = new();
+    public BackendStickers Stickers { get; internal set; } = new();
 
     /// <summary>Reports players sent about other players, in arrival order.</summary>
-    public List<BackendReport> Reports { get; } = new();
+    public List<BackendReport> Reports { get; internal set; } = new();
 
     /// <summary>The shop, chests, missions, events and avatar shop; seeded when the backend starts.</summary>
     public BackendEconomy Economy { get; set; } = new();
 
-    public BackendPlayer? FindPlayer(string userId) => _players.GetValueOrDefault(userId);
+    public BackendPlayer? FindPlayer(string userId) => PlayerTable.GetValueOrDefault(userId);
 
     public void AddPlayer(BackendPlayer player)
     {
-        if (player.Username != null && _playersByUsername.ContainsKey(player.Username))
+        if (player.Username != null && UsernameIndex.ContainsKey(player.Username))
         {
             throw new ArgumentException($"The user name \"{player.Username}\" is taken.", nameof(player));
         }
-        _players.Add(player.UserId, player);
-        if (player.Username != null) _playersByUsername[player.Username] = player.UserId;
+        PlayerTable.Add(player.UserId, player);
+        if (player.Username != null) UsernameIndex[player.Username] = player.UserId;
     }
 
     /// <summary>A new account with the starting balances, in the first-run setup.</summary>
@@ -90,16 +90,16 @@ public sealed class BackendState
     public BackendPlayer PlayerOfDevice(string deviceId, out bool created)
     {
         var key = Hash(deviceId);
-        created = !_playersByDevice.TryGetValue(key, out var userId);
-        if (!created) return _players[userId!];
+        created = !DeviceTable.TryGetValue(key, out var userId);
+        if (!created) return PlayerTable[userId!];
         var player = CreatePlayer();
-        _playersByDevice[key] = player.UserId;
+        DeviceTable[key] = player.UserId;
         return player;
     }
 
     /// <summary>User names compare without regard to case.</summary>
     public BackendPlayer? PlayerOfUsername(string? username) =>
-        !string.IsNullOrEmpty(username) && _playersByUsername.TryGetValue(username, out var userId) ? _players.GetValueOrDefault(userId) : null;
+        !string.IsNullOrEmpty(username) && UsernameIndex.TryGetValue(username, out var userId) ? PlayerTable.GetValueOrDefault(userId) : null;
 
     /// <summary>The player whose user name and password these are; none when either does not match.</summary>
     public BackendPlayer? PlayerOfCredentials(string username, string password)
@@ -110,15 +110,15 @@ public sealed class BackendState
 
     /// <summary>Whether another account than <paramref name="userId"/> has the user name.</summary>
     public bool IsUsernameTaken(string username, string? userId) =>
-        _playersByUsername.TryGetValue(username, out var owner) && owner != userId;
+        UsernameIndex.TryGetValue(username, out var owner) && owner != userId;
 
     /// <summary>Gives the player the user name (its old one freed) and the password, kept as a salted hash.</summary>
     public void SetCredentials(BackendPlayer player, string username, string password)
     {
         if (IsUsernameTaken(username, player.UserId)) throw new ArgumentException($"The user name \"{username}\" is taken.", nameof(username));
-        if (player.Username != null) _playersByUsername.Remove(player.Username);
+        if (player.Username != null) UsernameIndex.Remove(player.Username);
         player.Username = username;
-        _playersByUsername[username] = player.UserId;
+        UsernameIndex[username] = player.UserId;
         SetPassword(player, password);
     }
 
@@ -126,23 +126,23 @@ public sealed class BackendState
 
     /// <summary>Whether another account than <paramref name="userId"/> shows this display name; case is not significant.</summary>
     public bool IsNameTaken(string name, string userId) =>
-        _players.Values.Any(p => p.UserId != userId && string.Equals(p.DisplayName, name, StringComparison.OrdinalIgnoreCase));
+        PlayerTable.Values.Any(p => p.UserId != userId && string.Equals(p.DisplayName, name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>A new random access token for the player.</summary>
     public string IssueToken(BackendPlayer player)
     {
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
-        _playersByToken[Hash(token)] = player.UserId;
+        TokenTable[Hash(token)] = player.UserId;
         return token;
     }
 
     public BackendPlayer? PlayerOfToken(string? token) =>
-        !string.IsNullOrEmpty(token) && _playersByToken.TryGetValue(Hash(token), out var userId) ? _players.GetValueOrDefault(userId) : null;
+        !string.IsNullOrEmpty(token) && TokenTable.TryGetValue(Hash(token), out var userId) ? PlayerTable.GetValueOrDefault(userId) : null;
 
     /// <summary>Ends every session token of the player, so a reconnection with one is refused.</summary>
     public void RevokeTokens(string userId)
     {
-        foreach (var key in _playersByToken.Where(p => p.Value == userId).Select(p => p.Key).ToArray()) _playersByToken.Remove(key);
+        foreach (var key in TokenTable.Where(p => p.Value == userId).Select(p => p.Key).ToArray()) TokenTable.Remove(key);
     }
 
     private static string NewUserId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));

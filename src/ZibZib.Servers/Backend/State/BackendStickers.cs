@@ -7,12 +7,12 @@ public sealed class BackendStickers
 {
     public const string StarterGroup = "emotion";
 
-    private readonly Dictionary<string, List<BackendSticker>> _granted = new(StringComparer.Ordinal);
+    internal Dictionary<string, List<BackendSticker>> GrantedTable { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The starter group first, then grants in the order given.</summary>
     public IEnumerable<BackendSticker> OwnedBy(string userId) =>
         BundleCatalog.StarterStickers.Select(id => new BackendSticker { GroupId = StarterGroup, StickerId = id })
-            .Concat(_granted.TryGetValue(userId, out var granted) ? granted : []);
+            .Concat(GrantedTable.TryGetValue(userId, out var granted) ? granted : []);
 
     public bool Owns(string userId, string stickerId) => OwnedBy(userId).Any(s => s.StickerId == stickerId);
 
@@ -20,7 +20,7 @@ public sealed class BackendStickers
     public bool Grant(string userId, BackendSticker sticker)
     {
         if (OwnedBy(userId).Any(s => s.GroupId == sticker.GroupId && s.StickerId == sticker.StickerId)) return false;
-        if (!_granted.TryGetValue(userId, out var granted)) _granted[userId] = granted = new List<BackendSticker>();
+        if (!GrantedTable.TryGetValue(userId, out var granted)) GrantedTable[userId] = granted = new List<BackendSticker>();
         granted.Add(sticker);
         return true;
     }

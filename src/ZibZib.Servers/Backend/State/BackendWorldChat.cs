@@ -7,7 +7,8 @@ public sealed class BackendWorldChat
 
     public const int KeptLines = 30;
 
-    private readonly Dictionary<string, List<BackendWorldChatLine>> _lines = Channels.ToDictionary(c => c, _ => new List<BackendWorldChatLine>(), StringComparer.Ordinal);
+    [System.Text.Json.Serialization.JsonInclude]
+    private Dictionary<string, List<BackendWorldChatLine>> _lines = Channels.ToDictionary(c => c, _ => new List<BackendWorldChatLine>(), StringComparer.Ordinal);
 
     /// <summary>The channel each signed-in account listens to; one at a time.</summary>
     public Dictionary<string, string> Members { get; } = new(StringComparer.Ordinal);
@@ -16,6 +17,7 @@ public sealed class BackendWorldChat
     public Dictionary<string, long> BannedUntil { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Send times of each account, for the rate limit.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public Dictionary<string, Queue<long>> RecentSends { get; } = new(StringComparer.Ordinal);
 
     public static bool IsChannel(string name) => Channels.Contains(name, StringComparer.Ordinal);

@@ -1,0 +1,7 @@
+namespace ZibZib.Servers;
+
+public enum DatabaseKind
+{
+    Sqlite,
+    Postgres,
+}

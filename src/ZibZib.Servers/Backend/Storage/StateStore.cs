@@ -1,0 +1,227 @@
+using System.Data.Common;
+using System.Globalization;
+
+namespace ZibZib.Servers;
+
+/// <summary>
+/// Keeps the backend's state in the database. Each change runs in one transaction that first takes the store's
+/// lock and brings the state up to the newest committed version (another server may have written since), then
+/// writes every document the change touched, with the request's reply, before it commits. What a process holds
+/// between transactions is a copy that the next transaction checks against the database.
+/// </summary>
+public sealed class StateStore : IDisposable
+{
+    /// <summary>How long a state-changing request's reply is kept for a retry.</summary>
+    public static readonly TimeSpan ReplyRetention = TimeSpan.FromHours(48);
+
+    private const int PruneEvery = 1000;
+    private readonly BackendDatabase _database;
+    private readonly BackendState _state;
+    private readonly TimeProvider _clock;
+    private readonly Dictionary<(string Kind, string Key), string> _stored = new();
+    private long _version;
+    private int _commitsSincePrune;
+
+    private StateStore(BackendDatabase database, BackendState state, TimeProvider clock)
+    {
+        _database = database;
+        _state = state;
+        _clock = clock;
+    }
+
+    public BackendDatabase Database => _database;
+
+    /// <summary>The version of the newest change this process has seen.</summary>
+    public long Version => _version;
+
+    /// <summary>
+    /// Joins the state to the database: an empty database takes the state as it stands (the seed), once; one that
+    /// was seeded before replaces the state's stored parts with what it holds.
+    /// </summary>
+    public static StateStore Attach(BackendDatabase database, BackendState state, TimeProvider clock)
+    {
+        var store = new StateStore(database, state, clock);
+        using var transaction = store.Lock(out var version, out var seeded);
+        if (seeded)
+        {
+            store.LoadAll(transaction);
+            store._version = version;
+        }
+        else
+        {
+            store._version = version;
+            store.WriteChanges(transaction, null);
+            database.Execute("UPDATE store_clock SET seeded = 1 WHERE id = 1", transaction);
+        }
+        store.Prune(transaction);
+        transaction.Commit();
+        return store;
+    }
+
+    /// <summary>A stored secret, or one made now and kept.</summary>
+    public string Secret(string name, Func<string> make) => _database.Secret(name, make);
+
+    /// <summary>Starts a change: takes the lock and catches up with changes committed elsewhere.</summary>
+    public DbTransaction Begin()
+    {
+        var transaction = Lock(out var version, out _);
+        try
+        {
+            CatchUp(transaction, version);
+        }
+        catch
+        {
+            transaction.Dispose();
+            throw;
+        }
+        return transaction;
+    }
+
+    /// <summary>Brings the state up to date for a read, without taking the lock.</summary>
+    public void Refresh()
+    {
+        var version = Convert.ToInt64(_database.Scalar("SELECT version FROM store_clock WHERE id = 1", null), CultureInfo.InvariantCulture);
+        if (version != _version) CatchUp(null, version);
+    }
+
+    /// <summary>A reply stored for this sender's request id by an earlier serve of it.</summary>
+    public string? StoredReply(DbTransaction transaction, string owner, string requestId) =>
+        _database.Scalar("SELECT reply FROM request_replies WHERE owner = @owner AND request_id = @id", transaction, ("@owner", owner), ("@id", requestId)) as string;
+
+    /// <summary>
+    /// Writes what changed, and the reply when there is one and anything changed, then commits. True when
+    /// anything was written.
+    /// </summary>
+    public bool Commit(DbTransaction transaction, (string Owner, string RequestId, string Reply)? reply)
+    {
+        var changed = WriteChanges(transaction, reply);
+        if (++_commitsSincePrune >= PruneEvery) Prune(transaction);
+        transaction.Commit();
+        return changed;
+    }
+
+    /// <summary>After a failed change: the transaction is abandoned and the state read again from the database, so nothing uncommitted stays.</summary>
+    public void Recover()
+    {
+        _database.Reset();
+        using var transaction = Lock(out var version, out _);
+        LoadAll(transaction);
+        _version = version;
+        transaction.Commit();
+    }
+
+    public void Dispose() => _database.Dispose();
+
+    private DbTransaction Lock(out long version, out bool seeded)
+    {
+        var transaction = _database.Begin();
+        try
+        {
+            var sql = _database.Kind == DatabaseKind.Postgres
+                ? "SELECT version, seeded FROM store_clock WHERE id = 1 FOR UPDATE"
+                : "SELECT version, seeded FROM store_clock WHERE id = 1";
+            using var command = _database.Command(sql, transaction);
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            version = reader.GetInt64(0);
+            seeded = reader.GetInt64(1) != 0;
+        }
+        catch
+        {
+            transaction.Dispose();
+            throw;
+        }
+        return transaction;
+    }
+
+    private void CatchUp(DbTransaction? transaction, long version)
+    {
+        if (version == _version) return;
+        using (var command = _database.Command("SELECT kind, doc_key, body FROM documents WHERE version > @version ORDER BY version", transaction, ("@version", _version)))
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                var kind = reader.GetString(0);
+                var key = reader.GetString(1);
+                var body = reader.IsDBNull(2) ? null : reader.GetString(2);
+                if (StateSections.All.FirstOrDefault(s => s.Kind == kind) is not { } section) continue;
+                section.Apply(_state, key, body);
+                if (body == null) _stored.Remove((kind, key));
+                else _stored[(kind, key)] = body;
+            }
+        }
+        _version = version;
+    }
+
+    private void LoadAll(DbTransaction transaction)
+    {
+        foreach (var section in StateSections.All) section.Clear(_state);
+        _stored.Clear();
+        using var command = _database.Command("SELECT kind, doc_key, body FROM documents WHERE body IS NOT NULL", transaction);
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var kind = reader.GetString(0);
+            if (StateSections.All.FirstOrDefault(s => s.Kind == kind) is not { } section) continue;
+            var key = reader.GetString(1);
+            var body = reader.GetString(2);
+            section.Apply(_state, key, body);
+            _stored[(kind, key)] = body;
+        }
+    }
+
+    private bool WriteChanges(DbTransaction transaction, (string Owner, string RequestId, string Reply)? reply)
+    {
+        var seen = new HashSet<(string, string)>();
+        var writes = new List<(StateSection Section, string Key, string? Body)>();
+        foreach (var section in StateSections.All)
+        {
+            foreach (var (key, body) in section.Documents(_state))
+            {
+                seen.Add((section.Kind, key));
+                if (!_stored.TryGetValue((section.Kind, key), out var stored) || stored != body) writes.Add((section, key, body));
+            }
+        }
+        foreach (var gone in _stored.Keys.Where(k => !seen.Contains(k)).ToList())
+        {
+            writes.Add((StateSections.All.First(s => s.Kind == gone.Kind), gone.Key, null));
+        }
+        if (writes.Count == 0) return false;
+        var version = _version + 1;
+        foreach (var (section, key, body) in writes)
+        {
+            var columns = body == null ? default : section.Columns(_state, key);
+            _database.Execute(
+                "INSERT INTO documents (kind, doc_key, body, version, unique_key, xu, diamond, treasure_key, lucky_coin) " +
+                "VALUES (@kind, @key, @body, @version, @unique, @xu, @diamond, @treasureKey, @luckyCoin) " +
+                "ON CONFLICT (kind, doc_key) DO UPDATE SET body = excluded.body, version = excluded.version, unique_key = excluded.unique_key, " +
+                "xu = excluded.xu, diamond = excluded.diamond, treasure_key = excluded.treasure_key, lucky_coin = excluded.lucky_coin",
+                transaction,
+                ("@kind", section.Kind), ("@key", key), ("@body", body), ("@version", version), ("@unique", columns.UniqueKey),
+                ("@xu", columns.Xu), ("@diamond", columns.Diamond), ("@treasureKey", columns.TreasureKey), ("@luckyCoin", columns.LuckyCoin));
+        }
+        _database.Execute("UPDATE store_clock SET version = @version WHERE id = 1", transaction, ("@version", version));
+        if (reply is var (owner, requestId, text))
+        {
+            _database.Execute(
+                "INSERT INTO request_replies (owner, request_id, reply, created_at) VALUES (@owner, @id, @reply, @at) ON CONFLICT (owner, request_id) DO NOTHING",
+                transaction, ("@owner", owner), ("@id", requestId), ("@reply", text), ("@at", _clock.GetUtcNow().ToUnixTimeMilliseconds()));
+        }
+        // Only now, with every statement accepted: a failed commit leaves the copy to be read again.
+        foreach (var (section, key, body) in writes)
+        {
+            if (body == null) _stored.Remove((section.Kind, key));
+            else _stored[(section.Kind, key)] = body;
+        }
+        _version = version;
+        return true;
+    }
+
+    private void Prune(DbTransaction transaction)
+    {
+        _commitsSincePrune = 0;
+        var cutoff = _clock.GetUtcNow().Subtract(ReplyRetention).ToUnixTimeMilliseconds();
+        _database.Execute("DELETE FROM request_replies WHERE created_at < @cutoff", transaction, ("@cutoff", cutoff));
+    }
+}

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace ZibZib.Servers;
 
@@ -9,6 +10,7 @@ internal static class StateJson
 {
     public static readonly JsonSerializerOptions Options = new()
     {
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
         IncludeFields = true,
         PreferredObjectCreationHandling = JsonObjectCreationHandling.Populate,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,

@@ -40,6 +40,13 @@ public static class DesktopProgram
             error.WriteLine("zibzib: no screenshot is written with --headless: nothing is drawn.");
         }
 
+        using var dataLock = DataFolderLock.TryTake(options.DataDir, out var lockProblem);
+        if (dataLock == null)
+        {
+            error.WriteLine("zibzib: " + lockProblem);
+            return Failure;
+        }
+
         VillageArt.PaintAhead();
         ZibZibSoundLibrary.SynthesizeAhead();
         EngineHost host;
@@ -57,14 +64,15 @@ public static class DesktopProgram
         using (host)
         {
             // The servers come up on the pool while the screens are registered.
-            var starting = options.Servers == ServerMode.Embedded ? EmbeddedServers.Begin(host, quickPace: road != null, sharedClock: options.JumpWaits, dataFolder: options.ServerData) : null;
+            var starting = options.Servers == ServerMode.Embedded ? EmbeddedServers.Begin(host, quickPace: road != null, sharedClock: options.JumpWaits, dataFolder: options.ServerData,
+                database: DatabaseLocation.Sqlite(Path.Combine(options.DataDir, EmbeddedServers.DatabaseFile))) : null;
             RegisterScreens(host);
             LocalServerSet? servers;
             try
             {
                 servers = starting == null ? null : EmbeddedServers.Finish(host, starting);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or StorageException)
             {
                 error.WriteLine("zibzib: the local servers could not start: " + e.Message);
                 return Failure;

@@ -9,22 +9,26 @@ namespace ZibZib.Desktop;
 /// <summary>Starts the local servers inside the program on free loopback ports and points the backend client at them.</summary>
 public static class EmbeddedServers
 {
+    /// <summary>The players' database in the program's data folder.</summary>
+    public const string DatabaseFile = "servers.db";
+
     /// <param name="quickPace">Scripted game runs: the game server's bots think briefly, so a whole game passes quickly.</param>
     /// <param name="sharedClock">The servers keep time on the host's device clock instead of their own.</param>
     /// <param name="dataFolder">The servers' seed folder; the shipped one when not given.</param>
-    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null) =>
-        Finish(host, Begin(host, quickPace, sharedClock, dataFolder));
+    /// <param name="database">Where the players are kept; a throwaway database when not given.</param>
+    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null, DatabaseLocation? database = null) =>
+        Finish(host, Begin(host, quickPace, sharedClock, dataFolder, database));
 
     /// <summary>
     /// Starts the servers on the pool, so the program can go on setting itself up meanwhile; <see cref="Finish"/>
     /// waits for them on the host's thread.
     /// </summary>
-    public static PendingServers Begin(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null)
+    public static PendingServers Begin(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null, DatabaseLocation? database = null)
     {
         var storeKey = StoreReceiptKey(host);
         var log = host.Log;
         var clock = sharedClock ? host.Clock : null;
-        return new PendingServers(storeKey, Task.Run(() => LocalServerSet.StartAsync(0, 0, 0, dataFolder, log, clock, quickPace: quickPace, storeReceiptKey: storeKey)));
+        return new PendingServers(storeKey, Task.Run(() => LocalServerSet.StartAsync(0, 0, 0, dataFolder, log, clock, quickPace: quickPace, storeReceiptKey: storeKey, database: database)));
     }
 
     /// <summary>Waits for the servers and points the backend client, the game-server client and the store at them.</summary>

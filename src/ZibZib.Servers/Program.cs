@@ -24,6 +24,9 @@ public static class Program
     }
 
     /// <summary>Starts the servers, prints their addresses (the first lines, so scripts can find them) and runs until stopped.</summary>
+    /// <summary>The SQLite file in the working folder when neither --database nor the environment names one.</summary>
+    public const string DefaultDatabase = "zibzib-servers.db";
+
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors, Logger log, CancellationToken stop)
     {
         var options = ServersCommandLine.Parse(args, out var error);
@@ -33,8 +36,21 @@ public static class Program
             await errors.WriteLineAsync(ServersCommandLine.Usage).ConfigureAwait(false);
             return 2;
         }
-        await using var servers = await LocalServerSet.StartAsync(options.BackendPort, options.HttpPort, options.GamePort, options.DataFolder, log, voicePort: options.VoicePort).ConfigureAwait(false);
+        LocalServerSet servers;
+        try
+        {
+            var named = options.Database ?? Environment.GetEnvironmentVariable(DatabaseLocation.EnvironmentVariable);
+            var database = DatabaseLocation.Parse(string.IsNullOrWhiteSpace(named) ? DefaultDatabase : named);
+            servers = await LocalServerSet.StartAsync(options.BackendPort, options.HttpPort, options.GamePort, options.DataFolder, log, voicePort: options.VoicePort, database: database).ConfigureAwait(false);
+        }
+        catch (StorageException e)
+        {
+            await errors.WriteLineAsync("zibzib-servers: " + e.Message).ConfigureAwait(false);
+            return 1;
+        }
+        await using var _ = servers;
         foreach (var line in servers.AddressLines()) await output.WriteLineAsync(line).ConfigureAwait(false);
+        await output.WriteLineAsync("database: " + servers.Backend.DatabaseLocation.Description).ConfigureAwait(false);
         await output.FlushAsync(CancellationToken.None).ConfigureAwait(false);
         try
         {

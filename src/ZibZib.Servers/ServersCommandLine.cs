@@ -5,7 +5,7 @@ namespace ZibZib.Servers;
 /// <summary>The options of the standalone program: --backend-port N --game-port M --voice-port V --data DIR (0 picks a free port).</summary>
 public sealed class ServersCommandLine
 {
-    public const string Usage = "usage: ZibZib.Servers [--backend-port N] [--http-port N] [--game-port M] [--voice-port V] [--data DIR]";
+    public const string Usage = "usage: ZibZib.Servers [--backend-port N] [--http-port N] [--game-port M] [--voice-port V] [--data DIR] [--database FILE|postgres://USER:PASS@HOST:PORT/DB]";
 
     public int BackendPort { get; private init; }
 
@@ -17,11 +17,14 @@ public sealed class ServersCommandLine
 
     public string? DataFolder { get; private init; }
 
+    /// <summary>The database named on the command line; none leaves it to the environment or the default file.</summary>
+    public string? Database { get; private init; }
+
     /// <summary>The options, or none with the reason in <paramref name="error"/>.</summary>
     public static ServersCommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
         int backendPort = 0, httpPort = 0, gamePort = 0, voicePort = 0;
-        string? data = null;
+        string? data = null, database = null;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
@@ -41,6 +44,9 @@ public sealed class ServersCommandLine
                 case "--data":
                     data = value;
                     break;
+                case "--database":
+                    database = value;
+                    break;
                 case "--backend-port" or "--http-port" or "--game-port" or "--voice-port":
                     error = $"{name}: \"{value}\" is not a port from 0 to 65535";
                     return null;
@@ -50,7 +56,7 @@ public sealed class ServersCommandLine
             }
         }
         error = null;
-        return new ServersCommandLine { BackendPort = backendPort, HttpPort = httpPort, GamePort = gamePort, VoicePort = voicePort, DataFolder = data };
+        return new ServersCommandLine { BackendPort = backendPort, HttpPort = httpPort, GamePort = gamePort, VoicePort = voicePort, DataFolder = data, Database = database };
     }
 
     private static bool TryPort(string text, out int port) =>

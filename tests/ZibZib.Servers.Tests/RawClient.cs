@@ -20,6 +20,14 @@ public sealed class RawClient : IAsyncDisposable
 
     public WebSocketCloseStatus? CloseStatus => _socket.CloseStatus;
 
+    /// <summary>A client of a backend in another process, at its printed address.</summary>
+    public static async Task<RawClient> ConnectAsync(Uri backendAddress, string appId)
+    {
+        var client = new RawClient();
+        await client._socket.ConnectAsync(new Uri(backendAddress, "/?appId=" + Uri.EscapeDataString(appId) + "&platform=test"), new CancellationTokenSource(Limit).Token);
+        return client;
+    }
+
     public static async Task<RawClient> ConnectAsync(LocalBackend backend, string? appId = null)
     {
         var client = new RawClient();
@@ -90,6 +98,9 @@ public sealed class RawClient : IAsyncDisposable
     /// <summary>Signs in by a device id and gives the reply.</summary>
     public Task<JsonObject> SignInAsync(string deviceId) =>
         RequestAsync(".DeviceAuthenticationRequest", new JsonObject { ["deviceId"] = deviceId });
+
+    /// <summary>Drops the connection without a close, as a lost network does.</summary>
+    public void Abort() => _socket.Abort();
 
     public async ValueTask DisposeAsync()
     {

@@ -38,17 +38,36 @@ public sealed class ServersCommandLineTests
             lock (output) return written.ToString();
         }
         using var stop = new CancellationTokenSource();
-        var run = Program.RunAsync(["--backend-port", "0", "--game-port", "0"], output, new StringWriter(), new Logger(), stop.Token);
-        Assert.True(SpinWait.SpinUntil(() => Printed().Split('\n').Length > 4, TimeSpan.FromSeconds(30)));
+        var folder = Directory.CreateTempSubdirectory("zibzib-servers-").FullName;
+        var database = Path.Combine(folder, "state.db");
+        var run = Program.RunAsync(["--backend-port", "0", "--game-port", "0", "--database", database], output, new StringWriter(), new Logger(), stop.Token);
+        Assert.True(SpinWait.SpinUntil(() => Printed().Split('\n').Length > 5, TimeSpan.FromSeconds(30)));
 
         var lines = Printed().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Matches("^backend: ws://127\\.0\\.0\\.1:[1-9][0-9]*$", lines[0]);
         Assert.Matches("^http: http://127\\.0\\.0\\.1:[1-9][0-9]*$", lines[1]);
         Assert.Matches("^game: 127\\.0\\.0\\.1:[1-9][0-9]*$", lines[2]);
         Assert.Matches("^voice: ws://127\\.0\\.0\\.1:[1-9][0-9]*$", lines[3]);
-        Assert.Equal(4, lines.Length);
+        Assert.Equal("database: " + database, lines[4]);
+        Assert.Equal(5, lines.Length);
         await stop.CancelAsync();
         Assert.Equal(0, await run.WaitAsync(TimeSpan.FromSeconds(30)));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task Program_on_a_database_another_program_holds_says_so_and_exits()
+    {
+        var folder = Directory.CreateTempSubdirectory("zibzib-servers-").FullName;
+        var database = Path.Combine(folder, "state.db");
+        using (BackendDatabase.Open(DatabaseLocation.Sqlite(database)))
+        {
+            var errors = new StringWriter();
+            var code = await Program.RunAsync(["--database", database], new StringWriter(), errors, new Logger(), CancellationToken.None);
+            Assert.Equal(1, code);
+            Assert.Equal($"zibzib-servers: the database {database} is in use by another running program", errors.ToString().Trim());
+        }
+        Directory.Delete(folder, recursive: true);
     }
 
     [Fact]

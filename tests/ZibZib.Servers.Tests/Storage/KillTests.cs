@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace ZibZib.Servers.Tests.Storage;
+
+/// <summary>
+/// The standalone servers killed mid-stream: every acknowledged change is there exactly once, and every change
+/// resent after the restart is applied once, whatever the kill cut.
+/// </summary>
+public sealed class KillTests : IDisposable
+{
+    private const int Clients = 4;
+    private const int Donations = 12;
+    private const long Gift = 100;
+    private readonly string _folder = Directory.CreateTempSubdirectory("zibzib-kill-").FullName;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData(DatabaseKind.Sqlite)]
+    [PostgresData]
+    public async Task Killed_servers_keep_every_acknowledged_change_exactly_once(DatabaseKind kind)
+    {
+        var database = kind == DatabaseKind.Sqlite ? Path.Combine(_folder, "state.db") : PostgresServer.NewDatabase();
+        var clans = new string[Clients];
+        var acknowledged = new HashSet<string>[Clients];
+        long startXu;
+        using (var first = ServersProcess.Start(database))
+        {
+            var clients = new RawClient[Clients];
+            for (var i = 0; i < Clients; i++)
+            {
+                clients[i] = await RawClient.ConnectAsync(first.Backend, "zibzib-local-app");
+                await clients[i].SignInAsync("kill-device-" + i);
+                var founded = await clients[i].EventAsync("clan_create", new JsonObject { ["name"] = "Hội Bền " + i, ["slogan"] = "Cùng nhau vui chơi mãi" });
+                clans[i] = founded["scriptData"]!["clanData"]!["id"]!.GetValue<string>();
+                acknowledged[i] = [];
+            }
+            var all = 0;
+            var streams = Enumerable.Range(0, Clients).Select(i => Task.Run(async () =>
+            {
+                for (var n = 0; n < Donations; n++)
+                {
+                    var id = $"donate-{i}-{n}";
+                    try
+                    {
+                        await clients[i].SendAsync(LocalBackend.LogEventClass, Donation(clans[i]), id);
+                        var reply = await clients[i].ReplyToAsync(id);
+                        Assert.Null(reply["error"]);
+                        acknowledged[i].Add(id);
+                        if (Interlocked.Increment(ref all) == Clients * Donations / 2) first.Kill();
+                    }
+                    catch (Exception e) when (e is InvalidOperationException or System.Net.WebSockets.WebSocketException or OperationCanceledException)
+                    {
+                        return;
+                    }
+                }
+            })).ToArray();
+            await Task.WhenAll(streams).WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.True(first.WaitForExit(), "the servers were killed");
+            Assert.InRange(acknowledged.Sum(a => a.Count), Clients * Donations / 2, Clients * Donations - 1);
+            foreach (var client in clients) client.Abort();
+        }
+        using (var second = ServersProcess.Start(database))
+        {
+            for (var i = 0; i < Clients; i++)
+            {
+                await using var client = await RawClient.ConnectAsync(second.Backend, "zibzib-local-app");
+                await client.SignInAsync("kill-device-" + i);
+                // Everything again: the acknowledged ones are answered from their stored replies.
+                for (var n = 0; n < Donations; n++)
+                {
+                    var id = $"donate-{i}-{n}";
+                    await client.SendAsync(LocalBackend.LogEventClass, Donation(clans[i]), id);
+                    Assert.Null((await client.ReplyToAsync(id))["error"]);
+                }
+            }
+            second.Stop();
+        }
+        await using var check = await LocalBackend.StartAsync(new LocalBackendOptions { Database = DatabaseLocation.Parse(database) });
+        startXu = BackendState.StartingXu - 3000;
+        for (var i = 0; i < Clients; i++)
+        {
+            var clan = check.Read(state => state.Clans.Find(clans[i])!);
+            var owner = check.Read(state => state.FindPlayer(clan.OwnerId)!);
+            Assert.Equal(Donations * Gift, clan.Xu);
+            Assert.Equal(startXu - Donations * Gift, owner.Xu);
+        }
+    }
+
+    private static JsonObject Donation(string clanId) => new() { ["eventKey"] = "clan_donate", ["clanId"] = clanId, ["diamond"] = 0, ["xu"] = Gift };
+
+    /// <summary>The standalone servers as a child process, as an operator starts them.</summary>
+    private sealed class ServersProcess : IDisposable
+    {
+        private readonly Process _process;
+
+        private ServersProcess(Process process, Uri backend)
+        {
+            _process = process;
+            Backend = backend;
+        }
+
+        public Uri Backend { get; }
+
+        public static ServersProcess Start(string database)
+        {
+            var dll = typeof(LocalBackend).Assembly.Location;
+            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var arg in new[] { dll, "--backend-port", "0", "--http-port", "0", "--game-port", "0", "--voice-port", "0" }) start.ArgumentList.Add(arg);
+            // The database comes from the environment, as an operator keeps a password off the command line.
+            start.Environment[DatabaseLocation.EnvironmentVariable] = database;
+            var process = Process.Start(start)!;
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (DateTime.UtcNow < deadline)
+            {
+                var line = process.StandardOutput.ReadLineAsync();
+                if (!line.Wait(TimeSpan.FromSeconds(60)) || line.Result == null) break;
+                if (line.Result.StartsWith("backend: ", StringComparison.Ordinal))
+                {
+                    return new ServersProcess(process, new Uri(line.Result["backend: ".Length..]));
+                }
+            }
+            process.Kill();
+            throw new InvalidOperationException("The servers printed no backend address.");
+        }
+
+        public void Kill() => _process.Kill(entireProcessTree: true);
+
+        public bool WaitForExit() => _process.WaitForExit(30_000);
+
+        public void Stop()
+        {
+            // SIGTERM: the servers stop as an operator stops them.
+            Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+            if (!_process.WaitForExit(30_000)) _process.Kill();
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.Dispose();
+        }
+    }
+}

@@ -35,12 +35,57 @@ public sealed class StartupRunTests : IDisposable
 
         Assert.True(code == 0, error + Log);
         var log = Log;
-        string[] presses = ["pressed ChangeButton", "pressed GuestButton", "pressed AcceptButton", "pressed NameInputField", "pressed UpdateButton", "pressed DoneButton", "pressed SkipButton"];
+        string[] presses = ["pressed ChangeButton", "pressed AcceptButton", "pressed GuestButton", "pressed NameInputField", "pressed UpdateButton", "pressed DoneButton", "pressed SkipButton"];
         var at = presses.Select(p => log.IndexOf("[autoplay] " + p, StringComparison.Ordinal)).ToArray();
         Assert.All(at, i => Assert.True(i >= 0, log));
         Assert.Equal(at.Order(), at);
         Assert.Contains("\"cloud_request_permission_notification\"", Settings);
+        Assert.Contains("\\\"isAcceptedTerm\\\":true", Settings);
         Assert.DoesNotContain("[autoplay] waited too long", log);
+    }
+
+    [Fact]
+    public void The_returning_player_goes_straight_back_to_the_lobby_as_the_same_account()
+    {
+        string[] firstRun = ["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Home", "--timeout", "300"];
+        var (code, _, error) = DesktopProcess.Run(firstRun, withDisplay: false);
+        Assert.True(code == 0, error + Log);
+        var accounts = Accounts();
+
+        (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
+        Assert.True(code == 0, error + Log);
+        // The scripted first run on a returning install walks the returning road to the lobby instead of waiting.
+        (code, _, error) = DesktopProcess.Run(firstRun, withDisplay: false);
+        Assert.True(code == 0, error + Log);
+        Assert.Equal(accounts, Accounts());
+        Assert.Single(accounts, name => name.StartsWith("Dân làng", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_program_on_a_held_data_folder_says_so_and_writes_nothing()
+    {
+        Directory.CreateDirectory(DataDir);
+        using (new FileStream(Path.Combine(DataDir, DataFolderLock.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--exit-on-scene", "Login_New", "--timeout", "60"], withDisplay: false);
+            Assert.Equal(DesktopProgram.Failure, code);
+            Assert.Contains($"the data folder {DataDir} is in use by another running ZibZib program", error);
+        }
+        Assert.Equal([DataFolderLock.FileName], Directory.GetFiles(DataDir).Select(Path.GetFileName));
+    }
+
+    /// <summary>The display names of the accounts in the program's own database.</summary>
+    private List<string> Accounts()
+    {
+        using var database = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Path.Combine(DataDir, EmbeddedServers.DatabaseFile) + ";Mode=ReadOnly;Pooling=False");
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = "SELECT body FROM documents WHERE kind = 'player' AND body IS NOT NULL";
+        using var reader = command.ExecuteReader();
+        var names = new List<string>();
+        while (reader.Read()) names.Add(System.Text.Json.Nodes.JsonNode.Parse(reader.GetString(0))!["DisplayName"]!.GetValue<string>());
+        names.Sort(StringComparer.Ordinal);
+        return names;
     }
 
     [DisplayFact]

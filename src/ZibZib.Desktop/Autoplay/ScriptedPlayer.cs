@@ -27,6 +27,9 @@ public sealed class ScriptedPlayer : ScriptComponent
 
     public bool Finished { get; private set; }
 
+    /// <summary>The install had played before: the returning road went straight to the lobby, so the first-run set-up is passed over.</summary>
+    public bool Returning { get; set; }
+
     public bool Failed { get; private set; }
 
     public static ScriptedPlayer Start(EngineHost host, IEnumerable<ScriptedStep> steps)

@@ -23,10 +23,13 @@ public sealed class LanguagePopup : BasePopup
     [NotCopied]
     private LanguagePopupItem? _currentItem;
 
-    public static LanguagePopup? ShowPopup(bool isRequire) =>
-        PopupController.Instance?.ShowPopup(NAME_POPUP, new Dictionary<string, object?> { ["isRequire"] = isRequire }, 0.3f) as LanguagePopup;
+    /// <param name="kept">Called when the player closes the choice on the language already in use (a change reloads the scene instead).</param>
+    public static LanguagePopup? ShowPopup(bool isRequire, Action? kept = null) =>
+        PopupController.Instance?.ShowPopup(NAME_POPUP, new Dictionary<string, object?> { ["isRequire"] = isRequire, ["kept"] = kept }, 0.3f) as LanguagePopup;
 
     public static void HidePopup() => PopupController.Instance?.HidePopup(NAME_POPUP);
+
+    private Action? _kept;
 
     public SystemLanguage CurrentLanguage => _currentLanguage;
 
@@ -47,6 +50,7 @@ public sealed class LanguagePopup : BasePopup
     {
         base.OnShow(data);
         _closeButton?.SceneObject.SetActive(!Arg<bool>(data, "isRequire"));
+        _kept = data?.GetValueOrDefault("kept") as Action;
     }
 
     protected override void OnAddEvent()
@@ -73,7 +77,10 @@ public sealed class LanguagePopup : BasePopup
     {
         if (_currentLanguage == _oldLanguage)
         {
+            var kept = _kept;
+            _kept = null;
             HidePopupSelf();
+            kept?.Invoke();
             return;
         }
         ConfirmPopup.ShowPopup(LanguageManager.Get("confirm_change_language_title"), LanguageManager.Get("confirm_change_language_content"), yes =>

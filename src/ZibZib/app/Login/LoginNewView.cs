@@ -64,21 +64,30 @@ public sealed class LoginNewView : BaseBehaviour
         {
             data.isSetupLanguage = true;
             controller.SaveAppData();
-            LanguagePopup.ShowPopup(true);
-        }
-        else if (data.isAcceptedTerm)
-        {
-            controller.AutoLogin();
+            // A changed language reloads this scene and asks for the terms then; a kept one asks now.
+            LanguagePopup.ShowPopup(true, () => AcceptTermsThenSignIn(controller));
         }
         else
         {
-            TermOfServicePopup.ShowPopup(true, () =>
-            {
-                data.isAcceptedTerm = true;
-                controller.SaveAppData();
-                controller.AutoLogin();
-            });
+            AcceptTermsThenSignIn(controller);
         }
+    }
+
+    /// <summary>The terms once per install: accepting them is stored before the sign-in goes on.</summary>
+    private static void AcceptTermsThenSignIn(Zibzib_Controller controller)
+    {
+        var data = controller.AppData;
+        if (data.isAcceptedTerm)
+        {
+            controller.AutoLogin();
+            return;
+        }
+        TermOfServicePopup.ShowPopup(true, () =>
+        {
+            data.isAcceptedTerm = true;
+            controller.SaveAppData();
+            controller.AutoLogin();
+        });
     }
 
     public void OnClickGuestButtonHandler()

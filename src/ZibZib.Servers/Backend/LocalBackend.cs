@@ -107,7 +107,7 @@ public sealed class LocalBackend : IAsyncDisposable
                 _temporaryFolder = Directory.CreateTempSubdirectory("zibzib-backend-").FullName;
                 location = DatabaseLocation.Sqlite(Path.Combine(_temporaryFolder, "state.db"), durable: false);
             }
-            _store = StateStore.Attach(BackendDatabase.Open(location), State, options.Clock);
+            _store = StateStore.Attach(BackendDatabase.Open(location), State, options.Clock, verifyTouches: _temporaryFolder != null);
             StoreReceiptKey = string.IsNullOrEmpty(options.StoreReceiptKey)
                 ? _store.Secret("store_receipt_key", NewKey)
                 : options.StoreReceiptKey;

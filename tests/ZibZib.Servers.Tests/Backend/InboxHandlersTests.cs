@@ -92,10 +92,11 @@ public sealed class InboxHandlersTests : BackendFixture
         var readUnclaimed = InboxHandlers.AddMail(Backend, me, "c", "", Xu(1));
         var unread = InboxHandlers.AddMail(Backend, me, "d", "");
         var othersRead = InboxHandlers.AddMail(Backend, otherId, "e", "");
-        Backend.Update(_ =>
+        var read = new[] { readPlain, readClaimed, readUnclaimed, othersRead }.Select(m => m.Id).ToHashSet();
+        Backend.Update(state =>
         {
-            foreach (var m in new[] { readPlain, readClaimed, readUnclaimed, othersRead }) m.IsRead = true;
-            readClaimed.IsClaim = true;
+            foreach (var m in state.Mails.Where(m => read.Contains(m.Id))) m.IsRead = true;
+            state.Mails.Single(m => m.Id == readClaimed.Id).IsClaim = true;
         });
 
         Assert.Null(Code(await client.EventAsync("inbox_delete_all")));

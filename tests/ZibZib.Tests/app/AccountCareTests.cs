@@ -106,8 +106,7 @@ public sealed class AccountCareTests : IAsyncLifetime
         Assert.Null(Await(done => referral.GetRefferal(_ => done(null), done)));
         var own = referral.ReferralData!.code!;
         Assert.Equal(3, referral.ReferralData.claimeds!.Count);
-        var other = _bed.Backend.State.CreatePlayer();
-        other.ReferralCode = "FRIEND42";
+        _bed.Backend.Update(state => state.CreatePlayer().ReferralCode = "FRIEND42");
 
         Assert.Equal(BackendErrors.ReferralCodeYourself, Await(done => referral.ReferralCode(own, _ => done(null), done)));
         Assert.Equal(BackendErrors.ReferralCodeNotFound, Await(done => referral.ReferralCode("NOBODY00", _ => done(null), done)));

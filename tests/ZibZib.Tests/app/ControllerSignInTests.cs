@@ -268,7 +268,7 @@ public sealed class ControllerSignInTests : IAsyncLifetime
         _bed.SignInAndLoad();
         var player = Me();
 
-        _bed.Backend.Backend.State.RevokeTokens(player.UserId);
+        _bed.Backend.Backend.Update(state => state.RevokeTokens(player.UserId));
         _bed.Backend.OnlySession().Abort();
         Assert.True(_bed.Run(() => !Corvex.IsAvailable));
         _bed.Host.Advance(3.05f);

@@ -74,7 +74,7 @@ public sealed class CorvexReconnectionTests : IAsyncLifetime
         var session = _bed.OnlySession();
         Assert.True(_bed.Run(() => _bed.ReceivedOn(session).Count == 2));
 
-        _bed.Backend.State.RevokeTokens(userId);
+        _bed.Backend.Update(state => state.RevokeTokens(userId));
         session.Abort();
         Assert.True(_bed.Run(() => !Corvex.IsAvailable));
         _bed.Host.Advance(3.05f);

@@ -254,7 +254,7 @@ public sealed class FriendScreenTests : IAsyncLifetime
         var players = _bed.Backend.Read(state => state.Players.Where(p => p.DisplayName != null && p.UserId != _bed.MyId).Take(3).ToList());
         _bed.Backend.Update(state =>
         {
-            foreach (var p in players) p.DisplayName = "Làng " + p.DisplayName;
+            foreach (var p in players) state.FindPlayer(p.UserId)!.DisplayName = "Làng " + p.DisplayName;
             state.FindPlayer(_bed.MyId)!.DisplayName = "Làng Tôi";
         });
         Service.Friends.Add(Friend(players[0].UserId, "Làng bạn"));

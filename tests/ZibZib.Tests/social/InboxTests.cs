@@ -39,10 +39,11 @@ public sealed class InboxTests : IAsyncLifetime
     private BackendMail Mail(string title, JsonArray? packages = null, string fromId = InboxHandlers.AdminSender, string who = "", bool read = false, bool claimed = false)
     {
         var mail = InboxHandlers.AddMail(_bed.Backend, _bed.MyId, title, "Nội dung " + title, packages, fromId, who);
-        _bed.Backend.Update(_ =>
+        _bed.Backend.Update(state =>
         {
-            mail.IsRead = read;
-            mail.IsClaim = claimed;
+            var kept = state.Mails.Single(m => m.Id == mail.Id);
+            kept.IsRead = read;
+            kept.IsClaim = claimed;
         });
         return mail;
     }

@@ -5,17 +5,61 @@ namespace ZibZib.Servers;
 /// <summary>The clans, the running season and the previous season's ranking.</summary>
 public sealed class BackendClans
 {
-    public List<BackendClan> Clans { get; } = new();
+    private readonly List<BackendClan> _clans = new();
+    private readonly List<BackendClanSeasonRank> _lastSeasonRanks = new();
+    private int _season = 1;
+    private long _endSeasonTime;
+    private int _lastSeason;
 
-    public int Season { get; set; } = 1;
+    public List<BackendClan> Clans
+    {
+        get
+        {
+            StateTouches.TouchAll("clan");
+            return _clans;
+        }
+    }
+
+    public int Season
+    {
+        get => _season;
+        set
+        {
+            StateTouches.TouchAll("clan_season");
+            _season = value;
+        }
+    }
 
     /// <summary>Unix milliseconds of the running season's end.</summary>
-    public long EndSeasonTime { get; set; }
+    public long EndSeasonTime
+    {
+        get => _endSeasonTime;
+        set
+        {
+            StateTouches.TouchAll("clan_season");
+            _endSeasonTime = value;
+        }
+    }
 
-    public int LastSeason { get; set; }
+    public int LastSeason
+    {
+        get => _lastSeason;
+        set
+        {
+            StateTouches.TouchAll("clan_season");
+            _lastSeason = value;
+        }
+    }
 
     /// <summary>The previous season's clans in rank order, with their points then.</summary>
-    public List<BackendClanSeasonRank> LastSeasonRanks { get; } = new();
+    public List<BackendClanSeasonRank> LastSeasonRanks
+    {
+        get
+        {
+            StateTouches.TouchAll("clan_season");
+            return _lastSeasonRanks;
+        }
+    }
 
     public BackendClan? Find(string? clanId) => clanId == null ? null : Clans.Find(c => c.Id == clanId);
 

@@ -31,25 +31,58 @@ public sealed class BackendEconomy
     /// <summary>The sold items every player starts with, so a new wardrobe has something beyond the body and face.</summary>
     public static readonly string[] StartingAvatars = ["accessory_2", "bag_2"];
 
-    internal Dictionary<string, HashSet<string>> OwnedAvatarTable { get; } = new(StringComparer.Ordinal);
-    internal Dictionary<string, BackendMissionProgress> MissionTable { get; } = new(StringComparer.Ordinal);
-    internal Dictionary<string, Dictionary<(string EventId, string ItemId), long>> EventItemTable { get; } = new(StringComparer.Ordinal);
-    internal Dictionary<string, BackendDailyBonus> DailyBonusTable { get; } = new(StringComparer.Ordinal);
-    internal Dictionary<string, BackendGieoQue> GieoQueTable { get; } = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BackendWheelResult> _wheelResults = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string UserId, string ShopId), long> _adsClaims = new();
+    private readonly Dictionary<string, BackendRedeemedReceipt> _redeemed = new(StringComparer.Ordinal);
+    private readonly List<(string UserId, string Status)> _purchaseLogs = new();
+    private readonly Dictionary<string, Dictionary<string, long>> _servedRanks = new(StringComparer.Ordinal);
+    internal TrackedTable<HashSet<string>> OwnedAvatarTable { get; } = new("owned_avatars");
+    internal TrackedTable<BackendMissionProgress> MissionTable { get; } = new("missions");
+    internal TrackedTable<Dictionary<(string EventId, string ItemId), long>> EventItemTable { get; } = new("event_items");
+    internal TrackedTable<BackendDailyBonus> DailyBonusTable { get; } = new("daily_bonus");
+    internal TrackedTable<BackendGieoQue> GieoQueTable { get; } = new("gieo_que");
 
     /// <summary>Lucky-wheel results drawn and paid for but not claimed yet, by result id.</summary>
-    public Dictionary<string, BackendWheelResult> WheelResults { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, BackendWheelResult> WheelResults
+    {
+        get
+        {
+            StateTouches.TouchAll("wheel_results");
+            return _wheelResults;
+        }
+    }
 
     public List<BackendSale> Sales { get; } = new();
 
     /// <summary>When each player last claimed each free advert entry, in Unix milliseconds.</summary>
-    public Dictionary<(string UserId, string ShopId), long> AdsClaims { get; } = new();
+    public Dictionary<(string UserId, string ShopId), long> AdsClaims
+    {
+        get
+        {
+            StateTouches.TouchAll("ads_claims");
+            return _adsClaims;
+        }
+    }
 
     /// <summary>Store transactions already redeemed, by transaction id.</summary>
-    public Dictionary<string, BackendRedeemedReceipt> Redeemed { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, BackendRedeemedReceipt> Redeemed
+    {
+        get
+        {
+            StateTouches.TouchAll("redeemed");
+            return _redeemed;
+        }
+    }
 
     /// <summary>The tracking statuses clients sent, oldest first.</summary>
-    public List<(string UserId, string Status)> PurchaseLogs { get; } = new();
+    public List<(string UserId, string Status)> PurchaseLogs
+    {
+        get
+        {
+            StateTouches.TouchAll("purchase_logs");
+            return _purchaseLogs;
+        }
+    }
 
     public List<BackendMission> Missions { get; } = new();
 
@@ -70,7 +103,14 @@ public sealed class BackendEconomy
     public JsonObject MonthlyRewards { get; } = new();
 
     /// <summary>The places each ranking showed when it was last served, by ranking id and user id: the next serve marks risers and fallers against them.</summary>
-    public Dictionary<string, Dictionary<string, long>> ServedRanks { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, Dictionary<string, long>> ServedRanks
+    {
+        get
+        {
+            StateTouches.TouchAll("served_ranks");
+            return _servedRanks;
+        }
+    }
 
     /// <summary>Every item of the avatar bundle that the shop sells, with its price in diamonds and its sale.</summary>
     public Dictionary<string, (long Price, float SaleOff)> AvatarPrices { get; } = new(StringComparer.Ordinal);

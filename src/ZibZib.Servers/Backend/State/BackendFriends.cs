@@ -6,12 +6,29 @@ public sealed class BackendFriends
     /// <summary>How many friends an account may have.</summary>
     public const int MaxSlot = 50;
 
-    internal Dictionary<string, List<string>> FriendTable { get; } = new(StringComparer.Ordinal);
+    internal TrackedTable<List<string>> FriendTable { get; } = new("friends");
 
-    public List<BackendFriendRequest> Requests { get; } = new();
+    private readonly List<BackendFriendRequest> _requests = new();
+    private readonly Dictionary<string, long> _activeTimes = new(StringComparer.Ordinal);
+
+    public List<BackendFriendRequest> Requests
+    {
+        get
+        {
+            StateTouches.TouchAll("friend_requests");
+            return _requests;
+        }
+    }
 
     /// <summary>Unix milliseconds of each account's last change of online state.</summary>
-    public Dictionary<string, long> ActiveTimes { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, long> ActiveTimes
+    {
+        get
+        {
+            StateTouches.TouchAll("active_times");
+            return _activeTimes;
+        }
+    }
 
     /// <summary>The account's friends in the order they were made.</summary>
     public IReadOnlyList<string> FriendsOf(string userId) => FriendTable.TryGetValue(userId, out var friends) ? friends : [];

@@ -17,41 +17,122 @@ public sealed class BackendState
     /// <summary>Lucky coins a new account starts with: one spin of the wheel, set from the configuration.</summary>
     public long StartingLuckyCoin { get; set; }
 
-    internal Dictionary<string, BackendPlayer> PlayerTable { get; } = new(StringComparer.Ordinal);
-    internal Dictionary<string, string> DeviceTable { get; } = new(StringComparer.Ordinal);
-    internal Dictionary<string, string> TokenTable { get; } = new(StringComparer.Ordinal);
+    internal TrackedTable<BackendPlayer> PlayerTable { get; } = new("player");
+    internal TrackedTable<string> DeviceTable { get; } = new("device");
+    internal TrackedTable<string> TokenTable { get; } = new("token");
+    private BackendMaintenance _maintenance = new();
+    private BackendMatches _matches = new();
+    private HashSet<string> _gamesInMaintenance = new(StringComparer.Ordinal);
+    private BackendNews _news = new();
+    private List<BackendHotNews> _hotNews = new();
+    private List<BackendMail> _mails = new();
+    private BackendWorldChat _worldChat = new();
+    private BackendPrivateChat _privateChat = new();
+    private List<BackendReport> _reports = new();
     internal Dictionary<string, string> UsernameIndex { get; } = new(StringComparer.OrdinalIgnoreCase);
 
     public IReadOnlyCollection<BackendPlayer> Players => PlayerTable.Values;
 
-    public BackendMaintenance Maintenance { get; internal set; } = new();
+    public BackendMaintenance Maintenance
+    {
+        get
+        {
+            StateTouches.TouchAll("maintenance");
+            return _maintenance;
+        }
+        internal set => _maintenance = value;
+    }
 
     /// <summary>Matches, each account's current match and leave penalties.</summary>
-    public BackendMatches Matches { get; internal set; } = new();
+    public BackendMatches Matches
+    {
+        get
+        {
+            StateTouches.TouchAll("matches");
+            return _matches;
+        }
+        internal set => _matches = value;
+    }
 
     /// <summary>Game ids closed for maintenance; tests and operators set them.</summary>
-    public HashSet<string> GamesInMaintenance { get; internal set; } = new(StringComparer.Ordinal);
+    public HashSet<string> GamesInMaintenance
+    {
+        get
+        {
+            StateTouches.TouchAll("games_in_maintenance");
+            return _gamesInMaintenance;
+        }
+        internal set => _gamesInMaintenance = value;
+    }
 
     public BackendFriends Friends { get; internal set; } = new();
 
-    public BackendNews News { get; internal set; } = new();
+    public BackendNews News
+    {
+        get
+        {
+            StateTouches.TouchAll("news");
+            return _news;
+        }
+        internal set => _news = value;
+    }
 
     /// <summary>The ticker's lines, in publication order.</summary>
-    public List<BackendHotNews> HotNews { get; internal set; } = new();
+    public List<BackendHotNews> HotNews
+    {
+        get
+        {
+            StateTouches.TouchAll("hot_news");
+            return _hotNews;
+        }
+        internal set => _hotNews = value;
+    }
 
     /// <summary>Every player's mail.</summary>
-    public List<BackendMail> Mails { get; internal set; } = new();
+    public List<BackendMail> Mails
+    {
+        get
+        {
+            StateTouches.TouchAll("mails");
+            return _mails;
+        }
+        internal set => _mails = value;
+    }
 
     public BackendClans Clans { get; internal set; } = new();
 
-    public BackendWorldChat WorldChat { get; internal set; } = new();
+    public BackendWorldChat WorldChat
+    {
+        get
+        {
+            StateTouches.TouchAll("world_chat");
+            return _worldChat;
+        }
+        internal set => _worldChat = value;
+    }
 
-    public BackendPrivateChat PrivateChat { get; internal set; } = new();
+    public BackendPrivateChat PrivateChat
+    {
+        get
+        {
+            StateTouches.TouchAll("private_chat");
+            return _privateChat;
+        }
+        internal set => _privateChat = value;
+    }
 
     public BackendStickers Stickers { get; internal set; } = new();
 
     /// <summary>Reports players sent about other players, in arrival order.</summary>
-    public List<BackendReport> Reports { get; internal set; } = new();
+    public List<BackendReport> Reports
+    {
+        get
+        {
+            StateTouches.TouchAll("reports");
+            return _reports;
+        }
+        internal set => _reports = value;
+    }
 
     /// <summary>The shop, chests, missions, events and avatar shop; seeded when the backend starts.</summary>
     public BackendEconomy Economy { get; set; } = new();

@@ -7,7 +7,7 @@ public sealed class BackendStickers
 {
     public const string StarterGroup = "emotion";
 
-    internal Dictionary<string, List<BackendSticker>> GrantedTable { get; } = new(StringComparer.Ordinal);
+    internal TrackedTable<List<BackendSticker>> GrantedTable { get; } = new("stickers");
 
     /// <summary>The starter group first, then grants in the order given.</summary>
     public IEnumerable<BackendSticker> OwnedBy(string userId) =>

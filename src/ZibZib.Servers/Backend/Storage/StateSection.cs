@@ -5,7 +5,13 @@ internal abstract class StateSection(string kind)
 {
     public string Kind { get; } = kind;
 
-    public abstract IEnumerable<(string Key, string Body)> Documents(BackendState state);
+    /// <summary>The keys of the documents the state holds now.</summary>
+    public abstract IEnumerable<string> Keys(BackendState state);
+
+    /// <summary>The document as it stands; none when the state no longer holds it.</summary>
+    public abstract string? Body(BackendState state, string key);
+
+    public IEnumerable<(string Key, string Body)> Documents(BackendState state) => Keys(state).Select(k => (k, Body(state, k)!));
 
     /// <summary>Puts a stored document into the state; a null body removes it.</summary>
     public abstract void Apply(BackendState state, string key, string? body);

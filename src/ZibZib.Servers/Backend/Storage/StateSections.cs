@@ -23,7 +23,11 @@ internal static class StateSections
         Single("clan_season", s => new ClanSeason(s.Clans), (s, v) => v.CopyTo(s.Clans)),
         Single("friend_requests", s => s.Friends.Requests, (s, v) => Refill(s.Friends.Requests, v)),
         Single("active_times", s => s.Friends.ActiveTimes, (s, v) => Refill(s.Friends.ActiveTimes, v)),
-        Single("economy", s => new EconomyLedger(s.Economy), (s, v) => v.CopyTo(s.Economy)),
+        Single("wheel_results", s => s.Economy.WheelResults, (s, v) => Refill(s.Economy.WheelResults, v)),
+        Single("ads_claims", s => s.Economy.AdsClaims, (s, v) => Refill(s.Economy.AdsClaims, v)),
+        Single("redeemed", s => s.Economy.Redeemed, (s, v) => Refill(s.Economy.Redeemed, v)),
+        Single("purchase_logs", s => s.Economy.PurchaseLogs, (s, v) => Refill(s.Economy.PurchaseLogs, v)),
+        Single("served_ranks", s => s.Economy.ServedRanks, (s, v) => Refill(s.Economy.ServedRanks, v)),
         Single("mails", s => s.Mails, (s, v) => s.Mails = v),
         Single("hot_news", s => s.HotNews, (s, v) => s.HotNews = v),
         Single("news", s => s.News, (s, v) => s.News = v),
@@ -35,7 +39,7 @@ internal static class StateSections
         Single("games_in_maintenance", s => s.GamesInMaintenance, (s, v) => s.GamesInMaintenance = v),
     ];
 
-    private static KeyedSection<T> Keyed<T>(string kind, Func<BackendState, Dictionary<string, T>> table) => new(kind, table);
+    private static KeyedSection<T> Keyed<T>(string kind, Func<BackendState, TrackedTable<T>> table) => new(kind, table);
 
     private static SingleSection<T> Single<T>(string kind, Func<BackendState, T> get, Action<BackendState, T> set) where T : new() => new(kind, get, set);
 
@@ -51,15 +55,17 @@ internal static class StateSections
         foreach (var (key, value) in source) target[key] = value;
     }
 
-    private sealed class KeyedSection<T>(string kind, Func<BackendState, Dictionary<string, T>> table) : StateSection(kind)
+    private sealed class KeyedSection<T>(string kind, Func<BackendState, TrackedTable<T>> table) : StateSection(kind)
     {
-        public override IEnumerable<(string Key, string Body)> Documents(BackendState state) =>
-            table(state).Select(p => (p.Key, StateJson.Write(p.Value)));
+        public override IEnumerable<string> Keys(BackendState state) => table(state).Rows.Keys;
+
+        public override string? Body(BackendState state, string key) =>
+            table(state).Rows.TryGetValue(key, out var value) ? StateJson.Write(value) : null;
 
         public override void Apply(BackendState state, string key, string? body)
         {
-            if (body == null) table(state).Remove(key);
-            else table(state)[key] = StateJson.Read<T>(body);
+            if (body == null) table(state).Drop(key, out _);
+            else table(state).Put(key, StateJson.Read<T>(body));
         }
 
         public override void Clear(BackendState state) => table(state).Clear();
@@ -67,7 +73,9 @@ internal static class StateSections
 
     private sealed class SingleSection<T>(string kind, Func<BackendState, T> get, Action<BackendState, T> set) : StateSection(kind) where T : new()
     {
-        public override IEnumerable<(string Key, string Body)> Documents(BackendState state) => [("", StateJson.Write(get(state)))];
+        public override IEnumerable<string> Keys(BackendState state) => [""];
+
+        public override string? Body(BackendState state, string key) => StateJson.Write(get(state));
 
         public override void Apply(BackendState state, string key, string? body) => set(state, body == null ? new T() : StateJson.Read<T>(body));
 
@@ -76,15 +84,17 @@ internal static class StateSections
 
     private sealed class PlayerSection() : StateSection("player")
     {
-        public override IEnumerable<(string Key, string Body)> Documents(BackendState state) =>
-            state.PlayerTable.Select(p => (p.Key, StateJson.Write(p.Value)));
+        public override IEnumerable<string> Keys(BackendState state) => state.PlayerTable.Rows.Keys;
+
+        public override string? Body(BackendState state, string key) =>
+            state.PlayerTable.Rows.TryGetValue(key, out var player) ? StateJson.Write(player) : null;
 
         public override void Apply(BackendState state, string key, string? body)
         {
-            if (state.PlayerTable.Remove(key, out var old) && old.Username != null) state.UsernameIndex.Remove(old.Username);
+            if (state.PlayerTable.Drop(key, out var old) && old.Username != null) state.UsernameIndex.Remove(old.Username);
             if (body == null) return;
             var player = StateJson.Read<BackendPlayer>(body);
-            state.PlayerTable[key] = player;
+            state.PlayerTable.Put(key, player);
             if (player.Username != null) state.UsernameIndex[player.Username] = key;
         }
 
@@ -95,15 +105,16 @@ internal static class StateSections
         }
 
         public override DocumentColumns Columns(BackendState state, string key) =>
-            state.PlayerTable.GetValueOrDefault(key) is { } p
+            state.PlayerTable.Rows.GetValueOrDefault(key) is { } p
                 ? new DocumentColumns(p.Username?.ToUpperInvariant(), p.Xu, p.Diamond, p.TreasureKey, p.LuckyCoin)
                 : default;
     }
 
     private sealed class ClanSection() : StateSection("clan")
     {
-        public override IEnumerable<(string Key, string Body)> Documents(BackendState state) =>
-            state.Clans.Clans.Select(c => (c.Id, StateJson.Write(c)));
+        public override IEnumerable<string> Keys(BackendState state) => state.Clans.Clans.Select(c => c.Id);
+
+        public override string? Body(BackendState state, string key) => state.Clans.Find(key) is { } clan ? StateJson.Write(clan) : null;
 
         public override void Apply(BackendState state, string key, string? body)
         {
@@ -160,42 +171,6 @@ internal static class StateSections
             clans.EndSeasonTime = EndSeasonTime;
             clans.LastSeason = LastSeason;
             Refill(clans.LastSeasonRanks, LastSeasonRanks);
-        }
-    }
-
-    /// <summary>The shop's records of what players drew, claimed and redeemed.</summary>
-    private sealed class EconomyLedger
-    {
-        public EconomyLedger()
-        {
-        }
-
-        public EconomyLedger(BackendEconomy economy)
-        {
-            WheelResults = economy.WheelResults;
-            AdsClaims = economy.AdsClaims;
-            Redeemed = economy.Redeemed;
-            PurchaseLogs = economy.PurchaseLogs;
-            ServedRanks = economy.ServedRanks;
-        }
-
-        public Dictionary<string, BackendWheelResult> WheelResults { get; set; } = [];
-
-        public Dictionary<(string, string), long> AdsClaims { get; set; } = [];
-
-        public Dictionary<string, BackendRedeemedReceipt> Redeemed { get; set; } = [];
-
-        public List<(string UserId, string Status)> PurchaseLogs { get; set; } = [];
-
-        public Dictionary<string, Dictionary<string, long>> ServedRanks { get; set; } = [];
-
-        public void CopyTo(BackendEconomy economy)
-        {
-            Refill(economy.WheelResults, WheelResults);
-            Refill(economy.AdsClaims, AdsClaims);
-            Refill(economy.Redeemed, Redeemed);
-            Refill(economy.PurchaseLogs, PurchaseLogs);
-            Refill(economy.ServedRanks, ServedRanks);
         }
     }
 }

@@ -18,16 +18,20 @@ public sealed class StateStore : IDisposable
     private readonly BackendDatabase _database;
     private readonly BackendState _state;
     private readonly TimeProvider _clock;
-    private readonly Dictionary<(string Kind, string Key), string> _stored = new();
+    private readonly Dictionary<string, Dictionary<string, string>> _stored = StateSections.All.ToDictionary(s => s.Kind, _ => new Dictionary<string, string>(StringComparer.Ordinal), StringComparer.Ordinal);
+    private readonly StateTouches _touches = new();
     private long _version;
     private int _commitsSincePrune;
 
-    private StateStore(BackendDatabase database, BackendState state, TimeProvider clock)
+    private StateStore(BackendDatabase database, BackendState state, TimeProvider clock, bool verifyTouches)
     {
         _database = database;
         _state = state;
         _clock = clock;
+        _verifyTouches = verifyTouches;
     }
+
+    private readonly bool _verifyTouches;
 
     public BackendDatabase Database => _database;
 
@@ -38,9 +42,13 @@ public sealed class StateStore : IDisposable
     /// Joins the state to the database: an empty database takes the state as it stands (the seed), once; one that
     /// was seeded before replaces the state's stored parts with what it holds.
     /// </summary>
-    public static StateStore Attach(BackendDatabase database, BackendState state, TimeProvider clock)
+    /// <param name="verifyTouches">
+    /// Also compares the whole state after each change, and fails the change when something changed that the change
+    /// never reached through the tracked tables: the tests' guard that nothing is left unwritten.
+    /// </param>
+    public static StateStore Attach(BackendDatabase database, BackendState state, TimeProvider clock, bool verifyTouches = false)
     {
-        var store = new StateStore(database, state, clock);
+        var store = new StateStore(database, state, clock, verifyTouches);
         using var transaction = store.Lock(out var version, out var seeded);
         if (seeded)
         {
@@ -50,7 +58,7 @@ public sealed class StateStore : IDisposable
         else
         {
             store._version = version;
-            store.WriteChanges(transaction, null);
+            store.WriteChanges(transaction, null, everything: true);
             database.Execute("UPDATE store_clock SET seeded = 1 WHERE id = 1", transaction);
         }
         store.Prune(transaction);
@@ -74,6 +82,8 @@ public sealed class StateStore : IDisposable
             transaction.Dispose();
             throw;
         }
+        _touches.Clear();
+        StateTouches.Current = _touches;
         return transaction;
     }
 
@@ -94,7 +104,8 @@ public sealed class StateStore : IDisposable
     /// </summary>
     public bool Commit(DbTransaction transaction, (string Owner, string RequestId, string Reply)? reply)
     {
-        var changed = WriteChanges(transaction, reply);
+        StateTouches.Current = null;
+        var changed = WriteChanges(transaction, reply, everything: false);
         if (++_commitsSincePrune >= PruneEvery) Prune(transaction);
         transaction.Commit();
         return changed;
@@ -103,6 +114,7 @@ public sealed class StateStore : IDisposable
     /// <summary>After a failed change: the transaction is abandoned and the state read again from the database, so nothing uncommitted stays.</summary>
     public void Recover()
     {
+        StateTouches.Current = null;
         _database.Reset();
         using var transaction = Lock(out var version, out _);
         LoadAll(transaction);
@@ -147,8 +159,8 @@ public sealed class StateStore : IDisposable
                 var body = reader.IsDBNull(2) ? null : reader.GetString(2);
                 if (StateSections.All.FirstOrDefault(s => s.Kind == kind) is not { } section) continue;
                 section.Apply(_state, key, body);
-                if (body == null) _stored.Remove((kind, key));
-                else _stored[(kind, key)] = body;
+                if (body == null) _stored[kind].Remove(key);
+                else _stored[kind][key] = body;
             }
         }
         _version = version;
@@ -157,7 +169,7 @@ public sealed class StateStore : IDisposable
     private void LoadAll(DbTransaction transaction)
     {
         foreach (var section in StateSections.All) section.Clear(_state);
-        _stored.Clear();
+        foreach (var stored in _stored.Values) stored.Clear();
         using var command = _database.Command("SELECT kind, doc_key, body FROM documents WHERE body IS NOT NULL", transaction);
         using var reader = command.ExecuteReader();
         while (reader.Read())
@@ -167,25 +179,17 @@ public sealed class StateStore : IDisposable
             var key = reader.GetString(1);
             var body = reader.GetString(2);
             section.Apply(_state, key, body);
-            _stored[(kind, key)] = body;
+            _stored[kind][key] = body;
         }
     }
 
-    private bool WriteChanges(DbTransaction transaction, (string Owner, string RequestId, string Reply)? reply)
+    private bool WriteChanges(DbTransaction transaction, (string Owner, string RequestId, string Reply)? reply, bool everything)
     {
-        var seen = new HashSet<(string, string)>();
-        var writes = new List<(StateSection Section, string Key, string? Body)>();
-        foreach (var section in StateSections.All)
+        var writes = Changes(everything ? null : _touches);
+        if (_verifyTouches && !everything)
         {
-            foreach (var (key, body) in section.Documents(_state))
-            {
-                seen.Add((section.Kind, key));
-                if (!_stored.TryGetValue((section.Kind, key), out var stored) || stored != body) writes.Add((section, key, body));
-            }
-        }
-        foreach (var gone in _stored.Keys.Where(k => !seen.Contains(k)).ToList())
-        {
-            writes.Add((StateSections.All.First(s => s.Kind == gone.Kind), gone.Key, null));
+            var missed = Changes(null).Where(w => !writes.Any(t => t.Section == w.Section && t.Key == w.Key)).Select(w => w.Section.Kind + "/" + w.Key).ToList();
+            if (missed.Count > 0) throw new InvalidOperationException("state changed outside the tracked tables: " + string.Join(", ", missed));
         }
         if (writes.Count == 0) return false;
         var version = _version + 1;
@@ -211,11 +215,31 @@ public sealed class StateStore : IDisposable
         // Only now, with every statement accepted: a failed commit leaves the copy to be read again.
         foreach (var (section, key, body) in writes)
         {
-            if (body == null) _stored.Remove((section.Kind, key));
-            else _stored[(section.Kind, key)] = body;
+            if (body == null) _stored[section.Kind].Remove(key);
+            else _stored[section.Kind][key] = body;
         }
         _version = version;
         return true;
+    }
+
+    /// <summary>The documents that differ from what is stored, among those the change reached; all of them without <paramref name="touches"/>.</summary>
+    private List<(StateSection Section, string Key, string? Body)> Changes(StateTouches? touches)
+    {
+        var writes = new List<(StateSection Section, string Key, string? Body)>();
+        foreach (var section in StateSections.All)
+        {
+            var stored = _stored[section.Kind];
+            var keys = touches == null || touches.All(section.Kind)
+                ? section.Keys(_state).Concat(stored.Keys).Distinct().ToList()
+                : touches.Keys(section.Kind).ToList();
+            foreach (var key in keys)
+            {
+                var body = section.Body(_state, key);
+                var had = stored.TryGetValue(key, out var before);
+                if (body == null ? had : !had || before != body) writes.Add((section, key, body));
+            }
+        }
+        return writes;
     }
 
     private void Prune(DbTransaction transaction)

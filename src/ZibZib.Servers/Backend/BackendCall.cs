@@ -38,6 +38,9 @@ public sealed class BackendCall
 
     internal IReadOnlyList<(string UserId, string MessageKey, JsonObject Data)> Pushes => _pushes;
 
+    /// <summary>The handler threw: its changes are undone rather than committed.</summary>
+    internal bool Faulted { get; set; }
+
     /// <summary>The attribute's text; none when it is absent or not a string.</summary>
     public string? GetString(string name) =>
         Request[name] is JsonValue value && value.GetValueKind() == JsonValueKind.String ? value.GetValue<string>() : null;

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Net;
 using System.Net.WebSockets;
 using System.Security.Cryptography;
@@ -26,6 +27,9 @@ public sealed class LocalBackend : IAsyncDisposable
     public const string MessageClass = ".ScriptMessage";
 
     private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(3);
+
+    /// <summary>At most this many requests share one transaction.</summary>
+    private const int MaxBatch = 64;
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly JsonSerializerOptions Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
@@ -46,6 +50,8 @@ public sealed class LocalBackend : IAsyncDisposable
     private readonly Random _random;
     private readonly Task _listening;
     private readonly List<(string UserId, string MessageKey, JsonObject Data)> _heldPushes = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Arrival> _inbox = new();
+    private int _draining;
     private readonly string? _temporaryFolder;
     private StateStore? _store;
     private bool _inChange;
@@ -436,79 +442,149 @@ public sealed class LocalBackend : IAsyncDisposable
             return;
         }
         RequestReceived?.Invoke(session, request);
-        lock (_gate)
+        _inbox.Enqueue(new Arrival(session, request, requestClass, requestId));
+        DrainInbox();
+    }
+
+    /// <summary>
+    /// Serves what has arrived, in arrival order, a batch to a transaction: the requests that come in while one
+    /// commits share the next commit, so many players cost one disk wait. One thread serves at a time; one that finds
+    /// another serving leaves its request to it.
+    /// </summary>
+    private void DrainInbox()
+    {
+        while (!_inbox.IsEmpty && Interlocked.CompareExchange(ref _draining, 1, 0) == 0)
         {
-            // Keyed by the sender, so one player can never be answered with another's reply.
-            var owner = session.PlayerId;
-            var cacheKey = (owner ?? "#" + session.Id) + "\n" + requestId;
-            if (_replies.TryGet(cacheKey, out var cached))
-            {
-                session.Enqueue(cached);
-                return;
-            }
-            if (_store == null) return;
-            var call = new BackendCall(this, session, request, requestClass, requestId, TextOf(request["eventKey"]));
-            string? text;
             try
             {
-                text = ServeAndCommit(call, owner, out var stored);
-                if (stored) call = null;
+                var batch = new List<Arrival>();
+                while (batch.Count < MaxBatch && _inbox.TryDequeue(out var next)) batch.Add(next);
+                lock (_gate) ServeBatch(batch);
             }
-            catch (Exception e)
+            finally
             {
-                _log.Exception(e, "backend storage");
-                text = BackendReply.Fail(BackendErrors.InternalError).ToJson(requestClass, requestId).ToJsonString(Writing);
-                session.Enqueue(text);
-                return;
+                // A full fence: a request queued while this thread served is seen by the check above, or its own thread serves it.
+                Interlocked.Exchange(ref _draining, 0);
             }
-            if (text == null) return;
-            _replies.Add(cacheKey, text);
-            session.Enqueue(text);
-            SendHeldPushes();
-            if (call == null) return;
-            foreach (var (userId, messageKey, data) in call.Pushes) Push(userId, messageKey, data);
         }
     }
 
     /// <summary>
-    /// Serves the request in one transaction and commits its effect with its reply, which is returned; a request
-    /// this sender had served before is answered with the stored reply (<paramref name="stored"/>). On a failure
-    /// nothing of the request stays: the sign-in it made is undone and the state is read again.
+    /// Serves the batch in one transaction and commits every effect with its stored reply before any reply or push
+    /// leaves. A request served before is answered with its stored reply. When anything fails nothing of the batch
+    /// stays: the state is read again and each request is served again on its own, so only the failing one fails.
     /// </summary>
-    private string? ServeAndCommit(BackendCall call, string? owner, out bool stored)
+    private void ServeBatch(List<Arrival> batch)
     {
-        var store = _store!;
-        var session = call.Session;
-        stored = false;
-        var transaction = store.Begin();
+        if (_store is not { } store) return;
+        var served = new List<(Arrival Arrival, string Key, string? Text, BackendCall? Call, int HeldFrom, int HeldTo)>();
+        var answered = new Dictionary<string, string?>(StringComparer.Ordinal);
+        var replies = new List<(string Owner, string RequestId, string Reply)>();
+        var failed = false;
+        DbTransaction? transaction = null;
         try
         {
-            if (owner != null && store.StoredReply(transaction, owner, call.RequestId) is { } answered)
-            {
-                transaction.Commit();
-                stored = true;
-                return answered;
-            }
+            transaction = store.Begin();
             _inChange = true;
-            var reply = Serve(call);
-            if (session.PlayerId != owner) SignedInChanged(session, owner);
-            var text = reply.Sends ? reply.ToJson(call.RequestClass, call.RequestId).ToJsonString(Writing) : null;
-            store.Commit(transaction, owner != null && text != null ? (owner, call.RequestId, text) : null);
-            return text;
+            foreach (var arrival in batch)
+            {
+                var session = arrival.Session;
+                // Keyed by the sender, so one player can never be answered with another's reply.
+                var owner = session.PlayerId;
+                var key = (owner ?? "#" + session.Id) + "\n" + arrival.RequestId;
+                if (_replies.TryGet(key, out var cached) || answered.TryGetValue(key, out cached)
+                    || (owner != null && (cached = store.StoredReply(transaction, owner, arrival.RequestId)) != null))
+                {
+                    served.Add((arrival, key, cached, null, 0, 0));
+                    answered[key] = cached;
+                    continue;
+                }
+                var heldFrom = _heldPushes.Count;
+                var call = new BackendCall(this, session, arrival.Request, arrival.RequestClass, arrival.RequestId, TextOf(arrival.Request["eventKey"]));
+                arrival.Served = true;
+                arrival.SignedInBefore = owner;
+                var reply = Serve(call);
+                if (call.Faulted)
+                {
+                    failed = true;
+                    break;
+                }
+                if (session.PlayerId != owner) SignedInChanged(session, owner);
+                var text = reply.Sends ? reply.ToJson(arrival.RequestClass, arrival.RequestId).ToJsonString(Writing) : null;
+                served.Add((arrival, key, text, call, heldFrom, _heldPushes.Count));
+                answered[key] = text;
+                if (owner != null && text != null) replies.Add((owner, arrival.RequestId, text));
+            }
+            if (!failed) store.Commit(transaction, replies);
         }
-        catch
+        catch (Exception e)
         {
-            _heldPushes.Clear();
-            session.PlayerId = owner;
-            transaction.Dispose();
-            store.Recover();
-            throw;
+            _log.Exception(e, "backend storage");
+            failed = true;
         }
         finally
         {
             _inChange = false;
-            transaction.Dispose();
+            transaction?.Dispose();
         }
+        if (failed)
+        {
+            Undo(store, batch);
+            return;
+        }
+        var held = _heldPushes.ToArray();
+        _heldPushes.Clear();
+        foreach (var (arrival, key, text, call, heldFrom, heldTo) in served)
+        {
+            if (text == null) continue;
+            _replies.Add(key, text);
+            arrival.Session.Enqueue(text);
+            for (var k = heldFrom; k < heldTo; k++) Push(held[k].UserId, held[k].MessageKey, held[k].Data);
+            if (call == null) continue;
+            foreach (var (userId, messageKey, data) in call.Pushes) Push(userId, messageKey, data);
+        }
+    }
+
+    private void Undo(StateStore store, List<Arrival> batch)
+    {
+        _heldPushes.Clear();
+        foreach (var arrival in batch)
+        {
+            if (arrival.Served) arrival.Session.PlayerId = arrival.SignedInBefore;
+            arrival.Served = false;
+        }
+        try
+        {
+            store.Recover();
+        }
+        catch (Exception e)
+        {
+            _log.Exception(e, "backend storage");
+        }
+        if (batch.Count > 1)
+        {
+            foreach (var arrival in batch) ServeBatch([arrival]);
+            return;
+        }
+        var alone = batch[0];
+        alone.Session.Enqueue(BackendReply.Fail(BackendErrors.InternalError).ToJson(alone.RequestClass, alone.RequestId).ToJsonString(Writing));
+    }
+
+    /// <summary>A well-formed request waiting to be served.</summary>
+    private sealed class Arrival(BackendSession session, JsonObject request, string requestClass, string requestId)
+    {
+        public BackendSession Session { get; } = session;
+
+        public JsonObject Request { get; } = request;
+
+        public string RequestClass { get; } = requestClass;
+
+        public string RequestId { get; } = requestId;
+
+        /// <summary>Who the session was signed in as before this request was served; a failed batch puts it back.</summary>
+        public string? SignedInBefore { get; set; }
+
+        public bool Served { get; set; }
     }
 
     private BackendReply Serve(BackendCall call)
@@ -531,7 +607,9 @@ public sealed class LocalBackend : IAsyncDisposable
         }
         catch (Exception e)
         {
+            // What the handler changed before it failed must not be committed.
             _log.Exception(e, $"backend {call.EventKey ?? call.RequestClass}");
+            call.Faulted = true;
             return BackendReply.Fail(BackendErrors.InternalError);
         }
     }

@@ -213,5 +213,46 @@ public sealed class StateStoreTests : IDisposable
         Assert.Equal(xu + 1, Xu(backend, userId));
     }
 
+    [Fact]
+    public async Task A_handler_that_fails_midway_changes_nothing_and_the_requests_beside_it_are_served()
+    {
+        await using var backend = await Start(Databases.New(DatabaseKind.Sqlite, _folder));
+        backend.RegisterEvent("test_spend_then_fail", call =>
+        {
+            call.Player!.Xu -= 100;
+            throw new InvalidOperationException("a fault after the spend");
+        });
+        await using var client = await RawClient.ConnectAsync(backend);
+        var userId = (await client.SignInAsync("fault-device"))["userId"]!.GetValue<string>();
+        var xu = Xu(backend, userId);
+        var clanId = backend.Read(state => state.Clans.Clans[0].Id);
+        backend.Update(state => state.Clans.Find(clanId)!.Members.Add(new BackendClanMember { AccountId = userId, Position = BackendClanMember.Member }));
+        // Sent together, so they share a transaction with the failing one.
+        var donate = await client.SendEventAsync("clan_donate", new JsonObject { ["clanId"] = clanId, ["diamond"] = 0, ["xu"] = 10 });
+        var failing = await client.SendEventAsync("test_spend_then_fail");
+        var again = await client.SendEventAsync("clan_donate", new JsonObject { ["clanId"] = clanId, ["diamond"] = 0, ["xu"] = 10 });
+        Assert.Null(Code(await client.ReplyToAsync(donate)));
+        Assert.Equal(BackendErrors.InternalError, Code(await client.ReplyToAsync(failing)));
+        Assert.Null(Code(await client.ReplyToAsync(again)));
+        Assert.Equal(xu - 20, Xu(backend, userId));
+    }
+
+    [Fact]
+    public async Task The_same_request_sent_twice_at_once_is_served_once()
+    {
+        await using var backend = await Start(Databases.New(DatabaseKind.Sqlite, _folder));
+        await using var client = await RawClient.ConnectAsync(backend);
+        var userId = (await client.SignInAsync("twice-device"))["userId"]!.GetValue<string>();
+        var diamonds = backend.Read(state => state.FindPlayer(userId)!.Diamond);
+        var buy = new JsonObject { ["eventKey"] = "avatar_store_buy", ["cartAvatars"] = new JsonArray("hat_1") };
+        await client.SendAsync(LocalBackend.LogEventClass, buy, "buy-twice");
+        await client.SendAsync(LocalBackend.LogEventClass, buy, "buy-twice");
+        var first = (await client.ReplyToAsync("buy-twice")).ToJsonString();
+        var second = (await client.ReplyToAsync("buy-twice")).ToJsonString();
+        Assert.Equal(first, second);
+        Assert.Null(Code(JsonNode.Parse(first)!.AsObject()));
+        Assert.Equal(diamonds - backend.Read(state => state.Economy.AvatarPrices["hat_1"].Price), backend.Read(state => state.FindPlayer(userId)!.Diamond));
+    }
+
     private static string? Code(JsonObject reply) => reply["error"]?["code"]?.GetValue<string>();
 }

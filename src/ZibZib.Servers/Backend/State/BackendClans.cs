@@ -61,12 +61,19 @@ public sealed class BackendClans
         }
     }
 
-    public BackendClan? Find(string? clanId) => clanId == null ? null : Clans.Find(c => c.Id == clanId);
+    public BackendClan? Find(string? clanId) => Touched(clanId == null ? null : _clans.Find(c => c.Id == clanId));
 
-    public BackendClan? ClanOf(string accountId) => Clans.Find(c => c.MemberOf(accountId) != null);
+    public BackendClan? ClanOf(string accountId) => Touched(_clans.Find(c => c.MemberOf(accountId) != null));
 
-    /// <summary>The running ranking: most points first, ties by the older clan.</summary>
-    public List<BackendClan> Ranking() => Clans.OrderByDescending(c => c.Point).ThenBy(c => c.When).ToList();
+    /// <summary>The running ranking: most points first, ties by the older clan. For reading: a change goes through <see cref="Find"/>.</summary>
+    public List<BackendClan> Ranking() => _clans.OrderByDescending(c => c.Point).ThenBy(c => c.When).ToList();
+
+    /// <summary>A clan reached by its id or a member is the only one the change can alter.</summary>
+    private static BackendClan? Touched(BackendClan? clan)
+    {
+        if (clan != null) StateTouches.Touch("clan", clan.Id);
+        return clan;
+    }
 
     public static string NewId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
 }

@@ -99,13 +99,13 @@ public sealed class StateStore : IDisposable
         _database.Scalar("SELECT reply FROM request_replies WHERE owner = @owner AND request_id = @id", transaction, ("@owner", owner), ("@id", requestId)) as string;
 
     /// <summary>
-    /// Writes what changed, and the reply when there is one and anything changed, then commits. True when
+    /// Writes what changed, and the replies when anything changed, then commits. True when
     /// anything was written.
     /// </summary>
-    public bool Commit(DbTransaction transaction, (string Owner, string RequestId, string Reply)? reply)
+    public bool Commit(DbTransaction transaction, IReadOnlyCollection<(string Owner, string RequestId, string Reply)>? replies)
     {
         StateTouches.Current = null;
-        var changed = WriteChanges(transaction, reply, everything: false);
+        var changed = WriteChanges(transaction, replies, everything: false);
         if (++_commitsSincePrune >= PruneEvery) Prune(transaction);
         transaction.Commit();
         return changed;
@@ -183,7 +183,7 @@ public sealed class StateStore : IDisposable
         }
     }
 
-    private bool WriteChanges(DbTransaction transaction, (string Owner, string RequestId, string Reply)? reply, bool everything)
+    private bool WriteChanges(DbTransaction transaction, IReadOnlyCollection<(string Owner, string RequestId, string Reply)>? replies, bool everything)
     {
         var writes = Changes(everything ? null : _touches);
         if (_verifyTouches && !everything)
@@ -206,7 +206,7 @@ public sealed class StateStore : IDisposable
                 ("@xu", columns.Xu), ("@diamond", columns.Diamond), ("@treasureKey", columns.TreasureKey), ("@luckyCoin", columns.LuckyCoin));
         }
         _database.Execute("UPDATE store_clock SET version = @version WHERE id = 1", transaction, ("@version", version));
-        if (reply is var (owner, requestId, text))
+        foreach (var (owner, requestId, text) in replies ?? [])
         {
             _database.Execute(
                 "INSERT INTO request_replies (owner, request_id, reply, created_at) VALUES (@owner, @id, @reply, @at) ON CONFLICT (owner, request_id) DO NOTHING",

@@ -54,6 +54,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private int _draining;
     private readonly string? _temporaryFolder;
     private StateStore? _store;
+    private PushBus? _bus;
     private bool _inChange;
 
     private LocalBackend(LocalBackendOptions options)
@@ -114,6 +115,8 @@ public sealed class LocalBackend : IAsyncDisposable
                 location = DatabaseLocation.Sqlite(Path.Combine(_temporaryFolder, "state.db"), durable: false);
             }
             _store = StateStore.Attach(BackendDatabase.Open(location), State, options.Clock, verifyTouches: _temporaryFolder != null);
+            // Backends sharing a PostgreSQL hear each other's pushes; SQLite is one program's.
+            if (location.Kind == DatabaseKind.Postgres) _bus = PushBus.Start(location, DeliverHere, _log, options.Clock);
             StoreReceiptKey = string.IsNullOrEmpty(options.StoreReceiptKey)
                 ? _store.Secret("store_receipt_key", NewKey)
                 : options.StoreReceiptKey;
@@ -123,6 +126,7 @@ public sealed class LocalBackend : IAsyncDisposable
         }
         catch
         {
+            _bus?.Dispose();
             _store?.Dispose();
             DeleteTemporaryFolder();
             StopListening();
@@ -362,10 +366,22 @@ public sealed class LocalBackend : IAsyncDisposable
                 _heldPushes.Add((userId, messageKey, data));
                 return;
             }
-            var text = new JsonObject { ["@class"] = MessageClass, ["messageKey"] = messageKey, ["data"] = data.DeepClone() }.ToJsonString(Writing);
+            DeliverHere(userId, messageKey, data);
+        }
+        _bus?.Publish(userId, messageKey, data);
+    }
+
+    /// <summary>Sends a push to the player's connections on this backend only.</summary>
+    private void DeliverHere(string userId, string messageKey, JsonObject data)
+    {
+        lock (_gate)
+        {
+            string? text = null;
             foreach (var session in _sessions)
             {
-                if (session.PlayerId == userId) session.Enqueue(text);
+                if (session.PlayerId != userId) continue;
+                text ??= new JsonObject { ["@class"] = MessageClass, ["messageKey"] = messageKey, ["data"] = data.DeepClone() }.ToJsonString(Writing);
+                session.Enqueue(text);
             }
         }
     }
@@ -373,7 +389,11 @@ public sealed class LocalBackend : IAsyncDisposable
     /// <summary>Whether the account is signed in on at least one connection, or is kept online.</summary>
     public bool IsOnline(string userId)
     {
-        lock (_gate) return _keptOnline.Contains(userId) || _sessions.Any(s => s.PlayerId == userId);
+        lock (_gate)
+        {
+            if (_keptOnline.Contains(userId) || _sessions.Any(s => s.PlayerId == userId)) return true;
+        }
+        return _bus?.IsOnlineElsewhere(userId) == true;
     }
 
     /// <summary>
@@ -414,6 +434,7 @@ public sealed class LocalBackend : IAsyncDisposable
             await _app.StopAsync(stop.Token).ConfigureAwait(false);
             await _app.DisposeAsync().ConfigureAwait(false);
         }
+        _bus?.Dispose();
         lock (_gate)
         {
             _store?.Dispose();
@@ -677,7 +698,7 @@ public sealed class LocalBackend : IAsyncDisposable
             lock (_gate)
             {
                 _sessions.Remove(session);
-                if (session.PlayerId is { } userId && !IsOnline(userId) && _store != null) Offline(userId);
+                if (session.PlayerId is { } userId && _store != null && !_sessions.Any(s => s.PlayerId == userId) && !_keptOnline.Contains(userId)) Offline(userId);
             }
         }
     }
@@ -686,7 +707,8 @@ public sealed class LocalBackend : IAsyncDisposable
     {
         try
         {
-            Change(() => PresenceChanged?.Invoke(userId, false));
+            _bus?.Presence(userId, false);
+            if (!IsOnline(userId)) Change(() => PresenceChanged?.Invoke(userId, false));
         }
         catch (Exception e)
         {
@@ -697,8 +719,16 @@ public sealed class LocalBackend : IAsyncDisposable
 
     private void SignedInChanged(BackendSession session, string? before)
     {
-        if (before != null && !IsOnline(before)) PresenceChanged?.Invoke(before, false);
-        if (session.PlayerId is { } now && !_keptOnline.Contains(now) && _sessions.Count(s => s.PlayerId == now) == 1) PresenceChanged?.Invoke(now, true);
+        if (before != null && !_sessions.Any(s => s.PlayerId == before))
+        {
+            _bus?.Presence(before, false);
+            if (!IsOnline(before)) PresenceChanged?.Invoke(before, false);
+        }
+        if (session.PlayerId is { } now && _sessions.Count(s => s.PlayerId == now) == 1)
+        {
+            _bus?.Presence(now, true);
+            if (!_keptOnline.Contains(now)) PresenceChanged?.Invoke(now, true);
+        }
     }
 
     private static string? TextOf(JsonNode? node) =>

@@ -25,7 +25,6 @@ public sealed class LocalBackend : IAsyncDisposable
     public const string MessageClass = ".ScriptMessage";
 
     private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(3);
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly JsonSerializerOptions Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly object _gate = new();
@@ -330,23 +329,14 @@ public sealed class LocalBackend : IAsyncDisposable
 
     internal void HandleFrame(BackendSession session, byte[] frame)
     {
-        JsonObject? request;
-        try
+        if (BackendFrames.Read(frame, out var problem, out var refusal) is not { } request)
         {
-            request = JsonNode.Parse(StrictUtf8.GetString(frame)) as JsonObject;
-        }
-        catch (Exception e) when (e is JsonException or DecoderFallbackException)
-        {
-            _log.Warning($"[backend] session {session.Id}: malformed frame dropped ({e.Message}).");
+            _log.Warning($"[backend] session {session.Id}: bad frame refused ({problem}).");
+            session.Enqueue(refusal);
             return;
         }
-        var requestId = TextOf(request?["requestId"]);
-        var requestClass = TextOf(request?["@class"]);
-        if (request == null || requestId == null || requestClass == null)
-        {
-            _log.Warning($"[backend] session {session.Id}: frame without a text \"requestId\" and \"@class\" dropped.");
-            return;
-        }
+        var requestId = TextOf(request["requestId"])!;
+        var requestClass = TextOf(request["@class"])!;
         RequestReceived?.Invoke(session, request);
         lock (_gate)
         {

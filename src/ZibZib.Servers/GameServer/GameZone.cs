@@ -229,7 +229,11 @@ internal sealed partial class GameZone
     /// <summary>A write that would take the variables over the size cap, or a display name over its length, changes nothing.</summary>
     private void SetUserVariables(ServerUser user, KeyedObject variables)
     {
-        if (variables.TypeOf("name") == KeyedValueType.String && variables.GetString("name")!.Length > _options.MaxNameLength) return;
+        if (variables.TypeOf("name") == KeyedValueType.String)
+        {
+            if (TextRules.Name(variables.GetString("name")!) is not { } name || name.Length > _options.MaxNameLength) return;
+            variables.PutString("name", name);
+        }
         if (Merged(user.Variables, variables) is not { } merged) return;
         foreach (var key in merged.Keys)
         {

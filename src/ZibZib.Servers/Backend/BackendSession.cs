@@ -7,7 +7,8 @@ namespace ZibZib.Servers;
 
 /// <summary>
 /// One client connection to the local backend. Frames are read to their end (refused above the size cap)
-/// and handled in arrival order; everything sent to the client goes out one frame at a time through one queue.
+/// and handled in arrival order; everything sent to the client goes out one frame at a time through one queue,
+/// bounded in bytes: a client that does not read its socket is dropped once the queue passes the bound.
 /// </summary>
 public sealed class BackendSession
 {
@@ -20,6 +21,8 @@ public sealed class BackendSession
     private readonly CancellationTokenSource _abort = new();
     private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int _closing;
+    private long _queuedBytes;
+    private int _overflowed;
 
     internal BackendSession(LocalBackend backend, WebSocket socket, int id, Logger log)
     {
@@ -47,7 +50,27 @@ public sealed class BackendSession
     public Task SendFragmentsAsync(IReadOnlyList<ReadOnlyMemory<byte>> fragments, WebSocketMessageType type)
     {
         var outgoing = new Outgoing(fragments, type, null, "");
-        return _outgoing.Writer.TryWrite(outgoing) ? outgoing.Sent.Task : Task.CompletedTask;
+        if (Volatile.Read(ref _overflowed) == 1) return Task.CompletedTask;
+        if (Interlocked.Add(ref _queuedBytes, outgoing.Bytes) > _backend.MaxQueueBytes)
+        {
+            Interlocked.Add(ref _queuedBytes, -outgoing.Bytes);
+            Overflow();
+            return Task.CompletedTask;
+        }
+        if (_outgoing.Writer.TryWrite(outgoing)) return outgoing.Sent.Task;
+        Interlocked.Add(ref _queuedBytes, -outgoing.Bytes);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Bytes waiting to be written to the client.</summary>
+    public long QueuedBytes => Interlocked.Read(ref _queuedBytes);
+
+    /// <summary>The client reads slower than it is sent to; holding more for it would let one client fill the server's memory.</summary>
+    private void Overflow()
+    {
+        if (Interlocked.Exchange(ref _overflowed, 1) == 1) return;
+        _log.Warning($"[backend] session {Id}: outgoing queue over {_backend.MaxQueueBytes} bytes (the client does not read); dropping the connection.");
+        Abort();
     }
 
     /// <summary>Starts the close handshake; the connection is aborted when the client does not answer in time.</summary>
@@ -150,6 +173,7 @@ public sealed class BackendSession
                 {
                     await _socket.SendAsync(item.Fragments[i], item.Type, i == item.Fragments.Count - 1, _abort.Token).ConfigureAwait(false);
                 }
+                Interlocked.Add(ref _queuedBytes, -item.Bytes);
                 item.Sent.TrySetResult();
             }
         }
@@ -162,5 +186,7 @@ public sealed class BackendSession
     private sealed record Outgoing(IReadOnlyList<ReadOnlyMemory<byte>> Fragments, WebSocketMessageType Type, WebSocketCloseStatus? Status, string Reason)
     {
         public TaskCompletionSource Sent { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public long Bytes { get; } = Fragments.Sum(f => (long)f.Length);
     }
 }

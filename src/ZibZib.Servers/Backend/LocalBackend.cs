@@ -150,6 +150,8 @@ public sealed class LocalBackend : IAsyncDisposable
 
     public int MaxFrameBytes => _options.MaxFrameBytes;
 
+    public long MaxQueueBytes => _options.MaxQueueBytes;
+
     public TimeProvider Clock => _options.Clock;
 
     public TimeSpan ClanTransferWait => _options.ClanTransferWait;

@@ -30,6 +30,9 @@ public sealed class LocalBackendOptions
 
     public int MaxFrameBytes { get; init; } = 1024 * 1024;
 
+    /// <summary>The most bytes waiting to be sent to one connection; a client that lets more pile up is dropped.</summary>
+    public long MaxQueueBytes { get; init; } = 8 * 1024 * 1024;
+
     /// <summary>The clock penalties and chat lines are timed on; tests pass a virtual one.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

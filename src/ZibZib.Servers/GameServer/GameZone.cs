@@ -29,7 +29,7 @@ internal sealed partial class GameZone
     {
         lock (Gate)
         {
-            var session = new GameSession(tcp, _options.Clock.GetUtcNow());
+            var session = new GameSession(tcp, _options.Clock.GetUtcNow(), _options.MaxQueueBytes);
             _sessions.Add(session);
             return session;
         }

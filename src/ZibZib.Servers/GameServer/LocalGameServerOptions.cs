@@ -55,6 +55,9 @@ public sealed class LocalGameServerOptions
 
     public TimeSpan ChatWindow { get; init; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>The most bytes waiting to be sent to one client; a client that lets more pile up is closed.</summary>
+    public long MaxQueueBytes { get; init; } = 8 * 1024 * 1024;
+
     /// <summary>Rooms one user may have made that still exist.</summary>
     public int MaxRoomsPerUser { get; init; } = 16;
 

@@ -1,4 +1,5 @@
 using ZibZib.Engine.Logging;
+using ZibZib.Platform.GameServer;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Servers.Voice;
@@ -69,6 +70,11 @@ public sealed class LocalServerSet : IAsyncDisposable
                 throw;
             }
             backend.VoicePort = voice.Port;
+            backend.AccountClosed += (userId, banned) =>
+            {
+                game.CloseAccount(userId, banned ? DisconnectionReason.Ban : DisconnectionReason.Kick);
+                voice.CloseAccount(userId);
+            };
             return new LocalServerSet(backend, game, voice);
         }
         catch

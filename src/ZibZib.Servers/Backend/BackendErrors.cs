@@ -15,6 +15,9 @@ public static class BackendErrors
     public const string MissingAttribute = "missing_attribute";
     public const string InternalError = "internal_error";
 
+    /// <summary>The session's account was removed or banned while it was open.</summary>
+    public const string SessionClosed = "session_closed";
+
     /// <summary>A wrong user name or password; which of the two is not told.</summary>
     public const string InvalidCredentials = "invalid_credentials";
     public const string InvalidUsername = "invalid_username";

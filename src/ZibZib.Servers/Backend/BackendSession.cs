@@ -23,6 +23,8 @@ public sealed class BackendSession
     private int _closing;
     private long _queuedBytes;
     private int _overflowed;
+    private int _retired;
+    private string? _playerId;
 
     internal BackendSession(LocalBackend backend, WebSocket socket, int id, Logger log)
     {
@@ -34,8 +36,18 @@ public sealed class BackendSession
 
     public int Id { get; }
 
-    /// <summary>The signed-in player; set only by the sign-in handlers, never from a request's attributes.</summary>
-    public string? PlayerId { get; internal set; }
+    /// <summary>
+    /// The signed-in player; set only by the sign-in handlers, never from a request's attributes. None once the
+    /// session is retired, so nothing is served to it as that player any more.
+    /// </summary>
+    public string? PlayerId
+    {
+        get => Retired ? null : _playerId;
+        internal set => _playerId = value;
+    }
+
+    /// <summary>The account was removed or banned: the session is closing and its later requests are refused.</summary>
+    public bool Retired => Volatile.Read(ref _retired) == 1;
 
     /// <summary>The status of the close frame the client sent, when it sent one.</summary>
     public WebSocketCloseStatus? ClientCloseStatus { get; private set; }
@@ -90,6 +102,14 @@ public sealed class BackendSession
     }
 
     internal void Enqueue(string text) => SendTextAsync(text);
+
+    /// <summary>Ends the session for its account; the one being served closes once its reply is queued.</summary>
+    internal void Retire(bool closeNow)
+    {
+        if (Interlocked.Exchange(ref _retired, 1) == 1) return;
+        _log.Info($"[backend] session {Id}: its account was closed; closing the connection.");
+        if (closeNow) Close(WebSocketCloseStatus.PolicyViolation, "account closed");
+    }
 
     internal async Task RunAsync()
     {
@@ -147,6 +167,7 @@ public sealed class BackendSession
             var frame = message.ToArray();
             message.SetLength(0);
             _backend.HandleFrame(this, frame);
+            if (Retired) Close(WebSocketCloseStatus.PolicyViolation, "account closed");
         }
     }
 

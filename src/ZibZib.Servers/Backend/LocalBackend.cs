@@ -178,6 +178,12 @@ public sealed class LocalBackend : IAsyncDisposable
     /// </summary>
     public event Action<string, bool>? PresenceChanged;
 
+    /// <summary>
+    /// Raised outside the state lock when an account is removed (false) or banned (true): the game server and the
+    /// voice service close its connections too.
+    /// </summary>
+    public event Action<string, bool>? AccountClosed;
+
     /// <summary>Raised on the request's own thread with the path of every request to the HTTP side.</summary>
     public event Action<string>? FileRequested;
 
@@ -303,6 +309,56 @@ public sealed class LocalBackend : IAsyncDisposable
         }
     }
 
+    /// <summary>Bans the account: its sign-ins are refused, its tokens end and its open sessions close on every server.</summary>
+    public void BanAccount(string userId, BackendBan ban)
+    {
+        lock (_gate)
+        {
+            if (State.FindPlayer(userId) is not { } player) return;
+            player.Ban = ban;
+            CloseAccount(userId, null, banned: true);
+        }
+    }
+
+    /// <summary>Removes the account for good: its sign-ins are refused, its tokens end and its open sessions close on every server.</summary>
+    public void RemoveAccount(string userId)
+    {
+        lock (_gate)
+        {
+            if (State.FindPlayer(userId) is not { } player) return;
+            player.Removed = true;
+            CloseAccount(userId, null, banned: false);
+        }
+    }
+
+    /// <summary>
+    /// Ends the account's tokens and sessions here, then on the other servers. <paramref name="serving"/> is the
+    /// session whose request does this: it closes once its reply is queued, and the request's own sign-in change
+    /// tells its friends.
+    /// </summary>
+    internal void CloseAccount(string userId, BackendSession? serving, bool banned)
+    {
+        lock (_gate)
+        {
+            State.RevokeTokens(userId);
+            var closing = _sessions.Where(s => s.PlayerId == userId).ToList();
+            foreach (var session in closing) session.Retire(closeNow: session != serving);
+            if (closing.Count > 0 && (serving == null || !closing.Contains(serving)) && !IsOnline(userId)) PresenceChanged?.Invoke(userId, false);
+        }
+        // The other servers take their own locks and call back into this one, so they are told outside it.
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                AccountClosed?.Invoke(userId, banned);
+            }
+            catch (Exception e)
+            {
+                _log.Exception(e, "closing an account on the other servers");
+            }
+        });
+    }
+
     public IReadOnlyList<BackendSession> SessionsOf(string userId)
     {
         lock (_gate) return _sessions.Where(s => s.PlayerId == userId).ToArray();
@@ -339,6 +395,11 @@ public sealed class LocalBackend : IAsyncDisposable
         }
         var requestId = TextOf(request["requestId"])!;
         var requestClass = TextOf(request["@class"])!;
+        if (session.Retired)
+        {
+            session.Enqueue(BackendReply.Fail(BackendErrors.SessionClosed).ToJson(requestClass, requestId).ToJsonString(Writing));
+            return;
+        }
         RequestReceived?.Invoke(session, request);
         lock (_gate)
         {

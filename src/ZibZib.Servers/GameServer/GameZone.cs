@@ -81,6 +81,15 @@ internal sealed partial class GameZone
         }
     }
 
+    /// <summary>Drops the account's user, told the reason first; its rooms are left as on any drop.</summary>
+    public void CloseAccount(string userName, string reason)
+    {
+        lock (Gate)
+        {
+            if (_users.TryGetValue(userName, out var user)) Drop(user.Session, reason);
+        }
+    }
+
     public void SweepIdle()
     {
         lock (Gate)

@@ -39,7 +39,7 @@ public static class AccountCareHandlers
             RestoreCode = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
             RemainRestoreExpireTime = (long)RestoreWindow.TotalMilliseconds,
         };
-        call.State.RevokeTokens(player.UserId);
+        call.Backend.CloseAccount(player.UserId, call.Session, banned: false);
         return BackendReply.Ok();
     }
 

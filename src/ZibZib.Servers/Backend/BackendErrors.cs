@@ -15,6 +15,9 @@ public static class BackendErrors
     public const string MissingAttribute = "missing_attribute";
     public const string InternalError = "internal_error";
 
+    /// <summary>A limit per address or per connection was passed; "limit" names which, "retryAfter" (ms) says when to try again.</summary>
+    public const string RateLimited = "rate_limited";
+
     /// <summary>The session's account was removed or banned while it was open.</summary>
     public const string SessionClosed = "session_closed";
 

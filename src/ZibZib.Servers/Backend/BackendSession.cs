@@ -26,15 +26,23 @@ public sealed class BackendSession
     private int _retired;
     private string? _playerId;
 
-    internal BackendSession(LocalBackend backend, WebSocket socket, int id, Logger log)
+    internal BackendSession(LocalBackend backend, WebSocket socket, int id, Logger log, string remoteAddress, RequestRate rate)
     {
         _backend = backend;
         _socket = socket;
         Id = id;
         _log = log;
+        RemoteAddress = remoteAddress;
+        Rate = rate;
     }
 
     public int Id { get; }
+
+    /// <summary>The client's address, which the limits per address count.</summary>
+    public string RemoteAddress { get; }
+
+    /// <summary>The requests this connection may still send; taken for every frame it sends.</summary>
+    internal RequestRate Rate { get; }
 
     /// <summary>
     /// The signed-in player; set only by the sign-in handlers, never from a request's attributes. None once the

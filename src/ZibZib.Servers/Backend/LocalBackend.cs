@@ -48,6 +48,8 @@ public sealed class LocalBackend : IAsyncDisposable
     {
         _options = options;
         _log = options.Log ?? new Logger();
+        Addresses = new AddressLimits(options.MaxConnectionsPerAddress, options.MaxNewAccountsPerHour, options.LimitClock);
+        Passwords = new PasswordThrottle(options);
         Seed = new SeedData(options.DataFolder ?? LocalBackendOptions.DefaultDataFolder);
         _files = new TextFiles(Seed.FilesFolder, options.AppId, _log);
         // Painting and packing the pictures, and bringing up the web host, are most of a start; they run on the
@@ -157,6 +159,12 @@ public sealed class LocalBackend : IAsyncDisposable
     public TimeSpan ClanTransferWait => _options.ClanTransferWait;
 
     public BackendState State { get; } = new();
+
+    /// <summary>Connections and new accounts per remote address.</summary>
+    internal AddressLimits Addresses { get; }
+
+    /// <summary>The waits after wrong passwords.</summary>
+    internal PasswordThrottle Passwords { get; }
 
     /// <summary>Whether the token is a live session token of that account; the game server's log-in check.</summary>
     public bool ConfirmSession(string userId, string token)
@@ -387,6 +395,7 @@ public sealed class LocalBackend : IAsyncDisposable
 
     internal void HandleFrame(BackendSession session, byte[] frame)
     {
+        var withinRate = session.Rate.Take();
         if (BackendFrames.Read(frame, out var problem, out var refusal) is not { } request)
         {
             _log.Warning($"[backend] session {session.Id}: bad frame refused ({problem}).");
@@ -395,9 +404,10 @@ public sealed class LocalBackend : IAsyncDisposable
         }
         var requestId = TextOf(request["requestId"])!;
         var requestClass = TextOf(request["@class"])!;
-        if (session.Retired)
+        if (session.Retired || !withinRate)
         {
-            session.Enqueue(BackendReply.Fail(BackendErrors.SessionClosed).ToJson(requestClass, requestId).ToJsonString(Writing));
+            var refused = session.Retired ? BackendReply.Fail(BackendErrors.SessionClosed) : BackendReply.RateLimited("requests");
+            session.Enqueue(refused.ToJson(requestClass, requestId).ToJsonString(Writing));
             return;
         }
         RequestReceived?.Invoke(session, request);
@@ -498,8 +508,15 @@ public sealed class LocalBackend : IAsyncDisposable
             context.Response.StatusCode = StatusCodes.Status403Forbidden;
             return;
         }
+        var address = AddressOf(context.Connection.RemoteIpAddress);
         using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
-        var session = new BackendSession(this, socket, Interlocked.Increment(ref _nextSessionId), _log);
+        if (!Addresses.TryOpen(address))
+        {
+            await RefuseConnectionAsync(socket, address).ConfigureAwait(false);
+            return;
+        }
+        var session = new BackendSession(this, socket, Interlocked.Increment(ref _nextSessionId), _log, address,
+            new RequestRate(_options.RequestsPerSecond, _options.RequestBurst, _options.LimitClock));
         lock (_gate) _sessions.Add(session);
         try
         {
@@ -507,6 +524,7 @@ public sealed class LocalBackend : IAsyncDisposable
         }
         finally
         {
+            Addresses.Closed(address);
             lock (_gate)
             {
                 _sessions.Remove(session);
@@ -514,6 +532,27 @@ public sealed class LocalBackend : IAsyncDisposable
             }
         }
     }
+
+    /// <summary>The address holds its share of connections: it hears why, and the connection closes.</summary>
+    private async Task RefuseConnectionAsync(WebSocket socket, string address)
+    {
+        _log.Warning($"[backend] connection from {address} refused: it holds {_options.MaxConnectionsPerAddress} already.");
+        var refusal = BackendReply.RateLimited("connections").ToJson(".Connection", "").ToJsonString(Writing);
+        using var timeout = new CancellationTokenSource(StopWait);
+        try
+        {
+            await socket.SendAsync(Encoding.UTF8.GetBytes(refusal), WebSocketMessageType.Text, true, timeout.Token).ConfigureAwait(false);
+            await socket.CloseOutputAsync(WebSocketCloseStatus.PolicyViolation, "too many connections", timeout.Token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+            // The client went first.
+        }
+    }
+
+    /// <summary>An address as the limits count it: an IPv4 client seen through an IPv6 socket is the same client.</summary>
+    internal static string AddressOf(IPAddress? address) =>
+        address == null ? "unknown" : (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).ToString();
 
     private void SignedInChanged(BackendSession session, string? before)
     {

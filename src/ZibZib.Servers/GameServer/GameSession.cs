@@ -18,12 +18,20 @@ internal sealed class GameSession
     private long _queuedBytes;
     private int _closed;
 
-    public GameSession(TcpClient tcp, DateTimeOffset now, long maxQueueBytes)
+    public GameSession(TcpClient tcp, DateTimeOffset now, long maxQueueBytes, RequestRate rate)
     {
         _tcp = tcp;
         LastHeard = now;
         _maxQueueBytes = maxQueueBytes;
+        Rate = rate;
+        RemoteAddress = LocalBackend.AddressOf((tcp.Client.RemoteEndPoint as System.Net.IPEndPoint)?.Address);
     }
+
+    /// <summary>The client's address, which the limit of connections per address counts.</summary>
+    public string RemoteAddress { get; }
+
+    /// <summary>The messages this connection may still send; taken by its one reader.</summary>
+    public RequestRate Rate { get; }
 
     public bool HandshakeDone { get; set; }
 

@@ -40,6 +40,9 @@ internal sealed class GameServerHarness : IAsyncDisposable
             MaxRoomsPerUser = maxRoomsPerUser,
             QuickPace = quickPace,
             MaxQueueBytes = maxQueueBytes,
+            // Tests pump keep-alives in tight loops; the limits have tests of their own.
+            RequestsPerSecond = 1_000_000,
+            RequestBurst = int.MaxValue,
         });
         return new GameServerHarness(server, clock);
     }

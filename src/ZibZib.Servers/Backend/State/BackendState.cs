@@ -97,6 +97,9 @@ public sealed class BackendState
         return player;
     }
 
+    /// <summary>Whether a sign-in with this device id finds an account rather than making one.</summary>
+    public bool IsKnownDevice(string deviceId) => _playersByDevice.ContainsKey(Hash(deviceId));
+
     /// <summary>User names compare without regard to case.</summary>
     public BackendPlayer? PlayerOfUsername(string? username) =>
         !string.IsNullOrEmpty(username) && _playersByUsername.TryGetValue(username, out var userId) ? _players.GetValueOrDefault(userId) : null;

@@ -29,6 +29,7 @@ public static class AuthenticationHandlers
     {
         var deviceId = call.GetString("deviceId");
         if (string.IsNullOrEmpty(deviceId)) return Missing("deviceId");
+        if (!call.State.IsKnownDevice(deviceId) && !call.Backend.Addresses.TryNewAccount(call.Session.RemoteAddress)) return BackendReply.RateLimited("new_accounts");
         return SignedIn(call, call.State.PlayerOfDevice(deviceId, out _));
     }
 
@@ -38,7 +39,9 @@ public static class AuthenticationHandlers
         var password = call.GetString("password");
         if (string.IsNullOrEmpty(username)) return Missing("username");
         if (string.IsNullOrEmpty(password)) return Missing("password");
+        if (call.Backend.Passwords.Wait(username.ToUpperInvariant(), call.Session.RemoteAddress) is { } wait) return BackendReply.RateLimited("password_attempts", wait);
         var player = call.State.PlayerOfCredentials(username, password);
+        call.Backend.Passwords.Attempted(username.ToUpperInvariant(), call.Session.RemoteAddress, player != null);
         return player == null ? BackendReply.Fail(BackendErrors.InvalidCredentials) : SignedIn(call, player);
     }
 
@@ -75,6 +78,7 @@ public static class AuthenticationHandlers
             if (owner == null || owner.UserId != accountId) return BackendReply.Fail(BackendErrors.NotAccountOwner);
         }
         if (call.State.IsUsernameTaken(username!, owner?.UserId)) return BackendReply.Fail(BackendErrors.UsernameTaken);
+        if (owner == null && !call.Backend.Addresses.TryNewAccount(call.Session.RemoteAddress)) return BackendReply.RateLimited("new_accounts");
         var player = owner ?? call.State.CreatePlayer();
         call.State.SetCredentials(player, username!, password!);
         return BackendReply.Ok().With("userId", player.UserId);

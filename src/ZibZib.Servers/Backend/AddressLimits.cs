@@ -50,6 +50,11 @@ public sealed class AddressLimits
         lock (_gate)
         {
             var now = _clock.GetUtcNow();
+            if (_newAccounts.Count >= PasswordThrottle.MaxTracked)
+            {
+                // Addresses whose hour has passed are forgotten, so many addresses cannot fill the memory.
+                foreach (var old in _newAccounts.Where(a => a.Value.Count == 0 || now - a.Value.Last() >= Hour).Select(a => a.Key).ToList()) _newAccounts.Remove(old);
+            }
             if (!_newAccounts.TryGetValue(address, out var made)) _newAccounts[address] = made = new Queue<DateTimeOffset>();
             while (made.Count > 0 && now - made.Peek() >= Hour) made.Dequeue();
             if (made.Count >= _maxNewAccountsPerHour) return false;

@@ -91,6 +91,26 @@ public sealed class HostileTextTests : BackendFixture
     }
 
     [Fact]
+    public async Task A_private_line_reaches_the_friend_as_accepted_and_a_blank_one_is_kept_by_no_one()
+    {
+        var (sender, senderId) = await SignedInAsync();
+        var (friend, friendId) = await SignedInAsync();
+        await using var a = sender;
+        await using var b = friend;
+        Backend.Update(state => state.Friends.Befriend(senderId, friendId));
+
+        var blank = await sender.EventAsync("chat_message_send", new JsonObject { ["targetId"] = friendId, ["message"] = "\u200b [SYSTEM] \u0007" });
+        var reply = await sender.EventAsync("chat_message_send", new JsonObject { ["targetId"] = friendId, ["message"] = "[SYS[SYSTEM]TEM]chào\u202e bạn\u0000" });
+        var pushed = await friend.ReceiveAsync();
+
+        Assert.Equal(BackendAttributes.AttributeEmpty, Code(blank));
+        Assert.Equal("chào bạn", reply["scriptData"]!["messageData"]!["message"]!.GetValue<string>());
+        Assert.Equal("chào bạn", pushed!["data"]!["message"]!.GetValue<string>());
+        var history = (await friend.EventAsync("chat_message_get", new JsonObject { ["targetId"] = senderId }))["scriptData"]!["messages"]!.AsArray();
+        Assert.Equal(["chào bạn"], history.Select(m => m!["message"]!.GetValue<string>()));
+    }
+
+    [Fact]
     public async Task A_table_line_is_relayed_clean_a_blank_one_not_at_all_and_a_notice_unchanged()
     {
         await using var table = await TableFixture.StartAsync(3, "alice", "bob");

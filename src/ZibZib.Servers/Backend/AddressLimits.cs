@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+
 namespace ZibZib.Servers;
 
 /// <summary>
@@ -20,6 +23,23 @@ public sealed class AddressLimits
         _maxConnections = maxConnections;
         _maxNewAccountsPerHour = maxNewAccountsPerHour;
         _clock = clock;
+    }
+
+    /// <summary>An address as the limits count it: an IPv4 client seen through an IPv6 socket is the same client.</summary>
+    public static string KeyOf(IPAddress? address) =>
+        address == null ? "unknown" : (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).ToString();
+
+    /// <summary>The address of a TCP client; a client already gone has none to count.</summary>
+    public static string KeyOf(Socket socket)
+    {
+        try
+        {
+            return KeyOf((socket.RemoteEndPoint as IPEndPoint)?.Address);
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            return "unknown";
+        }
     }
 
     /// <summary>Counts a new connection from the address; false (nothing counted) when it holds its share already.</summary>

@@ -398,7 +398,8 @@ public sealed class LocalBackend : IAsyncDisposable
         var withinRate = session.Rate.Take();
         if (BackendFrames.Read(frame, out var problem, out var refusal) is not { } request)
         {
-            _log.Warning($"[backend] session {session.Id}: bad frame refused ({problem}).");
+            // Past its rate a connection's bad frames are still answered, but no longer logged, so a flood cannot fill the log.
+            if (withinRate) _log.Warning($"[backend] session {session.Id}: bad frame refused ({problem}).");
             session.Enqueue(refusal);
             return;
         }
@@ -508,7 +509,7 @@ public sealed class LocalBackend : IAsyncDisposable
             context.Response.StatusCode = StatusCodes.Status403Forbidden;
             return;
         }
-        var address = AddressOf(context.Connection.RemoteIpAddress);
+        var address = AddressLimits.KeyOf(context.Connection.RemoteIpAddress);
         using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
         if (!Addresses.TryOpen(address))
         {
@@ -550,9 +551,6 @@ public sealed class LocalBackend : IAsyncDisposable
         }
     }
 
-    /// <summary>An address as the limits count it: an IPv4 client seen through an IPv6 socket is the same client.</summary>
-    internal static string AddressOf(IPAddress? address) =>
-        address == null ? "unknown" : (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).ToString();
 
     private void SignedInChanged(BackendSession session, string? before)
     {

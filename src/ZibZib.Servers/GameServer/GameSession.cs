@@ -24,7 +24,7 @@ internal sealed class GameSession
         LastHeard = now;
         _maxQueueBytes = maxQueueBytes;
         Rate = rate;
-        RemoteAddress = LocalBackend.AddressOf((tcp.Client.RemoteEndPoint as System.Net.IPEndPoint)?.Address);
+        RemoteAddress = AddressLimits.KeyOf(tcp.Client);
     }
 
     /// <summary>The client's address, which the limit of connections per address counts.</summary>

@@ -21,6 +21,11 @@ public sealed class PasswordThrottle
 
     public PasswordThrottle(LocalBackendOptions options) => _options = options;
 
+    /// <summary>The account as the throttle counts it: by its user name, which compares without regard to case.</summary>
+    public static string KeyOf(string username) => username.ToUpperInvariant();
+
+    public static string KeyOf(BackendPlayer player) => KeyOf(player.Username ?? player.UserId);
+
     /// <summary>How long the address must still wait before trying a password of the account; none when it may now.</summary>
     public TimeSpan? Wait(string account, string address)
     {

@@ -133,6 +133,26 @@ public sealed class BackendLimitTests : BackendFixture
         Assert.Null(Code(await SignInAsync(newcomer, "right-one")));
     }
 
+    [Fact]
+    public async Task Guessing_the_old_password_through_a_signed_in_session_waits_too_and_changes_nothing()
+    {
+        await using var holder = await RawClient.ConnectAsync(Backend);
+        Assert.Null(Code(await holder.RequestAsync(".RegistrationRequest", new JsonObject { ["username"] = "owner", ["password"] = "right-one" })));
+        Assert.Null(Code(await SignInAsync(holder, "right-one")));
+        var hash = Backend.Read(s => s.PlayerOfUsername("owner")!.PasswordHash);
+        JsonObject Change(string old) => new() { ["oldPassword"] = old, ["password"] = "taken-over" };
+
+        for (var i = 0; i < 3; i++) Assert.Equal(BackendErrors.InvalidCredentials, Code(await holder.RequestAsync(".ChangePasswordRequest", Change("guess-" + i))));
+        var refused = await holder.RequestAsync(".ChangePasswordRequest", Change("right-one"));
+        var masterId = await holder.RequestAsync(".MasterIdRequest", new JsonObject { ["password"] = "right-one" });
+
+        Assert.Equal((BackendErrors.RateLimited, "password_attempts"), (Code(refused), Limit(refused)));
+        Assert.Equal(BackendErrors.RateLimited, Code(masterId));
+        Assert.Equal(hash, Backend.Read(s => s.PlayerOfUsername("owner")!.PasswordHash));
+        _limitClock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Null(Code(await holder.RequestAsync(".ChangePasswordRequest", Change("right-one"))));
+    }
+
     private static Task<JsonObject> SignInAsync(RawClient client, string password) =>
         client.RequestAsync(".AuthenticationRequest", new JsonObject { ["username"] = "owner", ["password"] = password });
 }

@@ -39,9 +39,9 @@ public static class AuthenticationHandlers
         var password = call.GetString("password");
         if (string.IsNullOrEmpty(username)) return Missing("username");
         if (string.IsNullOrEmpty(password)) return Missing("password");
-        if (call.Backend.Passwords.Wait(username.ToUpperInvariant(), call.Session.RemoteAddress) is { } wait) return BackendReply.RateLimited("password_attempts", wait);
+        if (call.Backend.Passwords.Wait(PasswordThrottle.KeyOf(username), call.Session.RemoteAddress) is { } wait) return BackendReply.RateLimited("password_attempts", wait);
         var player = call.State.PlayerOfCredentials(username, password);
-        call.Backend.Passwords.Attempted(username.ToUpperInvariant(), call.Session.RemoteAddress, player != null);
+        call.Backend.Passwords.Attempted(PasswordThrottle.KeyOf(username), call.Session.RemoteAddress, player != null);
         return player == null ? BackendReply.Fail(BackendErrors.InvalidCredentials) : SignedIn(call, player);
     }
 
@@ -102,7 +102,10 @@ public static class AuthenticationHandlers
         var oldPassword = call.GetString("oldPassword");
         var password = call.GetString("password");
         if (string.IsNullOrEmpty(oldPassword)) return Missing("oldPassword");
-        if (!PasswordHasher.Verify(oldPassword, player.PasswordHash)) return BackendReply.Fail(BackendErrors.InvalidCredentials);
+        if (call.Backend.Passwords.Wait(PasswordThrottle.KeyOf(player), call.Session.RemoteAddress) is { } wait) return BackendReply.RateLimited("password_attempts", wait);
+        var right = PasswordHasher.Verify(oldPassword, player.PasswordHash);
+        call.Backend.Passwords.Attempted(PasswordThrottle.KeyOf(player), call.Session.RemoteAddress, right);
+        if (!right) return BackendReply.Fail(BackendErrors.InvalidCredentials);
         if (string.IsNullOrEmpty(password)) return Missing("password");
         if (password.Length < MinPasswordLength) return BackendReply.Fail(BackendErrors.InvalidPassword);
         BackendState.SetPassword(player, password);

@@ -28,7 +28,7 @@ public static class EmbeddedServers
         var storeKey = StoreReceiptKey(host);
         var log = host.Log;
         var clock = sharedClock ? host.Clock : null;
-        return new PendingServers(storeKey, Task.Run(() => LocalServerSet.StartAsync(0, 0, 0, dataFolder, log, clock, quickPace: quickPace, storeReceiptKey: storeKey, database: database)));
+        return new PendingServers(storeKey, Task.Run(() => LocalServerSet.StartAsync(0, 0, 0, dataFolder, log, clock, quickPace: quickPace, storeReceiptKey: storeKey, limits: ServerLimits.Embedded, database: database)));
     }
 
     /// <summary>Waits for the servers and points the backend client, the game-server client and the store at them.</summary>

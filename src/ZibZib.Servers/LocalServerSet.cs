@@ -1,4 +1,5 @@
 using ZibZib.Engine.Logging;
+using ZibZib.Platform.GameServer;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Servers.Voice;
@@ -25,9 +26,12 @@ public sealed class LocalServerSet : IAsyncDisposable
     /// <param name="botFillSeconds">When a lone public table gets bots; the configuration's "waitingShowBotTime" when not given.</param>
     /// <param name="quickPace">The game server's <see cref="LocalGameServerOptions.QuickPace"/>.</param>
     /// <param name="storeReceiptKey">The key store receipts are signed with; a random one when not given.</param>
+    /// <param name="limits">The limits per address and per connection of both servers; the defaults when not given.</param>
     public static async Task<LocalServerSet> StartAsync(int backendPort, int httpPort, int gamePort, string? dataFolder, Logger? log,
-        TimeProvider? clock = null, double? botFillSeconds = null, bool quickPace = false, string? storeReceiptKey = null, int voicePort = 0, DatabaseLocation? database = null)
+        TimeProvider? clock = null, double? botFillSeconds = null, bool quickPace = false, string? storeReceiptKey = null, int voicePort = 0,
+        ServerLimits? limits = null, DatabaseLocation? database = null)
     {
+        limits ??= new ServerLimits();
         var backend = await LocalBackend.StartAsync(new LocalBackendOptions
         {
             BackendPort = backendPort,
@@ -37,6 +41,12 @@ public sealed class LocalServerSet : IAsyncDisposable
             Clock = clock ?? TimeProvider.System,
             StoreReceiptKey = storeReceiptKey,
             Database = database,
+            MaxConnectionsPerAddress = limits.MaxConnectionsPerAddress,
+            MaxNewAccountsPerHour = limits.MaxNewAccountsPerHour,
+            RequestsPerSecond = limits.RequestsPerSecond,
+            RequestBurst = limits.RequestBurst,
+            MaxQueueBytes = limits.MaxQueueBytes,
+            LimitClock = limits.LimitClock,
         }).ConfigureAwait(false);
         try
         {
@@ -50,6 +60,11 @@ public sealed class LocalServerSet : IAsyncDisposable
                 QuickPace = quickPace,
                 MatchStarted = match => backend.Update(state => { if (state.Matches.Find(match) is { } m) m.Playing = true; }),
                 MatchEnded = backend.EndMatch,
+                MaxConnectionsPerAddress = limits.MaxConnectionsPerAddress,
+                RequestsPerSecond = limits.RequestsPerSecond,
+                RequestBurst = limits.RequestBurst,
+                MaxQueueBytes = limits.MaxQueueBytes,
+                LimitClock = limits.LimitClock,
             }).ConfigureAwait(false);
             backend.GameServerPort = game.Port;
             LocalVoiceService voice;
@@ -70,6 +85,11 @@ public sealed class LocalServerSet : IAsyncDisposable
                 throw;
             }
             backend.VoicePort = voice.Port;
+            backend.AccountClosed += (userId, banned) =>
+            {
+                game.CloseAccount(userId, banned ? DisconnectionReason.Ban : DisconnectionReason.Kick);
+                voice.CloseAccount(userId);
+            };
             return new LocalServerSet(backend, game, voice);
         }
         catch

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -11,6 +13,7 @@ public sealed class RawClient : IAsyncDisposable
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
     private readonly ClientWebSocket _socket = new();
+    private HttpMessageInvoker? _invoker;
 
     private RawClient()
     {
@@ -28,11 +31,31 @@ public sealed class RawClient : IAsyncDisposable
         return client;
     }
 
-    public static async Task<RawClient> ConnectAsync(LocalBackend backend, string? appId = null)
+    /// <param name="from">A loopback address of 127.0.0.0/8 to connect from, so the backend sees another client address.</param>
+    public static async Task<RawClient> ConnectAsync(LocalBackend backend, string? appId = null, string? from = null)
     {
         var client = new RawClient();
-        await client._socket.ConnectAsync(new Uri(backend.BackendAddress, "/?appId=" + Uri.EscapeDataString(appId ?? backend.AppId) + "&platform=test"),
-            new CancellationTokenSource(Limit).Token);
+        var address = new Uri(backend.BackendAddress, "/?appId=" + Uri.EscapeDataString(appId ?? backend.AppId) + "&platform=test");
+        using var timeout = new CancellationTokenSource(Limit);
+        if (from == null)
+        {
+            await client._socket.ConnectAsync(address, timeout.Token);
+            return client;
+        }
+        var local = IPAddress.Parse(from);
+        Assert.True(IPAddress.IsLoopback(local));
+        var handler = new SocketsHttpHandler
+        {
+            ConnectCallback = async (context, cancellation) =>
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                socket.Bind(new IPEndPoint(local, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancellation);
+                return new NetworkStream(socket, ownsSocket: true);
+            },
+        };
+        client._invoker = new HttpMessageInvoker(handler);
+        await client._socket.ConnectAsync(address, client._invoker, timeout.Token);
         return client;
     }
 
@@ -116,5 +139,6 @@ public sealed class RawClient : IAsyncDisposable
             }
         }
         _socket.Dispose();
+        _invoker?.Dispose();
     }
 }

@@ -41,6 +41,10 @@ internal static class RoomTraffic
             RoomExtensions = GameRoomExtensions.ForAllGames(),
             // The load is the figure: a seat's chat allowance (a few lines per window) would refuse nearly every line.
             ChatLinesPerWindow = int.MaxValue,
+            // Every client comes from loopback, each sending a line every 60 ms after joining.
+            MaxConnectionsPerAddress = Rooms * PlayersPerRoom,
+            RequestsPerSecond = 1000,
+            RequestBurst = 1000,
         });
         var tables = new Table[Rooms];
         RunEach(Enumerable.Range(0, Rooms).Select(room => (Action)(() => tables[room] = new Table(server.Port, room))));

@@ -15,6 +15,12 @@ public static class BackendErrors
     public const string MissingAttribute = "missing_attribute";
     public const string InternalError = "internal_error";
 
+    /// <summary>A limit per address or per connection was passed; "limit" names which, "retryAfter" (ms) says when to try again.</summary>
+    public const string RateLimited = "rate_limited";
+
+    /// <summary>The session's account was removed or banned while it was open.</summary>
+    public const string SessionClosed = "session_closed";
+
     /// <summary>A wrong user name or password; which of the two is not told.</summary>
     public const string InvalidCredentials = "invalid_credentials";
     public const string InvalidUsername = "invalid_username";

@@ -38,6 +38,14 @@ public sealed class BackendReply
         return new BackendReply(null, error, true);
     }
 
+    /// <summary>The refusal of a request past a limit: "requests", "connections", "new_accounts" or "password_attempts".</summary>
+    public static BackendReply RateLimited(string limit, TimeSpan? retryAfter = null)
+    {
+        var details = new JsonObject { ["limit"] = limit };
+        if (retryAfter is { } wait) details["retryAfter"] = (long)Math.Ceiling(wait.TotalMilliseconds);
+        return Fail(BackendErrors.RateLimited, details);
+    }
+
     /// <summary>The refusal of a request that lacks an attribute or holds one of the wrong type.</summary>
     public static BackendReply MissingAttribute(string attribute) =>
         Fail(BackendErrors.MissingAttribute, new JsonObject { ["attribute"] = attribute });

@@ -7,7 +7,8 @@ namespace ZibZib.Servers;
 
 /// <summary>
 /// One client connection to the local backend. Frames are read to their end (refused above the size cap)
-/// and handled in arrival order; everything sent to the client goes out one frame at a time through one queue.
+/// and handled in arrival order; everything sent to the client goes out one frame at a time through one queue,
+/// bounded in bytes: a client that does not read its socket is dropped once the queue passes the bound.
 /// </summary>
 public sealed class BackendSession
 {
@@ -20,19 +21,41 @@ public sealed class BackendSession
     private readonly CancellationTokenSource _abort = new();
     private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int _closing;
+    private long _queuedBytes;
+    private int _overflowed;
+    private int _retired;
+    private string? _playerId;
 
-    internal BackendSession(LocalBackend backend, WebSocket socket, int id, Logger log)
+    internal BackendSession(LocalBackend backend, WebSocket socket, int id, Logger log, string remoteAddress, RequestRate rate)
     {
         _backend = backend;
         _socket = socket;
         Id = id;
         _log = log;
+        RemoteAddress = remoteAddress;
+        Rate = rate;
     }
 
     public int Id { get; }
 
-    /// <summary>The signed-in player; set only by the sign-in handlers, never from a request's attributes.</summary>
-    public string? PlayerId { get; internal set; }
+    /// <summary>The client's address, which the limits per address count.</summary>
+    public string RemoteAddress { get; }
+
+    /// <summary>The requests this connection may still send; taken for every frame it sends.</summary>
+    internal RequestRate Rate { get; }
+
+    /// <summary>
+    /// The signed-in player; set only by the sign-in handlers, never from a request's attributes. None once the
+    /// session is retired, so nothing is served to it as that player any more.
+    /// </summary>
+    public string? PlayerId
+    {
+        get => Retired ? null : _playerId;
+        internal set => _playerId = value;
+    }
+
+    /// <summary>The account was removed or banned: the session is closing and its later requests are refused.</summary>
+    public bool Retired => Volatile.Read(ref _retired) == 1;
 
     /// <summary>The status of the close frame the client sent, when it sent one.</summary>
     public WebSocketCloseStatus? ClientCloseStatus { get; private set; }
@@ -47,7 +70,27 @@ public sealed class BackendSession
     public Task SendFragmentsAsync(IReadOnlyList<ReadOnlyMemory<byte>> fragments, WebSocketMessageType type)
     {
         var outgoing = new Outgoing(fragments, type, null, "");
-        return _outgoing.Writer.TryWrite(outgoing) ? outgoing.Sent.Task : Task.CompletedTask;
+        if (Volatile.Read(ref _overflowed) == 1) return Task.CompletedTask;
+        if (Interlocked.Add(ref _queuedBytes, outgoing.Bytes) > _backend.MaxQueueBytes)
+        {
+            Interlocked.Add(ref _queuedBytes, -outgoing.Bytes);
+            Overflow();
+            return Task.CompletedTask;
+        }
+        if (_outgoing.Writer.TryWrite(outgoing)) return outgoing.Sent.Task;
+        Interlocked.Add(ref _queuedBytes, -outgoing.Bytes);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Bytes waiting to be written to the client.</summary>
+    public long QueuedBytes => Interlocked.Read(ref _queuedBytes);
+
+    /// <summary>The client reads slower than it is sent to; holding more for it would let one client fill the server's memory.</summary>
+    private void Overflow()
+    {
+        if (Interlocked.Exchange(ref _overflowed, 1) == 1) return;
+        _log.Warning($"[backend] session {Id}: outgoing queue over {_backend.MaxQueueBytes} bytes (the client does not read); dropping the connection.");
+        Abort();
     }
 
     /// <summary>Starts the close handshake; the connection is aborted when the client does not answer in time.</summary>
@@ -67,6 +110,14 @@ public sealed class BackendSession
     }
 
     internal void Enqueue(string text) => SendTextAsync(text);
+
+    /// <summary>Ends the session for its account; the one being served closes once its reply is queued.</summary>
+    internal void Retire(bool closeNow)
+    {
+        if (Interlocked.Exchange(ref _retired, 1) == 1) return;
+        _log.Info($"[backend] session {Id}: its account was closed; closing the connection.");
+        if (closeNow) Close(WebSocketCloseStatus.PolicyViolation, "account closed");
+    }
 
     internal async Task RunAsync()
     {
@@ -124,6 +175,7 @@ public sealed class BackendSession
             var frame = message.ToArray();
             message.SetLength(0);
             _backend.HandleFrame(this, frame);
+            if (Retired) Close(WebSocketCloseStatus.PolicyViolation, "account closed");
         }
     }
 
@@ -150,6 +202,7 @@ public sealed class BackendSession
                 {
                     await _socket.SendAsync(item.Fragments[i], item.Type, i == item.Fragments.Count - 1, _abort.Token).ConfigureAwait(false);
                 }
+                Interlocked.Add(ref _queuedBytes, -item.Bytes);
                 item.Sent.TrySetResult();
             }
         }
@@ -162,5 +215,7 @@ public sealed class BackendSession
     private sealed record Outgoing(IReadOnlyList<ReadOnlyMemory<byte>> Fragments, WebSocketMessageType Type, WebSocketCloseStatus? Status, string Reason)
     {
         public TaskCompletionSource Sent { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public long Bytes { get; } = Fragments.Sum(f => (long)f.Length);
     }
 }

@@ -30,7 +30,6 @@ public sealed class LocalBackend : IAsyncDisposable
 
     /// <summary>At most this many requests share one transaction.</summary>
     private const int MaxBatch = 64;
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly JsonSerializerOptions Writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly object _gate = new();
@@ -61,6 +60,8 @@ public sealed class LocalBackend : IAsyncDisposable
     {
         _options = options;
         _log = options.Log ?? new Logger();
+        Addresses = new AddressLimits(options.MaxConnectionsPerAddress, options.MaxNewAccountsPerHour, options.LimitClock);
+        Passwords = new PasswordThrottle(options);
         Seed = new SeedData(options.DataFolder ?? LocalBackendOptions.DefaultDataFolder);
         _files = new TextFiles(Seed.FilesFolder, options.AppId, _log);
         // Painting and packing the pictures, and bringing up the web host, are most of a start; they run on the
@@ -116,7 +117,10 @@ public sealed class LocalBackend : IAsyncDisposable
             }
             _store = StateStore.Attach(BackendDatabase.Open(location), State, options.Clock, verifyTouches: _temporaryFolder != null);
             // Backends sharing a PostgreSQL hear each other's pushes; SQLite is one program's.
-            if (location.Kind == DatabaseKind.Postgres) _bus = PushBus.Start(location, DeliverHere, _log, options.Clock);
+            if (location.Kind == DatabaseKind.Postgres)
+            {
+                _bus = PushBus.Start(location, DeliverHere, (userId, banned) => CloseAccount(userId, null, banned, fromElsewhere: true), _log, options.Clock);
+            }
             StoreReceiptKey = string.IsNullOrEmpty(options.StoreReceiptKey)
                 ? _store.Secret("store_receipt_key", NewKey)
                 : options.StoreReceiptKey;
@@ -191,11 +195,19 @@ public sealed class LocalBackend : IAsyncDisposable
 
     public int MaxFrameBytes => _options.MaxFrameBytes;
 
+    public long MaxQueueBytes => _options.MaxQueueBytes;
+
     public TimeProvider Clock => _options.Clock;
 
     public TimeSpan ClanTransferWait => _options.ClanTransferWait;
 
     public BackendState State { get; } = new();
+
+    /// <summary>Connections and new accounts per remote address.</summary>
+    internal AddressLimits Addresses { get; }
+
+    /// <summary>The waits after wrong passwords.</summary>
+    internal PasswordThrottle Passwords { get; }
 
     /// <summary>Whether the token is a live session token of that account; the game server's log-in check.</summary>
     public bool ConfirmSession(string userId, string token) => Read(state => state.PlayerOfToken(token)?.UserId == userId);
@@ -218,6 +230,12 @@ public sealed class LocalBackend : IAsyncDisposable
     /// (false); the friend handlers tell its online friends.
     /// </summary>
     public event Action<string, bool>? PresenceChanged;
+
+    /// <summary>
+    /// Raised outside the state lock when an account is removed (false) or banned (true): the game server and the
+    /// voice service close its connections too.
+    /// </summary>
+    public event Action<string, bool>? AccountClosed;
 
     /// <summary>Raised on the request's own thread with the path of every request to the HTTP side.</summary>
     public event Action<string>? FileRequested;
@@ -410,6 +428,64 @@ public sealed class LocalBackend : IAsyncDisposable
         }
     }
 
+    /// <summary>Bans the account: its sign-ins are refused, its tokens end and its open sessions close on every server.</summary>
+    public void BanAccount(string userId, BackendBan ban)
+    {
+        lock (_gate)
+        {
+            Change(() =>
+            {
+                if (State.FindPlayer(userId) is not { } player) return;
+                player.Ban = ban;
+                CloseAccount(userId, null, banned: true);
+            });
+        }
+    }
+
+    /// <summary>Removes the account for good: its sign-ins are refused, its tokens end and its open sessions close on every server.</summary>
+    public void RemoveAccount(string userId)
+    {
+        lock (_gate)
+        {
+            Change(() =>
+            {
+                if (State.FindPlayer(userId) is not { } player) return;
+                player.Removed = true;
+                CloseAccount(userId, null, banned: false);
+            });
+        }
+    }
+
+    /// <summary>
+    /// Ends the account's tokens and sessions here, then on the other servers. <paramref name="serving"/> is the
+    /// session whose request does this: it closes once its reply is queued, and the request's own sign-in change
+    /// tells its friends.
+    /// </summary>
+    internal void CloseAccount(string userId, BackendSession? serving, bool banned, bool fromElsewhere = false)
+    {
+        lock (_gate)
+        {
+            if (!fromElsewhere) Change(() => State.RevokeTokens(userId));
+            var closing = _sessions.Where(s => s.PlayerId == userId).ToList();
+            foreach (var session in closing) session.Retire(closeNow: session != serving);
+            if (closing.Count > 0 && (serving == null || !closing.Contains(serving)) && !IsOnline(userId)) PresenceChanged?.Invoke(userId, false);
+        }
+        // The other backends close theirs; the tokens are gone from the shared database already.
+        if (!fromElsewhere) _bus?.Closed(userId, banned);
+        // The other servers take their own locks and call back into this one, so they are told outside it.
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                AccountClosed?.Invoke(userId, banned);
+            }
+            catch (Exception e)
+            {
+                _log.Exception(e, "closing an account on the other servers");
+            }
+        });
+    }
+
     public IReadOnlyList<BackendSession> SessionsOf(string userId)
     {
         lock (_gate) return _sessions.Where(s => s.PlayerId == userId).ToArray();
@@ -445,21 +521,20 @@ public sealed class LocalBackend : IAsyncDisposable
 
     internal void HandleFrame(BackendSession session, byte[] frame)
     {
-        JsonObject? request;
-        try
+        var withinRate = session.Rate.Take();
+        if (BackendFrames.Read(frame, out var problem, out var refusal) is not { } request)
         {
-            request = JsonNode.Parse(StrictUtf8.GetString(frame)) as JsonObject;
-        }
-        catch (Exception e) when (e is JsonException or DecoderFallbackException)
-        {
-            _log.Warning($"[backend] session {session.Id}: malformed frame dropped ({e.Message}).");
+            // Past its rate a connection's bad frames are still answered, but no longer logged, so a flood cannot fill the log.
+            if (withinRate) _log.Warning($"[backend] session {session.Id}: bad frame refused ({problem}).");
+            session.Enqueue(refusal);
             return;
         }
-        var requestId = TextOf(request?["requestId"]);
-        var requestClass = TextOf(request?["@class"]);
-        if (request == null || requestId == null || requestClass == null)
+        var requestId = TextOf(request["requestId"])!;
+        var requestClass = TextOf(request["@class"])!;
+        if (session.Retired || !withinRate)
         {
-            _log.Warning($"[backend] session {session.Id}: frame without a text \"requestId\" and \"@class\" dropped.");
+            var refused = session.Retired ? BackendReply.Fail(BackendErrors.SessionClosed) : BackendReply.RateLimited("requests");
+            session.Enqueue(refused.ToJson(requestClass, requestId).ToJsonString(Writing));
             return;
         }
         RequestReceived?.Invoke(session, request);
@@ -686,8 +761,15 @@ public sealed class LocalBackend : IAsyncDisposable
             context.Response.StatusCode = StatusCodes.Status403Forbidden;
             return;
         }
+        var address = AddressLimits.KeyOf(context.Connection.RemoteIpAddress);
         using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
-        var session = new BackendSession(this, socket, Interlocked.Increment(ref _nextSessionId), _log);
+        if (!Addresses.TryOpen(address))
+        {
+            await RefuseConnectionAsync(socket, address).ConfigureAwait(false);
+            return;
+        }
+        var session = new BackendSession(this, socket, Interlocked.Increment(ref _nextSessionId), _log, address,
+            new RequestRate(_options.RequestsPerSecond, _options.RequestBurst, _options.LimitClock));
         lock (_gate) _sessions.Add(session);
         try
         {
@@ -695,6 +777,7 @@ public sealed class LocalBackend : IAsyncDisposable
         }
         finally
         {
+            Addresses.Closed(address);
             lock (_gate)
             {
                 _sessions.Remove(session);
@@ -714,6 +797,23 @@ public sealed class LocalBackend : IAsyncDisposable
         {
             // The connection is gone either way; only its friends' notice is lost.
             _log.Exception(e, "backend presence");
+        }
+    }
+
+    /// <summary>The address holds its share of connections: it hears why, and the connection closes.</summary>
+    private async Task RefuseConnectionAsync(WebSocket socket, string address)
+    {
+        _log.Warning($"[backend] connection from {address} refused: it holds {_options.MaxConnectionsPerAddress} already.");
+        var refusal = BackendReply.RateLimited("connections").ToJson(".Connection", "").ToJsonString(Writing);
+        using var timeout = new CancellationTokenSource(StopWait);
+        try
+        {
+            await socket.SendAsync(Encoding.UTF8.GetBytes(refusal), WebSocketMessageType.Text, true, timeout.Token).ConfigureAwait(false);
+            await socket.CloseOutputAsync(WebSocketCloseStatus.PolicyViolation, "too many connections", timeout.Token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+            // The client went first.
         }
     }
 

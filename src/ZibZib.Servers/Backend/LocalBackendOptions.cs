@@ -30,6 +30,37 @@ public sealed class LocalBackendOptions
 
     public int MaxFrameBytes { get; init; } = 1024 * 1024;
 
+    /// <summary>The most bytes waiting to be sent to one connection; a client that lets more pile up is dropped.</summary>
+    public long MaxQueueBytes { get; init; } = ServerLimits.DefaultMaxQueueBytes;
+
+    /// <summary>WebSocket connections one remote address may hold at once.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = ServerLimits.DefaultMaxConnectionsPerAddress;
+
+    /// <summary>Accounts one remote address may make (device sign-ins of unknown devices and registrations) in any hour.</summary>
+    public int MaxNewAccountsPerHour { get; init; } = ServerLimits.DefaultMaxNewAccountsPerHour;
+
+    /// <summary>Requests a connection may send each second after its first <see cref="RequestBurst"/>.</summary>
+    public double RequestsPerSecond { get; init; } = ServerLimits.DefaultRequestsPerSecond;
+
+    public int RequestBurst { get; init; } = ServerLimits.DefaultRequestBurst;
+
+    /// <summary>Wrong passwords one address may try on one account before it has to wait.</summary>
+    public int FreePasswordAttempts { get; init; } = 5;
+
+    /// <summary>Wrong passwords one address may try on all accounts together before it has to wait.</summary>
+    public int FreePasswordAttemptsPerAddress { get; init; } = 20;
+
+    /// <summary>Wrong passwords on one account from all addresses before new addresses have to wait; addresses it signed in from never do.</summary>
+    public int FreePasswordAttemptsPerAccount { get; init; } = 50;
+
+    /// <summary>The first wait after the free attempts; each further failure doubles it, up to <see cref="PasswordMaxDelay"/>.</summary>
+    public TimeSpan PasswordFirstDelay { get; init; } = TimeSpan.FromSeconds(1);
+
+    public TimeSpan PasswordMaxDelay { get; init; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>The clock rates, sign-up hours and password waits are measured on: the real one, so a virtual game clock never stops them; tests of the limits pass a virtual one.</summary>
+    public TimeProvider LimitClock { get; init; } = TimeProvider.System;
+
     /// <summary>The clock penalties and chat lines are timed on; tests pass a virtual one.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

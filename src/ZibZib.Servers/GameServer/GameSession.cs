@@ -1,22 +1,37 @@
 using System.Net.Sockets;
 using System.Threading.Channels;
+using ZibZib.Engine.Logging;
 using ZibZib.Platform.GameServer;
 
 namespace ZibZib.Servers.GameServer;
 
-/// <summary>One client connection: a reader handing messages to the zone and a writer draining the outbox.</summary>
+/// <summary>
+/// One client connection: a reader handing messages to the zone and a writer draining the outbox. The outbox is
+/// bounded in bytes; a client that does not read is closed once it passes the bound, and leaves as on any drop.
+/// </summary>
 internal sealed class GameSession
 {
     private readonly TcpClient _tcp;
     private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _stop = new();
+    private readonly long _maxQueueBytes;
+    private long _queuedBytes;
     private int _closed;
 
-    public GameSession(TcpClient tcp, DateTimeOffset now)
+    public GameSession(TcpClient tcp, DateTimeOffset now, long maxQueueBytes, RequestRate rate)
     {
         _tcp = tcp;
         LastHeard = now;
+        _maxQueueBytes = maxQueueBytes;
+        Rate = rate;
+        RemoteAddress = AddressLimits.KeyOf(tcp.Client);
     }
+
+    /// <summary>The client's address, which the limit of connections per address counts.</summary>
+    public string RemoteAddress { get; }
+
+    /// <summary>The messages this connection may still send; taken by its one reader.</summary>
+    public RequestRate Rate { get; }
 
     public bool HandshakeDone { get; set; }
 
@@ -43,7 +58,17 @@ internal sealed class GameSession
         await writing.ConfigureAwait(false);
     }
 
-    public void Send(byte[] frame) => _outbox.Writer.TryWrite(frame);
+    public void Send(byte[] frame)
+    {
+        if (Volatile.Read(ref _closed) == 1) return;
+        if (Interlocked.Add(ref _queuedBytes, frame.Length) > _maxQueueBytes)
+        {
+            Log.Warning($"Game server: {User?.Name ?? "a client"} does not read; its outgoing queue passed {_maxQueueBytes} bytes, so it is closed.");
+            Close();
+            return;
+        }
+        if (!_outbox.Writer.TryWrite(frame)) Interlocked.Add(ref _queuedBytes, -frame.Length);
+    }
 
     /// <summary>Closes once what is queued has been written, so a last message still arrives.</summary>
     public void CloseAfterSending() => _outbox.Writer.TryComplete();
@@ -64,6 +89,7 @@ internal sealed class GameSession
             await foreach (var frame in _outbox.Reader.ReadAllAsync(_stop.Token).ConfigureAwait(false))
             {
                 await stream.WriteAsync(frame, _stop.Token).ConfigureAwait(false);
+                Interlocked.Add(ref _queuedBytes, -frame.Length);
             }
             socket.Shutdown(SocketShutdown.Send);
         }

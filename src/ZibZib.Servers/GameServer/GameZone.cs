@@ -12,6 +12,9 @@ internal sealed partial class GameZone
 {
     private const string KeepAliveCommand = "ka.1";
 
+    /// <summary>What a refusal for passing a limit says, as a game-phase error every controller drops.</summary>
+    public const string RateLimited = "rate_limited";
+
     private static readonly string[] GameIds = ["ww", "kitten", "uno", "cocangua", "caro", "dapheo"];
 
     private readonly LocalGameServerOptions _options;
@@ -29,7 +32,15 @@ internal sealed partial class GameZone
     {
         lock (Gate)
         {
-            var session = new GameSession(tcp, _options.Clock.GetUtcNow());
+            var session = new GameSession(tcp, _options.Clock.GetUtcNow(), _options.MaxQueueBytes,
+                new RequestRate(_options.RequestsPerSecond, _options.RequestBurst, _options.LimitClock));
+            if (_sessions.Count(s => s.RemoteAddress == session.RemoteAddress) >= _options.MaxConnectionsPerAddress)
+            {
+                Log.Warning($"Game server: a connection from {session.RemoteAddress} was refused: it holds {_options.MaxConnectionsPerAddress} already.");
+                Send(session, Message(MessageKind.Disconnect).PutString(WireKeys.Reason, RateLimited));
+                session.CloseAfterSending();
+                return session;
+            }
             _sessions.Add(session);
             return session;
         }
@@ -45,6 +56,11 @@ internal sealed partial class GameZone
             {
                 if (!_sessions.Contains(session)) return;
                 session.LastHeard = _options.Clock.GetUtcNow();
+                if (!session.Rate.Take())
+                {
+                    Send(session, RateLimitedNotice());
+                    return;
+                }
                 kind = (MessageKind)message.GetInt(WireKeys.Kind);
                 if (!session.HandshakeDone)
                 {
@@ -78,6 +94,15 @@ internal sealed partial class GameZone
             if (session.User is { } user) LeaveZone(user, dropped: true);
             if (reason != null) session.CloseAfterSending();
             else session.Close();
+        }
+    }
+
+    /// <summary>Drops the account's user, told the reason first; its rooms are left as on any drop.</summary>
+    public void CloseAccount(string userName, string reason)
+    {
+        lock (Gate)
+        {
+            if (_users.TryGetValue(userName, out var user)) Drop(user.Session, reason);
         }
     }
 
@@ -125,6 +150,10 @@ internal sealed partial class GameZone
             return null;
         }
     }
+
+    private static KeyedObject RateLimitedNotice() => Message(MessageKind.Extension)
+        .PutString(WireKeys.Command, "g.0")
+        .PutObject(WireKeys.Parameters, new KeyedObject().PutString("error", RateLimited));
 
     private static KeyedObject Message(MessageKind kind) => new KeyedObject().PutInt(WireKeys.Kind, (int)kind);
 
@@ -229,7 +258,11 @@ internal sealed partial class GameZone
     /// <summary>A write that would take the variables over the size cap, or a display name over its length, changes nothing.</summary>
     private void SetUserVariables(ServerUser user, KeyedObject variables)
     {
-        if (variables.TypeOf("name") == KeyedValueType.String && variables.GetString("name")!.Length > _options.MaxNameLength) return;
+        if (variables.TypeOf("name") == KeyedValueType.String)
+        {
+            if (TextRules.Name(variables.GetString("name")!) is not { } name || name.Length > _options.MaxNameLength) return;
+            variables.PutString("name", name);
+        }
         if (Merged(user.Variables, variables) is not { } merged) return;
         foreach (var key in merged.Keys)
         {

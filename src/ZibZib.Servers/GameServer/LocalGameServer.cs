@@ -49,6 +49,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Drops, with "idle", every client silent for longer than the idle limit on the server's clock.</summary>
     public void SweepIdle() => _zone.SweepIdle();
 
+    /// <summary>The account was removed or banned: its user is dropped with that reason ("kick" or "ban").</summary>
+    public void CloseAccount(string userName, string reason) => _zone.CloseAccount(userName, reason);
+
     /// <summary>Whether the user is in the room of that name now.</summary>
     public bool IsSeated(string userName, string roomName) => _zone.IsSeated(userName, roomName);
 

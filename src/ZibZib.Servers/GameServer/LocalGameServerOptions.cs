@@ -55,6 +55,20 @@ public sealed class LocalGameServerOptions
 
     public TimeSpan ChatWindow { get; init; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>The most bytes waiting to be sent to one client; a client that lets more pile up is closed.</summary>
+    public long MaxQueueBytes { get; init; } = ServerLimits.DefaultMaxQueueBytes;
+
+    /// <summary>Connections one remote address may hold at once; one more hears "rate_limited" and is closed.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = ServerLimits.DefaultMaxConnectionsPerAddress;
+
+    /// <summary>Messages a connection may send each second after its first <see cref="RequestBurst"/>; more are answered "rate_limited".</summary>
+    public double RequestsPerSecond { get; init; } = ServerLimits.DefaultRequestsPerSecond;
+
+    public int RequestBurst { get; init; } = ServerLimits.DefaultRequestBurst;
+
+    /// <summary>The clock request rates are measured on: the real one, so a virtual game clock never stops them; tests of the limits pass a virtual one.</summary>
+    public TimeProvider LimitClock { get; init; } = TimeProvider.System;
+
     /// <summary>Rooms one user may have made that still exist.</summary>
     public int MaxRoomsPerUser { get; init; } = 16;
 

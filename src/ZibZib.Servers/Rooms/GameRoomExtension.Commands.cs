@@ -88,7 +88,12 @@ public partial class GameRoomExtension
     private void Chat(ServerRoom room, TableSeat seat, KeyedObject parameters)
     {
         if (parameters.TypeOf("message") != KeyedValueType.String) return;
-        if (parameters.GetString("message")!.Length > room.Options.MaxChatLength)
+        if (TextRules.TableLine(parameters.GetString("message")!) is not { } message)
+        {
+            RefuseChat(room, seat, "chat_empty");
+            return;
+        }
+        if (message.Length > room.Options.MaxChatLength)
         {
             RefuseChat(room, seat, "chat_too_long");
             return;
@@ -101,7 +106,7 @@ public partial class GameRoomExtension
             RefuseChat(room, seat, "chat_too_fast");
             return;
         }
-        if (ChatAudience(room, seat, parameters.GetString("message")!) is not { } audience)
+        if (ChatAudience(room, seat, message) is not { } audience)
         {
             RefuseChat(room, seat, "illegal_move");
             return;
@@ -110,7 +115,7 @@ public partial class GameRoomExtension
         room.Send(audience, RoomCommand.Text(RoomCommand.Chat), new KeyedObject()
             .PutString("fromId", seat.Id)
             .PutString("name", seat.Name)
-            .PutString("message", parameters.GetString("message"))
+            .PutString("message", message)
             .PutLong("when", _clock.GetUtcNow().ToUnixTimeMilliseconds()));
     }
 

@@ -48,6 +48,20 @@ public sealed class LocalVoiceService : IAsyncDisposable
         lock (_gate) return _channels.TryGetValue(channel, out var members) ? members.Keys.Select(c => c.Display).ToList() : [];
     }
 
+    /// <summary>The account was removed or banned: each of its connections leaves its channels, as the others hear, and is dropped.</summary>
+    public void CloseAccount(string account)
+    {
+        lock (_gate)
+        {
+            foreach (var connection in _channels.Values.SelectMany(m => m.Keys).Where(c => c.Display == account).Distinct().ToList())
+            {
+                LeaveAllLocked(connection);
+                connection.LoggedIn = false;
+                connection.Abort();
+            }
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (_stop.IsCancellationRequested) return;

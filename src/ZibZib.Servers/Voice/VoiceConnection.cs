@@ -34,6 +34,9 @@ internal sealed class VoiceConnection
 
     public void Close() => _outgoing.Writer.TryComplete();
 
+    /// <summary>Drops the line at once; the reader ends and the service forgets the connection.</summary>
+    public void Abort() => _socket.Abort();
+
     /// <summary>Reads frames until the line closes or a frame is malformed or too long (then only this line is closed).</summary>
     public async Task RunAsync(Func<VoiceConnection, JsonObject, bool> handle, CancellationToken stop)
     {

@@ -21,8 +21,11 @@ public abstract class BackendFixture : IAsyncLifetime
     {
         var log = new Logger();
         log.AddSink(Log);
-        _backend = await LocalBackend.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Log = log, Clock = Clock });
+        _backend = await LocalBackend.StartAsync(Options(log));
     }
+
+    /// <summary>The options the backend starts with; a test of the limits gives its own.</summary>
+    protected virtual LocalBackendOptions Options(Logger log) => new() { DataFolder = DataFolder, Log = log, Clock = Clock };
 
     public virtual async Task DisposeAsync()
     {

@@ -14,7 +14,7 @@ public sealed class GameMissionCountTests : IAsyncLifetime
 
     private LocalServerSet Servers => _servers!;
 
-    public async Task InitializeAsync() => _servers = await LocalServerSet.StartAsync(0, 0, 0, null, null, _clock, botFillSeconds: 0);
+    public async Task InitializeAsync() => _servers = await LocalServerSet.StartAsync(0, 0, 0, null, null, _clock, botFillSeconds: 0, limits: WideLimits.Servers);
 
     public async Task DisposeAsync()
     {

@@ -166,19 +166,21 @@ public sealed class LocalBackendRequestTests : BackendFixture
 
     [Theory]
     [MemberData(nameof(MalformedFrames))]
-    public async Task Malformed_frames_are_logged_and_dropped_and_every_session_goes_on(byte[] frame)
+    public async Task Malformed_frames_are_logged_and_refused_and_every_session_goes_on(byte[] frame)
     {
         await using var sender = await RawClient.ConnectAsync(Backend);
         await using var bystander = await RawClient.ConnectAsync(Backend);
 
         await sender.SendTextAsync("");
         await sender.SendRawAsync(frame);
+        var refusals = new[] { await sender.ReceiveAsync(), await sender.ReceiveAsync() };
         var own = await sender.SignInAsync("device-1");
         var others = await bystander.SignInAsync("device-2");
 
+        Assert.All(refusals, r => Assert.Equal(BackendFrames.BadRequest, Code(r!)));
         Assert.Null(own["error"]);
         Assert.Null(others["error"]);
-        Assert.Equal(2, Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("dropped", StringComparison.Ordinal)));
+        Assert.Equal(2, Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("bad frame refused", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -26,7 +26,8 @@ internal sealed class GameServerHarness : IAsyncDisposable
 
     /// <param name="botFillSeconds">Bots fill lone public tables only when a test asks for it.</param>
     public static async Task<GameServerHarness> StartAsync(IReadOnlyDictionary<string, Func<IRoomExtension>>? extensions = null,
-        double botFillSeconds = 0, Action<string, IReadOnlyDictionary<string, int>>? matchEnded = null, int maxRoomsPerUser = 16, bool quickPace = false)
+        double botFillSeconds = 0, Action<string, IReadOnlyDictionary<string, int>>? matchEnded = null, int maxRoomsPerUser = 16, bool quickPace = false,
+        long maxQueueBytes = 8 * 1024 * 1024)
     {
         var clock = new VirtualTimeProvider(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero));
         var server = await LocalGameServer.StartAsync(new LocalGameServerOptions
@@ -38,6 +39,10 @@ internal sealed class GameServerHarness : IAsyncDisposable
             MatchEnded = matchEnded,
             MaxRoomsPerUser = maxRoomsPerUser,
             QuickPace = quickPace,
+            MaxQueueBytes = maxQueueBytes,
+            // Tests pump keep-alives in tight loops; the limits have tests of their own.
+            RequestsPerSecond = 1_000_000,
+            RequestBurst = int.MaxValue,
         });
         return new GameServerHarness(server, clock);
     }

@@ -47,6 +47,23 @@ public sealed class TwoBackendsTests
         Assert.True(SpinWait.SpinUntil(() => !first.IsOnline(bId), Soon));
     }
 
+    [Theory]
+    [PostgresData]
+    public async Task A_ban_on_one_backend_closes_the_players_sessions_on_the_other(DatabaseKind kind)
+    {
+        Assert.Equal(DatabaseKind.Postgres, kind);
+        var database = DatabaseLocation.Parse(PostgresServer.NewDatabase());
+        await using var first = await LocalBackend.StartAsync(new LocalBackendOptions { Database = database });
+        await using var second = await LocalBackend.StartAsync(new LocalBackendOptions { Database = database });
+        await using var b = await RawClient.ConnectAsync(second);
+        var bId = (await b.SignInAsync("banned-elsewhere"))["userId"]!.GetValue<string>();
+
+        first.BanAccount(bId, new BackendBan { RemainTime = 60_000, Reason = "flooding" });
+
+        Assert.True(SpinWait.SpinUntil(() => second.SessionsOf(bId).Count == 0, Soon));
+        Assert.True(second.Read(state => state.FindPlayer(bId)!.Ban != null));
+    }
+
     /// <summary>The next push of one of these keys on the client, skipping others.</summary>
     private static async Task<JsonObject> PushOn(RawClient client, params string[] keys)
     {

@@ -62,6 +62,9 @@ public sealed class AccountCareTests : IAsyncLifetime
     {
         GiveCredentials();
         Assert.Equal("ok", Await(done => SystemService.Instance.RemoveAccount(() => done("ok"), done)));
+        // The backend closes a removed account's connections; signing out forgets the token, and the client connects afresh.
+        Corvex.Reset();
+        Assert.True(_bed.Run(() => Corvex.IsAvailable));
 
         string? code = null;
         CXData? details = null;

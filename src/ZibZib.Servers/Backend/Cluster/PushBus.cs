@@ -27,6 +27,7 @@ public sealed class PushBus : IDisposable
     private readonly NpgsqlConnection _listener;
     private readonly NpgsqlConnection _publisher;
     private readonly Action<string, string, JsonObject> _deliver;
+    private readonly Action<string, bool> _closed;
     private readonly Logger _log;
     private readonly TimeProvider _clock;
     private readonly CancellationTokenSource _stop = new();
@@ -34,8 +35,9 @@ public sealed class PushBus : IDisposable
     private readonly Dictionary<string, HashSet<string>> _elsewhere = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> _alive = new(StringComparer.Ordinal);
 
-    private PushBus(string connectionString, Action<string, string, JsonObject> deliver, Logger log, TimeProvider clock)
+    private PushBus(string connectionString, Action<string, string, JsonObject> deliver, Action<string, bool> closed, Logger log, TimeProvider clock)
     {
+        _closed = closed;
         Origin = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
         _deliver = deliver;
         _log = log;
@@ -55,8 +57,13 @@ public sealed class PushBus : IDisposable
     /// <summary>This backend's name among its peers.</summary>
     public string Origin { get; }
 
-    public static PushBus Start(DatabaseLocation database, Action<string, string, JsonObject> deliver, Logger log, TimeProvider clock) =>
-        new(database.ConnectionString, deliver, log, clock);
+    /// <param name="deliver">Hands a push from another backend to this one's sessions of the player.</param>
+    /// <param name="closed">Closes this backend's sessions of an account another backend removed or banned.</param>
+    public static PushBus Start(DatabaseLocation database, Action<string, string, JsonObject> deliver, Action<string, bool> closed, Logger log, TimeProvider clock) =>
+        new(database.ConnectionString, deliver, closed, log, clock);
+
+    /// <summary>Tells the other backends to close the account's sessions.</summary>
+    public void Closed(string userId, bool banned) => Notify(new JsonObject { ["origin"] = Origin, ["closed"] = userId, ["banned"] = banned });
 
     /// <summary>Hands the push to the other backends; this one has delivered it to its own sessions already.</summary>
     public void Publish(string userId, string messageKey, JsonObject data) =>
@@ -152,6 +159,11 @@ public sealed class PushBus : IDisposable
                 }
             }
             if (JsonNode.Parse(payload) is not JsonObject message || message["origin"]?.GetValue<string>() is not { } origin || origin == Origin) return;
+            if (message["closed"]?.GetValue<string>() is { } closedId)
+            {
+                _closed(closedId, message["banned"]?.GetValue<bool>() == true);
+                return;
+            }
             if (message["presence"]?.GetValue<string>() is { } userId)
             {
                 var online = message["online"]?.GetValue<bool>() == true;

@@ -178,6 +178,9 @@ public sealed class BackendState
         return player;
     }
 
+    /// <summary>Whether a sign-in with this device id finds an account rather than making one.</summary>
+    public bool IsKnownDevice(string deviceId) => DeviceTable.TryGetValue(Hash(deviceId), out _);
+
     /// <summary>User names compare without regard to case.</summary>
     public BackendPlayer? PlayerOfUsername(string? username) =>
         !string.IsNullOrEmpty(username) && UsernameIndex.TryGetValue(username, out var userId) ? PlayerTable.GetValueOrDefault(userId) : null;

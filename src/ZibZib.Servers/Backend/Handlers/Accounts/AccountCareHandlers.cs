@@ -24,7 +24,10 @@ public static class AccountCareHandlers
     {
         var player = call.Player!;
         var password = call.GetString("password");
-        if (string.IsNullOrEmpty(password) || !PasswordHasher.Verify(password, player.PasswordHash)) return BackendReply.Fail(BackendErrors.InvalidCredentials);
+        if (call.Backend.Passwords.Wait(PasswordThrottle.KeyOf(player), call.Session.RemoteAddress) is { } wait) return BackendReply.RateLimited("password_attempts", wait);
+        var right = !string.IsNullOrEmpty(password) && PasswordHasher.Verify(password, player.PasswordHash);
+        call.Backend.Passwords.Attempted(PasswordThrottle.KeyOf(player), call.Session.RemoteAddress, right);
+        if (!right) return BackendReply.Fail(BackendErrors.InvalidCredentials);
         var masterId = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         player.MasterIdHash = Hash(masterId);
         return BackendReply.Ok(new System.Text.Json.Nodes.JsonObject { ["masterId"] = masterId });
@@ -39,7 +42,7 @@ public static class AccountCareHandlers
             RestoreCode = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16)),
             RemainRestoreExpireTime = (long)RestoreWindow.TotalMilliseconds,
         };
-        call.State.RevokeTokens(player.UserId);
+        call.Backend.CloseAccount(player.UserId, call.Session, banned: false);
         return BackendReply.Ok();
     }
 

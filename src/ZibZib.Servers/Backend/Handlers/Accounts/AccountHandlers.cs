@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 
 namespace ZibZib.Servers;
 
@@ -12,7 +11,6 @@ public static class AccountHandlers
 
     private const int DefaultNameLimit = 15;
 
-    private static readonly Regex Tags = new("<.*?>", RegexOptions.CultureInvariant);
 
     private static readonly string[] StatisticNames =
     [
@@ -103,7 +101,7 @@ public static class AccountHandlers
         var newName = call.GetString("newName");
         if (newName == null) return Missing("newName");
         var hasCost = call.Request["hasCost"] is JsonValue flag && flag.GetValueKind() == JsonValueKind.True;
-        var name = Tags.Replace(newName, "");
+        var name = TextRules.Name(newName) ?? "";
         var config = call.Backend.Configuration;
         if (name.Length == 0) return BackendReply.Fail(BackendErrors.NameEmpty);
         if (name.Length > Number(config["appConfig"]?["limitNameLengh"], DefaultNameLimit)) return BackendReply.Fail(BackendErrors.NameTooLong);

@@ -29,6 +29,7 @@ public static class AuthenticationHandlers
     {
         var deviceId = call.GetString("deviceId");
         if (string.IsNullOrEmpty(deviceId)) return Missing("deviceId");
+        if (!call.State.IsKnownDevice(deviceId) && !call.Backend.Addresses.TryNewAccount(call.Session.RemoteAddress)) return BackendReply.RateLimited("new_accounts");
         return SignedIn(call, call.State.PlayerOfDevice(deviceId, out _));
     }
 
@@ -38,7 +39,9 @@ public static class AuthenticationHandlers
         var password = call.GetString("password");
         if (string.IsNullOrEmpty(username)) return Missing("username");
         if (string.IsNullOrEmpty(password)) return Missing("password");
+        if (call.Backend.Passwords.Wait(PasswordThrottle.KeyOf(username), call.Session.RemoteAddress) is { } wait) return BackendReply.RateLimited("password_attempts", wait);
         var player = call.State.PlayerOfCredentials(username, password);
+        call.Backend.Passwords.Attempted(PasswordThrottle.KeyOf(username), call.Session.RemoteAddress, player != null);
         return player == null ? BackendReply.Fail(BackendErrors.InvalidCredentials) : SignedIn(call, player);
     }
 
@@ -75,6 +78,7 @@ public static class AuthenticationHandlers
             if (owner == null || owner.UserId != accountId) return BackendReply.Fail(BackendErrors.NotAccountOwner);
         }
         if (call.State.IsUsernameTaken(username!, owner?.UserId)) return BackendReply.Fail(BackendErrors.UsernameTaken);
+        if (owner == null && !call.Backend.Addresses.TryNewAccount(call.Session.RemoteAddress)) return BackendReply.RateLimited("new_accounts");
         var player = owner ?? call.State.CreatePlayer();
         call.State.SetCredentials(player, username!, password!);
         return BackendReply.Ok().With("userId", player.UserId);
@@ -98,7 +102,10 @@ public static class AuthenticationHandlers
         var oldPassword = call.GetString("oldPassword");
         var password = call.GetString("password");
         if (string.IsNullOrEmpty(oldPassword)) return Missing("oldPassword");
-        if (!PasswordHasher.Verify(oldPassword, player.PasswordHash)) return BackendReply.Fail(BackendErrors.InvalidCredentials);
+        if (call.Backend.Passwords.Wait(PasswordThrottle.KeyOf(player), call.Session.RemoteAddress) is { } wait) return BackendReply.RateLimited("password_attempts", wait);
+        var right = PasswordHasher.Verify(oldPassword, player.PasswordHash);
+        call.Backend.Passwords.Attempted(PasswordThrottle.KeyOf(player), call.Session.RemoteAddress, right);
+        if (!right) return BackendReply.Fail(BackendErrors.InvalidCredentials);
         if (string.IsNullOrEmpty(password)) return Missing("password");
         if (password.Length < MinPasswordLength) return BackendReply.Fail(BackendErrors.InvalidPassword);
         BackendState.SetPassword(player, password);

@@ -28,7 +28,7 @@ public static partial class ClanHandlers
         if (BackendAttributes.Text(call, "slogan", SloganLimit, out var slogan) is { } badSlogan) return badSlogan;
         var player = call.Player!;
         var clans = call.State.Clans;
-        name = name.Trim();
+        name = TextRules.Name(name) ?? "";
         if (name.Length < MinName) return BackendReply.Fail(NameTooShort);
         if (slogan.Length < MinSlogan) return BackendReply.Fail(SloganTooShort);
         if (clans.ClanOf(player.UserId) != null) return BackendReply.Fail(AlreadyJoined);
@@ -71,7 +71,7 @@ public static partial class ClanHandlers
     private static BackendReply RequestSend(BackendCall call)
     {
         if (BackendAttributes.Text(call, "clanId", IdLimit, out var clanId) is { } bad) return bad;
-        if (BackendAttributes.Text(call, "message", ChatLimit, out var message, allowEmpty: true) is { } badMessage) return badMessage;
+        if (TextRules.ChatLine(call, "message", ChatLimit, out var message, allowEmpty: true) is { } badMessage) return badMessage;
         var me = call.Player!.UserId;
         if (call.State.Clans.Find(clanId) is not { } clan) return BackendReply.Fail(ClanNotFound);
         if (call.State.Clans.ClanOf(me) != null) return BackendReply.Fail(AlreadyJoined);

@@ -41,7 +41,7 @@ public static partial class ClanHandlers
         if (position is < BackendClanMember.Owner or > BackendClanMember.Member) return BackendReply.Fail(PositionInvalid);
         if (clan.Level < RunningLevel) return BackendReply.Fail(RoleNameLevelLimit);
         if (!PayDiamondFee(call, clan, me.AccountId, ConfigNumber(call, "feeChangeRoleName"), "change_role_name")) return BackendReply.Fail(TreasuryNotEnoughDiamond);
-        name = name.Trim();
+        name = TextRules.Name(name) ?? "";
         switch (position)
         {
             case BackendClanMember.Owner:
@@ -276,7 +276,7 @@ public static partial class ClanHandlers
     private static BackendReply ChatSend(BackendCall call)
     {
         if (Acting(call, out var clan, out var me) is { } refused) return refused;
-        if (BackendAttributes.Text(call, "message", ChatLimit, out var message) is { } bad) return bad;
+        if (TextRules.ChatLine(call, "message", ChatLimit, out var message) is { } bad) return bad;
         var line = new BackendClanLine { Id = BackendClans.NewId(), FromId = me.AccountId, Position = me.Position, Message = message, When = Now(call) };
         AddLine(call, clan, line);
         return BackendReply.Ok(new JsonObject { ["clanChatData"] = LineData(clan, line) });
@@ -292,8 +292,8 @@ public static partial class ClanHandlers
     private static BackendReply AnnouncementSend(BackendCall call)
     {
         if (ActingWith(call, r => r.AllowSendAnnouncement, out var clan, out var me) is { } refused) return refused;
-        if (BackendAttributes.Text(call, "title", TitleLimit, out var title) is { } bad) return bad;
-        if (BackendAttributes.Text(call, "message", AnnouncementLimit, out var message) is { } badMessage) return badMessage;
+        if (TextRules.ChatLine(call, "title", TitleLimit, out var title) is { } bad) return bad;
+        if (TextRules.ChatLine(call, "message", AnnouncementLimit, out var message) is { } badMessage) return badMessage;
         if (!PayFee(call, clan, me.AccountId, ConfigNumber(call, "feeAnnouncement"), "use_announcement")) return BackendReply.Fail(TreasuryNotEnoughXu);
         var announcement = new BackendClanAnnouncement { Id = BackendClans.NewId(), FromId = me.AccountId, Title = title, Message = message, Position = me.Position, When = Now(call) };
         clan.Announcements.Add(announcement);

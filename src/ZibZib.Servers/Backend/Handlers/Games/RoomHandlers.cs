@@ -129,7 +129,7 @@ internal static class RoomHandlers
     /// <summary>The line goes to the listed members only, stamped by the server.</summary>
     private static BackendReply Chat(BackendCall call)
     {
-        var message = call.GetString("message") ?? "";
+        if (TextRules.TableLine(call.GetString("message") ?? "") is not { } message) return BackendAttributes.Fail(BackendAttributes.AttributeEmpty, "message");
         if (message.Length > MaxChatLength) return BackendReply.Fail(MessageTooLong);
         return ForMember(call, match =>
         {

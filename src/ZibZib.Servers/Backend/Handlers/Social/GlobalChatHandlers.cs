@@ -15,7 +15,7 @@ public static class GlobalChatHandlers
     public const string RateLimited = "chat_rate_limited";
 
     public const string SystemSender = "system";
-    public const string SystemTag = "[SYSTEM]";
+    public const string SystemTag = TextRules.SystemTag;
     public const int MessageLimit = 300;
     public const int RateLines = RateLimit.Lines;
     public const long RateWindowMs = RateLimit.WindowMs;
@@ -62,13 +62,13 @@ public static class GlobalChatHandlers
 
     private static BackendReply Send(BackendCall call)
     {
-        if (BackendAttributes.Text(call, "message", MessageLimit, out var message) is { } bad) return bad;
+        if (TextRules.ChatLine(call, "message", MessageLimit, out var message) is { } bad) return bad;
         var player = call.Player!;
         var chat = call.State.WorldChat;
         if (!chat.Members.TryGetValue(player.UserId, out var channel)) return BackendReply.Fail(NotJoined);
         var now = call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
         if (chat.BannedUntil.TryGetValue(player.UserId, out var until) && until > now) return BackendReply.Fail(Banned);
-        var text = ChatHelper.Filter(message, BadWords(call.Backend)).Replace(SystemTag, "");
+        var text = ChatHelper.Filter(message, BadWords(call.Backend));
         if (text.Trim().Length == 0) return BackendReply.Fail(BackendAttributes.AttributeEmpty);
         if (!RateLimit.Take(chat.RecentSends, player.UserId, now)) return BackendReply.Fail(RateLimited);
         var line = new BackendWorldChatLine { Id = Guid.NewGuid().ToString("N"), FromId = player.UserId, Who = player.DisplayName ?? "", Message = text, When = now };

@@ -38,7 +38,7 @@ public static class PrivateChatHandlers
     private static BackendReply Send(BackendCall call)
     {
         if (BackendAttributes.Text(call, "targetId", IdLimit, out var targetId) is { } badTarget) return badTarget;
-        if (BackendAttributes.Text(call, "message", MessageLimit, out var message) is { } badMessage) return badMessage;
+        if (TextRules.ChatLine(call, "message", MessageLimit, out var message) is { } badMessage) return badMessage;
         var me = call.Player!;
         var state = call.State;
         if (!state.Friends.AreFriends(me.UserId, targetId)) return BackendReply.Fail(NotFriend);

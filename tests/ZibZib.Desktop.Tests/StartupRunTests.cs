@@ -74,6 +74,21 @@ public sealed class StartupRunTests : IDisposable
         Assert.Equal([DataFolderLock.FileName], Directory.GetFiles(DataDir).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_named_with_the_cause()
+    {
+        // A regular file where the folder should be: not even root can write below it.
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var dataDir = Path.Combine(blocker, "data");
+
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", dataDir, "--exit-on-scene", "Login_New", "--timeout", "60"], withDisplay: false);
+
+        Assert.Equal(DesktopProgram.Failure, code);
+        Assert.Contains($"zibzib: the data folder {dataDir} cannot be written: ", error);
+        Assert.Equal("", File.ReadAllText(blocker));
+    }
+
     /// <summary>The display names of the accounts in the program's own database.</summary>
     private List<string> Accounts()
     {

@@ -85,7 +85,7 @@ internal static class StorageLoad
 
     private static async Task<(double, double)> BackendAsync(DatabaseLocation database)
     {
-        await using var backend = await LocalBackend.StartAsync(new LocalBackendOptions { Database = database });
+        await using var backend = await LocalBackend.StartAsync(new LocalBackendOptions { Database = database, RequestsPerSecond = 100_000, RequestBurst = 100_000 });
         var players = new List<(ClientWebSocket Socket, string ClanId, string UserId)>();
         for (var i = 0; i < Clients; i++)
         {

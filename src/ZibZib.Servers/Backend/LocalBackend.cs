@@ -338,7 +338,15 @@ public sealed class LocalBackend : IAsyncDisposable
     {
         lock (_gate)
         {
-            _store?.Refresh();
+            try
+            {
+                _store?.Refresh();
+            }
+            catch (DbException e)
+            {
+                // A database that cannot answer now leaves the last state read; the next change catches up.
+                _log.Warning("[backend] state not refreshed: " + e.Message);
+            }
             return read(State);
         }
     }

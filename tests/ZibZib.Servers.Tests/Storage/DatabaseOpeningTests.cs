@@ -3,27 +3,15 @@ using Microsoft.Data.Sqlite;
 namespace ZibZib.Servers.Tests.Storage;
 
 /// <summary>Migrations from nothing and from the previous version, and the clear refusals of a database the servers cannot use.</summary>
-public sealed class DatabaseOpeningTests : IDisposable
+public sealed class DatabaseOpeningTests : TempFolder
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("zibzib-open-").FullName;
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     [Theory]
     [InlineData(DatabaseKind.Sqlite)]
     [PostgresData]
     public void An_empty_database_is_migrated_to_the_newest_schema(DatabaseKind kind)
     {
-        using var database = BackendDatabase.Open(Databases.New(kind, _folder));
+        using var database = BackendDatabase.Open(Databases.New(kind, Folder));
         Assert.Equal(BackendDatabase.LatestVersion, database.SchemaVersion());
         Assert.True(BackendDatabase.LatestVersion >= 2);
     }
@@ -33,7 +21,7 @@ public sealed class DatabaseOpeningTests : IDisposable
     [PostgresData]
     public void A_database_of_the_previous_version_keeps_its_rows_when_migrated(DatabaseKind kind)
     {
-        var location = Databases.New(kind, _folder);
+        var location = Databases.New(kind, Folder);
         using (var old = BackendDatabase.Open(location, upToVersion: BackendDatabase.LatestVersion - 1))
         {
             Assert.Equal(BackendDatabase.LatestVersion - 1, old.SchemaVersion());
@@ -49,7 +37,7 @@ public sealed class DatabaseOpeningTests : IDisposable
     [PostgresData]
     public void A_database_newer_than_the_program_stops_the_start_and_is_left_as_it_is(DatabaseKind kind)
     {
-        var location = Databases.New(kind, _folder);
+        var location = Databases.New(kind, Folder);
         using (var database = BackendDatabase.Open(location))
         {
             database.Execute("INSERT INTO schema_version (version, applied_at) VALUES (999, 0)", null);
@@ -63,7 +51,7 @@ public sealed class DatabaseOpeningTests : IDisposable
     [Fact]
     public void A_damaged_file_is_refused_and_not_rewritten()
     {
-        var path = Path.Combine(_folder, "state.db");
+        var path = Path.Combine(Folder, "state.db");
         var garbage = Enumerable.Range(0, 8192).Select(i => (byte)(i * 7)).ToArray();
         File.WriteAllBytes(path, garbage);
         var refused = Assert.Throws<StorageException>(() => BackendDatabase.Open(DatabaseLocation.Sqlite(path)));
@@ -74,17 +62,17 @@ public sealed class DatabaseOpeningTests : IDisposable
     [Fact]
     public void A_file_held_by_another_program_is_refused()
     {
-        var location = DatabaseLocation.Sqlite(Path.Combine(_folder, "state.db"));
+        var location = DatabaseLocation.Sqlite(Path.Combine(Folder, "state.db"));
         using var first = BackendDatabase.Open(location);
         var refused = Assert.Throws<StorageException>(() => BackendDatabase.Open(location));
         Assert.Contains("in use", refused.Message);
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_made_names_itself()
+    public void AFolder_that_cannot_be_made_names_itself()
     {
         // A regular file where the folder should be: not even root can write below it.
-        var blocker = Path.Combine(_folder, "not-a-folder");
+        var blocker = Path.Combine(Folder, "not-a-folder");
         File.WriteAllText(blocker, "");
         var refused = Assert.Throws<StorageException>(() => BackendDatabase.Open(DatabaseLocation.Sqlite(Path.Combine(blocker, "state.db"))));
         Assert.Contains(blocker, refused.Message);

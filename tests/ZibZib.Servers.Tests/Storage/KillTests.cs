@@ -7,30 +7,18 @@ namespace ZibZib.Servers.Tests.Storage;
 /// The standalone servers killed mid-stream: every acknowledged change is there exactly once, and every change
 /// resent after the restart is applied once, whatever the kill cut.
 /// </summary>
-public sealed class KillTests : IDisposable
+public sealed class KillTests : TempFolder
 {
     private const int Clients = 4;
     private const int Donations = 12;
     private const long Gift = 100;
-    private readonly string _folder = Directory.CreateTempSubdirectory("zibzib-kill-").FullName;
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     [Theory]
     [InlineData(DatabaseKind.Sqlite)]
     [PostgresData]
     public async Task Killed_servers_keep_every_acknowledged_change_exactly_once(DatabaseKind kind)
     {
-        var database = kind == DatabaseKind.Sqlite ? Path.Combine(_folder, "state.db") : PostgresServer.NewDatabase();
+        var database = kind == DatabaseKind.Sqlite ? Path.Combine(Folder, "state.db") : PostgresServer.NewDatabase();
         var clans = new string[Clients];
         var acknowledged = new HashSet<string>[Clients];
         long startXu;

@@ -5,20 +5,8 @@ using System.Text.Json.Serialization;
 namespace ZibZib.Servers.Tests.Storage;
 
 /// <summary>The backend's state in a real database: it outlives the backend, retries are answered once, and spending is safe across servers.</summary>
-public sealed class StateStoreTests : IDisposable
+public sealed class StateStoreTests : TempFolder
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("zibzib-store-").FullName;
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     private static Task<LocalBackend> Start(DatabaseLocation database) =>
         LocalBackend.StartAsync(new LocalBackendOptions { Database = database });
@@ -33,7 +21,7 @@ public sealed class StateStoreTests : IDisposable
     [PostgresData]
     public async Task The_seed_goes_in_once_and_reads_back_the_same(DatabaseKind kind)
     {
-        var database = Databases.New(kind, _folder);
+        var database = Databases.New(kind, Folder);
         Dictionary<(string, string), string> seeded;
         await using (var first = await Start(database))
         {
@@ -91,7 +79,7 @@ public sealed class StateStoreTests : IDisposable
     [PostgresData]
     public async Task A_player_comes_back_whole_after_a_restart(DatabaseKind kind)
     {
-        var database = Databases.New(kind, _folder);
+        var database = Databases.New(kind, Folder);
         string userId, token;
         Dictionary<(string, string), string> before;
         await using (var backend = await Start(database))
@@ -145,7 +133,7 @@ public sealed class StateStoreTests : IDisposable
     [PostgresData]
     public async Task A_purchase_retried_after_a_restart_is_answered_once(DatabaseKind kind)
     {
-        var database = Databases.New(kind, _folder);
+        var database = Databases.New(kind, Folder);
         string userId, firstReply;
         const string requestId = "buy-hat-once";
         var buy = new JsonObject { ["eventKey"] = "avatar_store_buy", ["cartAvatars"] = new JsonArray("hat_1") };
@@ -173,7 +161,7 @@ public sealed class StateStoreTests : IDisposable
     [PostgresData]
     public async Task Two_servers_spending_one_balance_at_once_never_overspend(DatabaseKind kind)
     {
-        var database = Databases.New(kind, _folder);
+        var database = Databases.New(kind, Folder);
         // SQLite is one program's file; two servers share a PostgreSQL.
         await using var a = await Start(database);
         await using var b = kind == DatabaseKind.Postgres ? await Start(database) : a;
@@ -203,7 +191,7 @@ public sealed class StateStoreTests : IDisposable
     [PostgresData]
     public async Task The_database_refuses_a_negative_balance_and_the_change_is_undone(DatabaseKind kind)
     {
-        var database = Databases.New(kind, _folder);
+        var database = Databases.New(kind, Folder);
         await using var backend = await Start(database);
         var userId = backend.Read(state => state.Players.First().UserId);
         var xu = Xu(backend, userId);
@@ -216,7 +204,7 @@ public sealed class StateStoreTests : IDisposable
     [Fact]
     public async Task A_handler_that_fails_midway_changes_nothing_and_the_requests_beside_it_are_served()
     {
-        await using var backend = await Start(Databases.New(DatabaseKind.Sqlite, _folder));
+        await using var backend = await Start(Databases.New(DatabaseKind.Sqlite, Folder));
         backend.RegisterEvent("test_spend_then_fail", call =>
         {
             call.Player!.Xu -= 100;
@@ -240,7 +228,7 @@ public sealed class StateStoreTests : IDisposable
     [Fact]
     public async Task The_same_request_sent_twice_at_once_is_served_once()
     {
-        await using var backend = await Start(Databases.New(DatabaseKind.Sqlite, _folder));
+        await using var backend = await Start(Databases.New(DatabaseKind.Sqlite, Folder));
         await using var client = await RawClient.ConnectAsync(backend);
         var userId = (await client.SignInAsync("twice-device"))["userId"]!.GetValue<string>();
         var diamonds = backend.Read(state => state.FindPlayer(userId)!.Diamond);

@@ -11,14 +11,7 @@ public sealed class BackendClans
     private long _endSeasonTime;
     private int _lastSeason;
 
-    public List<BackendClan> Clans
-    {
-        get
-        {
-            StateTouches.TouchAll("clan");
-            return _clans;
-        }
-    }
+    public List<BackendClan> Clans => StateTouches.Reached("clan", _clans);
 
     public int Season
     {
@@ -52,14 +45,7 @@ public sealed class BackendClans
     }
 
     /// <summary>The previous season's clans in rank order, with their points then.</summary>
-    public List<BackendClanSeasonRank> LastSeasonRanks
-    {
-        get
-        {
-            StateTouches.TouchAll("clan_season");
-            return _lastSeasonRanks;
-        }
-    }
+    public List<BackendClanSeasonRank> LastSeasonRanks => StateTouches.Reached("clan_season", _lastSeasonRanks);
 
     public BackendClan? Find(string? clanId) => Touched(clanId == null ? null : _clans.Find(c => c.Id == clanId));
 

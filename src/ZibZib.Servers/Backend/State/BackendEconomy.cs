@@ -43,46 +43,18 @@ public sealed class BackendEconomy
     internal TrackedTable<BackendGieoQue> GieoQueTable { get; } = new("gieo_que");
 
     /// <summary>Lucky-wheel results drawn and paid for but not claimed yet, by result id.</summary>
-    public Dictionary<string, BackendWheelResult> WheelResults
-    {
-        get
-        {
-            StateTouches.TouchAll("wheel_results");
-            return _wheelResults;
-        }
-    }
+    public Dictionary<string, BackendWheelResult> WheelResults => StateTouches.Reached("wheel_results", _wheelResults);
 
     public List<BackendSale> Sales { get; } = new();
 
     /// <summary>When each player last claimed each free advert entry, in Unix milliseconds.</summary>
-    public Dictionary<(string UserId, string ShopId), long> AdsClaims
-    {
-        get
-        {
-            StateTouches.TouchAll("ads_claims");
-            return _adsClaims;
-        }
-    }
+    public Dictionary<(string UserId, string ShopId), long> AdsClaims => StateTouches.Reached("ads_claims", _adsClaims);
 
     /// <summary>Store transactions already redeemed, by transaction id.</summary>
-    public Dictionary<string, BackendRedeemedReceipt> Redeemed
-    {
-        get
-        {
-            StateTouches.TouchAll("redeemed");
-            return _redeemed;
-        }
-    }
+    public Dictionary<string, BackendRedeemedReceipt> Redeemed => StateTouches.Reached("redeemed", _redeemed);
 
     /// <summary>The tracking statuses clients sent, oldest first.</summary>
-    public List<(string UserId, string Status)> PurchaseLogs
-    {
-        get
-        {
-            StateTouches.TouchAll("purchase_logs");
-            return _purchaseLogs;
-        }
-    }
+    public List<(string UserId, string Status)> PurchaseLogs => StateTouches.Reached("purchase_logs", _purchaseLogs);
 
     public List<BackendMission> Missions { get; } = new();
 
@@ -103,14 +75,7 @@ public sealed class BackendEconomy
     public JsonObject MonthlyRewards { get; } = new();
 
     /// <summary>The places each ranking showed when it was last served, by ranking id and user id: the next serve marks risers and fallers against them.</summary>
-    public Dictionary<string, Dictionary<string, long>> ServedRanks
-    {
-        get
-        {
-            StateTouches.TouchAll("served_ranks");
-            return _servedRanks;
-        }
-    }
+    public Dictionary<string, Dictionary<string, long>> ServedRanks => StateTouches.Reached("served_ranks", _servedRanks);
 
     /// <summary>Every item of the avatar bundle that the shop sells, with its price in diamonds and its sale.</summary>
     public Dictionary<string, (long Price, float SaleOff)> AvatarPrices { get; } = new(StringComparer.Ordinal);

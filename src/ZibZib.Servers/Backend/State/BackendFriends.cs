@@ -11,24 +11,10 @@ public sealed class BackendFriends
     private readonly List<BackendFriendRequest> _requests = new();
     private readonly Dictionary<string, long> _activeTimes = new(StringComparer.Ordinal);
 
-    public List<BackendFriendRequest> Requests
-    {
-        get
-        {
-            StateTouches.TouchAll("friend_requests");
-            return _requests;
-        }
-    }
+    public List<BackendFriendRequest> Requests => StateTouches.Reached("friend_requests", _requests);
 
     /// <summary>Unix milliseconds of each account's last change of online state.</summary>
-    public Dictionary<string, long> ActiveTimes
-    {
-        get
-        {
-            StateTouches.TouchAll("active_times");
-            return _activeTimes;
-        }
-    }
+    public Dictionary<string, long> ActiveTimes => StateTouches.Reached("active_times", _activeTimes);
 
     /// <summary>The account's friends in the order they were made.</summary>
     public IReadOnlyList<string> FriendsOf(string userId) => FriendTable.TryGetValue(userId, out var friends) ? friends : [];

@@ -35,33 +35,21 @@ public sealed class BackendState
 
     public BackendMaintenance Maintenance
     {
-        get
-        {
-            StateTouches.TouchAll("maintenance");
-            return _maintenance;
-        }
+        get => StateTouches.Reached("maintenance", _maintenance);
         internal set => _maintenance = value;
     }
 
     /// <summary>Matches, each account's current match and leave penalties.</summary>
     public BackendMatches Matches
     {
-        get
-        {
-            StateTouches.TouchAll("matches");
-            return _matches;
-        }
+        get => StateTouches.Reached("matches", _matches);
         internal set => _matches = value;
     }
 
     /// <summary>Game ids closed for maintenance; tests and operators set them.</summary>
     public HashSet<string> GamesInMaintenance
     {
-        get
-        {
-            StateTouches.TouchAll("games_in_maintenance");
-            return _gamesInMaintenance;
-        }
+        get => StateTouches.Reached("games_in_maintenance", _gamesInMaintenance);
         internal set => _gamesInMaintenance = value;
     }
 
@@ -69,33 +57,21 @@ public sealed class BackendState
 
     public BackendNews News
     {
-        get
-        {
-            StateTouches.TouchAll("news");
-            return _news;
-        }
+        get => StateTouches.Reached("news", _news);
         internal set => _news = value;
     }
 
     /// <summary>The ticker's lines, in publication order.</summary>
     public List<BackendHotNews> HotNews
     {
-        get
-        {
-            StateTouches.TouchAll("hot_news");
-            return _hotNews;
-        }
+        get => StateTouches.Reached("hot_news", _hotNews);
         internal set => _hotNews = value;
     }
 
     /// <summary>Every player's mail.</summary>
     public List<BackendMail> Mails
     {
-        get
-        {
-            StateTouches.TouchAll("mails");
-            return _mails;
-        }
+        get => StateTouches.Reached("mails", _mails);
         internal set => _mails = value;
     }
 
@@ -103,21 +79,13 @@ public sealed class BackendState
 
     public BackendWorldChat WorldChat
     {
-        get
-        {
-            StateTouches.TouchAll("world_chat");
-            return _worldChat;
-        }
+        get => StateTouches.Reached("world_chat", _worldChat);
         internal set => _worldChat = value;
     }
 
     public BackendPrivateChat PrivateChat
     {
-        get
-        {
-            StateTouches.TouchAll("private_chat");
-            return _privateChat;
-        }
+        get => StateTouches.Reached("private_chat", _privateChat);
         internal set => _privateChat = value;
     }
 
@@ -126,11 +94,7 @@ public sealed class BackendState
     /// <summary>Reports players sent about other players, in arrival order.</summary>
     public List<BackendReport> Reports
     {
-        get
-        {
-            StateTouches.TouchAll("reports");
-            return _reports;
-        }
+        get => StateTouches.Reached("reports", _reports);
         internal set => _reports = value;
     }
 

@@ -23,6 +23,13 @@ internal sealed class StateTouches
     /// <summary>Every document of the kind, or the one document of a shared table.</summary>
     public static void TouchAll(string kind) => _current?._kinds.Add(kind);
 
+    /// <summary>The shared table, noted as reached by the change.</summary>
+    public static T Reached<T>(string kind, T table)
+    {
+        TouchAll(kind);
+        return table;
+    }
+
     public bool All(string kind) => _kinds.Contains(kind);
 
     public IEnumerable<string> Keys(string kind) => _keys.Where(k => k.Kind == kind).Select(k => k.Key);

@@ -18,4 +18,7 @@ public sealed class LocalVoiceServiceOptions
     public Logger? Log { get; init; }
 
     public int MaxFrameBytes { get; init; } = 4096;
+
+    /// <summary>How many bytes may wait to go out to one connection before it is cut off as too slow.</summary>
+    public int MaxQueuedBytes { get; init; } = 256 * 1024;
 }

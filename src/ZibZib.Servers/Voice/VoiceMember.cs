@@ -15,6 +15,9 @@ internal sealed class VoiceMember(VoiceConnection connection, bool audio, bool t
 
     public double Energy { get; set; }
 
+    /// <summary>The member muted their own microphone: their audio is not relayed.</summary>
+    public bool Muted { get; set; }
+
     public JsonObject Describe() => new()
     {
         ["name"] = Connection.Name,

@@ -22,6 +22,8 @@ internal sealed class VoiceRawClient : IAsyncDisposable
 
     public Task SendAsync(JsonObject message) => SendTextAsync(message.ToJsonString());
 
+    public Task SendBinaryAsync(byte[] frame) => _socket.SendAsync(frame, WebSocketMessageType.Binary, true, CancellationToken.None);
+
     public Task SendTextAsync(string text) =>
         _socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None);
 

@@ -95,7 +95,9 @@ public sealed class VoiceClient
         PumpCapture();
         ReportOwnSpeech();
         Mixer.Volume = AudioOutputDevices.Muted ? 0f : Volume;
-        Mixer.Render(now);
+        // Out of voice chat nothing is played, not even silence.
+        if (_sessions.Values.Any(s => s.State == VoiceLoginState.LoggedIn)) Mixer.Render(now);
+        else Mixer.Stop();
     }
 
     /// <summary>The voice volume, from 0 to 1.</summary>

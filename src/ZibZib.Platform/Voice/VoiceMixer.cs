@@ -51,6 +51,13 @@ public sealed class VoiceMixer
 
     public void Clear() => _speakers.Clear();
 
+    /// <summary>Stops the playout clock; the next render starts it again from its own time.</summary>
+    public void Stop()
+    {
+        _speakers.Clear();
+        _playout = double.NaN;
+    }
+
     /// <summary>Plays every frame whose time has come by <paramref name="nowSeconds"/>.</summary>
     public void Render(double nowSeconds)
     {

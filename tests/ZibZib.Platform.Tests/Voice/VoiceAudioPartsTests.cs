@@ -155,4 +155,21 @@ public sealed class VoiceAudioPartsTests
         Assert.False(VoiceAudioFrame.TryReadRelayed(relayed.AsMemory(0, 5), out _));
         Assert.False(VoiceAudioFrame.TryReadClientChannel(relayed, out _));
     }
+
+    [Fact]
+    public void The_mix_plays_through_one_stream_of_the_engines_sound_device()
+    {
+        var device = new ZibZib.Engine.Audio.SilentAudioDevice(() => 0);
+        using var playback = new AudioStreamVoicePlayback(() => device);
+        var mixer = new VoiceMixer(_ => false) { Playback = playback };
+
+        mixer.Render(0);
+        mixer.Render(0.1);
+        var stream = Assert.IsType<ZibZib.Engine.Audio.SilentAudioStream>(playback.Stream);
+        mixer.Render(0.2);
+
+        Assert.Same(stream, playback.Stream);
+        Assert.Equal(VoiceAudioFormat.SampleRate, stream.SampleRate);
+        Assert.Equal(10 * VoiceAudioFormat.FrameSamples, stream.Written);
+    }
 }

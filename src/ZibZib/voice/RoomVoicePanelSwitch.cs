@@ -4,8 +4,9 @@ using ZibZib.Framework;
 namespace ZibZib.Voice;
 
 /// <summary>
-/// Opens and closes the room's voice panels over the room. Closed, they are see-through and let clicks by, but
-/// stay live, so the participant list keeps up with who comes and goes.
+/// Opens and closes the room's voice panels over the room. Closed, they are see-through and let clicks through
+/// to the room, but stay live, so the participant list keeps up with who comes and goes. (Their buttons stay
+/// interactable, so they are not drawn greyed when the panels open.)
 /// </summary>
 public sealed class RoomVoicePanelSwitch : BaseBehaviour
 {
@@ -35,7 +36,6 @@ public sealed class RoomVoicePanelSwitch : BaseBehaviour
     {
         if (_panels == null) return;
         _panels.Alpha = open ? 1f : 0f;
-        _panels.Interactable = open;
         _panels.BlocksRaycasts = open;
     }
 

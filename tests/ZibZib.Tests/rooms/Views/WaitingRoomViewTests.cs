@@ -257,13 +257,14 @@ public sealed class WaitingRoomViewTests : IAsyncLifetime
         Assert.Equal(voice, view.SceneObject.GetComponentInChildren<ZibZib.Voice.ZibZibViceControlBox>() != null);
         if (!voice) return;
         Assert.False(panelSwitch!.IsOpen);
-        Assert.False(CanvasGroup.AllowsInteraction(view.SceneObject.GetComponentInChildren<ZibZib.Voice.PartyVoiceBox>()!._joinButton!.SceneObject));
+        Assert.False(panelSwitch._panels!.BlocksRaycasts);
 
         UiSystem.Current.Events.SendClick(panelSwitch._openButton!.SceneObject);
         Assert.True(panelSwitch.IsOpen);
-        Assert.True(CanvasGroup.AllowsInteraction(view.SceneObject.GetComponentInChildren<ZibZib.Voice.PartyVoiceBox>()!._joinButton!.SceneObject));
+        Assert.True(panelSwitch._panels.BlocksRaycasts);
         UiSystem.Current.Events.SendClick(panelSwitch._closeButton!.SceneObject);
         Assert.False(panelSwitch.IsOpen);
+        Assert.False(panelSwitch._panels.BlocksRaycasts);
     }
 
     [Theory]

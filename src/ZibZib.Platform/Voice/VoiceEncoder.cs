@@ -17,7 +17,9 @@ public sealed class VoiceEncoder
         _opus.UseInbandFEC = true;
         _opus.PacketLossPercent = Math.Clamp(expectedLossPercent, 0, 100);
         _opus.SignalType = OpusSignal.OPUS_SIGNAL_VOICE;
-        _opus.Complexity = 5;
+        // Speech needs no more than wideband; the band above it would cost most of the encoding time.
+        _opus.MaxBandwidth = OpusBandwidth.OPUS_BANDWIDTH_WIDEBAND;
+        _opus.Complexity = 3;
     }
 
     /// <summary>The packet for one frame; valid until the next call.</summary>

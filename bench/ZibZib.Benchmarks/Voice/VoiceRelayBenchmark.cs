@@ -10,7 +10,8 @@ namespace ZibZib.Benchmarks.Voice;
 /// <summary>
 /// Audio frames forwarded by one relay to the members of a twelve-player channel, all speaking: every member
 /// sends bursts of Opus-sized frames and reads the others' frames. Each burst waits for the previous one to be
-/// delivered, so no listener's queue is cut off and the figure is of frames that arrived.
+/// delivered, so no listener's queue is cut off and the figure is of frames that arrived. The per-sender
+/// allowance is lifted: the figure is of the relay's capacity, not of how fast one player talks.
 /// </summary>
 public sealed class VoiceRelayBenchmark : IBenchmark
 {
@@ -26,7 +27,7 @@ public sealed class VoiceRelayBenchmark : IBenchmark
 
     private static async Task<double> RunAsync()
     {
-        await using var service = await LocalVoiceService.StartAsync(new LocalVoiceServiceOptions { TokenKey = Key, IsSeated = (_, _) => true });
+        await using var service = await LocalVoiceService.StartAsync(new LocalVoiceServiceOptions { TokenKey = Key, IsSeated = (_, _) => true, MaxAudioFramesPerSecond = 0 });
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         var sockets = new List<ClientWebSocket>();
         long received = 0;

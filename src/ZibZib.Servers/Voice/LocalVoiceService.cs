@@ -221,7 +221,7 @@ public sealed class LocalVoiceService : IAsyncDisposable
         lock (_gate)
         {
             if (!_channels.TryGetValue(channel, out var members) || !members.TryGetValue(connection, out var sender) || !sender.Audio || sender.Muted) return;
-            if (members.Count < 2) return;
+            if (!WithinAllowance(sender, channel) || members.Count < 2) return;
             var relayed = VoiceAudioFrame.Relayed(frame.Span, connection.NameUtf8);
             var count = 0;
             foreach (var (other, place) in members)
@@ -232,6 +232,29 @@ public sealed class LocalVoiceService : IAsyncDisposable
             }
             Interlocked.Add(ref _audioRelayed, count);
         }
+    }
+
+    /// <summary>A token bucket per member and channel: a second's worth of frames, refilled at the allowed rate.</summary>
+    private bool WithinAllowance(VoiceMember sender, string channel)
+    {
+        var rate = _options.MaxAudioFramesPerSecond;
+        if (rate <= 0) return true;
+        var now = _options.Clock.GetTimestamp();
+        sender.AudioAllowance = sender.AudioAllowance < 0
+            ? rate
+            : Math.Min(rate, sender.AudioAllowance + _options.Clock.GetElapsedTime(sender.AllowanceAt, now).TotalSeconds * rate);
+        sender.AllowanceAt = now;
+        if (sender.AudioAllowance >= 1)
+        {
+            sender.AudioAllowance--;
+            return true;
+        }
+        if (!sender.FloodLogged)
+        {
+            sender.FloodLogged = true;
+            _log.Warning($"[voice] connection {sender.Connection.Id}: audio in channel {channel} above {rate} frames a second dropped.");
+        }
+        return false;
     }
 
     private void Say(VoiceConnection connection, JsonObject message)

@@ -18,16 +18,21 @@ internal sealed class VoiceAudioBed : IAsyncDisposable
 
     private readonly List<Player> _players = new();
 
-    private VoiceAudioBed(LocalVoiceService service) => Service = service;
+    private VoiceAudioBed(VirtualTimeProvider clock) => Clock = clock;
 
-    public VirtualTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 12, 31, 3, 0, 0, TimeSpan.Zero));
+    public VirtualTimeProvider Clock { get; }
 
-    public LocalVoiceService Service { get; }
+    public LocalVoiceService Service { get; private set; } = null!;
 
     public double Now => (Clock.GetUtcNow() - new DateTimeOffset(2026, 12, 31, 3, 0, 0, TimeSpan.Zero)).TotalSeconds;
 
-    public static async Task<VoiceAudioBed> StartAsync() =>
-        new(await LocalVoiceService.StartAsync(new LocalVoiceServiceOptions { TokenKey = Key, IsSeated = (_, _) => true }));
+    /// <summary>The service keeps the bed's clock too, so its per-sender audio allowance counts virtual time.</summary>
+    public static async Task<VoiceAudioBed> StartAsync()
+    {
+        var bed = new VoiceAudioBed(new VirtualTimeProvider(new DateTimeOffset(2026, 12, 31, 3, 0, 0, TimeSpan.Zero)));
+        bed.Service = await LocalVoiceService.StartAsync(new LocalVoiceServiceOptions { TokenKey = Key, IsSeated = (_, _) => true, Clock = bed.Clock });
+        return bed;
+    }
 
     public sealed class Player
     {
@@ -108,7 +113,7 @@ internal sealed class VoiceAudioBed : IAsyncDisposable
     }
 
     public string Token(string kind, string account, string name, string? channel = null) =>
-        VoiceTokens.Sign(Key, new VoiceTokenClaims(kind, account, name, channel, DateTimeOffset.UtcNow.AddSeconds(90).ToUnixTimeMilliseconds()));
+        VoiceTokens.Sign(Key, new VoiceTokenClaims(kind, account, name, channel, Clock.GetUtcNow().AddSeconds(90).ToUnixTimeMilliseconds()));
 
     public async ValueTask DisposeAsync()
     {

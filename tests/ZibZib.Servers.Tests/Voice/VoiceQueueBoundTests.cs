@@ -36,7 +36,7 @@ public sealed class VoiceQueueBoundTests
         logger.AddSink(log);
         await using var service = await LocalVoiceService.StartAsync(new LocalVoiceServiceOptions
         {
-            TokenKey = Key, IsSeated = (_, _) => true, MaxQueuedBytes = 16 * 1024, Log = logger,
+            TokenKey = Key, IsSeated = (_, _) => true, MaxQueuedBytes = 16 * 1024, MaxAudioFramesPerSecond = 0, Log = logger,
         });
         await using var stalled = await MemberAsync(service, "lan");
         await using var speaker = await MemberAsync(service, "minh");

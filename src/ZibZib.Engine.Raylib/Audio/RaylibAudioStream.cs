@@ -58,7 +58,8 @@ public sealed unsafe class RaylibAudioStream : IAudioStream
     internal void Feed()
     {
         if (!IsValid || _disposed) return;
-        while (Raylib_cs.Raylib.IsAudioStreamProcessed(_stream))
+        // At most both halves a frame: a device that plays unpaced (the null device) would never stop asking.
+        for (var half = 0; half < 2 && Raylib_cs.Raylib.IsAudioStreamProcessed(_stream); half++)
         {
             var count = Math.Min(_queue.Count, _half.Length);
             for (var i = 0; i < count; i++) _half[i] = _queue.Dequeue();

@@ -25,7 +25,6 @@ public sealed class LocalVoiceService : IAsyncDisposable
     private readonly CancellationTokenSource _stop = new();
     private WebApplication? _app;
     private int _nextId;
-    private long _audioRelayed;
 
     private LocalVoiceService(LocalVoiceServiceOptions options)
     {
@@ -51,9 +50,6 @@ public sealed class LocalVoiceService : IAsyncDisposable
     {
         lock (_gate) return _channels.TryGetValue(channel, out var members) ? members.Keys.Select(c => c.Display).ToList() : [];
     }
-
-    /// <summary>Audio frames handed to listeners so far (one per listener).</summary>
-    public long AudioFramesRelayed => Interlocked.Read(ref _audioRelayed);
 
     public async ValueTask DisposeAsync()
     {
@@ -223,14 +219,10 @@ public sealed class LocalVoiceService : IAsyncDisposable
             if (!_channels.TryGetValue(channel, out var members) || !members.TryGetValue(connection, out var sender) || !sender.Audio || sender.Muted) return;
             if (!WithinAllowance(sender, channel) || members.Count < 2) return;
             var relayed = VoiceAudioFrame.Relayed(frame.Span, connection.NameUtf8);
-            var count = 0;
             foreach (var (other, place) in members)
             {
-                if (other == connection || !place.Audio) continue;
-                other.SendAudio(relayed);
-                count++;
+                if (other != connection && place.Audio) other.SendAudio(relayed);
             }
-            Interlocked.Add(ref _audioRelayed, count);
         }
     }
 

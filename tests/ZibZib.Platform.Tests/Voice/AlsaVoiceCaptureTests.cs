@@ -20,9 +20,10 @@ public sealed class AlsaVoiceCaptureTests
     {
         // The machine's own configuration names the null device "null"; CI's replaces the whole configuration
         // with a default that is the null device.
+        // Started before the capture's own clock, so it measures at least as long as the capture has run.
+        var clock = Stopwatch.StartNew();
         using var capture = AlsaVoiceCapture.TryOpen(out var reason, "null") ?? AlsaVoiceCapture.TryOpen(out reason);
         Assert.True(capture != null, reason);
-        var clock = Stopwatch.StartNew();
         var frame = new short[VoiceAudioFormat.FrameSamples];
         var frames = 0;
         var loud = 0;

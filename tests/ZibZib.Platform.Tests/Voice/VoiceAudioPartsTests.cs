@@ -172,4 +172,33 @@ public sealed class VoiceAudioPartsTests
         Assert.Equal(VoiceAudioFormat.SampleRate, stream.SampleRate);
         Assert.Equal(10 * VoiceAudioFormat.FrameSamples, stream.Written);
     }
+
+    [Fact]
+    public void On_a_line_whose_arrival_times_wander_the_buffer_plays_deeper_and_conceals_little()
+    {
+        var encoder = new VoiceEncoder();
+        var random = new Random(5);
+        const int frames = 250;
+        // Each packet leaves at its frame's end and arrives 0 to 50 ms later.
+        var arrivals = Enumerable.Range(0, frames)
+            .Select(i => (Sequence: i, Packet: encoder.Encode(Tone(300, 8000, 1, i)).ToArray(), At: (i + 1) * VoiceAudioFormat.FrameSeconds + random.NextDouble() * 0.05))
+            .OrderBy(p => p.At)
+            .ToList();
+        var mixer = new VoiceMixer(_ => false);
+        var next = 0;
+        for (var tick = 1; tick <= frames + 10; tick++)
+        {
+            var now = tick * VoiceAudioFormat.FrameSeconds;
+            while (next < arrivals.Count && arrivals[next].At <= now)
+            {
+                var (sequence, packet, at) = arrivals[next++];
+                mixer.Receive("minh", (ushort)sequence, (uint)(sequence * VoiceAudioFormat.FrameSamples), packet, at);
+            }
+            mixer.Render(now);
+        }
+
+        var buffer = mixer.BufferOf("minh")!;
+        Assert.InRange(buffer.DelaySeconds, 0.06, 0.12);
+        Assert.True(buffer.ConcealedFrames < frames / 10, $"{buffer.ConcealedFrames} frames concealed");
+    }
 }

@@ -78,6 +78,25 @@ public sealed class VoiceAudioTests(ITestOutputHelper output) : IAsyncLifetime
         Assert.True(VoiceSignals.FirstSound(other.Heard.ToArray()) >= 0);
     }
 
+    [Fact]
+    public void A_player_who_muted_their_microphone_sends_nothing_and_is_not_heard_until_they_unmute()
+    {
+        var listener = _bed.Join("binh");
+        var (speaker, _) = Speaker("an", VoiceSignals.Sweep(0.1, 2.0, 0.1));
+        speaker.Client.AudioInputDevices.Muted = true;
+
+        _bed.Run(0.8);
+        Assert.Equal(0, speaker.Line.AudioSent);
+        Assert.False(listener.Of(speaker).SpeechDetected);
+        Assert.Equal(-1, VoiceSignals.FirstSound(listener.Heard.ToArray()));
+
+        speaker.Client.AudioInputDevices.Muted = false;
+        _bed.Run(0.6);
+        Assert.True(speaker.Line.AudioSent > 20);
+        Assert.True(listener.Of(speaker).SpeechDetected);
+        Assert.True(VoiceSignals.FirstSound(listener.Heard.ToArray()) >= 0);
+    }
+
     public static TheoryData<string, bool> Signals => new() { { "silence", false }, { "low noise", false }, { "sweep", true } };
 
     [Theory]

@@ -80,6 +80,7 @@ public static class DesktopProgram
             using var stopServers = new ServersStopper(host, servers);
             if (servers != null) road?.SeedBackend?.Invoke(servers.Backend);
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
+            DesktopVoice.Attach(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
             if (options.Autoplay != null) ScriptedPlayer.Start(host, AutoplayScript.Steps(road));
             var watcher = options.ExitOnScene == null

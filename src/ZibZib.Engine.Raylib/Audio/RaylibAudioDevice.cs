@@ -18,6 +18,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioClip, ClipEntry> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, VoiceEntry> _voices = new();
     private readonly List<int> _finished = new();
+    private readonly List<RaylibAudioStream> _streams = new();
     private int _lastVoice;
     private bool _disposed;
 
@@ -87,6 +88,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         else if (_voices.TryGetValue(voice, out var entry)) entry.Resume();
     }
 
+    public IAudioStream OpenStream(int sampleRate)
+    {
+        if (_silent != null) return _silent.OpenStream(sampleRate);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var stream = new RaylibAudioStream(sampleRate, closed => _streams.Remove(closed));
+        if (!stream.IsValid)
+        {
+            _host.Log.Warning("A voice stream could not be opened on the sound device; voices are silent.");
+            stream.Dispose();
+            return new SilentAudioStream(sampleRate);
+        }
+        _streams.Add(stream);
+        return stream;
+    }
+
     public bool IsPlaying(int voice)
     {
         if (_silent != null) return _silent.IsPlaying(voice);
@@ -100,13 +116,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         _host.RemoveFrameStep(FrameStage.EndOfFrame, Pump);
         foreach (var entry in _voices.Values) Free(entry);
         _voices.Clear();
+        foreach (var stream in _streams.ToArray()) stream.Dispose();
         foreach (var clip in _clips.Keys.ToArray()) UnloadClip(clip);
         Raylib_cs.Raylib.CloseAudioDevice();
     }
 
-    /// <summary>Feeds the music streams and frees one-shot voices that have ended.</summary>
+    /// <summary>Feeds the music and voice streams and frees one-shot voices that have ended.</summary>
     private void Pump()
     {
+        foreach (var stream in _streams) stream.Feed();
         foreach (var (id, entry) in _voices)
         {
             if (entry is MusicVoice music) Raylib_cs.Raylib.UpdateMusicStream(music.Music);

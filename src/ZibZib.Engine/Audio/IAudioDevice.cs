@@ -22,4 +22,7 @@ public interface IAudioDevice
 
     /// <summary>False once a voice was stopped or, when it does not loop, its clip has ended. A paused voice has not ended.</summary>
     bool IsPlaying(int voice);
+
+    /// <summary>Opens a stream the caller keeps feeding with samples (voice chat's mix).</summary>
+    IAudioStream OpenStream(int sampleRate);
 }

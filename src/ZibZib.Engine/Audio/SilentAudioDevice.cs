@@ -35,6 +35,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void Stop(int voice) => _voices.Remove(voice);
 
+    public IAudioStream OpenStream(int sampleRate) => new SilentAudioStream(sampleRate);
+
     public void SetVolume(int voice, float volume)
     {
         if (_voices.TryGetValue(voice, out var v)) v.Volume = volume;

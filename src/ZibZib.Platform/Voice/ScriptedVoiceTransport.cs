@@ -9,7 +9,9 @@ namespace ZibZib.Platform.Voice;
 public sealed class ScriptedVoiceTransport : IVoiceTransport
 {
     private readonly Queue<JsonObject> _incoming = new();
+    private readonly Queue<byte[]> _incomingAudio = new();
     private readonly List<JsonObject> _sent = new();
+    private readonly List<byte[]> _sentAudio = new();
     private readonly Dictionary<string, List<JsonObject>> _remotes = new();
     private readonly HashSet<string> _joined = new();
     private string _name = "";
@@ -27,6 +29,9 @@ public sealed class ScriptedVoiceTransport : IVoiceTransport
 
     /// <summary>Every message the client sent, in order.</summary>
     public IReadOnlyList<JsonObject> Sent => _sent;
+
+    /// <summary>Every audio frame the client sent, in order.</summary>
+    public IReadOnlyList<byte[]> SentAudio => _sentAudio;
 
     public bool IsDisposed { get; private set; }
 
@@ -71,6 +76,14 @@ public sealed class ScriptedVoiceTransport : IVoiceTransport
     }
 
     public bool TryReceive(out JsonObject message) => _incoming.TryDequeue(out message!);
+
+    public void SendAudio(byte[] frame) => _sentAudio.Add(frame);
+
+    public bool TryReceiveAudio(out byte[] frame) => _incomingAudio.TryDequeue(out frame!);
+
+    /// <summary>An audio frame of another player, as the service relays it.</summary>
+    public void PushAudio(string channel, string speaker, ushort sequence, uint timestamp, ReadOnlySpan<byte> packet) =>
+        _incomingAudio.Enqueue(VoiceAudioFrame.Relayed(VoiceAudioFrame.ForService(channel, sequence, timestamp, packet), VoiceAudioFrame.Name(speaker)));
 
     public void Dispose() => IsDisposed = true;
 

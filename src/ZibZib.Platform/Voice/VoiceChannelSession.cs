@@ -54,6 +54,7 @@ public sealed class VoiceChannelSession
             ["token"] = token,
             ["audio"] = connectAudio,
             ["text"] = connectText,
+            ["muted"] = _login.Client.MicrophoneMuted,
         });
     }
 

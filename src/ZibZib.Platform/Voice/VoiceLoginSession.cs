@@ -82,12 +82,23 @@ public sealed class VoiceLoginSession
 
     internal void Send(JsonObject message) => _transport?.Send(message);
 
+    internal void SendAudio(byte[] frame) => _transport?.SendAudio(frame);
+
     internal IEnumerable<VoiceChannelSession> Channels => _channels.Values;
 
-    /// <summary>Handles the messages that arrived, on the main thread.</summary>
-    internal void Pump()
+    /// <summary>Handles the messages and audio that arrived, on the main thread.</summary>
+    internal void Pump(double now)
     {
         while (_transport != null && _transport.TryReceive(out var message)) Handle(message);
+        while (_transport != null && _transport.TryReceiveAudio(out var frame)) Heard(frame, now);
+    }
+
+    /// <summary>Another member's audio goes to the mixer when they are a participant of a channel of this log-in.</summary>
+    private void Heard(byte[] bytes, double now)
+    {
+        if (!VoiceAudioFrame.TryReadRelayed(bytes, out var frame) || Find(frame.Channel) is not { InAudio: true } channel) return;
+        if (channel.Participants[frame.Speaker] is not { IsSelf: false }) return;
+        Client.Mixer.Receive(frame.Speaker, frame.Sequence, frame.Timestamp, frame.Packet.ToArray(), now);
     }
 
     private void Handle(JsonObject message)

@@ -1,8 +1,8 @@
 namespace ZibZib.Platform.Voice;
 
 /// <summary>
-/// The microphone stand-in. No sound is captured or carried: whether the player speaks is a flag (the desktop
-/// counts the player as speaking whenever the microphone is unmuted; tests set it), and the permission is scripted.
+/// The microphone: where its sound comes from (none when the machine has no capture device), whether the player
+/// is heard speaking (detected from the sound's energy; set directly where there is no sound) and the permission.
 /// </summary>
 public sealed class VoiceMicrophone
 {
@@ -10,13 +10,22 @@ public sealed class VoiceMicrophone
     public const string Permission = "android.permission.RECORD_AUDIO";
 
     private readonly List<string> _requests = new();
-    private bool _speaking = true;
+    private bool _speaking;
     private bool _askedOnce;
 
     public MicrophonePermissionMode Mode { get; set; } = MicrophonePermissionMode.Granted;
 
     /// <summary>Every permission the player was asked for, in order.</summary>
     public IReadOnlyList<string> Requests => _requests;
+
+    /// <summary>Opens the capture device when voice needs it; none, or an answer of none, means no microphone.</summary>
+    public Func<IVoiceCapture?>? OpenCapture { get; set; }
+
+    /// <summary>False when the machine has no microphone to open: voice only listens.</summary>
+    public bool HasDevice { get; set; } = true;
+
+    /// <summary>The level of the last frame heard, from 0 to 1.</summary>
+    public double Level { get; internal set; }
 
     /// <summary>Whether the player is talking into the microphone.</summary>
     public bool Speaking
@@ -31,6 +40,12 @@ public sealed class VoiceMicrophone
     }
 
     public event Action? SpeakingChanged;
+
+    internal void Hear(bool speaking, double level)
+    {
+        Level = level;
+        Speaking = speaking;
+    }
 
     public bool HasPermission(string permission) => permission == Permission && Mode switch
     {

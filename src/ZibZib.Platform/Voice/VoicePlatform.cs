@@ -2,7 +2,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Platform.Voice;
 
-/// <summary>The voice line and the microphone of one host; tests swap in a scripted line.</summary>
+/// <summary>The voice line, the microphone and where voices play, for one host; tests swap in a scripted line.</summary>
 public sealed class VoicePlatform
 {
     public static VoicePlatform Current => EngineHost.Current.GetStatic<VoicePlatform>();
@@ -11,4 +11,7 @@ public sealed class VoicePlatform
     public Func<Uri, IVoiceTransport> Connect { get; set; } = server => new WebSocketVoiceTransport(server);
 
     public VoiceMicrophone Microphone { get; set; } = new();
+
+    /// <summary>Where other players' voices are played; none plays them nowhere.</summary>
+    public IVoicePlayback? Playback { get; set; }
 }

@@ -14,8 +14,15 @@ public sealed class WebSocketVoiceTransport : IVoiceTransport
 
     private readonly ClientWebSocket _socket = new();
     private readonly CancellationTokenSource _stop = new();
-    private readonly Channel<string> _outgoing = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+    // Audio that cannot leave at once is old by the time it could: past this much waiting, new frames are dropped.
+    private const int MaxWaitingAudioBytes = 64 * 1024;
+
+    private readonly Channel<(byte[] Bytes, WebSocketMessageType Type)> _outgoing =
+        Channel.CreateUnbounded<(byte[], WebSocketMessageType)>(new UnboundedChannelOptions { SingleReader = true });
     private readonly ConcurrentQueue<JsonObject> _incoming = new();
+    private readonly ConcurrentQueue<byte[]> _incomingAudio = new();
+    private const int MaxWaitingAudioFrames = 500;
+    private int _waitingAudioBytes;
     private int _closedQueued;
 
     public WebSocketVoiceTransport(Uri server)
@@ -24,9 +31,21 @@ public sealed class WebSocketVoiceTransport : IVoiceTransport
         _ = RunAsync(server);
     }
 
-    public void Send(JsonObject message) => _outgoing.Writer.TryWrite(message.ToJsonString());
+    public void Send(JsonObject message) => _outgoing.Writer.TryWrite((Encoding.UTF8.GetBytes(message.ToJsonString()), WebSocketMessageType.Text));
 
     public bool TryReceive(out JsonObject message) => _incoming.TryDequeue(out message!);
+
+    public void SendAudio(byte[] frame)
+    {
+        if (Interlocked.Add(ref _waitingAudioBytes, frame.Length) > MaxWaitingAudioBytes)
+        {
+            Interlocked.Add(ref _waitingAudioBytes, -frame.Length);
+            return;
+        }
+        if (!_outgoing.Writer.TryWrite((frame, WebSocketMessageType.Binary))) Interlocked.Add(ref _waitingAudioBytes, -frame.Length);
+    }
+
+    public bool TryReceiveAudio(out byte[] frame) => _incomingAudio.TryDequeue(out frame!);
 
     public void Dispose()
     {
@@ -56,9 +75,10 @@ public sealed class WebSocketVoiceTransport : IVoiceTransport
     {
         try
         {
-            await foreach (var text in _outgoing.Reader.ReadAllAsync(_stop.Token).ConfigureAwait(false))
+            await foreach (var (bytes, type) in _outgoing.Reader.ReadAllAsync(_stop.Token).ConfigureAwait(false))
             {
-                await _socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, _stop.Token).ConfigureAwait(false);
+                if (type == WebSocketMessageType.Binary) Interlocked.Add(ref _waitingAudioBytes, -bytes.Length);
+                await _socket.SendAsync(bytes, type, true, _stop.Token).ConfigureAwait(false);
             }
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or ObjectDisposedException or IOException)
@@ -86,6 +106,13 @@ public sealed class WebSocketVoiceTransport : IVoiceTransport
             }
             while (!result.EndOfMessage && result.MessageType != WebSocketMessageType.Close);
             if (result.MessageType == WebSocketMessageType.Close) return;
+            if (result.MessageType == WebSocketMessageType.Binary)
+            {
+                _incomingAudio.Enqueue(buffer.AsSpan(0, length).ToArray());
+                // A client that stopped pumping keeps only the last few seconds.
+                while (_incomingAudio.Count > MaxWaitingAudioFrames) _incomingAudio.TryDequeue(out _);
+                continue;
+            }
             try
             {
                 if (JsonNode.Parse(Encoding.UTF8.GetString(buffer, 0, length)) is JsonObject message) _incoming.Enqueue(message);

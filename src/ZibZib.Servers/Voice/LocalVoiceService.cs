@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -6,12 +7,14 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Logging;
 using ZibZib.Engine.Logging;
+using ZibZib.Platform.Voice;
 
 namespace ZibZib.Servers.Voice;
 
 /// <summary>
 /// The local voice service on 127.0.0.1: log-ins and channel joins checked against the backend's signed tokens,
-/// and joins, leaves, speech, energy and text relayed to a channel's members. No sound is carried.
+/// and joins, leaves, speech, energy, mute, text and binary Opus frames relayed to a channel's members. Audio is
+/// relayed only from a member in the channel's audio who has not muted themself, and never back to its sender.
 /// </summary>
 public sealed class LocalVoiceService : IAsyncDisposable
 {
@@ -92,10 +95,13 @@ public sealed class LocalVoiceService : IAsyncDisposable
             return;
         }
         using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
-        var connection = new VoiceConnection(socket, Interlocked.Increment(ref _nextId), _options.MaxFrameBytes);
+        var connection = new VoiceConnection(socket, Interlocked.Increment(ref _nextId), _options.MaxFrameBytes, _options.MaxQueuedBytes)
+        {
+            Overflowed = (c, bytes) => _log.Warning($"[voice] connection {c.Id}: cut off, {bytes} bytes waited to go out (at most {_options.MaxQueuedBytes})."),
+        };
         try
         {
-            await connection.RunAsync(Handle, _stop.Token).ConfigureAwait(false);
+            await connection.RunAsync(Handle, Relay, _stop.Token).ConfigureAwait(false);
         }
         finally
         {
@@ -125,6 +131,9 @@ public sealed class LocalVoiceService : IAsyncDisposable
                 case "speech" when connection.LoggedIn:
                     Speech(connection, message);
                     return true;
+                case "mute" when connection.LoggedIn:
+                    Mute(connection, message);
+                    return true;
                 case "text" when connection.LoggedIn:
                     Say(connection, message);
                     return true;
@@ -146,7 +155,14 @@ public sealed class LocalVoiceService : IAsyncDisposable
             connection.Send(new JsonObject { ["op"] = "login", ["ok"] = false, ["error"] = "token_refused" });
             return true;
         }
+        if (Encoding.UTF8.GetByteCount(name!) is 0 or > VoiceAudioFrame.MaxNameBytes)
+        {
+            _log.Warning($"[voice] connection {connection.Id}: log-in refused for its name.");
+            connection.Send(new JsonObject { ["op"] = "login", ["ok"] = false, ["error"] = "bad_name" });
+            return true;
+        }
         connection.Name = name!;
+        connection.NameUtf8 = Encoding.UTF8.GetBytes(name!);
         connection.Display = display!;
         connection.LoggedIn = true;
         connection.Send(new JsonObject { ["op"] = "login", ["ok"] = true });
@@ -166,7 +182,7 @@ public sealed class LocalVoiceService : IAsyncDisposable
         }
         if (!_channels.TryGetValue(channel, out var members)) _channels[channel] = members = new Dictionary<VoiceConnection, VoiceMember>();
         if (members.ContainsKey(connection)) Leave(connection, channel, tell: false);
-        var member = new VoiceMember(connection, Bool(message, "audio"), Bool(message, "text"));
+        var member = new VoiceMember(connection, Bool(message, "audio"), Bool(message, "text")) { Muted = Bool(message, "muted") };
         foreach (var other in members.Keys) other.Send(new JsonObject { ["op"] = "added", ["channel"] = channel, ["participant"] = member.Describe() });
         members[connection] = member;
         connection.Send(new JsonObject
@@ -196,6 +212,55 @@ public sealed class LocalVoiceService : IAsyncDisposable
         {
             other.Send(new JsonObject { ["op"] = "updated", ["channel"] = channel, ["name"] = connection.Name, ["speaking"] = member.Speaking, ["energy"] = member.Energy });
         }
+    }
+
+    private void Mute(VoiceConnection connection, JsonObject message)
+    {
+        var channel = Text(message, "channel");
+        if (channel == null || !_channels.TryGetValue(channel, out var members) || !members.TryGetValue(connection, out var member)) return;
+        member.Muted = Bool(message, "muted");
+    }
+
+    /// <summary>
+    /// Relays one audio frame to the other members of its channel. The sender must be a member of that channel
+    /// (which a join token granted), in its audio and not muted; anything else is dropped.
+    /// </summary>
+    private void Relay(VoiceConnection connection, ReadOnlyMemory<byte> frame)
+    {
+        if (!connection.LoggedIn || !VoiceAudioFrame.TryReadClientChannel(frame.Span, out var channel)) return;
+        lock (_gate)
+        {
+            if (!_channels.TryGetValue(channel, out var members) || !members.TryGetValue(connection, out var sender) || !sender.Audio || sender.Muted) return;
+            if (!WithinAllowance(sender, channel) || members.Count < 2) return;
+            var relayed = VoiceAudioFrame.Relayed(frame.Span, connection.NameUtf8);
+            foreach (var (other, place) in members)
+            {
+                if (other != connection && place.Audio) other.SendAudio(relayed);
+            }
+        }
+    }
+
+    /// <summary>A token bucket per member and channel: a second's worth of frames, refilled at the allowed rate.</summary>
+    private bool WithinAllowance(VoiceMember sender, string channel)
+    {
+        var rate = _options.MaxAudioFramesPerSecond;
+        if (rate <= 0) return true;
+        var now = _options.Clock.GetTimestamp();
+        sender.AudioAllowance = sender.AudioAllowance < 0
+            ? rate
+            : Math.Min(rate, sender.AudioAllowance + _options.Clock.GetElapsedTime(sender.AllowanceAt, now).TotalSeconds * rate);
+        sender.AllowanceAt = now;
+        if (sender.AudioAllowance >= 1)
+        {
+            sender.AudioAllowance--;
+            return true;
+        }
+        if (!sender.FloodLogged)
+        {
+            sender.FloodLogged = true;
+            _log.Warning($"[voice] connection {sender.Connection.Id}: audio in channel {channel} above {rate} frames a second dropped.");
+        }
+        return false;
     }
 
     private void Say(VoiceConnection connection, JsonObject message)

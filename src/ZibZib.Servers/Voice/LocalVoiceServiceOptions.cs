@@ -18,4 +18,13 @@ public sealed class LocalVoiceServiceOptions
     public Logger? Log { get; init; }
 
     public int MaxFrameBytes { get; init; } = 4096;
+
+    /// <summary>
+    /// Audio frames a member may send into a channel a second (a speaker sends 50), with a second's worth of
+    /// burst; frames above it are dropped, so one sender cannot flood the others' queues. 0 lifts the limit.
+    /// </summary>
+    public int MaxAudioFramesPerSecond { get; init; } = 75;
+
+    /// <summary>How many bytes may wait to go out to one connection before it is cut off as too slow.</summary>
+    public int MaxQueuedBytes { get; init; } = 256 * 1024;
 }

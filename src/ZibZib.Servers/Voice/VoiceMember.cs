@@ -15,6 +15,17 @@ internal sealed class VoiceMember(VoiceConnection connection, bool audio, bool t
 
     public double Energy { get; set; }
 
+    /// <summary>The member muted their own microphone: their audio is not relayed.</summary>
+    public bool Muted { get; set; }
+
+    /// <summary>Audio frames the member may still send now, refilled with time.</summary>
+    public double AudioAllowance { get; set; } = -1;
+
+    public long AllowanceAt { get; set; }
+
+    /// <summary>Whether the drop of this member's excess audio was already logged.</summary>
+    public bool FloodLogged { get; set; }
+
     public JsonObject Describe() => new()
     {
         ["name"] = Connection.Name,

@@ -17,6 +17,7 @@ public sealed partial class InGameVoiceController : SceneSingletonBehaviour<InGa
 
     [NotCopied] private string _accountId = "";
     [NotCopied] private bool _permissionsDenied;
+    [NotCopied] private bool _noMicrophoneShown;
     [NotCopied] private string _chanelId = "";
     [NotCopied] private bool _joining;
     [NotCopied] private bool _joined;
@@ -82,12 +83,23 @@ public sealed partial class InGameVoiceController : SceneSingletonBehaviour<InGa
 
     public void SetAccountId(string accountId) => this.accountId = accountId;
 
-    /// <summary>Joins the room's channel; without the microphone permission the first call only asks for it, the next joins to listen.</summary>
+    /// <summary>
+    /// Joins the room's channel; without the microphone permission the first call only asks for it, the next joins
+    /// to listen. A machine with no microphone at all cannot grant it: the player is told once and joins to listen.
+    /// </summary>
     public void JoinChanel(string chanelId)
     {
         if (_joining) return;
         var microphone = VoicePlatform.Current.Microphone;
-        if (!microphone.HasPermission(VoiceMicrophone.Permission))
+        if (!microphone.HasDevice)
+        {
+            if (!_noMicrophoneShown)
+            {
+                _noMicrophoneShown = true;
+                VoiceNotice.ShowNoMicrophone();
+            }
+        }
+        else if (!microphone.HasPermission(VoiceMicrophone.Permission))
         {
             if (!_permissionsDenied)
             {

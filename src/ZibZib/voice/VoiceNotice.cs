@@ -3,7 +3,7 @@ using ZibZib.Framework;
 
 namespace ZibZib.Voice;
 
-/// <summary>The notice every voice button shows instead of acting on a device too weak for voice chat.</summary>
+/// <summary>The notices of voice chat: a device too weak for it, and a machine with no microphone.</summary>
 internal static class VoiceNotice
 {
     /// <summary>True (after showing the notice) when the device is a low one.</summary>
@@ -13,4 +13,8 @@ internal static class VoiceNotice
         MessagePopup.ShowPopup(LanguageManager.Get("message_title"), LanguageManager.Get("message_warning_low_device"), null);
         return true;
     }
+
+    /// <summary>Tells the player that others will not hear them but they still hear others.</summary>
+    public static void ShowNoMicrophone() =>
+        MessagePopup.ShowPopup(LanguageManager.Get("message_title"), LanguageManager.Get("voice_no_microphone"), null);
 }

@@ -85,6 +85,34 @@ public static class VoiceTemplates
         return box;
     }
 
+    /// <summary>
+    /// The voice panels of a room at a voice table: a microphone button in the room's header opens the room voice
+    /// panel and the voice control box over the room.
+    /// </summary>
+    public static RoomVoicePanelSwitch RoomVoice(SceneObject root, SceneObject header)
+    {
+        var open = UiBuilder.Picture(header, "VoiceButton", Games.WereWolf.WereWolf_Art.Mic(76, Palette.Secondary, Palette.OnAccent), new Vector2(76));
+        var openTransform = open.SceneObject.Transform;
+        openTransform.AnchorMin = openTransform.AnchorMax = new Vector2(1, 0.5f);
+        openTransform.AnchoredPosition = new Vector2(-250, 0);
+        var openButton = open.SceneObject.AddComponent<Button>();
+        openButton.TargetGraphic = open;
+
+        var overlay = UiBuilder.Stretch(root, "RoomVoice");
+        overlay.SetActive(false);
+        var panels = overlay.AddComponent<CanvasGroup>();
+        UiBuilder.Fill(overlay, "Dim", Palette.Ink with { A = 0x99 });
+        PartyVoiceBox(overlay, new Vector2(0, 90));
+        ControlBox(overlay, new Vector2(0, -210));
+        var close = UiBuilder.Picture(overlay, "CloseButton", PictureKit.Circle(64, Palette.Danger), new Vector2(64), new Vector2(215, 305));
+        UiBuilder.Picture(close.SceneObject, "Cross", PictureKit.Icon(IconKind.Cross, 30, Palette.OnAccent), new Vector2(30)).RaycastTarget = false;
+        var closeButton = close.SceneObject.AddComponent<Button>();
+        closeButton.TargetGraphic = close;
+        var panelSwitch = (RoomVoicePanelSwitch)overlay.AddComponent(new RoomVoicePanelSwitch { _openButton = openButton, _closeButton = closeButton, _panels = panels });
+        overlay.SetActive(true);
+        return panelSwitch;
+    }
+
     private static SceneObject StageMark(SceneObject root, string name, string caption, Color32 colour, Color32 ink)
     {
         var mark = UiBuilder.Picture(root, name, PictureKit.RoundedRect(150, 40, 20, colour), new Vector2(150, 40), new Vector2(140, 172)).SceneObject;

@@ -16,6 +16,10 @@ public sealed partial class ZibzibVivoxManager : SceneSingletonBehaviour<ZibzibV
     public const string PlaceholderServer = "https://voice.unconfigured";
     public const string Placeholder = "unconfigured";
 
+    /// <summary>The stored volume other players' voices play at.</summary>
+    public const string KEY_SAVE_VOICE_VOLUME = "Voice_Volume";
+    public const float DEFAULT_VOICE_VOLUME = 1.0f;
+
     [NotCopied] private string _server = PlaceholderServer;
     [NotCopied] private string _domain = Placeholder;
     [NotCopied] private string _tokenIssuer = Placeholder;
@@ -81,10 +85,17 @@ public sealed partial class ZibzibVivoxManager : SceneSingletonBehaviour<ZibzibV
         base.OnCreate();
         SceneObject.KeepAcrossScenes = true;
         // The line is chosen when a log-in opens it, so a host whose voice line is swapped later uses the new one.
-        _client = new VoiceClient(server => VoicePlatform.Current.Connect(server), VoicePlatform.Current.Microphone);
+        var platform = VoicePlatform.Current;
+        _client = new VoiceClient(server => VoicePlatform.Current.Connect(server), platform.Microphone, () => Host.Time.RealTimeAsDouble);
+        _client.Mixer.Playback = platform.Playback;
     }
 
-    protected override void OnUpdate() => _client?.Pump();
+    protected override void OnUpdate()
+    {
+        if (_client == null) return;
+        _client.Volume = StoredSettingsHelper.LoadFloat(KEY_SAVE_VOICE_VOLUME, DEFAULT_VOICE_VOLUME);
+        _client.Pump();
+    }
 
     public void Config(string? server, string? domain, string? tokenIssuer, string? tokenKey)
     {

@@ -117,6 +117,10 @@ public sealed class VoiceClientTests
     {
         var channel = Joined(LoggedIn());
         _client.Pump();
+        Assert.False(channel.Participants["me-unique"]!.SpeechDetected);
+
+        _microphone.Speaking = true;
+        _client.Pump();
         Assert.True(channel.Participants["me-unique"]!.SpeechDetected);
 
         _client.AudioInputDevices.Muted = true;

@@ -22,6 +22,8 @@ internal sealed class VoiceRawClient : IAsyncDisposable
 
     public Task SendAsync(JsonObject message) => SendTextAsync(message.ToJsonString());
 
+    public Task SendBinaryAsync(byte[] frame) => _socket.SendAsync(frame, WebSocketMessageType.Binary, true, CancellationToken.None);
+
     public Task SendTextAsync(string text) =>
         _socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, CancellationToken.None);
 
@@ -37,6 +39,32 @@ internal sealed class VoiceRawClient : IAsyncDisposable
             if (result.MessageType == WebSocketMessageType.Close) return null;
             length += result.Count;
             if (result.EndOfMessage) return (JsonObject)JsonNode.Parse(Encoding.UTF8.GetString(buffer, 0, length))!;
+        }
+    }
+
+    /// <summary>Binary frames that came before the next message of the kind.</summary>
+    public async Task<int> CountBinaryUntilAsync(string op)
+    {
+        using var timeout = new CancellationTokenSource(Limit);
+        var buffer = new byte[16 * 1024];
+        var binary = 0;
+        while (true)
+        {
+            var length = 0;
+            ValueWebSocketReceiveResult result;
+            do
+            {
+                result = await _socket.ReceiveAsync(buffer.AsMemory(length), timeout.Token);
+                length += result.Count;
+            }
+            while (!result.EndOfMessage);
+            if (result.MessageType == WebSocketMessageType.Close) throw new InvalidOperationException($"closed while waiting for \"{op}\"");
+            if (result.MessageType == WebSocketMessageType.Binary)
+            {
+                binary++;
+                continue;
+            }
+            if (JsonNode.Parse(Encoding.UTF8.GetString(buffer, 0, length))?["op"]?.GetValue<string>() == op) return binary;
         }
     }
 

@@ -102,6 +102,32 @@ public sealed class VoicePanelTests : IDisposable
         (box._reconnectVoiceButton!.SceneObject.ActiveSelf, box._logoutVoiceButton!.SceneObject.ActiveSelf, box._offlineObject!.ActiveSelf, box._connectingObject!.ActiveSelf);
 
     [Fact]
+    public void Without_a_microphone_a_join_tells_the_player_once_and_joins_to_listen()
+    {
+        _bed.Microphone.HasDevice = false;
+        var panel = Panel();
+        _bed.Line.AddRemote("room-1", "minh-1", "minh-id");
+
+        _bed.Controller.JoinChanel("room-1");
+        _bed.Host.Advance(0.5f);
+        Assert.True(PopupController.Instance!.IsActive(MessagePopup.MESSAGE_POPUP));
+        var popup = _bed.Host.FindObjectOfType<MessagePopup>()!;
+        Assert.Equal("voice_no_microphone", popup._contentText!.Value);
+        PopupController.Instance.HideAnyPopup();
+        _bed.Host.Advance(4f);
+
+        Assert.Equal(InGameVoiceController.VoiceConectingType.Joined, _bed.Controller.ConectingType);
+        Assert.Equal(2, panel.Items.Count);
+        Assert.Empty(_bed.Microphone.Requests);
+
+        _bed.Controller.Logout();
+        _bed.Controller.JoinChanel("room-1");
+        _bed.Host.Advance(4f);
+        Assert.False(PopupController.Instance.IsActive(MessagePopup.MESSAGE_POPUP));
+        Assert.Equal(InGameVoiceController.VoiceConectingType.Joined, _bed.Controller.ConectingType);
+    }
+
+    [Fact]
     public void On_a_low_device_every_button_shows_the_notice_and_reaches_no_voice()
     {
         _bed.App().IsLowDevice = true;

@@ -3,6 +3,7 @@ using ZibZib.Backend;
 using ZibZib.Engine;
 using ZibZib.Servers;
 using ZibZib.Platform.GameServer;
+using ZibZib.Platform.Voice;
 using ZibZib.Rooms;
 using ZibZib.Voice;
 
@@ -32,6 +33,17 @@ public sealed class VoiceRealSocketTests : IAsyncLifetime
         public SmartFoxController Connection { get; set; } = null!;
 
         public InGameVoiceController Voice { get; set; } = null!;
+
+        /// <summary>What this player's speakers played.</summary>
+        public VoiceRecordingPlayback Heard { get; } = new();
+    }
+
+    /// <summary>Two seconds of a 440 Hz tone, well above the speech threshold.</summary>
+    private static short[] Tone()
+    {
+        var samples = new short[2 * VoiceAudioFormat.SampleRate];
+        for (var i = 0; i < samples.Length; i++) samples[i] = (short)(8000 * Math.Sin(2 * Math.PI * 440 * i / VoiceAudioFormat.SampleRate));
+        return samples;
     }
 
     /// <summary>Steps every player's host until the condition holds (sockets answer in real time).</summary>
@@ -82,6 +94,9 @@ public sealed class VoiceRealSocketTests : IAsyncLifetime
         Run(() => player.Connection.IsConnected, name + "'s game connection");
 
         host.MakeCurrent();
+        var tone = Tone();
+        VoicePlatform.Current.Microphone = new VoiceMicrophone { OpenCapture = () => new SyntheticVoiceCapture(tone, () => host.Time.RealTimeAsDouble) };
+        VoicePlatform.Current.Playback = player.Heard;
         var manager = new SceneObject(host, "voice").AddComponent<ZibzibVivoxManager>();
         manager.Config(_servers.Voice.Address.ToString(), "local.zibzib", "zibzib-local", "");
         manager.Initialize();
@@ -91,7 +106,7 @@ public sealed class VoiceRealSocketTests : IAsyncLifetime
     }
 
     [Fact]
-    public void Two_seated_players_hear_of_each_other_speak_and_leave()
+    public void Two_seated_players_hear_each_other_see_who_speaks_and_leave()
     {
         var a = SignIn("An");
         var b = SignIn("Binh");
@@ -119,8 +134,11 @@ public sealed class VoiceRealSocketTests : IAsyncLifetime
         var binhAtA = a.Voice.FindRosterByDisplayName(b.Id)!;
         Run(() => b.Voice.ConectingType == InGameVoiceController.VoiceConectingType.Joined, "B's join to end");
         b.Host.MakeCurrent();
+        Assert.False(binhAtA.IsSpeaking);
+        Assert.Equal(0, a.Heard.ToArray().Count(sample => Math.Abs((int)sample) > 1000));
         b.Voice.MyRoster!.IsMuted = false;
         Run(() => binhAtA.IsSpeaking, "B speaking at A");
+        Run(() => a.Heard.ToArray().Count(sample => Math.Abs((int)sample) > 1000) > VoiceAudioFormat.FrameSamples, "B's voice in A's speakers");
 
         b.Host.MakeCurrent();
         b.Voice.Logout();

@@ -13,6 +13,9 @@ public sealed class TableTypeSelectionBoxItem : BaseBehaviour
 
     public XuBox? _xuBox;
 
+    /// <summary>Shown on a table whose players talk (a variant whose id names voice).</summary>
+    public SceneObject? _voiceMarkObject;
+
     [NotCopied]
     public Action<TableTypeSelectionBoxItem>? OnSelectedHandler;
 
@@ -27,6 +30,7 @@ public sealed class TableTypeSelectionBoxItem : BaseBehaviour
         _gameType = gameType;
         VariantInfoData = variant;
         _xuBox?.UpdateData(variant.entry);
+        _voiceMarkObject?.SetActive(variant.id?.Contains("voice", StringComparison.Ordinal) == true);
         var stored = StoredSettingsHelper.LoadString(gameType + VARIANT_SAVE, "");
         if (stored == variant.id)
         {

@@ -85,9 +85,14 @@ public static class RoomScenes
         view._readyButton = UiBuilder.Button(buttons, "ReadyButton", LanguageManager.Get("waiting_button_ready"), Palette.Primary, new Vector2(220, 104), new Vector2(230, 0));
         view._notReadyButton = UiBuilder.Button(buttons, "NotReadyButton", LanguageManager.Get("waiting_button_not_ready"), Palette.Disabled, new Vector2(220, 104), new Vector2(230, 0));
         view._playGameButton = UiBuilder.Button(buttons, "PlayGameButton", LanguageManager.Get("waiting_button_play"), Palette.Primary, new Vector2(220, 104), new Vector2(230, 0));
+        // Players at a voice table meet in voice here before the game starts.
+        if (IsVoiceTable) Voice.VoiceTemplates.RoomVoice(root, header);
         root.SetActive(true);
         return root;
     }
+
+    /// <summary>A table whose players talk: its variant's id names voice.</summary>
+    public static bool IsVoiceTable => SmartfoxRoomController.Instance?.roomInfo.tableType.Contains("voice", StringComparison.Ordinal) == true;
 
     private static void Anchor(SceneObject obj, Vector2 anchor, Vector2 position)
     {

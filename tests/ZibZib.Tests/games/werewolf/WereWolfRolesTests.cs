@@ -165,7 +165,7 @@ public sealed class WereWolfRolesTests : IDisposable
         _host.Frames(5);
         var view = _host.FindObjectOfType<WereWolfView>()!;
         var box = view.tableTypeSelectionBox!;
-        Assert.Equal([true, true, false], box._items.Select(i => i.SceneObject.ActiveSelf));
+        Assert.Equal([true, true, false, false], box._items.Select(i => i.SceneObject.ActiveSelf));
         Assert.Equal("ww_100", box.VariantInfoSelected!.id);
         Assert.Equal("500", box._items[1]._xuBox!._xuText!.Value);
         box._items[1]._toggle!.IsOn = true;
@@ -176,5 +176,19 @@ public sealed class WereWolfRolesTests : IDisposable
         _host.Scenes.Load(WereWolf_Scenes.Home);
         _host.Frames(5);
         Assert.Equal("ww_500", _host.FindObjectOfType<WereWolfView>()!.tableTypeSelectionBox!.VariantInfoSelected!.id);
+    }
+
+    [Fact]
+    public void A_voice_table_of_the_catalogue_is_offered_with_a_microphone_on_its_toggle()
+    {
+        ConfigService.Instance.Game!.games![0].variants!.Add(new() { id = "ww_voice_500", entry = 500 });
+        _host.Scenes.Load(WereWolf_Scenes.Home);
+        _host.Frames(5);
+        var box = _host.FindObjectOfType<WereWolfView>()!.tableTypeSelectionBox!;
+
+        Assert.Equal([true, true, true, false], box._items.Select(i => i.SceneObject.ActiveSelf));
+        Assert.Equal([false, false, true], box._items.Take(3).Select(i => i._voiceMarkObject!.ActiveSelf));
+        box._items[2]._toggle!.IsOn = true;
+        Assert.Equal("ww_voice_500", box.VariantInfoSelected!.id);
     }
 }

@@ -111,7 +111,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
             var config = ZibZib.App.ConfigService.Instance.Game;
             ZibZib.App.ConfigService.Instance.Game = new ZibZib.App.GameConfig
             {
-                games = [new GameService.Game { gameType = "ww", variants = [new() { id = "ww_100", entry = 100 }, new() { id = "ww_500", entry = 500 }, new() { id = "ww_2000", entry = 2000 }] }],
+                games = [new GameService.Game { gameType = "ww", variants = [new() { id = "ww_100", entry = 100 }, new() { id = "ww_500", entry = 500 }, new() { id = "ww_2000", entry = 2000 }, new() { id = "ww_voice_500", entry = 500 }] }],
             };
             var root = WereWolf_Templates.Home(host);
             try

@@ -50,6 +50,31 @@ public sealed class RoomWindowTests(RenderThread window) : IAsyncLifetime
     }
 
     [WindowFact]
+    public void A_voice_tables_waiting_room_shows_its_voice_panels_over_the_room()
+    {
+        var frame = window.Run(host =>
+        {
+            try
+            {
+                var rooms = _table.Seat(host, 4, 3);
+                rooms.roomInfo.tableType = "ww_voice_500";
+                var scene = _table.Keep(RoomScenes.BuildWaitingRoom(host, "WereWolfWaitingRoom", "ww"));
+                WindowTable.Pump(host, () => scene.GetComponent<WaitingRoomView>()!.SeatBoxes.Count == 4, "the seats");
+                var panels = scene.GetComponentInChildren<ZibZib.Voice.RoomVoicePanelSwitch>()!;
+                UiSystem.Current.Events.SendClick(panels._openButton!.SceneObject);
+                return WindowTable.Capture(host, 30, "zibzib-waiting-room-voice.png");
+            }
+            finally
+            {
+                _table.Clear(host);
+            }
+        });
+        // The panel's join button (green), leave button and close button (red) over the dimmed room.
+        Assert.True(Count(frame, 60, 500, 480, 700, IsGreen) > 300, "the join button");
+        Assert.True(Count(frame, 60, 300, 480, 700, IsRed) > 300, "the leave and close buttons");
+    }
+
+    [WindowFact]
     public void Loading_scene_shows_the_bar_and_a_marker_per_seat()
     {
         var frame = window.Run(host =>

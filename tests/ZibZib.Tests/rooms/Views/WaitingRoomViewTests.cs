@@ -243,6 +243,31 @@ public sealed class WaitingRoomViewTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("ww_voice_500", true)]
+    [InlineData("ww_500", false)]
+    public void A_voice_tables_room_opens_its_voice_panels_from_the_microphone_in_its_header(string tableType, bool voice)
+    {
+        _view.Bed.CreateRoom("m-1", 2);
+        _view.Rooms.roomInfo.tableType = tableType;
+        var view = Scene();
+
+        var panelSwitch = view.SceneObject.GetComponentInChildren<ZibZib.Voice.RoomVoicePanelSwitch>();
+        Assert.Equal(voice, panelSwitch != null);
+        Assert.Equal(voice, view.SceneObject.GetComponentInChildren<ZibZib.Voice.PartyVoiceBox>() != null);
+        Assert.Equal(voice, view.SceneObject.GetComponentInChildren<ZibZib.Voice.ZibZibViceControlBox>() != null);
+        if (!voice) return;
+        Assert.False(panelSwitch!.IsOpen);
+        Assert.False(panelSwitch._panels!.BlocksRaycasts);
+
+        UiSystem.Current.Events.SendClick(panelSwitch._openButton!.SceneObject);
+        Assert.True(panelSwitch.IsOpen);
+        Assert.True(panelSwitch._panels.BlocksRaycasts);
+        UiSystem.Current.Events.SendClick(panelSwitch._closeButton!.SceneObject);
+        Assert.False(panelSwitch.IsOpen);
+        Assert.False(panelSwitch._panels.BlocksRaycasts);
+    }
+
+    [Theory]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaa")]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaab", "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaa...")]
     [InlineData("<b>đậm</b>", "<b>đậm</b>")]

@@ -36,18 +36,19 @@ public static partial class WereWolf_Templates
         return root;
     }
 
-    /// <summary>One toggle per table of the catalogue, with its entry fee.</summary>
+    /// <summary>One toggle per table of the catalogue, with its entry fee; a voice table carries a microphone.</summary>
     private static TableTypeSelectionBox TableTypes(SceneObject root, Vector2 position)
     {
-        const int count = 3;
-        var row = UiBuilder.Node(root, "TableTypeSelectionBox", new Vector2(640, 110), position);
+        const int count = 4;
+        var itemSize = new Vector2(150, 100);
+        var row = UiBuilder.Node(root, "TableTypeSelectionBox", new Vector2(650, 110), position);
         var group = row.AddComponent<ToggleGroup>();
         var box = row.AddComponent<TableTypeSelectionBox>();
         box._items = new TableTypeSelectionBoxItem[count];
         for (var i = 0; i < count; i++)
         {
-            var face = UiBuilder.Picture(row, "Item" + i, PictureKit.RoundedRect(196, 100, 24, Palette.Surface with { A = 0xE0 }), new Vector2(196, 100), new Vector2((i - 1) * 212, 0));
-            var on = UiBuilder.Picture(face.SceneObject, "On", PictureKit.Panel(196, 100, 24, Palette.Lighten(Palette.Accent, 0.5f), Palette.Accent, Palette.Gold, 5, 4), new Vector2(196, 100));
+            var face = UiBuilder.Picture(row, "Item" + i, PictureKit.RoundedRect((int)itemSize.X, (int)itemSize.Y, 24, Palette.Surface with { A = 0xE0 }), itemSize, new Vector2((i - 1.5f) * 162, 0));
+            var on = UiBuilder.Picture(face.SceneObject, "On", PictureKit.Panel((int)itemSize.X, (int)itemSize.Y, 24, Palette.Lighten(Palette.Accent, 0.5f), Palette.Accent, Palette.Gold, 5, 4), itemSize);
             on.RaycastTarget = false;
             var toggle = face.SceneObject.AddComponent<Toggle>();
             toggle.Graphic = on;
@@ -55,12 +56,16 @@ public static partial class WereWolf_Templates
             toggle.SetIsOnWithoutNotify(i == 0);
             var item = face.SceneObject.AddComponent<TableTypeSelectionBoxItem>();
             item._toggle = toggle;
-            var coins = UiBuilder.Node(face.SceneObject, "XuBox", new Vector2(170, 50));
-            UiBuilder.Picture(coins, "Coin", PictureKit.Circle(38, Palette.Gold), new Vector2(38), new Vector2(-56, 0)).RaycastTarget = false;
-            UiBuilder.Picture(coins, "CoinRing", PictureKit.Ring(38, 4f, Palette.PrimaryDark), new Vector2(38), new Vector2(-56, 0)).RaycastTarget = false;
+            var coins = UiBuilder.Node(face.SceneObject, "XuBox", new Vector2(136, 50));
+            UiBuilder.Picture(coins, "Coin", PictureKit.Circle(34, Palette.Gold), new Vector2(34), new Vector2(-46, 0)).RaycastTarget = false;
+            UiBuilder.Picture(coins, "CoinRing", PictureKit.Ring(34, 4f, Palette.PrimaryDark), new Vector2(34), new Vector2(-46, 0)).RaycastTarget = false;
             var xu = coins.AddComponent<XuBox>();
-            xu._xuText = UiBuilder.Label(coins, "XuText", "0", TypeScale.Body, Palette.Ink, new Vector2(110, 50), new Vector2(24, 0), TextAnchor.MiddleLeft, wrap: false);
+            xu._xuText = UiBuilder.Label(coins, "XuText", "0", TypeScale.Body, Palette.Ink, new Vector2(88, 50), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
             item._xuBox = xu;
+            var voice = UiBuilder.Picture(face.SceneObject, "VoiceMark", WereWolf_Art.Mic(40, Palette.Primary, Palette.OnAccent), new Vector2(40), new Vector2(56, 34));
+            voice.RaycastTarget = false;
+            voice.SceneObject.SetActive(false);
+            item._voiceMarkObject = voice.SceneObject;
             // Shown by the picker for as many tables as the catalogue has.
             face.SceneObject.SetActive(false);
             box._items[i] = item;

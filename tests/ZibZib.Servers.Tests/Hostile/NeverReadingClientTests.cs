@@ -79,7 +79,10 @@ public sealed class NeverReadingClientTests : BackendFixture
             await Write(new KeyedObject().PutInt(WireKeys.Kind, (int)MessageKind.CreateRoom).PutString(WireKeys.Name, "big-" + i)
                 .PutInt(WireKeys.MaxUsers, 4).PutObject(WireKeys.Variables, new KeyedObject().PutString("pad", pad)));
         }
-        Assert.Equal(2, alice.KeepAlive().GetLong("online"));
+        // The quiet client's log-in is served on its own connection's thread: each keep-alive asks again.
+        var seen = 1L;
+        for (var i = 0; i < 1000 && seen != 2; i++) seen = alice.KeepAlive().GetLong("online");
+        Assert.Equal(2, seen);
         var before = GC.GetTotalMemory(forceFullCollection: true);
 
         var search = Framing.Encode(new KeyedObject().PutInt(WireKeys.Kind, (int)MessageKind.FindRooms)

@@ -40,8 +40,13 @@ internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TE
 
     public IEnumerable<string> Names => _players.Keys;
 
+    /// <summary>The table seed the fixtures play under unless a test asks for another or for none.</summary>
+    public const long DefaultSeed = 1;
+
     /// <summary>Starts the server; the first player makes the table with these variables and seats, the others join.</summary>
-    protected async Task OpenAsync(Func<VirtualTimeProvider, TExtension> make, KeyedObject roomVariables, int seats, string[] players, bool quickPace = false)
+    /// <param name="tableSeed">Replays the deals; none: the strong generator, as a real server.</param>
+    protected async Task OpenAsync(Func<VirtualTimeProvider, TExtension> make, KeyedObject roomVariables, int seats, string[] players, bool quickPace = false,
+        long? tableSeed = DefaultSeed)
     {
         _harness = await GameServerHarness.StartAsync(GameRoomExtensions.GameIds.ToDictionary(
             id => id,
@@ -55,7 +60,8 @@ internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TE
             {
                 lock (Results) Results.Add((room, ranks));
             },
-            quickPace: quickPace);
+            quickPace: quickPace,
+            tableSeed: tableSeed);
         LogIn(players[0]).CreateAndJoin(_roomName, roomVariables, seats, "ZibZib");
         foreach (var name in players.Skip(1)) LogIn(name).Join(_roomName);
         Settle();

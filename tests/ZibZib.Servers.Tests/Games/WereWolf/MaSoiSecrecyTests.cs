@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Engine;
 using ZibZib.Games.WereWolf;
 using ZibZib.Servers.Games.WereWolf;
@@ -10,7 +11,7 @@ namespace ZibZib.Servers.Tests.Games.WereWolf;
 /// <summary>Twelve players over real sockets, each moved as a bot would be, with every message each seat heard recorded.</summary>
 public sealed class MaSoiSecrecyTests
 {
-    private static void Play(WereWolfTableFixture table, Random random, Func<bool> until)
+    private static void Play(WereWolfTableFixture table, RandomSource random, Func<bool> until)
     {
         for (var step = 0; step < 2000 && !until(); step++)
         {
@@ -28,7 +29,7 @@ public sealed class MaSoiSecrecyTests
     {
         await using var table = await WereWolfTableFixture.StartAsync(MaSoiSimulationTests.Lovers, seed);
         var roles = table.Game.Roles;
-        var random = new Random(seed);
+        var random = RandomSource.Seeded(seed);
         var wolfLines = 0;
         Play(table, random, () =>
         {
@@ -80,9 +81,9 @@ public sealed class MaSoiSecrecyTests
     [Fact]
     public async Task A_guard_who_drops_at_night_and_rejoins_gets_back_role_marks_phase_and_the_right_to_act()
     {
-        await using var table = await WereWolfTableFixture.StartAsync(MaSoiSimulationTests.Default, seed: 9);
+        await using var table = await WereWolfTableFixture.StartAsync(MaSoiSimulationTests.Default, seed: 3);
         var guard = table.SeatsOf("GUA")[0];
-        var random = new Random(9);
+        var random = RandomSource.Seeded(3);
         Play(table, random, () => table.Game is { NightNumber: 2, Phase: WerewolfGamePhase.NightCall, Call: "GUA" });
         Assert.True(table.Game.IsAlive(guard));
         var before = table.Game.LastGuardedBy(guard);

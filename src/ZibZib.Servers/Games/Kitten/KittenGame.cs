@@ -45,6 +45,9 @@ public sealed partial class KittenGame
 
     public Action<int, int, KeyedObject> Send { get; }
 
+    /// <summary>The source of the shuffles, the random placings and the bots' choices.</summary>
+    public RandomSource Random => _random;
+
     /// <summary>How long a bot thinks before it answers, in milliseconds.</summary>
     public long BotThinkMs { get; init; } = BotThink;
 

@@ -436,5 +436,6 @@ public sealed partial class MaSoiGame
     private void AddLog(string key, int value1, int value2, int value3 = 0) =>
         _logs.Add(new KeyedObject().PutString("key", key).PutInt("value1", value1).PutInt("value2", value2).PutInt("value3", value3));
 
-    internal RandomSource Random => _random;
+    /// <summary>The source of the deal and the bots' choices.</summary>
+    public RandomSource Random => _random;
 }

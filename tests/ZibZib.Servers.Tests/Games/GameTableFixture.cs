@@ -75,6 +75,16 @@ internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TE
         return probe;
     }
 
+    /// <summary>The player leaves the running game and comes back on the same connection, so all it heard stays recorded.</summary>
+    public void LeaveAndRejoin(string name)
+    {
+        var probe = _players[name];
+        probe.Client.LeaveRoom(probe.Client.GetRoomByName(_roomName)!);
+        Settle();
+        probe.Join(_roomName);
+        Settle();
+    }
+
     public void Send(string name, string command, KeyedObject? body = null)
     {
         var probe = _players[name];

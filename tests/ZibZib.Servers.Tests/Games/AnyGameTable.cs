@@ -4,7 +4,7 @@ using ZibZib.Platform.GameServer;
 
 namespace ZibZib.Servers.Tests.Games;
 
-/// <summary>A table of any of the six games, its extension made by the server's own factory; "alice" and bots in the other seats.</summary>
+/// <summary>A table of any of the six games, its extension made by the server's own factory; the players given, bots in the other seats.</summary>
 internal sealed class AnyGameTable : GameTableFixture<GameRoomExtension>
 {
     public const string RoomName = "any-1";
@@ -20,18 +20,25 @@ internal sealed class AnyGameTable : GameTableFixture<GameRoomExtension>
     };
 
     /// <param name="tableSeed">None: the server draws as it does when it runs for real.</param>
-    public static async Task<AnyGameTable> StartAsync(string gameId, long? tableSeed)
+    public static async Task<AnyGameTable> StartAsync(string gameId, long? tableSeed, params string[] players)
     {
+        if (players.Length == 0) players = ["alice"];
         var table = new AnyGameTable();
-        var info = gameId == "ww" ? new KeyedObject().PutStringArray("roles", MaSoiSimulationTests.Default) : new KeyedObject();
+        var info = gameId switch
+        {
+            "ww" => new KeyedObject().PutStringArray("roles", MaSoiSimulationTests.Default),
+            // Two horses each: a game of people who never move still ends within a few hours of the virtual clock.
+            "cocangua" => new KeyedObject().PutInt("numberHorse", 2),
+            _ => new KeyedObject(),
+        };
         await table.OpenAsync(clock => (GameRoomExtension)GameRoomExtensions.ForAllGames(clock)[gameId](), new KeyedObject()
             .PutString("gameType", gameId)
             .PutString("tableType", gameId + "_100")
             .PutBool("isPublic", false)
             .PutBool("isFull", false)
             .PutBool("isPlaying", false)
-            .PutObject("gameInfo", info), SeatsOf(gameId), ["alice"], tableSeed: tableSeed);
-        table.StartWithBots(SeatsOf(gameId) - 1);
+            .PutObject("gameInfo", info), SeatsOf(gameId), players, tableSeed: tableSeed);
+        table.StartWithBots(SeatsOf(gameId) - players.Length);
         return table;
     }
 }

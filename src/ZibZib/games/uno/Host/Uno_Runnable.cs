@@ -9,7 +9,7 @@ namespace ZibZib.Games.Uno;
 /// <summary>
 /// Runs one Uno game on the local host base: steps the rules engine, plays the computer's seats after fixed
 /// delays, and after each step builds every seat's own copy of the phase message (<see cref="PlayerTables"/>),
-/// raising the person's. Shuffles and chances come from the host's seeded random, now from its clock.
+/// raising the person's. Shuffles and chances come from the host's random source, now from its clock.
 /// </summary>
 public sealed class Uno_Runnable : GameRunnable
 {

@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Games.Kitten;
 using ZibZib.Servers.Games.Kitten;
 
@@ -15,7 +16,7 @@ public sealed class KittenAiMoveBenchmark : IBenchmark
         // Some turns in, so the hands and the deck are those of a game under way.
         for (var now = 0L; now < 30_000 && !game.IsOver; now += 100) game.Advance(now);
         var seat = game.Waiting.First();
-        var random = new Random(3);
+        var random = RandomSource.Seeded(3);
         return (Measure.MeanUs(() => KittenBot.Choose(game, seat, random)), "us");
     }
 }

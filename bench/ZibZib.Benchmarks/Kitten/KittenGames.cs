@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Games.Kitten;
 using ZibZib.Servers.Games.Kitten;
 
@@ -7,7 +8,7 @@ namespace ZibZib.Benchmarks.Kitten;
 internal static class KittenGames
 {
     public static KittenGame New(int players, int seed) =>
-        new(Enumerable.Range(0, 5).Select(s => s < players).ToArray(), KittenCardType.Advance, seed, _ => true, (_, _, _) => { });
+        new(Enumerable.Range(0, 5).Select(s => s < players).ToArray(), KittenCardType.Advance, RandomSource.Seeded(seed), _ => true, (_, _, _) => { });
 
     /// <summary>Plays a game to its end, the clock jumping from one due answer or time-out to the next.</summary>
     public static void PlayOut(KittenGame game)

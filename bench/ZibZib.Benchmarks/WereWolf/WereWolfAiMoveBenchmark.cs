@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Servers.Games.WereWolf;
 using static ZibZib.Games.WereWolf.WereWolf_GameController;
 
@@ -10,11 +11,11 @@ public sealed class WereWolfAiMoveBenchmark : IBenchmark
 
     public (double Value, string Unit) Run()
     {
-        var game = new MaSoiGame(["SE", "GUA", "HUN", "WW", "WW", "WW", "WW", "WIT", "VL", "VL", "VL", "VL"], true, true, 3, [], (_, _, _) => { }, MaSoiTimes.Quick);
+        var game = new MaSoiGame(["SE", "GUA", "HUN", "WW", "WW", "WW", "WW", "WIT", "VL", "VL", "VL", "VL"], true, true, RandomSource.Seeded(3), [], (_, _, _) => { }, MaSoiTimes.Quick);
         game.Start(0);
         for (long now = 0; game.Phase != WerewolfGamePhase.NightCall || game.Call != "WW"; now += 100) game.Tick(now);
         var wolf = game.LivingWolves.First();
-        var random = new Random(1);
+        var random = RandomSource.Seeded(1);
         var moves = 0;
         return (Measure.MeanUs(() => moves += MaSoiBot.Choose(game, wolf, random).Count), "us");
     }

@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using System.Diagnostics;
 using ZibZib.Servers.Games.WereWolf;
 
@@ -21,7 +22,7 @@ public sealed class WereWolfSimulationBenchmark : IBenchmark
 
     private static void Play(int seed)
     {
-        var game = new MaSoiGame(Roles, true, true, seed, Enumerable.Range(0, 12), (_, _, _) => { }, MaSoiTimes.Quick);
+        var game = new MaSoiGame(Roles, true, true, RandomSource.Seeded(seed), Enumerable.Range(0, 12), (_, _, _) => { }, MaSoiTimes.Quick);
         game.Start(0);
         for (long now = 0; !game.Finished; now = game.Deadline) game.Tick(now);
     }

@@ -65,11 +65,8 @@ public static class CaroScript
         }
     }
 
-    public static IEnumerator Leave(ScriptedPlayer player)
-    {
-        yield return player.Press("LeaveButton");
-        yield return player.Press("OkeButton");
-    }
+    /// <summary>Out through the end panel, after closing the rewards a won game brings up over it.</summary>
+    public static IEnumerator Leave(ScriptedPlayer player) => RoomScript.LeaveFromEndPanel(player);
 
     private static Vector2 CellOnScreen(Caro_DrawGird board, Caro_GameAI.Address cell)
     {

@@ -12,6 +12,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Logging;
 using ZibZib.Engine.Logging;
+using ZibZib.Engine.Timing;
 using ZibZib.Servers.Bundles;
 
 namespace ZibZib.Servers;
@@ -46,7 +47,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private int _gameServerPort;
     private int _voicePort;
     private int _disposed;
-    private readonly Random _random;
+    private readonly Func<int, int> _random;
     private readonly Task _listening;
     private readonly List<(string UserId, string MessageKey, JsonObject Data)> _heldPushes = new();
     private readonly System.Collections.Concurrent.ConcurrentQueue<Arrival> _inbox = new();
@@ -76,7 +77,8 @@ public sealed class LocalBackend : IAsyncDisposable
             State.Economy = BackendEconomy.Seed(options.Clock.GetUtcNow());
             State.Economy.Events.AddRange(Seed.Load<List<BackendGameEvent>>("events.json") ?? []);
             State.StartingLuckyCoin = LuckyWheelHandlers.Cost(Configuration);
-            _random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
+            // The wheel's draws come from the strong source; a test's seed makes them known.
+            _random = options.RandomSeed is { } seed ? new Random(seed).Next : RandomSource.Strong().Next;
             GameServerPort = options.GameServerPort;
             AuthenticationHandlers.Register(this);
             ConfigHandlers.Register(this);
@@ -331,7 +333,7 @@ public sealed class LocalBackend : IAsyncDisposable
     }
 
     /// <summary>A draw of the backend's own random (seeded by <see cref="LocalBackendOptions.RandomSeed"/>); called under the lock.</summary>
-    internal int NextRandom(int count) => _random.Next(count);
+    internal int NextRandom(int count) => _random(count);
 
     /// <summary>Reads the state under the backend's lock.</summary>
     public T Read<T>(Func<BackendState, T> read)

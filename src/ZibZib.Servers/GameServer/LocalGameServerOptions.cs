@@ -36,6 +36,12 @@ public sealed class LocalGameServerOptions
     /// </summary>
     public bool QuickPace { get; init; }
 
+    /// <summary>
+    /// For tests and benchmarks only: replays the same deals, roles, dice and bot choices at every start. Without
+    /// it every game and round of a table draws from the cryptographically strong generator. Never sent to a client.
+    /// </summary>
+    public long? TableSeed { get; init; }
+
     /// <summary>A seat that has not answered the prepare (command 7) within this time counts as inactive, so the table starts without it.</summary>
     public TimeSpan PrepareWait { get; init; } = TimeSpan.FromSeconds(30);
 

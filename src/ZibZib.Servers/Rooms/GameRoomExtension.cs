@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Servers.GameServer;
 using ZibZib.Platform.GameServer;
 
@@ -18,10 +19,23 @@ public partial class GameRoomExtension : IRoomExtension
     private int _bots;
     private DateTimeOffset _lastJoin;
     private DateTimeOffset _preparedAt;
+    private int _deals;
 
     public GameRoomExtension(TimeProvider? clock = null) => _clock = clock ?? TimeProvider.System;
 
     public TablePhase Phase { get; private set; }
+
+    /// <summary>
+    /// The randomness of the table's next game or round: fresh from the strong generator each time, or, on a
+    /// server started with a table seed, a repeatable stream of that seed, the room and the count of deals so far.
+    /// </summary>
+    protected RandomSource NewTableRandom(ServerRoom room)
+    {
+        _deals++;
+        return room.Options.TableSeed is { } seed
+            ? RandomSource.Seeded(unchecked((seed * 1_000_003 + room.Id) * 1_000_003 + _deals))
+            : RandomSource.Strong();
+    }
 
     /// <summary>One per seat of the room, by index; empty until the first user joins.</summary>
     public IReadOnlyList<TableSeat> Seats => _seats;

@@ -56,6 +56,9 @@ public sealed partial class GameRunnableCore
     /// <summary>Randomness of the host and its computer players; the same seed gives the same game.</summary>
     public EngineRandom Random { get; }
 
+    /// <summary>Draws from <paramref name="source"/> from now on: a table's own strong source, or a seeded one that replays a game.</summary>
+    public void UseRandom(RandomSource source) => Random.Reseed(source);
+
     public int Seed
     {
         get => _seed;

@@ -43,6 +43,10 @@ public abstract class PhaseMessageReader<TGame> where TGame : IPhaseMessageGame
     public static KeyedObject[] Objects(KeyedObject body, string message, string key) =>
         body.TypeOf(key) == KeyedValueType.ObjectArray ? body.GetObjectArray(key)! : Missing(message, key, Array.Empty<KeyedObject>());
 
+    /// <summary>A text that may be absent by design (another player's drawn card): none, without a warning.</summary>
+    public static string? OptionalText(KeyedObject body, string key) =>
+        body.TypeOf(key) == KeyedValueType.String ? body.GetString(key) : null;
+
     /// <summary>A list that may be absent by design (another player's draw): none, without a warning.</summary>
     public static string[]? OptionalTexts(KeyedObject body, string key) =>
         body.TypeOf(key) == KeyedValueType.StringArray ? body.GetStringArray(key) : null;

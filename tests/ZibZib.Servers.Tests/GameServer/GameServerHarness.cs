@@ -25,9 +25,10 @@ internal sealed class GameServerHarness : IAsyncDisposable
     public static string TokenOf(string userId) => "token:" + userId;
 
     /// <param name="botFillSeconds">Bots fill lone public tables only when a test asks for it.</param>
+    /// <param name="tableSeed">Replays the tables' deals; none: the strong generator, as a real server.</param>
     public static async Task<GameServerHarness> StartAsync(IReadOnlyDictionary<string, Func<IRoomExtension>>? extensions = null,
         double botFillSeconds = 0, Action<string, IReadOnlyDictionary<string, int>>? matchEnded = null, int maxRoomsPerUser = 16, bool quickPace = false,
-        long maxQueueBytes = 8 * 1024 * 1024)
+        long maxQueueBytes = 8 * 1024 * 1024, long? tableSeed = null)
     {
         var clock = new VirtualTimeProvider(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero));
         var server = await LocalGameServer.StartAsync(new LocalGameServerOptions
@@ -43,6 +44,7 @@ internal sealed class GameServerHarness : IAsyncDisposable
             // Tests pump keep-alives in tight loops; the limits have tests of their own.
             RequestsPerSecond = 1_000_000,
             RequestBurst = int.MaxValue,
+            TableSeed = tableSeed,
         });
         return new GameServerHarness(server, clock);
     }

@@ -40,8 +40,13 @@ internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TE
 
     public IEnumerable<string> Names => _players.Keys;
 
+    /// <summary>The table seed the fixtures play under unless a test asks for another or for none.</summary>
+    public const long DefaultSeed = 1;
+
     /// <summary>Starts the server; the first player makes the table with these variables and seats, the others join.</summary>
-    protected async Task OpenAsync(Func<VirtualTimeProvider, TExtension> make, KeyedObject roomVariables, int seats, string[] players, bool quickPace = false)
+    /// <param name="tableSeed">Replays the deals; none: the strong generator, as a real server.</param>
+    protected async Task OpenAsync(Func<VirtualTimeProvider, TExtension> make, KeyedObject roomVariables, int seats, string[] players, bool quickPace = false,
+        long? tableSeed = DefaultSeed)
     {
         _harness = await GameServerHarness.StartAsync(GameRoomExtensions.GameIds.ToDictionary(
             id => id,
@@ -55,7 +60,8 @@ internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TE
             {
                 lock (Results) Results.Add((room, ranks));
             },
-            quickPace: quickPace);
+            quickPace: quickPace,
+            tableSeed: tableSeed);
         LogIn(players[0]).CreateAndJoin(_roomName, roomVariables, seats, "ZibZib");
         foreach (var name in players.Skip(1)) LogIn(name).Join(_roomName);
         Settle();
@@ -67,6 +73,16 @@ internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TE
         probe.Client.SetUserVariables(new KeyedObject().PutString("name", name));
         _players[name] = probe;
         return probe;
+    }
+
+    /// <summary>The player leaves the running game and comes back on the same connection, so all it heard stays recorded.</summary>
+    public void LeaveAndRejoin(string name)
+    {
+        var probe = _players[name];
+        probe.Client.LeaveRoom(probe.Client.GetRoomByName(_roomName)!);
+        Settle();
+        probe.Join(_roomName);
+        Settle();
     }
 
     public void Send(string name, string command, KeyedObject? body = null)

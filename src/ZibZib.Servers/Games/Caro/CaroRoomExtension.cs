@@ -144,7 +144,7 @@ public sealed class CaroRoomExtension : GameRoomExtension
             ComputerThinkingTime = room.Options.QuickPace ? QuickComputerThinkingTime : Caro_Runnable.AI_THINKING_TIME,
             ThinkingClock = () => _clock.GetUtcNow().ToUnixTimeMilliseconds(),
         };
-        round.Core.Seed = unchecked(room.Id * 7919 + _roundNumber);
+        round.Core.UseRandom(NewTableRandom(room));
         var first = _roundNumber == 1;
         round.OnMasterResponseHandler += (phase, body) => Publish(room, round, phase, body, first);
         _round = round;

@@ -65,7 +65,7 @@ public sealed class CoCaNguaRoomExtension : GameRoomExtension
             NumberHorse = _numberHorse,
             ComputerThinkingTime = room.Options.QuickPace ? QuickComputerThinkingTime : CoCaNgua_GameConst.AI_DICE_ACTION_TIME / 1000.0,
         };
-        game.Core.Seed = unchecked(room.Id * 7919 + 17);
+        game.Core.UseRandom(NewTableRandom(room));
         // Subscribed before the host wires its own step handler, so the start goes out before anything else.
         game.Core.OnStepHandler += phase => PublishStart(room, phase);
         game.OnMasterResponseHandler += (phase, body) => Publish(room, game, phase, body);

@@ -41,7 +41,7 @@ public sealed class DapHeoRoomExtension : GameRoomExtension
     {
         StopGame();
         var game = new DapHeo_Runnable { ComputerSeats = Seats.Where(s => s.IsBot).Select(s => s.Index).ToHashSet() };
-        game.Core.Seed = unchecked(room.Id * 7919 + 17);
+        game.Core.UseRandom(NewTableRandom(room));
         game.OnMasterResponseHandler += (phase, table) => Publish(room, game, phase, table);
         game.OnBellRungHandler += seat => Rung(room, seat);
         _game = game;

@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Games.Kitten;
 using ZibZib.Platform.GameServer;
 using static ZibZib.Games.Kitten.KittenCardStorage;
@@ -7,7 +8,7 @@ namespace ZibZib.Servers.Games.Kitten;
 /// <summary>The computer's answer to an open decision: a random legal move, or, for a time-out, the plain one (draw, close, a random pick).</summary>
 public static class KittenBot
 {
-    public static KeyedObject? Choose(KittenGame game, int seat, Random random, bool timedOut = false)
+    public static KeyedObject? Choose(KittenGame game, int seat, RandomSource random, bool timedOut = false)
     {
         if (!game.Waiting.Contains(seat)) return null;
         switch (game.Decision)
@@ -47,7 +48,7 @@ public static class KittenBot
 
     private static KeyedObject Move(KittenAction action) => new KeyedObject().PutInt("action", (int)action);
 
-    private static (string Card, bool Butt)? RandomCard(KittenGame game, int seat, Random random, Func<int, string, bool, bool> allowed)
+    private static (string Card, bool Butt)? RandomCard(KittenGame game, int seat, RandomSource random, Func<int, string, bool, bool> allowed)
     {
         var hand = game.Hands[seat];
         var butts = game.Butts[seat];

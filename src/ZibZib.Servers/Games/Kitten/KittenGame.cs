@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Games.Kitten;
 using ZibZib.Platform.GameServer;
 using static ZibZib.Games.Kitten.KittenCardStorage;
@@ -8,7 +9,7 @@ namespace ZibZib.Servers.Games.Kitten;
 /// The rules of one Kitten game, without sockets: the deck, the hands, the turns and every card's effect, driven
 /// by moves and by a clock in milliseconds. Each step goes out as phase messages through <see cref="Send"/>, one
 /// body per seat, so a seat learns only what it may know. Bots answer after a short think; a decision nobody
-/// answers in time is taken at random. The same seed and the same moves at the same times give the same game.
+/// answers in time is taken at random. The same seeded source and the same moves at the same times give the same game.
 /// </summary>
 public sealed partial class KittenGame
 {
@@ -20,7 +21,7 @@ public sealed partial class KittenGame
     public const long QuickBotThink = 150;
     public const int HandSize = 4;
 
-    private readonly Random _random;
+    private readonly RandomSource _random;
     private readonly bool[] _seated;
     private readonly Func<int, bool> _isComputer;
     private long _now;
@@ -28,13 +29,13 @@ public sealed partial class KittenGame
     /// <param name="seated">One entry per seat of the room: whether a player (person or bot) sits there.</param>
     /// <param name="isComputer">Whether the computer answers for a seat (a bot, or a player who is gone).</param>
     /// <param name="send">One message to one seat: seat, phase, body.</param>
-    public KittenGame(bool[] seated, KittenCardType cardType, int seed, Func<int, bool> isComputer, Action<int, int, KeyedObject> send)
+    public KittenGame(bool[] seated, KittenCardType cardType, RandomSource random, Func<int, bool> isComputer, Action<int, int, KeyedObject> send)
     {
         _seated = seated;
         _isComputer = isComputer;
         Send = send;
         CardType = cardType;
-        _random = new Random(seed);
+        _random = random;
         var seats = seated.Length;
         Hands = Enumerable.Range(0, seats).Select(_ => new List<string>()).ToArray();
         Butts = Enumerable.Range(0, seats).Select(_ => new List<string>()).ToArray();
@@ -43,6 +44,9 @@ public sealed partial class KittenGame
     }
 
     public Action<int, int, KeyedObject> Send { get; }
+
+    /// <summary>The source of the shuffles, the random placings and the bots' choices.</summary>
+    public RandomSource Random => _random;
 
     /// <summary>How long a bot thinks before it answers, in milliseconds.</summary>
     public long BotThinkMs { get; init; } = BotThink;
@@ -209,14 +213,7 @@ public sealed partial class KittenGame
         return [p, p];
     }
 
-    private void Shuffle(List<string> cards)
-    {
-        for (var n = cards.Count; n > 1; n--)
-        {
-            var k = _random.Next(n);
-            (cards[k], cards[n - 1]) = (cards[n - 1], cards[k]);
-        }
-    }
+    private void Shuffle(List<string> cards) => _random.Shuffle(cards);
 
     private void ToAll(KittenGamePhase phase, Func<int, KeyedObject> body)
     {

@@ -18,15 +18,14 @@ public sealed class KittenRoomExtension : GameRoomExtension
     public const string ErrorCommand = "g.0";
     public const int SnapshotPhase = 100;
 
-    private readonly int? _seed;
     private ServerRoom? _room;
     private KittenGame? _game;
     private DateTimeOffset _startedAt;
-    private int _gameNumber;
 
     /// <param name="clock">Stamps chat lines; the game runs on the room's clock.</param>
-    /// <param name="seed">Fixes the shuffles and the computer's choices; by default each game of a room gets its own.</param>
-    public KittenRoomExtension(TimeProvider? clock = null, int? seed = null) : base(clock) => _seed = seed;
+    public KittenRoomExtension(TimeProvider? clock = null) : base(clock)
+    {
+    }
 
     public bool IsRunning => _game != null;
 
@@ -42,13 +41,11 @@ public sealed class KittenRoomExtension : GameRoomExtension
     protected override void OnGameStart(ServerRoom room)
     {
         _room = room;
-        _gameNumber++;
         _startedAt = room.Now;
         var info = room.Variables.TypeOf("gameInfo") == KeyedValueType.Object ? room.Variables.GetObject("gameInfo")! : new KeyedObject();
         var cardType = info.TypeOf("cardType") == KeyedValueType.Int && info.GetInt("cardType") != 0 ? KittenCardType.Advance : KittenCardType.Classic;
         var seated = Seats.Select(s => !s.IsEmpty).ToArray();
-        var seed = _seed ?? unchecked(room.Id * 7919 + _gameNumber);
-        var game = new KittenGame(seated, cardType, seed, IsComputer, (seat, phase, body) => SendTo(room, seat, phase, body))
+        var game = new KittenGame(seated, cardType, NewTableRandom(room), IsComputer, (seat, phase, body) => SendTo(room, seat, phase, body))
         {
             OnTimedOut = seat => MarkInactive(room, seat),
             BotThinkMs = room.Options.QuickPace ? KittenGame.QuickBotThink : KittenGame.BotThink,

@@ -26,7 +26,6 @@ public sealed class UnoRoomExtension : GameRoomExtension
     private TimeProvider _clock;
     private ServerRoom? _room;
     private Uno_Runnable? _game;
-    private int _gameNumber;
     private double _stepAt;
 
     // What each seat was last sent of a step it may still be awaited in, for a rejoiner.
@@ -52,13 +51,12 @@ public sealed class UnoRoomExtension : GameRoomExtension
         StopGame();
         _room = room;
         _clock = room.Options.Clock;
-        _gameNumber++;
         var game = new Uno_Runnable
         {
             ComputerSeats = ComputerSeats(),
             Clock = () => _clock.GetUtcNow().ToUnixTimeMilliseconds(),
         };
-        game.Core.Seed = unchecked(room.Id * 7919 + _gameNumber);
+        game.Core.UseRandom(NewTableRandom(room));
         game.OnMasterResponseHandler += (phase, body) => Publish(room, game, phase, body);
         _game = game;
         Array.Clear(_lastStep);

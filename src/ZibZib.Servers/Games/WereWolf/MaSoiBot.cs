@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Platform.GameServer;
 using static ZibZib.Games.WereWolf.WereWolf_GameController;
 using R = ZibZib.Games.WereWolf.WereWolf_CardStorage;
@@ -16,7 +17,7 @@ public static class MaSoiBot
     }
 
     /// <summary>The moves one bot makes now; empty when it has nothing to do.</summary>
-    public static IReadOnlyList<KeyedObject> Choose(MaSoiGame game, int seat, Random random)
+    public static IReadOnlyList<KeyedObject> Choose(MaSoiGame game, int seat, RandomSource random)
     {
         switch (game.Phase)
         {
@@ -39,7 +40,7 @@ public static class MaSoiBot
         }
     }
 
-    private static IReadOnlyList<KeyedObject> Night(MaSoiGame game, int seat, Random random)
+    private static IReadOnlyList<KeyedObject> Night(MaSoiGame game, int seat, RandomSource random)
     {
         switch (game.Call)
         {
@@ -79,7 +80,7 @@ public static class MaSoiBot
     private static KeyedObject Move(TakeAction action) => new KeyedObject().PutInt("action", (int)action);
 
     /// <summary>A random living seat that passes the test, or none.</summary>
-    private static int Pick(MaSoiGame game, Func<int, bool> allowed, Random random)
+    private static int Pick(MaSoiGame game, Func<int, bool> allowed, RandomSource random)
     {
         var choices = game.Living.Where(allowed).ToArray();
         return choices.Length == 0 ? MaSoiGame.NoOne : choices[random.Next(choices.Length)];

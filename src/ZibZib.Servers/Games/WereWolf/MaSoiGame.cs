@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Games.WereWolf;
 using ZibZib.Platform.GameServer;
 using static ZibZib.Games.WereWolf.WereWolf_GameController;
@@ -9,14 +10,14 @@ namespace ZibZib.Servers.Games.WereWolf;
 /// The rules of one Werewolf game, without sockets: nights of role calls, days of deaths, suspect vote,
 /// justification and execution ballot, until one side has won. Every message goes out per seat, each seat
 /// hearing only what it may know; every move is checked and a refused one changes nothing. The clock
-/// (milliseconds) and the seed come from outside, so one seed plays one game.
+/// (milliseconds) and the random source come from outside, so one seeded source plays one game.
 /// </summary>
 public sealed partial class MaSoiGame
 {
     public const int NoOne = -1;
 
     private readonly Action<int, int, KeyedObject> _send;
-    private readonly Random _random;
+    private readonly RandomSource _random;
     private readonly HashSet<int> _bots;
     private readonly MaSoiTimes _times;
     private readonly bool[] _dead;
@@ -39,11 +40,11 @@ public sealed partial class MaSoiGame
     private long _deadline;
     private bool _botsActed;
 
-    public MaSoiGame(IReadOnlyList<string> roles, bool allowJustify, bool allowNote, int seed, IEnumerable<int> bots,
+    public MaSoiGame(IReadOnlyList<string> roles, bool allowJustify, bool allowNote, RandomSource random, IEnumerable<int> bots,
         Action<int, int, KeyedObject> send, MaSoiTimes? times = null)
     {
         RoleSet = roles.ToArray();
-        _random = new Random(seed);
+        _random = random;
         Roles = RoleSet.ToArray();
         _random.Shuffle(Roles);
         AllowJustify = allowJustify;
@@ -435,5 +436,6 @@ public sealed partial class MaSoiGame
     private void AddLog(string key, int value1, int value2, int value3 = 0) =>
         _logs.Add(new KeyedObject().PutString("key", key).PutInt("value1", value1).PutInt("value2", value2).PutInt("value3", value3));
 
-    internal Random Random => _random;
+    /// <summary>The source of the deal and the bots' choices.</summary>
+    public RandomSource Random => _random;
 }

@@ -17,18 +17,12 @@ public sealed class MaSoiRoomExtension : GameRoomExtension
     public const string ErrorCommand = "g.0";
 
     private readonly MaSoiTimes? _times;
-    private readonly int? _seed;
     private MaSoiGame? _game;
     private DateTimeOffset _startedAt;
 
     /// <param name="clock">Stamps chat lines; the game runs on the room's clock, moved on at each server tick.</param>
     /// <param name="times">The phases' lengths; by default the usual ones, or the quick ones when the server plays at a quick pace.</param>
-    /// <param name="seed">Deals and the bots' choices; by default one per room.</param>
-    public MaSoiRoomExtension(TimeProvider? clock = null, MaSoiTimes? times = null, int? seed = null) : base(clock)
-    {
-        _times = times;
-        _seed = seed;
-    }
+    public MaSoiRoomExtension(TimeProvider? clock = null, MaSoiTimes? times = null) : base(clock) => _times = times;
 
     public bool IsRunning => _game != null;
 
@@ -66,9 +60,8 @@ public sealed class MaSoiRoomExtension : GameRoomExtension
             roles = DefaultRoles(Seats.Count);
             info.allowJustify = info.allowNote = true;
         }
-        var seed = _seed ?? unchecked(room.Id * 7919 + 17);
         _startedAt = room.Now;
-        _game = new MaSoiGame(roles, info.allowJustify, info.allowNote, seed, Seats.Where(s => s.IsBot).Select(s => s.Index),
+        _game = new MaSoiGame(roles, info.allowJustify, info.allowNote, NewTableRandom(room), Seats.Where(s => s.IsBot).Select(s => s.Index),
             (seat, phase, body) => SendTo(room, seat, phase, body), _times ?? (room.Options.QuickPace ? MaSoiTimes.Quick : new MaSoiTimes()));
         _game.Start(0);
     }

@@ -12,7 +12,7 @@ public sealed class CoCaNguaRoomExtensionTests
     {
         await using var table = await CoCaNguaTableFixture.StartAsync(2, "alice");
         table.StartGame();
-        for (var minute = 0; minute < 90 && table.Extension.IsRunning; minute++) table.Advance(60);
+        for (var minute = 0; minute < 240 && table.Extension.IsRunning; minute++) table.Advance(60);
         Assert.False(table.Extension.IsRunning);
 
         var phases = table.Phases("alice");

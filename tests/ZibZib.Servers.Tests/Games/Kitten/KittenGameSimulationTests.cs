@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Games.Kitten;
 using ZibZib.Servers.Games.Kitten;
 using ZibZib.Platform.GameServer;
@@ -13,7 +14,7 @@ public sealed class KittenGameSimulationTests
     {
         var sent = new List<Sent>();
         var seated = Enumerable.Range(0, 5).Select(s => s < players).ToArray();
-        var game = new KittenGame(seated, type, seed, _ => true, (seat, phase, body) => sent.Add(new Sent(seat, (KittenGamePhase)phase, body)));
+        var game = new KittenGame(seated, type, RandomSource.Seeded(seed), _ => true, (seat, phase, body) => sent.Add(new Sent(seat, (KittenGamePhase)phase, body)));
         game.Start(0);
         var now = 0L;
         for (; now < 3_600_000 && !game.IsOver; now += 100)
@@ -123,7 +124,7 @@ public sealed class KittenGameSimulationTests
     public void The_deal_gives_each_player_a_defuse_and_four_cards_and_leaves_one_kitten_fewer_than_players(int players)
     {
         var sent = new List<Sent>();
-        var game = new KittenGame(Enumerable.Range(0, 5).Select(s => s < players).ToArray(), KittenCardType.Classic, 5, _ => true,
+        var game = new KittenGame(Enumerable.Range(0, 5).Select(s => s < players).ToArray(), KittenCardType.Classic, RandomSource.Seeded(5), _ => true,
             (seat, phase, body) => sent.Add(new Sent(seat, (KittenGamePhase)phase, body)));
         game.Start(0);
         var storage = new KittenCardStorage();
@@ -145,7 +146,7 @@ public sealed class KittenGameSimulationTests
     {
         const string EK = KittenCardStorage.EXPLODING_KITTEN, DE = KittenCardStorage.DEFUSE;
         var sent = new List<Sent>();
-        var game = new KittenGame([true, true, true, false, false], KittenCardType.Classic, 9, _ => false, (seat, phase, body) => sent.Add(new Sent(seat, (KittenGamePhase)phase, body)));
+        var game = new KittenGame([true, true, true, false, false], KittenCardType.Classic, RandomSource.Seeded(9), _ => false, (seat, phase, body) => sent.Add(new Sent(seat, (KittenGamePhase)phase, body)));
         game.Start(0);
         game.Advance(KittenGame.DealPause);
         Assert.Equal((KittenDecision.Turn, 0), (game.Decision, game.Current));

@@ -39,6 +39,8 @@ public sealed class KittenRoomExtensionTests
         [35] = ["actionPlayerId", "action", "card", "isCardButt", "percentExplodes"],
         [36] = ["activePlayer", "targetPlayer", "playerTurnCount", "card", "cardCount", "isCardButt"],
         [37] = ["activePlayer", "playerTurnCount", "card", "deckCardCount", "cardCount", "percentExplodes", "isDrawTop", "isButtPlayer", "hasExplode"],
+        [100] = ["playerId", "numberHandCards", "myHandCards", "numberDeckCards", "numberExplodeCards", "explodedStatus", "activePlayerId", "lastActionCard",
+            "canAction", "gamePhase", "winRank", "winner", "buttCardsCounts", "theCardButts", "percentExplodes", "hasStreaking"],
     };
 
     [Fact]
@@ -112,16 +114,31 @@ public sealed class KittenRoomExtensionTests
         Assert.Equal((1, 1), (game.Current, game.TurnsLeft));
     }
 
-    [Fact]
-    public async Task A_whole_game_tells_each_seat_only_what_it_may_know_and_records_the_winner()
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    public async Task A_whole_game_with_rejoins_tells_each_seat_only_what_it_may_know_and_records_the_winner(int seed)
     {
-        await using var table = await KittenTableFixture.StartAsync(11, KittenCardType.Advance, "alice", "bob");
+        string[] players = ["alice", "bob", "carol", "dan", "erin"];
+        await using var table = await KittenTableFixture.StartAsync(seed, KittenCardType.Advance, players);
         table.StartWithBotsAndRecordDeal(out var dealt);
-        table.PlayOut(new() { ["alice"] = 0, ["bob"] = 1 }, limitSeconds: 1200);
+        var seconds = 0.0;
+        var rejoins = 0;
+        table.PlayOut(players.Select((name, seat) => (name, seat)).ToDictionary(p => p.name, p => p.seat), limitSeconds: 1200, stop: () =>
+        {
+            // Every five seconds another seat leaves and comes back: its snapshot holds its own hand only.
+            seconds += 0.5;
+            if (seconds % 5 != 0 || table.Extension.CurrentGame is not { IsOver: false } game) return false;
+            var seat = rejoins++ % players.Length;
+            table.LeaveAndRejoin(players[seat]);
+            Assert.Equal(game.Hands[seat], table.Phases(players[seat]).Last(p => p.Phase == 100).Body.GetStringArray("myHandCards"));
+            return false;
+        });
         Assert.False(table.Extension.IsRunning);
+        Assert.True(rejoins >= players.Length, "not every seat came back");
 
         var seen = new HashSet<int>();
-        foreach (var (name, me) in new[] { ("alice", 0), ("bob", 1) })
+        foreach (var (name, me) in players.Select((name, seat) => (name, seat)))
         {
             var phases = table.Phases(name).Where(p => p.Phase != 0).ToList();
             Assert.Equal(dealt[me], phases.Single(p => p.Phase == 2).Body.GetStringArray("cards"));
@@ -154,15 +171,19 @@ public sealed class KittenRoomExtensionTests
                         if (body.GetInt("activePlayer") == me) Assert.NotEqual("", card);
                         else Assert.Contains(card, new[] { "", EXPLODING_KITTEN });
                         break;
+                    case 100:
+                        Assert.Equal(me, body.GetInt("playerId"));
+                        Assert.Equal(body.GetIntArray("numberHandCards")![me], body.GetStringArray("myHandCards")!.Length);
+                        break;
                 }
             }
         }
         // The game went through the secret steps, so the checks above had something to check.
-        Assert.Superset(new HashSet<int> { 4, 8, 13, 17, 18, 36, 37 }, seen);
+        Assert.Superset(new HashSet<int> { 4, 8, 13, 17, 18, 36, 37, 100 }, seen);
         var end = table.Phases("alice").Last(p => p.Phase == 7).Body.GetInt("winner");
         var (room, ranks) = Assert.Single(table.Results);
         Assert.Equal(KittenTableFixture.RoomName, room);
-        Assert.Equal((end == 0 ? 1 : 0, end == 1 ? 1 : 0), (ranks["alice"], ranks["bob"]));
+        Assert.All(players.Select((name, seat) => (name, seat)), p => Assert.Equal(end == p.seat ? 1 : 0, ranks[p.name]));
     }
 
     [Fact]

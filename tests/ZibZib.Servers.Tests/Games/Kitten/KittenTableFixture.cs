@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Games.Kitten;
 using ZibZib.Servers.Games.Kitten;
 using ZibZib.Platform.GameServer;
@@ -14,13 +15,13 @@ internal sealed class KittenTableFixture : GameTableFixture<KittenRoomExtension>
     public static async Task<KittenTableFixture> StartAsync(int seed, KittenCardType cardType, params string[] players)
     {
         var fixture = new KittenTableFixture();
-        await fixture.OpenAsync(clock => new KittenRoomExtension(clock, seed), new KeyedObject()
+        await fixture.OpenAsync(clock => new KittenRoomExtension(clock), new KeyedObject()
             .PutString("gameType", "kitten")
             .PutString("tableType", cardType == KittenCardType.Advance ? "kitten_2" : "kitten_1")
             .PutBool("isPublic", true)
             .PutBool("isFull", false)
             .PutBool("isPlaying", false)
-            .PutObject("gameInfo", new KeyedObject().PutInt("cardType", (int)cardType)), 5, players);
+            .PutObject("gameInfo", new KeyedObject().PutInt("cardType", (int)cardType)), 5, players, tableSeed: seed);
         return fixture;
     }
 
@@ -54,7 +55,7 @@ internal sealed class KittenTableFixture : GameTableFixture<KittenRoomExtension>
     /// <summary>The players answer their own decisions with legal moves until the game ends or the time is up.</summary>
     public void PlayOut(Dictionary<string, int> seats, double limitSeconds, Func<bool>? stop = null)
     {
-        var random = new Random(1);
+        var random = RandomSource.Seeded(1);
         for (var t = 0.0; t < limitSeconds && Extension.IsRunning; t += 0.5)
         {
             Advance(0.5);

@@ -12,7 +12,9 @@ internal sealed class UnoTableFixture : GameTableFixture<UnoRoomExtension>
 
     private UnoTableFixture() : base(RoomName, e => e.IsRunning) { }
 
-    public static async Task<UnoTableFixture> StartAsync(params string[] players)
+    public static Task<UnoTableFixture> StartAsync(params string[] players) => StartAsync(DefaultSeed, players);
+
+    public static async Task<UnoTableFixture> StartAsync(long tableSeed, params string[] players)
     {
         var fixture = new UnoTableFixture();
         await fixture.OpenAsync(clock => new UnoRoomExtension(clock), new KeyedObject()
@@ -20,7 +22,7 @@ internal sealed class UnoTableFixture : GameTableFixture<UnoRoomExtension>
             .PutString("tableType", "uno_100")
             .PutBool("isPublic", true)
             .PutBool("isFull", false)
-            .PutBool("isPlaying", false), 4, players);
+            .PutBool("isPlaying", false), 4, players, tableSeed: tableSeed);
         return fixture;
     }
 
@@ -35,12 +37,14 @@ internal sealed class UnoTableFixture : GameTableFixture<UnoRoomExtension>
     public void StartGame() => StartWithBots(4 - Names.Count());
 
     /// <summary>Every player answers its own choices from what it was sent, with the computer's policy, until the game ends.</summary>
-    public void PlayOut(Dictionary<string, int> seats, double limitSeconds = 400)
+    /// <param name="eachStep">Called after each half second, before the players answer.</param>
+    public void PlayOut(Dictionary<string, int> seats, double limitSeconds = 400, Action? eachStep = null)
     {
         var read = seats.Keys.ToDictionary(n => n, _ => 0);
         for (var t = 0.0; t < limitSeconds && Extension.IsRunning; t += 0.5)
         {
             Advance(0.5);
+            eachStep?.Invoke();
             foreach (var (name, seat) in seats)
             {
                 var got = Phases(name);

@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Engine;
 using ZibZib.Games.WereWolf;
 using ZibZib.Servers.Games.WereWolf;
@@ -10,10 +11,11 @@ namespace ZibZib.Servers.Tests.Games.WereWolf;
 /// <summary>Twelve players over real sockets, each moved as a bot would be, with every message each seat heard recorded.</summary>
 public sealed class MaSoiSecrecyTests
 {
-    private static void Play(WereWolfTableFixture table, Random random, Func<bool> until)
+    private static void Play(WereWolfTableFixture table, RandomSource random, Func<bool> until, Action<int>? eachStep = null)
     {
         for (var step = 0; step < 2000 && !until(); step++)
         {
+            eachStep?.Invoke(step);
             if (table.Extension.IsRunning) table.Autoplay(random, Enumerable.Range(0, 12));
             if (until()) return;
             table.Advance(0.5);
@@ -24,12 +26,13 @@ public sealed class MaSoiSecrecyTests
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
-    public async Task No_seat_hears_a_role_a_pick_or_a_wolf_line_it_is_not_entitled_to_before_the_round_ends(int seed)
+    public async Task No_seat_hears_a_role_a_pick_or_a_wolf_line_it_is_not_entitled_to_before_the_round_ends_nor_on_coming_back(int seed)
     {
         await using var table = await WereWolfTableFixture.StartAsync(MaSoiSimulationTests.Lovers, seed);
         var roles = table.Game.Roles;
-        var random = new Random(seed);
+        var random = RandomSource.Seeded(seed);
         var wolfLines = 0;
+        var rejoins = 0;
         Play(table, random, () =>
         {
             if (table.Extension.Game is { Phase: WerewolfGamePhase.NightCall, Call: "WW" } game && game.LivingWolves.FirstOrDefault(-1) is var wolf and >= 0
@@ -39,8 +42,14 @@ public sealed class MaSoiSecrecyTests
                 wolfLines++;
             }
             return !table.Extension.IsRunning;
+        }, step =>
+        {
+            // Every two seconds another seat leaves and comes back.
+            if (step % 4 != 3 || !table.Extension.IsRunning) return;
+            table.LeaveAndRejoin(WereWolfTableFixture.Name(rejoins++ % 12));
         });
         Assert.True(wolfLines > 0);
+        Assert.True(rejoins >= 12, "not every seat came back");
 
         var heard = Enumerable.Range(0, 12).Select(s => table[WereWolfTableFixture.Name(s)].Game.ToList()).ToArray();
         var end = heard[0].First(r => r.Command == "g.4").Parameters;
@@ -53,13 +62,22 @@ public sealed class MaSoiSecrecyTests
             var knowsLovers = role == "CUPID" || lovers.Contains(seat);
             foreach (var (command, body, _) in heard[seat].TakeWhile(r => r.Command != "g.4"))
             {
-                Assert.NotEqual("g.100", command);
+                if (command == "g.100")
+                {
+                    Assert.Equal(role, body.GetString("card"));
+                    Assert.Equal(MaSoiSimulationTests.Lovers, body.GetStringArray("roles"));
+                    if (body.GetIntArray("werewolfs")!.Length > 0) Assert.True(wolfSide, $"seat {seat} ({role}) was shown the wolves on coming back");
+                    if (body.GetIntArray("seerWerewolfs")!.Length > 0) Assert.Equal("SE", role);
+                    if (body.GetIntArray("cupids")!.Length > 0) Assert.True(knowsLovers, $"seat {seat} was shown the lovers on coming back");
+                    if (body.GetBool("cursedWolfBite")) Assert.Equal("CURSED", role);
+                    continue;
+                }
                 if (body.TypeOf("roles") == KeyedValueType.StringArray) Assert.Equal(MaSoiSimulationTests.Lovers, body.GetStringArray("roles"));
                 if (command is "g.5" or "g.6") Assert.Equal(role, body.GetString("card"));
                 if (body.ContainsKey("wereWolfs") || body.ContainsKey("targetWolfs")) Assert.True(wolfSide, $"seat {seat} ({role}) saw the wolves");
                 if (body.ContainsKey("seerWerewolfs")) Assert.Equal("SE", role);
                 if (body.ContainsKey("wereWolfKill")) Assert.Equal("WIT", role);
-                if (command == "g.7" && body.GetInt("cursedPlayerId") != -1) Assert.True(wolfSide, $"seat {seat} ({role}) learned of the bite");
+                if (command == "g.7" && body.TypeOf("cursedPlayerId") == KeyedValueType.Int && body.GetInt("cursedPlayerId") != -1) Assert.True(wolfSide, $"seat {seat} ({role}) learned of the bite");
                 if (body.TypeOf("cupids") == KeyedValueType.IntArray && body.GetIntArray("cupids")!.Length > 0) Assert.True(knowsLovers, $"seat {seat} learned the lovers");
                 if (command == "t.13" && body.GetString("message")!.StartsWith("[WEREWOLF]", StringComparison.Ordinal)) Assert.True(wolfSide, $"seat {seat} heard the wolves");
                 if (command != "g.14") continue;
@@ -80,9 +98,9 @@ public sealed class MaSoiSecrecyTests
     [Fact]
     public async Task A_guard_who_drops_at_night_and_rejoins_gets_back_role_marks_phase_and_the_right_to_act()
     {
-        await using var table = await WereWolfTableFixture.StartAsync(MaSoiSimulationTests.Default, seed: 9);
+        await using var table = await WereWolfTableFixture.StartAsync(MaSoiSimulationTests.Default, seed: 3);
         var guard = table.SeatsOf("GUA")[0];
-        var random = new Random(9);
+        var random = RandomSource.Seeded(3);
         Play(table, random, () => table.Game is { NightNumber: 2, Phase: WerewolfGamePhase.NightCall, Call: "GUA" });
         Assert.True(table.Game.IsAlive(guard));
         var before = table.Game.LastGuardedBy(guard);

@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Servers.Games.WereWolf;
 using ZibZib.Platform.GameServer;
 using static ZibZib.Games.WereWolf.WereWolf_GameController;
@@ -21,7 +22,7 @@ public sealed class MaSoiSimulationTests
         public Run(string[] roles, int seed, bool justify = true)
         {
             MaSoiGame? game = null;
-            Game = game = new MaSoiGame(roles, justify, true, seed, Enumerable.Range(0, roles.Length), (seat, phase, body) =>
+            Game = game = new MaSoiGame(roles, justify, true, RandomSource.Seeded(seed), Enumerable.Range(0, roles.Length), (seat, phase, body) =>
             {
                 Messages.Add((seat, phase, body));
                 if (seat != 0 || phase is not ((int)WerewolfGamePhase.Day or (int)WerewolfGamePhase.VoteAlive)) return;

@@ -1,3 +1,4 @@
+using ZibZib.Engine.Timing;
 using ZibZib.Servers.Games.WereWolf;
 using ZibZib.Platform.GameServer;
 
@@ -20,14 +21,14 @@ internal sealed class WereWolfTableFixture : GameTableFixture<MaSoiRoomExtension
     public static async Task<WereWolfTableFixture> StartAsync(string[] roles, int seed, int humans = 12, bool justify = true, bool start = true)
     {
         var fixture = new WereWolfTableFixture();
-        await fixture.OpenAsync(clock => new MaSoiRoomExtension(clock, Times, seed), new KeyedObject()
+        await fixture.OpenAsync(clock => new MaSoiRoomExtension(clock, Times), new KeyedObject()
             .PutString("gameType", "ww")
             .PutString("tableType", "ww_normal")
             .PutBool("isPublic", false)
             .PutBool("isFull", false)
             .PutBool("isPlaying", false)
             .PutObject("gameInfo", new KeyedObject().PutStringArray("roles", roles).PutBool("allowJustify", justify).PutBool("allowNote", true)),
-            12, Enumerable.Range(0, humans).Select(i => "p" + i).ToArray());
+            12, Enumerable.Range(0, humans).Select(i => "p" + i).ToArray(), tableSeed: seed);
         if (start) fixture.StartWithBots(12 - humans);
         return fixture;
     }
@@ -53,7 +54,7 @@ internal sealed class WereWolfTableFixture : GameTableFixture<MaSoiRoomExtension
         this[Name(seat)].Game.Where(r => r.Command == "t.13").Select(r => r.Parameters.GetString("message")!).ToList();
 
     /// <summary>Moves for the seats given that may act now and have not, chosen as a bot would, sent over their sockets.</summary>
-    public void Autoplay(Random random, IEnumerable<int> seats)
+    public void Autoplay(RandomSource random, IEnumerable<int> seats)
     {
         Settle();
         var game = Game;

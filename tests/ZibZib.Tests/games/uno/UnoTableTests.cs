@@ -1,8 +1,10 @@
 using System.Globalization;
 using ZibZib.Engine;
+using ZibZib.Engine.Logging;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
 using ZibZib.Games.Uno;
+using ZibZib.Platform.GameServer;
 
 namespace ZibZib.Tests.Games.Uno;
 
@@ -79,6 +81,22 @@ public sealed class UnoTableTests : IDisposable
 
         _bed.Play(player, "5.G");
         Assert.True(panel.IsDisposed);
+    }
+
+    [Fact]
+    public void Another_players_keep_or_play_without_the_card_shows_their_clock_and_opens_nothing_here()
+    {
+        var log = new CapturingLogSink();
+        _host.Log.AddSink(log);
+        var hand = _bed.Cards._hand0.Count;
+        _bed.Phase(9, new KeyedObject().PutInt("activePlayerId", 2).PutLong("waitingTime", 10000).PutLong("totalWaitingTime", 10000));
+        _host.Frame();
+        Assert.Null(Open<Uno_ActiveKeepOrPlayPanel>());
+        Assert.True(Shown(Seat(2).timeBox?.SceneObject));
+        _bed.Phase(10, new KeyedObject().PutInt("actionPlayerId", 2));
+        _host.Advance(0.5f);
+        Assert.Equal(hand, _bed.Cards._hand0.Count);
+        Assert.Empty(log.Lines(LogLevel.Warning));
     }
 
     [Fact]

@@ -34,11 +34,7 @@ public sealed partial class DapHeo_CardStorage
     public List<DapHeo_CardData> CreateCoreDeckWithShuffle(EngineRandom random)
     {
         var deck = new List<DapHeo_CardData>(CoreDeck);
-        for (var n = deck.Count; n > 1; n--)
-        {
-            var k = random.Range(0, n);
-            (deck[k], deck[n - 1]) = (deck[n - 1], deck[k]);
-        }
+        random.Shuffle(deck);
         return deck;
     }
 

@@ -123,14 +123,7 @@ public static class Uno_CardStorage
     }
 
     /// <summary>Fisher-Yates from the last element down.</summary>
-    public static void Shuffle<T>(IList<T> list, EngineRandom random)
-    {
-        for (var n = list.Count; n > 1; n--)
-        {
-            var k = random.Range(0, n);
-            (list[k], list[n - 1]) = (list[n - 1], list[k]);
-        }
-    }
+    public static void Shuffle<T>(IList<T> list, EngineRandom random) => random.Shuffle(list);
 
     /// <summary>Removes and returns the top (index 0) of a pile that is not empty.</summary>
     public static Uno_Card Take(List<Uno_Card> cards)

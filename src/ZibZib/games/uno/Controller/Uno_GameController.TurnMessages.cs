@@ -78,13 +78,15 @@ public partial class Uno_GameController
         public readonly int activePlayerId = R.Int(data, nameof(ActiveKeepOrPlayMessage), "activePlayerId", -1);
         public readonly long waitingTime = R.Long(data, nameof(ActiveKeepOrPlayMessage), "waitingTime", 0);
         public readonly long totalWaitingTime = R.Long(data, nameof(ActiveKeepOrPlayMessage), "totalWaitingTime", Uno_GameConst.ACTIVE_TIME);
-        public readonly string card = R.Text(data, nameof(ActiveKeepOrPlayMessage), "card");
+        /// <summary>Only in the choosing player's copy; empty in the others'.</summary>
+        public readonly string card = R.OptionalText(data, "card") ?? "";
     }
 
     public sealed class ActionKeepMessage(KeyedObject data)
     {
         public readonly int actionPlayerId = R.Int(data, nameof(ActionKeepMessage), "actionPlayerId", -1);
-        public readonly string card = R.Text(data, nameof(ActionKeepMessage), "card");
+        /// <summary>Only in the keeping player's copy; empty in the others'.</summary>
+        public readonly string card = R.OptionalText(data, "card") ?? "";
     }
 
     public sealed class ActiveChallangeMessage(KeyedObject data)

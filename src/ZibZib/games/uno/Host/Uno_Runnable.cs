@@ -9,7 +9,7 @@ namespace ZibZib.Games.Uno;
 /// <summary>
 /// Runs one Uno game on the local host base: steps the rules engine, plays the computer's seats after fixed
 /// delays, and after each step builds every seat's own copy of the phase message (<see cref="PlayerTables"/>),
-/// raising the person's. Shuffles and chances come from the host's seeded random, now from its clock.
+/// raising the person's. Shuffles and chances come from the host's random source, now from its clock.
 /// </summary>
 public sealed class Uno_Runnable : GameRunnable
 {
@@ -116,11 +116,11 @@ public sealed class Uno_Runnable : GameRunnable
                 SetTimeWaiting(Uno_GameConst.ACTIVE_TIME);
                 WaitPlayerAction();
                 if (IsComputer(data.currentPlayerId)) _aiAction = After(1, () => TakeAction(logic.gameData.currentPlayerId, Action(Uno_ActionType.Keep)));
-                table = _ => new KeyedObject().PutInt("activePlayerId", data.currentPlayerId).PutString("card", data.GetCurrentHand().keepOrPlayCard?.CardName ?? "");
+                table = p => DrawnCard(new KeyedObject().PutInt("activePlayerId", data.currentPlayerId), p, data);
                 break;
             case Uno_GamePhase.ActionKeep:
                 SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
-                table = _ => new KeyedObject().PutInt("actionPlayerId", data.currentPlayerId).PutString("card", data.GetCurrentHand().keepOrPlayCard?.CardName ?? "");
+                table = p => DrawnCard(new KeyedObject().PutInt("actionPlayerId", data.currentPlayerId), p, data);
                 break;
             case Uno_GamePhase.ActionSkip:
                 SetTimeWaiting(Uno_GameConst.SKIP_TIME);
@@ -268,9 +268,13 @@ public sealed class Uno_Runnable : GameRunnable
             .PutLong("waitingTime", waiting)
             .PutStringArray("cardAbles", p == current ? ables : [])
             .PutInt("suit", (int)data.suiteCard)
-            .PutBool("hasUno", hasUno)
+            .PutBool("hasUno", p == current && hasUno)
             .PutBool("isBreakUno", hand.isBreakUno);
     }
+
+    /// <summary>The drawn card goes only to the seat that drew it; the others learn that a card was drawn and kept or offered.</summary>
+    private static KeyedObject DrawnCard(KeyedObject table, int seat, Uno_GameData data) =>
+        seat == data.currentPlayerId ? table.PutString("card", data.GetCurrentHand().keepOrPlayCard?.CardName ?? "") : table;
 
     private bool IsComputer(int playerId) => ComputerSeats.Contains(playerId);
 

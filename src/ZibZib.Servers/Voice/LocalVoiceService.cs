@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
@@ -21,6 +22,7 @@ public sealed class LocalVoiceService : IAsyncDisposable
     private readonly LocalVoiceServiceOptions _options;
     private readonly Logger _log;
     private readonly object _gate = new();
+    private readonly AddressLimits _addresses;
     private readonly Dictionary<string, Dictionary<VoiceConnection, VoiceMember>> _channels = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _stop = new();
     private WebApplication? _app;
@@ -29,6 +31,7 @@ public sealed class LocalVoiceService : IAsyncDisposable
     private LocalVoiceService(LocalVoiceServiceOptions options)
     {
         _options = options;
+        _addresses = new AddressLimits(options.MaxConnectionsPerAddress, int.MaxValue, options.Clock);
         _log = options.Log ?? new Logger();
     }
 
@@ -94,7 +97,41 @@ public sealed class LocalVoiceService : IAsyncDisposable
             context.Response.StatusCode = StatusCodes.Status400BadRequest;
             return;
         }
+        var address = AddressLimits.KeyOf(context.Connection.RemoteIpAddress);
         using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
+        if (!_addresses.TryOpen(address))
+        {
+            _log.Warning($"[voice] connection from {address} refused: it holds {_options.MaxConnectionsPerAddress} already.");
+            await RefuseAsync(socket).ConfigureAwait(false);
+            return;
+        }
+        try
+        {
+            await ServeConnectionAsync(socket).ConfigureAwait(false);
+        }
+        finally
+        {
+            _addresses.Closed(address);
+        }
+    }
+
+    private static async Task RefuseAsync(WebSocket socket)
+    {
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(3));
+        try
+        {
+            var refusal = Encoding.UTF8.GetBytes(new JsonObject { ["op"] = "error", ["error"] = "rate_limited" }.ToJsonString());
+            await socket.SendAsync(refusal, WebSocketMessageType.Text, true, timeout.Token).ConfigureAwait(false);
+            await socket.CloseOutputAsync(WebSocketCloseStatus.PolicyViolation, "too many connections", timeout.Token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+            // The client went first.
+        }
+    }
+
+    private async Task ServeConnectionAsync(WebSocket socket)
+    {
         var connection = new VoiceConnection(socket, Interlocked.Increment(ref _nextId), _options.MaxFrameBytes, _options.MaxQueuedBytes)
         {
             Overflowed = (c, bytes) => _log.Warning($"[voice] connection {c.Id}: cut off, {bytes} bytes waited to go out (at most {_options.MaxQueuedBytes})."),
@@ -266,7 +303,8 @@ public sealed class LocalVoiceService : IAsyncDisposable
     private void Say(VoiceConnection connection, JsonObject message)
     {
         var channel = Text(message, "channel");
-        var text = Text(message, "text");
+        // Lines reach the others as the service accepted them: no controls, no system tag, never blank.
+        var text = Text(message, "text") is { } sent ? TextRules.Line(sent) : null;
         if (channel == null || string.IsNullOrEmpty(text) || !_channels.TryGetValue(channel, out var members)
             || !members.TryGetValue(connection, out var member) || !member.Text)
         {

@@ -27,4 +27,7 @@ public sealed class LocalVoiceServiceOptions
 
     /// <summary>How many bytes may wait to go out to one connection before it is cut off as too slow.</summary>
     public int MaxQueuedBytes { get; init; } = 256 * 1024;
+
+    /// <summary>Connections one remote address may hold at once; one more is told "rate_limited" and closed.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = ServerLimits.DefaultMaxConnectionsPerAddress;
 }

@@ -132,6 +132,50 @@ public sealed class LocalVoiceServiceTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("chào\u0007 bạn\u200B", "chào bạn")]
+    [InlineData("[SYS[SYSTEM]TEM]ai đó", "ai đó")]
+    [InlineData(" \t\u0000 ", null)]
+    public async Task Text_lines_reach_the_others_as_the_service_accepted_them(string sent, string? relayed)
+    {
+        var (lan, _) = await LogInAsync("lan", "n1");
+        var (minh, _) = await LogInAsync("minh", "n2");
+        await using (lan)
+        await using (minh)
+        {
+            await JoinAsync(lan, "lan", "n1");
+            await lan.ExpectAsync("join");
+            await JoinAsync(minh, "minh", "n2");
+            await minh.ExpectAsync("join");
+
+            await lan.SendAsync(new JsonObject { ["op"] = "text", ["channel"] = Room, ["text"] = sent });
+
+            var answer = await lan.ExpectAsync("sent");
+            Assert.Equal(relayed != null, answer["ok"]!.GetValue<bool>());
+            if (relayed == null) return;
+            Assert.Equal(relayed, (await minh.ExpectAsync("text"))["text"]!.GetValue<string>());
+        }
+    }
+
+    [Fact]
+    public async Task An_address_past_its_connections_is_told_rate_limited_and_the_others_stay()
+    {
+        await using var limited = await LocalVoiceService.StartAsync(new LocalVoiceServiceOptions
+        {
+            TokenKey = Key,
+            Clock = _clock,
+            IsSeated = (account, room) => _seated.Contains((account, room)),
+            MaxConnectionsPerAddress = 2,
+        });
+        await using var first = await VoiceRawClient.ConnectAsync(limited);
+        await using var second = await VoiceRawClient.ConnectAsync(limited);
+        await using var third = await VoiceRawClient.ConnectAsync(limited);
+
+        Assert.Equal("rate_limited", (await third.ExpectAsync("error"))["error"]!.GetValue<string>());
+        await first.SendAsync(new JsonObject { ["op"] = "login", ["name"] = "n1", ["display"] = "lan", ["token"] = Token(VoiceTokens.Login, "lan", "n1") });
+        Assert.True((await first.ExpectAsync("login"))["ok"]!.GetValue<bool>());
+    }
+
+    [Theory]
     [InlineData("{not json")]
     [InlineData("[1,2]")]
     [InlineData("{\"op\":\"join\",\"channel\":\"room-7\"}")]

@@ -1,3 +1,4 @@
+using System.Net.Security;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -20,9 +21,11 @@ public sealed class RawClient : IAsyncDisposable
 
     public WebSocketCloseStatus? CloseStatus => _socket.CloseStatus;
 
-    public static async Task<RawClient> ConnectAsync(LocalBackend backend, string? appId = null)
+    /// <param name="validate">Checks the backend's certificate on wss://; the system's trust store when not given.</param>
+    public static async Task<RawClient> ConnectAsync(LocalBackend backend, string? appId = null, RemoteCertificateValidationCallback? validate = null)
     {
         var client = new RawClient();
+        client._socket.Options.RemoteCertificateValidationCallback = validate;
         await client._socket.ConnectAsync(new Uri(backend.BackendAddress, "/?appId=" + Uri.EscapeDataString(appId ?? backend.AppId) + "&platform=test"),
             new CancellationTokenSource(Limit).Token);
         return client;

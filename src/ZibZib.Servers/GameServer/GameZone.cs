@@ -25,11 +25,11 @@ internal sealed partial class GameZone
 
     public object Gate { get; } = new();
 
-    public GameSession Open(TcpClient tcp)
+    public GameSession Open(TcpClient tcp, Stream stream)
     {
         lock (Gate)
         {
-            var session = new GameSession(tcp, _options.Clock.GetUtcNow());
+            var session = new GameSession(tcp, stream, _options.Clock.GetUtcNow());
             _sessions.Add(session);
             return session;
         }

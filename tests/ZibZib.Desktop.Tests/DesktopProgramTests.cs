@@ -71,7 +71,7 @@ public sealed class DesktopProgramTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
-        Assert.Equal("zibzib: --timeout needs a positive number of seconds, not 'soon'", error.Trim());
+        Assert.Equal(["zibzib: --timeout needs a positive number of seconds, not 'soon'", DesktopOptionsParser.Usage], error.Trim().Split(Environment.NewLine));
     }
 
     // A display number no X server listens on here, so the window library would fail to connect.

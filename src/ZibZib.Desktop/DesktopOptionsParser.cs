@@ -212,12 +212,12 @@ public static class DesktopOptionsParser
         public Option<string?> Autoplay { get; } = new("--autoplay")
         {
             HelpName = "ROAD",
-            Description = $"A scripted player: {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), or a lobby road",
+            Description = $"Scripted player: {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), a lobby road, {DuelScript.Roads}",
             CustomParser = result =>
             {
                 var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-                if (text == AutoplayFirstRun || AutoplayScript.GameIds.Contains(text) || AutoplayScript.LobbyRoadIds.Contains(text)) return text;
-                result.AddError($"--autoplay must be {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}) or a lobby road ({string.Join(", ", AutoplayScript.LobbyRoadIds)}), not '{text}'");
+                if (text == AutoplayFirstRun || AutoplayScript.GameIds.Contains(text) || AutoplayScript.LobbyRoadIds.Contains(text) || DuelScript.IsRoad(text)) return text;
+                result.AddError($"--autoplay must be {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), a lobby road ({string.Join(", ", AutoplayScript.LobbyRoadIds)}) or a duel ({DuelScript.Roads}), not '{text}'");
                 return null;
             },
         };

@@ -25,6 +25,7 @@ public sealed class DesktopOptionsParserTests
         { ["--exit-on-scene", "Home", "--exit-delay", "3"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Home", ExitDelaySeconds = 3 } },
         { ["--exit-on-scene", "Home", "--exit-delay", "0"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Home" } },
         { ["--autoplay", "caro"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "caro" } },
+        { ["--autoplay", "duel:join:Khách 7"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "duel:join:Khách 7" } },
         { ["--jump-waits", "--headless"], new DesktopOptions { DataDir = DefaultDir, Headless = true, JumpWaits = true } },
     };
 
@@ -125,7 +126,8 @@ public sealed class DesktopOptionsParserTests
     [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, "Option '--data-dir' expects a single argument but 2 were provided.")]
     [InlineData(new[] { "--timeout", "5" }, "--timeout needs --exit-on-scene")]
     [InlineData(new[] { "--exit-delay", "3" }, "--exit-delay needs --exit-on-scene")]
-    [InlineData(new[] { "--autoplay", "chess" }, "--autoplay must be first-run, a game (ww, kitten, uno, cocangua, caro, dapheo) or a lobby road (shop, daily-bonus, lucky-wheel, missions, worldchat, friends, privatechat, inbox, notification, avatar-shop, cart, wardrobe, clan, clan:create, clan:chat, clan:members, clan:options, clan:ranking, leaderboard, tet), not 'chess'")]
+    [InlineData(new[] { "--autoplay", "chess" }, "--autoplay must be first-run, a game (ww, kitten, uno, cocangua, caro, dapheo), a lobby road (shop, daily-bonus, lucky-wheel, missions, worldchat, friends, privatechat, inbox, notification, avatar-shop, cart, wardrobe, clan, clan:create, clan:chat, clan:members, clan:options, clan:ranking, leaderboard, tet) or a duel (duel:host:NAME, duel:join:NAME), not 'chess'")]
+    [InlineData(new[] { "--autoplay", "duel:host:" }, "--autoplay must be first-run, a game (ww, kitten, uno, cocangua, caro, dapheo), a lobby road (shop, daily-bonus, lucky-wheel, missions, worldchat, friends, privatechat, inbox, notification, avatar-shop, cart, wardrobe, clan, clan:create, clan:chat, clan:members, clan:options, clan:ranking, leaderboard, tet) or a duel (duel:host:NAME, duel:join:NAME), not 'duel:host:'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "-1" }, "--exit-delay needs a number of seconds of 0 or more, not '-1'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "later" }, "--exit-delay needs a number of seconds of 0 or more, not 'later'")]
     [InlineData(new[] { "--jump-waits" }, "--jump-waits needs --headless")]

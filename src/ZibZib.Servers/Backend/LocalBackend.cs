@@ -18,7 +18,8 @@ namespace ZibZib.Servers;
 
 /// <summary>
 /// The local backend (on 127.0.0.1 unless told another address): a WebSocket endpoint speaking the client's JSON
-/// frames, and an HTTP side for files, also served below "/files/" on the socket port so one address reaches both. Handlers are registered per request class and per event key; the state lives in memory.
+/// frames, and an HTTP side for files, also served below "/files/" on the socket port so one address reaches
+/// both. Handlers are registered per request class and per event key; the state lives in memory.
 /// </summary>
 public sealed class LocalBackend : IAsyncDisposable
 {

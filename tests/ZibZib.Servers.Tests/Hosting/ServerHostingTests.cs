@@ -68,6 +68,7 @@ public sealed class ServerHostingTests
         Assert.Equal(direct, await Get(socketRoot, LocalBackend.FilesPath + "/" + ConfigHandlers.LanguagePath, servers.Backend.AppId));
         Assert.Equal(HttpStatusCode.Forbidden, (await Get(socketRoot, LocalBackend.FilesPath + "/" + ConfigHandlers.LanguagePath, null)).Item1);
         Assert.Equal(HttpStatusCode.BadRequest, (await Get(socketRoot, "/" + ConfigHandlers.LanguagePath, servers.Backend.AppId)).Item1);
+        Assert.Equal(HttpStatusCode.NotFound, (await Get(socketRoot, LocalBackend.FilesPath + "/..%2Fconfig.json", servers.Backend.AppId)).Item1);
     }
 
     [Fact]

@@ -28,7 +28,8 @@ public static class NamedServer
             settings.Save();
             return options.Server;
         }
-        if (options.ServersGiven || options.ServerData != null) return null;
+        // A seed folder, and a clock that leaps, belong to the embedded servers alone.
+        if (options.ServersGiven || options.ServerData != null || options.JumpWaits) return null;
         // A stored value that no longer reads as a server (edited by hand) is dropped rather than dialled.
         var stored = settings.GetString(LastServerKey);
         return stored.Length > 0 ? DesktopOptionsParser.NormalizeServer(stored, out _) : null;

@@ -18,6 +18,7 @@ public sealed class NamedServerTests : IDisposable
     [InlineData("ws://127.0.0.2:4100", new[] { "--server", "embedded" }, null, null)]
     [InlineData("ws://127.0.0.2:4100", new[] { "--servers", "embedded" }, null, "ws://127.0.0.2:4100")]
     [InlineData("ws://127.0.0.2:4100", new[] { "--servers", "remote" }, null, "ws://127.0.0.2:4100")]
+    [InlineData("ws://127.0.0.2:4100", new[] { "--headless", "--jump-waits" }, null, "ws://127.0.0.2:4100")]
     [InlineData("not a server at all", new string[0], null, "not a server at all")]
     public void The_last_server_named_is_remembered_until_embedded_is_asked_for(string? before, string[] args, string? used, string? after)
     {

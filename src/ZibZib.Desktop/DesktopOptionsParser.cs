@@ -153,6 +153,8 @@ public static class DesktopOptionsParser
             {
                 Headless, DataDir, Server, TrustCert, Servers, ServerData, ExitOnScene, Timeout, ExitDelay, Screenshot, Autoplay, JumpWaits,
             };
+            // Named here, not after the process, which is "dotnet" or a test host when run that way.
+            Command.HelpName = "ZibZib.Desktop";
             foreach (var option in Command.Options.Where(o => o is not HelpOption and not VersionOption))
             {
                 option.Validators.Add(result =>

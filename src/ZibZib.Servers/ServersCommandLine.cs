@@ -91,6 +91,8 @@ public sealed class ServersCommandLine
             {
                 Listen, PublicHost, BackendPort, HttpPort, GamePort, VoicePort, Data, TlsCertificate, TlsKey,
             };
+            // Named here, not after the process, which is "dotnet" or a test host when run that way.
+            Command.HelpName = "ZibZib.Servers";
         }
 
         public RootCommand Command { get; }

@@ -123,6 +123,19 @@ public sealed class ServersCommandLineTests
     }
 
     [Fact]
+    public async Task Program_with_help_prints_the_options_and_starts_nothing()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = await Program.RunAsync(["--help"], output, errors, new Logger(), CancellationToken.None);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors.ToString());
+        Assert.Equal(ServersCommandLine.Help(), output.ToString());
+    }
+
+    [Fact]
     public async Task A_port_in_use_is_one_line_and_a_non_zero_exit()
     {
         using var taken = new TcpListener(IPAddress.Parse("127.0.0.2"), 0);

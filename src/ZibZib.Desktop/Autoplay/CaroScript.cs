@@ -24,7 +24,10 @@ public static class CaroScript
         && host.FindObjectOfType<Caro_IngameView>()?._drawGird is { BoardPicture: not null } board
         && board.GetData().Contains(controller.MyPlayerId + 1);
 
-    public static IEnumerator Play(ScriptedPlayer player)
+    public static IEnumerator Play(ScriptedPlayer player) => Play(player, ScriptedPlayer.PatienceSeconds);
+
+    /// <param name="turnPatience">How long a turn of the other side may take: a bot's is quick, a person's is not.</param>
+    public static IEnumerator Play(ScriptedPlayer player, float turnPatience)
     {
         yield return player.WaitForScene(Zibzib_Controller.SceneName.CARO_GAME_PLAY);
         if (player.Failed) yield break;
@@ -43,8 +46,7 @@ public static class CaroScript
         player.Host.Log.Info("[autoplay] at the Caro table: " + seated);
         while (true)
         {
-            // Against another person a turn waits for them, not for a quick bot.
-            yield return player.WaitFor("a turn of my own or the end of the game", () => controller.CanAction || controller.IsEndGame, DuelScript.OtherPlayerSeconds);
+            yield return player.WaitFor("a turn of my own or the end of the game", () => controller.CanAction || controller.IsEndGame, turnPatience);
             if (player.Failed) break;
             if (controller.IsEndGame)
             {

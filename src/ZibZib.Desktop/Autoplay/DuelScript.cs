@@ -59,7 +59,7 @@ public static class DuelScript
             road.Table.Add(new ScriptedStep("answer the friend's line", AnswerLine));
             road.Table.Add(new ScriptedStep("take the invitation", TakeInvitation));
         }
-        road.Table.Add(new ScriptedStep("play the Caro game against the friend", CaroScript.Play));
+        road.Table.Add(new ScriptedStep("play the Caro game against the friend", player => CaroScript.Play(player, OtherPlayerSeconds)));
         road.Table.Add(new ScriptedStep("leave the Caro table from the end panel", RoomScript.LeaveFromEndPanel));
         road.Table.Add(new ScriptedStep("back to the lobby from the home of caro", BackToLobby));
         road.CountsWhen(Zibzib_Controller.SceneName.HOME, host => host.FindObjectOfType<ScriptedPlayer>() is { Finished: true });

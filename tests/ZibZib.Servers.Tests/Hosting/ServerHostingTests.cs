@@ -15,23 +15,24 @@ public sealed class ServerHostingTests
     private static readonly IPAddress Second = IPAddress.Parse("127.0.0.2");
 
     [Theory]
-    [InlineData(null, "127.0.0.2")]
-    [InlineData("games.example", "games.example")]
-    public async Task The_configuration_names_the_host_the_client_reached_or_the_public_host(string? publicHost, string handed)
+    [InlineData("127.0.0.2", null, "127.0.0.2", "127.0.0.2")]
+    [InlineData("127.0.0.2", "games.example", "games.example", "games.example")]
+    [InlineData("::1", null, "::1", "[::1]")]
+    public async Task The_configuration_names_the_host_the_client_reached_or_the_public_host(string listen, string? publicHost, string handed, string inUrls)
     {
-        await using var servers = await LocalServerSet.StartAsync(0, 0, 0, null, null, listen: new ServerListen(Second), publicHost: publicHost);
+        await using var servers = await LocalServerSet.StartAsync(0, 0, 0, null, null, listen: new ServerListen(IPAddress.Parse(listen)), publicHost: publicHost);
         await using var client = await RawClient.ConnectAsync(servers.Backend);
 
         var config = (await client.RequestAsync(".ConfigRequest"))["scriptData"]!["serverConfig"]!;
 
-        Assert.Equal("ws://127.0.0.2:" + servers.Backend.BackendAddress.Port, servers.Backend.BackendAddress.GetLeftPart(UriPartial.Authority));
+        Assert.Equal($"ws://{ServerListen.UrlHost(listen)}:{servers.Backend.BackendAddress.Port}", servers.Backend.BackendAddress.GetLeftPart(UriPartial.Authority));
         Assert.Equal(handed, config["smartFoxLive"]!["host"]!.GetValue<string>());
         Assert.Equal(servers.Game.Port, config["smartFoxLive"]!["tcpPort"]!.GetValue<int>());
         Assert.False(config["smartFoxLive"]!["tls"]!.GetValue<bool>());
-        Assert.Equal($"ws://{handed}:{servers.Voice.Port}", config["vivoxConfigLive"]!["server"]!.GetValue<string>());
+        Assert.Equal($"ws://{inUrls}:{servers.Voice.Port}", config["vivoxConfigLive"]!["server"]!.GetValue<string>());
         Assert.Equal(
-            [$"backend: ws://{handed}:{servers.Backend.BackendAddress.Port}", $"http: http://{handed}:{servers.Backend.HttpAddress.Port}",
-             $"game: {handed}:{servers.Game.Port}", $"voice: ws://{handed}:{servers.Voice.Port}"],
+            [$"backend: ws://{inUrls}:{servers.Backend.BackendAddress.Port}", $"http: http://{inUrls}:{servers.Backend.HttpAddress.Port}",
+             $"game: {inUrls}:{servers.Game.Port}", $"voice: ws://{inUrls}:{servers.Voice.Port}"],
             servers.AddressLines());
     }
 

@@ -13,6 +13,15 @@ public sealed record DesktopOptions
 
     public ServerMode Servers { get; init; } = ServerMode.Embedded;
 
+    /// <summary>Whether --servers was given; a plain start goes back to the server used last.</summary>
+    public bool ServersGiven { get; init; }
+
+    /// <summary>The server the player named with --server: "embedded", or a ws:// or wss:// address with its port.</summary>
+    public string? Server { get; init; }
+
+    /// <summary>A certificate trusted beside the system's store, for a wss:// server.</summary>
+    public string? TrustCert { get; init; }
+
     /// <summary>The seed folder the embedded servers read (as the standalone servers' --data); the shipped one when not given.</summary>
     public string? ServerData { get; init; }
 

@@ -5,6 +5,7 @@ using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
 using ZibZib.Engine.Timing;
+using ZibZib.Engine.Web;
 using ZibZib.Framework.Sounds;
 using ZibZib.Games.Uno;
 using ZibZib.Servers;
@@ -23,11 +24,28 @@ public static class DesktopProgram
 
     public const string NeedsDisplay = "ZibZib needs a display; run with --headless to start without a window.";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter error)
+    /// <param name="output">Where --help is written; the console when not given.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter error, TextWriter? output = null)
     {
+        if (DesktopOptionsParser.AsksForHelp(args))
+        {
+            (output ?? Console.Out).Write(DesktopOptionsParser.Help());
+            return Success;
+        }
         if (!DesktopOptionsParser.TryParse(args, DesktopOptionsParser.DefaultDataDir(), out var options, out var problem))
         {
             error.WriteLine("zibzib: " + problem);
+            error.WriteLine(DesktopOptionsParser.Usage);
+            return Usage;
+        }
+        CertificateTrust trust;
+        try
+        {
+            trust = options.TrustCert == null ? new CertificateTrust() : CertificateTrust.FromFile(options.TrustCert);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine("zibzib: --trust-cert: " + e.Message);
             return Usage;
         }
         if (!options.Headless && !WindowedHost.IsDisplayAvailable())
@@ -52,7 +70,7 @@ public static class DesktopProgram
         EngineHost host;
         try
         {
-            host = options.Headless ? CreateHeadless(options) : new WindowedHost(HostOptions(options, TimeProvider.System));
+            host = options.Headless ? CreateHeadless(options, trust) : new WindowedHost(HostOptions(options, TimeProvider.System, trust));
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
@@ -63,8 +81,14 @@ public static class DesktopProgram
         var road = options.Autoplay is { } autoplay && autoplay != DesktopOptionsParser.AutoplayFirstRun ? AutoplayScript.Road(autoplay) : null;
         using (host)
         {
+            var named = NamedServer.Choose(options, host.Settings);
+            if (named != null)
+            {
+                NamedServer.Use(host, named);
+                NamedServer.ReportProblems(host, error);
+            }
             // The servers come up on the pool while the screens are registered.
-            var starting = options.Servers == ServerMode.Embedded ? EmbeddedServers.Begin(host, quickPace: road != null, sharedClock: options.JumpWaits, dataFolder: options.ServerData,
+            var starting = named == null && options.Servers == ServerMode.Embedded ? EmbeddedServers.Begin(host, quickPace: road != null, sharedClock: options.JumpWaits, dataFolder: options.ServerData,
                 database: DatabaseLocation.Sqlite(Path.Combine(options.DataDir, EmbeddedServers.DatabaseFile))) : null;
             RegisterScreens(host);
             LocalServerSet? servers;
@@ -127,11 +151,11 @@ public static class DesktopProgram
         ClanResources.Register(host);
     }
 
-    private static HeadlessHost CreateHeadless(DesktopOptions options)
+    private static HeadlessHost CreateHeadless(DesktopOptions options, CertificateTrust trust)
     {
         // Leaping over waits needs a clock that moves with the frames; it starts at the real date.
         var clock = options.JumpWaits ? new VirtualTimeProvider(TimeProvider.System.GetUtcNow(), TimeProvider.System.LocalTimeZone) : TimeProvider.System;
-        var host = new HeadlessHost(HostOptions(options, clock));
+        var host = new HeadlessHost(HostOptions(options, clock, trust));
         try
         {
             host.FontMetrics = TrueTypeFontMetrics.ForShippedFonts();
@@ -144,10 +168,11 @@ public static class DesktopProgram
         }
     }
 
-    private static EngineHostOptions HostOptions(DesktopOptions options, TimeProvider clock) => new()
+    private static EngineHostOptions HostOptions(DesktopOptions options, TimeProvider clock, CertificateTrust trust) => new()
     {
         DataFolder = options.DataDir,
         Clock = clock,
+        Trust = trust,
     };
 
     /// <summary>Stops the embedded servers when the program leaves: the host quits first, so its connections close properly.</summary>

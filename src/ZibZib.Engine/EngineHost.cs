@@ -35,6 +35,7 @@ public abstract partial class EngineHost : IDisposable
     protected EngineHost(EngineHostOptions options)
     {
         Options = options;
+        Web = new WebClient(options.Trust);
         Directory.CreateDirectory(options.DataFolder);
         if (options.LogToConsole) Log.AddSink(new ConsoleLogSink());
         if (options.LogToFile)
@@ -78,7 +79,10 @@ public abstract partial class EngineHost : IDisposable
 
     public ResourceRegistry Resources { get; } = new();
 
-    public WebClient Web { get; } = new();
+    public WebClient Web { get; }
+
+    /// <summary>Who vouches for the servers' certificates, for every socket the program opens.</summary>
+    public CertificateTrust Trust => Options.Trust;
 
     public SettingsStore Settings { get; }
 

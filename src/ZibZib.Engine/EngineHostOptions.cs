@@ -23,6 +23,9 @@ public sealed class EngineHostOptions
     /// <summary>The device clock; the headless host uses a virtual one when none is given.</summary>
     public TimeProvider? Clock { get; init; }
 
+    /// <summary>Who vouches for the servers' certificates; the system's trust store when not given.</summary>
+    public ZibZib.Engine.Web.CertificateTrust Trust { get; init; } = ZibZib.Engine.Web.CertificateTrust.System;
+
     public static EngineHostOptions ForTemporaryFolder(string? prefix = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), (prefix ?? "zibzib") + "-" + Guid.NewGuid().ToString("N"));

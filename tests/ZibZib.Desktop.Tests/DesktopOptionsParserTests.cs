@@ -12,14 +12,20 @@ public sealed class DesktopOptionsParserTests
             ["--headless", "--data-dir", "/tmp/zz data", "--servers", "remote", "--exit-on-scene", "Welcome", "--timeout", "2.5", "--screenshot", "/tmp/shot.png"],
             new DesktopOptions
             {
-                Headless = true, DataDir = "/tmp/zz data", Servers = ServerMode.Remote, ExitOnScene = "Welcome", TimeoutSeconds = 2.5, Screenshot = "/tmp/shot.png",
+                Headless = true, DataDir = "/tmp/zz data", Servers = ServerMode.Remote, ServersGiven = true, ExitOnScene = "Welcome", TimeoutSeconds = 2.5, Screenshot = "/tmp/shot.png",
             }
         },
-        { ["--servers", "embedded", "--exit-on-scene", "Lobby Home"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Lobby Home" } },
+        { ["--servers", "embedded", "--exit-on-scene", "Lobby Home"], new DesktopOptions { DataDir = DefaultDir, ServersGiven = true, ExitOnScene = "Lobby Home" } },
+        { ["--server", "127.0.0.2"], new DesktopOptions { DataDir = DefaultDir, Server = "ws://127.0.0.2:3000" } },
+        { ["--server", "127.0.0.2:4100", "--headless"], new DesktopOptions { DataDir = DefaultDir, Server = "ws://127.0.0.2:4100", Headless = true } },
+        { ["--server", "wss://play.example"], new DesktopOptions { DataDir = DefaultDir, Server = "wss://play.example:3430" } },
+        { ["--server", "ws://[::1]:5000/"], new DesktopOptions { DataDir = DefaultDir, Server = "ws://[::1]:5000" } },
+        { ["--server", "embedded", "--jump-waits", "--headless"], new DesktopOptions { DataDir = DefaultDir, Server = "embedded", Headless = true, JumpWaits = true } },
         { ["--exit-on-scene", "Welcome", "--timeout", "1e1"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Welcome", TimeoutSeconds = 10 } },
         { ["--exit-on-scene", "Home", "--exit-delay", "3"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Home", ExitDelaySeconds = 3 } },
         { ["--exit-on-scene", "Home", "--exit-delay", "0"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Home" } },
         { ["--autoplay", "caro"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "caro" } },
+        { ["--autoplay", "duel:join:Khách 7"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "duel:join:Khách 7" } },
         { ["--jump-waits", "--headless"], new DesktopOptions { DataDir = DefaultDir, Headless = true, JumpWaits = true } },
     };
 
@@ -61,12 +67,53 @@ public sealed class DesktopOptionsParserTests
         }
     }
 
+    [Fact]
+    public void A_trusted_certificate_file_must_exist_and_is_made_absolute()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.True(DesktopOptionsParser.TryParse(["--trust-cert", file], DefaultDir, out var options, out var error), error);
+            Assert.Equal(file, options.TrustCert);
+            Assert.False(DesktopOptionsParser.TryParse(["--trust-cert", file + ".missing"], DefaultDir, out _, out error));
+            Assert.Equal($"--trust-cert needs an existing file, not '{file}.missing'", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Help_lists_every_option_on_one_line_each()
+    {
+        Assert.True(DesktopOptionsParser.AsksForHelp(["--help"]));
+        Assert.False(DesktopOptionsParser.AsksForHelp(["--headless"]));
+
+        var lines = DesktopOptionsParser.Help().Split('\n');
+        string[] names =
+        [
+            "--headless", "--data-dir", "--server", "--trust-cert", "--servers", "--server-data", "--exit-on-scene", "--timeout",
+            "--exit-delay", "--screenshot", "--autoplay", "--jump-waits", "--help",
+        ];
+        foreach (var name in names) Assert.Single(lines, l => l.TrimStart().StartsWith(name + " ", StringComparison.Ordinal) || l.Contains(", " + name + " ", StringComparison.Ordinal));
+        var optionLines = lines.SkipWhile(l => l != "Options:").Skip(1).Where(l => l.Trim().Length > 0);
+        Assert.All(optionLines, l => Assert.StartsWith("  -", l, StringComparison.Ordinal));
+    }
+
     [Theory]
-    [InlineData(new[] { "--window" }, "unknown option '--window'")]
-    [InlineData(new[] { "Welcome" }, "unexpected argument 'Welcome'")]
-    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--window" }, "Unrecognized command or argument '--window'.")]
+    [InlineData(new[] { "Welcome" }, "Unrecognized command or argument 'Welcome'.")]
+    [InlineData(new[] { "--data-dir" }, "Required argument missing for option: '--data-dir'.")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value")]
     [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--server", "http://127.0.0.2" }, "--server speaks ws:// or wss://, not http:// ('http://127.0.0.2')")]
+    [InlineData(new[] { "--server", "ws://127.0.0.2/lobby" }, "--server needs HOST, HOST:PORT, ws://HOST:PORT, wss://HOST:PORT or embedded, not 'ws://127.0.0.2/lobby'")]
+    [InlineData(new[] { "--server", "127.0.0.2:99999" }, "--server needs HOST, HOST:PORT, ws://HOST:PORT, wss://HOST:PORT or embedded, not '127.0.0.2:99999'")]
+    [InlineData(new[] { "--server", "a b" }, "--server needs HOST, HOST:PORT, ws://HOST:PORT, wss://HOST:PORT or embedded, not 'a b'")]
+    [InlineData(new[] { "--server", "127.0.0.2", "--servers", "remote" }, "--server and --servers name the servers twice: give one")]
+    [InlineData(new[] { "--server", "127.0.0.2", "--jump-waits", "--headless" }, "--jump-waits needs the embedded servers")]
+    [InlineData(new[] { "--servers", "remote", "--jump-waits", "--headless" }, "--jump-waits needs the embedded servers")]
     [InlineData(new[] { "--servers", "cloud" }, "--servers must be embedded or remote, not 'cloud'")]
     [InlineData(new[] { "--servers", "Embedded" }, "--servers must be embedded or remote, not 'Embedded'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--timeout", "soon" }, "--timeout needs a positive number of seconds, not 'soon'")]
@@ -76,10 +123,11 @@ public sealed class DesktopOptionsParserTests
     [InlineData(new[] { "--exit-on-scene", "A", "--timeout", "Infinity" }, "--timeout needs a positive number of seconds, not 'Infinity'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--timeout", "1,5" }, "--timeout needs a positive number of seconds, not '1,5'")]
     [InlineData(new[] { "--headless", "--headless" }, "--headless is given twice")]
-    [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, "--data-dir is given twice")]
+    [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, "Option '--data-dir' expects a single argument but 2 were provided.")]
     [InlineData(new[] { "--timeout", "5" }, "--timeout needs --exit-on-scene")]
     [InlineData(new[] { "--exit-delay", "3" }, "--exit-delay needs --exit-on-scene")]
-    [InlineData(new[] { "--autoplay", "chess" }, "--autoplay must be first-run, a game (ww, kitten, uno, cocangua, caro, dapheo) or a lobby road (shop, daily-bonus, lucky-wheel, missions, worldchat, friends, privatechat, inbox, notification, avatar-shop, cart, wardrobe, clan, clan:create, clan:chat, clan:members, clan:options, clan:ranking, leaderboard, tet), not 'chess'")]
+    [InlineData(new[] { "--autoplay", "chess" }, "--autoplay must be first-run, a game (ww, kitten, uno, cocangua, caro, dapheo), a lobby road (shop, daily-bonus, lucky-wheel, missions, worldchat, friends, privatechat, inbox, notification, avatar-shop, cart, wardrobe, clan, clan:create, clan:chat, clan:members, clan:options, clan:ranking, leaderboard, tet) or a duel (duel:host:NAME, duel:join:NAME), not 'chess'")]
+    [InlineData(new[] { "--autoplay", "duel:host:" }, "--autoplay must be first-run, a game (ww, kitten, uno, cocangua, caro, dapheo), a lobby road (shop, daily-bonus, lucky-wheel, missions, worldchat, friends, privatechat, inbox, notification, avatar-shop, cart, wardrobe, clan, clan:create, clan:chat, clan:members, clan:options, clan:ranking, leaderboard, tet) or a duel (duel:host:NAME, duel:join:NAME), not 'duel:host:'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "-1" }, "--exit-delay needs a number of seconds of 0 or more, not '-1'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "later" }, "--exit-delay needs a number of seconds of 0 or more, not 'later'")]
     [InlineData(new[] { "--jump-waits" }, "--jump-waits needs --headless")]

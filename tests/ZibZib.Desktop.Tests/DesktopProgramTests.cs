@@ -71,7 +71,19 @@ public sealed class DesktopProgramTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
-        Assert.Equal("zibzib: --timeout needs a positive number of seconds, not 'soon'", error.Trim());
+        Assert.Equal(["zibzib: --timeout needs a positive number of seconds, not 'soon'", DesktopOptionsParser.Usage], error.Trim().Split(Environment.NewLine));
+    }
+
+    [Fact]
+    public void Help_is_printed_with_every_option_and_starts_nothing()
+    {
+        var (code, output, error) = DesktopProcess.Run(["--help", "--data-dir", DataDir], withDisplay: false);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(DesktopOptionsParser.Help().Trim(), output.Trim());
+        Assert.Contains("--server <HOST[:PORT]>", output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(DataDir));
     }
 
     // A display number no X server listens on here, so the window library would fail to connect.

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Net.Security;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -32,9 +33,11 @@ public sealed class RawClient : IAsyncDisposable
     }
 
     /// <param name="from">A loopback address of 127.0.0.0/8 to connect from, so the backend sees another client address.</param>
-    public static async Task<RawClient> ConnectAsync(LocalBackend backend, string? appId = null, string? from = null)
+    /// <param name="validate">Checks the backend's certificate on wss://; the system's trust store when not given.</param>
+    public static async Task<RawClient> ConnectAsync(LocalBackend backend, string? appId = null, string? from = null, RemoteCertificateValidationCallback? validate = null)
     {
         var client = new RawClient();
+        if (validate != null) client._socket.Options.RemoteCertificateValidationCallback = validate;
         var address = new Uri(backend.BackendAddress, "/?appId=" + Uri.EscapeDataString(appId ?? backend.AppId) + "&platform=test");
         using var timeout = new CancellationTokenSource(Limit);
         if (from == null)

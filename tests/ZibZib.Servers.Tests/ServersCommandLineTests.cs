@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using ZibZib.Engine.Logging;
 
 namespace ZibZib.Servers.Tests;
@@ -17,11 +19,69 @@ public sealed class ServersCommandLineTests
     }
 
     [Theory]
-    [InlineData(new[] { "--backend-port" }, "--backend-port needs a value")]
+    [InlineData(new string[0], "127.0.0.1")]
+    [InlineData(new[] { "--listen", "0.0.0.0" }, "0.0.0.0")]
+    [InlineData(new[] { "--listen", "[::]" }, "::")]
+    [InlineData(new[] { "--listen", "::1" }, "::1")]
+    [InlineData(new[] { "--listen", "127.0.0.2", "--public-host", "play.example" }, "127.0.0.2")]
+    public void The_listening_address_is_read_as_an_ip_address(string[] args, string address)
+    {
+        var options = ServersCommandLine.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal(IPAddress.Parse(address), options!.Listen);
+        Assert.Equal(args.Contains("--public-host") ? "play.example" : null, options.PublicHost);
+    }
+
+    [Fact]
+    public void The_certificate_and_its_key_are_taken_together_and_must_exist()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var options = ServersCommandLine.Parse(["--tls-cert", file, "--tls-key", file], out var error);
+            Assert.Null(error);
+            Assert.Equal((file, file), (options!.TlsCertificate, options.TlsKey));
+
+            Assert.Null(ServersCommandLine.Parse(["--tls-cert", file], out error));
+            Assert.Equal("--tls-cert and --tls-key go together: the certificate and its private key, both PEM files", error);
+            Assert.Null(ServersCommandLine.Parse(["--tls-cert", file, "--tls-key", file + ".missing"], out error));
+            Assert.Equal($"--tls-key: no such file: {file}.missing", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Help_lists_every_option_on_one_line_each()
+    {
+        var options = ServersCommandLine.Parse(["--help"], out var error);
+        Assert.Null(error);
+        Assert.True(options!.HelpAsked);
+
+        var lines = ServersCommandLine.Help().Split('\n');
+        string[] names = ["--listen", "--public-host", "--backend-port", "--http-port", "--game-port", "--voice-port", "--data", "--tls-cert", "--tls-key", "--help"];
+        foreach (var name in names)
+        {
+            var line = Assert.Single(lines, l => l.TrimStart().StartsWith(name + " ", StringComparison.Ordinal) || l.Contains(", " + name, StringComparison.Ordinal));
+            Assert.True(line.Trim().Length > name.Length + 10, line);
+        }
+        // No description runs over onto a line of its own.
+        var optionLines = lines.SkipWhile(l => l != "Options:").Skip(1).Where(l => l.Trim().Length > 0);
+        Assert.All(optionLines, l => Assert.StartsWith("  -", l, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--listen", "nonsense" }, "--listen: \"nonsense\" is not an IP address (such as 127.0.0.1, 0.0.0.0 or [::])")]
+    [InlineData(new[] { "--listen", "1" }, "--listen: \"1\" is not an IP address (such as 127.0.0.1, 0.0.0.0 or [::])")]
+    [InlineData(new[] { "--listen", "300.1.1.1" }, "--listen: \"300.1.1.1\" is not an IP address (such as 127.0.0.1, 0.0.0.0 or [::])")]
+    [InlineData(new[] { "--backend-port" }, "Required argument missing for option: '--backend-port'.")]
     [InlineData(new[] { "--backend-port", "70000" }, "--backend-port: \"70000\" is not a port from 0 to 65535")]
     [InlineData(new[] { "--game-port", "-1" }, "--game-port: \"-1\" is not a port from 0 to 65535")]
     [InlineData(new[] { "--voice-port", "x" }, "--voice-port: \"x\" is not a port from 0 to 65535")]
-    [InlineData(new[] { "--servers", "remote" }, "unknown option --servers")]
+    [InlineData(new[] { "--servers", "remote" }, "Unrecognized command or argument '--servers'.")]
     public void Wrong_options_are_refused_with_the_reason(string[] args, string reason)
     {
         Assert.Null(ServersCommandLine.Parse(args, out var error));
@@ -78,7 +138,73 @@ public sealed class ServersCommandLineTests
         var code = await Program.RunAsync(["--nope"], new StringWriter(), errors, new Logger(), CancellationToken.None);
 
         Assert.Equal(2, code);
-        Assert.Contains(ServersCommandLine.Usage, errors.ToString());
+        Assert.Equal(["zibzib-servers: Unrecognized command or argument '--nope'.", ServersCommandLine.Usage], errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public async Task Program_with_help_prints_the_options_and_starts_nothing()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = await Program.RunAsync(["--help"], output, errors, new Logger(), CancellationToken.None);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", errors.ToString());
+        Assert.Equal(ServersCommandLine.Help(), output.ToString());
+    }
+
+    [Fact]
+    public async Task A_port_in_use_is_one_line_and_a_non_zero_exit()
+    {
+        using var taken = new TcpListener(IPAddress.Parse("127.0.0.2"), 0);
+        taken.Start();
+        var port = ((IPEndPoint)taken.LocalEndpoint).Port;
+        var errors = new StringWriter();
+
+        var code = await Program.RunAsync(["--listen", "127.0.0.2", "--game-port", port.ToString(System.Globalization.CultureInfo.InvariantCulture)], new StringWriter(), errors, new Logger(), CancellationToken.None);
+
+        Assert.Equal(Program.Failure, code);
+        var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("zibzib-servers: could not start: a port is already in use on 127.0.0.2", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_certificate_that_is_not_pem_is_one_line_and_a_non_zero_exit()
+    {
+        var file = Path.GetTempFileName();
+        File.WriteAllText(file, "not a certificate");
+        var errors = new StringWriter();
+        try
+        {
+            var code = await Program.RunAsync(["--tls-cert", file, "--tls-key", file], new StringWriter(), errors, new Logger(), CancellationToken.None);
+
+            Assert.Equal(Program.Failure, code);
+            var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"zibzib-servers: could not start: {file} and {file} are not a PEM certificate and its private key", line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", false, false)]
+    [InlineData("::1", false, false)]
+    [InlineData("0.0.0.0", false, true)]
+    [InlineData("::", false, true)]
+    [InlineData("192.168.1.20", false, true)]
+    [InlineData("0.0.0.0", true, false)]
+    public void Listening_beyond_loopback_without_tls_warns_in_one_line(string address, bool tls, bool warns)
+    {
+        using var certificate = tls ? TestCertificate.Issue(IPAddress.Loopback) : null;
+        var listen = new ServerListen(IPAddress.Parse(address), certificate?.Certificate);
+
+        var warning = LocalServerSet.PlainTextWarning(listen);
+
+        Assert.Equal(warns, warning != null);
+        if (warning != null) Assert.DoesNotContain('\n', warning);
     }
 
     [Fact]

@@ -44,6 +44,11 @@ public static partial class AutoplayScript
     public static GameRoad Road(string gameId)
     {
         var road = new GameRoad(gameId);
+        if (DuelScript.IsRoad(gameId))
+        {
+            DuelScript.Add(road);
+            return road;
+        }
         foreach (var (ids, add) in LobbyRoads)
         {
             if (!ids.Contains(gameId)) continue;
@@ -66,13 +71,14 @@ public static partial class AutoplayScript
     /// <summary>The first run alone, or with a game's road after it.</summary>
     public static IEnumerable<ScriptedStep> Steps(GameRoad? road)
     {
-        var steps = FirstRunScript.Steps(FirstRunScript.NewPlayerName(new Random())).ToList();
+        var name = (road == null ? null : DuelScript.OwnName(road.GameId)) ?? FirstRunScript.NewPlayerName(new Random());
+        var steps = FirstRunScript.Steps(name).ToList();
         if (road == null)
         {
             steps.Add(EconomyScript.ClaimDailyBonus());
             return steps;
         }
-        if (LobbyRoadIds.Contains(road.GameId))
+        if (LobbyRoadIds.Contains(road.GameId) || DuelScript.IsRoad(road.GameId))
         {
             steps.AddRange(road.Table);
             return steps;

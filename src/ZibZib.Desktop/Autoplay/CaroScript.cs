@@ -24,7 +24,10 @@ public static class CaroScript
         && host.FindObjectOfType<Caro_IngameView>()?._drawGird is { BoardPicture: not null } board
         && board.GetData().Contains(controller.MyPlayerId + 1);
 
-    public static IEnumerator Play(ScriptedPlayer player)
+    public static IEnumerator Play(ScriptedPlayer player) => Play(player, ScriptedPlayer.PatienceSeconds);
+
+    /// <param name="turnPatience">How long a turn of the other side may take: a bot's is quick, a person's is not.</param>
+    public static IEnumerator Play(ScriptedPlayer player, float turnPatience)
     {
         yield return player.WaitForScene(Zibzib_Controller.SceneName.CARO_GAME_PLAY);
         if (player.Failed) yield break;
@@ -36,14 +39,21 @@ public static class CaroScript
             yield break;
         }
         var mirror = new BoardMirror();
+        int? winner = null;
+        void Ended(Caro_GameController.GameEndMessage end) => winner = end.winId;
+        controller.OnGameEndHandler += Ended;
+        var seated = string.Join(", ", controller.Players.Select(p => (p.InfoData?.name ?? "?") + (p.InfoData is { isBot: true } ? " (bot)" : "")));
+        player.Host.Log.Info("[autoplay] at the Caro table: " + seated);
         while (true)
         {
-            yield return player.WaitFor("a turn of my own or the end of the game", () => controller.CanAction || controller.IsEndGame);
-            if (player.Failed) yield break;
+            yield return player.WaitFor("a turn of my own or the end of the game", () => controller.CanAction || controller.IsEndGame, turnPatience);
+            if (player.Failed) break;
             if (controller.IsEndGame)
             {
                 player.Host.Log.Info($"[autoplay] the game is over after {mirror.Logic.gameData.histories.Count} stones of the last round");
-                yield break;
+                var won = winner is int id && id >= 0 && id < controller.Players.Length ? controller.Players[id].InfoData?.name : null;
+                player.Host.Log.Info("[autoplay] the Caro game is won by " + (won ?? "nobody"));
+                break;
             }
             mirror.Follow(board.GetData());
             var cell = Caro_GameAI.FindGoodTurn(controller.MyPlayerId, mirror.Logic);
@@ -63,6 +73,7 @@ public static class CaroScript
             yield return player.WaitFor("my stone on the board", () => board.GetData()[cell.x + Caro_GameConst.WIDTH * cell.y] == mine || controller.IsEndGame || !controller.CanAction);
             mirror.Follow(board.GetData());
         }
+        controller.OnGameEndHandler -= Ended;
     }
 
     /// <summary>Out through the end panel, after closing the rewards a won game brings up over it.</summary>

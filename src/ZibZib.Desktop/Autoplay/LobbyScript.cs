@@ -34,7 +34,7 @@ public static class LobbyScript
         yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(player.Host.Scenes.CurrentSceneName) && !player.Host.Scenes.IsLoading);
     }
 
-    private static IEnumerator OpenGame(ScriptedPlayer player, string gameId)
+    internal static IEnumerator OpenGame(ScriptedPlayer player, string gameId)
     {
         var scenes = player.Host.Scenes;
         yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);

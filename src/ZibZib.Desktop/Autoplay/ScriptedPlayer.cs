@@ -1,4 +1,5 @@
 using System.Collections;
+using ZibZib.Framework;
 using System.Numerics;
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
@@ -134,17 +135,21 @@ public sealed class ScriptedPlayer : ScriptComponent
     /// <summary>Waits until something shows up, for example a popup of a given name; false when it never did.</summary>
     public IEnumerator WaitFor(string what, Func<bool> condition) => Within(what, condition);
 
-    private IEnumerator Within(string what, Func<bool> condition)
+    /// <summary>Waits longer than a step's usual patience: for what another player, on another program, does.</summary>
+    public IEnumerator WaitFor(string what, Func<bool> condition, float patienceSeconds) => Within(what, condition, patienceSeconds);
+
+    private IEnumerator Within(string what, Func<bool> condition, float patienceSeconds = PatienceSeconds)
     {
         // A leaping or hurried clock spends the patience while the servers still work in real time, so a step
         // gives up only once it has passed on both.
-        var until = Host.Time.RealTimeAsDouble + PatienceSeconds;
-        var wallUntil = HeadlessLoop.WallTime + TimeSpan.FromSeconds(PatienceSeconds);
+        var until = Host.Time.RealTimeAsDouble + patienceSeconds;
+        var wallUntil = HeadlessLoop.WallTime + TimeSpan.FromSeconds(patienceSeconds);
         while (!condition())
         {
             if (Host.Time.RealTimeAsDouble > until && HeadlessLoop.WallTime > wallUntil)
             {
-                Fail("waited too long for " + what);
+                var open = Host.FindObjectsOfType<BasePopup>().Where(p => p.SceneObject.ActiveInHierarchy).Select(p => p.SceneObject.Name).ToList();
+                Fail("waited too long for " + what + (open.Count > 0 ? " (open: " + string.Join(", ", open) + ")" : ""));
                 yield break;
             }
             yield return null;

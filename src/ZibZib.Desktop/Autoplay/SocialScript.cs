@@ -128,7 +128,7 @@ public static partial class SocialScript
     }
 
     /// <summary>Waits for the lobby and closes what it offers on arrival.</summary>
-    private static IEnumerator SettleInLobby(ScriptedPlayer player)
+    internal static IEnumerator SettleInLobby(ScriptedPlayer player)
     {
         var scenes = player.Host.Scenes;
         yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);
@@ -142,7 +142,7 @@ public static partial class SocialScript
     }
 
     /// <summary>Closes what the lobby offers on arrival, then presses the popup's button.</summary>
-    private static IEnumerator OpenPopup(ScriptedPlayer player, string button)
+    internal static IEnumerator OpenPopup(ScriptedPlayer player, string button)
     {
         yield return SettleInLobby(player);
         if (player.Failed) yield break;
@@ -186,10 +186,10 @@ public static partial class SocialScript
         yield return player.WaitFor("the friend request's banner", () => RequestBannerDrawn(player.Host));
     }
 
-    private static List<ChatBox.ChatData> Lines(PrivateChatPopup popup) =>
+    internal static List<ChatBox.ChatData> Lines(PrivateChatPopup popup) =>
         popup._chatBox?._chatItems.Select(o => o.GetComponent<ChatBoxItem>()?._messageData).OfType<ChatBox.ChatData>().ToList() ?? [];
 
-    private static T? Shown<T>(EngineHost host) where T : BasePopup =>
+    internal static T? Shown<T>(EngineHost host) where T : BasePopup =>
         host.FindObjectsOfType<T>().FirstOrDefault(p => p.SceneObject.ActiveInHierarchy && !p.IsHidden);
 
     /// <summary>The friend popup is open with its list settled: rows or the no-friend mark.</summary>

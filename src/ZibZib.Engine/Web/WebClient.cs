@@ -1,9 +1,16 @@
 namespace ZibZib.Engine.Web;
 
-/// <summary>The host's HTTP client for plain GETs of text and bytes. Certificates are validated the standard way.</summary>
+/// <summary>The host's HTTP client for plain GETs of text and bytes. Certificates are checked with the host's trust.</summary>
 public sealed class WebClient : IDisposable
 {
-    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
+    private readonly HttpClient _http;
+
+    public WebClient(CertificateTrust? trust = null)
+    {
+        var handler = new SocketsHttpHandler();
+        handler.SslOptions.RemoteCertificateValidationCallback = (trust ?? CertificateTrust.System).Validate;
+        _http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(30) };
+    }
 
     /// <summary>Starts a GET; the optional headers are added to the request (for example "app_id").</summary>
     public WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null)

@@ -1,4 +1,6 @@
+using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Authentication;
 using System.Threading.Channels;
 
 namespace ZibZib.Platform.GameServer;
@@ -15,6 +17,7 @@ public sealed partial class GameServerClient
         private readonly TcpClient _tcp = new() { NoDelay = true };
         private readonly CancellationTokenSource _stop = new();
         private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
+        private SslStream? _secure;
         private int _closed;
 
         public Connection(GameServerClient client) => _client = client;
@@ -28,6 +31,7 @@ public sealed partial class GameServerClient
             if (Interlocked.Exchange(ref _closed, 1) == 1) return;
             _outbox.Writer.TryComplete();
             _stop.Cancel();
+            _secure?.Dispose();
             _tcp.Dispose();
         }
 
@@ -38,7 +42,7 @@ public sealed partial class GameServerClient
             try
             {
                 await _tcp.ConnectAsync(_client.Host, _client.Port, cancellation).ConfigureAwait(false);
-                var stream = _tcp.GetStream();
+                var stream = await SecureAsync(_tcp.GetStream(), cancellation).ConfigureAwait(false);
                 _ = WriteAsync(stream, cancellation);
                 Send(Framing.Encode(new KeyedObject()
                     .PutInt(WireKeys.Kind, (int)MessageKind.Handshake)
@@ -57,7 +61,7 @@ public sealed partial class GameServerClient
                 }
             }
             catch (Exception e) when (e is IOException or SocketException or InvalidDataException or InvalidCastException
-                                          or OperationCanceledException or ObjectDisposedException)
+                                          or OperationCanceledException or ObjectDisposedException or AuthenticationException)
             {
                 // Every way a socket or its peer can fail ends here; what it means is decided by the pump.
             }
@@ -65,7 +69,17 @@ public sealed partial class GameServerClient
             Close();
         }
 
-        private async Task WriteAsync(NetworkStream stream, CancellationToken cancellation)
+        /// <summary>The socket's own stream, or TLS over it once the server's certificate passed.</summary>
+        private async Task<Stream> SecureAsync(NetworkStream stream, CancellationToken cancellation)
+        {
+            if (_client.Tls is not { } tls) return stream;
+            var secure = new SslStream(stream, leaveInnerStreamOpen: false, tls.Validate);
+            _secure = secure;
+            await secure.AuthenticateAsClientAsync(new SslClientAuthenticationOptions { TargetHost = tls.TargetHost }, cancellation).ConfigureAwait(false);
+            return secure;
+        }
+
+        private async Task WriteAsync(Stream stream, CancellationToken cancellation)
         {
             try
             {

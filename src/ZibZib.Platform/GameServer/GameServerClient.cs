@@ -20,13 +20,17 @@ public sealed partial class GameServerClient : IGameServerClient
     private long _nextPing;
 
     /// <param name="clock">Times the lag monitor; tests pass a virtual clock.</param>
-    public GameServerClient(string host, int port, string zone, TimeProvider? clock = null)
+    /// <param name="tls">TLS over the connection, when the server speaks it.</param>
+    public GameServerClient(string host, int port, string zone, TimeProvider? clock = null, GameServerTls? tls = null)
     {
         Host = host;
         Port = port;
         Zone = zone;
+        Tls = tls;
         _clock = clock ?? TimeProvider.System;
     }
+
+    public GameServerTls? Tls { get; }
 
     public string Host { get; }
 

@@ -8,7 +8,7 @@ public sealed class VoicePlatform
     public static VoicePlatform Current => EngineHost.Current.GetStatic<VoicePlatform>();
 
     /// <summary>Opens the line to the voice service at an address.</summary>
-    public Func<Uri, IVoiceTransport> Connect { get; set; } = server => new WebSocketVoiceTransport(server);
+    public Func<Uri, IVoiceTransport> Connect { get; set; } = server => new WebSocketVoiceTransport(server, EngineHost.Current.Trust.Validate);
 
     public VoiceMicrophone Microphone { get; set; } = new();
 

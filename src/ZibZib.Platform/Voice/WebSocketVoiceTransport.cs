@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net.Security;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
@@ -25,9 +26,11 @@ public sealed class WebSocketVoiceTransport : IVoiceTransport
     private int _waitingAudioBytes;
     private int _closedQueued;
 
-    public WebSocketVoiceTransport(Uri server)
+    /// <param name="validate">Checks a wss:// server's certificate; the system's trust store when not given.</param>
+    public WebSocketVoiceTransport(Uri server, RemoteCertificateValidationCallback? validate = null)
     {
         ArgumentNullException.ThrowIfNull(server);
+        _socket.Options.RemoteCertificateValidationCallback = validate;
         _ = RunAsync(server);
     }
 

@@ -1,6 +1,7 @@
 using System.Data.Common;
 using System.Net;
 using System.Net.WebSockets;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -18,8 +19,9 @@ using ZibZib.Servers.Bundles;
 namespace ZibZib.Servers;
 
 /// <summary>
-/// The local backend on 127.0.0.1: a WebSocket endpoint speaking the client's JSON frames, and an HTTP side
-/// for files. Handlers are registered per request class and per event key. The state lives in a database
+/// The backend (on 127.0.0.1 unless told another address): a WebSocket endpoint speaking the client's JSON
+/// frames, and an HTTP side for files, also served below "/files/" on the socket port so one address reaches
+/// both. Handlers are registered per request class and per event key. The state lives in a database
 /// (<see cref="StateStore"/>): every change commits before its reply or any push leaves.
 /// </summary>
 public sealed class LocalBackend : IAsyncDisposable
@@ -39,6 +41,7 @@ public sealed class LocalBackend : IAsyncDisposable
     private readonly ReplyCache _replies = new(4096);
     private readonly List<BackendSession> _sessions = new();
     private readonly HashSet<string> _keptOnline = new(StringComparer.Ordinal);
+    private readonly ConditionalWeakTable<BackendSession, string> _reachedHosts = new();
     private readonly LocalBackendOptions _options;
     private readonly Logger _log;
     private readonly TextFiles _files;
@@ -187,6 +190,9 @@ public sealed class LocalBackend : IAsyncDisposable
         }
     }
 
+    /// <summary>The path below which the socket port serves the HTTP side's files.</summary>
+    public const string FilesPath = "/files";
+
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>
     public Uri BackendAddress { get; private set; } = null!;
 
@@ -263,6 +269,19 @@ public sealed class LocalBackend : IAsyncDisposable
         get => Volatile.Read(ref _voicePort);
         set => Volatile.Write(ref _voicePort, value);
     }
+
+    /// <summary>
+    /// The name or address the configuration hands clients for the game server and the voice service; when not
+    /// set, each client is handed the host it reached the backend on.
+    /// </summary>
+    public string? PublicHost { get; set; }
+
+    /// <summary>Whether the servers speak TLS, so the configuration names wss:// and TLS endpoints.</summary>
+    public bool Tls => _options.Listen.Tls;
+
+    /// <summary>The host the configuration hands this session's client for the other servers.</summary>
+    public string PublicHostFor(BackendSession session) =>
+        PublicHost ?? (_reachedHosts.TryGetValue(session, out var host) ? host : BackendAddress.Host.Trim('[', ']'));
 
     /// <summary>The key voice tokens are signed with; a secret that is never sent or logged.</summary>
     internal string VoiceTokenKey { get; } = "";
@@ -726,24 +745,40 @@ public sealed class LocalBackend : IAsyncDisposable
         ListenOptions? httpListen = null;
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
+        var listen = _options.Listen;
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            kestrel.Listen(IPAddress.Loopback, _options.BackendPort, listen => socketListen = listen);
-            kestrel.Listen(IPAddress.Loopback, _options.HttpPort, listen => httpListen = listen);
+            kestrel.Listen(listen.Address, _options.BackendPort, options =>
+            {
+                socketListen = options;
+                if (listen.Certificate != null) options.UseHttps(listen.Certificate);
+            });
+            kestrel.Listen(listen.Address, _options.HttpPort, options =>
+            {
+                httpListen = options;
+                if (listen.Certificate != null) options.UseHttps(listen.Certificate);
+            });
         });
         var app = builder.Build();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(30) });
         app.Run(ServeAsync);
         _app = app;
         await app.StartAsync().ConfigureAwait(false);
-        BackendAddress = new Uri($"ws://127.0.0.1:{socketListen!.IPEndPoint!.Port}");
-        HttpAddress = new Uri($"http://127.0.0.1:{httpListen!.IPEndPoint!.Port}");
+        var host = ServerListen.UrlHost(listen.Address.ToString());
+        BackendAddress = new Uri($"{(listen.Tls ? "wss" : "ws")}://{host}:{socketListen!.IPEndPoint!.Port}");
+        HttpAddress = new Uri($"{(listen.Tls ? "https" : "http")}://{host}:{httpListen!.IPEndPoint!.Port}");
     }
 
     private async Task ServeAsync(HttpContext context)
     {
         var port = context.Connection.LocalPort;
-        if (BackendAddress != null && port == BackendAddress.Port)
+        if (BackendAddress != null && port == BackendAddress.Port && context.Request.Path.StartsWithSegments(FilesPath, out var rest))
+        {
+            context.Request.Path = rest;
+            FileRequested?.Invoke(rest.Value ?? "");
+            await _files.ServeAsync(context).ConfigureAwait(false);
+        }
+        else if (BackendAddress != null && port == BackendAddress.Port)
         {
             await ServeSocketAsync(context).ConfigureAwait(false);
         }
@@ -780,6 +815,7 @@ public sealed class LocalBackend : IAsyncDisposable
         }
         var session = new BackendSession(this, socket, Interlocked.Increment(ref _nextSessionId), _log, address,
             new RequestRate(_options.RequestsPerSecond, _options.RequestBurst, _options.LimitClock));
+        _reachedHosts.AddOrUpdate(session, ReachedHost(context));
         lock (_gate) _sessions.Add(session);
         try
         {
@@ -825,6 +861,18 @@ public sealed class LocalBackend : IAsyncDisposable
         {
             // The client went first.
         }
+    }
+
+    /// <summary>
+    /// The host the client dialled, from its Host header when that is a plain name or address (so a name that
+    /// resolves to this machine is handed back as such), else the address the connection arrived on.
+    /// </summary>
+    private static string ReachedHost(HttpContext context)
+    {
+        var named = context.Request.Host.Host.Trim('[', ']');
+        if (Uri.CheckHostName(named) is UriHostNameType.Dns or UriHostNameType.IPv4 or UriHostNameType.IPv6) return named;
+        var local = context.Connection.LocalIpAddress ?? IPAddress.Loopback;
+        return (local.IsIPv4MappedToIPv6 ? local.MapToIPv4() : local).ToString();
     }
 
     private void SignedInChanged(BackendSession session, string? before)

@@ -4,7 +4,10 @@ namespace ZibZib.Servers;
 
 public sealed class LocalBackendOptions
 {
-    /// <summary>The WebSocket port on 127.0.0.1; 0 picks a free one.</summary>
+    /// <summary>The address both ports listen on, and the certificate that makes them wss:// and https://.</summary>
+    public ServerListen Listen { get; init; } = ServerListen.Loopback;
+
+    /// <summary>The WebSocket port; 0 picks a free one.</summary>
     public int BackendPort { get; init; }
 
     /// <summary>The port of the HTTP side for text files; 0 picks a free one.</summary>

@@ -12,15 +12,18 @@ namespace ZibZib.Servers.GameServer;
 internal sealed class GameSession
 {
     private readonly TcpClient _tcp;
+    private readonly Stream _stream;
     private readonly Channel<byte[]> _outbox = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource _stop = new();
     private readonly long _maxQueueBytes;
     private long _queuedBytes;
     private int _closed;
 
-    public GameSession(TcpClient tcp, DateTimeOffset now, long maxQueueBytes, RequestRate rate)
+    /// <param name="stream">The connection's stream: the socket's own, or TLS over it.</param>
+    public GameSession(TcpClient tcp, Stream stream, DateTimeOffset now, long maxQueueBytes, RequestRate rate)
     {
         _tcp = tcp;
+        _stream = stream;
         LastHeard = now;
         _maxQueueBytes = maxQueueBytes;
         Rate = rate;
@@ -41,7 +44,7 @@ internal sealed class GameSession
 
     public async Task RunAsync(GameZone zone)
     {
-        var stream = _tcp.GetStream();
+        var stream = _stream;
         var writing = WriteAsync(stream);
         try
         {
@@ -78,10 +81,11 @@ internal sealed class GameSession
         if (Interlocked.Exchange(ref _closed, 1) == 1) return;
         _outbox.Writer.TryComplete();
         _stop.Cancel();
+        _stream.Dispose();
         _tcp.Dispose();
     }
 
-    private async Task WriteAsync(NetworkStream stream)
+    private async Task WriteAsync(Stream stream)
     {
         var socket = _tcp.Client;
         try
@@ -91,6 +95,7 @@ internal sealed class GameSession
                 await stream.WriteAsync(frame, _stop.Token).ConfigureAwait(false);
                 Interlocked.Add(ref _queuedBytes, -frame.Length);
             }
+            if (stream is System.Net.Security.SslStream tls) await tls.ShutdownAsync().ConfigureAwait(false);
             socket.Shutdown(SocketShutdown.Send);
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)

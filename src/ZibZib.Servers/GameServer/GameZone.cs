@@ -28,11 +28,11 @@ internal sealed partial class GameZone
 
     public object Gate { get; } = new();
 
-    public GameSession Open(TcpClient tcp)
+    public GameSession Open(TcpClient tcp, Stream stream)
     {
         lock (Gate)
         {
-            var session = new GameSession(tcp, _options.Clock.GetUtcNow(), _options.MaxQueueBytes,
+            var session = new GameSession(tcp, stream, _options.Clock.GetUtcNow(), _options.MaxQueueBytes,
                 new RequestRate(_options.RequestsPerSecond, _options.RequestBurst, _options.LimitClock));
             if (_sessions.Count(s => s.RemoteAddress == session.RemoteAddress) >= _options.MaxConnectionsPerAddress)
             {

@@ -1,15 +1,20 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Authentication;
 
 namespace ZibZib.Servers.GameServer;
 
 /// <summary>
-/// The game server on 127.0.0.1: one zone with users, rooms, room variables, room search, the keep-alive answer,
+/// The game server (on 127.0.0.1 unless told another address, with TLS when given a certificate): one zone with users, rooms, room variables, room search, the keep-alive answer,
 /// lag echo and one room extension slot per game. Speaks the protocol of <c>ZibZib.Platform.GameServer</c>.
 /// </summary>
 public sealed class LocalGameServer : IAsyncDisposable
 {
+    /// <summary>A client that has not finished the TLS handshake by then is dropped, so it holds no connection slot.</summary>
+    private static readonly TimeSpan HandshakeLimit = TimeSpan.FromSeconds(10);
+
     private readonly TcpListener _listener;
     private readonly GameZone _zone;
     private readonly LocalGameServerOptions _options;
@@ -30,14 +35,15 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The bound port (the free one picked when the options asked for 0).</summary>
     public int Port { get; }
 
-    /// <summary>Binds the loopback port and starts accepting clients.</summary>
+    /// <summary>Binds the port on the options' address and starts accepting clients.</summary>
     public static Task<LocalGameServer> StartAsync(LocalGameServerOptions options)
     {
         ArgumentNullException.ThrowIfNull(options.ValidateLogin);
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.IdleLimit, TimeSpan.Zero);
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.IdleSweepInterval, TimeSpan.Zero);
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(options.TickInterval, TimeSpan.Zero);
-        var listener = new TcpListener(IPAddress.Loopback, options.Port);
+        var listener = new TcpListener(options.Listen.Address, options.Port);
+        if (options.Listen.Address.AddressFamily == AddressFamily.InterNetworkV6) listener.Server.DualMode = options.Listen.IsAny;
         listener.Start();
         var server = new LocalGameServer(options, listener);
         server._accepting = server.AcceptAsync();
@@ -85,15 +91,43 @@ public sealed class LocalGameServer : IAsyncDisposable
                 return;
             }
             tcp.NoDelay = true;
-            var session = _zone.Open(tcp);
-            if (_stop.IsCancellationRequested)
-            {
-                _zone.Drop(session, null);
-                return;
-            }
-            var running = Task.Run(() => session.RunAsync(_zone));
+            var running = Task.Run(() => ServeAsync(tcp));
             _sessions[running] = true;
             _ = running.ContinueWith(t => _sessions.TryRemove(t, out _), TaskScheduler.Default);
+        }
+    }
+
+    private async Task ServeAsync(TcpClient tcp)
+    {
+        var stream = await SecureAsync(tcp).ConfigureAwait(false);
+        if (stream == null) return;
+        var session = _zone.Open(tcp, stream);
+        if (_stop.IsCancellationRequested)
+        {
+            _zone.Drop(session, null);
+            return;
+        }
+        await session.RunAsync(_zone).ConfigureAwait(false);
+    }
+
+    /// <summary>The connection's stream: the socket's own, or TLS over it once the handshake passed; none when it failed.</summary>
+    private async Task<Stream?> SecureAsync(TcpClient tcp)
+    {
+        if (_options.Listen.Certificate is not { } certificate) return tcp.GetStream();
+        var tls = new SslStream(tcp.GetStream(), leaveInnerStreamOpen: false);
+        try
+        {
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
+            limit.CancelAfter(HandshakeLimit);
+            await tls.AuthenticateAsServerAsync(new SslServerAuthenticationOptions { ServerCertificate = certificate }, limit.Token).ConfigureAwait(false);
+            return tls;
+        }
+        catch (Exception e) when (e is AuthenticationException or IOException or SocketException or OperationCanceledException or ObjectDisposedException)
+        {
+            // A client that does not speak TLS, or gives up, ends only its own connection.
+            await tls.DisposeAsync().ConfigureAwait(false);
+            tcp.Dispose();
+            return null;
         }
     }
 

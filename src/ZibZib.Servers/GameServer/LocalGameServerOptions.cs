@@ -3,7 +3,10 @@ namespace ZibZib.Servers.GameServer;
 /// <summary>How a <see cref="LocalGameServer"/> runs.</summary>
 public sealed class LocalGameServerOptions
 {
-    /// <summary>The loopback port to listen on; 0 picks a free one.</summary>
+    /// <summary>The address to listen on, and the certificate that puts TLS over each connection.</summary>
+    public ServerListen Listen { get; init; } = ServerListen.Loopback;
+
+    /// <summary>The port to listen on; 0 picks a free one.</summary>
     public int Port { get; init; }
 
     /// <summary>The one zone users log in to.</summary>

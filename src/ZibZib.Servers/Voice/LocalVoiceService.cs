@@ -13,9 +13,10 @@ using ZibZib.Platform.Voice;
 namespace ZibZib.Servers.Voice;
 
 /// <summary>
-/// The local voice service on 127.0.0.1: log-ins and channel joins checked against the backend's signed tokens,
-/// and joins, leaves, speech, energy, mute, text and binary Opus frames relayed to a channel's members. Audio is
-/// relayed only from a member in the channel's audio who has not muted themself, and never back to its sender.
+/// The voice service (on 127.0.0.1 unless told another address): log-ins and channel joins checked against the
+/// backend's signed tokens, and joins, leaves, speech, energy, mute, text and binary Opus frames relayed to a
+/// channel's members. Audio is relayed only from a member in the channel's audio who has not muted themself, and
+/// never back to its sender.
 /// </summary>
 public sealed class LocalVoiceService : IAsyncDisposable
 {
@@ -81,13 +82,18 @@ public sealed class LocalVoiceService : IAsyncDisposable
         ListenOptions? listen = null;
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, _options.Port, l => listen = l));
+        var where = _options.Listen;
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(where.Address, _options.Port, l =>
+        {
+            listen = l;
+            if (where.Certificate != null) l.UseHttps(where.Certificate);
+        }));
         var app = builder.Build();
         app.UseWebSockets();
         app.Run(ServeAsync);
         _app = app;
         await app.StartAsync().ConfigureAwait(false);
-        Address = new Uri($"ws://127.0.0.1:{listen!.IPEndPoint!.Port}");
+        Address = new Uri($"{(where.Tls ? "wss" : "ws")}://{ServerListen.UrlHost(where.Address.ToString())}:{listen!.IPEndPoint!.Port}");
     }
 
     private async Task ServeAsync(HttpContext context)

@@ -4,7 +4,10 @@ namespace ZibZib.Servers.Voice;
 
 public sealed class LocalVoiceServiceOptions
 {
-    /// <summary>The WebSocket port on 127.0.0.1; 0 picks a free one.</summary>
+    /// <summary>The address to listen on, and the certificate that makes it wss://.</summary>
+    public ServerListen Listen { get; init; } = ServerListen.Loopback;
+
+    /// <summary>The WebSocket port; 0 picks a free one.</summary>
     public int Port { get; init; }
 
     /// <summary>The key the backend signs voice tokens with.</summary>

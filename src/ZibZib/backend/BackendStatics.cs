@@ -14,6 +14,8 @@ internal sealed class BackendStatics
 
     public readonly List<Action<string>> ReconnectErrorListeners = new();
 
+    public readonly List<Action<string>> SocketErrorListeners = new();
+
     public CorvexSetting? Setting;
 
     public CorvexAPI? Api;

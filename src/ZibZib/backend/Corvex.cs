@@ -72,6 +72,13 @@ public sealed class Corvex : SceneSingleton<Corvex>, ICorvexSocketListener
         remove => Remove(BackendStatics.Current.ReconnectErrorListeners, value);
     }
 
+    /// <summary>Raised with the address and the reason each time the socket fails to connect or breaks.</summary>
+    public static event Action<string>? OnSocketErrorHandler
+    {
+        add => Add(BackendStatics.Current.SocketErrorListeners, value);
+        remove => Remove(BackendStatics.Current.SocketErrorListeners, value);
+    }
+
     /// <summary>The listeners of pushed messages, called in the order they were added.</summary>
     public static event Action<CorvexMessage>? OnScriptMessageHandler
     {
@@ -118,7 +125,7 @@ public sealed class Corvex : SceneSingleton<Corvex>, ICorvexSocketListener
                 _websocket.Close();
             }
             var address = SocketAddress();
-            var socket = new CorvexSocket(new Uri(address), this);
+            var socket = new CorvexSocket(new Uri(address), this, Host.Trust.Validate);
             _websocket = socket;
             ShowDebug("connecting to " + address);
             CorvexRequestController.Instance.Init(socket);
@@ -248,7 +255,11 @@ public sealed class Corvex : SceneSingleton<Corvex>, ICorvexSocketListener
     // The socket reports on its own tasks; each report only queues the work for the main thread.
     void ICorvexSocketListener.OnSocketOpen(CorvexSocket socket) => Post(HandleOpen);
 
-    void ICorvexSocketListener.OnSocketError(CorvexSocket socket, string message) => Post(() => Log.Error("[Corvex Error]: " + message));
+    void ICorvexSocketListener.OnSocketError(CorvexSocket socket, string message) => Post(() =>
+    {
+        Log.Error("[Corvex Error]: " + message);
+        BackendStatics.Raise(BackendStatics.Current.SocketErrorListeners, socket.Address.GetLeftPart(UriPartial.Authority) + ": " + message);
+    });
 
     void ICorvexSocketListener.OnSocketClose(CorvexSocket socket, int code, string reason, bool wasClean) =>
         Post(() => HandleClose(code, reason, wasClean));

@@ -15,6 +15,9 @@ public sealed class CorvexAPI : ScriptComponent
 
     public const string AppIdHeader = "app_id";
 
+    /// <summary>Where a named server serves its files on its WebSocket port, so one address reaches both.</summary>
+    public const string NamedServerFilesPath = "/files";
+
     /// <summary>The first component created; a later one stays but is never used.</summary>
     public static CorvexAPI? Instance => BackendStatics.Current.Api;
 
@@ -40,6 +43,10 @@ public sealed class CorvexAPI : ScriptComponent
             return "";
         }
         var host = Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.Host : "";
+        if (!Corvex.IsLocal && client?.corvexSetting is { serverPort: > 0 } named)
+        {
+            return scheme + host + ":" + named.serverPort.ToString(CultureInfo.InvariantCulture) + NamedServerFilesPath;
+        }
         return port == null ? scheme + host : scheme + host + ":" + port.Value.ToString(CultureInfo.InvariantCulture);
     }
 

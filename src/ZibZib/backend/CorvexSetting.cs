@@ -32,6 +32,13 @@ public sealed class CorvexSetting
     /// <summary>Local mode only: the HTTP port of a backend on a free port; 0 keeps the fixed port.</summary>
     public int localHttpPort;
 
+    /// <summary>
+    /// A server the player named (the program's --server): its WebSocket port, used outside local mode instead of
+    /// the fixed ones; its files are then read from the same port below <see cref="CorvexAPI.NamedServerFilesPath"/>.
+    /// 0 keeps the fixed ports.
+    /// </summary>
+    public int serverPort;
+
     /// <summary>The shared record: the "CorvexSettings" resource, or a new record when there is none.</summary>
     public static CorvexSetting Instance
     {
@@ -51,6 +58,7 @@ public sealed class CorvexSetting
     public int SocketPort(bool secure)
     {
         if (isLocal && localPort > 0) return localPort;
+        if (!isLocal && serverPort > 0) return serverPort;
         if (isLocal || isPreview) return secure ? Corvex.PREVIEW_SSL_PORT : Corvex.PREVIEW_PORT;
         return secure ? Corvex.LIVE_SSL_PORT : Corvex.LIVE_PORT;
     }

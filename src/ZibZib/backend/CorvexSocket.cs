@@ -1,3 +1,4 @@
+using System.Net.Security;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 
@@ -25,10 +26,12 @@ internal sealed class CorvexSocket
     private Task _run = Task.CompletedTask;
     private int _closeRequested;
 
-    public CorvexSocket(Uri address, ICorvexSocketListener listener)
+    /// <param name="validate">Checks a wss:// backend's certificate; the system's trust store when not given.</param>
+    public CorvexSocket(Uri address, ICorvexSocketListener listener, RemoteCertificateValidationCallback? validate = null)
     {
         Address = address;
         _listener = listener;
+        _socket.Options.RemoteCertificateValidationCallback = validate;
     }
 
     public Uri Address { get; }
@@ -90,8 +93,10 @@ internal sealed class CorvexSocket
         }
         catch (Exception e)
         {
-            Trace?.Invoke("connect failed: " + e.Message);
-            _listener?.OnSocketError(this, e.Message);
+            // The outer exception only says the connection failed; the inner ones say why (refused, unknown host, certificate).
+            var reason = string.Join(": ", Causes(e).Select(c => c.Message.TrimEnd('.')).Distinct());
+            Trace?.Invoke("connect failed: " + reason);
+            _listener?.OnSocketError(this, reason);
             _listener?.OnSocketClose(this, AbnormalClosure, "", false);
             _socket.Dispose();
             return;
@@ -101,6 +106,11 @@ internal sealed class CorvexSocket
         var sending = SendLoopAsync();
         await ReceiveLoopAsync(sending).ConfigureAwait(false);
         _socket.Dispose();
+    }
+
+    private static IEnumerable<Exception> Causes(Exception e)
+    {
+        for (Exception? cause = e; cause != null; cause = cause.InnerException) yield return cause;
     }
 
     private async Task ReceiveLoopAsync(Task sending)

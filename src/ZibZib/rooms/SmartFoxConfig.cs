@@ -7,4 +7,7 @@ public sealed class SmartFoxConfig
     public int tcpPort;
     public int wsPort;
     public string zone = "";
+
+    /// <summary>The server speaks TLS over its TCP stream.</summary>
+    public bool tls;
 }

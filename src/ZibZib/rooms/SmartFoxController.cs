@@ -27,6 +27,9 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
     public string Zone = "BasicExamples";
     public bool UseLocal;
 
+    /// <summary>TLS over the connection, as the configuration's endpoint says.</summary>
+    public bool Tls;
+
     public int aliveKeepTime = 30;
     public int pingPongTime = 10;
 
@@ -51,9 +54,8 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
     [NotCopied]
     private Routine? _timeout;
 
-    /// <summary>Makes the client of each connection; tests swap it to script the peer.</summary>
-    public Func<string, int, string, IGameServerClient> ClientFactory = (host, port, zone) =>
-        new GameServerClient(host, port, zone, EngineHost.Current.Clock);
+    /// <summary>Makes the client of each connection; tests set it to script the peer. When not set, a real client over TCP.</summary>
+    public Func<string, int, string, IGameServerClient>? ClientFactory;
 
     /// <summary>The log-in password: the backend session's token, which the game server checks with the backend.</summary>
     public Func<string> LoginToken = () => Corvex.Instance?.accessToken ?? "";
@@ -119,8 +121,9 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
             Host = endpoint.host;
             TcpPort = endpoint.tcpPort;
             Zone = endpoint.zone;
+            Tls = endpoint.tls;
         }
-        var client = ClientFactory(Host, TcpPort, Zone);
+        var client = ClientFactory?.Invoke(Host, TcpPort, Zone) ?? NewClient();
         client.RemoveAllEventListeners();
         client.ConnectionHandler += OnConnection;
         client.ConnectionLostHandler += OnConnectionLost;
@@ -133,6 +136,12 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
         client.Connect();
         StopRoutine(_timeout);
         _timeout = StartRoutine(TimeOut(client));
+    }
+
+    private GameServerClient NewClient()
+    {
+        var engine = EngineHost.Current;
+        return new GameServerClient(Host, TcpPort, Zone, engine.Clock, Tls ? new GameServerTls(Host, engine.Trust.Validate) : null);
     }
 
     public void Disconnect()

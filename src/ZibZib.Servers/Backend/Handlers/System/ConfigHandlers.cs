@@ -4,7 +4,8 @@ using System.Text.Json.Nodes;
 namespace ZibZib.Servers;
 
 /// <summary>
-/// The remote configuration (seed "config.json", its game-server endpoints pointed at the local game server and
+/// The remote configuration (seed "config.json", its game-server and voice endpoints pointed at the host the
+/// client reached the backend on, or the public host when one is set, and
 /// its voice-token key taken from the backend's setting) and the language table's version and path.
 /// Both are asked before sign-in.
 /// </summary>
@@ -31,20 +32,22 @@ public static class ConfigHandlers
     {
         var backend = call.Backend;
         var config = (JsonObject)backend.Configuration.DeepClone();
+        var host = backend.PublicHostFor(call.Session);
         if (config["serverConfig"] is JsonObject servers)
         {
             foreach (var name in GameServerEndpoints)
             {
                 if (servers[name] is not JsonObject endpoint) continue;
-                endpoint["host"] = "127.0.0.1";
+                endpoint["host"] = host;
                 endpoint["tcpPort"] = backend.GameServerPort;
+                endpoint["tls"] = backend.Tls;
             }
             foreach (var name in VoiceEndpoints)
             {
                 if (servers[name] is not JsonObject voice) continue;
                 // Clients ask the backend for signed tokens; the key itself is never handed out.
                 voice["tokenKey"] = "";
-                if (backend.VoicePort > 0) voice["server"] = $"ws://127.0.0.1:{backend.VoicePort}";
+                if (backend.VoicePort > 0) voice["server"] = $"{(backend.Tls ? "wss" : "ws")}://{ServerListen.UrlHost(host)}:{backend.VoicePort}";
             }
         }
         if (config["assetBundleConfig"] is JsonObject bundles)

@@ -132,7 +132,7 @@ public sealed class ServersCommandLine
         public Option<string?> Database { get; } = new("--database")
         {
             HelpName = "FILE|URL",
-            Description = "Where the players are kept: a SQLite file (zibzib-servers.db by default) or postgres://USER:PASS@HOST:PORT/DB; ZIBZIB_DATABASE also names it",
+            Description = "Players' database: a SQLite file (zibzib-servers.db) or postgres://USER:PASS@HOST:PORT/DB; or ZIBZIB_DATABASE",
         };
 
         public Option<string?> TlsCertificate { get; } = FileOption("--tls-cert", "PEM certificate (with --tls-key): wss:// for the backend and voice, TLS for the game server");

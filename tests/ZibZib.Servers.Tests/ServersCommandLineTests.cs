@@ -62,7 +62,7 @@ public sealed class ServersCommandLineTests
         Assert.True(options!.HelpAsked);
 
         var lines = ServersCommandLine.Help().Split('\n');
-        string[] names = ["--listen", "--public-host", "--backend-port", "--http-port", "--game-port", "--voice-port", "--data", "--tls-cert", "--tls-key", "--help"];
+        string[] names = ["--listen", "--public-host", "--backend-port", "--http-port", "--game-port", "--voice-port", "--data", "--database", "--tls-cert", "--tls-key", "--help"];
         foreach (var name in names)
         {
             var line = Assert.Single(lines, l => l.TrimStart().StartsWith(name + " ", StringComparison.Ordinal) || l.Contains(", " + name, StringComparison.Ordinal));

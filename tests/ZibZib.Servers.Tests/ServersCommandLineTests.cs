@@ -162,7 +162,10 @@ public sealed class ServersCommandLineTests
         var port = ((IPEndPoint)taken.LocalEndpoint).Port;
         var errors = new StringWriter();
 
-        var code = await Program.RunAsync(["--listen", "127.0.0.2", "--game-port", port.ToString(System.Globalization.CultureInfo.InvariantCulture)], new StringWriter(), errors, new Logger(), CancellationToken.None);
+        var database = Path.Combine(Directory.CreateTempSubdirectory("zibzib-servers-").FullName, "state.db");
+
+        var code = await Program.RunAsync(["--listen", "127.0.0.2", "--game-port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--database", database],
+            new StringWriter(), errors, new Logger(), CancellationToken.None);
 
         Assert.Equal(Program.Failure, code);
         var line = Assert.Single(errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));

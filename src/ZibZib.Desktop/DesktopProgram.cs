@@ -96,7 +96,7 @@ public static class DesktopProgram
                     road != null ? road.ReachedWhen(options.ExitOnScene) : FirstRunReachedWhen(options));
 
             if (host is WindowedHost windowed) windowed.Run();
-            else if (options.JumpWaits) HeadlessLoop.RunJumpingWaits((HeadlessHost)host, servers == null ? null : servers.Game.Tick);
+            else if (options.JumpWaits) HeadlessLoop.RunJumpingWaits((HeadlessHost)host);
             else HeadlessLoop.Run((HeadlessHost)host);
 
             if (watcher == null) return Success;

@@ -156,7 +156,10 @@ public static class DesktopProgram
         {
             if (servers == null) return;
             host.Quit();
+            // After the last frame, before the data folder's lock is let go: nothing is left to run on this thread.
+#pragma warning disable RS0030
             servers.DisposeAsync().AsTask().GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
     }
 }

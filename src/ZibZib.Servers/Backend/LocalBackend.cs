@@ -158,6 +158,7 @@ public sealed class LocalBackend : IAsyncDisposable
         }
     }
 
+#pragma warning disable RS0030 // the constructor cannot await: it waits for what it began before it returns or throws
     /// <summary>A start that failed in the constructor leaves no web host behind.</summary>
     private void StopListening()
     {
@@ -184,6 +185,7 @@ public sealed class LocalBackend : IAsyncDisposable
             newsPictures.GetAwaiter().GetResult();
         }
     }
+#pragma warning restore RS0030
 
     /// <summary>The WebSocket address without path, such as ws://127.0.0.1:3000.</summary>
     public Uri BackendAddress { get; private set; } = null!;
@@ -350,7 +352,9 @@ public sealed class LocalBackend : IAsyncDisposable
         {
             // Waited for, not awaited: the host came up while the seed was read, and a start that needs no more
             // waiting still ends on its caller's thread (an engine host's tests go on there).
+#pragma warning disable RS0030
             backend._listening.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
         catch
         {

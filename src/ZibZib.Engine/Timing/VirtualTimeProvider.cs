@@ -3,7 +3,8 @@ namespace ZibZib.Engine.Timing;
 /// <summary>
 /// A device clock that only moves when told to; the headless host moves it with each frame. Its timers (and so
 /// <c>Task.Delay</c>, time-outs and periodic timers given this clock) fire while <see cref="Advance"/> passes
-/// their due time, on the thread that advances, in the order they fall due.
+/// their due time, on the thread that advances, in the order they fall due. Code awaiting such a delay resumes
+/// on the pool, as it would on the system clock.
 /// </summary>
 public sealed class VirtualTimeProvider : TimeProvider
 {

@@ -137,6 +137,35 @@ public sealed class VirtualTimeProviderTests
     }
 
     [Fact]
+    public async Task A_loop_of_delays_steps_once_each_time_the_clock_passes_its_due_time()
+    {
+        // As a server's tick loop runs: the awaits resume on the pool, so each step is waited for, bounded.
+        var steps = new System.Collections.Concurrent.ConcurrentQueue<TimeSpan>();
+        using var stop = new CancellationTokenSource();
+        var loop = Task.Run(async () =>
+        {
+            while (true)
+            {
+                await Task.Delay(TimeSpan.FromSeconds(1), _clock, stop.Token).ConfigureAwait(false);
+                steps.Enqueue(_clock.GetUtcNow() - Start);
+            }
+        });
+        for (var i = 1; i <= 3; i++)
+        {
+            Assert.True(SpinWait.SpinUntil(() => _clock.PendingTimers == 1, TimeSpan.FromSeconds(10)), "the loop did not wait");
+            _clock.Advance(TimeSpan.FromMilliseconds(999));
+            Assert.Empty(steps.Skip(i - 1));
+            _clock.Advance(TimeSpan.FromMilliseconds(1));
+            Assert.True(SpinWait.SpinUntil(() => steps.Count == i, TimeSpan.FromSeconds(10)), "the loop did not step");
+        }
+
+        Assert.Equal([TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(3)], steps);
+        stop.Cancel();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => loop);
+        Assert.Equal(0, _clock.PendingTimers);
+    }
+
+    [Fact]
     public async Task A_time_out_on_the_clock_cancels_when_the_clock_passes_it()
     {
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5), _clock);

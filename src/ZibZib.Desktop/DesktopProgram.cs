@@ -121,7 +121,7 @@ public static class DesktopProgram
                     road != null ? road.ReachedWhen(options.ExitOnScene) : FirstRunReachedWhen(options));
 
             if (host is WindowedHost windowed) windowed.Run();
-            else if (options.JumpWaits) HeadlessLoop.RunJumpingWaits((HeadlessHost)host, servers == null ? null : servers.Game.Tick);
+            else if (options.JumpWaits) HeadlessLoop.RunJumpingWaits((HeadlessHost)host);
             else HeadlessLoop.Run((HeadlessHost)host);
 
             if (watcher == null) return Success;
@@ -182,7 +182,10 @@ public static class DesktopProgram
         {
             if (servers == null) return;
             host.Quit();
+            // After the last frame, before the data folder's lock is let go: nothing is left to run on this thread.
+#pragma warning disable RS0030
             servers.DisposeAsync().AsTask().GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
     }
 }

@@ -34,7 +34,10 @@ public static class EmbeddedServers
     /// <summary>Waits for the servers and points the backend client, the game-server client and the store at them.</summary>
     public static LocalServerSet Finish(EngineHost host, PendingServers pending)
     {
+        // Before the first frame: the first scene needs the servers' ports, and no frame runs until they are known.
+#pragma warning disable RS0030
         var servers = pending.Starting.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         StorePackage.Current.Store = new LocalStore(new LocalStoreOptions { DataFolder = host.Application.DataFolder, ReceiptKey = pending.StoreKey, Clock = host.Clock });
         host.Resources.RegisterValue(CorvexSetting.ResourcePath, new CorvexSetting
         {

@@ -10,9 +10,6 @@ namespace ZibZib.Desktop;
 /// <summary>Runs a headless host until it quits: in real time, or leaping over waits on a virtual clock.</summary>
 public static class HeadlessLoop
 {
-    /// <summary>Seconds between the game server's ticks when the loop drives them.</summary>
-    public const double ServerTickSeconds = 0.25;
-
     private static readonly Stopwatch Wall = Stopwatch.StartNew();
 
     /// <summary>Real time since the loop's first use, whatever pace the host's clock keeps.</summary>
@@ -22,11 +19,10 @@ public static class HeadlessLoop
     /// Frames back to back, each a whole period of the target frame rate on the host's virtual clock, so a
     /// wait of the program's own costs no real time. Work of the servers and sockets (all on the thread
     /// pool, the servers being in the process) still gets real time: after a frame the loop goes on only
-    /// once the pool has nothing queued and no worker busy, or a real frame period has passed. The game
-    /// server on the same clock is ticked from here every <see cref="ServerTickSeconds"/> of that clock, so
-    /// its timers keep their places among the program's.
+    /// once the pool has nothing queued and no worker busy, or a real frame period has passed. Servers on the
+    /// same clock keep their timers there, so they fire in their places among the program's.
     /// </summary>
-    public static void RunJumpingWaits(HeadlessHost host, Action? serverTick) => RunOnVirtualClock(host, serverTick, (period, elapsed) =>
+    public static void RunJumpingWaits(HeadlessHost host) => RunOnVirtualClock(host, (period, elapsed) =>
     {
         var quiet = 0;
         while (quiet < QuietChecks && elapsed() < period)
@@ -41,27 +37,21 @@ public static class HeadlessLoop
     /// nothing: each frame waits for work from outside for its period divided by <paramref name="speedUp"/>,
     /// and a frame that receives some goes on at once.
     /// </summary>
-    public static void RunFaster(HeadlessHost host, Action? serverTick, double speedUp) => RunOnVirtualClock(host, serverTick, (period, elapsed) =>
+    public static void RunFaster(HeadlessHost host, double speedUp) => RunOnVirtualClock(host, (period, elapsed) =>
     {
         var rest = period / speedUp - elapsed();
         if (rest > TimeSpan.Zero) host.Dispatcher.WaitForWork(rest);
     });
 
-    private static void RunOnVirtualClock(HeadlessHost host, Action? serverTick, Action<TimeSpan, Func<TimeSpan>> settle)
+    private static void RunOnVirtualClock(HeadlessHost host, Action<TimeSpan, Func<TimeSpan>> settle)
     {
         var clock = Stopwatch.StartNew();
-        var lastTick = 0.0;
         while (!host.HasQuit)
         {
             var rate = host.Application.TargetFrameRate;
             var period = TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : host.FrameDelta);
             var start = clock.Elapsed;
             host.Frame((float)period.TotalSeconds);
-            if (serverTick != null && host.Time.RealTimeAsDouble - lastTick >= ServerTickSeconds)
-            {
-                lastTick = host.Time.RealTimeAsDouble;
-                serverTick();
-            }
             settle(period, () => clock.Elapsed - start);
         }
     }

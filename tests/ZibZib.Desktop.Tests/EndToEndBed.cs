@@ -52,7 +52,7 @@ internal sealed class EndToEndBed : IDisposable
         Host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
         var player = ScriptedPlayer.Start(Host, AutoplayScript.Steps(road));
         var watcher = new ExitWatcher(Host, exitScene, TimeoutSeconds, null, null, error, lobbyScenes: road.CountsInLobby ? null : HomeScenes.HomeNames, reachedWhen: reachedWhen);
-        HeadlessLoop.RunFaster(Host, Servers.Game.Tick, 8);
+        HeadlessLoop.RunFaster(Host, 8);
         Assert.True(watcher.ExitCode == 0, error.ToString() + File.ReadAllText(Path.Combine(_folder, "log.txt")));
         return player;
     }

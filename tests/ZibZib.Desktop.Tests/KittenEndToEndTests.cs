@@ -54,7 +54,7 @@ public sealed class KittenEndToEndTests : IDisposable
                 var player = ScriptedPlayer.Start(host, AutoplayScript.Steps(road));
                 var watcher = new ExitWatcher(host, Zibzib_Controller.SceneName.HOME, 1800, null, null, error, lobbyScenes: HomeScenes.HomeNames);
 
-                HeadlessLoop.RunFaster(host, servers.Game.Tick, 8);
+                HeadlessLoop.RunFaster(host, 8);
 
                 Assert.True(watcher.ExitCode == 0, error.ToString() + File.ReadAllText(Path.Combine(_folder, "log.txt")));
                 Assert.True(player.Finished);

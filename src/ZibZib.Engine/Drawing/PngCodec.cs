@@ -1,12 +1,14 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
+using StbImageSharp;
 
 namespace ZibZib.Engine.Drawing;
 
 /// <summary>
 /// PNG files of pictures. Writes 8-bit RGBA; reads 8-bit RGBA, RGB, grey and palette images without
-/// interlacing, with any of the five row filters and with transparency chunks.
+/// interlacing, with any of the five row filters and with transparency chunks, through StbImageSharp once the
+/// file has passed its checks here.
 /// </summary>
 public static class PngCodec
 {
@@ -65,15 +67,55 @@ public static class PngCodec
 
     public static void Save(Picture picture, string path) => File.WriteAllBytes(path, Encode(picture));
 
-    /// <summary>Reads a PNG; <see cref="InvalidDataException"/> when it is damaged or of a kind not read here.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>
+    /// Reads a PNG; <see cref="InvalidDataException"/> when it is damaged or of a kind not read here. The file is
+    /// checked here first (chunk order and checksums, the header, the palette, the exact inflated size, bounded
+    /// before anything is allocated for the picture); the library then reads a clean copy holding only what passed.
+    /// </summary>
     public static Picture Decode(ReadOnlySpan<byte> data)
+    {
+        var checkedFile = Check(data);
+        ImageResult image;
+        try
+        {
+            image = ImageResult.FromMemory(checkedFile.Clean, ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw Bad("the image cannot be read (" + e.Message + ")");
+        }
+        if (image.Width != checkedFile.Width || image.Height != checkedFile.Height || image.Data.Length != checkedFile.Width * checkedFile.Height * 4)
+        {
+            throw Bad("the image was read at another size");
+        }
+
+        var picture = new Picture(image.Width, image.Height);
+        var rgba = image.Data;
+        var pixels = picture.Pixels;
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            if (checkedFile.Sentinel is { } sentinel && rgba[i] == sentinel.R && rgba[i + 1] == sentinel.G && rgba[i + 2] == sentinel.B)
+            {
+                throw Bad("a pixel points past the palette");
+            }
+            pixels[i] = rgba[i + 2];
+            pixels[i + 1] = rgba[i + 1];
+            pixels[i + 2] = rgba[i];
+            pixels[i + 3] = rgba[i + 3];
+        }
+        return picture;
+    }
+
+    /// <summary>A file that passed the checks, rebuilt with only the chunks the picture needs.</summary>
+    private readonly record struct CheckedPng(byte[] Clean, int Width, int Height, (byte R, byte G, byte B)? Sentinel);
+
+    private static CheckedPng Check(ReadOnlySpan<byte> data)
     {
         if (data.Length < Signature.Length || !data[..Signature.Length].SequenceEqual(Signature)) throw Bad("not a PNG file");
 
         var position = Signature.Length;
-        var sawHeader = false;
         var sawEnd = false;
+        byte[]? header = null;
         int width = 0, height = 0, colorType = 0;
         byte[]? palette = null;
         byte[]? transparency = null;
@@ -91,13 +133,13 @@ public static class PngCodec
             var body = typeAndBody[4..];
             position += 12 + (int)length;
 
-            if (!sawHeader && type != "IHDR") throw Bad("the header chunk is not first");
+            if (header == null && type != "IHDR") throw Bad("the header chunk is not first");
             switch (type)
             {
                 case "IHDR":
-                    if (sawHeader) throw Bad("the header chunk is repeated");
-                    sawHeader = true;
+                    if (header != null) throw Bad("the header chunk is repeated");
                     (width, height, colorType) = ReadHeader(body);
+                    header = body.ToArray();
                     break;
                 case "PLTE":
                     if (body.Length == 0 || body.Length % 3 != 0 || body.Length > 256 * 3) throw Bad("the palette has a wrong length");
@@ -123,40 +165,89 @@ public static class PngCodec
         if (colorType == ColorPalette && palette == null) throw Bad("a palette image has no palette");
 
         var channels = colorType switch { ColorGrey => 1, ColorRgb => 3, ColorPalette => 1, _ => 4 };
-        var stride = width * channels;
         // Deflate packs at most about 1032 bytes into one, so a short file claiming a huge picture is refused before its rows are allocated.
-        var size = (long)(stride + 1) * height;
+        var size = ((long)width * channels + 1) * height;
         if (size > idat.Length * MaxDeflateRatio) throw Bad("the image data is too short");
-        var filtered = new byte[size];
-        idat.Position = 0;
-        using (var zlib = new ZLibStream(idat, CompressionMode.Decompress))
-        {
-            try
-            {
-                zlib.ReadExactly(filtered);
-            }
-            catch (EndOfStreamException)
-            {
-                throw Bad("the image data is too short");
-            }
-            catch (IOException)
-            {
-                // Inflating fails this way on a stream asking for a preset dictionary, which pictures never use.
-                throw Bad("the image data cannot be inflated");
-            }
-        }
+        CheckRows(idat, (long)width * channels + 1, height);
 
-        var picture = new Picture(width, height);
-        var previous = new byte[stride];
-        var row = new byte[stride];
-        for (var y = 0; y < height; y++)
+        (byte R, byte G, byte B)? sentinel = null;
+        if (colorType == ColorPalette && palette!.Length < 256 * 3) (palette, sentinel) = PadPalette(palette);
+        using var clean = new MemoryStream((int)Math.Min(int.MaxValue, idat.Length + 1024));
+        clean.Write(Signature);
+        WriteChunk(clean, "IHDR", header);
+        if (colorType == ColorPalette) WriteChunk(clean, "PLTE", palette);
+        if (KeptTransparency(colorType, transparency) is { } kept) WriteChunk(clean, "tRNS", kept);
+        WriteChunk(clean, "IDAT", idat.GetBuffer().AsSpan(0, (int)idat.Length));
+        WriteChunk(clean, "IEND", ReadOnlySpan<byte>.Empty);
+        return new CheckedPng(clean.ToArray(), width, height, sentinel);
+    }
+
+    /// <summary>
+    /// The rows must inflate to exactly their size, each starting with one of the five filters: read through a
+    /// small buffer, so a bomb costs no memory.
+    /// </summary>
+    private static void CheckRows(MemoryStream idat, long rowBytes, int height)
+    {
+        var size = rowBytes * height;
+        idat.Position = 0;
+        var buffer = new byte[81920];
+        long total = 0;
+        try
         {
-            var line = filtered.AsSpan(y * (stride + 1), stride + 1);
-            Unfilter(line[0], line[1..], previous, row, channels);
-            WriteRow(picture, y, row, colorType, palette, transparency);
-            (previous, row) = (row, previous);
+            using var zlib = new ZLibStream(idat, CompressionMode.Decompress, leaveOpen: true);
+            int read;
+            while ((read = zlib.Read(buffer)) > 0)
+            {
+                if (total + read > size) throw Bad("the image data is longer than the picture");
+                // Row starts at or after this read's first byte.
+                for (var at = (rowBytes - total % rowBytes) % rowBytes; at < read; at += rowBytes)
+                {
+                    if (buffer[at] > 4) throw Bad($"unknown row filter {buffer[at]}");
+                }
+                total += read;
+            }
         }
-        return picture;
+        catch (InvalidDataException e) when (!e.Message.StartsWith("PNG:", StringComparison.Ordinal))
+        {
+            throw Bad("the image data cannot be inflated");
+        }
+        catch (IOException)
+        {
+            // Inflating fails this way on a stream asking for a preset dictionary, which pictures never use.
+            throw Bad("the image data cannot be inflated");
+        }
+        if (total < size) throw Bad("the image data is too short");
+    }
+
+    /// <summary>
+    /// Fills the palette to 256 entries with a colour it does not hold, so a pixel pointing past the file's own
+    /// entries shows up in the decoded picture.
+    /// </summary>
+    private static (byte[] Palette, (byte R, byte G, byte B) Sentinel) PadPalette(byte[] palette)
+    {
+        var used = new HashSet<int>();
+        for (var i = 0; i < palette.Length; i += 3) used.Add(palette[i] << 16 | palette[i + 1] << 8 | palette[i + 2]);
+        var free = 0;
+        while (used.Contains(free)) free++;
+        var sentinel = ((byte)(free >> 16), (byte)(free >> 8), (byte)free);
+        var padded = new byte[256 * 3];
+        palette.CopyTo(padded, 0);
+        for (var i = palette.Length; i < padded.Length; i += 3) (padded[i], padded[i + 1], padded[i + 2]) = sentinel;
+        return (padded, sentinel);
+    }
+
+    /// <summary>The transparency that applies to the colour type, in the form the library takes; keys no 8-bit sample can match are dropped.</summary>
+    private static byte[]? KeptTransparency(int colorType, byte[]? transparency)
+    {
+        if (transparency == null) return null;
+        var keyLength = colorType switch { ColorGrey => 2, ColorRgb => 6, _ => 0 };
+        if (colorType == ColorPalette) return transparency.Length == 0 ? null : transparency[..Math.Min(transparency.Length, 256)];
+        if (keyLength == 0 || transparency.Length < keyLength) return null;
+        for (var i = 0; i < keyLength; i += 2)
+        {
+            if (transparency[i] != 0) return null;
+        }
+        return transparency[..keyLength];
     }
 
     private static (int Width, int Height, int ColorType) ReadHeader(ReadOnlySpan<byte> body)
@@ -172,69 +263,6 @@ public static class PngCodec
         if (body[10] != 0 || body[11] != 0) throw Bad("unknown compression or filter method");
         if (body[12] != 0) throw Bad("interlaced images are not read");
         return (width, height, colorType);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void WriteRow(Picture picture, int y, byte[] row, int colorType, byte[]? palette, byte[]? transparency)
-    {
-        var pixels = picture.Pixels.AsSpan(y * picture.Width * 4, picture.Width * 4);
-        switch (colorType)
-        {
-            case ColorGrey:
-            {
-                var hasKey = transparency is { Length: >= 2 };
-                var key = hasKey ? BinaryPrimitives.ReadUInt16BigEndian(transparency) : 0;
-                for (var x = 0; x < picture.Width; x++)
-                {
-                    var v = row[x];
-                    Put(pixels, x, v, v, v, hasKey && key == v ? (byte)0 : (byte)255);
-                }
-                break;
-            }
-            case ColorRgb:
-            {
-                var hasKey = transparency is { Length: >= 6 };
-                int keyR = 0, keyG = 0, keyB = 0;
-                if (hasKey)
-                {
-                    keyR = BinaryPrimitives.ReadUInt16BigEndian(transparency);
-                    keyG = BinaryPrimitives.ReadUInt16BigEndian(transparency.AsSpan(2));
-                    keyB = BinaryPrimitives.ReadUInt16BigEndian(transparency.AsSpan(4));
-                }
-                for (var x = 0; x < picture.Width; x++)
-                {
-                    byte r = row[x * 3], g = row[x * 3 + 1], b = row[x * 3 + 2];
-                    Put(pixels, x, r, g, b, hasKey && keyR == r && keyG == g && keyB == b ? (byte)0 : (byte)255);
-                }
-                break;
-            }
-            case ColorPalette:
-                for (var x = 0; x < picture.Width; x++)
-                {
-                    int index = row[x];
-                    if (index * 3 >= palette!.Length) throw Bad("a pixel points past the palette");
-                    var a = transparency != null && index < transparency.Length ? transparency[index] : (byte)255;
-                    Put(pixels, x, palette[index * 3], palette[index * 3 + 1], palette[index * 3 + 2], a);
-                }
-                break;
-            default:
-                for (var i = 0; i < pixels.Length; i += 4)
-                {
-                    pixels[i] = row[i + 2];
-                    pixels[i + 1] = row[i + 1];
-                    pixels[i + 2] = row[i];
-                    pixels[i + 3] = row[i + 3];
-                }
-                break;
-        }
-    }
-
-    private static void Put(Span<byte> pixels, int x, byte r, byte g, byte b, byte a)
-    {
-        pixels[x * 4] = b;
-        pixels[x * 4 + 1] = g;
-        pixels[x * 4 + 2] = r;
-        pixels[x * 4 + 3] = a;
     }
 
     private static void ToRgba(ReadOnlySpan<byte> bgra, Span<byte> rgba)
@@ -286,35 +314,6 @@ public static class PngCodec
             int up = above[i];
             int upLeft = i >= bpp ? above[i - bpp] : 0;
             output[i] = (byte)(row[i] - Predict(filter, left, up, upLeft));
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Unfilter(byte filter, ReadOnlySpan<byte> line, ReadOnlySpan<byte> above, Span<byte> output, int bpp)
-    {
-        var start = Math.Min(bpp, line.Length);
-        switch (filter)
-        {
-            case 0:
-                line.CopyTo(output);
-                break;
-            case 1:
-                line[..start].CopyTo(output);
-                for (var i = start; i < line.Length; i++) output[i] = (byte)(line[i] + output[i - bpp]);
-                break;
-            case 2:
-                for (var i = 0; i < line.Length; i++) output[i] = (byte)(line[i] + above[i]);
-                break;
-            case 3:
-                for (var i = 0; i < start; i++) output[i] = (byte)(line[i] + (above[i] >> 1));
-                for (var i = start; i < line.Length; i++) output[i] = (byte)(line[i] + ((output[i - bpp] + above[i]) >> 1));
-                break;
-            case 4:
-                for (var i = 0; i < start; i++) output[i] = (byte)(line[i] + Paeth(0, above[i], 0));
-                for (var i = start; i < line.Length; i++) output[i] = (byte)(line[i] + Paeth(output[i - bpp], above[i], above[i - bpp]));
-                break;
-            default:
-                throw Bad($"unknown row filter {filter}");
         }
     }
 

@@ -163,6 +163,7 @@ public sealed class LocalBackend : IAsyncDisposable
         }
     }
 
+#pragma warning disable RS0030 // the constructor cannot await: it waits for what it began before it returns or throws
     /// <summary>A start that failed in the constructor leaves no web host behind.</summary>
     private void StopListening()
     {
@@ -189,6 +190,7 @@ public sealed class LocalBackend : IAsyncDisposable
             newsPictures.GetAwaiter().GetResult();
         }
     }
+#pragma warning restore RS0030
 
     /// <summary>The path below which the socket port serves the HTTP side's files.</summary>
     public const string FilesPath = "/files";
@@ -379,7 +381,9 @@ public sealed class LocalBackend : IAsyncDisposable
         {
             // Waited for, not awaited: the host came up while the seed was read, and a start that needs no more
             // waiting still ends on its caller's thread (an engine host's tests go on there).
+#pragma warning disable RS0030
             backend._listening.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         }
         catch
         {

@@ -65,6 +65,42 @@ public sealed class PngCodecPropertyTests
         return back.Width == picture.Width && back.Height == picture.Height && back.Pixels.AsSpan().SequenceEqual(picture.Pixels);
     }
 
+    [Property(MaxTest = 200)]
+    public bool Palette_pictures_read_their_colours_or_are_refused_for_an_index_past_the_palette(int seed)
+    {
+        var random = new Random(seed);
+        var colours = random.Next(1, 257);
+        var palette = new byte[colours * 3];
+        random.NextBytes(palette);
+        var alpha = new byte[random.Next(0, 257)];
+        random.NextBytes(alpha);
+        int width = random.Next(1, 9), height = random.Next(1, 9);
+        // Mostly indices inside the palette, now and then one past it.
+        var indices = Enumerable.Range(0, width * height).Select(_ => (byte)(random.Next(12) == 0 ? random.Next(256) : random.Next(colours))).ToArray();
+        var rows = Enumerable.Range(0, height).SelectMany(y => new byte[] { 0 }.Concat(indices.Skip(y * width).Take(width))).ToArray();
+        var chunks = new List<(string, byte[])> { ("IHDR", Header(width, height, 3, 8)), ("PLTE", palette) };
+        if (alpha.Length > 0) chunks.Add(("tRNS", alpha));
+        chunks.Add(("IDAT", Compress(rows)));
+        chunks.Add(("IEND", []));
+        var png = Assemble(chunks);
+
+        if (indices.Any(i => i >= colours))
+        {
+            try
+            {
+                PngCodec.Decode(png);
+                return false;
+            }
+            catch (InvalidDataException)
+            {
+                return true;
+            }
+        }
+        var picture = PngCodec.Decode(png);
+        return indices.Select((index, at) => picture.GetPixel(at % width, at / width) ==
+            new Color32(palette[index * 3], palette[index * 3 + 1], palette[index * 3 + 2], index < alpha.Length ? alpha[index] : (byte)255)).All(same => same);
+    }
+
     [Fact]
     public void A_tiny_file_claiming_a_huge_picture_is_refused_before_its_rows_are_allocated()
     {

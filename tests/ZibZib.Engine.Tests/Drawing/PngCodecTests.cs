@@ -122,6 +122,8 @@ public sealed class PngCodecTests
             { "filter 5", Build(("IHDR", Header(2, 1, 2)), ("IDAT", Deflate([5, 1, 2, 3, 4, 5, 6])), ("IEND", [])) },
             { "palette missing", Build(("IHDR", Header(2, 1, 3)), ("IDAT", Deflate([0, 0, 0])), ("IEND", [])) },
             { "index past palette", Build(("IHDR", Header(2, 1, 3)), ("PLTE", [1, 2, 3]), ("IDAT", Deflate([0, 0, 1])), ("IEND", [])) },
+            { "filter 5 on a later row", Build(("IHDR", Header(1, 3, 0)), ("IDAT", Deflate([0, 1, 2, 3, 5, 4])), ("IEND", [])) },
+            { "rows past the picture", Build(("IHDR", Header(1, 1, 0)), ("IDAT", Deflate([0, 1, 0, 1])), ("IEND", [])) },
             { "unknown critical chunk", Build(("IHDR", header), ("ABCD", [1]), ("IDAT", pixels), ("IEND", [])) },
             { "not zlib", Build(("IHDR", header), ("IDAT", [1, 2, 3, 4, 5]), ("IEND", [])) },
             { "preset dictionary", Build(("IHDR", header), ("IDAT", [0x78, 0x20, 0, 0, 0, 0, 0, 0, 0, 0]), ("IEND", [])) },
@@ -145,6 +147,69 @@ public sealed class PngCodecTests
         var bytes = Build(("IHDR", chunks[0].Body), ("zzZz", [9, 9]), ("IDAT", chunks[1].Body), ("IEND", [])).Concat(new byte[] { 1, 2, 3 }).ToArray();
 
         Assert.Equal(PngCodec.Decode(good).Pixels, PngCodec.Decode(bytes).Pixels);
+    }
+
+    [Fact]
+    public void Chunks_in_any_allowed_order_split_image_data_and_a_long_transparency_still_decode()
+    {
+        // Indices 0, 1, 2 of a three-colour palette; the transparency chunk comes first and runs past the palette.
+        var rows = Deflate([0, 0, 1, 2]);
+        var png = Build(("IHDR", Header(3, 1, 3)), ("tRNS", [10, 20, 30, 40, 50]), ("PLTE", [1, 2, 3, 4, 5, 6, 7, 8, 9]),
+            ("IDAT", rows[..3]), ("teXt", [65]), ("IDAT", rows[3..]), ("IEND", []));
+
+        var picture = PngCodec.Decode(png);
+
+        Assert.Equal([new Color32(1, 2, 3, 10), new Color32(4, 5, 6, 20), new Color32(7, 8, 9, 30)], Enumerable.Range(0, 3).Select(x => picture.GetPixel(x, 0)));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0, 0 }, 0)]
+    [InlineData(new byte[] { 1, 0 }, 255)]
+    [InlineData(new byte[] { 0, 9 }, 255)]
+    [InlineData(new byte[] { 0 }, 255)]
+    public void A_grey_key_hides_only_the_sample_it_names(byte[] key, byte alphaOfZero)
+    {
+        var png = Build(("IHDR", Header(2, 1, 0)), ("tRNS", key), ("IDAT", Deflate([0, 0, 9])), ("IEND", []));
+
+        var picture = PngCodec.Decode(png);
+
+        Assert.Equal(alphaOfZero, picture.GetPixel(0, 0).A);
+        Assert.Equal(key is [0, 9] ? 0 : 255, picture.GetPixel(1, 0).A);
+    }
+
+    [Fact]
+    public void An_index_past_a_palette_holding_the_lowest_colours_is_still_refused()
+    {
+        // The palette holds black and the colours right after it, so the check cannot lean on any one colour being free.
+        var palette = Enumerable.Range(0, 40).SelectMany(i => new byte[] { 0, 0, (byte)i }).ToArray();
+        var good = Build(("IHDR", Header(2, 1, 3)), ("PLTE", palette), ("IDAT", Deflate([0, 0, 39])), ("IEND", []));
+        var bad = Build(("IHDR", Header(2, 1, 3)), ("PLTE", palette), ("IDAT", Deflate([0, 0, 40])), ("IEND", []));
+
+        Assert.Equal(new Color32(0, 0, 39), PngCodec.Decode(good).GetPixel(1, 0));
+        Assert.Throws<InvalidDataException>(() => PngCodec.Decode(bad));
+    }
+
+    [Fact]
+    public void A_full_palette_reads_every_index()
+    {
+        var palette = Enumerable.Range(0, 256).SelectMany(i => new byte[] { (byte)i, (byte)(255 - i), 7 }).ToArray();
+        var png = Build(("IHDR", Header(256, 1, 3)), ("PLTE", palette), ("IDAT", Deflate([0, .. Enumerable.Range(0, 256).Select(i => (byte)i)])), ("IEND", []));
+
+        var picture = PngCodec.Decode(png);
+
+        Assert.All(Enumerable.Range(0, 256), i => Assert.Equal(new Color32((byte)i, (byte)(255 - i), 7), picture.GetPixel(i, 0)));
+    }
+
+    [Fact]
+    public void Image_data_inflating_past_the_picture_is_refused_without_inflating_it_into_memory()
+    {
+        var png = Build(("IHDR", Header(1, 1, 2)), ("IDAT", Deflate(new byte[64 * 1024 * 1024])), ("IEND", []));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var error = Assert.Throws<InvalidDataException>(() => PngCodec.Decode(png));
+
+        Assert.Contains("longer", error.Message);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4_000_000);
     }
 
     private static Picture MakePicture(int width, int height, int seed)

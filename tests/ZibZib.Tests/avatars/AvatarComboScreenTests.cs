@@ -129,7 +129,9 @@ public sealed class AvatarComboScreenTests : IAsyncLifetime
         Assert.Equal(LanguageManager.Get("confirm_avatar_combo_shop_buy_completed"), _bed.Popup<ConfirmPopup>()._contentText!.Value);
         Assert.Contains(AvatarScreenBed.EventLog.Events, e => e.Name == "avatar_combo_combo_02");
         _bed.Answer(wear);
-        _bed.Host.Frames(20);
+        // The backend keeps the combo only after the request has crossed the socket: wait for that, not for frames.
+        if (wear) Assert.True(_bed.Bed.Run(() => Kept("hat") == "hat_1" && Kept("cloth") == "cloth_1"), "the backend did not keep the combo");
+        else _bed.Host.Frames(20);
 
         Assert.Equal(!wear, _bed.Bed.Popups.ActivePopups.Contains(popup));
         Assert.Equal(wear ? 1 : 0, _bed.Sent("avatar_equip_set"));
@@ -137,6 +139,9 @@ public sealed class AvatarComboScreenTests : IAsyncLifetime
         if (wear) Assert.Equal(before.Where(i => !i.StartsWith("cloth", StringComparison.Ordinal)).Concat(["cloth_1", "accessory_1", "hat_1"]).Order(), worn.Order());
         else Assert.Equal(before, worn);
     }
+
+    private string? Kept(string layer) =>
+        _bed.Bed.Backend.Backend.Read(state => state.FindPlayer(_bed.UserId)!.Avatar?[layer]?.GetValue<string>());
 
     [Fact]
     public void A_refused_combo_purchase_shows_its_error()

@@ -77,9 +77,8 @@ public sealed class WardrobeScreenTests : IAsyncLifetime
         Assert.Equal("hair_3", Worn.hair);
         Assert.Equal("hair_3", AvatarShopService.Instance.Avatar!.hair);
         Assert.Equal("hair_3", _bed.Single<AvatarShopView>()._myAvatarBox!.GetAvatarData()!.hair);
-        _bed.Host.Frames(10);
-        var kept = _bed.Bed.Backend.Backend.Read(state => state.FindPlayer(_bed.UserId)!.Avatar?["hair"]?.GetValue<string>());
-        Assert.Equal("hair_3", kept);
+        // Counted when it arrives, kept once served: wait for the backend's own state.
+        Assert.True(_bed.Bed.Run(() => _bed.Bed.Backend.Backend.Read(state => state.FindPlayer(_bed.UserId)!.Avatar?["hair"]?.GetValue<string>()) == "hair_3"));
     }
 
     [Fact]

@@ -140,7 +140,7 @@ public sealed class GlobalChatTests : IAsyncLifetime
 
         popup.OnSubmitChatInputHandler(typed);
         _bed.Host.Advance(0.5f);
-        _bed.Run(() => _bed.Sent("global_chat_send").Count > 0);
+        if (expected != null) Assert.True(_bed.Run(() => _bed.Sent("global_chat_send").Count > 0));
 
         Assert.Equal(expected, _bed.Sent("global_chat_send").SingleOrDefault()?["message"]?.GetValue<string>());
         Assert.Equal(expected == null ? 0 : 1, popup._chats.Count);

@@ -44,6 +44,12 @@ public sealed record DesktopOptions
     /// </summary>
     public bool JumpWaits { get; init; }
 
+    /// <summary>
+    /// Replays the embedded game server's deals, roles and dice from this seed, so a scripted run meets the same
+    /// game each time; without it every table draws from the strong generator, as for any player.
+    /// </summary>
+    public long? TableSeed { get; init; }
+
     /// <summary>A scripted player presses through the screens: "first-run" plays a new player's set-up, a game id then opens that game from the lobby.</summary>
     public string? Autoplay { get; init; }
 }

@@ -115,6 +115,7 @@ public static class DesktopOptionsParser
             Screenshot = screenshot == null ? null : Path.GetFullPath(screenshot),
             ExitDelaySeconds = exitDelay ?? 0,
             Autoplay = result.GetValue(line.Autoplay),
+            TableSeed = result.GetValue(line.TableSeed),
         };
         error = null;
         return true;
@@ -151,7 +152,7 @@ public static class DesktopOptionsParser
         {
             Command = new RootCommand("ZibZib Village, the party-game hub.")
             {
-                Headless, DataDir, Server, TrustCert, Servers, ServerData, ExitOnScene, Timeout, ExitDelay, Screenshot, Autoplay, JumpWaits,
+                Headless, DataDir, Server, TrustCert, Servers, ServerData, ExitOnScene, Timeout, ExitDelay, Screenshot, Autoplay, JumpWaits, TableSeed,
             };
             // Named here, not after the process, which is "dotnet" or a test host when run that way.
             Command.HelpName = "ZibZib.Desktop";
@@ -210,6 +211,12 @@ public static class DesktopOptionsParser
         public Option<double?> ExitDelay { get; } = Seconds("--exit-delay", "Seconds to stay on that scene after its first frame, so a screenshot shows it settled", positive: false);
 
         public Option<string?> Screenshot { get; } = Text("--screenshot", "FILE", "PNG of the last frame at exit (with --exit-on-scene)");
+
+        public Option<long?> TableSeed { get; } = new("--table-seed")
+        {
+            HelpName = "N",
+            Description = "Embedded servers only: replay the tables' deals from this seed (scripted runs); the strong generator without it",
+        };
 
         public Option<string?> Autoplay { get; } = new("--autoplay")
         {

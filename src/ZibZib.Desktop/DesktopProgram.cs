@@ -89,7 +89,7 @@ public static class DesktopProgram
             }
             // The servers come up on the pool while the screens are registered.
             var starting = named == null && options.Servers == ServerMode.Embedded ? EmbeddedServers.Begin(host, quickPace: road != null, sharedClock: options.JumpWaits, dataFolder: options.ServerData,
-                database: DatabaseLocation.Sqlite(Path.Combine(options.DataDir, EmbeddedServers.DatabaseFile))) : null;
+                database: DatabaseLocation.Sqlite(Path.Combine(options.DataDir, EmbeddedServers.DatabaseFile)), tableSeed: options.TableSeed) : null;
             RegisterScreens(host);
             LocalServerSet? servers;
             try

@@ -16,19 +16,22 @@ public static class EmbeddedServers
     /// <param name="sharedClock">The servers keep time on the host's device clock instead of their own.</param>
     /// <param name="dataFolder">The servers' seed folder; the shipped one when not given.</param>
     /// <param name="database">Where the players are kept; a throwaway database when not given.</param>
-    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null, DatabaseLocation? database = null) =>
-        Finish(host, Begin(host, quickPace, sharedClock, dataFolder, database));
+    /// <param name="tableSeed">Replays the tables' deals; the strong generator when not given.</param>
+    public static LocalServerSet Start(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null, DatabaseLocation? database = null,
+        long? tableSeed = null) =>
+        Finish(host, Begin(host, quickPace, sharedClock, dataFolder, database, tableSeed));
 
     /// <summary>
     /// Starts the servers on the pool, so the program can go on setting itself up meanwhile; <see cref="Finish"/>
     /// waits for them on the host's thread.
     /// </summary>
-    public static PendingServers Begin(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null, DatabaseLocation? database = null)
+    public static PendingServers Begin(EngineHost host, bool quickPace = false, bool sharedClock = false, string? dataFolder = null, DatabaseLocation? database = null,
+        long? tableSeed = null)
     {
         var storeKey = StoreReceiptKey(host);
         var log = host.Log;
         var clock = sharedClock ? host.Clock : null;
-        return new PendingServers(storeKey, Task.Run(() => LocalServerSet.StartAsync(0, 0, 0, dataFolder, log, clock, quickPace: quickPace, storeReceiptKey: storeKey, limits: ServerLimits.Embedded, database: database)));
+        return new PendingServers(storeKey, Task.Run(() => LocalServerSet.StartAsync(0, 0, 0, dataFolder, log, clock, quickPace: quickPace, storeReceiptKey: storeKey, limits: ServerLimits.Embedded, database: database, tableSeed: tableSeed)));
     }
 
     /// <summary>Waits for the servers and points the backend client, the game-server client and the store at them.</summary>

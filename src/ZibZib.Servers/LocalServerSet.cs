@@ -39,9 +39,10 @@ public sealed class LocalServerSet : IAsyncDisposable
     /// <param name="listen">The address all three listen on, and their certificate; 127.0.0.1 without TLS when not given.</param>
     /// <param name="publicHost">What the backend hands clients for the game server and voice; the host each client reached it on when not given.</param>
     /// <param name="database">Where the players are kept; a throwaway database when not given.</param>
+    /// <param name="tableSeed">Replays the tables' deals (tests and scripted runs); the strong generator when not given.</param>
     public static async Task<LocalServerSet> StartAsync(int backendPort, int httpPort, int gamePort, string? dataFolder, Logger? log,
         TimeProvider? clock = null, double? botFillSeconds = null, bool quickPace = false, string? storeReceiptKey = null, int voicePort = 0,
-        ServerLimits? limits = null, DatabaseLocation? database = null, ServerListen? listen = null, string? publicHost = null)
+        ServerLimits? limits = null, DatabaseLocation? database = null, ServerListen? listen = null, string? publicHost = null, long? tableSeed = null)
     {
         limits ??= new ServerLimits();
         listen ??= ServerListen.Loopback;
@@ -74,6 +75,7 @@ public sealed class LocalServerSet : IAsyncDisposable
                 Clock = clock ?? TimeProvider.System,
                 BotFillSeconds = botFillSeconds ?? WaitingShowBotTime(backend),
                 QuickPace = quickPace,
+                TableSeed = tableSeed,
                 MatchStarted = match => backend.Update(state => { if (state.Matches.Find(match) is { } m) m.Playing = true; }),
                 MatchEnded = backend.EndMatch,
                 MaxConnectionsPerAddress = limits.MaxConnectionsPerAddress,

@@ -25,6 +25,7 @@ public sealed class DesktopOptionsParserTests
         { ["--exit-on-scene", "Home", "--exit-delay", "3"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Home", ExitDelaySeconds = 3 } },
         { ["--exit-on-scene", "Home", "--exit-delay", "0"], new DesktopOptions { DataDir = DefaultDir, ExitOnScene = "Home" } },
         { ["--autoplay", "caro"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "caro" } },
+        { ["--autoplay", "caro", "--table-seed", "7"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "caro", TableSeed = 7 } },
         { ["--autoplay", "duel:join:Khách 7"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "duel:join:Khách 7" } },
         { ["--jump-waits", "--headless"], new DesktopOptions { DataDir = DefaultDir, Headless = true, JumpWaits = true } },
     };

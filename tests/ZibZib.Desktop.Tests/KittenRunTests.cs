@@ -32,7 +32,7 @@ public sealed class KittenRunTests : IDisposable
     public void The_kitten_table_in_a_window_shows_five_seats_the_hands_the_deck_and_the_meter_after_the_first_move()
     {
         var shot = Path.Combine(_folder, "kitten.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "kitten", "--exit-on-scene", "Kitten", "--exit-delay", "1", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "kitten", "--table-seed", "1", "--exit-on-scene", "Kitten", "--exit-delay", "1", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + Log);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-kitten-program.png"), overwrite: true);

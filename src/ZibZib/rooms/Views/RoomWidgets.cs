@@ -87,9 +87,12 @@ public static class RoomWidgets
     }
 
     /// <summary>The lag indicator: the signal picture and the milliseconds on a small pill.</summary>
-    public static LagMonitorView LagMonitor(SceneObject parent, Vector2 position = default)
+    public static LagMonitorView LagMonitor(SceneObject parent, Vector2 position = default, float scale = 1)
     {
-        var pill = UiBuilder.Picture(parent, "LagMonitorView", PictureKit.RoundedRect(190, 56, 28, Palette.Ink with { A = 0xB0 }), new Vector2(190, 56), position).SceneObject;
+        var face = UiBuilder.Picture(parent, "LagMonitorView", PictureKit.RoundedRect(190, 56, 28, Palette.Ink with { A = 0xB0 }), new Vector2(190, 56), position);
+        face.RaycastTarget = false;
+        var pill = face.SceneObject;
+        pill.Transform.LocalScale = new Vector3(scale, scale, 1);
         pill.SetActive(false);
         var view = pill.AddComponent<LagMonitorView>();
         view._wifiSprites = RoomLook.SignalSprites(cell: false);

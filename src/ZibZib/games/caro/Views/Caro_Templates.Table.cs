@@ -3,6 +3,7 @@ using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.Caro;
 
@@ -42,6 +43,7 @@ public static partial class Caro_Templates
         var top = UiBuilder.Node(canvas, "TopBar", new Vector2(720, 100), new Vector2(0, 580));
         view._settingButton = IconButton(top, "SettingButton", new Vector2(-300, 0));
         WinRounds(top);
+        RoomWidgets.LagMonitor(top, new Vector2(262, 0), 0.8f);
 
         var players = UiBuilder.Node(canvas, "Players", new Vector2(720, 170), new Vector2(0, 455));
         var playerView = players.AddComponent<Caro_PlayerView>();

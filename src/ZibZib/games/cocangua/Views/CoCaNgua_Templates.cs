@@ -3,6 +3,7 @@ using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.CoCaNgua;
 
@@ -47,6 +48,7 @@ public static partial class CoCaNgua_Templates
         seats._playerViews = Enumerable.Range(0, 4).Select(place => Seat(seats.SceneObject, place, SeatPlaces[place])).ToArray();
 
         view._settingButton = SettingButton(canvas, new Vector2(-596, 318));
+        RoomWidgets.LagMonitor(canvas, new Vector2(-480, 318), 0.75f);
         var panels = UiBuilder.Stretch(canvas, "Panels");
         view._baseRandomPanel = RandomPanel(panels);
         view._baseDiceActivePanel = DiceActivePanel(panels, new Vector2(492, 0));

@@ -70,6 +70,7 @@ public static partial class DapHeo_Templates
         settingButton.TargetGraphic = setting;
         UiBuilder.Picture(setting.SceneObject, "Icon", ZibZib.Games.Caro.Caro_Art.MenuIcon, new Vector2(44), new Vector2(0, 3)).RaycastTarget = false;
         ((DapHeo_ControllerInGame)canvasObject.AddComponent(new DapHeo_ControllerInGame())).settingButton = settingButton;
+        RoomWidgets.LagMonitor(canvasObject, new Vector2(250, 560), 0.8f);
 
         var players = canvasObject.AddComponent<DapHeo_PlayerViewController>();
         players.playerViews = [Player(canvasObject, "Me", new Vector2(0, -445)), Player(canvasObject, "Other", new Vector2(0, 420))];

@@ -55,6 +55,7 @@ public static partial class Kitten_Templates
         UiBuilder.Label(guide.SceneObject, "Icon", "?", TypeScale.Title, Color32.White, new Vector2(80, 80), new Vector2(0, 4), wrap: false).RaycastTarget = false;
         control.openCardsInfoButton = guide.SceneObject.AddComponent<Button>();
         control.openCardsInfoButton.TargetGraphic = guide;
+        RoomWidgets.LagMonitor(canvas, new Vector2(-620, 480));
 
         var seats = UiBuilder.Stretch(canvas, "Seats");
         var players = seats.AddComponent<KittenPlayerController>();

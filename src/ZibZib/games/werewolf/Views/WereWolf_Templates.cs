@@ -47,6 +47,8 @@ public static partial class WereWolf_Templates
         players._playerPlaces = Enumerable.Range(0, Seats).Select(i => UiBuilder.Node(root, "Place" + i, SeatSize, SeatPosition(i))).ToArray();
         players._basePlayerBox = SeatTemplate(root);
         view._playerController = players;
+        // Between the last row of seats and the panels, where no seat or panel reaches.
+        RoomWidgets.LagMonitor(root, new Vector2(272, -11), 0.7f);
 
         var card = Card(root, new Vector2(-262, -150));
         var panels = UiBuilder.Node(root, "Panels", new Vector2(520, 250), new Vector2(92, -150));

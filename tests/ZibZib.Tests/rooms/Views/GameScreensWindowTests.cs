@@ -1,0 +1,76 @@
+using ZibZib.Engine;
+using ZibZib.Engine.Application;
+using ZibZib.Engine.Drawing;
+using ZibZib.Engine.Raylib;
+using ZibZib.Engine.Raylib.Tests;
+using ZibZib.Engine.UI;
+using ZibZib.Games.Caro;
+using ZibZib.Games.CoCaNgua;
+using ZibZib.Games.DapHeo;
+using ZibZib.Games.Kitten;
+using ZibZib.Games.Uno;
+using ZibZib.Games.WereWolf;
+using ZibZib.Rooms;
+
+namespace ZibZib.Tests.Rooms.Views;
+
+/// <summary>Each game's table as its scene builds it, drawn in a real window with the shared widgets showing.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameScreensWindowTests(RenderThread window)
+{
+    private const float FrameTime = 1f / 60f;
+
+    private static readonly (string Name, bool Landscape, Func<EngineHost, SceneObject> Build)[] Tables =
+    [
+        ("werewolf", false, WereWolf_Templates.Table),
+        ("kitten", true, Kitten_Templates.Table),
+        ("uno", true, Uno_Templates.Table),
+        ("cocangua", true, CoCaNgua_Templates.Table),
+        ("caro", false, Caro_Templates.Table),
+        ("dapheo", false, DapHeo_Templates.Table),
+    ];
+
+    /// <summary>Counts the light and green pixels (the text and the signal) of the widget's own rectangle on the frame (the frame's rows run from the top).</summary>
+    private static int LightPixels(Picture frame, LayoutRect rect)
+    {
+        var count = 0;
+        for (var y = (int)MathF.Max(0, frame.Height - rect.YMax); y < MathF.Min(frame.Height, frame.Height - rect.YMin); y++)
+        {
+            for (var x = (int)MathF.Max(0, rect.XMin); x < MathF.Min(frame.Width, rect.XMax); x++)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R + c.G + c.B > 540 || c.G > c.R + 50) count++;
+            }
+        }
+        return count;
+    }
+
+    [WindowFact]
+    public void Every_table_shows_its_lag_on_the_screen()
+    {
+        foreach (var table in Tables)
+        {
+            var (frame, rect) = window.Run(host =>
+            {
+                WindowTable.LoadTexts();
+                if (table.Landscape) host.Screen.Orientation = ScreenOrientation.Landscape;
+                var root = table.Build(host);
+                try
+                {
+                    for (var i = 0; i < 4; i++) host.Frame(FrameTime);
+                    var monitor = host.FindObjectsOfType<LagMonitorView>().Single();
+                    monitor.ShowLag(86);
+                    var shot = WindowTable.Capture(host, 20, $"zibzib-lag-{table.Name}.png", FrameTime);
+                    return (shot, monitor.Transform.ScreenRect);
+                }
+                finally
+                {
+                    root.DestroyNow();
+                    host.Screen.Orientation = ScreenOrientation.Portrait;
+                    host.Frame(FrameTime);
+                }
+            });
+            Assert.True(LightPixels(frame, rect) > 20, $"{table.Name}: the lag text and signal on the pill at {rect}");
+        }
+    }
+}

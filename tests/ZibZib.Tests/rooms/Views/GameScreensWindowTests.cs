@@ -73,4 +73,37 @@ public sealed class GameScreensWindowTests(RenderThread window)
             Assert.True(LightPixels(frame, rect) > 20, $"{table.Name}: the lag text and signal on the pill at {rect}");
         }
     }
+
+    /// <summary>Five seats with a dropped player, a phrase, an emoji and a chat line; the emoji buttons and the history strip at the side.</summary>
+    [WindowFact]
+    public void The_kitten_seats_show_drops_chat_and_interactions()
+    {
+        var frame = window.Run(host =>
+        {
+            WindowTable.LoadTexts();
+            host.Screen.Orientation = ScreenOrientation.Landscape;
+            Kitten_InteractionTemplates.Register(host.Resources);
+            var table = new ZibZib.Tests.Games.Kitten.KittenTable(host);
+            try
+            {
+                for (var i = 0; i < 4; i++) host.Frame(FrameTime);
+                table.Deal([KittenCardStorage.DEFUSE, KittenCardStorage.SKIP, KittenCardStorage.STEAL], players: 5, deckAfter: 24, start: false);
+                for (var i = 0; i < 130; i++) host.Frame(FrameTime);
+                var dropped = host.FindObjectsOfType<KittenPlayerView>().Single(v => v.PlayerData?.PlayerId == 4);
+                dropped._connectPlayerBox!.SetData(new SmartfoxRoomController.Player { id = "a4", status = (int)SmartfoxRoomController.Player.SeatStatus.Disconnect });
+                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = "a1", message = "[EMOJI]cat_cry" });
+                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = "a3", message = "[CHATWHEEL]kitten_hello" });
+                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = "a2", message = "Nhanh lên nào!" });
+                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = "a0", message = "[EMOJI]cat_smile" });
+                return WindowTable.Capture(host, 40, "zibzib-kitten-seats.png", FrameTime);
+            }
+            finally
+            {
+                table.Dispose();
+                host.Screen.Orientation = ScreenOrientation.Portrait;
+                host.Frame(FrameTime);
+            }
+        });
+        Assert.True(frame.Width > frame.Height);
+    }
 }

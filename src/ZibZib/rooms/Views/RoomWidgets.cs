@@ -91,12 +91,13 @@ public static class RoomWidgets
     /// <summary>The lag indicator: the signal picture and the milliseconds on a small pill.</summary>
     public static LagMonitorView LagMonitor(SceneObject parent, Vector2 position = default, float scale = 1)
     {
-        var face = UiBuilder.Picture(parent, "LagMonitorView", PictureKit.RoundedRect(190, 56, 28, Palette.Ink with { A = 0xB0 }), new Vector2(190, 56), position);
-        face.RaycastTarget = false;
-        var pill = face.SceneObject;
+        var pill = UiBuilder.Node(parent, "LagMonitorView", new Vector2(190, 56), position);
         pill.Transform.LocalScale = new Vector3(scale, scale, 1);
         pill.SetActive(false);
         var view = pill.AddComponent<LagMonitorView>();
+        var plate = UiBuilder.Picture(pill, "Background", PictureKit.RoundedRect(190, 56, 28, Palette.Ink with { A = 0xB0 }), new Vector2(190, 56));
+        plate.RaycastTarget = false;
+        view._background = plate.SceneObject;
         view._wifiSprites = RoomLook.SignalSprites(cell: false);
         view._cellSprites = RoomLook.SignalSprites(cell: true);
         view._image = UiBuilder.Picture(pill, "Signal", view._wifiSprites[0], new Vector2(44, 44), new Vector2(-60, 0));

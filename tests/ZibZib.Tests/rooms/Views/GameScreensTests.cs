@@ -48,8 +48,11 @@ public sealed class GameScreensTests : IDisposable
         var monitor = Assert.Single(_scene.Host.FindObjectsOfType<LagMonitorView>());
         Assert.True(monitor.SceneObject.ActiveInHierarchy);
         Assert.True(Inside(ScreenBounds, monitor.Transform.ScreenRect), $"{scene}: {monitor.Transform.ScreenRect} within {ScreenBounds}");
+        // Before a measurement the pill draws nothing at all.
         Assert.False(monitor._lagText!.SceneObject.ActiveSelf);
+        Assert.False(monitor._background!.ActiveSelf);
         monitor.ShowLag(1234);
+        Assert.True(monitor._background.ActiveInHierarchy);
         Assert.True(monitor._lagText.SceneObject.ActiveInHierarchy);
         Assert.True(monitor._image!.SceneObject.ActiveInHierarchy);
         Assert.Equal("1,234ms", monitor._lagText.Value);

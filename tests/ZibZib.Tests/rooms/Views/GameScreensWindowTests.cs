@@ -106,4 +106,32 @@ public sealed class GameScreensWindowTests(RenderThread window)
         });
         Assert.True(frame.Width > frame.Height);
     }
+
+    /// <summary>A two-horse table after a snapshot of four horses a seat, one seat dropped: two home slots on every panel.</summary>
+    [WindowFact]
+    public void The_cocangua_seats_show_two_home_slots_and_a_drop()
+    {
+        var frame = window.Run(host =>
+        {
+            WindowTable.LoadTexts();
+            host.Screen.Orientation = ScreenOrientation.Landscape;
+            var table = new ZibZib.Tests.Games.CoCaNgua.CoCaNguaTable(host, host.Frame, numberHorse: 2);
+            try
+            {
+                table.Phase(1, new ZibZib.Platform.GameServer.KeyedObject().PutInt("numberHorse", 2));
+                table.Snapshot((0, 0, 5, 1), (0, 1, 30, 3), (0, 2, 72, 0), (0, 3, 73, 0), (1, 0, 14, 1), (1, 1, 50, 2), (2, 0, 27, 1), (3, 0, 43, 1));
+                var seats = host.FindObjectsOfType<ZibZib.Games.CoCaNgua.CoCaNgua_PlayerView>();
+                var dropped = seats.Single(v => v.Data?.playerId == 2);
+                dropped._connectPlayerBox!.SetData(new SmartfoxRoomController.Player { id = "p2", status = (int)SmartfoxRoomController.Player.SeatStatus.Disconnect });
+                return WindowTable.Capture(host, 60, "zibzib-cocangua-seats.png", FrameTime);
+            }
+            finally
+            {
+                table.Root.DestroyNow();
+                host.Screen.Orientation = ScreenOrientation.Portrait;
+                host.Frame(FrameTime);
+            }
+        });
+        Assert.True(frame.Width > frame.Height);
+    }
 }

@@ -48,7 +48,8 @@ public static partial class CoCaNgua_Templates
         seats._playerViews = Enumerable.Range(0, 4).Select(place => Seat(seats.SceneObject, place, SeatPlaces[place])).ToArray();
 
         view._settingButton = SettingButton(canvas, new Vector2(-596, 318));
-        RoomWidgets.LagMonitor(canvas, new Vector2(-480, 318), 0.75f);
+        // Below the lower-left seat: the top corners belong to the seats' connection marks.
+        RoomWidgets.LagMonitor(canvas, new Vector2(-540, -322), 0.75f);
         var panels = UiBuilder.Stretch(canvas, "Panels");
         view._baseRandomPanel = RandomPanel(panels);
         view._baseDiceActivePanel = DiceActivePanel(panels, new Vector2(492, 0));

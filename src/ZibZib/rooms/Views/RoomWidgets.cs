@@ -66,8 +66,8 @@ public static class RoomWidgets
         return line.SceneObject;
     }
 
-    /// <summary>The speech bubble over a seat, with its text and sticker faces.</summary>
-    public static IngameChatBox ChatBubble(SceneObject parent, Vector2 position = default)
+    /// <summary>The speech bubble over a seat (or under it, its tail then on top), with its text and sticker faces.</summary>
+    public static IngameChatBox ChatBubble(SceneObject parent, Vector2 position = default, bool tailUp = false)
     {
         var node = UiBuilder.Node(parent, "IngameChatBox", new Vector2(260, 100), position);
         node.SetActive(false);
@@ -77,7 +77,7 @@ public static class RoomWidgets
         var item = template.AddComponent<IngameChatBoxItem>();
         var bubble = UiBuilder.Picture(template, "Content", PictureKit.Panel(260, 90, 30, Palette.Surface, Palette.Surface, Palette.Outline, 3, 8), new Vector2(260, 90));
         bubble.RaycastTarget = false;
-        UiBuilder.Picture(bubble.SceneObject, "Tail", PictureKit.Circle(22, Palette.Surface), new Vector2(22, 22), new Vector2(-80, -46)).RaycastTarget = false;
+        UiBuilder.Picture(bubble.SceneObject, "Tail", PictureKit.Circle(22, Palette.Surface), new Vector2(22, 22), new Vector2(-80, tailUp ? 46 : -46)).RaycastTarget = false;
         item.contentObject = bubble.SceneObject;
         item.contentText = UiBuilder.Label(bubble.SceneObject, "ContentText", "", TypeScale.Caption, Palette.Ink, new Vector2(230, 76));
         var sticker = UiBuilder.Node(template, "Sticker", new Vector2(100, 100));

@@ -134,4 +134,37 @@ public sealed class GameScreensWindowTests(RenderThread window)
         });
         Assert.True(frame.Width > frame.Height);
     }
+
+    /// <summary>Both Caro seats with their avatars, the opponent dropped and saying something.</summary>
+    [WindowFact]
+    public void The_caro_seats_show_avatars_a_drop_and_a_bubble()
+    {
+        window.Run(host =>
+        {
+            WindowTable.LoadTexts();
+            var root = Caro_Templates.Table(host);
+            try
+            {
+                root.GetComponent<Caro_GameController>()!.SendOnRoom = (_, _) => true;
+                for (var i = 0; i < 4; i++) host.Frame(FrameTime);
+                foreach (var seat in host.FindObjectsOfType<Caro_PlayerSeat>())
+                {
+                    seat.SetData(new Caro_GameController.PlayerData
+                    {
+                        playerId = seat.seatId,
+                        InfoData = new SmartfoxRoomController.Player { playerId = seat.seatId, id = "p" + seat.seatId, name = seat.seatId == 0 ? "Lan Anh" : "Minh Tuấn", isBot = true },
+                    });
+                }
+                var other = host.FindObjectsOfType<Caro_PlayerItem>().Single(i => i.PlayerData?.playerId == 1);
+                other._connectPlayerBox!.SetData(new SmartfoxRoomController.Player { id = "p1", status = (int)SmartfoxRoomController.Player.SeatStatus.Disconnect });
+                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = "p1", message = "Ván nữa nhé!" });
+                return WindowTable.Capture(host, 40, "zibzib-caro-seats.png", FrameTime);
+            }
+            finally
+            {
+                root.DestroyNow();
+                host.Frame(FrameTime);
+            }
+        });
+    }
 }

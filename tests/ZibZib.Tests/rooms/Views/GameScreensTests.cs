@@ -58,4 +58,17 @@ public sealed class GameScreensTests : IDisposable
         Assert.Equal("1,234ms", monitor._lagText.Value);
         Assert.Same(monitor._wifiSprites[4], monitor._image.Sprite);
     }
+
+    [Theory]
+    [InlineData("Kitten")]
+    [InlineData("Uno")]
+    [InlineData("CoCaNgua")]
+    public void The_landscape_tables_place_the_five_line_history_on_the_screen(string scene)
+    {
+        Load(scene, landscape: true);
+        var history = Assert.Single(_scene.Host.FindObjectsOfType<InGameChatHistoriesBox>());
+        Assert.True(history.SceneObject.ActiveInHierarchy);
+        Assert.True(Inside(ScreenBounds, history.Transform.ScreenRect), $"{scene}: {history.Transform.ScreenRect}");
+        Assert.Empty(history.items);
+    }
 }

@@ -50,6 +50,7 @@ public static partial class CoCaNgua_Templates
         view._settingButton = SettingButton(canvas, new Vector2(-596, 318));
         // Below the lower-left seat: the top corners belong to the seats' connection marks.
         RoomWidgets.LagMonitor(canvas, new Vector2(-540, -322), 0.75f);
+        RoomWidgets.ChatHistories(canvas, new Vector2(270, 176), new Vector2(-492, 0));
         var panels = UiBuilder.Stretch(canvas, "Panels");
         view._baseRandomPanel = RandomPanel(panels);
         view._baseDiceActivePanel = DiceActivePanel(panels, new Vector2(492, 0));

@@ -43,6 +43,7 @@ public static partial class Uno_Templates
         view.leaveButton = leave.SceneObject.AddComponent<Button>();
         view.leaveButton.TargetGraphic = leave;
         RoomWidgets.LagMonitor(canvas, new Vector2(-720, 480));
+        RoomWidgets.ChatHistories(canvas, new Vector2(380, 180), new Vector2(-740, -40));
 
         var clock = UiBuilder.Picture(canvas, "CountDownClockBox", PictureKit.RoundedRect(230, 76, 38, Palette.Ink with { A = 0xB0 }), new Vector2(230, 76), new Vector2(820, 480));
         var icon = UiBuilder.Node(clock.SceneObject, "Icon", new Vector2(54), new Vector2(-70, 0));

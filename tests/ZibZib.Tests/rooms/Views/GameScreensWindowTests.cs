@@ -167,4 +167,30 @@ public sealed class GameScreensWindowTests(RenderThread window)
             }
         });
     }
+
+    /// <summary>A rejoined DapHeo table: the snapshot's lives on the panels and the count-in the server now sends.</summary>
+    [WindowFact]
+    public void The_dapheo_panels_keep_the_snapshots_lives_under_the_count_in()
+    {
+        window.Run(host =>
+        {
+            WindowTable.LoadTexts();
+            var root = DapHeo_Templates.Table(host);
+            try
+            {
+                for (var i = 0; i < 4; i++) host.Frame(FrameTime);
+                var controller = root.GetComponent<DapHeo_GameController>()!;
+                void Phase(int command, ZibZib.Platform.GameServer.KeyedObject body) =>
+                    controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", command, body, null));
+                Phase(DapHeo_GameController.SNAPSHOT, new ZibZib.Platform.GameServer.KeyedObject().PutIntArray("lives", [5, 2]));
+                Phase((int)DapHeoGamePhase.Prepare, new ZibZib.Platform.GameServer.KeyedObject());
+                return WindowTable.Capture(host, 30, "zibzib-dapheo-rejoin.png", FrameTime);
+            }
+            finally
+            {
+                root.DestroyNow();
+                host.Frame(FrameTime);
+            }
+        });
+    }
 }

@@ -260,6 +260,12 @@ public static partial class DapHeo_Templates
         }).ToArray();
         var bomb = UiBuilder.Picture(panel.SceneObject, "Bomb", DapHeo_Art.Bomb, new Vector2(64), new Vector2(232, 8));
         bomb.RaycastTarget = false;
-        return (DapHeo_PlayerView)panel.SceneObject.AddComponent(new DapHeo_PlayerView { heartLife = life, playerInfoBox = info, bomb = bomb.SceneObject });
+        // Marks a player who left, dropped or asks for a replay, over the right end of the name line.
+        var marks = UiBuilder.Node(panel.SceneObject, "PlayerStatusBox", new Vector2(170, 56), new Vector2(170, 32));
+        var status = marks.AddComponent<PlayerStatusBox>();
+        status.outTableObject = RoomLook.Tag(marks, "OutTable", LanguageManager.Get("ingame_status_leave"), Palette.InkSoft, Vector2.Zero, 170);
+        status.playerAgainObject = RoomLook.Tag(marks, "PlayerAgain", LanguageManager.Get("ingame_status_play_again"), Palette.Secondary, Vector2.Zero, 170);
+        status.disconnectObject = RoomLook.Tag(marks, "Disconnect", LanguageManager.Get("ingame_status_disconnect"), Palette.Danger, Vector2.Zero, 170);
+        return (DapHeo_PlayerView)panel.SceneObject.AddComponent(new DapHeo_PlayerView { heartLife = life, playerInfoBox = info, playerStatusBox = status, bomb = bomb.SceneObject });
     }
 }

@@ -75,7 +75,7 @@ public static partial class DapHeo_Templates
         var players = canvasObject.AddComponent<DapHeo_PlayerViewController>();
         players.playerViews = [Player(canvasObject, "Me", new Vector2(0, -445)), Player(canvasObject, "Other", new Vector2(0, 420))];
 
-        UiBuilder.Label(canvasObject, "Hint", "Rung chuông khi một loài đủ đúng 5 con!", TypeScale.Caption, Palette.InkSoft, new Vector2(640, 40), new Vector2(0, -335));
+        UiBuilder.Label(canvasObject, "Hint", LanguageManager.Get("dapheo_table_hint"), TypeScale.Caption, Palette.InkSoft, new Vector2(640, 40), new Vector2(0, -335));
         view.baseCheckBellView = CheckBellView(canvasObject);
         view.basePrepareView = PrepareView(canvasObject);
         view.baseResultView = ResultView(canvasObject);
@@ -106,14 +106,14 @@ public static partial class DapHeo_Templates
         var holder = UiBuilder.Stretch(parent, "CheckBellView");
         var banner = UiBuilder.Picture(holder, "Banner", PictureKit.Panel(560, 150, 40, Palette.Surface, Palette.SurfaceShade, Palette.Gold, 5, 12), new Vector2(560, 150), new Vector2(0, 140));
         banner.RaycastTarget = false;
-        UiBuilder.Label(banner.SceneObject, "Title", DapHeo_CheckBellView.TITLE, TypeScale.Heading, Palette.PrimaryDark, new Vector2(520, 60), new Vector2(0, 26));
-        UiBuilder.Label(banner.SceneObject, "Subtitle", DapHeo_CheckBellView.SUBTITLE, TypeScale.Caption, Palette.InkSoft, new Vector2(520, 40), new Vector2(0, -30));
+        UiBuilder.Label(banner.SceneObject, "Title", LanguageManager.Get(DapHeo_CheckBellView.TITLE), TypeScale.Heading, Palette.PrimaryDark, new Vector2(520, 60), new Vector2(0, 26));
+        UiBuilder.Label(banner.SceneObject, "Subtitle", LanguageManager.Get(DapHeo_CheckBellView.SUBTITLE), TypeScale.Caption, Palette.InkSoft, new Vector2(520, 40), new Vector2(0, -30));
         SceneObject Mark(int position, Vector2 at)
         {
             var pill = UiBuilder.Picture(holder, "Ready" + position, PictureKit.ButtonFace(230, 64, Palette.Secondary), new Vector2(230, 64), at);
             pill.RaycastTarget = false;
             UiBuilder.Picture(pill.SceneObject, "Icon", PictureKit.Icon(IconKind.Check, 36, Color32.White), new Vector2(36), new Vector2(-80, 3)).RaycastTarget = false;
-            UiBuilder.Label(pill.SceneObject, "Text", DapHeo_CheckBellView.READY, TypeScale.Body - 4, Palette.OnAccent, new Vector2(160, 50), new Vector2(20, 3));
+            UiBuilder.Label(pill.SceneObject, "Text", LanguageManager.Get(DapHeo_CheckBellView.READY), TypeScale.Body - 4, Palette.OnAccent, new Vector2(160, 50), new Vector2(20, 3));
             return pill.SceneObject;
         }
         holder.AddComponent(new DapHeo_CheckBellView { checkBellObjects = [Mark(0, new Vector2(0, -335)), Mark(1, new Vector2(0, 312))] });
@@ -129,7 +129,7 @@ public static partial class DapHeo_Templates
         badge.RaycastTarget = false;
         UiBuilder.Picture(badge.SceneObject, "Inner", PictureKit.Circle(224, Palette.Accent), new Vector2(224)).RaycastTarget = false;
         var count = UiBuilder.Label(badge.SceneObject, "Count", "3", TypeScale.Title + 40, Palette.PrimaryDark, new Vector2(240, 160), new Vector2(0, 4));
-        UiBuilder.Label(holder, "Caption", DapHeo_PrepareView.CAPTION, TypeScale.Heading, Color32.White, new Vector2(600, 70), new Vector2(0, -150));
+        UiBuilder.Label(holder, "Caption", LanguageManager.Get(DapHeo_PrepareView.CAPTION), TypeScale.Heading, Color32.White, new Vector2(600, 70), new Vector2(0, -150));
         holder.AddComponent(new DapHeo_PrepareView { countText = count });
         return holder;
     }
@@ -188,9 +188,9 @@ public static partial class DapHeo_Templates
             crowns[i] = crown.SceneObject;
         }
         var view = (DapHeo_ResultView)holder.AddComponent(new DapHeo_ResultView { playerInfoBoxs = boxes, crows = crowns, titleText = title });
-        view._playAgainButton = UiBuilder.Button(panel.SceneObject, "PlayAgainButton", "Chơi lại", Palette.Secondary, new Vector2(420, 88), new Vector2(0, -120));
-        view._leaveButton = UiBuilder.Button(panel.SceneObject, "LeaveButton", "Rời bàn", Palette.Danger, new Vector2(200, 80), new Vector2(-110, -230));
-        view._shareButton = UiBuilder.Button(panel.SceneObject, "ShareButton", "Chia sẻ", Palette.Sky, new Vector2(200, 80), new Vector2(110, -230));
+        view._playAgainButton = UiBuilder.Button(panel.SceneObject, "PlayAgainButton", LanguageManager.Get("reward_panel_play_again"), Palette.Secondary, new Vector2(420, 88), new Vector2(0, -120));
+        view._leaveButton = UiBuilder.Button(panel.SceneObject, "LeaveButton", LanguageManager.Get("reward_panel_leave"), Palette.Danger, new Vector2(200, 80), new Vector2(-110, -230));
+        view._shareButton = UiBuilder.Button(panel.SceneObject, "ShareButton", LanguageManager.Get("reward_panel_share"), Palette.Sky, new Vector2(200, 80), new Vector2(110, -230));
         return holder;
     }
 

@@ -30,6 +30,10 @@ public static class HomeScene
         Backdrop(root);
         var view = root.AddComponent<HomeView>();
         TopBar(root, view);
+        // The hot news runs just under the top bar, above the games.
+        var news = UiBuilder.Node(root, "HotNewsPlace", new Vector2(HotNewsController.BarWidth, 56));
+        HomeLayout.Anchor(news, Top, new Vector2(0, -214));
+        news.AddComponent<HotNewsPlace>();
         ClanFlag(root);
         var buttons = root.AddComponent<HomeMenuButtons>();
         Shortcuts(root, buttons);

@@ -256,4 +256,18 @@ public sealed class WereWolfTableTests : IDisposable
         Assert.Equal(ZibZib.Framework.LanguageManager.Get("in_game_chat_leaved_room").Replace("[PLAYER_NAME]", "Ngọc Mai"), line);
         Assert.DoesNotContain("[", line);
     }
+
+    [Theory]
+    [InlineData(1, "ww_end_won")]
+    [InlineData(0, "ww_end_lost")]
+    public void The_end_panel_tells_this_player_whether_the_side_won(int winRank, string key)
+    {
+        var table = new WereWolfTable(_host);
+        var view = table.Get<WereWolf_InGameView>();
+        view.SendEndGame = (_, _, _) => { };
+        table.Phase(2, new KeyedObject().PutInt("winRank", winRank));
+        var result = view.ShownRewardPanel!.Find("Panel")!.Find("ResultText")!.GetComponent<ZibZib.Engine.UI.Text>()!;
+        Assert.True(result.SceneObject.ActiveInHierarchy);
+        Assert.Equal(ZibZib.Framework.LanguageManager.Get(key), result.Value);
+    }
 }

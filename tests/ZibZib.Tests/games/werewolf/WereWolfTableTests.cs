@@ -270,4 +270,17 @@ public sealed class WereWolfTableTests : IDisposable
         Assert.True(result.SceneObject.ActiveInHierarchy);
         Assert.Equal(ZibZib.Framework.LanguageManager.Get(key), result.Value);
     }
+
+    [Fact]
+    public void The_execution_vote_counts_lie_inside_their_panel()
+    {
+        var table = new WereWolfTable(_host);
+        var ballot = table.Root.GetComponentsInChildren<WereWolf_VoteDead>(includeInactive: true).First();
+        var panel = ballot.Transform.ScreenRect;
+        foreach (var count in new[] { ballot._deadCountText!, ballot._aliveCountText! })
+        {
+            var rect = count.Transform.ScreenRect;
+            Assert.True(rect.YMin >= panel.YMin && rect.YMax <= panel.YMax && rect.XMin >= panel.XMin && rect.XMax <= panel.XMax, $"{count.SceneObject.Name} {rect} in {panel}");
+        }
+    }
 }

@@ -243,4 +243,17 @@ public sealed class RewardEffectTests : IDisposable
         for (var obj = place.SceneObject; obj != null; obj = obj.Parent) names.Add(obj.Name);
         return string.Join("/", names);
     }
+
+    [Theory]
+    [InlineData("DailyMissionPopup")]
+    [InlineData("DailyBonusPopup")]
+    public void Reward_amounts_in_the_shrunk_rows_read_at_least_as_large_as_a_caption(string popup)
+    {
+        EconomyPopups.Register(Host);
+        var root = Host.Resources.Instantiate("Popups/" + popup, Canvas)!;
+        var amounts = root.GetComponentsInChildren<PackageBox>(includeInactive: true).Select(b => b._valueBox!._valueText!).ToList();
+        Assert.NotEmpty(amounts);
+        var canvasScale = Canvas.Transform.LossyScale.X;
+        Assert.All(amounts, t => Assert.True(t.FontSize * t.Transform.LossyScale.X / canvasScale >= ZibZib.Engine.UI.TypeScale.Caption * 0.9f, $"{t.FontSize} at {t.Transform.LossyScale.X / canvasScale}"));
+    }
 }

@@ -71,4 +71,25 @@ public sealed class GameScreensTests : IDisposable
         Assert.True(Inside(ScreenBounds, history.Transform.ScreenRect), $"{scene}: {history.Transform.ScreenRect}");
         Assert.Empty(history.items);
     }
+
+    [Theory]
+    [InlineData("UnoHome", "uno", "uno_guide_title")]
+    [InlineData("KittenHome", "kitten", "kitten_guide_title")]
+    [InlineData("WereWolfHome", "ww", "ww_guide_title")]
+    public void A_home_without_a_guide_page_opens_the_guide_built_into_the_program(string home, string gameType, string title)
+    {
+        ZibZib.App.ConfigService.Instance.Game = new ZibZib.App.GameConfig { games = [new GameService.Game { gameType = gameType, guideUrl = "" }] };
+        Assert.True(_scene.Host.Scenes.Load(home));
+        _scene.Host.Frames(3);
+        ZibZib.Framework.PopupController.Instance!.HideAnyPopup();
+        _scene.Host.Advance(1f);
+        var button = _scene.Host.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "GuideButton" && b.SceneObject.ActiveInHierarchy);
+        _scene.Click(button);
+        _scene.Host.Frames(2);
+        var guide = _scene.LastPopup<GameGuidePopup>();
+        Assert.Equal(ZibZib.Framework.LanguageManager.Get(title), guide._titleText!.Value);
+        var rules = GameGuidePopup.Guides[gameType].Rules;
+        Assert.Equal(rules.Select(ZibZib.Framework.LanguageManager.Get), guide._ruleTexts.Take(rules.Length).Select(t => t.Value));
+        Assert.Equal(rules.Length, guide._ruleRows.Count(r => r.ActiveSelf));
+    }
 }

@@ -193,4 +193,29 @@ public sealed class GameScreensWindowTests(RenderThread window)
             }
         });
     }
+
+    /// <summary>The guides built into the program for the games whose catalogue names no guide page.</summary>
+    [WindowFact]
+    public void The_built_in_guides_are_drawn()
+    {
+        foreach (var game in new[] { "uno", "kitten", "ww" })
+        {
+            window.Run(host =>
+            {
+                WindowTable.LoadTexts();
+                ZibZib.Framework.StandardPopups.Register(host);
+                RoomResources.Register(host);
+                GameGuidePopup.ShowPopup(game);
+                try
+                {
+                    return WindowTable.Capture(host, 30, $"zibzib-guide-{game}.png", FrameTime);
+                }
+                finally
+                {
+                    GameGuidePopup.HidePopup();
+                    for (var i = 0; i < 30; i++) host.Frame(FrameTime);
+                }
+            });
+        }
+    }
 }

@@ -89,12 +89,16 @@ public sealed class GameScreensWindowTests(RenderThread window)
                 for (var i = 0; i < 4; i++) host.Frame(FrameTime);
                 table.Deal([KittenCardStorage.DEFUSE, KittenCardStorage.SKIP, KittenCardStorage.STEAL], players: 5, deckAfter: 24, start: false);
                 for (var i = 0; i < 130; i++) host.Frame(FrameTime);
-                var dropped = host.FindObjectsOfType<KittenPlayerView>().Single(v => v.PlayerData?.PlayerId == 4);
-                dropped._connectPlayerBox!.SetData(new SmartfoxRoomController.Player { id = "a4", status = (int)SmartfoxRoomController.Player.SeatStatus.Disconnect });
-                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = "a1", message = "[EMOJI]cat_cry" });
-                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = "a3", message = "[CHATWHEEL]kitten_hello" });
-                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = "a2", message = "Nhanh lên nào!" });
-                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = "a0", message = "[EMOJI]cat_smile" });
+                // The players seated are the window's room's when an earlier test left one, else the table's own.
+                var seated = host.FindObjectsOfType<KittenPlayerView>().Where(v => v.SceneObject.ActiveInHierarchy && v.PlayerData?.InfoData != null)
+                    .OrderBy(v => v.PlayerData!.SeatId).ToList();
+                string Id(int k) => seated[k % seated.Count].PlayerData!.InfoData!.id;
+                var dropped = seated[^1];
+                dropped._connectPlayerBox!.SetData(new SmartfoxRoomController.Player { id = Id(seated.Count - 1), status = (int)SmartfoxRoomController.Player.SeatStatus.Disconnect });
+                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = Id(1), message = "[EMOJI]cat_cry" });
+                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = Id(3), message = "[CHATWHEEL]kitten_hello" });
+                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = Id(2), message = "Nhanh lên nào!" });
+                RoomService.Instance.AddMessage(new RoomService.ChatMessageData { fromId = Id(0), message = "[EMOJI]cat_smile" });
                 return WindowTable.Capture(host, 40, "zibzib-kitten-seats.png", FrameTime);
             }
             finally

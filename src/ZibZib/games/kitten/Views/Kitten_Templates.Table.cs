@@ -68,7 +68,13 @@ public static partial class Kitten_Templates
         // This player's seat and the seats' warnings lie over the hands.
         var seatsUpon = UiBuilder.Stretch(canvas, "SeatsUpon");
         players._upon = seatsUpon.Transform;
-        foreach (var seat in players._seats) seat._playerView!._uponPlace = seatsUpon.Transform;
+        foreach (var seat in players._seats)
+        {
+            var seatView = seat._playerView!;
+            seatView._uponPlace = seatsUpon.Transform;
+            // Over the hand the seat carries: the marks and messages must not hide under its cards.
+            foreach (var over in new ScriptComponent?[] { seatView._connectPlayerBox, seatView._ingameChatBox, seatView._receiveInteractionView }) over?.SceneObject.SetAsLastSibling();
+        }
         var upon = UiBuilder.Stretch(canvas, "Upon");
         cards._InGameViewUponTransform = upon.Transform;
         Panels(cards, upon);

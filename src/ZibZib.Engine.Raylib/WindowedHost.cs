@@ -204,6 +204,11 @@ public sealed unsafe class WindowedHost : EngineHost
                 ? (ScreenState.PortraitWidth, ScreenState.PortraitHeight)
                 : (ScreenState.PortraitHeight, ScreenState.PortraitWidth);
             Rl.SetWindowSize(width, height);
+            // The landscape window is wider than the portrait one: it must not run off the screen's edge.
+            var monitor = Rl.GetCurrentMonitor();
+            var at = WindowPlacement.Inside(Rl.GetWindowPosition(), new Vector2(width, height), Rl.GetMonitorPosition(monitor),
+                new Vector2(Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor)));
+            Rl.SetWindowPosition((int)at.X, (int)at.Y);
         }
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 

@@ -34,6 +34,31 @@ public sealed class WindowedHostTests(RenderThread window)
         Assert.Equal((540, 960, 540, 960, 540, 960), sizes.back);
     }
 
+    /// <summary>Near the right edge of a 1280-wide screen, the landscape window is moved back inside it.</summary>
+    [WindowFact]
+    public void The_landscape_window_is_moved_back_inside_the_screen()
+    {
+        var (monitor, placed) = window.Run(host =>
+        {
+            try
+            {
+                var screen = Raylib_cs.Raylib.GetCurrentMonitor();
+                var width = Raylib_cs.Raylib.GetMonitorWidth(screen);
+                Raylib_cs.Raylib.SetWindowPosition(width - 600, 0);
+                host.Frame();
+                host.Screen.Orientation = ScreenOrientation.Landscape;
+                Settle(host, 960);
+                return (width, Raylib_cs.Raylib.GetWindowPosition());
+            }
+            finally
+            {
+                host.Screen.Orientation = ScreenOrientation.Portrait;
+                Settle(host, 540);
+            }
+        });
+        Assert.True(placed.X + 960 <= monitor, $"the window's right edge {placed.X + 960} within {monitor}");
+    }
+
     [WindowFact]
     public void Capturing_outside_a_frame_and_calls_from_another_thread_are_refused()
     {

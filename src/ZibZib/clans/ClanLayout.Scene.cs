@@ -135,6 +135,8 @@ internal static partial class ClanLayout
         {
             var tab = Tab<TabItem>(strip, "Tab" + i, LanguageManager.Get(keys[i]), new Vector2(tabWidth - 8, 62), new Vector2(-size.X / 2 + 20 + tabWidth * (i + 0.5f), 0), out _, out _, out var active, out var idle);
             tab._content = contents[i];
+            // The member list keeps its page and order across visits; the other tabs start afresh.
+            tab._isClone = i != 1;
             contents[i].SetActive(false);
             tabItems.Add(tab);
             var look = tab.SceneObject.AddComponent<TabEffect>();

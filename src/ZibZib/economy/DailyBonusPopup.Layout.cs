@@ -67,7 +67,8 @@ public sealed partial class DailyBonusPopup
         var ribbon = UiBuilder.Picture(day, "DayRibbon", PictureKit.RoundedRect(w - 36, 38, 19, Palette.Lighten(Palette.Ink, 0.15f) with { A = 0xC8 }), new Vector2(w - 36, 38), new Vector2(0, h / 2f - 30));
         ribbon.RaycastTarget = false;
         var dayText = UiBuilder.Label(ribbon.SceneObject, "DayText", "", TypeScale.Caption, Palette.OnAccent, new Vector2(w - 44, 36), default, TextAnchor.MiddleCenter, false);
-        var packages = ListPackageBox.Build(day, new Vector2(300, 170), new Vector2(0, -14));
+        // Shown at two thirds: the amounts are written large enough to read at that size.
+        var packages = ListPackageBox.Build(day, new Vector2(300, 170), new Vector2(0, -14), amountSize: TypeScale.Heading);
         packages.SceneObject.GetComponent<HorizontalLayoutGroup>()!.Spacing = 4;
         packages.Transform.LocalScale = new Vector3(0.68f, 0.68f, 1f);
         var check = UiBuilder.Picture(day, "Checkin", PictureKit.Circle(64, Palette.Secondary), new Vector2(64, 64), new Vector2(w / 2f - 30, -h / 2f + 30));

@@ -94,7 +94,8 @@ public sealed partial class DailyMissionPopup
         UiBuilder.Picture(completed.SceneObject, "Tick", PictureKit.Icon(IconKind.Check, 22, Palette.OnAccent), new Vector2(22, 22)).RaycastTarget = false;
         var text = UiBuilder.Label(obj, "ContentText", "", TypeScale.Caption + 2, Palette.Ink, new Vector2(330, 60), new Vector2(-106, 24), TextAnchor.MiddleLeft);
         var (slider, step) = Progress(obj, new Vector2(330, 28), new Vector2(-106, -30));
-        var packages = ListPackageBox.Build(obj, new Vector2(300, 170), new Vector2(150, 0));
+        // Shown at half size: the amounts are written large enough to read at that size.
+        var packages = ListPackageBox.Build(obj, new Vector2(300, 170), new Vector2(150, 0), amountSize: TypeScale.Heading);
         packages.SceneObject.GetComponent<HorizontalLayoutGroup>()!.Spacing = 6;
         packages.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         var claim = UiBuilder.Button(obj, "ClaimButton", LanguageManager.Get("mission_claim"), Palette.Primary, new Vector2(140, 56), new Vector2(300, 24));

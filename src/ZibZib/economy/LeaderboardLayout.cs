@@ -149,7 +149,8 @@ internal static class LeaderboardLayout
         item._viewProfileButton = profile.AddComponent<Button>();
         item._viewProfileButton.TargetGraphic = hit;
         var pill = new Vector2(size.X >= 660 ? 200 : 170, 48);
-        var amountPosition = new Vector2(size.X / 2 - 50 - pill.X / 2, 0);
+        // Room at the right end for the movement mark, clear of the row's border and shadow.
+        var amountPosition = new Vector2(size.X / 2 - (monthly ? 50 : 64) - pill.X / 2, 0);
         // The name and clan end a little short of the amount pill; a long name is clipped there.
         var nameWidth = amountPosition.X - pill.X / 2 - 12 - (left + 220);
         var nameClip = UiBuilder.Node(row, "NameClip", new Vector2(nameWidth, 44), new Vector2(left + 220 + nameWidth / 2, monthly ? 0 : 20));
@@ -169,7 +170,7 @@ internal static class LeaderboardLayout
                 item._valueBox = ClanLayout.Amount(row, "ValueBox", HomeIcon.Trophy, pill, amountPosition);
                 break;
         }
-        if (!monthly) item._leaderboardGrowthBox = Growth(row, new Vector2(size.X / 2 - 26, 0));
+        if (!monthly) item._leaderboardGrowthBox = Growth(row, new Vector2(size.X / 2 - GrowthInset, 0));
         return item;
     }
 
@@ -205,16 +206,19 @@ internal static class LeaderboardLayout
         return icon;
     }
 
+    /// <summary>From the row's right edge to the middle of its movement mark.</summary>
+    internal const float GrowthInset = 36;
+
     private static LeaderboardGrowthBox Growth(SceneObject row, Vector2 position)
     {
-        var image = UiBuilder.Picture(row, "GrowthBox", PictureKit.Icon(IconKind.ArrowUp, 30, Palette.Secondary), new Vector2(30, 30), position);
+        var image = UiBuilder.Picture(row, "GrowthBox", PictureKit.Icon(IconKind.ArrowUp, 30, Palette.Secondary), new Vector2(26, 26), position);
         image.RaycastTarget = false;
         return (LeaderboardGrowthBox)image.SceneObject.AddComponent(new LeaderboardGrowthBox
         {
             _image = image,
             _upSprite = PictureKit.Icon(IconKind.ArrowUp, 30, Palette.Secondary),
             _downSprite = PictureKit.Icon(IconKind.ArrowDown, 30, Palette.Danger),
-            _keepSprite = PictureKit.Circle(14, Palette.Disabled),
+            _keepSprite = PictureKit.Circle(26, Palette.Disabled),
         });
     }
 

@@ -47,7 +47,9 @@ public sealed partial class LuckyWheelPopup
 
         var balance = UiBuilder.Picture(view, "LuckyCoinBox", PictureKit.RoundedRect(170, 52, 26, Palette.Lighten(Palette.Secondary, 0.7f)), new Vector2(170, 52), new Vector2(-318, 322));
         balance.RaycastTarget = false;
-        UiBuilder.Picture(balance.SceneObject, "Coin", PackageResources.SpriteOf(PackageData.LUCKY_COIN), new Vector2(44, 44), new Vector2(-56, 0)).RaycastTarget = false;
+        var coin = UiBuilder.Picture(balance.SceneObject, "Coin", PackageResources.SpriteOf(PackageData.LUCKY_COIN), new Vector2(44, 44), new Vector2(-56, 0));
+        coin.RaycastTarget = false;
+        coin.SceneObject.AddComponent<LuckyCoinEffectPlace>();
         var balanceText = UiBuilder.Label(balance.SceneObject, "Value", "", TypeScale.Body, Palette.Darken(Palette.Secondary, 0.35f), new Vector2(100, 48), new Vector2(22, 0), TextAnchor.MiddleCenter, false);
         balance.SceneObject.AddComponent(new LuckyCoinBox { _luckyCoinValueBox = (ValueBox)balanceText.SceneObject.AddComponent(new ValueBox { _valueText = balanceText, _hasEffect = false }) });
 

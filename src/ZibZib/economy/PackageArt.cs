@@ -42,15 +42,15 @@ public static class PackageArt
         return p;
     }
 
+    /// <summary>The same coin as the xu counters': an orange rim, the gold face, a light ring and a star.</summary>
     private static void Coin(Picture p)
     {
+        var face = C - new Vector2(0, 2);
         PicturePainter.FillCircle(p, C + new Vector2(0, 4), 44, Palette.Darken(Palette.Gold, 0.35f));
-        PicturePainter.FillCircle(p, C, 44, Palette.Darken(Palette.Gold, 0.15f));
-        PicturePainter.FillCircle(p, C, 37, Palette.Gold);
-        PicturePainter.StrokeCircle(p, C, 31, 3, Palette.Lighten(Palette.Gold, 0.35f));
-        // The square hole of an old village coin.
-        PicturePainter.FillRoundedRect(p, new RectF(C.X - 11, C.Y - 11, 22, 22), 3, Palette.Darken(Palette.Gold, 0.45f));
-        PicturePainter.FillRoundedRect(p, new RectF(C.X - 8, C.Y - 8, 16, 16), 2, Palette.Darken(Palette.Gold, 0.25f));
+        PicturePainter.FillCircle(p, C, 44, new Color32(0xE0, 0x98, 0x10));
+        PicturePainter.FillCircle(p, face, 40, Palette.Gold);
+        PicturePainter.StrokeCircle(p, face, 29, 4, new Color32(0xFF, 0xE0, 0x80));
+        PicturePainter.FillStar(p, face, 18, 8, 5, new Color32(0xFF, 0xF0, 0xB0));
         PicturePainter.FillCircle(p, C + new Vector2(-20, -20), 6, Color32.White with { A = 0x90 });
     }
 

@@ -25,7 +25,9 @@ public sealed partial class TreasureOpeningPopup
         PopupTemplate.Title(view, PanelSize.Y, LanguageManager.Get("treasure_chest_opening_title"));
         var keys = UiBuilder.Picture(view, "Keys", PictureKit.RoundedRect(200, 56, 28, Palette.Lighten(Palette.Outline, 0.5f)), new Vector2(200, 56), new Vector2(0, 300));
         keys.RaycastTarget = false;
-        UiBuilder.Picture(keys.SceneObject, "Key", PackageResources.SpriteOf(PackageData.TREASURE_KEY), new Vector2(44, 44), new Vector2(-56, 0)).RaycastTarget = false;
+        var key = UiBuilder.Picture(keys.SceneObject, "Key", PackageResources.SpriteOf(PackageData.TREASURE_KEY), new Vector2(44, 44), new Vector2(-56, 0));
+        key.RaycastTarget = false;
+        key.SceneObject.AddComponent<TreasureEffectPlace>();
         var text = UiBuilder.Label(keys.SceneObject, "Text", "", TypeScale.Heading, Palette.Ink, new Vector2(110, 56), new Vector2(26, 0), TextAnchor.MiddleLeft, false);
         popup._treasureKeyBox = (ValueBox)keys.SceneObject.AddComponent(new ValueBox { _valueText = text, _content = "x{0}", _hasEffect = false });
 

@@ -21,6 +21,7 @@ public static class RoomResources
         resources.RegisterTemplate("Popups/" + InviteGamePopup.INVITE_GAME_POPUP, InviteGamePopup.Build);
         resources.RegisterTemplate("Popups/" + HunterResultPopup.HUNTER_RESULT_POPUP, HunterResultPopup.Build);
         resources.RegisterTemplate("Popups/" + InGameReportPopup.NAME_POPUP, InGameReportPopup.Build);
+        resources.RegisterTemplate("Popups/" + GameGuidePopup.NAME_POPUP, GameGuidePopup.Build);
         Voice.VoiceTemplates.Register(host);
         RoomScenes.Register(host);
         Caro_Scenes.Register(host);

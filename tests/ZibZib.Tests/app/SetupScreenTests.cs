@@ -1,4 +1,5 @@
 using ZibZib.App;
+using ZibZib.Avatars;
 using ZibZib.Economy;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
@@ -132,7 +133,8 @@ public sealed class SetupScreenTests : IAsyncLifetime
         Assert.True(_bed.Run(() => setup.Step == 1));
         Assert.IsType<UpdateAvatarView>(setup.Current);
         Press("UpdateButton");
-        Assert.IsType<FinalSetupView>(setup.Current);
+        // A new player's offered avatar is saved first.
+        Assert.True(_bed.Run(() => setup.Current is FinalSetupView));
         Press("DoneButton");
 
         var referral = Assert.IsType<EnterReferralCodePopup>(Popups.GetLastPopup());
@@ -143,6 +145,25 @@ public sealed class SetupScreenTests : IAsyncLifetime
         UiSystem.Current.Events.SendClick(referral._skipButton.SceneObject);
 
         Assert.True(_bed.Run(() => Host.Scenes.CurrentSceneName == Zibzib_Controller.SceneName.STORY));
+    }
+
+    [Fact]
+    public void A_new_player_who_keeps_the_offered_avatar_gets_it_on_the_account()
+    {
+        var page = OpenNamePage();
+        Assert.Null(AccountService.Instance.MyAccount.avatar);
+        page._nameInputField!.Text = "Dân làng mới";
+        Press("UpdateButton");
+        var setup = Host.FindObjectsOfType<SetupInfoView>().Single();
+        Assert.True(_bed.Run(() => setup.Step == 1));
+        var offered = new AvatarData(((UpdateAvatarView)setup.Current!)._avatarView!.Avatar);
+        Press("UpdateButton");
+
+        Assert.True(_bed.Run(() => _bed.EventKeysSent().Contains("avatar_equip_set") && setup.Current is FinalSetupView));
+        var kept = AccountService.Instance.MyAccount.avatar!;
+        Assert.Equal((offered.body, offered.head, offered.hair, offered.cloth), (kept.body, kept.head, kept.hair, kept.cloth));
+        var id = AccountService.Instance.MyAccount.id!;
+        Assert.True(_bed.Run(() => _bed.Backend.Backend.Read(state => state.FindPlayer(id)!.Avatar) != null));
     }
 
     [Fact]

@@ -62,6 +62,18 @@ public sealed class AvatarCartPopupTests : IAsyncLifetime
         Assert.NotEqual(Vector3.Zero, box._clothesPosition);
     }
 
+    [Theory]
+    [InlineData("cloth_1")]
+    [InlineData("bag_3")]
+    public void A_clothes_row_shows_the_whole_figure_head_included_inside_its_window(string id)
+    {
+        var popup = Open(Item(id, 10));
+        var row = popup.Carts.Single();
+        var figure = row._avatarBox!.Transform.ScreenRect;
+        var window = row.SceneObject.Find("Window")!.Transform.ScreenRect;
+        Assert.True(figure.YMax <= window.YMax + 1 && figure.YMin >= window.YMin - 1, $"figure {figure} in window {window}");
+    }
+
     [Fact]
     public void Removing_the_last_row_shows_the_empty_mark_hides_clear_and_shows_nothing_to_pay()
     {

@@ -98,6 +98,34 @@ public sealed class ClanMemberListTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ClanMemberBox_coming_back_to_the_tab_keeps_the_page_and_the_order_without_asking_again()
+    {
+        _bed.JoinSeedClan(BackendClanMember.Member);
+        Grow(45);
+        var members = OpenMembers();
+        members._paginationBox!.OnClickNextHandler();
+        Assert.True(_bed.Run(() => Loaded(members, 2)));
+        members._sortXuToggle!.IsOn = true;
+        Assert.True(_bed.Run(() => Loaded(members, 3)));
+        var rows = members._items.Select(i => i._clanMember!.id).ToList();
+
+        var tabs = _bed.Host.FindObjectsOfType<MyClanBox>().Single()._clanBox!._tabGroup!;
+        tabs.ActiveTab(0);
+        _bed.Host.Frames(3);
+        tabs.ActiveTab(1);
+        _bed.Host.Frames(3);
+        _bed.Run(() => true);
+
+        var back = tabs.Current!.Content!.GetComponent<ClanMemberBox>()!;
+        Assert.Same(members, back);
+        Assert.Equal(3, Sent().Count);
+        Assert.Equal(SORT_XU_TYPE, back._sortType);
+        Assert.True(back._sortXuToggle!.IsOn);
+        Assert.Equal("2/3", back._paginationBox!._statusText!.Value);
+        Assert.Equal(rows, back._items.Select(i => i._clanMember!.id));
+    }
+
+    [Fact]
     public void ClanMemberBox_rows_keep_what_they_showed_until_the_page_loads_again_and_names_show_literally()
     {
         _bed.JoinSeedClan(BackendClanMember.Member);

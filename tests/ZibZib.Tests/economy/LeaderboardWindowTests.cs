@@ -47,6 +47,14 @@ public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixt
                 box.LoadLeaderboard(ranks, new Rank { userId = Me, value = 1_500_000, rank = 27, oldRank = 31 });
                 for (var i = 0; i < 20; i++) host.Frame(1f / 60f);
                 var picture = WindowTable.Capture(host, 60, "zibzib-leaderboard.png", 1f / 60f);
+                // Every movement mark lies inside its row, clear of the row's border, shadow and rounded corner.
+                foreach (var item in box._leaderboards.Append(box.MyItem!))
+                {
+                    var row = item.Transform.ScreenRect;
+                    var mark = item._leaderboardGrowthBox!.Transform.ScreenRect;
+                    var border = 16 * row.Height / item.Transform.SizeDelta.Y;
+                    Assert.True(mark.XMax <= row.XMax - border && mark.YMin >= row.YMin && mark.YMax <= row.YMax, $"mark {mark} in row {row}");
+                }
                 return (picture, box._leaderboards.Count, box.MyItem!._nameText!.Value);
             }
             finally

@@ -204,4 +204,56 @@ public sealed class RewardEffectTests : IDisposable
 
         Assert.Equal((1, 1), (Sounds(ZibZibSoundSetting.CoinAdd), Sounds(ZibZibSoundSetting.DiamondAdd)));
     }
+
+    [Fact]
+    public void Rewards_fly_into_the_counters_the_lobby_and_the_popups_place()
+    {
+        StandardPopups.Register(Host);
+        ZibZib.App.HomeScenes.Register(Host);
+        EconomyPopups.Register(Host);
+        Host.Scenes.Load(ZibZib.App.Zibzib_Controller.SceneName.HOME);
+        Host.Frames(3);
+        var home = Host.Roots.Single(r => r.Name == ZibZib.App.Zibzib_Controller.SceneName.HOME);
+        var xu = home.GetComponentsInChildren<MyXuBox>().Single().SceneObject.Find("Icon")!.Transform;
+        var diamond = home.GetComponentsInChildren<MyDiamondBox>().Single().SceneObject.Find("Icon")!.Transform;
+        Assert.Same(xu, XuEffectPlace.XuPlace);
+        Assert.Same(diamond, DiamondEffectPlace.DiamondPlace);
+
+        Manager.AddPackage(Start, 2, PackageData.XU);
+        Manager.AddPackage(Start, 1, PackageData.DIAMOND);
+        var icons = Icons();
+        RunTo(1.55f);
+        Assert.Equal(Round(xu.Position), Round(icons[0].Transform.Position));
+        Assert.Equal(Round(diamond.Position), Round(icons[2].Transform.Position));
+        Assert.NotEqual(Vector3.Zero, Round(xu.Position));
+
+        LuckyWheelPopup.ShowPopup();
+        Host.Frames(2);
+        Assert.NotNull(LuckyCoinEffectPlace.LuckyCoinPlace);
+        Assert.Contains("LuckyWheelPopup", Path(LuckyCoinEffectPlace.LuckyCoinPlace!));
+        TreasureOpeningPopup.ShowPopup(3);
+        Host.Frames(2);
+        Assert.NotNull(TreasureEffectPlace.TreasurePlace);
+        Assert.Contains("TreasureOpeningPopup", Path(TreasureEffectPlace.TreasurePlace!));
+    }
+
+    private static string Path(Transform place)
+    {
+        var names = new List<string>();
+        for (var obj = place.SceneObject; obj != null; obj = obj.Parent) names.Add(obj.Name);
+        return string.Join("/", names);
+    }
+
+    [Theory]
+    [InlineData("DailyMissionPopup")]
+    [InlineData("DailyBonusPopup")]
+    public void Reward_amounts_in_the_shrunk_rows_read_at_least_as_large_as_a_caption(string popup)
+    {
+        EconomyPopups.Register(Host);
+        var root = Host.Resources.Instantiate("Popups/" + popup, Canvas)!;
+        var amounts = root.GetComponentsInChildren<PackageBox>(includeInactive: true).Select(b => b._valueBox!._valueText!).ToList();
+        Assert.NotEmpty(amounts);
+        var canvasScale = Canvas.Transform.LossyScale.X;
+        Assert.All(amounts, t => Assert.True(t.FontSize * t.Transform.LossyScale.X / canvasScale >= ZibZib.Engine.UI.TypeScale.Caption * 0.9f, $"{t.FontSize} at {t.Transform.LossyScale.X / canvasScale}"));
+    }
 }

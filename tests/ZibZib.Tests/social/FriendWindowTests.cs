@@ -172,6 +172,8 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         var frame = window.Run(host =>
         {
             var scene = RoomLook.Canvas(host, "TickerScene", landscape: false);
+            // The screen keeps the ticker's place 214 units under its top, as the lobby does.
+            UiBuilder.Node(scene, "HotNewsPlace", new System.Numerics.Vector2(680, 56), new System.Numerics.Vector2(0, 640 - 214)).AddComponent<HotNewsPlace>();
             var ticker = HotNewsController.Instance ?? HotNewsController.Build(host);
             try
             {
@@ -187,7 +189,8 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
             }
         });
 
-        Assert.True(Count(frame, 20, 160, 700, 220, IsDark) > 15_000, "the dark bar");
+        // The bar is as wide as the lobby's middle, between its columns of buttons.
+        Assert.True(Count(frame, 20, 160, 700, 220, IsDark) > 10_000, "the dark bar");
         Assert.True(Count(frame, 80, 160, 700, 220, IsGold) > 300, "the scrolling gold text");
     }
 

@@ -23,8 +23,13 @@ public sealed class HotNewsTests : IAsyncLifetime
         WindowTable.LoadTexts();
         ControllerScenes.AddController(_bed.Host);
         _ticker = HotNewsController.Build(_bed.Host);
+        _screen = ZibZib.Rooms.RoomLook.Canvas(_bed.Host, "Screen", landscape: false);
+        _place = UiBuilder.Node(_screen, "HotNewsPlace", new System.Numerics.Vector2(680, 56), new System.Numerics.Vector2(0, 300)).AddComponent<HotNewsPlace>();
         _bed.Host.Frames(2);
     }
+
+    private SceneObject _screen = null!;
+    private HotNewsPlace _place = null!;
 
     public async Task DisposeAsync() => await _bed.DisposeAsync();
 
@@ -108,5 +113,42 @@ public sealed class HotNewsTests : IAsyncLifetime
     public void Placeholders_are_filled_in_one_pass_with_values_stripped_of_markup(string key, string[] values, string text)
     {
         Assert.Equal(text, HotNewsService.Text(new HotNewsService.HotNews { message = key, values = [.. values] }));
+    }
+
+    [Fact]
+    public void The_bar_lies_on_the_screens_place_and_waits_hidden_on_a_screen_without_one()
+    {
+        _ticker.ShowMessage(new HotNewsService.HotNews { message = "hot_news_clan_top", values = ["Làng Sen"] });
+        _bed.Host.Frames(2);
+        var bar = _ticker._notificationObject!.Transform;
+        Assert.True(_ticker.IsPlaced);
+        Assert.Equal(_place.Transform.ScreenRect.Center, bar.ScreenRect.Center);
+        Assert.Equal(1f, _ticker._group!.Alpha);
+
+        // A table has no place: the line stays where it was, unseen, until a screen with a place comes back.
+        _place.SceneObject.SetActive(false);
+        _bed.Host.Frames(1);
+        var at = _ticker._notiLayout!.AnchoredPosition.X;
+        _bed.Host.Advance(2f);
+        Assert.False(_ticker.IsPlaced);
+        Assert.Equal(0f, _ticker._group.Alpha);
+        Assert.Equal(at, _ticker._notiLayout.AnchoredPosition.X);
+        Assert.True(Showing);
+
+        _place.SceneObject.SetActive(true);
+        _bed.Host.Advance(1f);
+        Assert.True(_ticker._notiLayout.AnchoredPosition.X < at);
+        Assert.Equal(1f, _ticker._group.Alpha);
+    }
+
+    [Fact]
+    public void The_ticker_lies_under_the_popups_and_takes_no_taps()
+    {
+        StandardPopups.Register(_bed.Host);
+        var popups = PopupController.Instance!;
+        _bed.Host.Frames(1);
+        var popupOrder = popups.SceneObject.GetComponent<Canvas>()!.SortingOrder;
+        Assert.True(_ticker.SceneObject.GetComponent<Canvas>()!.SortingOrder < popupOrder);
+        Assert.False(_ticker._group!.BlocksRaycasts);
     }
 }

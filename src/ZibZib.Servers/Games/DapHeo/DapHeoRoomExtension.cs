@@ -17,6 +17,10 @@ public sealed class DapHeoRoomExtension : GameRoomExtension
     public const string ErrorCommand = "g.0";
     public const int SnapshotPhase = 100;
 
+    /// <summary>The count-in lasts as long as its overlay on the table; the clearing as the cards take to turn down.</summary>
+    public const float PrepareSeconds = DapHeo_PrepareView.Lifetime - 0.5f;
+    public const float ClearSeconds = 1.5f;
+
     private DapHeo_Runnable? _game;
     private int _firstRinger = -1;
 
@@ -40,7 +44,13 @@ public sealed class DapHeoRoomExtension : GameRoomExtension
     protected override void OnGameStart(ServerRoom room)
     {
         StopGame();
-        var game = new DapHeo_Runnable { ComputerSeats = Seats.Where(s => s.IsBot).Select(s => s.Index).ToHashSet() };
+        // Players at a room see the count-in before the first card and the cards cleared between rounds.
+        var game = new DapHeo_Runnable
+        {
+            ComputerSeats = Seats.Where(s => s.IsBot).Select(s => s.Index).ToHashSet(),
+            PrepareSeconds = PrepareSeconds,
+            ClearSeconds = ClearSeconds,
+        };
         game.Core.UseRandom(NewTableRandom(room));
         game.OnMasterResponseHandler += (phase, table) => Publish(room, game, phase, table);
         game.OnBellRungHandler += seat => Rung(room, seat);

@@ -30,6 +30,10 @@ public static class HomeScene
         Backdrop(root);
         var view = root.AddComponent<HomeView>();
         TopBar(root, view);
+        // The hot news runs just under the top bar, above the games.
+        var news = UiBuilder.Node(root, "HotNewsPlace", new Vector2(HotNewsController.BarWidth, 56));
+        HomeLayout.Anchor(news, Top, new Vector2(0, -214));
+        news.AddComponent<HotNewsPlace>();
         ClanFlag(root);
         var buttons = root.AddComponent<HomeMenuButtons>();
         Shortcuts(root, buttons);
@@ -88,9 +92,12 @@ public static class HomeScene
 
         var xu = HomeLayout.Pill(top, "XuBox", HomeIcon.Coin, new Vector2(200, 52), new Vector2(106, 32), out var xuPill);
         xuPill.AddComponent<MyXuBox>()._xuBox = Value(xuPill, xu);
+        // Rewards fly into the counters' icons.
+        xuPill.Find("Icon")!.AddComponent<XuEffectPlace>();
         ShopPlus(xuPill, ShopPopup.ShopType.Xu);
         var diamond = HomeLayout.Pill(top, "DiamondBox", HomeIcon.Diamond, new Vector2(200, 52), new Vector2(106, -34), out var diamondPill);
         diamondPill.AddComponent<MyDiamondBox>()._diamondBox = Value(diamondPill, diamond);
+        diamondPill.Find("Icon")!.AddComponent<DiamondEffectPlace>();
         ShopPlus(diamondPill, ShopPopup.ShopType.Diamond);
     }
 

@@ -7,7 +7,10 @@ using ZibZib.Framework;
 
 namespace ZibZib.App;
 
-/// <summary>The avatar page: a changed avatar is saved before the page completes; an unchanged one completes at once.</summary>
+/// <summary>
+/// The avatar page: a changed avatar is saved before the page completes, and so is the offered one of an account
+/// that has none yet (else the player stays a blank figure everywhere); an unchanged avatar completes at once.
+/// </summary>
 public sealed class UpdateAvatarView : BaseSetupView
 {
     public AvatarView? _avatarView;
@@ -27,7 +30,7 @@ public sealed class UpdateAvatarView : BaseSetupView
 
     public void OnClickUpdateButtonHandler()
     {
-        if (_avatarView is { HasUpdate: true } wardrobe)
+        if (_avatarView is { } wardrobe && (wardrobe.HasUpdate || AccountService.Instance.MyAccount.avatar == null))
         {
             AvatarOwnerService.Instance.SetAvatarEquip(wardrobe.Avatar, () => CompletedHandler?.Invoke(), null);
             return;

@@ -59,7 +59,7 @@ public sealed partial class AvatarCartShopPopup
         window.SceneObject.AddComponent<Mask>().ShowMaskGraphic = true;
         var target = UiBuilder.Node(window.SceneObject, "Target", new Vector2(104, 104));
         var avatar = AvatarBox.Build(target, new Vector2(150, 175), new Vector2(0, -24));
-        var cartBox = (CartAvatarBox)row.AddComponent(new CartAvatarBox { _target = target.Transform, _clothesPosition = new Vector3(0, 50, 0) });
+        var cartBox = (CartAvatarBox)row.AddComponent(new CartAvatarBox { _target = target.Transform, _clothesPosition = new Vector3(0, 14, 0), _clothesScale = 0.58f });
         var name = UiBuilder.Label(row, "NameText", "", TypeScale.Body - 2, Palette.Ink, new Vector2(250, 40), new Vector2(-20, 20), TextAnchor.MiddleLeft, false);
         var type = UiBuilder.Label(row, "TypeText", "", TypeScale.Caption - 2, Palette.InkSoft, new Vector2(250, 32), new Vector2(-20, -22), TextAnchor.MiddleLeft, false);
         var price = AvatarScreenKit.Diamonds(row, "DiamondBox", new Vector2(110, 34), new Vector2(150, 4), TypeScale.Body - 4, Palette.PrimaryDark);

@@ -11,8 +11,14 @@ public sealed class CartAvatarBox : ScriptComponent
 
     public Vector3 _clothesPosition;
 
+    /// <summary>How far off clothes and bags are shown: small enough for the whole figure, head included, to fit the window.</summary>
+    public float _clothesScale = 1;
+
     public void SetData(AvatarType avatarType)
     {
-        if (_target != null) _target.LocalPosition = avatarType is AvatarType.cloth or AvatarType.bag ? _clothesPosition : Vector3.Zero;
+        if (_target == null) return;
+        var whole = avatarType is AvatarType.cloth or AvatarType.bag;
+        _target.LocalPosition = whole ? _clothesPosition : Vector3.Zero;
+        _target.LocalScale = whole ? new Vector3(_clothesScale, _clothesScale, 1) : Vector3.One;
     }
 }

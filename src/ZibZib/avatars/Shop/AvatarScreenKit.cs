@@ -39,6 +39,7 @@ internal static class AvatarScreenKit
         var value = pill.AddComponent<ValueBox>();
         value._valueText = diamond;
         pill.AddComponent<MyDiamondBox>()._diamondBox = value;
+        pill.Find("Icon")!.AddComponent<Economy.DiamondEffectPlace>();
         return bar.SceneObject;
     }
 

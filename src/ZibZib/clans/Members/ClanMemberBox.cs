@@ -51,14 +51,10 @@ public sealed class ClanMemberBox : BaseBehaviour
     protected override void OnInit()
     {
         base.OnInit();
-        if (_clanData == null)
-        {
-            _blockObject?.SetActive(true);
-            return;
-        }
-        _blockObject?.SetActive(false);
-        foreach (var toggle in Toggles) toggle.SceneObject.SetActive(true);
-        LoadPageMembers(0);
+        // Also here: a tab that keeps its page shows this box itself, not a copy made after the toggles.
+        foreach (var toggle in Toggles) toggle.SceneObject.SetActive(_clanData != null);
+        _blockObject?.SetActive(_clanData == null);
+        if (_clanData != null) LoadPageMembers(0);
     }
 
     protected override void OnAddEvent()

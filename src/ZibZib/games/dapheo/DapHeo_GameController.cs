@@ -58,6 +58,9 @@ public partial class DapHeo_GameController : RoomGameController<DapHeo_GameContr
 
     public event Action? OnAITakeTurn;
 
+    /// <summary>The lives of each seat, from the snapshot a rejoining player gets.</summary>
+    public event Action<int[]>? OnSnapshotHandler;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -89,7 +92,12 @@ public partial class DapHeo_GameController : RoomGameController<DapHeo_GameContr
     /// <summary>One extension response of the current room.</summary>
     public override void SmartfoxRoomController_OnRoomServerExtensionResponseHandler(SmartFoxController.ServerParamsEvent response)
     {
-        if (response.Prefix != PREFIX || response.Cmd == SNAPSHOT) return;
+        if (response.Prefix != PREFIX) return;
+        if (response.Cmd == SNAPSHOT)
+        {
+            Snapshot(response.SFSParams);
+            return;
+        }
         GamePhase = response.Cmd;
         var data = response.SFSParams;
         switch ((DapHeoGamePhase)response.Cmd)
@@ -109,6 +117,18 @@ public partial class DapHeo_GameController : RoomGameController<DapHeo_GameContr
                 break;
             case DapHeoGamePhase.Action: OnActionHandler?.Invoke(new ActionMessage(data)); break;
         }
+    }
+
+    /// <summary>Only the lives are taken: the clock and the face-up cards come again as their own phases.</summary>
+    private void Snapshot(KeyedObject data)
+    {
+        if (data.TypeOf("lives") != KeyedValueType.IntArray) return;
+        var lives = data.GetIntArray("lives")!;
+        foreach (var player in Players)
+        {
+            if (player.PlayerId >= 0 && player.PlayerId < lives.Length) player.Life = lives[player.PlayerId];
+        }
+        OnSnapshotHandler?.Invoke(lives);
     }
 
     /// <summary>Sends the local player's bell; the server knows who sent it.</summary>

@@ -16,6 +16,9 @@ public class LagMonitorView : BaseBehaviour
     public Image? _image;
     public Text? _lagText;
 
+    /// <summary>The plate behind the picture and the text, shown with them.</summary>
+    public SceneObject? _background;
+
     /// <summary>Lag bounds in milliseconds, ascending; one more level than bounds.</summary>
     public List<int> _ranges = [100, 200, 300, 500];
 
@@ -51,6 +54,7 @@ public class LagMonitorView : BaseBehaviour
     public void ShowLag(long lag)
     {
         var shown = lag != 0;
+        _background?.SetActive(shown);
         if (_lagText != null)
         {
             _lagText.SceneObject.SetActive(shown);

@@ -68,7 +68,13 @@ public class RoomBox : BaseBehaviour
         openRoomButton?.SceneObject.SetActive(isKey && !isPublic);
     }
 
-    private void SmartfoxRoomController_OnInitRoomHandler() => UpdateButtons();
+    /// <summary>The seats arrive after the screen opens: the count, the table and the buttons follow them.</summary>
+    private void SmartfoxRoomController_OnInitRoomHandler()
+    {
+        if (Room?.GetTableInfo() is { } variant) tableInfoBox?.SetData(variant);
+        UpdateRoomNumber();
+        UpdateButtons();
+    }
 
     private void SmartfoxRoomController_OnChangeKeyHandler(Player? player) => UpdateButtons();
 

@@ -6,7 +6,7 @@ using ZibZib.Framework;
 
 namespace ZibZib.Rooms;
 
-/// <summary>The shared in-game widgets laid out as the game screens place them: end panel, chat history, seat bubble and lag monitor.</summary>
+/// <summary>The shared in-game widgets laid out as the game screens place them: end panel, chat history, seat bubble, connection marks, interactions and lag monitor.</summary>
 public static class RoomWidgets
 {
     /// <summary>An end-of-game card with a node for the game's own result and the three buttons along its foot.</summary>
@@ -28,10 +28,11 @@ public static class RoomWidgets
         return panel;
     }
 
-    /// <summary>A translucent strip of the last five room lines.</summary>
+    /// <summary>The last five room lines, each on a translucent shade, the newest at the foot.</summary>
     public static InGameChatHistoriesBox ChatHistories(SceneObject parent, Vector2 size, Vector2 position = default)
     {
-        var strip = UiBuilder.Picture(parent, "InGameChatHistoriesBox", PictureKit.RoundedRect((int)size.X, (int)size.Y, 20, Palette.Ink with { A = 0x90 }), size, position).SceneObject;
+        // Each line carries its own shade, so an empty history draws nothing over the table.
+        var strip = UiBuilder.Node(parent, "InGameChatHistoriesBox", size, position);
         strip.SetActive(false);
         var layout = strip.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new LayoutPadding(10, 10, 8, 8);
@@ -59,13 +60,14 @@ public static class RoomWidgets
 
     private static SceneObject Line(SceneObject parent, string name, Vector2 size)
     {
-        var line = UiBuilder.Node(parent, name, size);
-        line.AddComponent<LayoutElement>().PreferredHeight = size.Y;
-        return line;
+        var line = UiBuilder.Picture(parent, name, PictureKit.RoundedRect((int)size.X, (int)size.Y, size.Y / 2, Palette.Ink with { A = 0x90 }), size);
+        line.RaycastTarget = false;
+        line.SceneObject.AddComponent<LayoutElement>().PreferredHeight = size.Y;
+        return line.SceneObject;
     }
 
-    /// <summary>The speech bubble over a seat, with its text and sticker faces.</summary>
-    public static IngameChatBox ChatBubble(SceneObject parent, Vector2 position = default)
+    /// <summary>The speech bubble over a seat (or under it, its tail then on top), with its text and sticker faces.</summary>
+    public static IngameChatBox ChatBubble(SceneObject parent, Vector2 position = default, bool tailUp = false)
     {
         var node = UiBuilder.Node(parent, "IngameChatBox", new Vector2(260, 100), position);
         node.SetActive(false);
@@ -75,7 +77,7 @@ public static class RoomWidgets
         var item = template.AddComponent<IngameChatBoxItem>();
         var bubble = UiBuilder.Picture(template, "Content", PictureKit.Panel(260, 90, 30, Palette.Surface, Palette.Surface, Palette.Outline, 3, 8), new Vector2(260, 90));
         bubble.RaycastTarget = false;
-        UiBuilder.Picture(bubble.SceneObject, "Tail", PictureKit.Circle(22, Palette.Surface), new Vector2(22, 22), new Vector2(-80, -46)).RaycastTarget = false;
+        UiBuilder.Picture(bubble.SceneObject, "Tail", PictureKit.Circle(22, Palette.Surface), new Vector2(22, 22), new Vector2(-80, tailUp ? 46 : -46)).RaycastTarget = false;
         item.contentObject = bubble.SceneObject;
         item.contentText = UiBuilder.Label(bubble.SceneObject, "ContentText", "", TypeScale.Caption, Palette.Ink, new Vector2(230, 76));
         var sticker = UiBuilder.Node(template, "Sticker", new Vector2(100, 100));
@@ -87,17 +89,82 @@ public static class RoomWidgets
     }
 
     /// <summary>The lag indicator: the signal picture and the milliseconds on a small pill.</summary>
-    public static LagMonitorView LagMonitor(SceneObject parent, Vector2 position = default)
+    public static LagMonitorView LagMonitor(SceneObject parent, Vector2 position = default, float scale = 1)
     {
-        var pill = UiBuilder.Picture(parent, "LagMonitorView", PictureKit.RoundedRect(190, 56, 28, Palette.Ink with { A = 0xB0 }), new Vector2(190, 56), position).SceneObject;
+        var pill = UiBuilder.Node(parent, "LagMonitorView", new Vector2(190, 56), position);
+        pill.Transform.LocalScale = new Vector3(scale, scale, 1);
         pill.SetActive(false);
         var view = pill.AddComponent<LagMonitorView>();
+        var plate = UiBuilder.Picture(pill, "Background", PictureKit.RoundedRect(190, 56, 28, Palette.Ink with { A = 0xB0 }), new Vector2(190, 56));
+        plate.RaycastTarget = false;
+        view._background = plate.SceneObject;
         view._wifiSprites = RoomLook.SignalSprites(cell: false);
         view._cellSprites = RoomLook.SignalSprites(cell: true);
         view._image = UiBuilder.Picture(pill, "Signal", view._wifiSprites[0], new Vector2(44, 44), new Vector2(-60, 0));
         view._image.RaycastTarget = false;
         view._lagText = UiBuilder.Label(pill, "LagText", "", TypeScale.Caption, Palette.OnAccent, new Vector2(120, 44), new Vector2(26, 0), TextAnchor.MiddleLeft, wrap: false);
         pill.SetActive(true);
+        return view;
+    }
+
+    /// <summary>The marks of a seat whose player asked for a replay, left, or dropped, one over the other.</summary>
+    public static ConnectPlayerBox ConnectBox(SceneObject parent, Vector2 position, float width = 160)
+    {
+        var node = UiBuilder.Node(parent, "ConnectPlayerBox", new Vector2(width, 56), position);
+        var box = node.AddComponent<ConnectPlayerBox>();
+        box.playAgainObject = RoomLook.Tag(node, "PlayAgain", LanguageManager.Get("ingame_status_play_again"), Palette.Secondary, Vector2.Zero, width);
+        box.leaveObject = RoomLook.Tag(node, "Leave", LanguageManager.Get("ingame_status_leave"), Palette.InkSoft, Vector2.Zero, width);
+        box.disconenctObject = RoomLook.Tag(node, "Disconnect", LanguageManager.Get("ingame_status_disconnect"), Palette.Danger, Vector2.Zero, width);
+        return box;
+    }
+
+    /// <summary>The two round buttons that open the emoji and the phrase pickers, side by side.</summary>
+    public static InteractionView InteractionButtons(SceneObject parent, Vector2 position, float size = 84)
+    {
+        var node = UiBuilder.Node(parent, "InteractionView", new Vector2(size * 2 + 16, size), position);
+        var view = node.AddComponent<InteractionView>();
+        view.emojiButton = FaceButton(node, "EmojiButton", Palette.Gold, size, new Vector2(-size / 2 - 8, 0));
+        // The emoji button wears the smiling face of the emoji list when the game has painted it.
+        if (EngineHost.Current.Resources.Load<Sprite>("Textures/cat_smile") is { } smile)
+        {
+            UiBuilder.Picture(view.emojiButton.SceneObject, "Icon", smile, new Vector2(size * 0.7f), new Vector2(0, 3)).RaycastTarget = false;
+        }
+        view.quickChatWheelButton = FaceButton(node, "ChatWheelButton", Palette.Sky, size, new Vector2(size / 2 + 8, 0));
+        var bubble = UiBuilder.Picture(view.quickChatWheelButton.SceneObject, "Icon", PictureKit.RoundedRect((int)(size * 0.56f), (int)(size * 0.4f), size * 0.14f, Palette.Surface), new Vector2(size * 0.56f, size * 0.4f), new Vector2(0, 6));
+        bubble.RaycastTarget = false;
+        UiBuilder.Picture(bubble.SceneObject, "Tail", PictureKit.Circle((int)(size * 0.16f), Palette.Surface), new Vector2(size * 0.16f), new Vector2(-size * 0.14f, -size * 0.2f)).RaycastTarget = false;
+        UiBuilder.Label(bubble.SceneObject, "Dots", "...", TypeScale.Caption, Palette.Ink, new Vector2(size * 0.56f, size * 0.4f), new Vector2(0, 4), wrap: false).RaycastTarget = false;
+        return view;
+    }
+
+    private static Button FaceButton(SceneObject parent, string name, Color32 color, float size, Vector2 position)
+    {
+        var face = UiBuilder.Picture(parent, name, PictureKit.ButtonFace((int)size, (int)size, color), new Vector2(size), position);
+        var button = face.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        return button;
+    }
+
+    /// <summary>Where a seat shows the emoji and phrases its player sends: a face, or a bubble with the phrase.</summary>
+    public static ReceiveInteractionView ReceiveInteraction(SceneObject parent, Vector2 position)
+    {
+        var node = UiBuilder.Node(parent, "ReceiveInteractionView", new Vector2(260, 120), position);
+        node.SetActive(false);
+        var view = node.AddComponent<ReceiveInteractionView>();
+        view.showGO = UiBuilder.Node(node, "Show", new Vector2(260, 120)).Transform;
+        view.hideGO = UiBuilder.Node(node, "Hide", new Vector2(260, 120), new Vector2(0, 60)).Transform;
+
+        var chat = UiBuilder.Picture(node, "ChatItem", PictureKit.Panel(260, 90, 30, Palette.Surface, Palette.Surface, Palette.Sky, 3, 8), new Vector2(260, 90));
+        chat.RaycastTarget = false;
+        var item = chat.SceneObject.AddComponent<ReceiveInteractionViewItem>();
+        item.textMeshPro = UiBuilder.Label(chat.SceneObject, "Text", "", TypeScale.Caption, Palette.Ink, new Vector2(236, 80));
+        view.baseChatItem = item;
+
+        var emoji = UiBuilder.Node(node, "EmojiItem", new Vector2(120, 120));
+        var face = emoji.AddComponent<ReceiveEmojiInteractionViewItem>();
+        face.container = UiBuilder.Node(emoji, "Container", new Vector2(120, 120)).Transform;
+        view.baseEmojiItem = face;
+        node.SetActive(true);
         return view;
     }
 }

@@ -10,18 +10,25 @@ using ZibZib.Framework;
 namespace ZibZib.Social;
 
 /// <summary>
-/// The hot news ticker over every screen: lines scroll right to left one after the other, and every three
-/// minutes, while nothing runs, the backend is asked for the lines published since the last one.
+/// The hot news ticker: lines scroll right to left one after the other on the place the current screen keeps
+/// for it (<see cref="HotNewsPlace"/>), under the popups; a screen without a place holds the line hidden. Every
+/// three minutes, while nothing runs, the backend is asked for the lines published since the last one.
 /// </summary>
 public sealed class HotNewsController : SceneSingletonBehaviour<HotNewsController>
 {
     public const float FIRST_WAIT = 10f;
     public const float RELOAD_WAIT = 180f;
 
+    /// <summary>Under the popups (10) and the quick friend list (9).</summary>
+    public const int SORTING_ORDER = 8;
+
+    public const int BarWidth = 520;
+
     public float _speed = 10f;
     public SceneObject? _notificationObject;
     public Transform? _notiLayout;
     public Text? _contentText;
+    public CanvasGroup? _group;
 
     [NotCopied]
     public Queue<HotNewsService.HotNews> _hotNews = new();
@@ -86,11 +93,27 @@ public sealed class HotNewsController : SceneSingletonBehaviour<HotNewsControlle
         _notiLayout.AnchoredPosition = new Vector2(width, _notiLayout.AnchoredPosition.Y);
     }
 
+    private void Dock()
+    {
+        var place = HotNewsPlace.Current;
+        IsPlaced = place != null;
+        if (_group != null)
+        {
+            _group.Alpha = IsPlaced ? 1 : 0;
+            _group.BlocksRaycasts = false;
+        }
+        if (place != null && _notificationObject != null) _notificationObject.Transform.Position = place.Transform.Position;
+    }
+
     private float FrameWidth => _notiLayout?.SceneObject.Parent?.Transform.Rect.Width ?? 0f;
+
+    /// <summary>Whether the bar lies on a screen's place now; it scrolls only there.</summary>
+    public bool IsPlaced { get; private set; }
 
     protected override void OnUpdate()
     {
-        if (!IsShowing || _notiLayout == null) return;
+        Dock();
+        if (!IsShowing || !IsPlaced || _notiLayout == null) return;
         var position = _notiLayout.AnchoredPosition;
         if (position.X + _notiLayout.Rect.Width < 0)
         {
@@ -100,18 +123,19 @@ public sealed class HotNewsController : SceneSingletonBehaviour<HotNewsControlle
         _notiLayout.AnchoredPosition = position with { X = position.X - _speed * Host.Time.DeltaTime };
     }
 
-    /// <summary>The ticker bar under the top of the screen, on an overlay of its own kept across scenes.</summary>
+    /// <summary>The ticker bar, on an overlay of its own kept across scenes; the screens place it.</summary>
     public static HotNewsController Build(EngineHost host)
     {
-        var root = HomeLayout.Canvas(host, nameof(HotNewsController), sortingOrder: 15);
+        var root = HomeLayout.Canvas(host, nameof(HotNewsController), sortingOrder: SORTING_ORDER);
         root.SetActive(false);
-        var bar = UiBuilder.Picture(root, "NotificationObject", PictureKit.Panel(680, 56, 28, new Color32(0x3B, 0x24, 0x16, 0xE0), new Color32(0x2A, 0x18, 0x0E, 0xE0), Palette.Gold, 3, 6), new Vector2(680, 56));
+        // As wide as the lobby's middle between its two columns of buttons.
+        var bar = UiBuilder.Picture(root, "NotificationObject", PictureKit.Panel(BarWidth, 56, 28, new Color32(0x3B, 0x24, 0x16, 0xE0), new Color32(0x2A, 0x18, 0x0E, 0xE0), Palette.Gold, 3, 6), new Vector2(BarWidth, 56));
         HomeLayout.Anchor(bar, new Vector2(0.5f, 1f), new Vector2(0, -214));
         bar.RaycastTarget = false;
-        var badge = UiBuilder.Picture(bar.SceneObject, "Badge", PictureKit.Circle(44, Palette.Danger), new Vector2(44, 44), new Vector2(-310, 0));
+        var badge = UiBuilder.Picture(bar.SceneObject, "Badge", PictureKit.Circle(44, Palette.Danger), new Vector2(44, 44), new Vector2(-BarWidth / 2 + 30, 0));
         badge.RaycastTarget = false;
         UiBuilder.Picture(badge.SceneObject, "Icon", HomeArt.Icon(HomeIcon.News, Palette.OnAccent), new Vector2(30, 30)).RaycastTarget = false;
-        var frame = UiBuilder.Node(bar.SceneObject, "Frame", new Vector2(590, 50), new Vector2(28, 0));
+        var frame = UiBuilder.Node(bar.SceneObject, "Frame", new Vector2(BarWidth - 90, 50), new Vector2(28, 0));
         frame.AddComponent<Mask>();
         // The clip area takes no taps: the ticker runs over screens whose buttons stay pressable.
         var clip = frame.AddComponent<Image>();
@@ -127,7 +151,8 @@ public sealed class HotNewsController : SceneSingletonBehaviour<HotNewsControlle
         layout.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         var text = UiBuilder.Label(layout, "ContentText", "", TypeScale.Caption + 2, Palette.Accent, new Vector2(10, 50), Vector2.Zero, TextAnchor.MiddleLeft, wrap: false);
         text.RichText = false;
-        var controller = new HotNewsController { _speed = 90f, _notificationObject = bar.SceneObject, _notiLayout = t, _contentText = text };
+        var group = bar.SceneObject.AddComponent<CanvasGroup>();
+        var controller = new HotNewsController { _speed = 90f, _notificationObject = bar.SceneObject, _notiLayout = t, _contentText = text, _group = group };
         root.AddComponent(controller);
         root.SetActive(true);
         return controller;

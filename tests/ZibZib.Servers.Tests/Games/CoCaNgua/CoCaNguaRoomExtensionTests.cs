@@ -18,7 +18,8 @@ public sealed class CoCaNguaRoomExtensionTests
         var phases = table.Phases("alice");
         Assert.Equal([1, 2, 3, 100, 4], phases.Take(5).Select(p => p.Phase));
         Assert.Equal(2, phases[0].Body.GetInt("numberHorse"));
-        Assert.Equal(4, phases[3].Body.GetObjectArray("horses3")!.Length);
+        // The start snapshot lists only the horses in play, not the engine's four a seat.
+        Assert.Equal([0, 1], phases[3].Body.GetObjectArray("horses3")!.Select(h => h.GetInt("horseId")));
         var active = phases[4].Body;
         Assert.Equal(KeyedValueType.Long, active.TypeOf("waitingTime"));
         Assert.Equal(10_000L, active.GetLong("waitingTime"));

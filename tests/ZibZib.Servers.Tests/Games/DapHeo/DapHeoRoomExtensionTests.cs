@@ -38,12 +38,15 @@ public sealed class DapHeoRoomExtensionTests
     {
         await using var table = await DapHeoTableFixture.StartAsync("alice", "bob");
         table.StartGame(withBot: false);
-        table.Advance(2.0);
+        // The count-in holds the first round for its length.
+        table.Advance(0.75 + DapHeoRoomExtension.PrepareSeconds);
+        Assert.Equal([1, 2, 3], table.Phases("alice").Select(p => p.Phase));
+        table.Advance(0.75);
 
         var first = table.Phases("alice");
-        Assert.Equal([1, 2, 4, 6], first.Select(p => p.Phase));
-        Assert.Equal(99_000L, first[2].Body.GetLong("countdownTime"));
-        var card = first[3].Body;
+        Assert.Equal([1, 2, 3, 4, 6], first.Select(p => p.Phase));
+        Assert.Equal(99_000L, first[3].Body.GetLong("countdownTime"));
+        var card = first[4].Body;
         Assert.Equal(0, card.GetInt("current"));
         Assert.Matches("^(dog|cat|fox|cow|rat)_[1-5]$", card.GetString("card"));
         Assert.Equal([card.GetString("card")!, "", "", ""], card.GetStringArray("cards")!);
@@ -53,7 +56,7 @@ public sealed class DapHeoRoomExtensionTests
         table.Advance(1.0);
 
         var alice = table.Phases("alice");
-        Assert.Equal([1, 2, 4, 6, 10, 7, 8], alice.Select(p => p.Phase));
+        Assert.Equal([1, 2, 3, 4, 6, 10, 7, 8, 5], alice.Select(p => p.Phase));
         Assert.Equal(alice.Select(p => p.Phase), table.Phases("bob").Select(p => p.Phase));
         var action = alice.Single(p => p.Phase == 10).Body;
         Assert.Equal((1, 2), (action.GetInt("playerId"), action.GetInt("action")));
@@ -64,7 +67,10 @@ public sealed class DapHeoRoomExtensionTests
         Assert.Equal(hit == 1 ? [0] : [1], result.GetIntArray("damageIds"));
         Assert.Equal(hit == 1 ? 4 : 5, five[0].Life);
         Assert.Equal(hit == 1 ? 1 : 0, result.GetStringArray("cards")!.Length);
-        table.Advance(1.0);
+        // The table is cleared before the next round starts.
+        table.Advance(DapHeoRoomExtension.ClearSeconds);
+        Assert.Equal([4], table.Phases("alice").Skip(alice.Count).Select(p => p.Phase));
+        table.Advance(0.5);
         Assert.Equal([4, 6], table.Phases("alice").Skip(alice.Count).Select(p => p.Phase));
         Assert.DoesNotContain(alice, p => p.Phase == 0);
     }
@@ -93,13 +99,18 @@ public sealed class DapHeoRoomExtensionTests
     {
         await using var table = await DapHeoTableFixture.StartAsync("alice");
         table.StartGame(withBot: true);
-        for (var t = 0; t < 240 && table.Extension.IsRunning; t++) table.Advance(0.5);
+        for (var t = 0; t < 480 && table.Extension.IsRunning; t++) table.Advance(0.5);
 
         Assert.False(table.Extension.IsRunning);
         var phases = table.Phases("alice");
         Assert.Contains(phases, p => p.Phase == 10 && p.Body.GetInt("playerId") == 1);
         Assert.All(phases.Where(p => p.Phase == 7), p => Assert.Equal(1, p.Body.GetInt("playerId")));
-        Assert.DoesNotContain(phases, p => p.Phase is 3 or 5);
+        // One count-in after the bell check; every round end but the last clears the table.
+        Assert.Equal([1, 2, 3, 4], phases.Take(4).Select(p => p.Phase));
+        Assert.Single(phases, p => p.Phase == 3);
+        var ends = phases.Select((p, i) => (p.Phase, i)).Where(p => p.Phase == 8).Select(p => p.i).ToList();
+        Assert.All(ends.SkipLast(1), i => Assert.Equal(5, phases[i + 1].Phase));
+        Assert.Equal(ends.Count - 1, phases.Count(p => p.Phase == 5));
         var (phase, end) = phases[^1];
         Assert.Equal(9, phase);
         var winner = end.GetInt("winnerId");
@@ -117,7 +128,7 @@ public sealed class DapHeoRoomExtensionTests
     {
         await using var table = await DapHeoTableFixture.StartAsync("alice", "bob");
         table.StartGame(withBot: false);
-        table.Advance(6.0);
+        table.Advance(6.0 + DapHeoRoomExtension.PrepareSeconds);
         var turned = table.Phases("alice").Count(p => p.Phase == 6);
         Assert.True(turned >= 4, $"cards turned: {turned}");
 

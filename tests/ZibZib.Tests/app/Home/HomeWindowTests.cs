@@ -95,6 +95,35 @@ public sealed class HomeWindowTests(RenderThread window)
         Assert.True(bottomBar.R < 140 && bottomBar.B < 60, $"the wooden bottom bar: {bottomBar}");
     }
 
+    /// <summary>The ticker on its place under the top bar, then a popup drawn over it.</summary>
+    [WindowFact]
+    public void The_ticker_runs_under_the_top_bar_and_under_an_open_popup()
+    {
+        var (bar, top) = window.Run(host =>
+        {
+            try
+            {
+                Prepare(host);
+                host.Scenes.Load(Zibzib_Controller.SceneName.HOME);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                var ticker = ZibZib.Social.HotNewsController.Instance!;
+                ticker.ShowMessage(new ZibZib.Social.HotNewsService.HotNews { message = "hot_news_big_win", values = ["Hoa Mai", "50,000", "Ma Sói"] });
+                Settle(host, "zibzib-home-ticker.png", 1f);
+                var rects = (ticker._notificationObject!.Transform.ScreenRect, host.Roots.Single(r => r.Name == Zibzib_Controller.SceneName.HOME).Find("TopBar")!.Transform.ScreenRect);
+                MenuGamesPopup.ShowPopup();
+                Settle(host, "zibzib-home-ticker-popup.png", 1f);
+                MenuGamesPopup.HidePopup();
+                ticker.ShowMessage(null);
+                return rects;
+            }
+            finally
+            {
+                Clear(host);
+            }
+        });
+        Assert.True(bar.YMax <= top.YMin, $"the bar {bar} lies below the top bar {top}");
+    }
+
     [WindowFact]
     public void The_games_popup_and_the_elder_s_talk_draw_over_the_lobby_and_a_game_home_shows_its_game()
     {

@@ -147,4 +147,19 @@ public sealed class CoCaNguaHostTests
         Assert.Equal(count, table.Messages.Count);
         Assert.False(table.Host.IsComputerActionPending);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_snapshot_lists_only_the_horses_in_play(int numberHorse)
+    {
+        var logic = new CoCaNgua_GameLogic(new EngineRandom(3), numberHorse);
+        logic.InitGame([true, true, true, true]);
+        var body = CoCaNgua_Runnable.BuildSnapshotData(logic);
+        for (var player = 0; player < 4; player++)
+        {
+            Assert.Equal(Enumerable.Range(0, numberHorse), body.GetObjectArray("horses" + player)!.Select(h => h.GetInt("horseId")));
+        }
+    }
 }

@@ -3,6 +3,7 @@ using ZibZib.Engine.UI;
 using ZibZib.Framework;
 using ZibZib.Games.CoCaNgua;
 using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
 using static ZibZib.Games.CoCaNgua.CoCaNgua_GameLogic;
 
 namespace ZibZib.Tests.Games.CoCaNgua;
@@ -255,4 +256,34 @@ public sealed class CoCaNguaTableViewTests : IDisposable
     [InlineData(false, false, "ingame_leave_no_end_confirm_content")]
     public void Leaving_after_the_end_is_plain_and_before_it_warns_of_the_penalty_the_game_sets(bool ended, bool penalty, string key) =>
         Assert.Equal(key, CoCaNgua_GameSettingPopup.LeaveContentKey(ended, penalty));
+
+    [Fact]
+    public void A_two_horse_table_keeps_two_home_slots_when_a_snapshot_lists_four_horses_a_seat()
+    {
+        var table = Table(me: 0, numberHorse: 2);
+        var seats = table.Root.GetComponentInChildren<CoCaNgua_PlayerController>()!;
+        table.Phase(1, new KeyedObject().PutInt("numberHorse", 2));
+        table.Snapshot((0, 0, 53, 3), (0, 1, 20, 1), (0, 2, 0, 2), (0, 3, 0, 2), (1, 0, 5, 1), (1, 1, 0, 2), (1, 2, 0, 2), (1, 3, 0, 2));
+        var mine = seats._playerViews[0];
+        Assert.Equal([false, true, false, false], mine._emptyImages.Select(i => i.SceneObject.ActiveSelf));
+        Assert.Equal([true, false, false, false], mine._horseImages.Select(i => i.SceneObject.ActiveSelf));
+        Assert.Equal([true, true, false, false], seats._playerViews[1]._emptyImages.Select(i => i.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Each_seat_shows_its_players_connection_on_the_screen()
+    {
+        var table = Table(me: 0);
+        var seats = table.Root.GetComponentInChildren<CoCaNgua_PlayerController>()!;
+        foreach (var view in seats._playerViews)
+        {
+            var box = view._connectPlayerBox!;
+            Assert.Same(view.Data!.InfoData, box.playerData);
+            Assert.False(box.disconenctObject!.ActiveSelf);
+            box.SetData(new SmartfoxRoomController.Player { id = view.Data.InfoData!.id, status = (int)SmartfoxRoomController.Player.SeatStatus.Disconnect });
+            Assert.True(box.disconenctObject.ActiveInHierarchy);
+            var rect = box.disconenctObject.Transform.ScreenRect;
+            Assert.True(rect.XMin >= 0 && rect.YMin >= 0 && rect.XMax <= 960 && rect.YMax <= 540, $"{rect}");
+        }
+    }
 }

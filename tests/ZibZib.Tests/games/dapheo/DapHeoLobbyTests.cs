@@ -78,9 +78,21 @@ public sealed class DapHeoLobbyTests : IDisposable
 
         var guide = _host.FindObjectOfType<DapHeoGuidePopup>()!;
         Assert.True(guide.SceneObject.ActiveInHierarchy);
-        Assert.Equal(DapHeoGuidePopup.Rules.Length, guide.SceneObject.GetComponentsInChildren<Text>().Count(t => DapHeoGuidePopup.Rules.Contains(t.Value)));
+        Assert.Equal(DapHeoGuidePopup.Rules.Length, guide.SceneObject.GetComponentsInChildren<Text>().Count(t => DapHeoGuidePopup.Rules.Select(LanguageManager.Get).Contains(t.Value)));
         DapHeoGuidePopup.HidePopup();
         _host.Advance(0.5f);
         Assert.False(guide.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_home_shows_the_tables_entry_fee_and_prize_like_every_other_game_home()
+    {
+        Load(DapHeo_Scenes.Home);
+        var info = _host.FindObjectOfType<DapHeo_Home>()!.tableInfoBox!;
+        Assert.True(info.SceneObject.ActiveInHierarchy);
+        Assert.Equal(180, info._prize!.Xu);
+        Assert.Contains("100", info._entry!.SceneObject.GetComponentsInChildren<Text>().Select(t => t.Value).Single(v => v.Length > 0));
+        var rect = info.Transform.ScreenRect;
+        Assert.True(rect.YMin >= 0 && rect.YMax <= 960 && rect.XMin >= 0 && rect.XMax <= 540, $"{rect}");
     }
 }

@@ -18,6 +18,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
     {
         var frame = window.Run(host =>
         {
+            WindowTable.LoadTexts();
             DapHeo_Templates.RegisterArt(host.Resources);
             ZibZib.Avatars.AvatarResources.Register(host);
             var root = DapHeo_Templates.Table(host);
@@ -78,6 +79,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
     {
         var frame = window.Run(host =>
         {
+            WindowTable.LoadTexts();
             DapHeo_Scenes.Register(host);
             host.Scenes.Load(DapHeo_Scenes.Home);
             for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
@@ -112,6 +114,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
     {
         var frame = window.Run(host =>
         {
+            WindowTable.LoadTexts();
             DapHeo_Templates.RegisterArt(host.Resources);
             var root = DapHeo_Templates.Table(host);
             try
@@ -152,6 +155,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
     {
         var frame = window.Run(host =>
         {
+            WindowTable.LoadTexts();
             StandardPopups.Register(host);
             DapHeo_Scenes.Register(host);
             host.Scenes.Load(DapHeo_Scenes.Home);
@@ -185,6 +189,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
     {
         var frame = window.Run(host =>
         {
+            WindowTable.LoadTexts();
             DapHeo_Templates.RegisterArt(host.Resources);
             var root = DapHeo_Templates.Table(host);
             try
@@ -219,6 +224,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
     {
         var frame = window.Run(host =>
         {
+            WindowTable.LoadTexts();
             DapHeo_Templates.RegisterArt(host.Resources);
             var root = DapHeo_Templates.Table(host);
             try

@@ -318,4 +318,21 @@ public sealed class KittenTableTests : IDisposable
         var fan = table.Cards.HandCards[players - 1].cards;
         Assert.All(fan, c => Assert.Same(table.Cards._cardPlaces[players - 1].SceneObject, c.SceneObject.Parent));
     }
+
+    [Fact]
+    public void This_players_explosion_covers_the_table_for_three_seconds_then_leaves_the_seats_mark()
+    {
+        using var table = Open(players: 3);
+        table.Deal([DEFUSE, SKIP], players: 3, start: false);
+        _host.Advance(3f);
+        table.Phase(18, new KeyedObject().PutLong("waitingTime", 0).PutInt("activePlayer", 0));
+        var explosion = table.View.explosion!;
+        Assert.True(explosion.ActiveInHierarchy);
+        _host.Advance(Kitten_InGameView.EXPLOSION_SECONDS - 0.1f);
+        Assert.True(explosion.ActiveInHierarchy);
+        _host.Advance(0.2f);
+        Assert.False(explosion.ActiveInHierarchy);
+        var mine = _host.FindObjectsOfType<KittenPlayerView>().Single(v => v.PlayerData?.PlayerId == 0);
+        Assert.True(mine.IsExplodeShown);
+    }
 }

@@ -256,4 +256,31 @@ public sealed class WereWolfTableTests : IDisposable
         Assert.Equal(ZibZib.Framework.LanguageManager.Get("in_game_chat_leaved_room").Replace("[PLAYER_NAME]", "Ngọc Mai"), line);
         Assert.DoesNotContain("[", line);
     }
+
+    [Theory]
+    [InlineData(1, "ww_end_won")]
+    [InlineData(0, "ww_end_lost")]
+    public void The_end_panel_tells_this_player_whether_the_side_won(int winRank, string key)
+    {
+        var table = new WereWolfTable(_host);
+        var view = table.Get<WereWolf_InGameView>();
+        view.SendEndGame = (_, _, _) => { };
+        table.Phase(2, new KeyedObject().PutInt("winRank", winRank));
+        var result = view.ShownRewardPanel!.Find("Panel")!.Find("ResultText")!.GetComponent<ZibZib.Engine.UI.Text>()!;
+        Assert.True(result.SceneObject.ActiveInHierarchy);
+        Assert.Equal(ZibZib.Framework.LanguageManager.Get(key), result.Value);
+    }
+
+    [Fact]
+    public void The_execution_vote_counts_lie_inside_their_panel()
+    {
+        var table = new WereWolfTable(_host);
+        var ballot = table.Root.GetComponentsInChildren<WereWolf_VoteDead>(includeInactive: true).First();
+        var panel = ballot.Transform.ScreenRect;
+        foreach (var count in new[] { ballot._deadCountText!, ballot._aliveCountText! })
+        {
+            var rect = count.Transform.ScreenRect;
+            Assert.True(rect.YMin >= panel.YMin && rect.YMax <= panel.YMax && rect.XMin >= panel.XMin && rect.XMax <= panel.XMax, $"{count.SceneObject.Name} {rect} in {panel}");
+        }
+    }
 }

@@ -57,6 +57,28 @@ public sealed class WereWolfWindowTests(RenderThread window)
         Assert.True(wolf > 50, $"the werewolf mark the seer found: {wolf}");
     }
 
+    /// <summary>The end panel over the table, telling this player the side won.</summary>
+    [WindowFact]
+    public void The_end_panel_says_the_game_was_won()
+    {
+        window.Run(host =>
+        {
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            try
+            {
+                table.Start();
+                table.Get<WereWolf_InGameView>().SendEndGame = (_, _, _) => { };
+                table.Phase(2, new KeyedObject().PutInt("winRank", 1));
+                return WindowTable.Capture(host, 40, "zibzib-werewolf-end.png", 1f / 60f);
+            }
+            finally
+            {
+                table.Root.DestroyNow();
+                host.Frame(1f / 60f);
+            }
+        });
+    }
+
     /// <summary>The first day: deaths marked, suspect votes on the seats, the status line counting down and the chat narrating.</summary>
     [WindowFact]
     public void The_day_table_is_drawn_with_the_dead_the_votes_and_the_narration()

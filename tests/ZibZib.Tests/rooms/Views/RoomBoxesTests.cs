@@ -168,4 +168,18 @@ public sealed class RoomBoxesTests : IAsyncLifetime
         SetPublic(true);
         Assert.True(box.publicObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_waiting_rooms_count_follows_the_seats_that_arrive_after_it_opens()
+    {
+        Assert.True(_view.Host.Scenes.Load(ZibZib.Games.Caro.Caro_Scenes.WaitingRoom));
+        _view.Host.Frames(3);
+        var box = _view.Host.FindObjectsOfType<RoomBox>().Single();
+        _view.Bed.CreateRoom("m-1", 2);
+        _view.Bed.Settle();
+        Assert.Equal("1/2", box.numberPlayerText!.Value);
+        _bob.Join("m-1");
+        _view.Bed.Settle();
+        Assert.Equal("2/2", box.numberPlayerText.Value);
+    }
 }

@@ -178,10 +178,40 @@ public sealed class RoomWindowTests(RenderThread window) : IAsyncLifetime
                 _table.Clear(host);
             }
         });
-        Assert.True(Count(frame, 80, 165, 460, 300, IsDark) > 30000, "the history strip");
+        // Each of the three lines lies on its own shade; an empty history draws nothing.
+        Assert.True(Count(frame, 80, 165, 460, 300, IsDark) > 15000, "the shades of the three history lines");
         Assert.True(Count(frame, 40, 540, 500, 620, IsPeach) > 2000, "the own chat lines in the panel");
         Assert.True(Count(frame, 80, 700, 240, 760, IsGreen) > 100, "the full Wi-Fi signal");
         Assert.True(Count(frame, 300, 700, 460, 760, IsRed) > 30, "the weak mobile signal");
+    }
+
+    /// <summary>The Uno table of a real room: the lag pill and the history of the room's lines at the side of the felt.</summary>
+    [WindowFact]
+    public void The_uno_table_shows_the_rooms_lines_beside_the_felt()
+    {
+        var frame = window.Run(host =>
+        {
+            host.Screen.Orientation = ZibZib.Engine.Application.ScreenOrientation.Landscape;
+            try
+            {
+                var rooms = _table.Seat(host, 4, 3);
+                var table = _table.Keep(ZibZib.Games.Uno.Uno_Templates.Table(host));
+                host.Frame();
+                host.FindObjectsOfType<LagMonitorView>().Single().ShowLag(86);
+                foreach (var line in new[] { "Chào cả nhà!", "Ai ra bài đi nào", "[SYSTEM]Lan vào phòng thoại" }) rooms.SendPublicChat(line);
+                var history = table.GetComponentInChildren<InGameChatHistoriesBox>()!;
+                WindowTable.Pump(host, () => history.items.Count == 3, "the chat lines");
+                return WindowTable.Capture(host, 20, "zibzib-uno-history.png");
+            }
+            finally
+            {
+                _table.Clear(host);
+                host.Screen.Orientation = ZibZib.Engine.Application.ScreenOrientation.Portrait;
+                host.Frame();
+            }
+        });
+        // The shaded lines on the left of the felt, below the upper-left seat.
+        Assert.True(Count(frame, 20, 250, 230, 330, IsDark) > 3000, "the history lines");
     }
 
     private void RegisterForPopups(WindowedHost host)

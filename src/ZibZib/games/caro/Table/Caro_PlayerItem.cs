@@ -3,15 +3,19 @@ using ZibZib.Engine;
 using ZibZib.Engine.Tweening;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.Caro;
 
-/// <summary>A player at the table: name, stone and turn clock, which runs while it is that player's turn.</summary>
+/// <summary>A player at the table: avatar, name, stone, connection marks, chat bubble and the turn clock, which runs while it is that player's turn.</summary>
 public sealed class Caro_PlayerItem : BaseBehaviour
 {
     public Text? _nameText;
     public Text? _tagText;
     public Caro_Clock? _lock;
+    public PlayerInfoBox? _playerInfoBox;
+    public IngameChatBox? _ingameChatBox;
+    public ConnectPlayerBox? _connectPlayerBox;
 
     [NotCopied]
     private Caro_GameController.PlayerData? _playerData;
@@ -30,6 +34,9 @@ public sealed class Caro_PlayerItem : BaseBehaviour
         var info = data.InfoData;
         if (_nameText != null) _nameText.Value = info?.name ?? "";
         if (_tagText != null) _tagText.Value = info == null ? "" : info.isBot ? LanguageManager.Get("caro_bot_label") : data.playerId == Caro_GameController.Instance?.MyPlayerId ? LanguageManager.Get("caro_you_label") : "";
+        if (info != null) _playerInfoBox?.SetData(info);
+        _connectPlayerBox?.SetData(info);
+        _ingameChatBox?.SetData(info);
         AddEvent();
     }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.Caro;
 
@@ -42,6 +44,7 @@ public static partial class Caro_Templates
         var top = UiBuilder.Node(canvas, "TopBar", new Vector2(720, 100), new Vector2(0, 580));
         view._settingButton = IconButton(top, "SettingButton", new Vector2(-300, 0));
         WinRounds(top);
+        RoomWidgets.LagMonitor(top, new Vector2(262, 0), 0.8f);
 
         var players = UiBuilder.Node(canvas, "Players", new Vector2(720, 170), new Vector2(0, 455));
         var playerView = players.AddComponent<Caro_PlayerView>();
@@ -105,14 +108,18 @@ public static partial class Caro_Templates
 
         var item = has.AddComponent<Caro_PlayerItem>();
         seat._playerItem = item;
+        // The avatar in its frame, the player's stone pinned to it; the turn clock runs round the frame.
+        UiBuilder.Picture(has, "AvatarBack", PictureKit.Circle(84, Palette.SurfaceShade), new Vector2(84), new Vector2(-100, 4)).RaycastTarget = false;
+        var info = has.AddComponent<PlayerInfoBox>();
+        info.avatarBox = AvatarBox.Build(has, new Vector2(78), new Vector2(-100, 4));
+        item._playerInfoBox = info;
+        UiBuilder.Picture(has, "Stone", Caro_Art.StoneSprite(playerId + 1), new Vector2(38), new Vector2(-66, -30)).RaycastTarget = false;
         var clockObject = UiBuilder.Node(has, "Clock", new Vector2(92), new Vector2(-100, 4));
-        UiBuilder.Picture(clockObject, "Face", PictureKit.Circle(92, Palette.Surface), new Vector2(92)).RaycastTarget = false;
         var fill = UiBuilder.Picture(clockObject, "Fill", PictureKit.Ring(92, 10, Palette.Secondary), new Vector2(92));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = 2;
         fill.RaycastTarget = false;
-        UiBuilder.Picture(clockObject, "Stone", Caro_Art.StoneSprite(playerId + 1), new Vector2(58)).RaycastTarget = false;
         var hand = UiBuilder.Node(clockObject, "Hand", new Vector2(92));
         UiBuilder.Picture(hand, "Tip", PictureKit.Circle(16, Palette.Danger), new Vector2(16), new Vector2(0, 40)).RaycastTarget = false;
         clockObject.SetActive(false);
@@ -122,11 +129,10 @@ public static partial class Caro_Templates
         item._lock = clock;
         clockObject.SetActive(true);
 
-        UiBuilder.Picture(has, "Stone", Caro_Art.StoneSprite(playerId + 1), new Vector2(70), new Vector2(-100, 4)).RaycastTarget = false;
         clockObject.SetAsLastSibling();
         item._nameText = UiBuilder.Label(has, "Name", "", TypeScale.Body, Palette.Ink, new Vector2(200, 44), new Vector2(50, 38), TextAnchor.MiddleLeft, wrap: false);
         item._tagText = UiBuilder.Label(has, "Tag", "", TypeScale.Caption, Palette.PrimaryDark, new Vector2(200, 30), new Vector2(50, 4), TextAnchor.MiddleLeft);
-        var timePill = UiBuilder.Picture(has, "TotalTime", PictureKit.RoundedRect(150, 44, 22, Palette.Darken(Palette.SurfaceShade, 0.08f)), new Vector2(150, 44), new Vector2(28, -40));
+        var timePill = UiBuilder.Picture(has, "TotalTime", PictureKit.RoundedRect(150, 44, 22, Palette.Darken(Palette.SurfaceShade, 0.08f)), new Vector2(150, 44), new Vector2(28, -48));
         var timeText = UiBuilder.Label(timePill.SceneObject, "Text", "00:00", TypeScale.Body, Palette.Ink, new Vector2(140, 40));
         timePill.SceneObject.SetActive(false);
         total = timePill.SceneObject.AddComponent<RealCountdown>();
@@ -134,6 +140,9 @@ public static partial class Caro_Templates
         total._timeStyle = RealCountdown.TimeStyle.Dot;
         total._dotFormat = @"mm\:ss";
         timePill.SceneObject.SetActive(true);
+        // A drop, a departure or a wish to replay covers the seat's label line.
+        item._connectPlayerBox = RoomWidgets.ConnectBox(has, new Vector2(50, -6), 180);
+        item._ingameChatBox = RoomWidgets.ChatBubble(has, new Vector2(0, -150), tailUp: true);
         return seat;
     }
 

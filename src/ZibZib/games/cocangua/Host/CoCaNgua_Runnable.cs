@@ -267,7 +267,8 @@ public sealed class CoCaNgua_Runnable : GameRunnable
         var body = new KeyedObject().PutBool("isEndGamme", logic.IsEndGame());
         foreach (var hand in logic.gameData.availableHands)
         {
-            body.PutObjectArray("horses" + hand.playerId, hand.horses.Select(ConvertHorseSnapshotData).ToArray());
+            // Only the horses of the table's number are in play; the engine keeps all four per seat.
+            body.PutObjectArray("horses" + hand.playerId, hand.horses.Where(h => h.id < logic.numberHorse).Select(ConvertHorseSnapshotData).ToArray());
         }
         return body;
     }

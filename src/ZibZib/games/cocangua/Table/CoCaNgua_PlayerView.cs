@@ -102,11 +102,15 @@ public sealed class CoCaNgua_PlayerView : BaseBehaviour
         _connectPlayerBox?.SetData(playerData.InfoData);
     }
 
-    /// <summary>The slot shows the horse picture once the horse is home, the empty picture until then.</summary>
+    /// <summary>
+    /// The slot shows the horse picture once the horse is home, the empty picture until then; a slot beyond the
+    /// table's number of horses stays hidden.
+    /// </summary>
     public void SetStatus(int slot, bool home)
     {
-        if (slot >= 0 && slot < _emptyImages.Length) _emptyImages[slot].SceneObject.SetActive(!home);
-        if (slot >= 0 && slot < _horseImages.Length) _horseImages[slot].SceneObject.SetActive(home);
+        var inPlay = slot < (_controller?.NumberHorse ?? CoCaNgua_GameConst.MAX_HORSE);
+        if (slot >= 0 && slot < _emptyImages.Length) _emptyImages[slot].SceneObject.SetActive(inPlay && !home);
+        if (slot >= 0 && slot < _horseImages.Length) _horseImages[slot].SceneObject.SetActive(inPlay && home);
     }
 
     private void Turn(bool on, CoCaNgua_TimeBox.TimeType? clock = null, long waitingTime = 0)

@@ -60,6 +60,8 @@ public static partial class CoCaNgua_Templates
         message._contentText = UiBuilder.Label(bubble.SceneObject, "Text", "", TypeScale.Caption, Palette.PrimaryDark, new Vector2(230, 54));
         seat._baseContentMessageWithIconBox = message;
         seat._ingameChatBox = RoomWidgets.ChatBubble(node, new Vector2(0, 140));
+        // Astride the top edge of the panel, clear of the name, the slots and the clock.
+        seat._connectPlayerBox = RoomWidgets.ConnectBox(node, new Vector2(40, 85), 170);
         node.SetActive(true);
         return seat;
     }

@@ -3,6 +3,7 @@ using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.CoCaNgua;
 
@@ -47,6 +48,9 @@ public static partial class CoCaNgua_Templates
         seats._playerViews = Enumerable.Range(0, 4).Select(place => Seat(seats.SceneObject, place, SeatPlaces[place])).ToArray();
 
         view._settingButton = SettingButton(canvas, new Vector2(-596, 318));
+        // Below the lower-left seat: the top corners belong to the seats' connection marks.
+        RoomWidgets.LagMonitor(canvas, new Vector2(-540, -322), 0.75f);
+        RoomWidgets.ChatHistories(canvas, new Vector2(270, 176), new Vector2(-492, 0));
         var panels = UiBuilder.Stretch(canvas, "Panels");
         view._baseRandomPanel = RandomPanel(panels);
         view._baseDiceActivePanel = DiceActivePanel(panels, new Vector2(492, 0));

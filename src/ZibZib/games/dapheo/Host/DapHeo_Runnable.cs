@@ -31,6 +31,16 @@ public sealed class DapHeo_Runnable : GameRunnable
     [NotCopied]
     public HashSet<int> ComputerSeats = [1];
 
+    /// <summary>
+    /// Seconds of the 3-2-1 count-in ("Prepare") after the bell check, and of the clearing of the table
+    /// ("ClearRound") after each round that does not end the game; none when 0, as in play on the device.
+    /// </summary>
+    [NotCopied]
+    public float PrepareSeconds;
+
+    [NotCopied]
+    public float ClearSeconds;
+
     /// <summary>Raised with the seat of every accepted ring, the computer's included.</summary>
     public event Action<int>? OnBellRungHandler;
 
@@ -76,9 +86,15 @@ public sealed class DapHeo_Runnable : GameRunnable
         switch ((DapHeoGamePhase)gamePhase)
         {
             case DapHeoGamePhase.GameStart:
-            case DapHeoGamePhase.CheckBell:
-            case DapHeoGamePhase.RoundEnd:
                 break;
+            case DapHeoGamePhase.CheckBell:
+                OnMasterResponse(gamePhase, table);
+                if (PrepareSeconds > 0) Pause(DapHeoGamePhase.Prepare, PrepareSeconds);
+                return;
+            case DapHeoGamePhase.RoundEnd:
+                OnMasterResponse(gamePhase, table);
+                if (ClearSeconds > 0 && !logic.Logic.isEndGame && logic.Logic.nextPhase != DapHeoGamePhase.GameEnd) Pause(DapHeoGamePhase.ClearRound, ClearSeconds);
+                return;
             case DapHeoGamePhase.RoundStart:
                 if (!isSecondTime) IE_UpdateSeconds();
                 break;
@@ -103,6 +119,13 @@ public sealed class DapHeo_Runnable : GameRunnable
                 return;
         }
         OnMasterResponse(gamePhase, table);
+    }
+
+    /// <summary>Publishes a phase the engine does not run itself and holds the next one for its length.</summary>
+    private void Pause(DapHeoGamePhase phase, float seconds)
+    {
+        OnMasterResponse((int)phase, new KeyedObject().PutInt("gamePhase", (int)phase));
+        SetTimeWaiting(seconds * 1000);
     }
 
     /// <summary>A ring by <paramref name="fromId"/>: judged at the next beat when accepted.</summary>

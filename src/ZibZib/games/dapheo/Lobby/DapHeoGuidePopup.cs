@@ -11,14 +11,15 @@ public sealed class DapHeoGuidePopup : BasePopup
 {
     public const string DAPHEO_GUIDE_POPUP = "DapHeoGuidePopup";
 
-    public const string TITLE = "Hướng dẫn Đập Heo";
+    public const string TITLE = "dapheo_guide_title";
 
+    /// <summary>Language keys of the rules, in order.</summary>
     public static readonly string[] Rules =
     [
-        "Mỗi giây một lá bài được lật lên một trong bốn ô.",
-        "Khi một loài có đúng 5 con trên các lá đang mở, hãy rung chuông thật nhanh!",
-        "Rung đúng: đối thủ mất một tim. Rung sai: bạn mất một tim.",
-        "Ai hết 5 tim thì thua; hết giờ, ai còn nhiều tim hơn thì thắng.",
+        "dapheo_guide_rule_1",
+        "dapheo_guide_rule_2",
+        "dapheo_guide_rule_3",
+        "dapheo_guide_rule_4",
     ];
 
     public static DapHeoGuidePopup? ShowPopup() =>
@@ -30,7 +31,7 @@ public sealed class DapHeoGuidePopup : BasePopup
     {
         var size = new Vector2(680, 900);
         var popup = PopupTemplate.Frame<DapHeoGuidePopup>(parent, size, closeButton: true, out var view);
-        PopupTemplate.Title(view, size.Y, TITLE);
+        PopupTemplate.Title(view, size.Y, LanguageManager.Get(TITLE));
 
         var example = UiBuilder.Picture(view, "Example", PictureKit.Panel(600, 270, 36, DapHeo_Templates.Felt, DapHeo_Templates.FeltDark, Palette.Darken(DapHeo_Templates.FeltDark, 0.3f), 4, 8), new Vector2(600, 270), new Vector2(0, 225));
         example.RaycastTarget = false;
@@ -48,7 +49,7 @@ public sealed class DapHeoGuidePopup : BasePopup
             var badge = UiBuilder.Picture(view, "Step" + i, PictureKit.Circle(56, Palette.Primary), new Vector2(56), new Vector2(-270, y));
             badge.RaycastTarget = false;
             UiBuilder.Label(badge.SceneObject, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TypeScale.Body, Palette.OnAccent, new Vector2(56), new Vector2(0, 2));
-            UiBuilder.Label(view, "Rule" + i, Rules[i], TypeScale.Body - 2, Palette.Ink, new Vector2(500, 100), new Vector2(30, y), TextAnchor.MiddleLeft);
+            UiBuilder.Label(view, "Rule" + i, LanguageManager.Get(Rules[i]), TypeScale.Body - 2, Palette.Ink, new Vector2(500, 100), new Vector2(30, y), TextAnchor.MiddleLeft);
         }
         popup.GatherTemplate();
         return popup.SceneObject;

@@ -6,7 +6,7 @@ using ZibZib.Rooms;
 
 namespace ZibZib.Games.DapHeo;
 
-/// <summary>The DapHeo home: quick play, a private room, the guide and the way back to the lobby.</summary>
+/// <summary>The DapHeo home: the table's entry fee and prize, quick play, a private room, the guide and the way back to the lobby.</summary>
 public sealed class DapHeo_Home : BaseBehaviour
 {
     public Button? quickPlayButton;
@@ -14,6 +14,7 @@ public sealed class DapHeo_Home : BaseBehaviour
     public Button? joinButton;
     public Button? homeButton;
     public Button? guideButton;
+    public TableInfoBox? tableInfoBox;
 
     [NotCopied]
     public GameService.Game? game;
@@ -23,6 +24,7 @@ public sealed class DapHeo_Home : BaseBehaviour
         base.OnInit();
         Sound2D.Play("dapheo_bgm_01");
         game = GameService.Instance.FindGame(GameService.DAP_HEO);
+        if (game?.variants is { Count: > 0 } variants) tableInfoBox?.SetData(variants[0]);
         if (Zibzib_Controller.Instance is not { } app || app.AppData.guideDapHeo) return;
         // Saved before asking, so the question is never asked twice.
         app.AppData.guideDapHeo = true;

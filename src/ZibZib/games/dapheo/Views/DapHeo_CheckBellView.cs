@@ -11,9 +11,9 @@ namespace ZibZib.Games.DapHeo;
 /// </summary>
 public sealed class DapHeo_CheckBellView : BaseBehaviour
 {
-    public const string TITLE = "Thử chuông!";
-    public const string SUBTITLE = "Chuông kêu là sẵn sàng, ván sắp bắt đầu";
-    public const string READY = "Sẵn sàng";
+    public const string TITLE = "dapheo_check_bell_title";
+    public const string SUBTITLE = "dapheo_check_bell_subtitle";
+    public const string READY = "dapheo_check_bell_ready";
 
     /// <summary>One mark per display position: the local player's at 0.</summary>
     public SceneObject[] checkBellObjects = [];

@@ -10,9 +10,11 @@ public sealed class DapHeo_Heart : ScriptComponent
 
     protected override void OnCreate() => emptyHeart?.SetActive(isBlack);
 
-    public void DecreaseLife()
+    public void DecreaseLife() => SetBlack(true);
+
+    public void SetBlack(bool black)
     {
-        isBlack = true;
-        emptyHeart?.SetActive(true);
+        isBlack = black;
+        emptyHeart?.SetActive(black);
     }
 }

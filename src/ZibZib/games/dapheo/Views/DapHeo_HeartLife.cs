@@ -11,6 +11,12 @@ public sealed class DapHeo_HeartLife : ScriptComponent
 
     public int Remaining => hearts.Count(h => !h.isBlack);
 
+    /// <summary>Shows this many lives left at once, the lost ones dark, without the punch of a loss.</summary>
+    public void SetLife(int remaining)
+    {
+        for (var i = 0; i < hearts.Length; i++) hearts[i].SetBlack(i >= remaining);
+    }
+
     /// <summary>Darkens one heart, whatever the number; nothing when all are dark.</summary>
     public void DecreaseLife(int count)
     {

@@ -8,7 +8,7 @@ using ZibZib.Rooms;
 
 namespace ZibZib.Games.DapHeo;
 
-/// <summary>One player's panel: name, five hearts and the bomb shown while a life is at stake.</summary>
+/// <summary>One player's panel: name, table status, five hearts and the bomb shown while a life is at stake.</summary>
 public sealed class DapHeo_PlayerView : BaseBehaviour
 {
     /// <summary>Seconds between a life's sound and its heart going dark.</summary>
@@ -16,6 +16,7 @@ public sealed class DapHeo_PlayerView : BaseBehaviour
 
     public DapHeo_HeartLife? heartLife;
     public PlayerInfoBox? playerInfoBox;
+    public PlayerStatusBox? playerStatusBox;
     public SceneObject? bomb;
 
     [NotCopied]
@@ -36,6 +37,7 @@ public sealed class DapHeo_PlayerView : BaseBehaviour
         if (_controller == null) return;
         _controller.OnClearRoundHandler += DapHeo_GameController_OnClearRoundHandler;
         _controller.OnResultHandler += DapHeo_GameController_OnResultHandler;
+        _controller.OnSnapshotHandler += DapHeo_GameController_OnSnapshotHandler;
     }
 
     protected override void OnRemoveEvent()
@@ -43,6 +45,7 @@ public sealed class DapHeo_PlayerView : BaseBehaviour
         if (_controller == null) return;
         _controller.OnClearRoundHandler -= DapHeo_GameController_OnClearRoundHandler;
         _controller.OnResultHandler -= DapHeo_GameController_OnResultHandler;
+        _controller.OnSnapshotHandler -= DapHeo_GameController_OnSnapshotHandler;
         _controller = null;
     }
 
@@ -50,6 +53,12 @@ public sealed class DapHeo_PlayerView : BaseBehaviour
     {
         playerData = player;
         if (player.InfoData is { } info) playerInfoBox?.SetData(info);
+        playerStatusBox?.SetData(player.PlayerId);
+    }
+
+    private void DapHeo_GameController_OnSnapshotHandler(int[] lives)
+    {
+        if (playerData is { } player && player.PlayerId >= 0 && player.PlayerId < lives.Length) heartLife?.SetLife(lives[player.PlayerId]);
     }
 
     public void DecreaseLife(int count) => StartRoutine(LoseLife(count));

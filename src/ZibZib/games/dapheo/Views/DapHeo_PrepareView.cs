@@ -13,8 +13,8 @@ namespace ZibZib.Games.DapHeo;
 public sealed class DapHeo_PrepareView : ScriptComponent
 {
     public const float Lifetime = 4f;
-    public const string GO = "Bắt đầu!";
-    public const string CAPTION = "Chuẩn bị nào!";
+    public const string GO = "dapheo_prepare_go";
+    public const string CAPTION = "dapheo_prepare_caption";
 
     public Text? countText;
 
@@ -31,7 +31,7 @@ public sealed class DapHeo_PrepareView : ScriptComponent
         {
             if (countText != null)
             {
-                countText.Value = step > 0 ? step.ToString(CultureInfo.InvariantCulture) : GO;
+                countText.Value = step > 0 ? step.ToString(CultureInfo.InvariantCulture) : LanguageManager.Get(GO);
                 countText.Transform.LocalScale = Vector3.One;
                 countText.Transform.PunchScale(new Vector3(0.4f, 0.4f, 0), 0.45f, 6, 1);
             }

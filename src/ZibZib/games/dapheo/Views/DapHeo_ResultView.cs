@@ -8,9 +8,9 @@ namespace ZibZib.Games.DapHeo;
 /// <summary>The end-of-game panel: both players, the winner's crown and a won, lost or drawn title.</summary>
 public sealed class DapHeo_ResultView : RewardPanel
 {
-    public const string WIN = "Thắng rồi!";
-    public const string LOSE = "Thua mất rồi";
-    public const string DRAW = "Hòa";
+    public const string WIN = "dapheo_result_win";
+    public const string LOSE = "dapheo_result_lose";
+    public const string DRAW = "dapheo_result_draw";
 
     public PlayerInfoBox[] playerInfoBoxs = [];
     public SceneObject[] crows = [];
@@ -25,7 +25,7 @@ public sealed class DapHeo_ResultView : RewardPanel
         var me = controller?.myPlayerId ?? 0;
         if (winner == me) Sound2D.Play("cocangua_npc_win");
         Sound2D.Play(winner == me ? "dapheo_win" : "dapheo_lose");
-        if (titleText != null) titleText.Value = winner < 0 ? DRAW : winner == me ? WIN : LOSE;
+        if (titleText != null) titleText.Value = LanguageManager.Get(winner < 0 ? DRAW : winner == me ? WIN : LOSE);
         for (var i = 0; i < DapHeo_GameController.MAX_PLAYER; i++)
         {
             var id = (me + i) % DapHeo_GameController.MAX_PLAYER;

@@ -22,10 +22,10 @@ public static partial class DapHeo_Templates
         view.homeButton.TargetGraphic = back;
         UiBuilder.Picture(back.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
 
-        UiBuilder.Label(canvas, "Title", "Đập Heo", TypeScale.Title + 16, Palette.PrimaryDark, new Vector2(600, 100), new Vector2(0, 440));
-        UiBuilder.Label(canvas, "Subtitle", "Đủ đúng 5 con một loài thì rung chuông thật nhanh!", TypeScale.Body, Palette.InkSoft, new Vector2(640, 80), new Vector2(0, 360));
+        UiBuilder.Label(canvas, "Title", LanguageManager.Get("game_dapheo"), TypeScale.Title + 16, Palette.PrimaryDark, new Vector2(600, 100), new Vector2(0, 455));
+        UiBuilder.Label(canvas, "Subtitle", LanguageManager.Get("dapheo_home_subtitle"), TypeScale.Body, Palette.InkSoft, new Vector2(640, 80), new Vector2(0, 378));
 
-        var art = UiBuilder.Picture(canvas, "Art", PictureKit.Panel(600, 420, 50, Felt, FeltDark, Palette.Darken(FeltDark, 0.3f), 6, 14), new Vector2(600, 420), new Vector2(0, 100));
+        var art = UiBuilder.Picture(canvas, "Art", PictureKit.Panel(600, 400, 50, Felt, FeltDark, Palette.Darken(FeltDark, 0.3f), 6, 14), new Vector2(600, 400), new Vector2(0, 140));
         art.RaycastTarget = false;
         var fan = new[] { ("rat_2", -170f, 10f), ("rat_3", -60f, 4f), ("cat_4", 60f, -4f), ("fox_5", 170f, -10f) };
         foreach (var (name, x, angle) in fan)
@@ -36,9 +36,12 @@ public static partial class DapHeo_Templates
         }
         UiBuilder.Picture(art.SceneObject, "Bell", DapHeo_Art.Bell, new Vector2(176, 160), new Vector2(0, -120)).RaycastTarget = false;
 
-        view.quickPlayButton = UiBuilder.Button(canvas, "QuickPlayButton", "Chơi nhanh", Palette.Primary, new Vector2(460, 120), new Vector2(0, -250));
-        view.createPrivateRoomButton = UiBuilder.Button(canvas, "CreatePrivateRoomButton", "Tạo phòng", Palette.Secondary, new Vector2(300, 100), new Vector2(-160, -400));
-        view.guideButton = UiBuilder.Button(canvas, "GuideButton", "Hướng dẫn", Palette.Sky, new Vector2(300, 100), new Vector2(160, -400));
+        var info = UiBuilder.Picture(canvas, "TableInfo", PictureKit.Card(520, 110), new Vector2(520, 110), new Vector2(0, -130));
+        view.tableInfoBox = ZibZib.Games.Caro.Caro_Templates.TableInfo(info.SceneObject);
+
+        view.quickPlayButton = UiBuilder.Button(canvas, "QuickPlayButton", LanguageManager.Get("dapheo_home_quick_play"), Palette.Primary, new Vector2(460, 120), new Vector2(0, -275));
+        view.createPrivateRoomButton = UiBuilder.Button(canvas, "CreatePrivateRoomButton", LanguageManager.Get("dapheo_home_private_room"), Palette.Secondary, new Vector2(300, 100), new Vector2(-160, -425));
+        view.guideButton = UiBuilder.Button(canvas, "GuideButton", LanguageManager.Get("dapheo_home_guide"), Palette.Sky, new Vector2(300, 100), new Vector2(160, -425));
         root.SetActive(true);
         return root;
     }

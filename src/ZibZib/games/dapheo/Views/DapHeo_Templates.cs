@@ -70,11 +70,12 @@ public static partial class DapHeo_Templates
         settingButton.TargetGraphic = setting;
         UiBuilder.Picture(setting.SceneObject, "Icon", ZibZib.Games.Caro.Caro_Art.MenuIcon, new Vector2(44), new Vector2(0, 3)).RaycastTarget = false;
         ((DapHeo_ControllerInGame)canvasObject.AddComponent(new DapHeo_ControllerInGame())).settingButton = settingButton;
+        RoomWidgets.LagMonitor(canvasObject, new Vector2(250, 560), 0.8f);
 
         var players = canvasObject.AddComponent<DapHeo_PlayerViewController>();
         players.playerViews = [Player(canvasObject, "Me", new Vector2(0, -445)), Player(canvasObject, "Other", new Vector2(0, 420))];
 
-        UiBuilder.Label(canvasObject, "Hint", "Rung chuông khi một loài đủ đúng 5 con!", TypeScale.Caption, Palette.InkSoft, new Vector2(640, 40), new Vector2(0, -335));
+        UiBuilder.Label(canvasObject, "Hint", LanguageManager.Get("dapheo_table_hint"), TypeScale.Caption, Palette.InkSoft, new Vector2(640, 40), new Vector2(0, -335));
         view.baseCheckBellView = CheckBellView(canvasObject);
         view.basePrepareView = PrepareView(canvasObject);
         view.baseResultView = ResultView(canvasObject);
@@ -105,14 +106,14 @@ public static partial class DapHeo_Templates
         var holder = UiBuilder.Stretch(parent, "CheckBellView");
         var banner = UiBuilder.Picture(holder, "Banner", PictureKit.Panel(560, 150, 40, Palette.Surface, Palette.SurfaceShade, Palette.Gold, 5, 12), new Vector2(560, 150), new Vector2(0, 140));
         banner.RaycastTarget = false;
-        UiBuilder.Label(banner.SceneObject, "Title", DapHeo_CheckBellView.TITLE, TypeScale.Heading, Palette.PrimaryDark, new Vector2(520, 60), new Vector2(0, 26));
-        UiBuilder.Label(banner.SceneObject, "Subtitle", DapHeo_CheckBellView.SUBTITLE, TypeScale.Caption, Palette.InkSoft, new Vector2(520, 40), new Vector2(0, -30));
+        UiBuilder.Label(banner.SceneObject, "Title", LanguageManager.Get(DapHeo_CheckBellView.TITLE), TypeScale.Heading, Palette.PrimaryDark, new Vector2(520, 60), new Vector2(0, 26));
+        UiBuilder.Label(banner.SceneObject, "Subtitle", LanguageManager.Get(DapHeo_CheckBellView.SUBTITLE), TypeScale.Caption, Palette.InkSoft, new Vector2(520, 40), new Vector2(0, -30));
         SceneObject Mark(int position, Vector2 at)
         {
             var pill = UiBuilder.Picture(holder, "Ready" + position, PictureKit.ButtonFace(230, 64, Palette.Secondary), new Vector2(230, 64), at);
             pill.RaycastTarget = false;
             UiBuilder.Picture(pill.SceneObject, "Icon", PictureKit.Icon(IconKind.Check, 36, Color32.White), new Vector2(36), new Vector2(-80, 3)).RaycastTarget = false;
-            UiBuilder.Label(pill.SceneObject, "Text", DapHeo_CheckBellView.READY, TypeScale.Body - 4, Palette.OnAccent, new Vector2(160, 50), new Vector2(20, 3));
+            UiBuilder.Label(pill.SceneObject, "Text", LanguageManager.Get(DapHeo_CheckBellView.READY), TypeScale.Body - 4, Palette.OnAccent, new Vector2(160, 50), new Vector2(20, 3));
             return pill.SceneObject;
         }
         holder.AddComponent(new DapHeo_CheckBellView { checkBellObjects = [Mark(0, new Vector2(0, -335)), Mark(1, new Vector2(0, 312))] });
@@ -128,7 +129,7 @@ public static partial class DapHeo_Templates
         badge.RaycastTarget = false;
         UiBuilder.Picture(badge.SceneObject, "Inner", PictureKit.Circle(224, Palette.Accent), new Vector2(224)).RaycastTarget = false;
         var count = UiBuilder.Label(badge.SceneObject, "Count", "3", TypeScale.Title + 40, Palette.PrimaryDark, new Vector2(240, 160), new Vector2(0, 4));
-        UiBuilder.Label(holder, "Caption", DapHeo_PrepareView.CAPTION, TypeScale.Heading, Color32.White, new Vector2(600, 70), new Vector2(0, -150));
+        UiBuilder.Label(holder, "Caption", LanguageManager.Get(DapHeo_PrepareView.CAPTION), TypeScale.Heading, Color32.White, new Vector2(600, 70), new Vector2(0, -150));
         holder.AddComponent(new DapHeo_PrepareView { countText = count });
         return holder;
     }
@@ -187,9 +188,9 @@ public static partial class DapHeo_Templates
             crowns[i] = crown.SceneObject;
         }
         var view = (DapHeo_ResultView)holder.AddComponent(new DapHeo_ResultView { playerInfoBoxs = boxes, crows = crowns, titleText = title });
-        view._playAgainButton = UiBuilder.Button(panel.SceneObject, "PlayAgainButton", "Chơi lại", Palette.Secondary, new Vector2(420, 88), new Vector2(0, -120));
-        view._leaveButton = UiBuilder.Button(panel.SceneObject, "LeaveButton", "Rời bàn", Palette.Danger, new Vector2(200, 80), new Vector2(-110, -230));
-        view._shareButton = UiBuilder.Button(panel.SceneObject, "ShareButton", "Chia sẻ", Palette.Sky, new Vector2(200, 80), new Vector2(110, -230));
+        view._playAgainButton = UiBuilder.Button(panel.SceneObject, "PlayAgainButton", LanguageManager.Get("reward_panel_play_again"), Palette.Secondary, new Vector2(420, 88), new Vector2(0, -120));
+        view._leaveButton = UiBuilder.Button(panel.SceneObject, "LeaveButton", LanguageManager.Get("reward_panel_leave"), Palette.Danger, new Vector2(200, 80), new Vector2(-110, -230));
+        view._shareButton = UiBuilder.Button(panel.SceneObject, "ShareButton", LanguageManager.Get("reward_panel_share"), Palette.Sky, new Vector2(200, 80), new Vector2(110, -230));
         return holder;
     }
 
@@ -259,6 +260,12 @@ public static partial class DapHeo_Templates
         }).ToArray();
         var bomb = UiBuilder.Picture(panel.SceneObject, "Bomb", DapHeo_Art.Bomb, new Vector2(64), new Vector2(232, 8));
         bomb.RaycastTarget = false;
-        return (DapHeo_PlayerView)panel.SceneObject.AddComponent(new DapHeo_PlayerView { heartLife = life, playerInfoBox = info, bomb = bomb.SceneObject });
+        // Marks a player who left, dropped or asks for a replay, over the right end of the name line.
+        var marks = UiBuilder.Node(panel.SceneObject, "PlayerStatusBox", new Vector2(170, 56), new Vector2(170, 32));
+        var status = marks.AddComponent<PlayerStatusBox>();
+        status.outTableObject = RoomLook.Tag(marks, "OutTable", LanguageManager.Get("ingame_status_leave"), Palette.InkSoft, Vector2.Zero, 170);
+        status.playerAgainObject = RoomLook.Tag(marks, "PlayerAgain", LanguageManager.Get("ingame_status_play_again"), Palette.Secondary, Vector2.Zero, 170);
+        status.disconnectObject = RoomLook.Tag(marks, "Disconnect", LanguageManager.Get("ingame_status_disconnect"), Palette.Danger, Vector2.Zero, 170);
+        return (DapHeo_PlayerView)panel.SceneObject.AddComponent(new DapHeo_PlayerView { heartLife = life, playerInfoBox = info, playerStatusBox = status, bomb = bomb.SceneObject });
     }
 }

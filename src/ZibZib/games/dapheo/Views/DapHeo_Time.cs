@@ -10,7 +10,7 @@ namespace ZibZib.Games.DapHeo;
 /// <summary>The round clock: whole seconds counting down, red from <see cref="minSeconds"/>, "Hết Giờ" at the end.</summary>
 public sealed class DapHeo_Time : BaseBehaviour
 {
-    public const string TIME_UP = "Hết Giờ";
+    public const string TIME_UP = "dapheo_time_up";
 
     public SceneObject? root;
     public Text? timeText;
@@ -52,7 +52,7 @@ public sealed class DapHeo_Time : BaseBehaviour
             {
                 if (timeText != null)
                 {
-                    timeText.Value = TIME_UP;
+                    timeText.Value = LanguageManager.Get(TIME_UP);
                     timeText.Color = normalColor;
                 }
                 _countdown = null;

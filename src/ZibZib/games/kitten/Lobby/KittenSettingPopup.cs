@@ -23,9 +23,9 @@ public sealed class KittenSettingPopup : BaseSettingInGamePopup
     {
         var size = new Vector2(600, 360);
         var popup = PopupTemplate.Frame<KittenSettingPopup>(parent, size, closeButton: true, out var view);
-        PopupTemplate.Title(view, size.Y, "Cài đặt");
-        UiBuilder.Label(view, "Hint", "Rời bàn khi còn trong ván có thể bị phạt.", TypeScale.Body, Palette.InkSoft, new Vector2(520, 90), new Vector2(0, 20));
-        popup.leaveButton = UiBuilder.Button(view, "LeaveButton", "Rời bàn", Palette.Danger, new Vector2(320, 88), new Vector2(0, -size.Y / 2 + 80));
+        PopupTemplate.Title(view, size.Y, LanguageManager.Get("kitten_setting_title"));
+        UiBuilder.Label(view, "Hint", LanguageManager.Get("kitten_setting_hint"), TypeScale.Body, Palette.InkSoft, new Vector2(520, 90), new Vector2(0, 20));
+        popup.leaveButton = UiBuilder.Button(view, "LeaveButton", LanguageManager.Get("kitten_setting_leave"), Palette.Danger, new Vector2(320, 88), new Vector2(0, -size.Y / 2 + 80));
         popup.GatherTemplate();
         return popup.SceneObject;
     }

@@ -66,10 +66,11 @@ public sealed class Kitten_Home : BaseBehaviour
 
     private static void OnClickHomeButtonHandler() => Zibzib_Controller.Instance?.BackHome();
 
-    /// <summary>The catalogue's guide page, only when it is a web address.</summary>
+    /// <summary>The catalogue's guide page when it names a web address; otherwise the guide built into the program.</summary>
     private void OpenGuide()
     {
         var url = game?.guideUrl;
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)) WebViewPopup.ShowPopup(url!);
+        else GameGuidePopup.ShowPopup(GameService.KITTEN_EXPLODING);
     }
 }

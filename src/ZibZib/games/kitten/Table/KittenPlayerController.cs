@@ -9,8 +9,17 @@ public sealed class KittenPlayerController : BaseBehaviour
 {
     public KittenSeat[] _seats = [];
 
+    /// <summary>Drawn above the other seats and the hands; this player's seat and every seat's effects go here.</summary>
+    public Transform? _upon;
+
     [NotCopied]
     private KittenGameController? _controller;
+
+    protected override void OnInit()
+    {
+        base.OnInit();
+        if (_upon != null && _seats.Length > 0) _seats[0].SceneObject.SetParent(_upon.SceneObject, true);
+    }
 
     protected override void OnAddEvent()
     {

@@ -4,14 +4,16 @@ using System.Numerics;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 using static ZibZib.Games.Kitten.KittenGameController;
 
 namespace ZibZib.Games.Kitten;
 
 /// <summary>
 /// What one seat shows: the player's name and avatar, the turn mark and clock, the exploded mark, the
-/// drawn-kaboom warning, the slap count, the give-a-card mark, and the target button this player presses to
-/// choose the seat for a slap, a steal or the cat butt.
+/// drawn-kaboom warning, the slap count, the give-a-card mark, the connection marks, the chat bubble, the emoji and
+/// phrases the player sends, and the target button this player presses to choose the seat for a slap, a steal or
+/// the cat butt.
 /// </summary>
 public sealed class KittenPlayerView : BaseBehaviour
 {
@@ -26,6 +28,9 @@ public sealed class KittenPlayerView : BaseBehaviour
     public SceneObject? _stealACardObject;
     public Kitten_Time? _time;
     public Kitten_Slap? _baseSlap;
+    public ConnectPlayerBox? _connectPlayerBox;
+    public IngameChatBox? _ingameChatBox;
+    public ReceiveInteractionView? _receiveInteractionView;
 
     [NotCopied]
     public KittenPlayer? PlayerData;
@@ -115,6 +120,9 @@ public sealed class KittenPlayerView : BaseBehaviour
         PlayerData = player;
         SetPlayerName(player.Name);
         _avatarBox?.Reset();
+        _ingameChatBox?.SetData(player.InfoData);
+        _connectPlayerBox?.SetData(player.InfoData);
+        _receiveInteractionView?.SetData(player.InfoData?.id ?? "");
         if (player.InfoData is not { } info) return;
         if (info.isBot)
         {
@@ -126,6 +134,17 @@ public sealed class KittenPlayerView : BaseBehaviour
             if (!EngineUtils.IsAlive(this) || PlayerData != player) return;
             if (account.avatar is { } avatar) _avatarBox?.SetData(avatar, false);
         });
+    }
+
+    /// <summary>Turns the bubble and the interactions to the seat's left side when the seat sits on the right of the table.</summary>
+    public void FaceInwards(bool onTheRight)
+    {
+        foreach (var side in new ScriptComponent?[] { _ingameChatBox, _receiveInteractionView })
+        {
+            if (side == null) continue;
+            var at = side.Transform.LocalPosition;
+            side.Transform.LocalPosition = at with { X = onTheRight ? -MathF.Abs(at.X) : MathF.Abs(at.X) };
+        }
     }
 
     public void SetPlayerName(string name)

@@ -16,6 +16,9 @@ public sealed class Kitten_InGameView : SmartfoxSceneBaseView
     public const float ClosingDelay = 2f;
 
     public SceneObject? explosion;
+
+    /// <summary>How long this player's explosion covers the table.</summary>
+    public const float EXPLOSION_SECONDS = 3f;
     public YourTurnPanel? yourTurnPanelGO;
     public Kitten_ClosingView? closingView;
     public OpeningPanel? openingPanel;
@@ -114,6 +117,9 @@ public sealed class Kitten_InGameView : SmartfoxSceneBaseView
         {
             explosion.SetActive(true);
             explosion.SetAsLastSibling();
+            // The news stays a moment; the player then watches the rest of the game, the seat's mark telling the loss.
+            var shown = explosion;
+            EngineUtils.RunDelay(this, () => shown.SetActive(false), EXPLOSION_SECONDS);
         }
         else Sound2D.Play("kitten_kaboom");
     }

@@ -4,7 +4,10 @@ using ZibZib.Framework;
 
 namespace ZibZib.Games.Kitten;
 
-/// <summary>Puts the seats round the table by the number of players: seat k goes to place k of that number's list.</summary>
+/// <summary>
+/// Puts the other players' seats round the table by the number of players: seat k of the list goes to place k
+/// of that number's list, and its bubble and interactions open towards the middle of the table.
+/// </summary>
 public sealed class OtherPlayerLayoutController : BaseBehaviour
 {
     public Transform[] list2PlayerPositions = [];
@@ -48,6 +51,7 @@ public sealed class OtherPlayerLayoutController : BaseBehaviour
             seat.SetParent(places[k], keepWorldPlacement: false);
             seat.LocalPosition = Vector3.Zero;
             seat.LocalScale = Vector3.One;
+            _seats[k].PlayerView?.FaceInwards(places[k].LocalPosition.X > 0);
         }
     }
 }

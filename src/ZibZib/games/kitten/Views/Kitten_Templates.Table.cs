@@ -55,6 +55,9 @@ public static partial class Kitten_Templates
         UiBuilder.Label(guide.SceneObject, "Icon", "?", TypeScale.Title, Color32.White, new Vector2(80, 80), new Vector2(0, 4), wrap: false).RaycastTarget = false;
         control.openCardsInfoButton = guide.SceneObject.AddComponent<Button>();
         control.openCardsInfoButton.TargetGraphic = guide;
+        RoomWidgets.LagMonitor(canvas, new Vector2(-620, 480));
+        RoomWidgets.InteractionButtons(canvas, new Vector2(820, 212));
+        RoomWidgets.ChatHistories(canvas, new Vector2(330, 180), new Vector2(-780, -178));
 
         var seats = UiBuilder.Stretch(canvas, "Seats");
         var players = seats.AddComponent<KittenPlayerController>();
@@ -62,6 +65,16 @@ public static partial class Kitten_Templates
         SeatLayout(seats, players._seats);
 
         var cards = Cards(canvas, players._seats);
+        // This player's seat and the seats' warnings lie over the hands.
+        var seatsUpon = UiBuilder.Stretch(canvas, "SeatsUpon");
+        players._upon = seatsUpon.Transform;
+        foreach (var seat in players._seats)
+        {
+            var seatView = seat._playerView!;
+            seatView._uponPlace = seatsUpon.Transform;
+            // Over the hand the seat carries: the marks and messages must not hide under its cards.
+            foreach (var over in new ScriptComponent?[] { seatView._connectPlayerBox, seatView._ingameChatBox, seatView._receiveInteractionView }) over?.SceneObject.SetAsLastSibling();
+        }
         var upon = UiBuilder.Stretch(canvas, "Upon");
         cards._InGameViewUponTransform = upon.Transform;
         Panels(cards, upon);
@@ -91,8 +104,9 @@ public static partial class Kitten_Templates
     private static void SeatLayout(SceneObject seats, KittenSeat[] seated)
     {
         var layout = seats.AddComponent<OtherPlayerLayoutController>();
-        layout._seats = [.. seated];
-        Transform[] List(Vector2[] places) => places.Select((p, k) => UiBuilder.Node(seats, $"Place{places.Length}_{k}", Vector2.Zero, p).Transform).ToArray();
+        // This player's seat stays at its corner above the hands; the layout places the others.
+        layout._seats = [.. seated.Skip(1)];
+        Transform[] List(Vector2[] places) => places.Skip(1).Select((p, k) => UiBuilder.Node(seats, $"Place{places.Length}_{k + 1}", Vector2.Zero, p).Transform).ToArray();
         layout.list2PlayerPositions = List(FewerSeatPlaces[0]);
         layout.list3PlayerPositions = List(FewerSeatPlaces[1]);
         layout.list4PlayerPositions = List(FewerSeatPlaces[2]);
@@ -233,6 +247,10 @@ public static partial class Kitten_Templates
         var slapView = slap.SceneObject.AddComponent<Kitten_Slap>();
         slapView._slapText = UiBuilder.Label(slap.SceneObject, "Text", "", TypeScale.Heading, Color32.White, new Vector2(100, 50), wrap: false);
         view._baseSlap = slapView;
+        view._connectPlayerBox = RoomWidgets.ConnectBox(node, new Vector2(0, -112), 180);
+        // This player's bubble rises above the seat; the others' open beside it, towards the middle of the table.
+        view._ingameChatBox = RoomWidgets.ChatBubble(node, index == 0 ? new Vector2(40, 190) : new Vector2(250, 40));
+        view._receiveInteractionView = RoomWidgets.ReceiveInteraction(node, index == 0 ? new Vector2(220, 60) : new Vector2(250, -90));
         return seat;
     }
 

@@ -73,10 +73,11 @@ public sealed class Uno_HomeView : BaseBehaviour
 
     private static void OnClickHomeButtonHandler() => Zibzib_Controller.Instance?.BackHome();
 
-    /// <summary>Only a web page address opens; anything else in the catalogue is ignored.</summary>
+    /// <summary>The catalogue's guide page when it names a web address; otherwise the guide built into the program.</summary>
     private void OnClickGuideButtonHandler()
     {
         var url = game?.guideUrl;
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)) WebViewPopup.ShowPopup(url!);
+        else GameGuidePopup.ShowPopup(GameService.UNO);
     }
 }

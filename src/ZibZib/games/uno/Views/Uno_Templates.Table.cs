@@ -42,6 +42,8 @@ public static partial class Uno_Templates
         UiBuilder.Picture(leave.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
         view.leaveButton = leave.SceneObject.AddComponent<Button>();
         view.leaveButton.TargetGraphic = leave;
+        RoomWidgets.LagMonitor(canvas, new Vector2(-720, 480));
+        RoomWidgets.ChatHistories(canvas, new Vector2(380, 180), new Vector2(-740, -40));
 
         var clock = UiBuilder.Picture(canvas, "CountDownClockBox", PictureKit.RoundedRect(230, 76, 38, Palette.Ink with { A = 0xB0 }), new Vector2(230, 76), new Vector2(820, 480));
         var icon = UiBuilder.Node(clock.SceneObject, "Icon", new Vector2(54), new Vector2(-70, 0));

@@ -34,11 +34,12 @@ public sealed class WereWolfView : BaseBehaviour
         });
     }
 
-    /// <summary>The catalogue's guide page, when it is a web address.</summary>
+    /// <summary>The catalogue's guide page when it names a web address; otherwise the guide built into the program.</summary>
     private void OpenGuide()
     {
         var url = game?.guideUrl;
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)) WebViewPopup.ShowPopup(url!);
+        else GameGuidePopup.ShowPopup(GameService.WEREWOLF);
     }
 
     protected override void OnAddEvent()

@@ -1,4 +1,5 @@
 using ZibZib.Engine;
+using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
 using ZibZib.Rooms;
@@ -30,6 +31,9 @@ public sealed class WereWolf_InGameView : SmartfoxSceneBaseView
 
     /// <summary>The end-of-game panel once shown.</summary>
     public SceneObject? ShownRewardPanel { get; private set; }
+
+    public const string RESULT_WON = "ww_end_won";
+    public const string RESULT_LOST = "ww_end_lost";
 
     protected override void OnCreate()
     {
@@ -127,6 +131,11 @@ public sealed class WereWolf_InGameView : SmartfoxSceneBaseView
         {
             ShownRewardPanel = _rewardPanel.Copy(_rewardPanel.Parent);
             ShownRewardPanel.SetActive(true);
+        }
+        if (ShownRewardPanel?.Find("Panel")?.Find("ResultText")?.GetComponent<Text>() is { } result)
+        {
+            result.Value = LanguageManager.Get(message.winRank != 0 ? RESULT_WON : RESULT_LOST);
+            result.Color = message.winRank != 0 ? Palette.Secondary : Palette.Danger;
         }
         Sound2D.Play(message.winRank != 0 ? "WinGame" : "LoseGame");
     }

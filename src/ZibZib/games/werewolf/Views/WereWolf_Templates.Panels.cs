@@ -176,12 +176,13 @@ public static partial class WereWolf_Templates
         ballot._nameText = UiBuilder.Label(body, "Name", "", TypeScale.Body, Palette.OnAccent, new Vector2(340, 50), new Vector2(20, 70), TextAnchor.MiddleLeft, wrap: false);
         ballot._nameText.RichText = false;
         UiBuilder.Label(body, "Question", LanguageManager.Get("ww_vote_alive_question"), TypeScale.Caption, Palette.Accent, new Vector2(480, 40), new Vector2(0, 22));
-        ballot._deadButton = UiBuilder.Button(body, "DeadButton", LanguageManager.Get("ww_vote_dead_button"), Palette.Danger, new Vector2(200, 70), new Vector2(-120, -55));
-        ballot._aliveButton = UiBuilder.Button(body, "AliveButton", LanguageManager.Get("ww_vote_alive_button"), Palette.Secondary, new Vector2(200, 70), new Vector2(120, -55));
-        ballot._deadObject = Picture(body, "DeadMark", PictureKit.Ring(80, 5, Palette.Accent), new Vector2(210, 80), new Vector2(-120, -55));
-        ballot._saveObject = Picture(body, "SaveMark", PictureKit.Ring(80, 5, Palette.Accent), new Vector2(210, 80), new Vector2(120, -55));
-        ballot._deadCountText = UiBuilder.Label(body, "DeadCount", "0", TypeScale.Body, Palette.OnAccent, new Vector2(60, 40), new Vector2(-120, -108));
-        ballot._aliveCountText = UiBuilder.Label(body, "AliveCount", "0", TypeScale.Body, Palette.OnAccent, new Vector2(60, 40), new Vector2(120, -108));
+        ballot._deadButton = UiBuilder.Button(body, "DeadButton", LanguageManager.Get("ww_vote_dead_button"), Palette.Danger, new Vector2(200, 70), new Vector2(-120, -40));
+        ballot._aliveButton = UiBuilder.Button(body, "AliveButton", LanguageManager.Get("ww_vote_alive_button"), Palette.Secondary, new Vector2(200, 70), new Vector2(120, -40));
+        ballot._deadObject = Picture(body, "DeadMark", PictureKit.Ring(80, 5, Palette.Accent), new Vector2(210, 80), new Vector2(-120, -40));
+        ballot._saveObject = Picture(body, "SaveMark", PictureKit.Ring(80, 5, Palette.Accent), new Vector2(210, 80), new Vector2(120, -40));
+        // The counts sit under their buttons, inside the panel's border.
+        ballot._deadCountText = UiBuilder.Label(body, "DeadCount", "0", TypeScale.Body, Palette.OnAccent, new Vector2(60, 36), new Vector2(-120, -98));
+        ballot._aliveCountText = UiBuilder.Label(body, "AliveCount", "0", TypeScale.Body, Palette.OnAccent, new Vector2(60, 36), new Vector2(120, -98));
         body.AddComponent(ballot);
         return body;
     }

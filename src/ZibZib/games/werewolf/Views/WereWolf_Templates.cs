@@ -47,6 +47,8 @@ public static partial class WereWolf_Templates
         players._playerPlaces = Enumerable.Range(0, Seats).Select(i => UiBuilder.Node(root, "Place" + i, SeatSize, SeatPosition(i))).ToArray();
         players._basePlayerBox = SeatTemplate(root);
         view._playerController = players;
+        // Between the last row of seats and the panels, where no seat or panel reaches.
+        RoomWidgets.LagMonitor(root, new Vector2(272, -11), 0.7f);
 
         var card = Card(root, new Vector2(-262, -150));
         var panels = UiBuilder.Node(root, "Panels", new Vector2(520, 250), new Vector2(92, -150));
@@ -349,7 +351,9 @@ public static partial class WereWolf_Templates
         var ribbon = UiBuilder.Picture(panel.SceneObject, "Ribbon", PictureKit.ButtonFace(480, 110, WereWolf_Art.NightBottom), new Vector2(480, 110), new Vector2(0, 190));
         ribbon.RaycastTarget = false;
         UiBuilder.Label(ribbon.SceneObject, "Title", LanguageManager.Get("ww_end"), TypeScale.Heading, Palette.OnAccent, new Vector2(440, 90), new Vector2(0, 6));
-        UiBuilder.Picture(panel.SceneObject, "Moon", WereWolf_Art.Back, new Vector2(110, 154), new Vector2(0, 40)).RaycastTarget = false;
+        UiBuilder.Picture(panel.SceneObject, "Moon", WereWolf_Art.Back, new Vector2(110, 154), new Vector2(-190, 50)).RaycastTarget = false;
+        // Whether this player's side won, set when the game ends.
+        UiBuilder.Label(panel.SceneObject, "ResultText", "", TypeScale.Title, Palette.PrimaryDark, new Vector2(360, 120), new Vector2(50, 50));
         var reward = holder.AddComponent<RewardPanel>();
         reward._playAgainButton = UiBuilder.Button(panel.SceneObject, "PlayAgainButton", LanguageManager.Get("ww_play_again"), Palette.Secondary, new Vector2(420, 84), new Vector2(0, -100));
         reward._leaveButton = UiBuilder.Button(panel.SceneObject, "LeaveButton", LanguageManager.Get("ww_leave"), Palette.Danger, new Vector2(200, 78), new Vector2(-110, -200));

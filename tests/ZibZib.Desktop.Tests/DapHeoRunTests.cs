@@ -49,12 +49,18 @@ public sealed class DapHeoWindowRunTests : IDisposable
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-dapheo-run-table.png"), overwrite: true);
         var picture = PngCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (picture.Width, picture.Height));
-        // The slots lie across the felt at y 365 (of 960); a face-up card is cream where a back is orange.
+        // The slots lie across the felt at y 300 to 445 (of 960); a face-up card is cream where a back is orange.
+        // Its top and bottom margins are cream whatever animals it shows.
         var cream = 0;
-        for (var x = 20; x < 520; x += 2)
+        foreach (var y in new[] { 320, 430 })
         {
-            var c = picture.GetPixel(x, 330);
-            if (c.R > 230 && c.G > 220 && c.B > 190) cream++;
+            var row = 0;
+            for (var x = 20; x < 520; x += 2)
+            {
+                var c = picture.GetPixel(x, y);
+                if (c.R > 230 && c.G > 220 && c.B > 190) row++;
+            }
+            cream = Math.Max(cream, row);
         }
         Assert.True(cream > 30, $"face-up cards across the slots: {cream}");
         var felt = picture.GetPixel(60, 620);

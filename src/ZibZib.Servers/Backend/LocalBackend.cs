@@ -614,6 +614,9 @@ public sealed class LocalBackend : IAsyncDisposable
         try
         {
             transaction = store.Begin();
+            // One look-up for the batch; a session whose sign-in changes within it is looked up again alone.
+            var asked = batch.Where(a => a.Session.PlayerId != null).Select(a => (a.Session.PlayerId!, a.RequestId)).Distinct().ToList();
+            var stored = store.StoredReplies(transaction, asked);
             _inChange = true;
             foreach (var arrival in batch)
             {
@@ -622,7 +625,8 @@ public sealed class LocalBackend : IAsyncDisposable
                 var owner = session.PlayerId;
                 var key = (owner ?? "#" + session.Id) + "\n" + arrival.RequestId;
                 if (_replies.TryGet(key, out var cached) || answered.TryGetValue(key, out cached)
-                    || (owner != null && (cached = store.StoredReply(transaction, owner, arrival.RequestId)) != null))
+                    || (owner != null && (stored.TryGetValue((owner, arrival.RequestId), out cached)
+                        || (!asked.Contains((owner, arrival.RequestId)) && (cached = store.StoredReply(transaction, owner, arrival.RequestId)) != null))))
                 {
                     served.Add((arrival, key, cached, null, 0, 0));
                     answered[key] = cached;

@@ -34,6 +34,7 @@ public sealed class PushBus : IDisposable
     private readonly ITimer _heartbeat;
     private readonly Dictionary<string, HashSet<string>> _elsewhere = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> _alive = new(StringComparer.Ordinal);
+    private readonly System.Threading.Channels.Channel<string> _outgoing = System.Threading.Channels.Channel.CreateUnbounded<string>(new() { SingleReader = true });
 
     private PushBus(string connectionString, Action<string, string, JsonObject> deliver, Action<string, bool> closed, Logger log, TimeProvider clock)
     {
@@ -51,6 +52,7 @@ public sealed class PushBus : IDisposable
         Beat();
         LoadPresence();
         _ = Task.Run(ListenAsync);
+        _ = Task.Run(PublishAsync);
         _heartbeat = TimeProvider.System.CreateTimer(_ => Beat(), null, Heartbeat, Heartbeat);
     }
 
@@ -102,6 +104,8 @@ public sealed class PushBus : IDisposable
     public void Dispose()
     {
         _heartbeat.Dispose();
+        // Pushes still queued at the stop are dropped with the connections (logged): their changes are committed.
+        _outgoing.Writer.TryComplete();
         _stop.Cancel();
         try
         {
@@ -120,26 +124,43 @@ public sealed class PushBus : IDisposable
         _stop.Dispose();
     }
 
-    private void Notify(JsonObject message)
+    /// <summary>Queues the message; the publisher sends what has gathered in one round trip, in order, so a push never waits on the others' database.</summary>
+    private void Notify(JsonObject message) => _outgoing.Writer.TryWrite(message.ToJsonString());
+
+    private async Task PublishAsync()
     {
-        var text = message.ToJsonString();
-        try
+        var reader = _outgoing.Reader;
+        while (await reader.WaitToReadAsync().ConfigureAwait(false))
         {
-            lock (_publishGate)
+            var texts = new List<string>();
+            while (texts.Count < 256 && reader.TryRead(out var text)) texts.Add(text);
+            try
             {
-                if (text.Length > MaxInline)
+                lock (_publishGate)
                 {
-                    var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
-                    Run(_publisher, "INSERT INTO push_bodies (id, body, created_at) VALUES (@id, @body, @at)",
-                        ("@id", id), ("@body", text), ("@at", _clock.GetUtcNow().ToUnixTimeMilliseconds()));
-                    text = "ref:" + id;
+                    using var batch = new NpgsqlBatch(_publisher);
+                    foreach (var text in texts)
+                    {
+                        var payload = text;
+                        if (payload.Length > MaxInline)
+                        {
+                            var id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(12));
+                            Run(_publisher, "INSERT INTO push_bodies (id, body, created_at) VALUES (@id, @body, @at)",
+                                ("@id", id), ("@body", payload), ("@at", _clock.GetUtcNow().ToUnixTimeMilliseconds()));
+                            payload = "ref:" + id;
+                        }
+                        var command = new NpgsqlBatchCommand("SELECT pg_notify(@channel, @payload)");
+                        command.Parameters.AddWithValue("@channel", Channel);
+                        command.Parameters.AddWithValue("@payload", payload);
+                        batch.BatchCommands.Add(command);
+                    }
+                    batch.ExecuteNonQuery();
                 }
-                Run(_publisher, "SELECT pg_notify(@channel, @payload)", ("@channel", Channel), ("@payload", text));
             }
-        }
-        catch (Exception e) when (e is NpgsqlException or InvalidOperationException)
-        {
-            _log.Warning("[backend] a push for the other backends was lost: " + e.Message);
+            catch (Exception e) when (e is NpgsqlException or InvalidOperationException or ObjectDisposedException)
+            {
+                _log.Warning($"[backend] {texts.Count} pushes for the other backends were lost: " + e.Message);
+            }
         }
     }
 

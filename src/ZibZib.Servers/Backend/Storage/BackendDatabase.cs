@@ -110,6 +110,33 @@ public sealed class BackendDatabase : IDisposable
         return command.ExecuteNonQuery();
     }
 
+    /// <summary>Runs the statements in order, in one round trip where the driver can send them together.</summary>
+    public void ExecuteAll(IReadOnlyList<(string Sql, (string Name, object? Value)[] Parameters)> statements, DbTransaction? transaction)
+    {
+        if (statements.Count == 0) return;
+        if (!_connection.CanCreateBatch)
+        {
+            foreach (var (sql, parameters) in statements) Execute(sql, transaction, parameters);
+            return;
+        }
+        using var batch = _connection.CreateBatch();
+        batch.Transaction = transaction;
+        foreach (var (sql, parameters) in statements)
+        {
+            var command = batch.CreateBatchCommand();
+            command.CommandText = sql;
+            foreach (var (name, value) in parameters)
+            {
+                var parameter = command.CreateParameter();
+                parameter.ParameterName = name;
+                parameter.Value = value ?? DBNull.Value;
+                command.Parameters.Add(parameter);
+            }
+            batch.BatchCommands.Add(command);
+        }
+        batch.ExecuteNonQuery();
+    }
+
     public object? Scalar(string sql, DbTransaction? transaction, params (string Name, object? Value)[] parameters)
     {
         using var command = Command(sql, transaction, parameters);

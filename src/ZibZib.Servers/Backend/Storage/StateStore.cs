@@ -94,6 +94,19 @@ public sealed class StateStore : IDisposable
         if (version != _version) CatchUp(null, version);
     }
 
+    /// <summary>The replies stored for these senders' request ids by earlier serves, in one query.</summary>
+    public Dictionary<(string Owner, string RequestId), string> StoredReplies(DbTransaction transaction, IReadOnlyList<(string Owner, string RequestId)> keys)
+    {
+        var found = new Dictionary<(string, string), string>();
+        if (keys.Count == 0) return found;
+        var values = string.Join(", ", keys.Select((_, i) => $"(@o{i}, @r{i})"));
+        var parameters = keys.SelectMany((k, i) => new (string, object?)[] { ($"@o{i}", k.Owner), ($"@r{i}", k.RequestId) }).ToArray();
+        using var command = _database.Command($"SELECT owner, request_id, reply FROM request_replies WHERE (owner, request_id) IN (VALUES {values})", transaction, parameters);
+        using var reader = command.ExecuteReader();
+        while (reader.Read()) found[(reader.GetString(0), reader.GetString(1))] = reader.GetString(2);
+        return found;
+    }
+
     /// <summary>A reply stored for this sender's request id by an earlier serve of it.</summary>
     public string? StoredReply(DbTransaction transaction, string owner, string requestId) =>
         _database.Scalar("SELECT reply FROM request_replies WHERE owner = @owner AND request_id = @id", transaction, ("@owner", owner), ("@id", requestId)) as string;
@@ -193,25 +206,27 @@ public sealed class StateStore : IDisposable
         }
         if (writes.Count == 0) return false;
         var version = _version + 1;
+        var statements = new List<(string, (string, object?)[])>(writes.Count + (replies?.Count ?? 0) + 1);
         foreach (var (section, key, body) in writes)
         {
             var columns = body == null ? default : section.Columns(_state, key);
-            _database.Execute(
+            statements.Add((
                 "INSERT INTO documents (kind, doc_key, body, version, unique_key, xu, diamond, treasure_key, lucky_coin) " +
                 "VALUES (@kind, @key, @body, @version, @unique, @xu, @diamond, @treasureKey, @luckyCoin) " +
                 "ON CONFLICT (kind, doc_key) DO UPDATE SET body = excluded.body, version = excluded.version, unique_key = excluded.unique_key, " +
                 "xu = excluded.xu, diamond = excluded.diamond, treasure_key = excluded.treasure_key, lucky_coin = excluded.lucky_coin",
-                transaction,
-                ("@kind", section.Kind), ("@key", key), ("@body", body), ("@version", version), ("@unique", columns.UniqueKey),
-                ("@xu", columns.Xu), ("@diamond", columns.Diamond), ("@treasureKey", columns.TreasureKey), ("@luckyCoin", columns.LuckyCoin));
+                [("@kind", section.Kind), ("@key", key), ("@body", body), ("@version", version), ("@unique", columns.UniqueKey),
+                    ("@xu", columns.Xu), ("@diamond", columns.Diamond), ("@treasureKey", columns.TreasureKey), ("@luckyCoin", columns.LuckyCoin)]));
         }
-        _database.Execute("UPDATE store_clock SET version = @version WHERE id = 1", transaction, ("@version", version));
+        statements.Add(("UPDATE store_clock SET version = @version WHERE id = 1", [("@version", version)]));
+        var at = _clock.GetUtcNow().ToUnixTimeMilliseconds();
         foreach (var (owner, requestId, text) in replies ?? [])
         {
-            _database.Execute(
+            statements.Add((
                 "INSERT INTO request_replies (owner, request_id, reply, created_at) VALUES (@owner, @id, @reply, @at) ON CONFLICT (owner, request_id) DO NOTHING",
-                transaction, ("@owner", owner), ("@id", requestId), ("@reply", text), ("@at", _clock.GetUtcNow().ToUnixTimeMilliseconds()));
+                [("@owner", owner), ("@id", requestId), ("@reply", text), ("@at", at)]));
         }
+        _database.ExecuteAll(statements, transaction);
         // Only now, with every statement accepted: a failed commit leaves the copy to be read again.
         foreach (var (section, key, body) in writes)
         {

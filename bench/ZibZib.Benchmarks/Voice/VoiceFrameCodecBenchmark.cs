@@ -1,3 +1,4 @@
+using ZibZib.Servers.Tests.Voice;
 using ZibZib.Platform.Voice;
 
 namespace ZibZib.Benchmarks.Voice;
@@ -9,7 +10,7 @@ public sealed class VoiceFrameCodecBenchmark : IBenchmark
 
     public (double Value, string Unit) Run()
     {
-        var signal = VoiceSignal.Sweep(0, 2, 0);
+        var signal = VoiceSignals.Sweep(0, 2, 0);
         var frames = signal.Length / VoiceAudioFormat.FrameSamples;
         var encoder = new VoiceEncoder();
         var decoder = new VoiceDecoder();

@@ -1,3 +1,4 @@
+using ZibZib.Servers.Tests.Voice;
 using System.Diagnostics;
 using ZibZib.Platform.Voice;
 using ZibZib.Servers.Voice;
@@ -24,7 +25,7 @@ public sealed class VoiceMouthToEarBenchmark : IBenchmark
         var clock = Stopwatch.StartNew();
         double Now() => clock.Elapsed.TotalSeconds;
         var heard = new VoiceRecordingPlayback();
-        var signal = VoiceSignal.Sweep(0.2, 2.0, 0.4);
+        var signal = VoiceSignals.Sweep(0.2, 2.0, 0.4);
         SyntheticVoiceCapture? mic = null;
         var listener = new VoiceClient(microphone: new VoiceMicrophone(), now: Now);
         listener.Mixer.Playback = heard;
@@ -33,14 +34,14 @@ public sealed class VoiceMouthToEarBenchmark : IBenchmark
         var channels = clients.Select((c, i) => Join(c, service, "player-" + i)).ToArray();
         Pump(clients, () => channels.All(ch => ch.Participants.Count == 2) && mic != null, clock, 20);
 
-        var end = Now() + signal.Length / (double)VoiceSignal.Rate + 0.3;
+        var end = Now() + signal.Length / (double)VoiceSignals.Rate + 0.3;
         Pump(clients, () => Now() >= end, clock, 30);
         var output = heard.ToArray();
-        var from = (int)(0.7 * VoiceSignal.Rate);
-        var (lag, correlation) = VoiceSignal.Align(signal, output, from, VoiceSignal.Rate / 2, (int)(0.2 * VoiceSignal.Rate));
+        var from = (int)(0.7 * VoiceSignals.Rate);
+        var (lag, correlation) = VoiceSignals.Align(signal, output, from, VoiceSignals.Rate / 2, (int)(0.2 * VoiceSignals.Rate));
         if (correlation < 0.8) throw new InvalidOperationException($"B's output does not match A's input (correlation {correlation:F2})");
         foreach (var client in clients) client.Uninitialize();
-        return lag / (double)VoiceSignal.Rate + (listener.Mixer.StartedAt!.Value - mic!.OpenedAt);
+        return lag / (double)VoiceSignals.Rate + (listener.Mixer.StartedAt!.Value - mic!.OpenedAt);
     }
 
     private static VoiceChannelSession Join(VoiceClient client, LocalVoiceService service, string account)

@@ -41,12 +41,12 @@ public sealed class NeverReadingClientTests : BackendFixture
         await using var bystander = await RawClient.ConnectAsync(Backend);
         var bystanderId = (await bystander.SignInAsync("bystander-device"))["userId"]!.GetValue<string>();
         var before = GC.GetTotalMemory(forceFullCollection: true);
-        var piece = new string('x', 256 * 1024);
+        var chunk = new string('x', 256 * 1024);
 
         long highest = 0;
-        for (long sent = 0; sent < Offered && Backend.Sessions.Contains(session); sent += piece.Length)
+        for (long sent = 0; sent < Offered && Backend.Sessions.Contains(session); sent += chunk.Length)
         {
-            Backend.Push(quietId, "flood", new JsonObject { ["pad"] = piece });
+            Backend.Push(quietId, "flood", new JsonObject { ["pad"] = chunk });
             highest = Math.Max(highest, session.QueuedBytes);
         }
         Assert.True(await session.Completion.WaitAsync(TimeSpan.FromSeconds(30)).ContinueWith(t => t.IsCompletedSuccessfully));

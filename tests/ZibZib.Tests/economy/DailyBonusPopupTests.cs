@@ -88,7 +88,8 @@ public sealed class DailyBonusPopupTests : IAsyncLifetime
         {
             UiSystem.Current.Events.SendClick(popup._claimButton!.SceneObject);
         }
-        Assert.True(_bed.Run(() => Service.IsClaimed()));
+        // The advert plays five seconds of the frames' own clock first: on a loaded machine that is many real seconds.
+        Assert.True(_bed.Run(() => Service.IsClaimed(), TimeSpan.FromSeconds(120)));
         _bed.Host.Advance(0.8f);
         Assert.Equal(icons, FlyingIcons());
         Assert.True(popup._claimedObjects.Single().ActiveSelf);

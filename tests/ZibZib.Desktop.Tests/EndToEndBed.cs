@@ -22,7 +22,8 @@ internal sealed class EndToEndBed : IDisposable
     {
         Host = new HeadlessHost(new EngineHostOptions { DataFolder = _folder, Clock = new VirtualTimeProvider(HeadlessHost.DefaultStart), RandomSeed = randomSeed });
         Host.FontMetrics = TrueTypeFontMetrics.ForShippedFonts();
-        Servers = EmbeddedServers.Start(Host, quickPace: true, sharedClock: true);
+        // The same seed deals the tables too, so a run meets the same games each time.
+        Servers = EmbeddedServers.Start(Host, quickPace: true, sharedClock: true, tableSeed: randomSeed);
         DesktopProgram.RegisterScreens(Host);
         Host.Scenes.SceneLoadedHandler += Scenes.Add;
     }

@@ -19,7 +19,7 @@ public sealed class GameRoadRunTests : IDisposable
     [Fact]
     public void A_caro_run_plays_from_the_lobby_through_the_room_and_a_whole_game_back_to_the_lobby()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "Home", "--timeout", "900"],
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--table-seed", "1", "--exit-on-scene", "Home", "--timeout", "900"],
             withDisplay: false);
         var log = Log;
         Assert.True(code == 0, $"exit {code}: {error}{log}");
@@ -36,7 +36,7 @@ public sealed class GameRoadRunTests : IDisposable
     [Fact]
     public void A_caro_run_exits_on_the_table_once_the_players_stone_is_on_the_board()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--exit-on-scene", "Caro", "--timeout", "300"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--table-seed", "1", "--exit-on-scene", "Caro", "--timeout", "300"], withDisplay: false);
         Assert.True(code == 0, $"exit {code}: {error}{Log}");
         var log = Log;
         Assert.Contains("[autoplay] play the Caro table", log);
@@ -47,7 +47,7 @@ public sealed class GameRoadRunTests : IDisposable
     [Fact]
     public void An_uno_run_reaches_the_loading_scene_through_the_homes_quick_play_three_bots_ready_and_play()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "uno", "--exit-on-scene", "UnoInitGame", "--timeout", "300"],
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "uno", "--table-seed", "1", "--exit-on-scene", "UnoInitGame", "--timeout", "300"],
             withDisplay: false);
         var log = Log;
         Assert.True(code == 0, $"exit {code}: {error}{log}");

@@ -15,7 +15,8 @@ internal static class DesktopProcess
         // write a word, met an X server busy with other test processes' windows; that says nothing of the program.
         var turnedAway = result.ExitCode == 2 && result.Error.Contains(DesktopProgram.NeedsDisplay, StringComparison.Ordinal);
         var diedSilently = result.ExitCode != 0 && result.Error.Trim().Length == 0 && result.Output.Trim().Length == 0;
-        if (withDisplay && display == null && (turnedAway || diedSilently))
+        var refusedByServer = result.ExitCode != 0 && result.Error.Contains("Failed to open display", StringComparison.Ordinal);
+        if (withDisplay && display == null && (turnedAway || diedSilently || refusedByServer))
         {
             result = RunOnce(list, withDisplay, display);
         }

@@ -31,7 +31,8 @@ public sealed class ControllerWatchdogTests : IAsyncLifetime
         await _bed.StopGameServerAsync();
         Assert.True(_bed.Run(() => !_bed.Connection.IsConnected));
         _bed.Host.FrameDelta = 0.1f;
-        Assert.True(_bed.Run(_bed.HasMessage, TimeSpan.FromSeconds(30)));
+        // Five tries eight virtual seconds apart are hundreds of frames: on a loaded machine many real seconds.
+        Assert.True(_bed.Run(_bed.HasMessage, TimeSpan.FromSeconds(120)));
 
         Assert.Equal(6, Controller.ConnectCount);
         Assert.Equal([Text("reconnect_max_error")], _bed.MessageTexts());
@@ -39,7 +40,7 @@ public sealed class ControllerWatchdogTests : IAsyncLifetime
         Assert.Equal(6, Controller.ConnectCount);
         _bed.CloseMessage();
         Assert.Equal(0, Controller.ConnectCount);
-        Assert.True(_bed.Run(() => Controller.ConnectCount >= 7, TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Run(() => Controller.ConnectCount >= 7, TimeSpan.FromSeconds(120)));
         Assert.Empty(_bed.MessageTexts());
 
         await _bed.StartGameServerAsync();

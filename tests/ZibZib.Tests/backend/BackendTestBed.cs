@@ -10,8 +10,8 @@ namespace ZibZib.Tests.Backend;
 /// <summary>A headless host with the backend client, against a local backend on free ports.</summary>
 public sealed class BackendTestBed : IAsyncDisposable
 {
-    // Only a failing wait runs this long; a whole suite on a small machine stretches the passing ones well past ten seconds.
-    private static readonly TimeSpan RealLimit = TimeSpan.FromSeconds(30);
+    // Only a failing wait runs this long; a whole suite on a loaded machine stretches the passing ones past thirty seconds.
+    private static readonly TimeSpan RealLimit = TimeSpan.FromSeconds(120);
 
     private LocalBackend? _backend;
 

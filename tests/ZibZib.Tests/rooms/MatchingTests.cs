@@ -53,14 +53,18 @@ public sealed class MatchingTests : IAsyncLifetime
     [Fact]
     public void Without_rank_filtering_the_search_widens_every_five_seconds_down_to_zero_then_creates_a_public_rank_zero_room()
     {
+        // Ten seconds of waits: long frames keep the frame count low on a loaded, throttled machine.
+        const float frame = 0.1f;
+        _bed.Host.FrameDelta = frame;
         Rooms.QuickJoin(Uno(allowFilterByRank: false));
 
         Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(90)),
-            $"seen: {string.Join(", ", _seen)}; searches at {string.Join(", ", Spy.Searches.Select(s => s.At))}; results at {string.Join(", ", _results)}");
+            $"seen: {string.Join(", ", _seen)}; searches at {string.Join(", ", Spy.Searches.Select(s => s.At))}; results at {string.Join(", ", _results)}; "
+            + $"now {_bed.Host.Time.TimeAsDouble}, matching {Rooms.IsMatching}; log: {string.Join(" | ", _bed.Backend.Log.Entries.Select(e => e.Level + " " + e.Message))}");
         Assert.Equal([2L, 1L, 0L], Spy.Searches.Select(Rank));
         for (var i = 1; i < Spy.Searches.Count; i++)
         {
-            Assert.InRange(Spy.Searches[i].At - _results[i - 1], 5.0 - 1e-6, 5.0 + 2.0 / 60);
+            Assert.InRange(Spy.Searches[i].At - _results[i - 1], 5.0 - 1e-6, 5.0 + 2.0 * frame + 1e-6);
         }
         var variables = Rooms.CurrentRoom!.Variables;
         Assert.Equal((0, true, "uno_100"), (variables.GetInt("rank"), variables.GetBool("isPublic"), variables.GetString("tableType")));

@@ -27,7 +27,7 @@ public sealed class ExitWatcher
 
     /// <param name="capture">Reads the finished frame; null when nothing is drawn.</param>
     /// <param name="lobbyScenes">When given, only scenes reached after the lobby was left count.</param>
-    /// <param name="reachedWhen">When given, the scene counts from the end of the first frame on it in which this holds.</param>
+    /// <param name="reachedWhen">When given, the scene counts from the end of the first frame on it in which this holds, and the program exits only in a frame where it holds.</param>
     public ExitWatcher(EngineHost host, string sceneName, double timeoutSeconds, Func<Picture>? capture, string? screenshotPath, TextWriter error, double delaySeconds = 0,
         IReadOnlyCollection<string>? lobbyScenes = null, Func<EngineHost, bool>? reachedWhen = null)
     {
@@ -70,8 +70,10 @@ public sealed class ExitWatcher
     {
         if (ExitCode != null) return;
         if (_onScene && _loadedInFrame == null && _reachedWhen != null && _reachedWhen(_host)) Reached();
-        // The scene's first frame may still be settling its layout; the next one shows it as it stays.
-        if (_loadedInFrame is int loaded && _host.Time.FrameCount > loaded && _host.Time.RealTimeAsDouble >= _loadedAt + _delaySeconds)
+        // The scene's first frame may still be settling its layout; the next one shows it as it stays. The picture
+        // shows what counted: a condition that lapsed during the delay (a table cleared between rounds) is waited for again.
+        if (_loadedInFrame is int loaded && _host.Time.FrameCount > loaded && _host.Time.RealTimeAsDouble >= _loadedAt + _delaySeconds
+            && (_reachedWhen == null || (_onScene && _reachedWhen(_host))))
         {
             Finish(0);
         }

@@ -158,4 +158,22 @@ public sealed class ExitWatcherTests : IDisposable
         Assert.Equal(0, watcher.ExitCode);
         Assert.Equal(1, _captures);
     }
+
+    [Fact]
+    public void A_condition_that_lapses_during_the_delay_is_waited_for_again_before_the_exit()
+    {
+        var holds = true;
+        var watcher = new ExitWatcher(_host, "Welcome", 60, Capture, Path.Combine(_folder, "held.png"), _error, delaySeconds: 1, reachedWhen: _ => holds);
+        _host.Scenes.Load("Welcome");
+        _host.Frame();
+        holds = false;
+        _host.Advance(2f);
+        Assert.Null(watcher.ExitCode);
+        Assert.Equal(0, _captures);
+
+        holds = true;
+        _host.Frame();
+        Assert.Equal(0, watcher.ExitCode);
+        Assert.Equal(1, _captures);
+    }
 }

@@ -15,8 +15,11 @@ namespace ZibZib.Desktop;
 /// </summary>
 public sealed class ScriptedPlayer : ScriptComponent
 {
-    /// <summary>How long a step waits for what it needs before the run gives up.</summary>
-    public const float PatienceSeconds = 30f;
+    /// <summary>
+    /// How long a step waits for what it needs before the run gives up: long enough for a loaded machine that
+    /// draws a few frames a second, since only a stuck run spends it.
+    /// </summary>
+    public const float PatienceSeconds = 60f;
 
     /// <summary>A player looks before pressing: popups and pages have finished appearing by then.</summary>
     public const float LookSeconds = 0.6f;

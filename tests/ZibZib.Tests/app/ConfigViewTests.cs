@@ -48,7 +48,7 @@ public sealed class ConfigViewTests : IAsyncLifetime
 
     private bool ReachedInit()
     {
-        var reached = _bed.Run(() => _scenes.Contains(Zibzib_Controller.SceneName.INIT), TimeSpan.FromSeconds(60));
+        var reached = _bed.Run(() => _scenes.Contains(Zibzib_Controller.SceneName.INIT));
         Assert.True(reached, string.Join(" | ", _captions) + " || " + string.Join(" | ", _bed.Log.Entries.Select(e => e.Message).Where(m => m.Contains("rror"))));
         return reached;
     }

@@ -5,7 +5,8 @@ namespace ZibZib.Benchmarks.GameServer;
 /// <summary>
 /// The most players the game server holds, four to a table, each sending a table chat line every 2 s, with the
 /// 99th percentile of a line's round trip under 20 ms. The players run in a load process of their own; the count
-/// ramps by a thousand up to twelve thousand, a few seconds a step, within three minutes. The goal is 10,000.
+/// ramps from 200 by steps of up to a thousand to twelve thousand, a few seconds a step, within three minutes. The
+/// goal is 10,000.
 /// </summary>
 public sealed class GameServerCapacityBenchmark : IBenchmark
 {
@@ -13,7 +14,7 @@ public sealed class GameServerCapacityBenchmark : IBenchmark
 
     public (double Value, string Unit) Run()
     {
-        var steps = GameServerLoad.Run(Enumerable.Range(1, 12).Select(k => k * 1000).ToArray(), intervalMs: 2000, measureMs: 4000,
+        var steps = GameServerLoad.Run(LoadSteps.UpToCap(), intervalMs: 2000, measureMs: 4000,
             budgetSeconds: 150, limitMs: 20, out var plan);
         return LoadCapacity.Of(steps, plan, "players");
     }

@@ -14,6 +14,7 @@ namespace ZibZib.Benchmarks.Load;
 internal sealed class GameLoadClient : ILoadClient
 {
     private const string Zone = "ZibZib";
+    private const int ReadBufferBytes = 8192;
     private static readonly string ChatCommand = "t.13";
     private static readonly string SeatsCommand = "t.5";
 
@@ -24,7 +25,7 @@ internal sealed class GameLoadClient : ILoadClient
     private readonly object _gate = new();
     private readonly Dictionary<string, long> _pending = new(StringComparer.Ordinal);
     private readonly SemaphoreSlim _changed = new(0);
-    private NetworkStream? _stream;
+    private Stream? _stream;
     private long _next = long.MaxValue;
     private int _sequence;
     private volatile bool _greeted;
@@ -57,7 +58,8 @@ internal sealed class GameLoadClient : ILoadClient
         {
             client._socket.Bind(new IPEndPoint(source, 0));
             await client._socket.ConnectAsync(server, cancellation).ConfigureAwait(false);
-            client._stream = new NetworkStream(client._socket, ownsSocket: false);
+            // The zone announces every new table to every player: buffered, a read takes many frames at once.
+            client._stream = new BufferedStream(new NetworkStream(client._socket, ownsSocket: false), ReadBufferBytes);
             _ = client.ReadAsync(client._stream);
             client.Send(MessageKind.Handshake, new KeyedObject().PutInt(WireKeys.Version, WireKeys.ProtocolVersion));
             await client.WaitAsync(() => client._greeted, "handshake", cancellation).ConfigureAwait(false);

@@ -21,7 +21,7 @@ internal static class BackendLoad
         try
         {
             using var pump = new LoadPump(4);
-            await LoadRamp.RunAsync(plan, output, window, clients, count => GrowAsync(clients, count, address, invokers, window, interval, pump)).ConfigureAwait(false);
+            await LoadRamp.RunAsync(plan, output, window, clients, (count, stop) => GrowAsync(clients, count, address, invokers, window, interval, pump, stop)).ConfigureAwait(false);
         }
         finally
         {
@@ -29,17 +29,19 @@ internal static class BackendLoad
         }
     }
 
-    private static async Task GrowAsync(List<ILoadClient> clients, int count, Uri address, HttpMessageInvoker[] invokers, LoadWindow window, long interval, LoadPump pump)
+    private static async Task GrowAsync(List<ILoadClient> clients, int count, Uri address, HttpMessageInvoker[] invokers, LoadWindow window, long interval,
+        LoadPump pump, CancellationToken stop)
     {
         using var gate = new SemaphoreSlim(SignInsAtOnce);
         int first;
         lock (clients) first = clients.Count;
         var work = Enumerable.Range(first, Math.Max(0, count - first)).Select(async index =>
         {
-            await gate.WaitAsync().ConfigureAwait(false);
+            await gate.WaitAsync(stop).ConfigureAwait(false);
             try
             {
-                using var timeout = new CancellationTokenSource(SignInWait);
+                using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop);
+                timeout.CancelAfter(SignInWait);
                 var client = await BackendLoadClient.SignInAsync(invokers[index % invokers.Length], address,
                     string.Create(CultureInfo.InvariantCulture, $"s{index}"), window, interval, timeout.Token).ConfigureAwait(false);
                 lock (clients) clients.Add(client);

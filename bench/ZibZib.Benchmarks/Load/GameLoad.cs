@@ -27,21 +27,22 @@ internal static class GameLoad
         var window = new LoadWindow();
         var clients = new List<ILoadClient>();
         using var pump = new LoadPump(4);
-        await LoadRamp.RunAsync(plan, output, window, clients, count => GrowAsync(clients, count / PlayersPerTable, server, token, window, interval, pump)).ConfigureAwait(false);
+        await LoadRamp.RunAsync(plan, output, window, clients, (count, stop) => GrowAsync(clients, count / PlayersPerTable, server, token, window, interval, pump, stop)).ConfigureAwait(false);
     }
 
     /// <summary>Seats whole tables until there are <paramref name="tables"/>; a table that cannot be seated stops the growth.</summary>
-    private static async Task GrowAsync(List<ILoadClient> clients, int tables, IPEndPoint server, string token, LoadWindow window, long interval, LoadPump pump)
+    private static async Task GrowAsync(List<ILoadClient> clients, int tables, IPEndPoint server, string token, LoadWindow window, long interval, LoadPump pump,
+        CancellationToken stop)
     {
         using var gate = new SemaphoreSlim(TablesAtOnce);
         int first;
         lock (clients) first = clients.Count / PlayersPerTable;
         var work = Enumerable.Range(first, Math.Max(0, tables - first)).Select(async table =>
         {
-            await gate.WaitAsync().ConfigureAwait(false);
+            await gate.WaitAsync(stop).ConfigureAwait(false);
             try
             {
-                var players = await SeatTableAsync(table, server, token, window, interval).ConfigureAwait(false);
+                var players = await SeatTableAsync(table, server, token, window, interval, stop).ConfigureAwait(false);
                 lock (clients) clients.AddRange(players);
                 foreach (var player in players)
                 {
@@ -57,9 +58,10 @@ internal static class GameLoad
         await Task.WhenAll(work).ConfigureAwait(false);
     }
 
-    private static async Task<GameLoadClient[]> SeatTableAsync(int table, IPEndPoint server, string token, LoadWindow window, long interval)
+    private static async Task<GameLoadClient[]> SeatTableAsync(int table, IPEndPoint server, string token, LoadWindow window, long interval, CancellationToken stop)
     {
-        using var timeout = new CancellationTokenSource(TableWait);
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        timeout.CancelAfter(TableWait);
         var name = string.Create(CultureInfo.InvariantCulture, $"load-{table}");
         var logIns = Enumerable.Range(0, PlayersPerTable).Select(seat => GameLoadClient.LogInAsync(
             LoopbackSources.Of(table * PlayersPerTable + seat), server, string.Create(CultureInfo.InvariantCulture, $"p{table}-{seat}"),

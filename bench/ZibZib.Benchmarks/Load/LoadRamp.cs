@@ -14,20 +14,29 @@ internal static class LoadRamp
     private static readonly TimeSpan Grace = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(1);
 
-    /// <param name="growTo">Adds clients until there are that many (each already handed to the pump), or throws why it could not.</param>
-    public static async Task RunAsync(LoadPlan plan, TextWriter output, LoadWindow window, List<ILoadClient> clients, Func<int, Task> growTo)
+    /// <param name="growTo">
+    /// Adds clients until there are that many (each already handed to the pump), or throws why it could not; it
+    /// gives up when the token is cancelled, which it is once the time budget is spent.
+    /// </param>
+    public static async Task RunAsync(LoadPlan plan, TextWriter output, LoadWindow window, List<ILoadClient> clients, Func<int, CancellationToken, Task> growTo)
     {
-        var started = Stopwatch.GetTimestamp();
+        using var budget = new CancellationTokenSource(TimeSpan.FromSeconds(plan.BudgetSeconds));
         try
         {
             foreach (var count in plan.Steps)
             {
-                if (Stopwatch.GetElapsedTime(started).TotalSeconds > plan.BudgetSeconds) break;
+                if (budget.IsCancellationRequested) break;
                 string? failure = null;
                 var growing = Stopwatch.GetTimestamp();
                 try
                 {
-                    await growTo(count).ConfigureAwait(false);
+                    await growTo(count, budget.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException) when (budget.IsCancellationRequested)
+                {
+                    // The step was still connecting its clients when the time ran out: it has no figure.
+                    await Console.Error.WriteLineAsync($"the {plan.BudgetSeconds} s bound came while connecting the step of {count}").ConfigureAwait(false);
+                    break;
                 }
                 catch (Exception e) when (e is InvalidOperationException or OperationCanceledException or SocketException or IOException
                                               or System.Net.WebSockets.WebSocketException or HttpRequestException)

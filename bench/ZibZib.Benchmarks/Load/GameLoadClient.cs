@@ -15,8 +15,8 @@ internal sealed class GameLoadClient : ILoadClient
 {
     private const string Zone = "ZibZib";
     private const int ReadBufferBytes = 8192;
-    private static readonly string ChatCommand = "t.13";
-    private static readonly string SeatsCommand = "t.5";
+    private const string ChatCommand = "t.13";
+    private const string SeatsCommand = "t.5";
 
     private readonly Socket _socket;
     private readonly LoadWindow _window;

@@ -60,6 +60,26 @@ public static class RoomLook
         return button;
     }
 
+    /// <summary>The way back to the lobby in the top-left corner of a portrait game home.</summary>
+    public static Button HomeBackButton(SceneObject canvas)
+    {
+        var face = UiBuilder.Picture(canvas, "HomeButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-290, 570));
+        var button = face.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        UiBuilder.Picture(face.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>A game home's ways in: quick play, with a private room and the guide side by side below it.</summary>
+    public static (Button QuickPlay, Button PrivateRoom, Button Guide) HomeWaysIn(SceneObject canvas, (string QuickPlay, string PrivateRoom, string Guide) keys, float quickPlayY, float rowY, bool wide = false)
+    {
+        var (quickSize, sideSize, sideX) = wide ? (new Vector2(480, 120), new Vector2(310, 100), 165f) : (new Vector2(460, 120), new Vector2(300, 100), 160f);
+        return (
+            UiBuilder.Button(canvas, "QuickPlayButton", LanguageManager.Get(keys.QuickPlay), Palette.Primary, quickSize, new Vector2(0, quickPlayY)),
+            UiBuilder.Button(canvas, "CreatePrivateRoomButton", LanguageManager.Get(keys.PrivateRoom), Palette.Secondary, sideSize, new Vector2(-sideX, rowY)),
+            UiBuilder.Button(canvas, "GuideButton", LanguageManager.Get(keys.Guide), Palette.Sky, sideSize, new Vector2(sideX, rowY)));
+    }
+
     /// <summary>A pill with a caption, for states such as invited or in a room.</summary>
     public static SceneObject Tag(SceneObject parent, string name, string caption, Color32 color, Vector2 position, float width = 170)
     {

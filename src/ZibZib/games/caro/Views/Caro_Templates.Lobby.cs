@@ -18,10 +18,7 @@ public static partial class Caro_Templates
         var canvas = Screen(root);
         var view = canvas.AddComponent<Caro_HomeView>();
 
-        var back = UiBuilder.Picture(canvas, "HomeButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-290, 570));
-        view._homeButton = back.SceneObject.AddComponent<Button>();
-        view._homeButton.TargetGraphic = back;
-        UiBuilder.Picture(back.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
+        view._homeButton = RoomLook.HomeBackButton(canvas);
 
         UiBuilder.Label(canvas, "Title", LanguageManager.Get("caro_home_title"), TypeScale.Title + 16, Palette.PrimaryDark, new Vector2(600, 100), new Vector2(0, 440));
         UiBuilder.Label(canvas, "Subtitle", LanguageManager.Get("caro_home_subtitle"), TypeScale.Body, Palette.InkSoft, new Vector2(640, 50), new Vector2(0, 370));
@@ -46,9 +43,7 @@ public static partial class Caro_Templates
         var info = UiBuilder.Picture(canvas, "TableInfo", PictureKit.Card(520, 110), new Vector2(520, 110), new Vector2(0, -150));
         view._tableInfoBox = TableInfo(info.SceneObject);
 
-        view._quickPlayButton = UiBuilder.Button(canvas, "QuickPlayButton", LanguageManager.Get("caro_home_quick_play"), Palette.Primary, new Vector2(460, 120), new Vector2(0, -300));
-        view._createPrivateRoomButton = UiBuilder.Button(canvas, "CreatePrivateRoomButton", LanguageManager.Get("caro_home_private_room"), Palette.Secondary, new Vector2(300, 100), new Vector2(-160, -440));
-        view._guideButton = UiBuilder.Button(canvas, "GuideButton", LanguageManager.Get("caro_home_guide"), Palette.Sky, new Vector2(300, 100), new Vector2(160, -440));
+        (view._quickPlayButton, view._createPrivateRoomButton, view._guideButton) = RoomLook.HomeWaysIn(canvas, ("caro_home_quick_play", "caro_home_private_room", "caro_home_guide"), -300, -440);
         root.SetActive(true);
         return root;
     }

@@ -3,6 +3,7 @@ using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.Uno;
 
@@ -20,10 +21,7 @@ public static partial class Uno_Templates
         var canvas = Screen(root, HomeReference);
         var view = canvas.AddComponent<Uno_HomeView>();
 
-        var back = UiBuilder.Picture(canvas, "HomeButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-290, 570));
-        view.homeButton = back.SceneObject.AddComponent<Button>();
-        view.homeButton.TargetGraphic = back;
-        UiBuilder.Picture(back.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
+        view.homeButton = RoomLook.HomeBackButton(canvas);
 
         UiBuilder.Label(canvas, "Title", LanguageManager.Get("uno_home_title"), TypeScale.Title + 40, Color32.White, new Vector2(600, 130), new Vector2(0, 450), wrap: false);
         UiBuilder.Label(canvas, "Subtitle", LanguageManager.Get("uno_home_subtitle"), TypeScale.Heading, Palette.Lighten(Palette.Gold, 0.4f), new Vector2(680, 60), new Vector2(0, 365), wrap: false);
@@ -43,9 +41,7 @@ public static partial class Uno_Templates
         var info = UiBuilder.Picture(canvas, "TableInfo", PictureKit.Card(560, 110), new Vector2(560, 110), new Vector2(0, -190));
         view.tableInfoBox = TableInfo(info.SceneObject);
 
-        view.quickPlayButton = UiBuilder.Button(canvas, "QuickPlayButton", LanguageManager.Get("uno_home_quick_play"), Palette.Primary, new Vector2(480, 120), new Vector2(0, -330));
-        view.createPrivateRoomButton = UiBuilder.Button(canvas, "CreatePrivateRoomButton", LanguageManager.Get("uno_home_private_room"), Palette.Secondary, new Vector2(310, 100), new Vector2(-165, -470));
-        view.guideButton = UiBuilder.Button(canvas, "GuideButton", LanguageManager.Get("uno_home_guide"), Palette.Sky, new Vector2(310, 100), new Vector2(165, -470));
+        (view.quickPlayButton, view.createPrivateRoomButton, view.guideButton) = RoomLook.HomeWaysIn(canvas, ("uno_home_quick_play", "uno_home_private_room", "uno_home_guide"), -330, -470, wide: true);
         root.SetActive(true);
         return root;
     }

@@ -80,6 +80,34 @@ public static class RoomLook
             UiBuilder.Button(canvas, "GuideButton", LanguageManager.Get(keys.Guide), Palette.Sky, sideSize, new Vector2(sideX, rowY)));
     }
 
+    /// <summary>A game home's table card: the entry fee and the prize, each with its coin; a wide home spaces them further apart.</summary>
+    public static TableInfoBox HomeTableInfo(SceneObject card, bool wide = false)
+    {
+        var (column, x, amount) = wide ? (220f, 130f, 200f) : (200f, 120f, 180f);
+        var table = card.AddComponent<TableInfoBox>();
+        UiBuilder.Label(card, "EntryLabel", LanguageManager.Get("waiting_room_entry"), TypeScale.Caption, Palette.InkSoft, new Vector2(column, 30), new Vector2(-x, 26));
+        UiBuilder.Label(card, "PrizeLabel", LanguageManager.Get("waiting_room_prize"), TypeScale.Caption, Palette.InkSoft, new Vector2(column, 30), new Vector2(x, 26));
+        var entry = UiBuilder.Node(card, "Entry", new Vector2(amount, 44), new Vector2(-x, -14)).AddComponent<EntryBox>();
+        entry._freeObject = UiBuilder.Label(entry.SceneObject, "Free", LanguageManager.Get("waiting_room_free"), TypeScale.Body, Palette.Secondary, new Vector2(amount, 44)).SceneObject;
+        entry._freeObject.SetActive(false);
+        entry._xuBox = HomeCoins(entry.SceneObject, wide);
+        table._entry = entry;
+        table._prize = HomeCoins(UiBuilder.Node(card, "Prize", new Vector2(amount, 44), new Vector2(x, -14)), wide);
+        return table;
+    }
+
+    /// <summary>A coin with its amount beside it, as the game homes show a table's fee.</summary>
+    public static XuBox HomeCoins(SceneObject parent, bool wide = false)
+    {
+        var (width, coinX, textWidth) = wide ? (170f, -60f, 120f) : (160f, -58f, 110f);
+        var node = UiBuilder.Node(parent, "XuBox", new Vector2(width, 44));
+        UiBuilder.Picture(node, "Coin", PictureKit.Circle(34, Palette.Gold), new Vector2(34), new Vector2(coinX, 0)).RaycastTarget = false;
+        UiBuilder.Picture(node, "CoinRing", PictureKit.Ring(34, 4f, Palette.PrimaryDark), new Vector2(34), new Vector2(coinX, 0)).RaycastTarget = false;
+        var box = node.AddComponent<XuBox>();
+        box._xuText = UiBuilder.Label(node, "XuText", "0", TypeScale.Body, Palette.PrimaryDark, new Vector2(textWidth, 44), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
+        return box;
+    }
+
     /// <summary>A pill with a caption, for states such as invited or in a room.</summary>
     public static SceneObject Tag(SceneObject parent, string name, string caption, Color32 color, Vector2 position, float width = 170)
     {

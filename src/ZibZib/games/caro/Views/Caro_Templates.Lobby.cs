@@ -41,7 +41,7 @@ public static partial class Caro_Templates
         }
 
         var info = UiBuilder.Picture(canvas, "TableInfo", PictureKit.Card(520, 110), new Vector2(520, 110), new Vector2(0, -150));
-        view._tableInfoBox = TableInfo(info.SceneObject);
+        view._tableInfoBox = RoomLook.HomeTableInfo(info.SceneObject);
 
         (view._quickPlayButton, view._createPrivateRoomButton, view._guideButton) = RoomLook.HomeWaysIn(canvas, ("caro_home_quick_play", "caro_home_private_room", "caro_home_guide"), -300, -440);
         root.SetActive(true);
@@ -93,30 +93,6 @@ public static partial class Caro_Templates
         var t = obj.Transform;
         t.AnchorMin = t.AnchorMax = new Vector2(0, 1);
         t.AnchoredPosition = offset;
-    }
-
-    internal static TableInfoBox TableInfo(SceneObject card)
-    {
-        var table = card.AddComponent<TableInfoBox>();
-        UiBuilder.Label(card, "EntryLabel", LanguageManager.Get("waiting_room_entry"), TypeScale.Caption, Palette.InkSoft, new Vector2(200, 30), new Vector2(-120, 26));
-        UiBuilder.Label(card, "PrizeLabel", LanguageManager.Get("waiting_room_prize"), TypeScale.Caption, Palette.InkSoft, new Vector2(200, 30), new Vector2(120, 26));
-        var entry = UiBuilder.Node(card, "Entry", new Vector2(180, 44), new Vector2(-120, -14)).AddComponent<EntryBox>();
-        entry._freeObject = UiBuilder.Label(entry.SceneObject, "Free", LanguageManager.Get("waiting_room_free"), TypeScale.Body, Palette.Secondary, new Vector2(180, 44)).SceneObject;
-        entry._freeObject.SetActive(false);
-        entry._xuBox = Coins(entry.SceneObject);
-        table._entry = entry;
-        table._prize = Coins(UiBuilder.Node(card, "Prize", new Vector2(180, 44), new Vector2(120, -14)));
-        return table;
-    }
-
-    private static XuBox Coins(SceneObject parent)
-    {
-        var node = UiBuilder.Node(parent, "XuBox", new Vector2(160, 44));
-        UiBuilder.Picture(node, "Coin", PictureKit.Circle(34, Palette.Gold), new Vector2(34), new Vector2(-58, 0)).RaycastTarget = false;
-        UiBuilder.Picture(node, "CoinRing", PictureKit.Ring(34, 4f, Palette.PrimaryDark), new Vector2(34), new Vector2(-58, 0)).RaycastTarget = false;
-        var box = node.AddComponent<XuBox>();
-        box._xuText = UiBuilder.Label(node, "XuText", "0", TypeScale.Body, Palette.PrimaryDark, new Vector2(110, 44), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
-        return box;
     }
 
     /// <summary>The three options, each a label over a drop-down; the key player alone can open them.</summary>

@@ -3,7 +3,6 @@ using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.Games.Caro;
 using ZibZib.Rooms;
 
 namespace ZibZib.Games.CoCaNgua;
@@ -54,7 +53,7 @@ public static partial class CoCaNgua_Templates
         other.Transform.LocalEulerAngles = new Vector3(0, 0, -10);
 
         var info = UiBuilder.Picture(canvas, "TableInfo", PictureKit.Card(520, 110), new Vector2(520, 110), new Vector2(0, -215));
-        view._tableInfoBox = Caro_Templates.TableInfo(info.SceneObject);
+        view._tableInfoBox = RoomLook.HomeTableInfo(info.SceneObject);
 
         (view._quickPlayButton, view._createPrivateRoomButton, view._guideButton) = RoomLook.HomeWaysIn(canvas, ("cocangua_home_quick_play", "cocangua_home_private_room", "cocangua_home_guide"), -355, -490);
         root.SetActive(true);

@@ -35,7 +35,7 @@ public static partial class DapHeo_Templates
         UiBuilder.Picture(art.SceneObject, "Bell", DapHeo_Art.Bell, new Vector2(176, 160), new Vector2(0, -120)).RaycastTarget = false;
 
         var info = UiBuilder.Picture(canvas, "TableInfo", PictureKit.Card(520, 110), new Vector2(520, 110), new Vector2(0, -130));
-        view.tableInfoBox = ZibZib.Games.Caro.Caro_Templates.TableInfo(info.SceneObject);
+        view.tableInfoBox = RoomLook.HomeTableInfo(info.SceneObject);
 
         (view.quickPlayButton, view.createPrivateRoomButton, view.guideButton) = RoomLook.HomeWaysIn(canvas, ("dapheo_home_quick_play", "dapheo_home_private_room", "dapheo_home_guide"), -275, -425);
         root.SetActive(true);

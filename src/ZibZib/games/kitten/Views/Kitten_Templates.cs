@@ -71,19 +71,9 @@ public static partial class Kitten_Templates
             toggle.SetIsOnWithoutNotify(i == 0);
             var item = face.SceneObject.AddComponent<Kitten_TableTypeSelectionBoxItem>();
             item.toggle = toggle;
-            item.xuBox = Coins(UiBuilder.Node(face.SceneObject, "Entry", new Vector2(170, 44), new Vector2(0, -30)));
+            item.xuBox = RoomLook.HomeCoins(UiBuilder.Node(face.SceneObject, "Entry", new Vector2(170, 44), new Vector2(0, -30)), wide: true);
             box.items[i] = item;
         }
-        return box;
-    }
-
-    private static XuBox Coins(SceneObject parent)
-    {
-        var node = UiBuilder.Node(parent, "XuBox", new Vector2(170, 44));
-        UiBuilder.Picture(node, "Coin", PictureKit.Circle(34, Palette.Gold), new Vector2(34), new Vector2(-60, 0)).RaycastTarget = false;
-        UiBuilder.Picture(node, "CoinRing", PictureKit.Ring(34, 4f, Palette.PrimaryDark), new Vector2(34), new Vector2(-60, 0)).RaycastTarget = false;
-        var box = node.AddComponent<XuBox>();
-        box._xuText = UiBuilder.Label(node, "XuText", "0", TypeScale.Body, Palette.PrimaryDark, new Vector2(120, 44), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
         return box;
     }
 

@@ -39,34 +39,10 @@ public static partial class Uno_Templates
         }
 
         var info = UiBuilder.Picture(canvas, "TableInfo", PictureKit.Card(560, 110), new Vector2(560, 110), new Vector2(0, -190));
-        view.tableInfoBox = TableInfo(info.SceneObject);
+        view.tableInfoBox = RoomLook.HomeTableInfo(info.SceneObject, wide: true);
 
         (view.quickPlayButton, view.createPrivateRoomButton, view.guideButton) = RoomLook.HomeWaysIn(canvas, ("uno_home_quick_play", "uno_home_private_room", "uno_home_guide"), -330, -470, wide: true);
         root.SetActive(true);
         return root;
-    }
-
-    private static TableInfoBox TableInfo(SceneObject card)
-    {
-        var table = card.AddComponent<TableInfoBox>();
-        UiBuilder.Label(card, "EntryLabel", LanguageManager.Get("waiting_room_entry"), TypeScale.Caption, Palette.InkSoft, new Vector2(220, 30), new Vector2(-130, 26));
-        UiBuilder.Label(card, "PrizeLabel", LanguageManager.Get("waiting_room_prize"), TypeScale.Caption, Palette.InkSoft, new Vector2(220, 30), new Vector2(130, 26));
-        var entry = UiBuilder.Node(card, "Entry", new Vector2(200, 44), new Vector2(-130, -14)).AddComponent<EntryBox>();
-        entry._freeObject = UiBuilder.Label(entry.SceneObject, "Free", LanguageManager.Get("waiting_room_free"), TypeScale.Body, Palette.Secondary, new Vector2(200, 44)).SceneObject;
-        entry._freeObject.SetActive(false);
-        entry._xuBox = Coins(entry.SceneObject);
-        table._entry = entry;
-        table._prize = Coins(UiBuilder.Node(card, "Prize", new Vector2(200, 44), new Vector2(130, -14)));
-        return table;
-    }
-
-    private static XuBox Coins(SceneObject parent)
-    {
-        var node = UiBuilder.Node(parent, "XuBox", new Vector2(170, 44));
-        UiBuilder.Picture(node, "Coin", PictureKit.Circle(34, Palette.Gold), new Vector2(34), new Vector2(-60, 0)).RaycastTarget = false;
-        UiBuilder.Picture(node, "CoinRing", PictureKit.Ring(34, 4f, Palette.PrimaryDark), new Vector2(34), new Vector2(-60, 0)).RaycastTarget = false;
-        var box = node.AddComponent<XuBox>();
-        box._xuText = UiBuilder.Label(node, "XuText", "0", TypeScale.Body, Palette.PrimaryDark, new Vector2(120, 44), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
-        return box;
     }
 }

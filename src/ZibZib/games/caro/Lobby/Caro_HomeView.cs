@@ -8,7 +8,7 @@ namespace ZibZib.Games.Caro;
 /// <summary>The Caro home: quick play, a private room, the guide and the way back to the lobby.</summary>
 public sealed class Caro_HomeView : GameHomeBaseView
 {
-    /// <summary>Laid out on the home; no code answers it.</summary>
+    /// <summary>Not answered by the home's code.</summary>
     public Button? _joinButton;
 
     public Button? _quickPlayButton { get => quickPlayButton; set => quickPlayButton = value; }

@@ -7,7 +7,7 @@ namespace ZibZib.Games.DapHeo;
 /// <summary>The DapHeo home: the table's entry fee and prize, quick play, a private room, the guide and the way back to the lobby.</summary>
 public sealed class DapHeo_Home : GameHomeBaseView
 {
-    /// <summary>Laid out on the home; no code answers it.</summary>
+    /// <summary>Not answered by the home's code.</summary>
     public Button? joinButton;
 
     protected override string GameId => GameService.DAP_HEO;

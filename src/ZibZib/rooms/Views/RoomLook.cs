@@ -60,6 +60,54 @@ public static class RoomLook
         return button;
     }
 
+    /// <summary>The way back to the lobby in the top-left corner of a portrait game home.</summary>
+    public static Button HomeBackButton(SceneObject canvas)
+    {
+        var face = UiBuilder.Picture(canvas, "HomeButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-290, 570));
+        var button = face.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        UiBuilder.Picture(face.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>A game home's ways in: quick play, with a private room and the guide side by side below it.</summary>
+    public static (Button QuickPlay, Button PrivateRoom, Button Guide) HomeWaysIn(SceneObject canvas, (string QuickPlay, string PrivateRoom, string Guide) keys, float quickPlayY, float rowY, bool wide = false)
+    {
+        var (quickSize, sideSize, sideX) = wide ? (new Vector2(480, 120), new Vector2(310, 100), 165f) : (new Vector2(460, 120), new Vector2(300, 100), 160f);
+        return (
+            UiBuilder.Button(canvas, "QuickPlayButton", LanguageManager.Get(keys.QuickPlay), Palette.Primary, quickSize, new Vector2(0, quickPlayY)),
+            UiBuilder.Button(canvas, "CreatePrivateRoomButton", LanguageManager.Get(keys.PrivateRoom), Palette.Secondary, sideSize, new Vector2(-sideX, rowY)),
+            UiBuilder.Button(canvas, "GuideButton", LanguageManager.Get(keys.Guide), Palette.Sky, sideSize, new Vector2(sideX, rowY)));
+    }
+
+    /// <summary>A game home's table card: the entry fee and the prize, each with its coin; a wide home spaces them further apart.</summary>
+    public static TableInfoBox HomeTableInfo(SceneObject card, bool wide = false)
+    {
+        var (column, x, amount) = wide ? (220f, 130f, 200f) : (200f, 120f, 180f);
+        var table = card.AddComponent<TableInfoBox>();
+        UiBuilder.Label(card, "EntryLabel", LanguageManager.Get("waiting_room_entry"), TypeScale.Caption, Palette.InkSoft, new Vector2(column, 30), new Vector2(-x, 26));
+        UiBuilder.Label(card, "PrizeLabel", LanguageManager.Get("waiting_room_prize"), TypeScale.Caption, Palette.InkSoft, new Vector2(column, 30), new Vector2(x, 26));
+        var entry = UiBuilder.Node(card, "Entry", new Vector2(amount, 44), new Vector2(-x, -14)).AddComponent<EntryBox>();
+        entry._freeObject = UiBuilder.Label(entry.SceneObject, "Free", LanguageManager.Get("waiting_room_free"), TypeScale.Body, Palette.Secondary, new Vector2(amount, 44)).SceneObject;
+        entry._freeObject.SetActive(false);
+        entry._xuBox = HomeCoins(entry.SceneObject, wide);
+        table._entry = entry;
+        table._prize = HomeCoins(UiBuilder.Node(card, "Prize", new Vector2(amount, 44), new Vector2(x, -14)), wide);
+        return table;
+    }
+
+    /// <summary>A coin with its amount beside it, as the game homes show a table's fee.</summary>
+    public static XuBox HomeCoins(SceneObject parent, bool wide = false)
+    {
+        var (width, coinX, textWidth) = wide ? (170f, -60f, 120f) : (160f, -58f, 110f);
+        var node = UiBuilder.Node(parent, "XuBox", new Vector2(width, 44));
+        UiBuilder.Picture(node, "Coin", PictureKit.Circle(34, Palette.Gold), new Vector2(34), new Vector2(coinX, 0)).RaycastTarget = false;
+        UiBuilder.Picture(node, "CoinRing", PictureKit.Ring(34, 4f, Palette.PrimaryDark), new Vector2(34), new Vector2(coinX, 0)).RaycastTarget = false;
+        var box = node.AddComponent<XuBox>();
+        box._xuText = UiBuilder.Label(node, "XuText", "0", TypeScale.Body, Palette.PrimaryDark, new Vector2(textWidth, 44), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
+        return box;
+    }
+
     /// <summary>A pill with a caption, for states such as invited or in a room.</summary>
     public static SceneObject Tag(SceneObject parent, string name, string caption, Color32 color, Vector2 position, float width = 170)
     {

@@ -18,10 +18,7 @@ public static partial class Caro_Templates
         var canvas = Screen(root);
         var view = canvas.AddComponent<Caro_HomeView>();
 
-        var back = UiBuilder.Picture(canvas, "HomeButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-290, 570));
-        view._homeButton = back.SceneObject.AddComponent<Button>();
-        view._homeButton.TargetGraphic = back;
-        UiBuilder.Picture(back.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
+        view._homeButton = RoomLook.HomeBackButton(canvas);
 
         UiBuilder.Label(canvas, "Title", LanguageManager.Get("caro_home_title"), TypeScale.Title + 16, Palette.PrimaryDark, new Vector2(600, 100), new Vector2(0, 440));
         UiBuilder.Label(canvas, "Subtitle", LanguageManager.Get("caro_home_subtitle"), TypeScale.Body, Palette.InkSoft, new Vector2(640, 50), new Vector2(0, 370));
@@ -44,11 +41,9 @@ public static partial class Caro_Templates
         }
 
         var info = UiBuilder.Picture(canvas, "TableInfo", PictureKit.Card(520, 110), new Vector2(520, 110), new Vector2(0, -150));
-        view._tableInfoBox = TableInfo(info.SceneObject);
+        view._tableInfoBox = RoomLook.HomeTableInfo(info.SceneObject);
 
-        view._quickPlayButton = UiBuilder.Button(canvas, "QuickPlayButton", LanguageManager.Get("caro_home_quick_play"), Palette.Primary, new Vector2(460, 120), new Vector2(0, -300));
-        view._createPrivateRoomButton = UiBuilder.Button(canvas, "CreatePrivateRoomButton", LanguageManager.Get("caro_home_private_room"), Palette.Secondary, new Vector2(300, 100), new Vector2(-160, -440));
-        view._guideButton = UiBuilder.Button(canvas, "GuideButton", LanguageManager.Get("caro_home_guide"), Palette.Sky, new Vector2(300, 100), new Vector2(160, -440));
+        (view._quickPlayButton, view._createPrivateRoomButton, view._guideButton) = RoomLook.HomeWaysIn(canvas, ("caro_home_quick_play", "caro_home_private_room", "caro_home_guide"), -300, -440);
         root.SetActive(true);
         return root;
     }
@@ -98,30 +93,6 @@ public static partial class Caro_Templates
         var t = obj.Transform;
         t.AnchorMin = t.AnchorMax = new Vector2(0, 1);
         t.AnchoredPosition = offset;
-    }
-
-    internal static TableInfoBox TableInfo(SceneObject card)
-    {
-        var table = card.AddComponent<TableInfoBox>();
-        UiBuilder.Label(card, "EntryLabel", LanguageManager.Get("waiting_room_entry"), TypeScale.Caption, Palette.InkSoft, new Vector2(200, 30), new Vector2(-120, 26));
-        UiBuilder.Label(card, "PrizeLabel", LanguageManager.Get("waiting_room_prize"), TypeScale.Caption, Palette.InkSoft, new Vector2(200, 30), new Vector2(120, 26));
-        var entry = UiBuilder.Node(card, "Entry", new Vector2(180, 44), new Vector2(-120, -14)).AddComponent<EntryBox>();
-        entry._freeObject = UiBuilder.Label(entry.SceneObject, "Free", LanguageManager.Get("waiting_room_free"), TypeScale.Body, Palette.Secondary, new Vector2(180, 44)).SceneObject;
-        entry._freeObject.SetActive(false);
-        entry._xuBox = Coins(entry.SceneObject);
-        table._entry = entry;
-        table._prize = Coins(UiBuilder.Node(card, "Prize", new Vector2(180, 44), new Vector2(120, -14)));
-        return table;
-    }
-
-    private static XuBox Coins(SceneObject parent)
-    {
-        var node = UiBuilder.Node(parent, "XuBox", new Vector2(160, 44));
-        UiBuilder.Picture(node, "Coin", PictureKit.Circle(34, Palette.Gold), new Vector2(34), new Vector2(-58, 0)).RaycastTarget = false;
-        UiBuilder.Picture(node, "CoinRing", PictureKit.Ring(34, 4f, Palette.PrimaryDark), new Vector2(34), new Vector2(-58, 0)).RaycastTarget = false;
-        var box = node.AddComponent<XuBox>();
-        box._xuText = UiBuilder.Label(node, "XuText", "0", TypeScale.Body, Palette.PrimaryDark, new Vector2(110, 44), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
-        return box;
     }
 
     /// <summary>The three options, each a label over a drop-down; the key player alone can open them.</summary>

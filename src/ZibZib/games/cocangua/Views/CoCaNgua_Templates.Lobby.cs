@@ -3,7 +3,7 @@ using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
-using ZibZib.Games.Caro;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.CoCaNgua;
 
@@ -21,10 +21,7 @@ public static partial class CoCaNgua_Templates
         var canvas = Screen(root, HomeReference, Palette.Background, Palette.SurfaceShade);
         var view = canvas.AddComponent<CoCaNgua_HomeView>();
 
-        var back = UiBuilder.Picture(canvas, "HomeButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-290, 570));
-        view._homeButton = back.SceneObject.AddComponent<Button>();
-        view._homeButton.TargetGraphic = back;
-        UiBuilder.Picture(back.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
+        view._homeButton = RoomLook.HomeBackButton(canvas);
 
         UiBuilder.Label(canvas, "Title", LanguageManager.Get("cocangua_home_title"), TypeScale.Title + 16, Palette.PrimaryDark, new Vector2(600, 100), new Vector2(0, 460));
         UiBuilder.Label(canvas, "Subtitle", LanguageManager.Get("cocangua_home_subtitle"), TypeScale.Body, Palette.InkSoft, new Vector2(640, 80), new Vector2(0, 385));
@@ -56,11 +53,9 @@ public static partial class CoCaNgua_Templates
         other.Transform.LocalEulerAngles = new Vector3(0, 0, -10);
 
         var info = UiBuilder.Picture(canvas, "TableInfo", PictureKit.Card(520, 110), new Vector2(520, 110), new Vector2(0, -215));
-        view._tableInfoBox = Caro_Templates.TableInfo(info.SceneObject);
+        view._tableInfoBox = RoomLook.HomeTableInfo(info.SceneObject);
 
-        view._quickPlayButton = UiBuilder.Button(canvas, "QuickPlayButton", LanguageManager.Get("cocangua_home_quick_play"), Palette.Primary, new Vector2(460, 120), new Vector2(0, -355));
-        view._createPrivateRoomButton = UiBuilder.Button(canvas, "CreatePrivateRoomButton", LanguageManager.Get("cocangua_home_private_room"), Palette.Secondary, new Vector2(300, 100), new Vector2(-160, -490));
-        view._guideButton = UiBuilder.Button(canvas, "GuideButton", LanguageManager.Get("cocangua_home_guide"), Palette.Sky, new Vector2(300, 100), new Vector2(160, -490));
+        (view._quickPlayButton, view._createPrivateRoomButton, view._guideButton) = RoomLook.HomeWaysIn(canvas, ("cocangua_home_quick_play", "cocangua_home_private_room", "cocangua_home_guide"), -355, -490);
         root.SetActive(true);
         return root;
     }

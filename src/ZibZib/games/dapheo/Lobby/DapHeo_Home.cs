@@ -1,73 +1,27 @@
 using ZibZib.App;
-using ZibZib.Engine;
 using ZibZib.Engine.UI;
-using ZibZib.Framework;
 using ZibZib.Rooms;
 
 namespace ZibZib.Games.DapHeo;
 
 /// <summary>The DapHeo home: the table's entry fee and prize, quick play, a private room, the guide and the way back to the lobby.</summary>
-public sealed class DapHeo_Home : BaseBehaviour
+public sealed class DapHeo_Home : GameHomeBaseView
 {
-    public Button? quickPlayButton;
-    public Button? createPrivateRoomButton;
+    /// <summary>Not answered by the home's code.</summary>
     public Button? joinButton;
-    public Button? homeButton;
-    public Button? guideButton;
-    public TableInfoBox? tableInfoBox;
 
-    [NotCopied]
-    public GameService.Game? game;
+    protected override string GameId => GameService.DAP_HEO;
 
-    protected override void OnInit()
-    {
-        base.OnInit();
-        Sound2D.Play("dapheo_bgm_01");
-        game = GameService.Instance.FindGame(GameService.DAP_HEO);
-        if (game?.variants is { Count: > 0 } variants) tableInfoBox?.SetData(variants[0]);
-        if (Zibzib_Controller.Instance is not { } app || app.AppData.guideDapHeo) return;
-        // Saved before asking, so the question is never asked twice.
-        app.AppData.guideDapHeo = true;
-        app.SaveAppData();
-        ConfirmPopup.ShowPopup(LanguageManager.Get("recommend_guide_title"), LanguageManager.Get("recommend_guide_dapheo"), yes =>
-        {
-            if (yes) OpenGuide();
-        });
-    }
+    protected override string MusicId => "dapheo_bgm_01";
 
-    protected override void OnAddEvent()
-    {
-        quickPlayButton?.OnClick.AddListener(OnClickQuickPlayButtonHandler);
-        createPrivateRoomButton?.OnClick.AddListener(OnClickCreatePrivateRoomButtonHandler);
-        homeButton?.OnClick.AddListener(OnClickHomeButtonHandler);
-        guideButton?.OnClick.AddListener(OpenGuide);
-    }
+    // Played once and left to finish; the table plays its own.
+    protected override bool MusicLoops => false;
 
-    protected override void OnRemoveEvent()
-    {
-        quickPlayButton?.OnClick.RemoveListener(OnClickQuickPlayButtonHandler);
-        createPrivateRoomButton?.OnClick.RemoveListener(OnClickCreatePrivateRoomButtonHandler);
-        homeButton?.OnClick.RemoveListener(OnClickHomeButtonHandler);
-        guideButton?.OnClick.RemoveListener(OpenGuide);
-    }
+    protected override bool MusicOutlivesHome => true;
 
-    private void OnClickQuickPlayButtonHandler()
-    {
-        if (game != null) SmartfoxRoomController.Instance?.QuickJoin(game);
-    }
+    protected override string GuideQuestionKey => "recommend_guide_dapheo";
 
-    private void OnClickCreatePrivateRoomButtonHandler()
-    {
-        if (game != null) SmartfoxRoomController.Instance?.CreatePrivateRoom(game);
-    }
+    protected override ref bool GuideOffered(Zibzib_Controller.ApplicationData data) => ref data.guideDapHeo;
 
-    private static void OnClickHomeButtonHandler() => Zibzib_Controller.Instance?.BackHome();
-
-    /// <summary>The catalogue's guide page when it is a web address; otherwise the guide drawn in the game.</summary>
-    private void OpenGuide()
-    {
-        var url = game?.guideUrl;
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)) WebViewPopup.ShowPopup(url!);
-        else DapHeoGuidePopup.ShowPopup();
-    }
+    protected override void ShowGameGuide() => DapHeoGuidePopup.ShowPopup();
 }

@@ -12,19 +12,11 @@ public sealed class DapHepSettingPopup : BaseSettingInGamePopup
 {
     public const string DAPHEO_SETTING_POPUP = "DapHeoSettingPopup";
 
-    public static DapHepSettingPopup? ShowPopup() =>
-        PopupController.Instance?.ShowPopup(DAPHEO_SETTING_POPUP, new Dictionary<string, object?>(), 0.3f) as DapHepSettingPopup;
+    public static DapHepSettingPopup? ShowPopup() => Show<DapHepSettingPopup>(DAPHEO_SETTING_POPUP);
 
     public static void HidePopup() => PopupController.Instance?.HidePopup(DAPHEO_SETTING_POPUP);
 
-    internal static SceneObject Build(SceneObject? parent)
-    {
-        var size = new Vector2(600, 360);
-        var popup = PopupTemplate.Frame<DapHepSettingPopup>(parent, size, closeButton: true, out var view);
-        PopupTemplate.Title(view, size.Y, LanguageManager.Get("dapheo_setting_title"));
-        UiBuilder.Label(view, "Hint", LanguageManager.Get("dapheo_setting_hint"), TypeScale.Body, Palette.InkSoft, new Vector2(520, 90), new Vector2(0, 20));
-        popup.leaveButton = UiBuilder.Button(view, "LeaveButton", LanguageManager.Get("dapheo_setting_leave"), Palette.Danger, new Vector2(320, 88), new Vector2(0, -size.Y / 2 + 80));
-        popup.GatherTemplate();
-        return popup.SceneObject;
-    }
+    internal static SceneObject Build(SceneObject? parent) =>
+        Build<DapHepSettingPopup>(parent, new Vector2(600, 360), "dapheo_setting_title", "dapheo_setting_leave", (_, view) =>
+            UiBuilder.Label(view, "Hint", LanguageManager.Get("dapheo_setting_hint"), TypeScale.Body, Palette.InkSoft, new Vector2(520, 90), new Vector2(0, 20)));
 }

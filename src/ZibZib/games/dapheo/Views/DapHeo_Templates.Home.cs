@@ -3,6 +3,7 @@ using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.DapHeo;
 
@@ -17,10 +18,7 @@ public static partial class DapHeo_Templates
         var canvas = Screen(root);
         var view = canvas.AddComponent<DapHeo_Home>();
 
-        var back = UiBuilder.Picture(canvas, "HomeButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-290, 570));
-        view.homeButton = back.SceneObject.AddComponent<Button>();
-        view.homeButton.TargetGraphic = back;
-        UiBuilder.Picture(back.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
+        view.homeButton = RoomLook.HomeBackButton(canvas);
 
         UiBuilder.Label(canvas, "Title", LanguageManager.Get("game_dapheo"), TypeScale.Title + 16, Palette.PrimaryDark, new Vector2(600, 100), new Vector2(0, 455));
         UiBuilder.Label(canvas, "Subtitle", LanguageManager.Get("dapheo_home_subtitle"), TypeScale.Body, Palette.InkSoft, new Vector2(640, 80), new Vector2(0, 378));
@@ -37,11 +35,9 @@ public static partial class DapHeo_Templates
         UiBuilder.Picture(art.SceneObject, "Bell", DapHeo_Art.Bell, new Vector2(176, 160), new Vector2(0, -120)).RaycastTarget = false;
 
         var info = UiBuilder.Picture(canvas, "TableInfo", PictureKit.Card(520, 110), new Vector2(520, 110), new Vector2(0, -130));
-        view.tableInfoBox = ZibZib.Games.Caro.Caro_Templates.TableInfo(info.SceneObject);
+        view.tableInfoBox = RoomLook.HomeTableInfo(info.SceneObject);
 
-        view.quickPlayButton = UiBuilder.Button(canvas, "QuickPlayButton", LanguageManager.Get("dapheo_home_quick_play"), Palette.Primary, new Vector2(460, 120), new Vector2(0, -275));
-        view.createPrivateRoomButton = UiBuilder.Button(canvas, "CreatePrivateRoomButton", LanguageManager.Get("dapheo_home_private_room"), Palette.Secondary, new Vector2(300, 100), new Vector2(-160, -425));
-        view.guideButton = UiBuilder.Button(canvas, "GuideButton", LanguageManager.Get("dapheo_home_guide"), Palette.Sky, new Vector2(300, 100), new Vector2(160, -425));
+        (view.quickPlayButton, view.createPrivateRoomButton, view.guideButton) = RoomLook.HomeWaysIn(canvas, ("dapheo_home_quick_play", "dapheo_home_private_room", "dapheo_home_guide"), -275, -425);
         root.SetActive(true);
         return root;
     }

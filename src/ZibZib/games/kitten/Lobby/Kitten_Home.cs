@@ -1,76 +1,27 @@
 using ZibZib.App;
-using ZibZib.Engine;
-using ZibZib.Engine.UI;
-using ZibZib.Framework;
 using ZibZib.Rooms;
 
 namespace ZibZib.Games.Kitten;
 
 /// <summary>The Kitten home: the table type, quick play, a private room, the guide and the way back to the lobby.</summary>
-public sealed class Kitten_Home : BaseBehaviour
+public sealed class Kitten_Home : GameHomeBaseView
 {
-    public Button? quickPlayButton;
-    public Button? createPrivateRoomButton;
-    public Button? homeButton;
-    public Button? guideButton;
     public Kitten_TableTypeSelectionBox? tableTypeSelectionBox;
 
-    [NotCopied]
-    public GameService.Game? game;
+    protected override string GameId => GameService.KITTEN_EXPLODING;
 
-    protected override void OnInit()
-    {
-        base.OnInit();
-        Sound2D.Play("kitten_background", loop: true);
-        game = GameService.Instance.FindGame(GameService.KITTEN_EXPLODING);
-        if (game != null) tableTypeSelectionBox?.SetData(game);
-        if (Zibzib_Controller.Instance is not { } app || app.AppData.guideKitten) return;
-        // Saved before asking, so the question is never asked twice.
-        app.AppData.guideKitten = true;
-        app.SaveAppData();
-        ConfirmPopup.ShowPopup(LanguageManager.Get("message_title"), LanguageManager.Get("recommend_guide_kitten"), yes =>
-        {
-            if (yes) OpenGuide();
-        });
-    }
+    protected override string MusicId => "kitten_background";
 
-    protected override void OnAddEvent()
-    {
-        quickPlayButton?.OnClick.AddListener(OnClickQuickPlayButtonHandler);
-        createPrivateRoomButton?.OnClick.AddListener(OnClickCreatePrivateRoomButtonHandler);
-        homeButton?.OnClick.AddListener(OnClickHomeButtonHandler);
-        guideButton?.OnClick.AddListener(OpenGuide);
-    }
+    // Plays on through the waiting room; the table stops it.
+    protected override bool MusicOutlivesHome => true;
 
-    protected override void OnRemoveEvent()
-    {
-        quickPlayButton?.OnClick.RemoveListener(OnClickQuickPlayButtonHandler);
-        createPrivateRoomButton?.OnClick.RemoveListener(OnClickCreatePrivateRoomButtonHandler);
-        homeButton?.OnClick.RemoveListener(OnClickHomeButtonHandler);
-        guideButton?.OnClick.RemoveListener(OpenGuide);
-    }
+    protected override string GuideTitleKey => "message_title";
 
-    private string? SelectedVariant => tableTypeSelectionBox?.VariantInfoSelected?.id;
+    protected override string GuideQuestionKey => "recommend_guide_kitten";
 
-    private void OnClickQuickPlayButtonHandler()
-    {
-        if (game == null) return;
-        SmartfoxRoomController.Instance?.QuickJoin(game, SelectedVariant ?? SmartfoxRoomController.FirstVariant(game));
-    }
+    protected override ref bool GuideOffered(Zibzib_Controller.ApplicationData data) => ref data.guideKitten;
 
-    private void OnClickCreatePrivateRoomButtonHandler()
-    {
-        if (game == null) return;
-        SmartfoxRoomController.Instance?.CreatePrivateRoom(game, SelectedVariant ?? SmartfoxRoomController.FirstVariant(game));
-    }
+    protected override void ShowTables(GameService.Game entry) => tableTypeSelectionBox?.SetData(entry);
 
-    private static void OnClickHomeButtonHandler() => Zibzib_Controller.Instance?.BackHome();
-
-    /// <summary>The catalogue's guide page when it names a web address; otherwise the guide built into the program.</summary>
-    private void OpenGuide()
-    {
-        var url = game?.guideUrl;
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)) WebViewPopup.ShowPopup(url!);
-        else GameGuidePopup.ShowPopup(GameService.KITTEN_EXPLODING);
-    }
+    protected override string? SelectedVariant => tableTypeSelectionBox?.VariantInfoSelected?.id;
 }

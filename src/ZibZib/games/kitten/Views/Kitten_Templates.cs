@@ -27,10 +27,7 @@ public static partial class Kitten_Templates
         var canvas = Screen(root, HomeReference);
         var view = canvas.AddComponent<Kitten_Home>();
 
-        var back = UiBuilder.Picture(canvas, "HomeButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-290, 570));
-        view.homeButton = back.SceneObject.AddComponent<Button>();
-        view.homeButton.TargetGraphic = back;
-        UiBuilder.Picture(back.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
+        view.homeButton = RoomLook.HomeBackButton(canvas);
 
         UiBuilder.Label(canvas, "Title", LanguageManager.Get("game_kitten"), TypeScale.Title + 40, Color32.White, new Vector2(600, 130), new Vector2(0, 450), wrap: false);
         UiBuilder.Label(canvas, "Subtitle", LanguageManager.Get("kitten_home_subtitle"), TypeScale.Body, Palette.Lighten(Palette.Gold, 0.4f), new Vector2(660, 80), new Vector2(0, 365));
@@ -50,9 +47,7 @@ public static partial class Kitten_Templates
         types.RaycastTarget = false;
         view.tableTypeSelectionBox = TableTypes(types.SceneObject);
 
-        view.quickPlayButton = UiBuilder.Button(canvas, "QuickPlayButton", LanguageManager.Get("kitten_home_quick_play"), Palette.Primary, new Vector2(480, 120), new Vector2(0, -340));
-        view.createPrivateRoomButton = UiBuilder.Button(canvas, "CreatePrivateRoomButton", LanguageManager.Get("kitten_home_private_room"), Palette.Secondary, new Vector2(310, 100), new Vector2(-165, -480));
-        view.guideButton = UiBuilder.Button(canvas, "GuideButton", LanguageManager.Get("kitten_home_guide"), Palette.Sky, new Vector2(310, 100), new Vector2(165, -480));
+        (view.quickPlayButton, view.createPrivateRoomButton, view.guideButton) = RoomLook.HomeWaysIn(canvas, ("kitten_home_quick_play", "kitten_home_private_room", "kitten_home_guide"), -340, -480, wide: true);
         root.SetActive(true);
         return root;
     }
@@ -76,19 +71,9 @@ public static partial class Kitten_Templates
             toggle.SetIsOnWithoutNotify(i == 0);
             var item = face.SceneObject.AddComponent<Kitten_TableTypeSelectionBoxItem>();
             item.toggle = toggle;
-            item.xuBox = Coins(UiBuilder.Node(face.SceneObject, "Entry", new Vector2(170, 44), new Vector2(0, -30)));
+            item.xuBox = RoomLook.HomeCoins(UiBuilder.Node(face.SceneObject, "Entry", new Vector2(170, 44), new Vector2(0, -30)), wide: true);
             box.items[i] = item;
         }
-        return box;
-    }
-
-    private static XuBox Coins(SceneObject parent)
-    {
-        var node = UiBuilder.Node(parent, "XuBox", new Vector2(170, 44));
-        UiBuilder.Picture(node, "Coin", PictureKit.Circle(34, Palette.Gold), new Vector2(34), new Vector2(-60, 0)).RaycastTarget = false;
-        UiBuilder.Picture(node, "CoinRing", PictureKit.Ring(34, 4f, Palette.PrimaryDark), new Vector2(34), new Vector2(-60, 0)).RaycastTarget = false;
-        var box = node.AddComponent<XuBox>();
-        box._xuText = UiBuilder.Label(node, "XuText", "0", TypeScale.Body, Palette.PrimaryDark, new Vector2(120, 44), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
         return box;
     }
 

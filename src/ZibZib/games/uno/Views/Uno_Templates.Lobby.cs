@@ -3,6 +3,7 @@ using ZibZib.Engine;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
+using ZibZib.Rooms;
 
 namespace ZibZib.Games.Uno;
 
@@ -20,10 +21,7 @@ public static partial class Uno_Templates
         var canvas = Screen(root, HomeReference);
         var view = canvas.AddComponent<Uno_HomeView>();
 
-        var back = UiBuilder.Picture(canvas, "HomeButton", PictureKit.ButtonFace(96, 96, Palette.Danger), new Vector2(96), new Vector2(-290, 570));
-        view.homeButton = back.SceneObject.AddComponent<Button>();
-        view.homeButton.TargetGraphic = back;
-        UiBuilder.Picture(back.SceneObject, "Icon", PictureKit.Icon(IconKind.ArrowLeft, 52, Color32.White), new Vector2(52), new Vector2(0, 4)).RaycastTarget = false;
+        view.homeButton = RoomLook.HomeBackButton(canvas);
 
         UiBuilder.Label(canvas, "Title", LanguageManager.Get("uno_home_title"), TypeScale.Title + 40, Color32.White, new Vector2(600, 130), new Vector2(0, 450), wrap: false);
         UiBuilder.Label(canvas, "Subtitle", LanguageManager.Get("uno_home_subtitle"), TypeScale.Heading, Palette.Lighten(Palette.Gold, 0.4f), new Vector2(680, 60), new Vector2(0, 365), wrap: false);
@@ -41,36 +39,10 @@ public static partial class Uno_Templates
         }
 
         var info = UiBuilder.Picture(canvas, "TableInfo", PictureKit.Card(560, 110), new Vector2(560, 110), new Vector2(0, -190));
-        view.tableInfoBox = TableInfo(info.SceneObject);
+        view.tableInfoBox = RoomLook.HomeTableInfo(info.SceneObject, wide: true);
 
-        view.quickPlayButton = UiBuilder.Button(canvas, "QuickPlayButton", LanguageManager.Get("uno_home_quick_play"), Palette.Primary, new Vector2(480, 120), new Vector2(0, -330));
-        view.createPrivateRoomButton = UiBuilder.Button(canvas, "CreatePrivateRoomButton", LanguageManager.Get("uno_home_private_room"), Palette.Secondary, new Vector2(310, 100), new Vector2(-165, -470));
-        view.guideButton = UiBuilder.Button(canvas, "GuideButton", LanguageManager.Get("uno_home_guide"), Palette.Sky, new Vector2(310, 100), new Vector2(165, -470));
+        (view.quickPlayButton, view.createPrivateRoomButton, view.guideButton) = RoomLook.HomeWaysIn(canvas, ("uno_home_quick_play", "uno_home_private_room", "uno_home_guide"), -330, -470, wide: true);
         root.SetActive(true);
         return root;
-    }
-
-    private static TableInfoBox TableInfo(SceneObject card)
-    {
-        var table = card.AddComponent<TableInfoBox>();
-        UiBuilder.Label(card, "EntryLabel", LanguageManager.Get("waiting_room_entry"), TypeScale.Caption, Palette.InkSoft, new Vector2(220, 30), new Vector2(-130, 26));
-        UiBuilder.Label(card, "PrizeLabel", LanguageManager.Get("waiting_room_prize"), TypeScale.Caption, Palette.InkSoft, new Vector2(220, 30), new Vector2(130, 26));
-        var entry = UiBuilder.Node(card, "Entry", new Vector2(200, 44), new Vector2(-130, -14)).AddComponent<EntryBox>();
-        entry._freeObject = UiBuilder.Label(entry.SceneObject, "Free", LanguageManager.Get("waiting_room_free"), TypeScale.Body, Palette.Secondary, new Vector2(200, 44)).SceneObject;
-        entry._freeObject.SetActive(false);
-        entry._xuBox = Coins(entry.SceneObject);
-        table._entry = entry;
-        table._prize = Coins(UiBuilder.Node(card, "Prize", new Vector2(200, 44), new Vector2(130, -14)));
-        return table;
-    }
-
-    private static XuBox Coins(SceneObject parent)
-    {
-        var node = UiBuilder.Node(parent, "XuBox", new Vector2(170, 44));
-        UiBuilder.Picture(node, "Coin", PictureKit.Circle(34, Palette.Gold), new Vector2(34), new Vector2(-60, 0)).RaycastTarget = false;
-        UiBuilder.Picture(node, "CoinRing", PictureKit.Ring(34, 4f, Palette.PrimaryDark), new Vector2(34), new Vector2(-60, 0)).RaycastTarget = false;
-        var box = node.AddComponent<XuBox>();
-        box._xuText = UiBuilder.Label(node, "XuText", "0", TypeScale.Body, Palette.PrimaryDark, new Vector2(120, 44), new Vector2(22, 0), TextAnchor.MiddleLeft, wrap: false);
-        return box;
     }
 }

@@ -29,9 +29,7 @@ public static partial class WereWolf_Templates
             card.SceneObject.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
         }
         view.tableTypeSelectionBox = TableTypes(root, new Vector2(0, -70));
-        view.quickPlayButton = UiBuilder.Button(root, "QuickPlayButton", LanguageManager.Get("ww_quick_play"), Palette.Primary, new Vector2(460, 120), new Vector2(0, -220));
-        view.createPrivateRoomButton = UiBuilder.Button(root, "CreatePrivateRoomButton", LanguageManager.Get("ww_create_room"), Palette.Secondary, new Vector2(300, 100), new Vector2(-160, -360));
-        view.guideButton = UiBuilder.Button(root, "GuideButton", LanguageManager.Get("ww_guide"), Palette.Sky, new Vector2(300, 100), new Vector2(160, -360));
+        (view.quickPlayButton, view.createPrivateRoomButton, view.guideButton) = RoomLook.HomeWaysIn(root, ("ww_quick_play", "ww_create_room", "ww_guide"), -220, -360);
         root.SetActive(true);
         return root;
     }

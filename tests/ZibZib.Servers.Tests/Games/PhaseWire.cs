@@ -16,6 +16,17 @@ internal static class PhaseWire
         _ => "",
     }));
 
+    /// <summary>The values of every key but those named, which the client does not read.</summary>
+    public static string Values(KeyedObject body, IEnumerable<string> unread)
+    {
+        var copy = new KeyedObject();
+        foreach (var key in body.Keys.Except(unread))
+        {
+            if (body.TryGetValue(key, out var value)) copy.Put(key, value);
+        }
+        return Values(copy);
+    }
+
     public static string Values(KeyedObject body) => string.Join(",", body.Keys.Select(k => k + "=" + (body.TypeOf(k) switch
     {
         KeyedValueType.Int => Text(body.GetInt(k)),
@@ -26,6 +37,7 @@ internal static class PhaseWire
         KeyedValueType.IntArray => List(body.GetIntArray(k)!.Select(v => Text(v))),
         KeyedValueType.LongArray => List(body.GetLongArray(k)!.Select(v => Text(v))),
         KeyedValueType.BoolArray => List(body.GetBoolArray(k)!.Select(v => Text(v))),
+        KeyedValueType.FloatArray => Floats(body.GetFloatArray(k)!),
         KeyedValueType.Object => "{" + Values(body.GetObject(k)!) + "}",
         KeyedValueType.ObjectArray => List(body.GetObjectArray(k)!.Select(o => "{" + Values(o) + "}")),
         var other => other.ToString(),
@@ -37,9 +49,14 @@ internal static class PhaseWire
 
     public static string Text(bool value) => value ? "true" : "false";
 
+    public static string Floats(IEnumerable<float> values) => List(values.Select(f => f.ToString("R", CultureInfo.InvariantCulture)));
+
     public static string List(IEnumerable<string> items) => "[" + string.Join(" ", items) + "]";
 
-    /// <summary>The body that shows the whole layout: the first whose lists of objects all have entries.</summary>
-    public static KeyedObject Fullest(IReadOnlyList<KeyedObject> bodies) =>
-        bodies.FirstOrDefault(b => b.Keys.All(k => b.TypeOf(k) != KeyedValueType.ObjectArray || b.GetObjectArray(k)!.Length > 0)) ?? bodies[0];
+    /// <summary>The body that shows the whole layout: the first of those with the most keys whose lists of objects all have entries.</summary>
+    public static KeyedObject Fullest(IReadOnlyList<KeyedObject> bodies)
+    {
+        var widest = bodies.OrderByDescending(b => b.Keys.Count).ToList();
+        return widest.FirstOrDefault(b => b.Keys.All(k => b.TypeOf(k) != KeyedValueType.ObjectArray || b.GetObjectArray(k)!.Length > 0)) ?? widest[0];
+    }
 }

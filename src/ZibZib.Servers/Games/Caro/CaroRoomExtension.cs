@@ -3,6 +3,7 @@ using ZibZib.Games.Caro;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
 using static ZibZib.Games.Caro.Caro_GameController;
 using static ZibZib.Games.Caro.Caro_GameLogic;
 
@@ -19,7 +20,7 @@ namespace ZibZib.Servers.Games.Caro;
 public sealed class CaroRoomExtension : GameRoomExtension
 {
     public const string MoveCommand = "g.4";
-    public const string ErrorCommand = "g.0";
+    public const string ErrorCommand = GameRefusalMessage.Command;
     public const int SnapshotPhase = 100;
     public const long DefaultTotalTime = Caro_GameConst.MATCH_TIME;
     public const int DefaultThinkingTime = Caro_GameConst.ACTIVE_TURN_TIME;
@@ -126,7 +127,7 @@ public sealed class CaroRoomExtension : GameRoomExtension
     private void Refuse(ServerRoom room, TableSeat seat, string error, string command)
     {
         Log.Info($"Caro room \"{room.Name}\": {command} of seat {seat.Index} refused: {error}");
-        if (seat.User is { } user) room.Send(user, ErrorCommand, new KeyedObject().PutString("error", error));
+        if (seat.User is { } user) room.Send(user, ErrorCommand, GameRefusalMessage.Write(error));
     }
 
     private void StartRound(ServerRoom room)

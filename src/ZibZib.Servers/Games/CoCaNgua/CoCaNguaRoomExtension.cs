@@ -3,6 +3,7 @@ using ZibZib.Games.CoCaNgua;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
 using static ZibZib.Games.CoCaNgua.CoCaNgua_GameController;
 using static ZibZib.Games.CoCaNgua.CoCaNgua_GameLogic;
 
@@ -19,7 +20,7 @@ public sealed class CoCaNguaRoomExtension : GameRoomExtension
 {
     public const string DiceCommand = "g.5";
     public const string HorseCommand = "g.7";
-    public const string ErrorCommand = "g.0";
+    public const string ErrorCommand = GameRefusalMessage.Command;
     public const int SnapshotPhase = 100;
 
     /// <summary>Seconds the bots think at the quick pace of scripted runs.</summary>
@@ -142,7 +143,7 @@ public sealed class CoCaNguaRoomExtension : GameRoomExtension
     private void Refuse(ServerRoom room, TableSeat seat, string error, string command)
     {
         Log.Info($"CoCaNgua room \"{room.Name}\": {command} of seat {seat.Index} refused: {error}");
-        if (seat.User is { } user) room.Send(user, ErrorCommand, new KeyedObject().PutString("error", error));
+        if (seat.User is { } user) room.Send(user, ErrorCommand, GameRefusalMessage.Write(error));
     }
 
     private HashSet<int> ComputerSeats() => Seats.Where(s => !s.IsEmpty && (s.IsBot || !s.IsPresent)).Select(s => s.Index).ToHashSet();

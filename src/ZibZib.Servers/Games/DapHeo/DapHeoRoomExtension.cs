@@ -3,6 +3,7 @@ using ZibZib.Games.DapHeo;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
 using static ZibZib.Games.DapHeo.DapHeo_GameController;
 
 namespace ZibZib.Servers.Games.DapHeo;
@@ -15,7 +16,7 @@ namespace ZibZib.Servers.Games.DapHeo;
 public sealed class DapHeoRoomExtension : GameRoomExtension
 {
     public const string RingCommand = "g.10";
-    public const string ErrorCommand = "g.0";
+    public const string ErrorCommand = GameRefusalMessage.Command;
     public const int SnapshotPhase = 100;
 
     /// <summary>The count-in lasts as long as its overlay on the table; the clearing as the cards take to turn down.</summary>
@@ -97,7 +98,7 @@ public sealed class DapHeoRoomExtension : GameRoomExtension
     private void Refuse(ServerRoom room, TableSeat seat, string error, string command)
     {
         Log.Info($"DapHeo room \"{room.Name}\": {command} of seat {seat.Index} refused: {error}");
-        if (seat.User is { } user) room.Send(user, ErrorCommand, new KeyedObject().PutString("error", error));
+        if (seat.User is { } user) room.Send(user, ErrorCommand, GameRefusalMessage.Write(error));
     }
 
     private void Rung(ServerRoom room, int seat)

@@ -3,6 +3,7 @@ using ZibZib.Games.Uno;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
 using static ZibZib.Games.Uno.Uno_GameController;
 using static ZibZib.Games.Uno.Uno_GameLogic;
 
@@ -18,7 +19,7 @@ namespace ZibZib.Servers.Games.Uno;
 public sealed class UnoRoomExtension : GameRoomExtension
 {
     public const string ActionCommand = "g.5";
-    public const string ErrorCommand = "g.0";
+    public const string ErrorCommand = GameRefusalMessage.Command;
     public const int SnapshotPhase = 100;
 
     /// <summary>The turn and choice length the server announces, in milliseconds.</summary>
@@ -188,7 +189,7 @@ public sealed class UnoRoomExtension : GameRoomExtension
     private void Refuse(ServerRoom room, TableSeat seat, string error, string command)
     {
         Log.Info($"Uno room \"{room.Name}\": {command} of seat {seat.Index} refused: {error}");
-        if (seat.User is { } user) room.Send(user, ErrorCommand, new KeyedObject().PutString("error", error));
+        if (seat.User is { } user) room.Send(user, ErrorCommand, GameRefusalMessage.Write(error));
     }
 
     private HashSet<int> ComputerSeats() => Seats.Where(s => s.IsBot || !s.IsPresent).Select(s => s.Index).ToHashSet();

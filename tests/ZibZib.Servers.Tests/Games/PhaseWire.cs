@@ -43,6 +43,9 @@ internal static class PhaseWire
         var other => other.ToString(),
     })));
 
+    /// <summary>A message read by the client, as text.</summary>
+    public static string Render<T>(T message, Func<T, string> text) => text(message);
+
     public static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);

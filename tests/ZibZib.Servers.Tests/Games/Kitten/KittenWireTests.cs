@@ -44,60 +44,40 @@ public sealed class KittenWireTests(KittenWireTests.PlayedGame game) : IClassFix
 
     private static readonly Dictionary<int, Func<KeyedObject, string>> ClientReadings = new()
     {
-        [2] = b => new DealCardMessage(b) is var m
-            ? $"cards={List(m.cards)},deckCardCount={Text(m.deckCardCount)},numberOfUsers={Text(m.numberOfUsers)},percentExplodes={Floats(m.percentExplodes)}" : "",
+        [2] = b => Render(new DealCardMessage(b), m => $"cards={List(m.cards)},deckCardCount={Text(m.deckCardCount)},numberOfUsers={Text(m.numberOfUsers)},percentExplodes={Floats(m.percentExplodes)}"),
         [3] = b => $"deckCardCount={Text(new RoundStartMessage(b).deckCardCount)}",
-        [4] = b => new ActiveMessage(b) is var m
-            ? $"activePlayer={Text(m.activePlayer)},deckCardCount={Text(m.deckCardCount)},cardCount={Text(m.cardCount)},nextDeckCard={m.nextDeckCard},"
-                + $"playerTurnCount={Text(m.playerTurnCount)},lastActionCard={m.lastActionCard},selectedTarget={Text(m.selectedTarget)},stealer={Text(m.stealer)},isButtPlayer={Text(m.isButtPlayer)}"
-            : "",
+        [4] = b => Render(new ActiveMessage(b), m => $"activePlayer={Text(m.activePlayer)},deckCardCount={Text(m.deckCardCount)},cardCount={Text(m.cardCount)},nextDeckCard={m.nextDeckCard},"
+                + $"playerTurnCount={Text(m.playerTurnCount)},lastActionCard={m.lastActionCard},selectedTarget={Text(m.selectedTarget)},stealer={Text(m.stealer)},isButtPlayer={Text(m.isButtPlayer)}"),
         [7] = b => $"winner={Text(new GameEndMessage(b).winner)}",
-        [8] = b => new ActiveSeeTheFutureMessage(b) is var m
-            ? $"activePlayer={Text(m.activePlayer)},cardSee={m.cardSee}" + (b.ContainsKey(ActiveSeeTheFutureMessage.CardsKey) ? $",cards={List(m.cards)}" : "") : "",
-        [12] = b => new ActiveStealMessage(b) is var m ? $"stolenHandCardCount={Text(m.stolenHandCardCount)},stealTarget={Text(m.stealTarget)}" : "",
-        [13] = b => new ActionStealMessage(b) is var m
-            ? $"stolenCard={m.stolenCard},stealer={Text(m.stealer)},stealTarget={Text(m.stealTarget)},isCardButt={Text(m.isCardButt)},hasExplode={Text(m.hasExplode)}" : "",
-        [14] = b => new ActiveDefuseMessage(b) is var m
-            ? $"waitingTime={Text(m.waitingTime)},activePlayer={Text(m.activePlayer)},card={m.card},isCardButt={Text(m.isCardButt)},hasCardButt={Text(m.hasCardButt)},"
-                + $"isSnapShot={Text(m.isSnapShot)},isEKInHand={Text(m.isEKInHand)}"
-            : "",
-        [15] = b => new ActionDefuseMessage(b) is var m ? $"activePlayer={Text(m.activePlayer)},hasDefuse={Text(m.hasDefuse)},isDoubleEK={Text(m.isDoubleEK)}" : "",
+        [8] = b => Render(new ActiveSeeTheFutureMessage(b), m => $"activePlayer={Text(m.activePlayer)},cardSee={m.cardSee}" + (b.ContainsKey(ActiveSeeTheFutureMessage.CardsKey) ? $",cards={List(m.cards)}" : "")),
+        [12] = b => Render(new ActiveStealMessage(b), m => $"stolenHandCardCount={Text(m.stolenHandCardCount)},stealTarget={Text(m.stealTarget)}"),
+        [13] = b => Render(new ActionStealMessage(b), m => $"stolenCard={m.stolenCard},stealer={Text(m.stealer)},stealTarget={Text(m.stealTarget)},isCardButt={Text(m.isCardButt)},hasExplode={Text(m.hasExplode)}"),
+        [14] = b => Render(new ActiveDefuseMessage(b), m => $"waitingTime={Text(m.waitingTime)},activePlayer={Text(m.activePlayer)},card={m.card},isCardButt={Text(m.isCardButt)},hasCardButt={Text(m.hasCardButt)},"
+                + $"isSnapShot={Text(m.isSnapShot)},isEKInHand={Text(m.isEKInHand)}"),
+        [15] = b => Render(new ActionDefuseMessage(b), m => $"activePlayer={Text(m.activePlayer)},hasDefuse={Text(m.hasDefuse)},isDoubleEK={Text(m.isDoubleEK)}"),
         [16] = b => $"activePlayer={Text(new ActivePlaceCardMessage(b).activePlayer)}",
-        [17] = b => new ActionPlaceCardMessage(b) is var m
-            ? $"activePlayer={Text(m.activePlayer)},placePosition={Text(m.placePosition)},deckCardCount={Text(m.deckCardCount)},isButtPlayer={Text(m.isButtPlayer)},"
-                + $"percentExplodes={Floats(m.percentExplodes)},isDoubleEK={Text(m.isDoubleEK)}"
-            : "",
+        [17] = b => Render(new ActionPlaceCardMessage(b), m => $"activePlayer={Text(m.activePlayer)},placePosition={Text(m.placePosition)},deckCardCount={Text(m.deckCardCount)},isButtPlayer={Text(m.isButtPlayer)},"
+                + $"percentExplodes={Floats(m.percentExplodes)},isDoubleEK={Text(m.isDoubleEK)}"),
         [18] = b => $"activePlayer={Text(new ExplodeMessage(b).activePlayer)}",
-        [20] = b => new ActionSlapMessage(b) is var m ? $"activePlayer={Text(m.activePlayer)},selectedPlayer={Text(m.selectedPlayer)},turn={Text(m.turn)}" : "",
-        [21] = b => new ActiveSelectTargetSlapMessage(b) is var m ? $"activePlayer={Text(m.activePlayer)},cardSlap={m.cardSlap},players={Ints(m.players)}" : "",
-        [22] = b => new ActionSelectTargetMessage(b) is var m ? $"selectedPlayer={Text(m.selectedPlayer)},lastActionCard={m.lastActionCard}" : "",
-        [23] = b => new ActiveSelectTargetStealMessage(b) is var m ? $"activePlayer={Text(m.activePlayer)},players={Ints(m.players)}" : "",
-        [24] = b => new ActionSelectTargetMessage(b) is var m ? $"selectedPlayer={Text(m.selectedPlayer)},lastActionCard={m.lastActionCard}" : "",
-        [27] = b => new ActiveTheCatButtMessage(b) is var m ? $"activePlayerId={Text(m.activePlayerId)},players={Ints(m.players)}" : "",
-        [29] = b => new ActionTheCatButtMessage(b) is var m
-            ? $"actionPlayerId={Text(m.actionPlayerId)},theCatButtId={Text(m.theCatButtId)},theCardButts={List(m.theCardButts)}" : "",
-        [31] = b => new ActiveGarbageCollectionMessage(b) is var m
-            ? $"waitingTime={Text(m.waitingTime)},activePlayerId={Text(m.activePlayerId)},activePlayerIds={Ints(m.activePlayerIds)}" : "",
-        [33] = b => new ActionGarbageCollectionMessage(b) is var m
-            ? $"actionPlayerId={Text(m.actionPlayerId)},percentExplodes={Floats(m.percentExplodes)},deckCardCount={Text(m.deckCardCount)}" : "",
+        [20] = b => Render(new ActionSlapMessage(b), m => $"activePlayer={Text(m.activePlayer)},selectedPlayer={Text(m.selectedPlayer)},turn={Text(m.turn)}"),
+        [21] = b => Render(new ActiveSelectTargetSlapMessage(b), m => $"activePlayer={Text(m.activePlayer)},cardSlap={m.cardSlap},players={Ints(m.players)}"),
+        [22] = b => Render(new ActionSelectTargetMessage(b), m => $"selectedPlayer={Text(m.selectedPlayer)},lastActionCard={m.lastActionCard}"),
+        [23] = b => Render(new ActiveSelectTargetStealMessage(b), m => $"activePlayer={Text(m.activePlayer)},players={Ints(m.players)}"),
+        [24] = b => Render(new ActionSelectTargetMessage(b), m => $"selectedPlayer={Text(m.selectedPlayer)},lastActionCard={m.lastActionCard}"),
+        [27] = b => Render(new ActiveTheCatButtMessage(b), m => $"activePlayerId={Text(m.activePlayerId)},players={Ints(m.players)}"),
+        [29] = b => Render(new ActionTheCatButtMessage(b), m => $"actionPlayerId={Text(m.actionPlayerId)},theCatButtId={Text(m.theCatButtId)},theCardButts={List(m.theCardButts)}"),
+        [31] = b => Render(new ActiveGarbageCollectionMessage(b), m => $"waitingTime={Text(m.waitingTime)},activePlayerId={Text(m.activePlayerId)},activePlayerIds={Ints(m.activePlayerIds)}"),
+        [33] = b => Render(new ActionGarbageCollectionMessage(b), m => $"actionPlayerId={Text(m.actionPlayerId)},percentExplodes={Floats(m.percentExplodes)},deckCardCount={Text(m.deckCardCount)}"),
         [35] = b => (KittenAction)new ActionEachPlayerMessage(b).takeAction == KittenAction.DropDefuse
-            ? new PlayerActionDropDefuseMessage(b) is var d
-                ? $"actionPlayerId={Text(d.actionPlayerId)},action={Text(d.takeAction)},card={d.card},isCardButt={Text(d.isCardButt)}" : ""
-            : new PlayerActionGarbageCollectionMessage(b) is var g
-                ? $"actionPlayerId={Text(g.actionPlayerId)},action={Text(g.takeAction)},card={g.card},percentExplodes={Floats(g.percentExplodes)},isCardButt={Text(g.isCardButt)}" : "",
-        [36] = b => new ActionPlayCardMessage(b) is var m
-            ? $"activePlayer={Text(m.activePlayer)},targetPlayer={Text(m.targetPlayer)},playerTurnCount={Text(m.playerTurnCount)},card={m.card},cardCount={Text(m.cardCount)},isCardButt={Text(m.isCardButt)}"
-            : "",
-        [37] = b => new ActionDrawCardMessage(b) is var m
-            ? $"activePlayer={Text(m.activePlayer)},playerTurnCount={Text(m.playerTurnCount)},card={m.card},deckCardCount={Text(m.deckCardCount)},cardCount={Text(m.cardCount)},"
-                + $"percentExplodes={Floats(m.percentExplodes)},isDrawTop={Text(m.isDrawTop)},isButtPlayer={Text(m.isButtPlayer)},hasExplode={Text(m.hasExplode)}"
-            : "",
-        [100] = b => new SnapShotMessage(b) is var m
-            ? $"playerId={Text(m.playerId)},numberHandCards={Ints(m.numberHandCards)},myHandCards={List(m.myHandCards)},numberDeckCards={Text(m.numberDeckCards)},"
+            ? Render(new PlayerActionDropDefuseMessage(b), d => $"actionPlayerId={Text(d.actionPlayerId)},action={Text(d.takeAction)},card={d.card},isCardButt={Text(d.isCardButt)}")
+            : Render(new PlayerActionGarbageCollectionMessage(b), g => $"actionPlayerId={Text(g.actionPlayerId)},action={Text(g.takeAction)},card={g.card},percentExplodes={Floats(g.percentExplodes)},isCardButt={Text(g.isCardButt)}"),
+        [36] = b => Render(new ActionPlayCardMessage(b), m => $"activePlayer={Text(m.activePlayer)},targetPlayer={Text(m.targetPlayer)},playerTurnCount={Text(m.playerTurnCount)},card={m.card},cardCount={Text(m.cardCount)},isCardButt={Text(m.isCardButt)}"),
+        [37] = b => Render(new ActionDrawCardMessage(b), m => $"activePlayer={Text(m.activePlayer)},playerTurnCount={Text(m.playerTurnCount)},card={m.card},deckCardCount={Text(m.deckCardCount)},cardCount={Text(m.cardCount)},"
+                + $"percentExplodes={Floats(m.percentExplodes)},isDrawTop={Text(m.isDrawTop)},isButtPlayer={Text(m.isButtPlayer)},hasExplode={Text(m.hasExplode)}"),
+        [100] = b => Render(new SnapShotMessage(b), m => $"playerId={Text(m.playerId)},numberHandCards={Ints(m.numberHandCards)},myHandCards={List(m.myHandCards)},numberDeckCards={Text(m.numberDeckCards)},"
                 + $"numberExplodeCards={Text(m.numberExplodeCards)},explodedStatus={Bools(m.explodedStatus)},activePlayerId={Text(m.activePlayerId)},lastActionCard={m.lastActionCard},"
                 + $"canAction={Text(m.canAction)},gamePhase={Text(m.gamePhase)},winRank={Text(m.winRank)},winner={Text(m.winner)},buttCardsCounts={Ints(m.buttCardsCounts)},"
-                + $"theCardButts={List(m.theCardButts)},percentExplodes={Floats(m.percentExplodes)},hasStreaking={Text(m.hasStreaking)}"
-            : "",
+                + $"theCardButts={List(m.theCardButts)},percentExplodes={Floats(m.percentExplodes)},hasStreaking={Text(m.hasStreaking)}"),
     };
 
     /// <summary>The time left: on the wire, but not read by the client's classes of these messages.</summary>

@@ -48,9 +48,7 @@ public sealed class UnoWireTests(UnoWireTests.PlayedGame game) : IClassFixture<U
         {
             Uno_ActionType.BreakUno => $"actionPlayerId={Text(action.actionPlayerId)},targetPlayerId={Text(new BreakUnoActionMessage(b).targetPlayerId)},actionType={Text(action.actionType)}",
             Uno_ActionType.Uno => $"actionPlayerId={Text(new UnoActionMessage(b).actionPlayerId)},actionType={Text(action.actionType)}",
-            _ => new PlayActionMessage(b) is var play
-                ? $"actionPlayerId={Text(play.actionPlayerId)},actionType={Text(play.actionType)},card={play.card},hasBreakUno={Text(play.hasBreakUno)}"
-                : "",
+            _ => Render(new PlayActionMessage(b), play => $"actionPlayerId={Text(play.actionPlayerId)},actionType={Text(play.actionType)},card={play.card},hasBreakUno={Text(play.hasBreakUno)}"),
         };
     }
 

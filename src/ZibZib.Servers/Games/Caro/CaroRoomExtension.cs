@@ -3,6 +3,8 @@ using ZibZib.Games.Caro;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
+using static ZibZib.Games.Caro.Caro_GameController;
 using static ZibZib.Games.Caro.Caro_GameLogic;
 
 namespace ZibZib.Servers.Games.Caro;
@@ -18,7 +20,7 @@ namespace ZibZib.Servers.Games.Caro;
 public sealed class CaroRoomExtension : GameRoomExtension
 {
     public const string MoveCommand = "g.4";
-    public const string ErrorCommand = "g.0";
+    public const string ErrorCommand = GameRefusalMessage.Command;
     public const int SnapshotPhase = 100;
     public const long DefaultTotalTime = Caro_GameConst.MATCH_TIME;
     public const int DefaultThinkingTime = Caro_GameConst.ACTIVE_TURN_TIME;
@@ -82,7 +84,7 @@ public sealed class CaroRoomExtension : GameRoomExtension
             if (command.StartsWith("g.", StringComparison.Ordinal)) Refuse(room, seat, "bad_request", command);
             return;
         }
-        if (parameters.TypeOf("x") != KeyedValueType.Int || parameters.TypeOf("y") != KeyedValueType.Int)
+        if (parameters.TypeOf(ActionMessage.XKey) != KeyedValueType.Int || parameters.TypeOf(ActionMessage.YKey) != KeyedValueType.Int)
         {
             Refuse(room, seat, "bad_request", command);
             return;
@@ -98,7 +100,7 @@ public sealed class CaroRoomExtension : GameRoomExtension
             return;
         }
         // The seat is the session's: whatever "playerId" the body names is not used.
-        var move = new KeyedObject().PutInt("x", parameters.GetInt("x")).PutInt("y", parameters.GetInt("y"));
+        var move = new KeyedObject().PutInt(ActionMessage.XKey, parameters.GetInt(ActionMessage.XKey)).PutInt(ActionMessage.YKey, parameters.GetInt(ActionMessage.YKey));
         if (!round.TakeAction(seat.Index, move)) Refuse(room, seat, "illegal_move", command);
     }
 
@@ -107,15 +109,10 @@ public sealed class CaroRoomExtension : GameRoomExtension
     {
         if (seat.User is not { } user || _round?.caroLogic is not { } logic) return;
         var data = logic.gameData;
-        var snapshot = new KeyedObject()
-            .PutInt("playerId", seat.Index)
-            .PutObjectArray("histories", data.histories.Select(h => new KeyedObject().PutInt("playerId", h.playerId).PutInt("x", h.address.x).PutInt("y", h.address.y)).ToArray())
-            .PutBool("isEndGame", false)
-            .PutIntArray("winRounds", [.. _winRounds]);
-        room.Send(user, GamePhase(SnapshotPhase), snapshot);
+        room.Send(user, GamePhase(SnapshotPhase), SnapshotMessage.Write(seat.Index, data.histories, false, [.. _winRounds]));
         if (!_round.IsWaitingMove) return;
         var left = _thinkingTime - (long)Math.Round((_round.Core.Now - _activeSince) * 1000);
-        room.Send(user, GamePhase((int)CaroGamePhase.Active), new KeyedObject().PutInt("playerId", data.currentPlayerId).PutLong("waitingTime", Math.Max(0, left)));
+        room.Send(user, GamePhase((int)CaroGamePhase.Active), ActiveMessage.Write(data.currentPlayerId, Math.Max(0, left)));
     }
 
     private static int? Pick(int[] list, KeyedObject options, string key)
@@ -130,7 +127,7 @@ public sealed class CaroRoomExtension : GameRoomExtension
     private void Refuse(ServerRoom room, TableSeat seat, string error, string command)
     {
         Log.Info($"Caro room \"{room.Name}\": {command} of seat {seat.Index} refused: {error}");
-        if (seat.User is { } user) room.Send(user, ErrorCommand, new KeyedObject().PutString("error", error));
+        if (seat.User is { } user) room.Send(user, ErrorCommand, GameRefusalMessage.Write(error));
     }
 
     private void StartRound(ServerRoom room)
@@ -160,16 +157,16 @@ public sealed class CaroRoomExtension : GameRoomExtension
         {
             case CaroGamePhase.GameStart:
                 if (!firstRound) return;
-                body.PutLong("totalTime", _totalTime);
+                body = GameStartMessage.Write(_totalTime);
                 break;
             case CaroGamePhase.Active:
-                body.PutLong("waitingTime", _thinkingTime);
+                body = ActiveMessage.Write(body.GetInt(ActiveMessage.PlayerIdKey), _thinkingTime);
                 _activeSince = round.Core.Now;
                 break;
-            case CaroGamePhase.RoundEnd:
-                var winner = body.GetInt("winId");
+            case CaroGamePhase.RoundEnd when round.caroLogic is { } logic:
+                var winner = logic.gameData.winPlayerId;
                 if (winner >= 0 && winner < _winRounds.Length) _winRounds[winner]++;
-                body.PutIntArray("winRounds", [.. _winRounds]);
+                body = RoundEndMessage.Write(winner, logic.gameData.winAddresses, [.. _winRounds]);
                 break;
         }
         SendToPlayers(room, GamePhase(phase), body);
@@ -195,7 +192,7 @@ public sealed class CaroRoomExtension : GameRoomExtension
             StartRound(room);
             return;
         }
-        SendToPlayers(room, GamePhase((int)CaroGamePhase.GameEnd), new KeyedObject().PutInt("winId", leader));
+        SendToPlayers(room, GamePhase((int)CaroGamePhase.GameEnd), GameEndMessage.Write(leader));
         StopGame();
         EndGame(room, Seats.ToDictionary(s => s.Index, s => s.Index == leader ? 1 : 0));
     }

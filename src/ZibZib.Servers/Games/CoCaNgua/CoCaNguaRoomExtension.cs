@@ -3,6 +3,8 @@ using ZibZib.Games.CoCaNgua;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
+using static ZibZib.Games.CoCaNgua.CoCaNgua_GameController;
 using static ZibZib.Games.CoCaNgua.CoCaNgua_GameLogic;
 
 namespace ZibZib.Servers.Games.CoCaNgua;
@@ -18,7 +20,7 @@ public sealed class CoCaNguaRoomExtension : GameRoomExtension
 {
     public const string DiceCommand = "g.5";
     public const string HorseCommand = "g.7";
-    public const string ErrorCommand = "g.0";
+    public const string ErrorCommand = GameRefusalMessage.Command;
     public const int SnapshotPhase = 100;
 
     /// <summary>Seconds the bots think at the quick pace of scripted runs.</summary>
@@ -111,39 +113,44 @@ public sealed class CoCaNguaRoomExtension : GameRoomExtension
         room.Send(user, GamePhase(SnapshotPhase), CoCaNgua_Runnable.BuildSnapshotData(logic));
         if (!_game.IsWaitingAction || _active is not { } active) return;
         var left = CoCaNgua_GameConst.AUTO_DICE_ACTION_TIME - (long)Math.Round((_game.Core.Now - active.At) * 1000);
-        room.Send(user, GamePhase(active.Phase), active.Body.PutLong("waitingTime", Math.Max(0, left)));
+        room.Send(user, GamePhase(active.Phase), WithTimeLeft(active.Phase, active.Body, Math.Max(0, left)));
     }
 
     private static KeyedObject? ReadDice(KeyedObject body)
     {
-        if (body.TypeOf("desire") != KeyedValueType.Int || body.TypeOf("force") != KeyedValueType.Int) return null;
-        if (body.TypeOf("actionType") is { } type && (type != KeyedValueType.Int || body.GetInt("actionType") != 0)) return null;
-        var desire = body.GetInt("desire");
-        var force = body.GetInt("force");
+        if (body.TypeOf(DiceRequest.DesireKey) != KeyedValueType.Int || body.TypeOf(DiceRequest.ForceKey) != KeyedValueType.Int) return null;
+        if (body.TypeOf(DiceRequest.ActionTypeKey) is { } type && (type != KeyedValueType.Int || body.GetInt(DiceRequest.ActionTypeKey) != DiceRequest.ActionType)) return null;
+        var desire = body.GetInt(DiceRequest.DesireKey);
+        var force = body.GetInt(DiceRequest.ForceKey);
         if (desire is < 0 or > 2 || force < CoCaNgua_GameConst.MIN_FORCE_DICE || force > CoCaNgua_GameConst.MAX_FORCE_DICE) return null;
-        return new KeyedObject().PutInt("actionType", 0).PutInt("desire", desire).PutInt("force", force);
+        return DiceRequest.Write(desire, force);
     }
 
     private static KeyedObject? ReadHorse(KeyedObject body)
     {
-        if (body.TypeOf("horseId") != KeyedValueType.Int) return null;
-        if (body.TypeOf("actionType") is { } type && (type != KeyedValueType.Int || body.GetInt("actionType") != 1)) return null;
-        return new KeyedObject().PutInt("actionType", 1).PutInt("horseId", body.GetInt("horseId"));
+        if (body.TypeOf(HorseRequest.HorseIdKey) != KeyedValueType.Int) return null;
+        if (body.TypeOf(HorseRequest.ActionTypeKey) is { } type && (type != KeyedValueType.Int || body.GetInt(HorseRequest.ActionTypeKey) != HorseRequest.ActionType)) return null;
+        return HorseRequest.Write(body.GetInt(HorseRequest.HorseIdKey));
     }
 
     private static string GamePhase(int phase) => "g." + phase;
 
+    /// <summary>A turn's table with its time as the long the clients read.</summary>
+    private static KeyedObject WithTimeLeft(int phase, KeyedObject body, long waitingTime) => phase == (int)CoCaNguaGamePhase.ActiveDice
+        ? DiceActiveMessage.WithTimeLeft(body, waitingTime)
+        : HorseActiveMessage.WithTimeLeft(body, waitingTime);
+
     private void Refuse(ServerRoom room, TableSeat seat, string error, string command)
     {
         Log.Info($"CoCaNgua room \"{room.Name}\": {command} of seat {seat.Index} refused: {error}");
-        if (seat.User is { } user) room.Send(user, ErrorCommand, new KeyedObject().PutString("error", error));
+        if (seat.User is { } user) room.Send(user, ErrorCommand, GameRefusalMessage.Write(error));
     }
 
     private HashSet<int> ComputerSeats() => Seats.Where(s => !s.IsEmpty && (s.IsBot || !s.IsPresent)).Select(s => s.Index).ToHashSet();
 
     private void PublishStart(ServerRoom room, int phase)
     {
-        if (phase == (int)CoCaNguaGamePhase.GameStart) SendToPlayers(room, GamePhase(phase), new KeyedObject().PutInt("numberHorse", _numberHorse));
+        if (phase == (int)CoCaNguaGamePhase.GameStart) SendToPlayers(room, GamePhase(phase), GameStartMessage.Write(_numberHorse));
         else if (phase == (int)CoCaNguaGamePhase.RoundStart) SendToPlayers(room, GamePhase(phase), new KeyedObject());
     }
 
@@ -153,16 +160,19 @@ public sealed class CoCaNguaRoomExtension : GameRoomExtension
         switch ((CoCaNguaGamePhase)phase)
         {
             case CoCaNguaGamePhase.ActiveDice:
+                WithTimeLeft(phase, body, body.GetInt(DiceActiveMessage.WaitingTimeKey));
+                _active = (phase, body, game.Core.Now);
+                break;
             case CoCaNguaGamePhase.ActiveHorse:
-                body.PutLong("waitingTime", body.GetInt("waitingTime"));
+                WithTimeLeft(phase, body, body.GetInt(HorseActiveMessage.WaitingTimeKey));
                 _active = (phase, body, game.Core.Now);
                 break;
             case CoCaNguaGamePhase.ActionHorse:
-                var owner = body.GetInt("playerId");
-                var horseId = body.GetInt("horseId");
+                var owner = body.GetInt(HorseActionMessage.PlayerIdKey);
+                var horseId = body.GetInt(HorseActionMessage.HorseIdKey);
                 var standing = game.CoCaNguaGameLogic is { } logic && owner is >= 0 and < CoCaNgua_GameConst.MAX_PLAYER && horseId >= 0
                     && logic.gameData.hands[owner].horses[horseId].position == CoCaNgua_GameConst.ENDS[owner];
-                body.PutBool("isStandingBarnGate", standing);
+                HorseActionMessage.WithStandingBarnGate(body, standing);
                 break;
         }
         SendToPlayers(room, GamePhase(phase), body);

@@ -3,6 +3,8 @@ using ZibZib.Games.DapHeo;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
+using static ZibZib.Games.DapHeo.DapHeo_GameController;
 
 namespace ZibZib.Servers.Games.DapHeo;
 
@@ -14,7 +16,7 @@ namespace ZibZib.Servers.Games.DapHeo;
 public sealed class DapHeoRoomExtension : GameRoomExtension
 {
     public const string RingCommand = "g.10";
-    public const string ErrorCommand = "g.0";
+    public const string ErrorCommand = GameRefusalMessage.Command;
     public const int SnapshotPhase = 100;
 
     /// <summary>The count-in lasts as long as its overlay on the table; the clearing as the cards take to turn down.</summary>
@@ -52,7 +54,7 @@ public sealed class DapHeoRoomExtension : GameRoomExtension
             ClearSeconds = ClearSeconds,
         };
         game.Core.UseRandom(NewTableRandom(room));
-        game.OnMasterResponseHandler += (phase, table) => Publish(room, game, phase, table);
+        game.OnMasterResponseHandler += (phase, _) => Publish(room, game, phase);
         game.OnBellRungHandler += seat => Rung(room, seat);
         _game = game;
         _firstRinger = -1;
@@ -62,7 +64,7 @@ public sealed class DapHeoRoomExtension : GameRoomExtension
     protected override void OnGameRequest(ServerRoom room, TableSeat seat, string command, KeyedObject parameters)
     {
         if (!command.StartsWith("g.", StringComparison.Ordinal)) return;
-        if (command != RingCommand || parameters.TypeOf("action") != KeyedValueType.Int || parameters.GetInt("action") != (int)TakeAction.Bell
+        if (command != RingCommand || parameters.TypeOf(ActionMessage.ActionKey) != KeyedValueType.Int || parameters.GetInt(ActionMessage.ActionKey) != (int)TakeAction.Bell
             || seat.Index >= DapHeo_GameController.MAX_PLAYER)
         {
             Refuse(room, seat, "bad_request", command);
@@ -81,60 +83,55 @@ public sealed class DapHeoRoomExtension : GameRoomExtension
         if (seat.User is not { } user || _game is not { } game || game._dapHeoGameLogic is not { } logic) return;
         var status = logic.GameStatus;
         var names = status.ShowCards.Select(c => c.Name).ToArray();
-        room.Send(user, "g." + SnapshotPhase, new KeyedObject()
-            .PutLong("countdownTime", game.RemainingMilliseconds)
-            .PutStringArray("cards", names)
-            .PutInt("current", status.currentShowCardIndex)
-            .PutIntArray("lives", status.AllPlayers.Select(h => h.Life).ToArray()));
+        room.Send(user, "g." + SnapshotPhase,
+            SnapshotMessage.Write(game.RemainingMilliseconds, names, status.currentShowCardIndex, status.AllPlayers.Select(h => h.Life).ToArray()));
         if (!game.isSecondTime) return;
-        room.Send(user, "g." + (int)DapHeoGamePhase.RoundStart, new KeyedObject().PutLong("countdownTime", game.RemainingMilliseconds));
+        room.Send(user, "g." + (int)DapHeoGamePhase.RoundStart, RoundStartMessage.Write(game.RemainingMilliseconds));
         var last = status.currentShowCardIndex;
         foreach (var slot in Enumerable.Range(1, names.Length).Select(i => (last + i) % names.Length))
         {
             if (names[slot].Length == 0) continue;
-            room.Send(user, "g." + (int)DapHeoGamePhase.ShowCard, new KeyedObject().PutInt("current", slot).PutString("card", names[slot]).PutStringArray("cards", names));
+            room.Send(user, "g." + (int)DapHeoGamePhase.ShowCard, ShowCardMessage.Write(slot, names[slot], names));
         }
     }
 
     private void Refuse(ServerRoom room, TableSeat seat, string error, string command)
     {
         Log.Info($"DapHeo room \"{room.Name}\": {command} of seat {seat.Index} refused: {error}");
-        if (seat.User is { } user) room.Send(user, ErrorCommand, new KeyedObject().PutString("error", error));
+        if (seat.User is { } user) room.Send(user, ErrorCommand, GameRefusalMessage.Write(error));
     }
 
     private void Rung(ServerRoom room, int seat)
     {
         if (_firstRinger < 0) _firstRinger = seat;
-        SendToPlayers(room, (int)DapHeoGamePhase.Action, new KeyedObject().PutInt("playerId", seat).PutInt("action", (int)TakeAction.Bell));
+        SendToPlayers(room, (int)DapHeoGamePhase.Action, ActionMessage.Write(seat, TakeAction.Bell));
     }
 
-    private void Publish(ServerRoom room, DapHeo_Runnable game, int phase, KeyedObject table)
+    private void Publish(ServerRoom room, DapHeo_Runnable game, int phase)
     {
         if (game != _game || game._dapHeoGameLogic is not { } logic) return;
+        // The host has just carried the phase out: the table it publishes is the engine's state of now.
         var status = logic.GameStatus;
         var body = new KeyedObject();
         switch ((DapHeoGamePhase)phase)
         {
             case DapHeoGamePhase.RoundStart:
-                body.PutLong("countdownTime", game.RemainingMilliseconds);
+                body = RoundStartMessage.Write(game.RemainingMilliseconds);
                 break;
             case DapHeoGamePhase.ShowCard:
                 _firstRinger = -1;
-                var current = table.GetInt("currentShowCardIndex");
-                body.PutInt("current", current)
-                    .PutString("card", status.ShowCards[current].Name)
-                    .PutStringArray("cards", status.ShowCards.Select(c => c.Name).ToArray());
+                var current = status.currentShowCardIndex;
+                body = ShowCardMessage.Write(current, status.ShowCards[current].Name, status.ShowCards.Select(c => c.Name).ToArray());
                 break;
             case DapHeoGamePhase.Result:
-                var okType = table.GetString("okCardType") ?? "";
-                body.PutInt("playerId", _firstRinger)
-                    .PutInt("hitType", (int)(okType.Length > 0 ? HitType.Win : HitType.None))
-                    .PutStringArray("cards", status.ShowCards.Where(c => okType.Length > 0 && c.cardType == okType).Select(c => c.Name).ToArray())
-                    .PutIntArray("damageIds", table.GetIntArray("decreaseLifePlayersId"));
+                var okType = status.OkCardType ?? "";
+                body = ResultMessage.Write(_firstRinger, okType.Length > 0 ? HitType.Win : HitType.None,
+                    status.ShowCards.Where(c => okType.Length > 0 && c.cardType == okType).Select(c => c.Name).ToArray(),
+                    [.. status.DecreaseLifePlayersId]);
                 break;
             case DapHeoGamePhase.GameEnd:
-                var winner = table.GetInt("winner");
-                body.PutInt("winnerId", winner);
+                var winner = status.Winner;
+                body = GameEndMessage.Write(winner);
                 SendToPlayers(room, phase, body);
                 StopGame();
                 EndGame(room, Seats.ToDictionary(s => s.Index, s => s.Index == winner ? 1 : 0));

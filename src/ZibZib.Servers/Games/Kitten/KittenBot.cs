@@ -2,6 +2,7 @@ using ZibZib.Engine.Timing;
 using ZibZib.Games.Kitten;
 using ZibZib.Platform.GameServer;
 using static ZibZib.Games.Kitten.KittenCardStorage;
+using static ZibZib.Games.Kitten.KittenGameController;
 
 namespace ZibZib.Servers.Games.Kitten;
 
@@ -15,14 +16,14 @@ public static class KittenBot
         {
             case KittenDecision.Turn:
                 if (!timedOut && random.Next(100) < 45 && RandomCard(game, seat, random, game.Playable) is var (card, butt))
-                    return Move(KittenAction.PlayCard).PutString("card", card).PutBool("isCardButt", butt);
+                    return Move(KittenAction.PlayCard).PutString(MoveRequest.CardKey, card).PutBool(MoveRequest.IsCardButtKey, butt);
                 return Move(KittenAction.Draw);
             case KittenDecision.SeeTheFuture:
-                return Move(KittenAction.CloseSeeTheFuture).PutBool("isClose", true);
+                return Move(KittenAction.CloseSeeTheFuture).PutBool(MoveRequest.IsCloseKey, true);
             case KittenDecision.AlterTheFuture:
                 var order = game.Future.ToArray();
                 if (!timedOut) random.Shuffle(order);
-                return Move(KittenAction.AlterTheFuture).PutStringArray("alterCards", order).PutBool("isClose", true);
+                return Move(KittenAction.AlterTheFuture).PutStringArray(MoveRequest.AlterCardsKey, order).PutBool(MoveRequest.IsCloseKey, true);
             case KittenDecision.TargetSlap or KittenDecision.TargetSteal or KittenDecision.TargetTheCatButt:
                 var action = game.Decision switch
                 {
@@ -30,23 +31,23 @@ public static class KittenBot
                     KittenDecision.TargetSteal => KittenAction.SelectTargetSteal,
                     _ => KittenAction.SelectTargetTheCatButt,
                 };
-                return game.Targets.Count == 0 ? null : Move(action).PutInt("target", game.Targets[random.Next(game.Targets.Count)]);
+                return game.Targets.Count == 0 ? null : Move(action).PutInt(MoveRequest.TargetKey, game.Targets[random.Next(game.Targets.Count)]);
             case KittenDecision.GiveStolenCard or KittenDecision.GarbageCollection:
                 if (RandomCard(game, seat, random, game.Givable) is not var (given, givenButt)) return null;
                 return Move(game.Decision == KittenDecision.GiveStolenCard ? KittenAction.GiveStolenCard : KittenAction.GiveGarbageCollection)
-                    .PutString("card", given).PutBool("isCardButt", givenButt);
+                    .PutString(MoveRequest.CardKey, given).PutBool(MoveRequest.IsCardButtKey, givenButt);
             case KittenDecision.Defuse:
-                if (game.Hands[seat].Contains(DEFUSE)) return Move(KittenAction.DropDefuse).PutString("card", DEFUSE).PutBool("isCardButt", false);
-                if (game.Butts[seat].Contains(DEFUSE)) return Move(KittenAction.DropDefuse).PutString("card", DEFUSE).PutBool("isCardButt", true);
+                if (game.Hands[seat].Contains(DEFUSE)) return Move(KittenAction.DropDefuse).PutString(MoveRequest.CardKey, DEFUSE).PutBool(MoveRequest.IsCardButtKey, false);
+                if (game.Butts[seat].Contains(DEFUSE)) return Move(KittenAction.DropDefuse).PutString(MoveRequest.CardKey, DEFUSE).PutBool(MoveRequest.IsCardButtKey, true);
                 return Move(KittenAction.SkipDropDefuse);
             case KittenDecision.PlaceCard:
-                return Move(KittenAction.PlaceCard).PutInt("position", random.Next((int)KittenPlaceCardPosition.Random + 1));
+                return Move(KittenAction.PlaceCard).PutInt(MoveRequest.PositionKey, random.Next((int)KittenPlaceCardPosition.Random + 1));
             default:
                 return null;
         }
     }
 
-    private static KeyedObject Move(KittenAction action) => new KeyedObject().PutInt("action", (int)action);
+    private static KeyedObject Move(KittenAction action) => MoveRequest.Write(action);
 
     private static (string Card, bool Butt)? RandomCard(KittenGame game, int seat, RandomSource random, Func<int, string, bool, bool> allowed)
     {

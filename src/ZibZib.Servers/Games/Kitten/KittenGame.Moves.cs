@@ -1,6 +1,7 @@
 using ZibZib.Games.Kitten;
 using ZibZib.Platform.GameServer;
 using static ZibZib.Games.Kitten.KittenCardStorage;
+using static ZibZib.Games.Kitten.KittenGameController;
 
 namespace ZibZib.Servers.Games.Kitten;
 
@@ -13,8 +14,8 @@ public sealed partial class KittenGame
     /// </summary>
     public string? TakeMove(int seat, KeyedObject body)
     {
-        if (body.TypeOf("action") != KeyedValueType.Int) return "bad_request";
-        var action = (KittenAction)body.GetInt("action");
+        if (body.TypeOf(MoveRequest.ActionKey) != KeyedValueType.Int) return "bad_request";
+        var action = (KittenAction)body.GetInt(MoveRequest.ActionKey);
         if (DecisionOf(action) is not { } decision) return "bad_request";
         if (Decision != decision) return "wrong_phase";
         if (!Waiting.Contains(seat)) return "not_your_turn";
@@ -35,19 +36,19 @@ public sealed partial class KittenGame
                 return null;
             case KittenAction.AlterTheFuture:
             {
-                if (body.TypeOf("alterCards") != KeyedValueType.StringArray || body.TypeOf("isClose") != KeyedValueType.Bool) return "bad_request";
-                var order = body.GetStringArray("alterCards")!;
+                if (body.TypeOf(MoveRequest.AlterCardsKey) != KeyedValueType.StringArray || body.TypeOf(MoveRequest.IsCloseKey) != KeyedValueType.Bool) return "bad_request";
+                var order = body.GetStringArray(MoveRequest.AlterCardsKey)!;
                 if (!SameCards(order, _future)) return "illegal_move";
                 _future.Clear();
                 _future.AddRange(order);
                 for (var i = 0; i < order.Length; i++) Deck[i] = order[i];
-                if (body.GetBool("isClose")) CloseFuture(KittenGamePhase.ActionAlterTheFuture);
+                if (body.GetBool(MoveRequest.IsCloseKey)) CloseFuture(KittenGamePhase.ActionAlterTheFuture);
                 return null;
             }
             case KittenAction.SelectTargetSlap or KittenAction.SelectTargetSteal or KittenAction.SelectTargetTheCatButt:
             {
-                if (body.TypeOf("target") != KeyedValueType.Int) return "bad_request";
-                var target = body.GetInt("target");
+                if (body.TypeOf(MoveRequest.TargetKey) != KeyedValueType.Int) return "bad_request";
+                var target = body.GetInt(MoveRequest.TargetKey);
                 if (!_targets.Contains(target)) return "illegal_move";
                 Target(target);
                 return null;
@@ -79,8 +80,8 @@ public sealed partial class KittenGame
                 return null;
             case KittenAction.PlaceCard:
             {
-                if (body.TypeOf("position") != KeyedValueType.Int) return "bad_request";
-                var position = body.GetInt("position");
+                if (body.TypeOf(MoveRequest.PositionKey) != KeyedValueType.Int) return "bad_request";
+                var position = body.GetInt(MoveRequest.PositionKey);
                 if (position < (int)KittenPlaceCardPosition.First || position > (int)KittenPlaceCardPosition.Random) return "illegal_move";
                 Place(seat, (KittenPlaceCardPosition)position);
                 return null;
@@ -105,8 +106,8 @@ public sealed partial class KittenGame
     };
 
     private static (string Card, bool Butt)? ReadCard(KeyedObject body) =>
-        body.TypeOf("card") == KeyedValueType.String && body.TypeOf("isCardButt") == KeyedValueType.Bool
-            ? (body.GetString("card")!, body.GetBool("isCardButt"))
+        body.TypeOf(MoveRequest.CardKey) == KeyedValueType.String && body.TypeOf(MoveRequest.IsCardButtKey) == KeyedValueType.Bool
+            ? (body.GetString(MoveRequest.CardKey)!, body.GetBool(MoveRequest.IsCardButtKey))
             : null;
 
     private static bool SameCards(IReadOnlyList<string> a, IReadOnlyList<string> b) =>
@@ -135,12 +136,12 @@ public sealed partial class KittenGame
         Take(seat, card, butt);
         Discard.Insert(0, card);
         ToAll(KittenGamePhase.ActionPlayCard, _ => new KeyedObject()
-            .PutInt("activePlayer", seat)
-            .PutInt("targetPlayer", -1)
-            .PutInt("playerTurnCount", TurnsLeft)
-            .PutString("card", card)
-            .PutInt("cardCount", HandCount(seat))
-            .PutBool("isCardButt", butt));
+            .PutInt(ActionPlayCardMessage.ActivePlayerKey, seat)
+            .PutInt(ActionPlayCardMessage.TargetPlayerKey, -1)
+            .PutInt(ActionPlayCardMessage.PlayerTurnCountKey, TurnsLeft)
+            .PutString(ActionPlayCardMessage.CardKey, card)
+            .PutInt(ActionPlayCardMessage.CardCountKey, HandCount(seat))
+            .PutBool(ActionPlayCardMessage.IsCardButtKey, butt));
         // A cat-butt card played is only thrown away.
         if (butt && card is DEFUSE or STREAKING_KITTEN)
         {
@@ -223,9 +224,9 @@ public sealed partial class KittenGame
     /// <summary>The top cards go to the player who looks at them only.</summary>
     private KeyedObject FutureBody(int to, int seat, string[] cards, string? seeCard)
     {
-        var body = new KeyedObject().PutLong("waitingTime", Math.Max(0, Deadline - _now)).PutInt("activePlayer", seat);
-        if (seeCard != null) body.PutString("cardSee", seeCard);
-        if (to == seat) body.PutStringArray("cards", cards);
+        var body = new KeyedObject().PutLong(ActiveSeeTheFutureMessage.WaitingTimeKey, Math.Max(0, Deadline - _now)).PutInt(ActiveSeeTheFutureMessage.ActivePlayerKey, seat);
+        if (seeCard != null) body.PutString(ActiveSeeTheFutureMessage.CardSeeKey, seeCard);
+        if (to == seat) body.PutStringArray(ActiveSeeTheFutureMessage.CardsKey, cards);
         return body;
     }
 
@@ -252,17 +253,17 @@ public sealed partial class KittenGame
             case KittenDecision.TargetSlap:
                 Await(decision, KittenGamePhase.ActiveSeletecTargetSlap, DecisionTime, seat);
                 ToAll(KittenGamePhase.ActiveSeletecTargetSlap, _ => new KeyedObject()
-                    .PutLong("waitingTime", DecisionTime).PutInt("activePlayer", seat).PutString("cardSlap", card).PutIntArray("players", list));
+                    .PutLong(ActiveSelectTargetSlapMessage.WaitingTimeKey, DecisionTime).PutInt(ActiveSelectTargetSlapMessage.ActivePlayerKey, seat).PutString(ActiveSelectTargetSlapMessage.CardSlapKey, card).PutIntArray(ActiveSelectTargetSlapMessage.PlayersKey, list));
                 break;
             case KittenDecision.TargetSteal:
                 Await(decision, KittenGamePhase.ActiveSeletecTargetSteal, DecisionTime, seat);
                 ToAll(KittenGamePhase.ActiveSeletecTargetSteal, _ => new KeyedObject()
-                    .PutLong("waitingTime", DecisionTime).PutInt("activePlayer", seat).PutIntArray("players", list));
+                    .PutLong(ActiveSelectTargetStealMessage.WaitingTimeKey, DecisionTime).PutInt(ActiveSelectTargetStealMessage.ActivePlayerKey, seat).PutIntArray(ActiveSelectTargetStealMessage.PlayersKey, list));
                 break;
             default:
                 Await(decision, KittenGamePhase.ActiveTheCatBut, DecisionTime, seat);
                 ToAll(KittenGamePhase.ActiveTheCatBut, _ => new KeyedObject()
-                    .PutLong("waitingTime", DecisionTime).PutInt("activePlayerId", seat).PutIntArray("players", list));
+                    .PutLong(ActiveTheCatButtMessage.WaitingTimeKey, DecisionTime).PutInt(ActiveTheCatButtMessage.ActivePlayerIdKey, seat).PutIntArray(ActiveTheCatButtMessage.PlayersKey, list));
                 break;
         }
     }
@@ -274,18 +275,18 @@ public sealed partial class KittenGame
         switch (decision)
         {
             case KittenDecision.TargetSlap:
-                ToAll(KittenGamePhase.ActionSeletecTargetSlap, _ => new KeyedObject().PutInt("selectedPlayer", target).PutString("lastActionCard", _pendingCard));
+                ToAll(KittenGamePhase.ActionSeletecTargetSlap, _ => new KeyedObject().PutInt(ActionSelectTargetMessage.SelectedPlayerKey, target).PutString(ActionSelectTargetMessage.LastActionCardKey, _pendingCard));
                 // The slapped player takes one turn more for every slap of the card, and the slapper's turns are over.
                 var turns = 1 + _pendingCard switch { DOUBLE_SLAP => 2, TRIPLE_SLAP => 3, _ => 1 };
-                ToAll(KittenGamePhase.ActionSlap, _ => new KeyedObject().PutInt("activePlayer", Current).PutInt("selectedPlayer", target).PutInt("turn", turns));
+                ToAll(KittenGamePhase.ActionSlap, _ => new KeyedObject().PutInt(ActionSlapMessage.ActivePlayerKey, Current).PutInt(ActionSlapMessage.SelectedPlayerKey, target).PutInt(ActionSlapMessage.TurnKey, turns));
                 PassTurn(target, turns);
                 break;
             case KittenDecision.TargetSteal:
-                ToAll(KittenGamePhase.ActionSeletecTargetSteal, _ => new KeyedObject().PutInt("selectedPlayer", target).PutString("lastActionCard", _pendingCard));
+                ToAll(KittenGamePhase.ActionSeletecTargetSteal, _ => new KeyedObject().PutInt(ActionSelectTargetMessage.SelectedPlayerKey, target).PutString(ActionSelectTargetMessage.LastActionCardKey, _pendingCard));
                 StealTarget = target;
                 Await(KittenDecision.GiveStolenCard, KittenGamePhase.ActiveSteal, DecisionTime, target);
                 ToAll(KittenGamePhase.ActiveSteal, _ => new KeyedObject()
-                    .PutLong("waitingTime", DecisionTime).PutInt("stolenHandCardCount", HandCount(target)).PutInt("stealTarget", target));
+                    .PutLong(ActiveStealMessage.WaitingTimeKey, DecisionTime).PutInt(ActiveStealMessage.StolenHandCardCountKey, HandCount(target)).PutInt(ActiveStealMessage.StealTargetKey, target));
                 break;
             default:
                 // The whole hand becomes cat-butt cards, face up for everybody.
@@ -293,7 +294,7 @@ public sealed partial class KittenGame
                 Hands[target].Clear();
                 var marked = Butts[target].ToArray();
                 ToAll(KittenGamePhase.ActionTheCatButt, _ => new KeyedObject()
-                    .PutInt("actionPlayerId", Current).PutInt("theCatButtId", target).PutStringArray("theCardButts", marked));
+                    .PutInt(ActionTheCatButtMessage.ActionPlayerIdKey, Current).PutInt(ActionTheCatButtMessage.TheCatButtIdKey, target).PutStringArray(ActionTheCatButtMessage.TheCardButtsKey, marked));
                 OpenTurn();
                 break;
         }
@@ -308,11 +309,11 @@ public sealed partial class KittenGame
         Hands[stealer].Add(card);
         // The card is the stealer's and the giver's business; a cat-butt card was face up already.
         ToAll(KittenGamePhase.ActionSteal, to => new KeyedObject()
-            .PutString("stolenCard", to == stealer || to == seat || butt || goesOff ? card : "")
-            .PutInt("stealer", stealer)
-            .PutInt("stealTarget", seat)
-            .PutBool("isCardButt", butt)
-            .PutBool("hasExplode", goesOff));
+            .PutString(ActionStealMessage.StolenCardKey, to == stealer || to == seat || butt || goesOff ? card : "")
+            .PutInt(ActionStealMessage.StealerKey, stealer)
+            .PutInt(ActionStealMessage.StealTargetKey, seat)
+            .PutBool(ActionStealMessage.IsCardButtKey, butt)
+            .PutBool(ActionStealMessage.HasExplodeKey, goesOff));
         if (goesOff)
         {
             Hands[stealer].Remove(card);
@@ -332,7 +333,7 @@ public sealed partial class KittenGame
         }
         Await(KittenDecision.GarbageCollection, KittenGamePhase.ActiveGarbageCollection, DecisionTime, givers);
         ToAll(KittenGamePhase.ActiveGarbageCollection, _ => new KeyedObject()
-            .PutLong("waitingTime", DecisionTime).PutInt("activePlayerId", seat).PutIntArray("activePlayerIds", givers));
+            .PutLong(ActiveGarbageCollectionMessage.WaitingTimeKey, DecisionTime).PutInt(ActiveGarbageCollectionMessage.ActivePlayerIdKey, seat).PutIntArray(ActiveGarbageCollectionMessage.ActivePlayerIdsKey, givers));
     }
 
     private void GiveGarbage(int seat, string card, bool butt)
@@ -342,11 +343,11 @@ public sealed partial class KittenGame
         Waiting.Remove(seat);
         _botAt.Remove(seat);
         ToAll(KittenGamePhase.ActionEachPlayer, to => new KeyedObject()
-            .PutInt("actionPlayerId", seat)
-            .PutInt("action", (int)KittenAction.GiveGarbageCollection)
-            .PutString("card", to == seat || butt ? card : "")
-            .PutFloatArray("percentExplodes", PercentExplodes())
-            .PutBool("isCardButt", butt));
+            .PutInt(PlayerActionGarbageCollectionMessage.ActionPlayerIdKey, seat)
+            .PutInt(PlayerActionGarbageCollectionMessage.ActionKey, (int)KittenAction.GiveGarbageCollection)
+            .PutString(PlayerActionGarbageCollectionMessage.CardKey, to == seat || butt ? card : "")
+            .PutFloatArray(PlayerActionGarbageCollectionMessage.PercentExplodesKey, PercentExplodes())
+            .PutBool(PlayerActionGarbageCollectionMessage.IsCardButtKey, butt));
         if (Waiting.Count == 0) FinishGarbage(Current);
     }
 
@@ -356,7 +357,7 @@ public sealed partial class KittenGame
         _garbage.Clear();
         Shuffle(Deck);
         ToAll(KittenGamePhase.ActionGarbageCollection, _ => new KeyedObject()
-            .PutInt("actionPlayerId", seat).PutFloatArray("percentExplodes", PercentExplodes()).PutInt("deckCardCount", Deck.Count));
+            .PutInt(ActionGarbageCollectionMessage.ActionPlayerIdKey, seat).PutFloatArray(ActionGarbageCollectionMessage.PercentExplodesKey, PercentExplodes()).PutInt(ActionGarbageCollectionMessage.DeckCardCountKey, Deck.Count));
         OpenTurn();
     }
 
@@ -387,15 +388,15 @@ public sealed partial class KittenGame
             Butts[seat].Clear();
         }
         ToAll(KittenGamePhase.ActionDrawCard, to => new KeyedObject()
-            .PutInt("activePlayer", seat)
-            .PutInt("playerTurnCount", TurnsLeft)
-            .PutString("card", to == seat || kitten ? card : "")
-            .PutInt("deckCardCount", Deck.Count)
-            .PutInt("cardCount", HandCount(seat))
-            .PutFloatArray("percentExplodes", PercentExplodes())
-            .PutBool("isDrawTop", top)
-            .PutBool("isButtPlayer", Butts[seat].Count > 0)
-            .PutBool("hasExplode", kitten && !kept));
+            .PutInt(ActionDrawCardMessage.ActivePlayerKey, seat)
+            .PutInt(ActionDrawCardMessage.PlayerTurnCountKey, TurnsLeft)
+            .PutString(ActionDrawCardMessage.CardKey, to == seat || kitten ? card : "")
+            .PutInt(ActionDrawCardMessage.DeckCardCountKey, Deck.Count)
+            .PutInt(ActionDrawCardMessage.CardCountKey, HandCount(seat))
+            .PutFloatArray(ActionDrawCardMessage.PercentExplodesKey, PercentExplodes())
+            .PutBool(ActionDrawCardMessage.IsDrawTopKey, top)
+            .PutBool(ActionDrawCardMessage.IsButtPlayerKey, Butts[seat].Count > 0)
+            .PutBool(ActionDrawCardMessage.HasExplodeKey, kitten && !kept));
         if (kitten && !kept) Kaboom(seat, endsTurn: true, fromHand: false);
         else EndOneTurn();
     }
@@ -415,13 +416,13 @@ public sealed partial class KittenGame
     }
 
     private KeyedObject DefuseBody(int seat, bool fromHand, bool snapshot) => new KeyedObject()
-        .PutLong("waitingTime", Math.Max(0, Deadline - _now))
-        .PutInt("activePlayer", seat)
-        .PutString("card", EXPLODING_KITTEN)
-        .PutBool("isCardButt", false)
-        .PutBool("hasCardButt", Butts[seat].Count > 0)
-        .PutBool("isSnapShot", snapshot)
-        .PutBool("isEKInHand", fromHand);
+        .PutLong(ActiveDefuseMessage.WaitingTimeKey, Math.Max(0, Deadline - _now))
+        .PutInt(ActiveDefuseMessage.ActivePlayerKey, seat)
+        .PutString(ActiveDefuseMessage.CardKey, EXPLODING_KITTEN)
+        .PutBool(ActiveDefuseMessage.IsCardButtKey, false)
+        .PutBool(ActiveDefuseMessage.HasCardButtKey, Butts[seat].Count > 0)
+        .PutBool(ActiveDefuseMessage.IsSnapShotKey, snapshot)
+        .PutBool(ActiveDefuseMessage.IsEKInHandKey, fromHand);
 
     private void DropDefuse(int seat, string card, bool butt)
     {
@@ -430,16 +431,16 @@ public sealed partial class KittenGame
         if (card == EXPLODING_KITTEN) _secondKitten = true;
         else Discard.Insert(0, card);
         ToAll(KittenGamePhase.ActionEachPlayer, _ => new KeyedObject()
-            .PutInt("actionPlayerId", seat).PutInt("action", (int)KittenAction.DropDefuse).PutString("card", card).PutBool("isCardButt", butt));
+            .PutInt(PlayerActionDropDefuseMessage.ActionPlayerIdKey, seat).PutInt(PlayerActionDropDefuseMessage.ActionKey, (int)KittenAction.DropDefuse).PutString(PlayerActionDropDefuseMessage.CardKey, card).PutBool(PlayerActionDropDefuseMessage.IsCardButtKey, butt));
         if (card != DEFUSE)
         {
             // A cat-butt card thrown away; the decision stays open for the defuse.
             if (!Hands[seat].Contains(DEFUSE) && !Butts[seat].Contains(DEFUSE) && Butts[seat].Count == 0) Explode(seat);
             return;
         }
-        ToAll(KittenGamePhase.ActionDefuse, _ => new KeyedObject().PutInt("activePlayer", seat).PutBool("hasDefuse", true).PutBool("isDoubleEK", _secondKitten));
+        ToAll(KittenGamePhase.ActionDefuse, _ => new KeyedObject().PutInt(ActionDefuseMessage.ActivePlayerKey, seat).PutBool(ActionDefuseMessage.HasDefuseKey, true).PutBool(ActionDefuseMessage.IsDoubleEKKey, _secondKitten));
         Await(KittenDecision.PlaceCard, KittenGamePhase.ActivePlaceCard, DecisionTime, seat);
-        ToAll(KittenGamePhase.ActivePlaceCard, _ => new KeyedObject().PutLong("waitingTime", DecisionTime).PutInt("activePlayer", seat));
+        ToAll(KittenGamePhase.ActivePlaceCard, _ => new KeyedObject().PutLong(ActivePlaceCardMessage.WaitingTimeKey, DecisionTime).PutInt(ActivePlaceCardMessage.ActivePlayerKey, seat));
     }
 
     private void Place(int seat, KittenPlaceCardPosition position)
@@ -461,12 +462,12 @@ public sealed partial class KittenGame
         }
         // Only the placer knows where the kitten went.
         ToAll(KittenGamePhase.ActionPlaceCard, to => new KeyedObject()
-            .PutInt("activePlayer", seat)
-            .PutInt("placePosition", to == seat ? (int)position : (int)KittenPlaceCardPosition.Random)
-            .PutInt("deckCardCount", Deck.Count)
-            .PutBool("isButtPlayer", Butts[seat].Count > 0)
-            .PutFloatArray("percentExplodes", PercentExplodes())
-            .PutBool("isDoubleEK", second));
+            .PutInt(ActionPlaceCardMessage.ActivePlayerKey, seat)
+            .PutInt(ActionPlaceCardMessage.PlacePositionKey, to == seat ? (int)position : (int)KittenPlaceCardPosition.Random)
+            .PutInt(ActionPlaceCardMessage.DeckCardCountKey, Deck.Count)
+            .PutBool(ActionPlaceCardMessage.IsButtPlayerKey, Butts[seat].Count > 0)
+            .PutFloatArray(ActionPlaceCardMessage.PercentExplodesKey, PercentExplodes())
+            .PutBool(ActionPlaceCardMessage.IsDoubleEKKey, second));
         if (second)
         {
             Kaboom(seat, _defuseEndsTurn, fromHand: false);
@@ -491,7 +492,7 @@ public sealed partial class KittenGame
         Discard.InsertRange(1, Hands[seat].Concat(Butts[seat]));
         Hands[seat].Clear();
         Butts[seat].Clear();
-        ToAll(KittenGamePhase.Explode, _ => new KeyedObject().PutInt("activePlayer", seat));
+        ToAll(KittenGamePhase.Explode, _ => new KeyedObject().PutInt(ExplodeMessage.ActivePlayerKey, seat));
         var alive = Alive.ToArray();
         if (alive.Length <= 1)
         {
@@ -499,7 +500,7 @@ public sealed partial class KittenGame
             Decision = KittenDecision.Over;
             Waiting.Clear();
             ToAll(KittenGamePhase.RoundEnd, _ => new KeyedObject());
-            ToAll(KittenGamePhase.GameEnd, _ => new KeyedObject().PutInt("winner", Winner));
+            ToAll(KittenGamePhase.GameEnd, _ => new KeyedObject().PutInt(GameEndMessage.WinnerKey, Winner));
             return;
         }
         PassTurn(NextAlive(seat), 1);
@@ -509,7 +510,7 @@ public sealed partial class KittenGame
     private void TimeOut(int seat)
     {
         var move = Decision == KittenDecision.Defuse
-            ? new KeyedObject().PutInt("action", (int)KittenAction.SkipDropDefuse)
+            ? MoveRequest.Write(KittenAction.SkipDropDefuse)
             : KittenBot.Choose(this, seat, _random, timedOut: true);
         if (move == null || TakeMove(seat, move) != null) Explode(seat);
     }

@@ -2,6 +2,7 @@ using ZibZib.Engine.Timing;
 using ZibZib.Games.Kitten;
 using ZibZib.Platform.GameServer;
 using static ZibZib.Games.Kitten.KittenCardStorage;
+using static ZibZib.Games.Kitten.KittenGameController;
 
 namespace ZibZib.Servers.Games.Kitten;
 
@@ -160,12 +161,12 @@ public sealed partial class KittenGame
         ToAll(KittenGamePhase.GameStart, _ => new KeyedObject());
         // The round starts with the whole pile, the cards about to be dealt included; the deal then takes them out.
         var dealt = Alive.Sum(s => Hands[s].Count);
-        ToAll(KittenGamePhase.RoundStart, _ => new KeyedObject().PutInt("deckCardCount", Deck.Count + dealt));
+        ToAll(KittenGamePhase.RoundStart, _ => new KeyedObject().PutInt(RoundStartMessage.DeckCardCountKey, Deck.Count + dealt));
         ToAll(KittenGamePhase.DealCard, seat => new KeyedObject()
-            .PutStringArray("cards", [.. Hands[seat]])
-            .PutInt("deckCardCount", Deck.Count)
-            .PutInt("numberOfUsers", players)
-            .PutFloatArray("percentExplodes", PercentExplodes()));
+            .PutStringArray(DealCardMessage.CardsKey, [.. Hands[seat]])
+            .PutInt(DealCardMessage.DeckCardCountKey, Deck.Count)
+            .PutInt(DealCardMessage.NumberOfUsersKey, players)
+            .PutFloatArray(DealCardMessage.PercentExplodesKey, PercentExplodes()));
         Decision = KittenDecision.Dealing;
         Deadline = now + DealPause;
         Current = Alive.First();
@@ -251,17 +252,17 @@ public sealed partial class KittenGame
     }
 
     private KeyedObject ActiveBody() => new KeyedObject()
-        .PutLong("waitingTime", Math.Max(0, Deadline - _now))
-        .PutInt("activePlayer", Current)
-        .PutInt("deckCardCount", Deck.Count)
-        .PutInt("cardCount", HandCount(Current))
+        .PutLong(ActiveMessage.WaitingTimeKey, Math.Max(0, Deadline - _now))
+        .PutInt(ActiveMessage.ActivePlayerKey, Current)
+        .PutInt(ActiveMessage.DeckCardCountKey, Deck.Count)
+        .PutInt(ActiveMessage.CardCountKey, HandCount(Current))
         // The top card is never named: the drawer learns its card from the draw itself.
-        .PutString("nextDeckCard", "")
-        .PutInt("playerTurnCount", TurnsLeft)
-        .PutString("lastActionCard", LastActionCard)
-        .PutInt("selectedTarget", -1)
-        .PutInt("stealer", -1)
-        .PutBool("isButtPlayer", Butts[Current].Count > 0);
+        .PutString(ActiveMessage.NextDeckCardKey, "")
+        .PutInt(ActiveMessage.PlayerTurnCountKey, TurnsLeft)
+        .PutString(ActiveMessage.LastActionCardKey, LastActionCard)
+        .PutInt(ActiveMessage.SelectedTargetKey, -1)
+        .PutInt(ActiveMessage.StealerKey, -1)
+        .PutBool(ActiveMessage.IsButtPlayerKey, Butts[Current].Count > 0);
 
     /// <summary>One turn of the current player is over: the same player again, or the next alive player in the direction of play.</summary>
     private void EndOneTurn()

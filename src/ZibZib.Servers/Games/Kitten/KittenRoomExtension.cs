@@ -3,6 +3,7 @@ using ZibZib.Games.Kitten;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
 
 namespace ZibZib.Servers.Games.Kitten;
 
@@ -15,7 +16,7 @@ namespace ZibZib.Servers.Games.Kitten;
 public sealed class KittenRoomExtension : GameRoomExtension
 {
     public const string MoveCommand = "g.0";
-    public const string ErrorCommand = "g.0";
+    public const string ErrorCommand = GameRefusalMessage.Command;
     public const int SnapshotPhase = 100;
 
     private ServerRoom? _room;
@@ -105,7 +106,7 @@ public sealed class KittenRoomExtension : GameRoomExtension
     private void Refuse(ServerRoom room, TableSeat seat, string error, string command)
     {
         Log.Info($"Kitten room \"{room.Name}\": {command} of seat {seat.Index} refused: {error}");
-        if (seat.User is { } user) room.Send(user, ErrorCommand, new KeyedObject().PutString("error", error));
+        if (seat.User is { } user) room.Send(user, ErrorCommand, GameRefusalMessage.Write(error));
     }
 
     private void Step(ServerRoom room)

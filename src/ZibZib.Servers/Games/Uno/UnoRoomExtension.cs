@@ -3,6 +3,8 @@ using ZibZib.Games.Uno;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
+using static ZibZib.Games.Uno.Uno_GameController;
 using static ZibZib.Games.Uno.Uno_GameLogic;
 
 namespace ZibZib.Servers.Games.Uno;
@@ -17,7 +19,7 @@ namespace ZibZib.Servers.Games.Uno;
 public sealed class UnoRoomExtension : GameRoomExtension
 {
     public const string ActionCommand = "g.5";
-    public const string ErrorCommand = "g.0";
+    public const string ErrorCommand = GameRefusalMessage.Command;
     public const int SnapshotPhase = 100;
 
     /// <summary>The turn and choice length the server announces, in milliseconds.</summary>
@@ -71,7 +73,7 @@ public sealed class UnoRoomExtension : GameRoomExtension
             if (command.StartsWith("g.", StringComparison.Ordinal)) Refuse(room, seat, "bad_request", command);
             return;
         }
-        if (parameters.TypeOf("actionType") != KeyedValueType.Int)
+        if (parameters.TypeOf(ActionRequest.ActionTypeKey) != KeyedValueType.Int)
         {
             Refuse(room, seat, "bad_request", command);
             return;
@@ -81,36 +83,36 @@ public sealed class UnoRoomExtension : GameRoomExtension
             Refuse(room, seat, "wrong_phase", command);
             return;
         }
-        var type = (Uno_ActionType)parameters.GetInt("actionType");
+        var type = (Uno_ActionType)parameters.GetInt(ActionRequest.ActionTypeKey);
         // The seat is the session's: a "playerId" in the body is not used, and only the keys of the move go on.
-        var move = new KeyedObject().PutInt("actionType", (int)type);
+        var move = ActionRequest.Write(type);
         switch (type)
         {
             case Uno_ActionType.Uno:
                 break;
             case Uno_ActionType.BreakUno:
-                if (parameters.TypeOf("targetPlayerId") != KeyedValueType.Int)
+                if (parameters.TypeOf(ActionRequest.TargetPlayerIdKey) != KeyedValueType.Int)
                 {
                     Refuse(room, seat, "bad_request", command);
                     return;
                 }
-                move.PutInt("targetPlayerId", parameters.GetInt("targetPlayerId"));
+                move.PutInt(ActionRequest.TargetPlayerIdKey, parameters.GetInt(ActionRequest.TargetPlayerIdKey));
                 break;
             case Uno_ActionType.PlayCard or Uno_ActionType.PlayCardKeep:
-                if (parameters.TypeOf("card") != KeyedValueType.String)
+                if (parameters.TypeOf(ActionRequest.CardKey) != KeyedValueType.String)
                 {
                     Refuse(room, seat, "bad_request", command);
                     return;
                 }
-                move.PutString("card", parameters.GetString("card"));
+                move.PutString(ActionRequest.CardKey, parameters.GetString(ActionRequest.CardKey));
                 break;
             case Uno_ActionType.ChangeSuit:
-                if (parameters.TypeOf("suitCard") != KeyedValueType.Int)
+                if (parameters.TypeOf(ActionRequest.SuitCardKey) != KeyedValueType.Int)
                 {
                     Refuse(room, seat, "bad_request", command);
                     return;
                 }
-                move.PutInt("suitCard", parameters.GetInt("suitCard"));
+                move.PutInt(ActionRequest.SuitCardKey, parameters.GetInt(ActionRequest.SuitCardKey));
                 break;
             case Uno_ActionType.Draw or Uno_ActionType.Keep or Uno_ActionType.ChallengeCheck or Uno_ActionType.ChallengeKeepDraw:
                 break;
@@ -142,7 +144,8 @@ public sealed class UnoRoomExtension : GameRoomExtension
         room.Send(user, GamePhase(SnapshotPhase), Snapshot(logic, seat.Index));
         if (!game.IsWaitingMove || _lastStep[seat.Index] is not { } last) return;
         var left = TurnTime - (long)Math.Round((game.Core.Now - _stepAt) * 1000);
-        room.Send(user, GamePhase(_lastPhase), Copy(last).PutLong("waitingTime", Math.Max(0, left)));
+        // Every awaited choice names its time by the same key.
+        room.Send(user, GamePhase(_lastPhase), Copy(last).PutLong(ActiveMessage.WaitingTimeKey, Math.Max(0, left)));
     }
 
     /// <summary>The whole state one seat may know: hand sizes and marks of all, its own cards only.</summary>
@@ -150,17 +153,17 @@ public sealed class UnoRoomExtension : GameRoomExtension
     {
         var data = logic.gameData;
         var own = data.hands[seat];
-        return new KeyedObject()
-            .PutBool("isEndGamme", logic.IsEndGame())
-            .PutIntArray("numberCards", data.hands.Select(h => h.cards.Count).ToArray())
-            .PutBoolArray("unoPlayers", data.hands.Select(h => h.isUno).ToArray())
-            .PutBoolArray("breakUnoPlayers", data.hands.Select(h => h.isBreakUno).ToArray())
-            .PutBoolArray("hasBreakUnoPlayers", data.hands.Select(h => h.cards.Count == 1 && !h.isUno && !h.isBreakUno).ToArray())
-            .PutStringArray("cards", Uno_Runnable.ConvertCardToArray(own.cards))
-            .PutString("junkCard", data.currentCard?.CardName ?? "")
-            .PutBool("direction", data.direction)
-            .PutBool("hasUno", !own.isBreakUno && Uno_Runnable.HasUno(logic, own))
-            .PutLong("endGameTime", data.endGameTime);
+        return SnapshotMessage.Write(
+            logic.IsEndGame(),
+            data.hands.Select(h => h.cards.Count).ToArray(),
+            data.hands.Select(h => h.isUno).ToArray(),
+            data.hands.Select(h => h.isBreakUno).ToArray(),
+            data.hands.Select(h => h.cards.Count == 1 && !h.isUno && !h.isBreakUno).ToArray(),
+            Uno_Runnable.ConvertCardToArray(own.cards),
+            data.currentCard?.CardName ?? "",
+            data.direction,
+            !own.isBreakUno && Uno_Runnable.HasUno(logic, own),
+            data.endGameTime);
     }
 
     private static Uno_GamePhase PhaseOf(Uno_ActionType type) => type switch
@@ -186,7 +189,7 @@ public sealed class UnoRoomExtension : GameRoomExtension
     private void Refuse(ServerRoom room, TableSeat seat, string error, string command)
     {
         Log.Info($"Uno room \"{room.Name}\": {command} of seat {seat.Index} refused: {error}");
-        if (seat.User is { } user) room.Send(user, ErrorCommand, new KeyedObject().PutString("error", error));
+        if (seat.User is { } user) room.Send(user, ErrorCommand, GameRefusalMessage.Write(error));
     }
 
     private HashSet<int> ComputerSeats() => Seats.Where(s => s.IsBot || !s.IsPresent).Select(s => s.Index).ToHashSet();
@@ -195,7 +198,7 @@ public sealed class UnoRoomExtension : GameRoomExtension
     private void Publish(ServerRoom room, Uno_Runnable game, int phase, KeyedObject body)
     {
         var gamePhase = (Uno_GamePhase)phase;
-        if (gamePhase == Uno_GamePhase.Action && body.GetInt("actionType") != (int)Uno_ActionType.PlayCard)
+        if (gamePhase == Uno_GamePhase.Action && body.GetInt(BaseActionMessage.ActionTypeKey) != (int)Uno_ActionType.PlayCard)
         {
             // An Uno or break-Uno call, between two steps: the same for everyone.
             SendToPlayers(room, GamePhase(phase), _ => body);
@@ -212,24 +215,27 @@ public sealed class UnoRoomExtension : GameRoomExtension
             switch (gamePhase)
             {
                 case Uno_GamePhase.Active:
-                    copy.PutLong("totalWaitingTime", TurnTime);
+                    copy.PutLong(ActiveMessage.TotalWaitingTimeKey, TurnTime);
                     if (seat == data.currentPlayerId)
                     {
                         var next = data.desks.Count > 0 ? data.desks[0] : null;
-                        copy.PutBool("hasKeepOrPlay", logic.CardValidate(next)).PutString("nextCard", next?.CardName ?? "");
+                        copy.PutBool(ActiveMessage.HasKeepOrPlayKey, logic.CardValidate(next)).PutString(ActiveMessage.NextCardKey, next?.CardName ?? "");
                     }
                     break;
-                case Uno_GamePhase.ActiveChangeSuit or Uno_GamePhase.ActiveKeepOrPlay:
-                    copy.PutLong("waitingTime", TurnTime).PutLong("totalWaitingTime", TurnTime);
+                case Uno_GamePhase.ActiveChangeSuit:
+                    copy.PutLong(ActiveChangeSuitMessage.WaitingTimeKey, TurnTime).PutLong(ActiveChangeSuitMessage.TotalWaitingTimeKey, TurnTime);
+                    break;
+                case Uno_GamePhase.ActiveKeepOrPlay:
+                    copy.PutLong(ActiveKeepOrPlayMessage.WaitingTimeKey, TurnTime).PutLong(ActiveKeepOrPlayMessage.TotalWaitingTimeKey, TurnTime);
                     break;
                 case Uno_GamePhase.ActiveChallenge:
-                    copy.PutLong("totalWaitingTime", TurnTime);
+                    copy.PutLong(ActiveChallangeMessage.TotalWaitingTimeKey, TurnTime);
                     break;
                 case Uno_GamePhase.ActionSkip:
-                    copy.PutInt("suiteCard", (int)data.suiteCard);
+                    copy.PutInt(ActionSkipMessage.SuiteCardKey, (int)data.suiteCard);
                     break;
                 case Uno_GamePhase.RoundEnd:
-                    for (var p = 0; p < MAX; p++) copy.PutStringArray("cards" + p, Uno_Runnable.ConvertCardToArray(data.hands[p].cards));
+                    for (var p = 0; p < MAX; p++) copy.PutStringArray(RoundEndMessage.CardsKey(p), Uno_Runnable.ConvertCardToArray(data.hands[p].cards));
                     break;
             }
             copies[seat] = copy;

@@ -28,11 +28,11 @@ public static class MaSoiBot
                     ? Pick(game, s => Nameable(s) && !game.IsWolfSide(s), random)
                     : game.SeenWolves(seat).Where(s => game.IsAlive(s) && Nameable(s)).DefaultIfEmpty(MaSoiGame.NoOne).First();
                 var suspect = known != MaSoiGame.NoOne ? known : Pick(game, Nameable, random);
-                return suspect == MaSoiGame.NoOne ? [] : [Move(TakeAction.VoteWolf).PutInt("targetId", suspect)];
+                return suspect == MaSoiGame.NoOne ? [] : [Move(TakeAction.VoteWolf).PutInt(MoveRequest.TargetIdKey, suspect)];
             case WerewolfGamePhase.ActiveVoteAlive:
                 var spare = game.Suspect == game.PartnerOf(seat)
                     || (game.IsWolfSide(seat) ? game.IsWolfSide(game.Suspect) : random.Next(3) == 0);
-                return [Move(TakeAction.VoteAlive).PutBool("voteAlive", spare)];
+                return [Move(TakeAction.VoteAlive).PutBool(MoveRequest.VoteAliveKey, spare)];
             case WerewolfGamePhase.NightCall:
                 return Night(game, seat, random);
             default:
@@ -47,37 +47,37 @@ public static class MaSoiBot
             case R.CUPID:
                 var first = Pick(game, _ => true, random);
                 var second = Pick(game, s => s != first, random);
-                return second == MaSoiGame.NoOne ? [] : [Move(TakeAction.CupidAction).PutInt("cupid_1", first).PutInt("cupid_2", second)];
+                return second == MaSoiGame.NoOne ? [] : [Move(TakeAction.CupidAction).PutInt(MoveRequest.Cupid1Key, first).PutInt(MoveRequest.Cupid2Key, second)];
             case R.WEREWOLF:
                 // The pack follows a pick already made, so a victim is chosen.
                 bool Prey(int s) => !game.IsWolfSide(s) && s != game.PartnerOf(seat);
                 var victim = game.WolfPicks.Values.Where(t => game.IsAlive(t) && Prey(t)).DefaultIfEmpty(MaSoiGame.NoOne).First();
                 if (victim == MaSoiGame.NoOne) victim = Pick(game, Prey, random);
-                return victim == MaSoiGame.NoOne ? [] : [Move(TakeAction.WerewolfAction).PutInt("targetId", victim)];
+                return victim == MaSoiGame.NoOne ? [] : [Move(TakeAction.WerewolfAction).PutInt(MoveRequest.TargetIdKey, victim)];
             case R.GUARD:
                 var guarded = Pick(game, s => s != game.LastGuardedBy(seat), random);
-                return [Move(TakeAction.GuardAction).PutInt("targetId", guarded)];
+                return [Move(TakeAction.GuardAction).PutInt(MoveRequest.TargetIdKey, guarded)];
             case R.HUNTER:
                 var mark = Pick(game, s => s != seat && s != game.PartnerOf(seat), random);
-                return mark == MaSoiGame.NoOne ? [] : [Move(TakeAction.HunterAction).PutInt("targetId", mark)];
+                return mark == MaSoiGame.NoOne ? [] : [Move(TakeAction.HunterAction).PutInt(MoveRequest.TargetIdKey, mark)];
             case R.SEER:
                 var look = Pick(game, s => s != seat, random);
-                return look == MaSoiGame.NoOne ? [] : [Move(TakeAction.SeerAction).PutInt("targetId", look)];
+                return look == MaSoiGame.NoOne ? [] : [Move(TakeAction.SeerAction).PutInt(MoveRequest.TargetIdKey, look)];
             case R.WITCH:
                 var (kill, save) = game.BottlesOf(seat);
                 var saveTarget = save && game.Victim != MaSoiGame.NoOne && random.Next(2) == 0 ? game.Victim : MaSoiGame.NoOne;
                 var poison = kill && random.Next(4) == 0 ? Pick(game, s => s != seat && s != game.PartnerOf(seat), random) : MaSoiGame.NoOne;
                 return
                 [
-                    Move(TakeAction.WitchAction).PutInt("witchAction", (int)WitchAction.Save).PutInt("targetId", saveTarget),
-                    Move(TakeAction.WitchAction).PutInt("witchAction", (int)WitchAction.Kill).PutInt("targetId", poison),
+                    Move(TakeAction.WitchAction).PutInt(MoveRequest.WitchActionKey, (int)WitchAction.Save).PutInt(MoveRequest.TargetIdKey, saveTarget),
+                    Move(TakeAction.WitchAction).PutInt(MoveRequest.WitchActionKey, (int)WitchAction.Kill).PutInt(MoveRequest.TargetIdKey, poison),
                 ];
             default:
                 return [];
         }
     }
 
-    private static KeyedObject Move(TakeAction action) => new KeyedObject().PutInt("action", (int)action);
+    private static KeyedObject Move(TakeAction action) => MoveRequest.Write(action);
 
     /// <summary>A random living seat that passes the test, or none.</summary>
     private static int Pick(MaSoiGame game, Func<int, bool> allowed, RandomSource random)

@@ -64,8 +64,8 @@ public sealed partial class MaSoiGame
     public string? Act(int seat, KeyedObject body)
     {
         if (Finished || seat < 0 || seat >= SeatCount) return WrongPhase;
-        if (body.TypeOf("action") != KeyedValueType.Int) return BadRequest;
-        var action = (TakeAction)body.GetInt("action");
+        if (body.TypeOf(MoveRequest.ActionKey) != KeyedValueType.Int) return BadRequest;
+        var action = (TakeAction)body.GetInt(MoveRequest.ActionKey);
         if (action is < TakeAction.WerewolfAction or > TakeAction.CupidChat) return BadRequest;
         var error = action switch
         {
@@ -79,7 +79,7 @@ public sealed partial class MaSoiGame
         return error;
     }
 
-    private static int TargetOf(KeyedObject body) => body.TypeOf("targetId") == KeyedValueType.Int ? body.GetInt("targetId") : NoOne;
+    private static int TargetOf(KeyedObject body) => body.TypeOf(MoveRequest.TargetIdKey) == KeyedValueType.Int ? body.GetInt(MoveRequest.TargetIdKey) : NoOne;
 
     /// <summary>A target key must be an int naming a seat, or −1 where that is allowed.</summary>
     private bool ReadTarget(KeyedObject body, string key, bool noneAllowed, out int target)
@@ -92,9 +92,9 @@ public sealed partial class MaSoiGame
 
     private string? Note(int seat, KeyedObject body)
     {
-        if (body.TypeOf("note") != KeyedValueType.String) return BadRequest;
+        if (body.TypeOf(MoveRequest.NoteKey) != KeyedValueType.String) return BadRequest;
         if (!IsAlive(seat)) return NotYourTurn;
-        var note = body.GetString("note")!;
+        var note = body.GetString(MoveRequest.NoteKey)!;
         if (note.Length > MaxNoteLength) return IllegalMove;
         if (note.Length > 0) _notes[seat] = note;
         return null;
@@ -102,12 +102,12 @@ public sealed partial class MaSoiGame
 
     private string? CupidChat(int seat, KeyedObject body)
     {
-        if (body.TypeOf("cupidMessage") != KeyedValueType.String) return BadRequest;
+        if (body.TypeOf(MoveRequest.CupidMessageKey) != KeyedValueType.String) return BadRequest;
         if (!IsAlive(seat) || !IsLover(seat)) return NotYourTurn;
-        var text = body.GetString("cupidMessage")!;
+        var text = body.GetString(MoveRequest.CupidMessageKey)!;
         if (text.Length == 0 || text.Length > MaxCupidLine) return IllegalMove;
-        var echo = new KeyedObject().PutBool("canChat", MayChatIn(seat, Phase)).PutInt("action", (int)TakeAction.CupidChat)
-            .PutInt("playerId", seat).PutString("cupidMessage", text);
+        var echo = new KeyedObject().PutBool(CupidChatMessage.CanChatKey, MayChatIn(seat, Phase)).PutInt(ActionMessage.ActionKey, (int)TakeAction.CupidChat)
+            .PutInt(CupidChatMessage.PlayerIdKey, seat).PutString(CupidChatMessage.CupidMessageKey, text);
         foreach (var to in LoversAndCupid()) _send(to, (int)WerewolfGamePhase.Action, echo);
         return null;
     }
@@ -116,27 +116,27 @@ public sealed partial class MaSoiGame
 
     private string? VoteSuspect(int seat, KeyedObject body)
     {
-        if (!ReadTarget(body, "targetId", false, out var target)) return BadRequest;
+        if (!ReadTarget(body, MoveRequest.TargetIdKey, false, out var target)) return BadRequest;
         if (Phase != WerewolfGamePhase.ActiveVoteWolf) return WrongPhase;
         if (!IsAlive(seat)) return NotYourTurn;
         if (!IsAlive(target) || target == seat || target == PartnerOf(seat)) return IllegalMove;
         _suspectVotes[seat] = target;
         foreach (var to in Seats()) _send(to, (int)WerewolfGamePhase.Action, new KeyedObject()
-            .PutInt("action", (int)TakeAction.VoteWolf).PutInt("playerId", seat).PutInt("targetId", target));
+            .PutInt(ActionMessage.ActionKey, (int)TakeAction.VoteWolf).PutInt(ActionVoteWolfMessage.PlayerIdKey, seat).PutInt(ActionVoteWolfMessage.TargetIdKey, target));
         return null;
     }
 
     private string? Ballot(int seat, KeyedObject body)
     {
-        if (body.TypeOf("voteAlive") != KeyedValueType.Bool) return BadRequest;
+        if (body.TypeOf(MoveRequest.VoteAliveKey) != KeyedValueType.Bool) return BadRequest;
         if (Phase != WerewolfGamePhase.ActiveVoteAlive) return WrongPhase;
         if (!MayBallot(seat)) return NotYourTurn;
-        var spare = body.GetBool("voteAlive");
+        var spare = body.GetBool(MoveRequest.VoteAliveKey);
         if (!spare && Suspect == PartnerOf(seat)) return IllegalMove;
         _ballots[seat] = spare;
-        foreach (var to in Seats()) _send(to, (int)WerewolfGamePhase.Action, new KeyedObject().PutBool("canChat", MayChatIn(to, Phase))
-            .PutInt("action", (int)TakeAction.VoteAlive).PutInt("playerId", seat)
-            .PutInt("voteType", (int)(spare ? VoteType.Alive : VoteType.Dead)).PutBool("voteAlive", spare));
+        foreach (var to in Seats()) _send(to, (int)WerewolfGamePhase.Action, new KeyedObject().PutBool(ActionVoteAliveMessage.CanChatKey, MayChatIn(to, Phase))
+            .PutInt(ActionMessage.ActionKey, (int)TakeAction.VoteAlive).PutInt(ActionVoteAliveMessage.PlayerIdKey, seat)
+            .PutInt(ActionVoteAliveMessage.VoteTypeKey, (int)(spare ? VoteType.Alive : VoteType.Dead)).PutBool(ActionVoteAliveMessage.VoteAliveKey, spare));
         return null;
     }
 
@@ -168,7 +168,7 @@ public sealed partial class MaSoiGame
 
     private string? WolfPick(int seat, KeyedObject body)
     {
-        if (!ReadTarget(body, "targetId", false, out var target)) return BadRequest;
+        if (!ReadTarget(body, MoveRequest.TargetIdKey, false, out var target)) return BadRequest;
         if (!IsAlive(target) || IsWolfSide(target) || target == PartnerOf(seat)) return IllegalMove;
         _picks[seat] = target;
         var echo = Echo(TakeAction.WerewolfAction, seat, target);
@@ -178,7 +178,7 @@ public sealed partial class MaSoiGame
 
     private string? Guard(int seat, KeyedObject body)
     {
-        if (!ReadTarget(body, "targetId", true, out var target)) return BadRequest;
+        if (!ReadTarget(body, MoveRequest.TargetIdKey, true, out var target)) return BadRequest;
         if (target != NoOne && (!IsAlive(target) || target == LastGuardedBy(seat))) return IllegalMove;
         if (target == NoOne) _guarded.Remove(seat);
         else _guarded[seat] = target;
@@ -188,7 +188,7 @@ public sealed partial class MaSoiGame
 
     private string? Mark(int seat, KeyedObject body)
     {
-        if (!ReadTarget(body, "targetId", true, out var target)) return BadRequest;
+        if (!ReadTarget(body, MoveRequest.TargetIdKey, true, out var target)) return BadRequest;
         if (target != NoOne && (!IsAlive(target) || target == seat || target == PartnerOf(seat))) return IllegalMove;
         _hunterMarks[seat] = target;
         _send(seat, (int)WerewolfGamePhase.Action, Echo(TakeAction.HunterAction, seat, target));
@@ -197,21 +197,21 @@ public sealed partial class MaSoiGame
 
     private string? Look(int seat, KeyedObject body)
     {
-        if (!ReadTarget(body, "targetId", false, out var target)) return BadRequest;
+        if (!ReadTarget(body, MoveRequest.TargetIdKey, false, out var target)) return BadRequest;
         if (_looked.ContainsKey(seat)) return IllegalMove;
         if (!IsAlive(target) || target == seat) return IllegalMove;
         _looked[seat] = target;
         var result = (int)(IsWolfSide(target) ? ZibZib.Games.WereWolf.WereWolf_Player.SeerType.Werewolf : ZibZib.Games.WereWolf.WereWolf_Player.SeerType.Human);
         _seerResults[seat][target] = result;
         AddLog("ww_log_seer", NightNumber, target + 1);
-        _send(seat, (int)WerewolfGamePhase.Action, Echo(TakeAction.SeerAction, seat, target).PutInt("seerWerewolf", result));
+        _send(seat, (int)WerewolfGamePhase.Action, Echo(TakeAction.SeerAction, seat, target).PutInt(SeerActionMessage.SeerWerewolfKey, result));
         return null;
     }
 
     private string? Witch(int seat, KeyedObject body)
     {
-        if (body.TypeOf("witchAction") != KeyedValueType.Int || !ReadTarget(body, "targetId", true, out var target)) return BadRequest;
-        var kind = (WitchAction)body.GetInt("witchAction");
+        if (body.TypeOf(MoveRequest.WitchActionKey) != KeyedValueType.Int || !ReadTarget(body, MoveRequest.TargetIdKey, true, out var target)) return BadRequest;
+        var kind = (WitchAction)body.GetInt(MoveRequest.WitchActionKey);
         var (kill, save) = BottlesOf(seat);
         switch (kind)
         {
@@ -230,23 +230,23 @@ public sealed partial class MaSoiGame
             default:
                 return BadRequest;
         }
-        _send(seat, (int)WerewolfGamePhase.Action, Echo(TakeAction.WitchAction, seat, target).PutInt("witchAction", (int)kind)
-            .PutBool("killBottle", kill && !_poisons.ContainsKey(seat)).PutBool("saveBottle", save && !_saves.ContainsKey(seat)));
+        _send(seat, (int)WerewolfGamePhase.Action, Echo(TakeAction.WitchAction, seat, target).PutInt(WitchActionMessage.WitchActionKey, (int)kind)
+            .PutBool(WitchActionMessage.KillBottleKey, kill && !_poisons.ContainsKey(seat)).PutBool(WitchActionMessage.SaveBottleKey, save && !_saves.ContainsKey(seat)));
         return null;
     }
 
     private string? Join(int seat, KeyedObject body)
     {
-        if (!ReadTarget(body, "cupid_1", false, out var first) || !ReadTarget(body, "cupid_2", false, out var second)) return BadRequest;
+        if (!ReadTarget(body, MoveRequest.Cupid1Key, false, out var first) || !ReadTarget(body, MoveRequest.Cupid2Key, false, out var second)) return BadRequest;
         if (first == second || !IsAlive(first) || !IsAlive(second)) return IllegalMove;
         Lover1 = first;
         Lover2 = second;
         AddLog("ww_log_cupid", NightNumber, first + 1, second + 1);
-        var echo = Echo(TakeAction.CupidAction, seat, NoOne).PutInt("cupid_1", first).PutInt("cupid_2", second).PutStringArray("typeCupids", LoverSides());
+        var echo = Echo(TakeAction.CupidAction, seat, NoOne).PutInt(CupidActionMessage.Cupid1Key, first).PutInt(CupidActionMessage.Cupid2Key, second).PutStringArray(CupidActionMessage.TypeCupidsKey, LoverSides());
         foreach (var to in LoversAndCupid()) _send(to, (int)WerewolfGamePhase.Action, echo);
         return null;
     }
 
     private KeyedObject Echo(TakeAction action, int seat, int target) => new KeyedObject()
-        .PutInt("action", (int)action).PutInt("playerId", seat).PutInt("targetId", target).PutString("card", Roles[seat]);
+        .PutInt(ActionMessage.ActionKey, (int)action).PutInt(ActionMessage.PlayerIdKey, seat).PutInt(ActionMessage.TargetIdKey, target).PutString(ActionMessage.CardKey, Roles[seat]);
 }

@@ -37,15 +37,15 @@ public sealed partial class MaSoiGame
         var seer = _seerResults.TryGetValue(seat, out var results);
         var left = Math.Max(0, _deadline - Now);
         _send(seat, SNAPSHOT, new KeyedObject()
-            .PutStringArray("roles", RoleSet).PutBool("canChat", MayChatIn(seat, Phase))
-            .PutIntArray("deads", Seats().Where(IsDead).ToArray()).PutIntArray("voteDeads", Seats().Where(s => _deadByVote[s]).ToArray())
-            .PutString("card", Roles[seat]).PutBool("allowNote", AllowNote).PutString("note", _notes[seat])
-            .PutStringArray("deadNotes", Seats().Select(s => IsDead(s) ? _notes[s] : "").ToArray())
-            .PutIntArray("cupids", KnowsLovers(seat) ? [Lover1, Lover2] : []).PutStringArray("typeCupids", KnowsLovers(seat) ? LoverSides() : [])
-            .PutBool("cursedWolfBite", seat == CursedSeat && CursedBitten)
-            .PutIntArray("werewolfs", wolf ? LivingWolves.ToArray() : [])
-            .PutIntArray("seerWerewolfs", seer ? results! : [])
-            .PutInt("gamePhase", (int)Phase).PutLong("time", left));
+            .PutStringArray(SnapshotMessage.RolesKey, RoleSet).PutBool(SnapshotMessage.CanChatKey, MayChatIn(seat, Phase))
+            .PutIntArray(SnapshotMessage.DeadsKey, Seats().Where(IsDead).ToArray()).PutIntArray(SnapshotMessage.VoteDeadsKey, Seats().Where(s => _deadByVote[s]).ToArray())
+            .PutString(SnapshotMessage.CardKey, Roles[seat]).PutBool(SnapshotMessage.AllowNoteKey, AllowNote).PutString(SnapshotMessage.NoteKey, _notes[seat])
+            .PutStringArray(SnapshotMessage.DeadNotesKey, Seats().Select(s => IsDead(s) ? _notes[s] : "").ToArray())
+            .PutIntArray(SnapshotMessage.CupidsKey, KnowsLovers(seat) ? [Lover1, Lover2] : []).PutStringArray(SnapshotMessage.TypeCupidsKey, KnowsLovers(seat) ? LoverSides() : [])
+            .PutBool(SnapshotMessage.CursedWolfBiteKey, seat == CursedSeat && CursedBitten)
+            .PutIntArray(SnapshotMessage.WerewolfsKey, wolf ? LivingWolves.ToArray() : [])
+            .PutIntArray(SnapshotMessage.SeerWerewolfsKey, seer ? results! : [])
+            .PutInt(SnapshotMessage.GamePhaseKey, (int)Phase).PutLong(SnapshotMessage.TimeKey, left));
         PhaseAgain(seat, left);
     }
 
@@ -56,33 +56,33 @@ public sealed partial class MaSoiGame
         switch (Phase)
         {
             case WerewolfGamePhase.Night:
-                body.PutString("card", Roles[seat]).PutInt("night", NightNumber).PutString("note", _notes[seat])
-                    .PutBool("canAction", false).PutStringArray("nightCalls", _calls.ToArray());
+                body.PutString(NightMessage.CardKey, Roles[seat]).PutInt(NightMessage.NightKey, NightNumber).PutString(NightMessage.NoteKey, _notes[seat])
+                    .PutBool(NightMessage.CanActionKey, false).PutStringArray(NightMessage.NightCallsKey, _calls.ToArray());
                 break;
             case WerewolfGamePhase.NightCall:
                 _send(seat, phase, CallMessage(seat, left));
                 OwnMarks(seat);
                 return;
             case WerewolfGamePhase.ActiveVoteWolf:
-                body.PutBool("canAction", IsAlive(seat));
+                body.PutBool(ActiveVoteWolfMessage.CanActionKey, IsAlive(seat));
                 break;
             case WerewolfGamePhase.VoteWolf:
             case WerewolfGamePhase.Justify:
-                body.PutInt("playerId", Suspect);
+                body.PutInt(JustifyMessage.PlayerIdKey, Suspect);
                 break;
             case WerewolfGamePhase.ActiveVoteAlive:
-                body.PutBool("canAction", MayBallot(seat)).PutInt("targetId", Suspect);
+                body.PutBool(ActiveVoteAliveMessage.CanActionKey, MayBallot(seat)).PutInt(ActiveVoteAliveMessage.TargetIdKey, Suspect);
                 break;
             case WerewolfGamePhase.DealCard:
-                body.PutString("card", Roles[seat]);
+                body.PutString(DealCardMessage.CardKey, Roles[seat]);
                 break;
             case WerewolfGamePhase.Day:
             case WerewolfGamePhase.VoteAlive:
                 // The deaths are in the snapshot already.
-                body.PutIntArray("deaths", []).PutStringArray("notes", []);
+                body.PutIntArray(VoteAliveMessage.DeathsKey, []).PutStringArray(VoteAliveMessage.NotesKey, []);
                 break;
             case WerewolfGamePhase.GameStart:
-                body.PutStringArray("roles", RoleSet).PutBool("allowNote", AllowNote).PutBool("allowJustify", AllowJustify);
+                body.PutStringArray(GameStartMessage.RolesKey, RoleSet).PutBool(GameStartMessage.AllowNoteKey, AllowNote).PutBool(GameStartMessage.AllowJustifyKey, AllowJustify);
                 break;
         }
         _send(seat, phase, body);
@@ -107,7 +107,7 @@ public sealed partial class MaSoiGame
     private void SuspectVotesAgain(int seat)
     {
         foreach (var (voter, target) in _suspectVotes) _send(seat, (int)WerewolfGamePhase.Action, new KeyedObject()
-            .PutInt("action", (int)TakeAction.VoteWolf).PutInt("playerId", voter).PutInt("targetId", target));
+            .PutInt(ActionMessage.ActionKey, (int)TakeAction.VoteWolf).PutInt(ActionVoteWolfMessage.PlayerIdKey, voter).PutInt(ActionVoteWolfMessage.TargetIdKey, target));
     }
 
     private const int SNAPSHOT = 100;

@@ -146,7 +146,7 @@ public sealed partial class MaSoiGame
     {
         Now = now;
         foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.GameStart, Phased(seat, _times.GameStart)
-            .PutStringArray("roles", RoleSet).PutBool("allowNote", AllowNote).PutBool("allowJustify", AllowJustify));
+            .PutStringArray(GameStartMessage.RolesKey, RoleSet).PutBool(GameStartMessage.AllowNoteKey, AllowNote).PutBool(GameStartMessage.AllowJustifyKey, AllowJustify));
         Enter(WerewolfGamePhase.GameStart, _times.GameStart);
     }
 
@@ -170,7 +170,7 @@ public sealed partial class MaSoiGame
 
     private IEnumerable<int> Seats() => Enumerable.Range(0, SeatCount);
 
-    private KeyedObject Phased(int seat, long time) => new KeyedObject().PutLong("time", time).PutBool("canChat", MayChatIn(seat, Phase));
+    private KeyedObject Phased(int seat, long time) => new KeyedObject().PutLong(BaseMessage.TimeKey, time).PutBool(BaseMessage.CanChatKey, MayChatIn(seat, Phase));
 
     private void Enter(WerewolfGamePhase phase, long time)
     {
@@ -187,9 +187,9 @@ public sealed partial class MaSoiGame
         {
             case WerewolfGamePhase.GameStart:
                 Enter(WerewolfGamePhase.RoundStart, 0);
-                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.RoundStart, Phased(seat, 0).PutInt("playerNumber", SeatCount));
+                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.RoundStart, Phased(seat, 0).PutInt(RoundStartMessage.PlayerNumberKey, SeatCount));
                 Enter(WerewolfGamePhase.DealCard, _times.DealCard);
-                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.DealCard, Phased(seat, _times.DealCard).PutString("card", Roles[seat]));
+                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.DealCard, Phased(seat, _times.DealCard).PutString(DealCardMessage.CardKey, Roles[seat]));
                 break;
             case WerewolfGamePhase.DealCard:
             case WerewolfGamePhase.VoteWolf when Suspect == NoOne:
@@ -209,30 +209,30 @@ public sealed partial class MaSoiGame
             case WerewolfGamePhase.Discuss:
                 _suspectVotes.Clear();
                 Enter(WerewolfGamePhase.ActiveVoteWolf, _times.VoteWolf);
-                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.ActiveVoteWolf, Phased(seat, _times.VoteWolf).PutBool("canAction", IsAlive(seat)));
+                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.ActiveVoteWolf, Phased(seat, _times.VoteWolf).PutBool(ActiveVoteWolfMessage.CanActionKey, IsAlive(seat)));
                 break;
             case WerewolfGamePhase.ActiveVoteWolf:
                 Suspect = Plurality(_suspectVotes.Values);
                 Enter(WerewolfGamePhase.VoteWolf, _times.VoteResult);
-                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.VoteWolf, Phased(seat, _times.VoteResult).PutInt("playerId", Suspect));
+                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.VoteWolf, Phased(seat, _times.VoteResult).PutInt(VoteWolfMessage.PlayerIdKey, Suspect));
                 break;
             case WerewolfGamePhase.VoteWolf when AllowJustify:
                 Enter(WerewolfGamePhase.Justify, _times.Justify);
-                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.Justify, Phased(seat, _times.Justify).PutInt("playerId", Suspect));
+                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.Justify, Phased(seat, _times.Justify).PutInt(JustifyMessage.PlayerIdKey, Suspect));
                 break;
             case WerewolfGamePhase.VoteWolf:
             case WerewolfGamePhase.Justify:
                 _ballots.Clear();
                 Enter(WerewolfGamePhase.ActiveVoteAlive, _times.VoteAlive);
                 foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.ActiveVoteAlive, Phased(seat, _times.VoteAlive)
-                    .PutBool("canAction", MayBallot(seat)).PutInt("targetId", Suspect));
+                    .PutBool(ActiveVoteAliveMessage.CanActionKey, MayBallot(seat)).PutInt(ActiveVoteAliveMessage.TargetIdKey, Suspect));
                 break;
             case WerewolfGamePhase.ActiveVoteAlive:
                 Execute();
                 break;
             case WerewolfGamePhase.RoundEnd:
                 Enter(WerewolfGamePhase.GameEnd, 0);
-                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.GameEnd, Phased(seat, 0).PutInt("winRank", Winners.Contains(seat) ? 1 : 0));
+                foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.GameEnd, Phased(seat, 0).PutInt(GameEndMessage.WinRankKey, Winners.Contains(seat) ? 1 : 0));
                 Finished = true;
                 break;
         }
@@ -261,8 +261,8 @@ public sealed partial class MaSoiGame
         var calls = _calls.ToArray();
         Enter(WerewolfGamePhase.Night, _times.Night);
         foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.Night, Phased(seat, _times.Night)
-            .PutString("card", Roles[seat]).PutInt("night", NightNumber).PutString("note", _notes[seat])
-            .PutBool("canAction", false).PutStringArray("nightCalls", calls));
+            .PutString(NightMessage.CardKey, Roles[seat]).PutInt(NightMessage.NightKey, NightNumber).PutString(NightMessage.NoteKey, _notes[seat])
+            .PutBool(NightMessage.CanActionKey, false).PutStringArray(NightMessage.NightCallsKey, calls));
     }
 
     private void BeginCall(string role)
@@ -277,30 +277,30 @@ public sealed partial class MaSoiGame
     private KeyedObject CallMessage(int seat, long time)
     {
         var acts = Actors().Contains(seat) || (Call == R.CURSED && seat == CursedSeat && IsAlive(seat));
-        var body = Phased(seat, time).PutString("card", Call).PutInt("night", NightNumber).PutString("note", _notes[seat])
-            .PutBool("canAction", acts).PutStringArray("nightCalls", [Call]);
+        var body = Phased(seat, time).PutString(NightCallMessage.CardKey, Call).PutInt(NightCallMessage.NightKey, NightNumber).PutString(NightCallMessage.NoteKey, _notes[seat])
+            .PutBool(NightCallMessage.CanActionKey, acts).PutStringArray(NightCallMessage.NightCallsKey, [Call]);
         if (!acts) return body;
         switch (Call)
         {
             case R.WEREWOLF:
-                body.PutIntArray("wereWolfs", LivingWolves.ToArray()).PutIntArray("targetWolfs", WolfTargets());
+                body.PutIntArray(WereWolfCallMessage.WereWolfsKey, LivingWolves.ToArray()).PutIntArray(WereWolfCallMessage.TargetWolfsKey, WolfTargets());
                 break;
             case R.CURSED:
-                body.PutBool("cursedWolfBite", CursedBitten);
-                if (CursedBitten) body.PutIntArray("wereWolfs", LivingWolves.ToArray()).PutIntArray("targetWolfs", WolfTargets());
+                body.PutBool(CursedCallMessage.CursedWolfBiteKey, CursedBitten);
+                if (CursedBitten) body.PutIntArray(CursedCallMessage.WereWolfsKey, LivingWolves.ToArray()).PutIntArray(CursedCallMessage.TargetWolfsKey, WolfTargets());
                 break;
             case R.GUARD:
-                body.PutInt("oldTargetId", LastGuardedBy(seat));
+                body.PutInt(GuardCallMessage.OldTargetIdKey, LastGuardedBy(seat));
                 break;
             case R.HUNTER:
-                body.PutInt("oldTargetId", HunterMarkOf(seat));
+                body.PutInt(HunterCallMessage.OldTargetIdKey, HunterMarkOf(seat));
                 break;
             case R.WITCH:
                 var (kill, save) = BottlesOf(seat);
-                body.PutBool("killBottle", kill && !_poisons.ContainsKey(seat)).PutBool("saveBottle", save && !_saves.ContainsKey(seat)).PutInt("wereWolfKill", Victim);
+                body.PutBool(WitchCallMessage.KillBottleKey, kill && !_poisons.ContainsKey(seat)).PutBool(WitchCallMessage.SaveBottleKey, save && !_saves.ContainsKey(seat)).PutInt(WitchCallMessage.WereWolfKillKey, Victim);
                 break;
             case R.SEER:
-                body.PutIntArray("seerWerewolfs", _seerResults[seat]);
+                body.PutIntArray(SeerCallMessage.SeerWerewolfsKey, _seerResults[seat]);
                 break;
         }
         return body;
@@ -357,9 +357,9 @@ public sealed partial class MaSoiGame
             var knowsBite = seat == CursedSeat || (IsAlive(seat) && IsWolfSide(seat));
             var knowsLovers = KnowsLovers(seat);
             _send(seat, (int)WerewolfGamePhase.Day, Phased(seat, _times.Day)
-                .PutIntArray("deaths", deaths.ToArray()).PutStringArray("notes", deaths.Select(d => _notes[d]).ToArray())
-                .PutInt("cursedPlayerId", knowsBite ? CursedSeat : NoOne).PutBool("cursedWolfBite", knowsBite && CursedBitten)
-                .PutIntArray("cupids", knowsLovers ? [Lover1, Lover2] : []).PutStringArray("typeCupids", knowsLovers ? LoverSides() : []));
+                .PutIntArray(DayMessage.DeathsKey, deaths.ToArray()).PutStringArray(DayMessage.NotesKey, deaths.Select(d => _notes[d]).ToArray())
+                .PutInt(DayMessage.CursedPlayerIdKey, knowsBite ? CursedSeat : NoOne).PutBool(DayMessage.CursedWolfBiteKey, knowsBite && CursedBitten)
+                .PutIntArray(DayMessage.CupidsKey, knowsLovers ? [Lover1, Lover2] : []).PutStringArray(DayMessage.TypeCupidsKey, knowsLovers ? LoverSides() : []));
         }
         CheckWin(NoOne);
     }
@@ -376,8 +376,8 @@ public sealed partial class MaSoiGame
         }
         Enter(WerewolfGamePhase.VoteAlive, _times.VoteAliveResult);
         foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.VoteAlive, Phased(seat, _times.VoteAliveResult)
-            .PutIntArray("deaths", deaths.ToArray()).PutIntArray("deathVotes", executed == NoOne ? [] : [executed])
-            .PutStringArray("notes", deaths.Select(d => _notes[d]).ToArray()));
+            .PutIntArray(VoteAliveMessage.DeathsKey, deaths.ToArray()).PutIntArray(VoteAliveMessage.DeathVotesKey, executed == NoOne ? [] : [executed])
+            .PutStringArray(VoteAliveMessage.NotesKey, deaths.Select(d => _notes[d]).ToArray()));
         CheckWin(executed);
     }
 
@@ -413,10 +413,10 @@ public sealed partial class MaSoiGame
         }).ToArray();
         Enter(WerewolfGamePhase.RoundEnd, _times.RoundEnd);
         foreach (var seat in Seats()) _send(seat, (int)WerewolfGamePhase.RoundEnd, Phased(seat, _times.RoundEnd)
-            .PutStringArray("roles", Roles).PutIntArray("winIds", Winners.ToArray()).PutString("winRole", WinRole)
-            .PutInt("cursedPlayerId", CursedSeat).PutBool("cursedWolfBite", CursedBitten)
-            .PutIntArray("cupids", HasLovers ? [Lover1, Lover2] : []).PutStringArray("typeCupids", HasLovers ? LoverSides() : [])
-            .PutObjectArray("logs", _logs.ToArray()));
+            .PutStringArray(RoundEndMessage.RolesKey, Roles).PutIntArray(RoundEndMessage.WinIdsKey, Winners.ToArray()).PutString(RoundEndMessage.WinRoleKey, WinRole)
+            .PutInt(RoundEndMessage.CursedPlayerIdKey, CursedSeat).PutBool(RoundEndMessage.CursedWolfBiteKey, CursedBitten)
+            .PutIntArray(RoundEndMessage.CupidsKey, HasLovers ? [Lover1, Lover2] : []).PutStringArray(RoundEndMessage.TypeCupidsKey, HasLovers ? LoverSides() : [])
+            .PutObjectArray(RoundEndMessage.LogsKey, _logs.ToArray()));
     }
 
     private string[] LoverSides() => [IsWolfSide(Lover1) ? R.WEREWOLF : R.VILLAGER, IsWolfSide(Lover2) ? R.WEREWOLF : R.VILLAGER];
@@ -434,7 +434,7 @@ public sealed partial class MaSoiGame
     }
 
     private void AddLog(string key, int value1, int value2, int value3 = 0) =>
-        _logs.Add(new KeyedObject().PutString("key", key).PutInt("value1", value1).PutInt("value2", value2).PutInt("value3", value3));
+        _logs.Add(new KeyedObject().PutString(RoundEndMessage.KeyKey, key).PutInt(RoundEndMessage.Value1Key, value1).PutInt(RoundEndMessage.Value2Key, value2).PutInt(RoundEndMessage.Value3Key, value3));
 
     /// <summary>The source of the deal and the bots' choices.</summary>
     public RandomSource Random => _random;

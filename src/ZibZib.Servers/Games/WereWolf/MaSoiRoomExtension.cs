@@ -3,6 +3,7 @@ using ZibZib.Games.WereWolf;
 using ZibZib.Servers.GameServer;
 using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
 
 namespace ZibZib.Servers.Games.WereWolf;
 
@@ -14,7 +15,7 @@ namespace ZibZib.Servers.Games.WereWolf;
 public sealed class MaSoiRoomExtension : GameRoomExtension
 {
     public const string MoveCommand = "g.14";
-    public const string ErrorCommand = "g.0";
+    public const string ErrorCommand = GameRefusalMessage.Command;
 
     private readonly MaSoiTimes? _times;
     private MaSoiGame? _game;
@@ -103,7 +104,7 @@ public sealed class MaSoiRoomExtension : GameRoomExtension
     private void Refuse(ServerRoom room, TableSeat seat, string error, string command)
     {
         Log.Info($"Werewolf room \"{room.Name}\": {command} of seat {seat.Index} refused: {error}");
-        if (seat.User is { } user) room.Send(user, ErrorCommand, new KeyedObject().PutString("error", error));
+        if (seat.User is { } user) room.Send(user, ErrorCommand, GameRefusalMessage.Write(error));
     }
 
     private void SendTo(ServerRoom room, int seat, int phase, KeyedObject body)

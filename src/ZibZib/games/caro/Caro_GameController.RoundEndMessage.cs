@@ -7,6 +7,12 @@ public partial class Caro_GameController
 {
     public sealed class RoundEndMessage
     {
+        public const string WinIdKey = "winId";
+        public const string WinAddressesKey = "winAddresses";
+        public const string WinRoundsKey = "winRounds";
+        public const string XKey = "x";
+        public const string YKey = "y";
+
         /// <summary>The round's winner; -1 for a draw.</summary>
         public int winId;
 
@@ -17,11 +23,19 @@ public partial class Caro_GameController
 
         public RoundEndMessage(KeyedObject data)
         {
-            winId = Caro_MessageReader.Int(data, nameof(RoundEndMessage), "winId", -1);
-            winRounds = Caro_MessageReader.Ints(data, nameof(RoundEndMessage), "winRounds", new int[Caro_GameConst.MAX_PLAYER]);
-            winAddresses = Caro_MessageReader.Objects(data, nameof(RoundEndMessage), "winAddresses")
-                .Select(a => new Address(Caro_MessageReader.Int(a, nameof(RoundEndMessage), "x", -1), Caro_MessageReader.Int(a, nameof(RoundEndMessage), "y", -1)))
+            winId = Caro_MessageReader.Int(data, nameof(RoundEndMessage), WinIdKey, -1);
+            winRounds = Caro_MessageReader.Ints(data, nameof(RoundEndMessage), WinRoundsKey, new int[Caro_GameConst.MAX_PLAYER]);
+            winAddresses = Caro_MessageReader.Objects(data, nameof(RoundEndMessage), WinAddressesKey)
+                .Select(a => new Address(Caro_MessageReader.Int(a, nameof(RoundEndMessage), XKey, -1), Caro_MessageReader.Int(a, nameof(RoundEndMessage), YKey, -1)))
                 .ToArray();
         }
+
+        /// <summary>The host knows the round's end; the room adds the score with <see cref="Write(int, IEnumerable{Address}, int[])"/>.</summary>
+        public static KeyedObject Write(int winId, IEnumerable<Address> winAddresses) => new KeyedObject()
+            .PutInt(WinIdKey, winId)
+            .PutObjectArray(WinAddressesKey, winAddresses.Select(a => new KeyedObject().PutInt(XKey, a.x).PutInt(YKey, a.y)).ToArray());
+
+        public static KeyedObject Write(int winId, IEnumerable<Address> winAddresses, int[] winRounds) =>
+            Write(winId, winAddresses).PutIntArray(WinRoundsKey, winRounds);
     }
 }

@@ -131,7 +131,7 @@ public partial class Caro_GameController : RoomGameController<Caro_GameControlle
     public void TakeAction(int x, int y)
     {
         if (!CanAction || WaitingTime < 0) return;
-        var body = new KeyedObject().PutInt("playerId", MyPlayerId).PutInt("x", x).PutInt("y", y);
+        var body = ActionMessage.Write(MyPlayerId, x, y);
         // A move that never left keeps the turn, so the player can tap again.
         if (SendOnRoom(PREFIX + "." + (int)CaroGamePhase.Action, body)) CanAction = false;
     }

@@ -176,7 +176,7 @@ public partial class CoCaNgua_GameController : RoomGameController<CoCaNgua_GameC
     public bool TakeDiceAction(int desire, int force)
     {
         if (!CanDiceAction) return false;
-        var body = new KeyedObject().PutInt("actionType", 0).PutInt("desire", desire).PutInt("force", force);
+        var body = DiceRequest.Write(desire, force);
         // A roll that never left keeps the turn open, so the player can roll again.
         if (!Send((int)CoCaNguaGamePhase.ActionDice, body)) return false;
         _canDiceAction = false;
@@ -188,7 +188,7 @@ public partial class CoCaNgua_GameController : RoomGameController<CoCaNgua_GameC
     public bool TakeHorseAction(int horseId)
     {
         if (!CanHorseAction) return false;
-        var body = new KeyedObject().PutInt("actionType", 1).PutInt("horseId", horseId);
+        var body = HorseRequest.Write(horseId);
         if (!Send((int)CoCaNguaGamePhase.ActionHorse, body)) return false;
         _canHorseAction = false;
         OnSendHorseActionHandler?.Invoke(new SendHorseActionMessage(horseId));

@@ -122,8 +122,8 @@ public partial class DapHeo_GameController : RoomGameController<DapHeo_GameContr
     /// <summary>Only the lives are taken: the clock and the face-up cards come again as their own phases.</summary>
     private void Snapshot(KeyedObject data)
     {
-        if (data.TypeOf("lives") != KeyedValueType.IntArray) return;
-        var lives = data.GetIntArray("lives")!;
+        var lives = new SnapshotMessage(data).lives;
+        if (lives.Length == 0) return;
         foreach (var player in Players)
         {
             if (player.PlayerId >= 0 && player.PlayerId < lives.Length) player.Life = lives[player.PlayerId];
@@ -132,7 +132,7 @@ public partial class DapHeo_GameController : RoomGameController<DapHeo_GameContr
     }
 
     /// <summary>Sends the local player's bell; the server knows who sent it.</summary>
-    public void RingBellAction() => Send(new KeyedObject().PutInt("action", (int)TakeAction.Bell));
+    public void RingBellAction() => Send(ActionMessage.WriteRequest(TakeAction.Bell));
 
     public bool Send(KeyedObject data) => SendOnRoom(PREFIX + "." + (int)DapHeoGamePhase.Action, data);
 

@@ -79,7 +79,7 @@ public sealed class Caro_Runnable : GameRunnable
                 OnMasterResponse(gamePhase, new KeyedObject());
                 break;
             case CaroGamePhase.Active:
-                var body = new KeyedObject().PutInt("playerId", data.currentPlayerId);
+                var body = Caro_GameController.ActiveMessage.Write(data.currentPlayerId);
                 WaitPlayerAction();
                 if (ComputerSeats.Contains(data.currentPlayerId)) IE_AIAction();
                 IE_AutoAction();
@@ -88,13 +88,11 @@ public sealed class Caro_Runnable : GameRunnable
             case CaroGamePhase.Action:
                 var move = logic.actionData;
                 SetTimeWaiting(Caro_GameConst.GAME_PHASE_ACTION_TIME);
-                OnMasterResponse(gamePhase, new KeyedObject().PutInt("playerId", move.playerId).PutInt("x", move.x).PutInt("y", move.y));
+                OnMasterResponse(gamePhase, Caro_GameController.ActionMessage.Write(move.playerId, move.x, move.y));
                 break;
             case CaroGamePhase.RoundEnd:
                 SetTimeWaiting(Caro_GameConst.DEFAULT_TIME);
-                OnMasterResponse(gamePhase, new KeyedObject()
-                    .PutInt("winId", data.winPlayerId)
-                    .PutObjectArray("winAddresses", data.winAddresses.Select(a => new KeyedObject().PutInt("x", a.x).PutInt("y", a.y)).ToArray()));
+                OnMasterResponse(gamePhase, Caro_GameController.RoundEndMessage.Write(data.winPlayerId, data.winAddresses));
                 break;
             case CaroGamePhase.GameEnd:
                 SetTimeWaiting(Caro_GameConst.DEFAULT_TIME);
@@ -106,8 +104,9 @@ public sealed class Caro_Runnable : GameRunnable
     public bool TakeAction(int playerId, KeyedObject data)
     {
         if (caroLogic is not { } logic || !IsWaitingMove) return false;
-        if (data.TypeOf("x") != KeyedValueType.Int || data.TypeOf("y") != KeyedValueType.Int) return false;
-        if (!logic.TakeAction(playerId, data.GetInt("x"), data.GetInt("y"))) return false;
+        const string x = Caro_GameController.ActionMessage.XKey, y = Caro_GameController.ActionMessage.YKey;
+        if (data.TypeOf(x) != KeyedValueType.Int || data.TypeOf(y) != KeyedValueType.Int) return false;
+        if (!logic.TakeAction(playerId, data.GetInt(x), data.GetInt(y))) return false;
         StopActions();
         EndWaitPlayerAction();
         return true;
@@ -140,6 +139,6 @@ public sealed class Caro_Runnable : GameRunnable
         if (caroLogic is not { } logic) return;
         var player = logic.gameData.currentPlayerId;
         var cell = Caro_GameAI.FindGoodTurn(player, logic);
-        TakeAction(player, new KeyedObject().PutInt("x", cell.x).PutInt("y", cell.y));
+        TakeAction(player, new KeyedObject().PutInt(Caro_GameController.ActionMessage.XKey, cell.x).PutInt(Caro_GameController.ActionMessage.YKey, cell.y));
     }
 }

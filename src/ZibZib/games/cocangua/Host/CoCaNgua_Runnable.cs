@@ -194,35 +194,25 @@ public sealed class CoCaNgua_Runnable : GameRunnable
         _aiDice = _autoDice = _aiHorse = _autoHorse = null;
     }
 
-    public KeyedObject BuildFirstRandomData() => new KeyedObject().PutInt("firstPlayerId", CoCaNguaGameLogic!.gameData.nextPlayerId);
+    public KeyedObject BuildFirstRandomData() => CoCaNgua_GameController.FirstRandomMessage.Write(CoCaNguaGameLogic!.gameData.nextPlayerId);
 
-    public KeyedObject BuildActiveDiceData() => new KeyedObject()
-        .PutInt("playerId", CoCaNguaGameLogic!.gameData.currentPlayerId)
-        .PutInt("waitingTime", CoCaNgua_GameConst.AUTO_DICE_ACTION_TIME)
-        .PutBool("canDiceAction", true);
+    public KeyedObject BuildActiveDiceData() =>
+        CoCaNgua_GameController.DiceActiveMessage.Write(CoCaNguaGameLogic!.gameData.currentPlayerId, CoCaNgua_GameConst.AUTO_DICE_ACTION_TIME, true);
 
     public KeyedObject BuildActionDiceData()
     {
         var logic = CoCaNguaGameLogic!;
         var hand = logic.CurrentHand;
-        return new KeyedObject()
-            .PutInt("playerId", hand.playerId)
-            .PutInt("streak", hand.streak)
-            .PutIntArray("dices", [hand.dices[0], hand.dices[1]])
-            .PutBool("hasHorseAction", logic.logicData.nextPhase == CoCaNguaGamePhase.ActiveHorse);
+        return CoCaNgua_GameController.DiceActionMessage.Write(hand.playerId, hand.streak, [hand.dices[0], hand.dices[1]],
+            logic.logicData.nextPhase == CoCaNguaGamePhase.ActiveHorse);
     }
 
     public KeyedObject BuildActiveHorseData()
     {
         var hand = CoCaNguaGameLogic!.CurrentHand;
-        var body = new KeyedObject().PutInt("playerId", hand.playerId);
-        foreach (var horse in hand.horses) body.PutObject(HorseKeys[horse.id], ConvertHorseData(horse));
-        return body
-            .PutInt("waitingTime", CoCaNgua_GameConst.AUTO_HORSE_ACTION_TIME)
-            .PutBool("canHorseAction", CountAvailableHorses(hand) > 1);
+        return CoCaNgua_GameController.HorseActiveMessage.Write(hand.playerId, hand.horses.Select(ConvertHorseData),
+            CoCaNgua_GameConst.AUTO_HORSE_ACTION_TIME, CountAvailableHorses(hand) > 1);
     }
-
-    private static readonly string[] HorseKeys = Enumerable.Range(0, CoCaNgua_GameConst.MAX_HORSE).Select(i => "horse" + i).ToArray();
 
     private static int CountAvailableHorses(HandData hand)
     {
@@ -247,47 +237,23 @@ public sealed class CoCaNgua_Runnable : GameRunnable
         var move = logic.actionHorseData;
         var horse = move.playerId >= 0 && move.horseId >= 0 ? logic.gameData.hands[move.playerId].horses[move.horseId] : null;
         var kicked = horse?.kickAssHorse;
-        return new KeyedObject()
-            .PutInt("playerId", move.playerId)
-            .PutInt("horseId", move.horseId)
-            .PutInt("horseType", (int)(horse?.horseType ?? HorseType.None))
-            .PutInt("horseAction", (int)(horse?.GetAbleAction() ?? HorseAction.None))
-            .PutIntArray("steps", horse?.steps.ToArray() ?? [])
-            .PutBool("hasKickAss", kicked != null)
-            .PutInt("kickAssHorseId", kicked?.id ?? -1)
-            .PutInt("kickAssOwnerId", kicked?.ownerPlayerId ?? -1);
+        return CoCaNgua_GameController.HorseActionMessage.Write(move.playerId, move.horseId, (int)(horse?.horseType ?? HorseType.None),
+            (int)(horse?.GetAbleAction() ?? HorseAction.None), horse?.steps.ToArray() ?? [], kicked != null, kicked?.id ?? -1, kicked?.ownerPlayerId ?? -1);
     }
 
-    public KeyedObject BuildRoundEndData() => new KeyedObject().PutInt("winPlayerId", CoCaNguaGameLogic!.gameData.winPlayerId);
+    public KeyedObject BuildRoundEndData() => CoCaNgua_GameController.RoundEndMessage.Write(CoCaNguaGameLogic!.gameData.winPlayerId);
 
-    public KeyedObject BuildGameEndData() => new KeyedObject().PutInt("winPlayerId", CoCaNguaGameLogic!.gameData.winPlayerId);
+    public KeyedObject BuildGameEndData() => CoCaNgua_GameController.GameEndMessage.Write(CoCaNguaGameLogic!.gameData.winPlayerId);
 
-    public static KeyedObject BuildSnapshotData(CoCaNgua_GameLogic logic)
-    {
-        var body = new KeyedObject().PutBool("isEndGamme", logic.IsEndGame());
-        foreach (var hand in logic.gameData.availableHands)
-        {
-            // Only the horses of the table's number are in play; the engine keeps all four per seat.
-            body.PutObjectArray("horses" + hand.playerId, hand.horses.Where(h => h.id < logic.numberHorse).Select(ConvertHorseSnapshotData).ToArray());
-        }
-        return body;
-    }
+    // Only the horses of the table's number are in play; the engine keeps all four per seat.
+    public static KeyedObject BuildSnapshotData(CoCaNgua_GameLogic logic) => CoCaNgua_GameController.SnapshotMessage.Write(logic.IsEndGame(),
+        logic.gameData.availableHands.Select(h => (h.playerId, h.horses.Where(horse => horse.id < logic.numberHorse).Select(ConvertHorseSnapshotData).ToArray())));
 
-    public static KeyedObject ConvertHorseData(Horse horse) => new KeyedObject()
-        .PutInt("horseId", horse.id)
-        .PutInt("ownerPlayerId", horse.ownerPlayerId)
-        .PutIntArray("ableActions", ToInts(horse.ableActions))
-        .PutInt("horseType", (int)horse.horseType)
-        .PutIntArray("steps", horse.steps.ToArray())
-        .PutBool("hasKickAss", horse.HasKickAss())
-        .PutInt("kickAssHorseId", horse.kickAssHorse?.id ?? -1)
-        .PutInt("kickAssOwnerId", horse.kickAssHorse?.ownerPlayerId ?? -1);
+    public static KeyedObject ConvertHorseData(Horse horse) => CoCaNgua_GameController.HorseActiveMessage.Horse.Write(horse.id, horse.ownerPlayerId,
+        ToInts(horse.ableActions), (int)horse.horseType, horse.steps.ToArray(), horse.HasKickAss(), horse.kickAssHorse?.id ?? -1, horse.kickAssHorse?.ownerPlayerId ?? -1);
 
-    public static KeyedObject ConvertHorseSnapshotData(Horse horse) => new KeyedObject()
-        .PutInt("horseId", horse.id)
-        .PutInt("position", horse.position)
-        .PutInt("ownerPlayerId", horse.ownerPlayerId)
-        .PutInt("horseType", (int)horse.horseType);
+    public static KeyedObject ConvertHorseSnapshotData(Horse horse) =>
+        CoCaNgua_GameController.SnapshotMessage.Horse.Write(horse.id, horse.position, horse.ownerPlayerId, (int)horse.horseType);
 
     private bool IsComputer(int playerId) => ComputerSeats.Contains(playerId);
 }

@@ -20,6 +20,23 @@ public partial class KittenGameController
 
     public sealed class SnapShotMessage : KittenMessage
     {
+        public const string PlayerIdKey = "playerId";
+        public const string NumberHandCardsKey = "numberHandCards";
+        public const string MyHandCardsKey = "myHandCards";
+        public const string NumberDeckCardsKey = "numberDeckCards";
+        public const string NumberExplodeCardsKey = "numberExplodeCards";
+        public const string ExplodedStatusKey = "explodedStatus";
+        public const string ActivePlayerIdKey = "activePlayerId";
+        public const string LastActionCardKey = "lastActionCard";
+        public const string CanActionKey = "canAction";
+        public const string GamePhaseKey = "gamePhase";
+        public const string WinRankKey = "winRank";
+        public const string WinnerKey = "winner";
+        public const string ButtCardsCountsKey = "buttCardsCounts";
+        public const string TheCardButtsKey = "theCardButts";
+        public const string PercentExplodesKey = "percentExplodes";
+        public const string HasStreakingKey = "hasStreaking";
+
         public int playerId;
         public int[] numberHandCards;
         public string[] myHandCards;
@@ -40,22 +57,22 @@ public partial class KittenGameController
         public SnapShotMessage(KeyedObject d)
         {
             const string m = nameof(SnapShotMessage);
-            playerId = R.Int(d, m, "playerId");
-            numberHandCards = R.Ints(d, m, "numberHandCards");
-            myHandCards = R.Texts(d, m, "myHandCards");
-            numberDeckCards = R.Int(d, m, "numberDeckCards");
-            numberExplodeCards = R.Int(d, m, "numberExplodeCards");
-            explodedStatus = R.Bools(d, m, "explodedStatus");
-            activePlayerId = R.Int(d, m, "activePlayerId", -1);
-            lastActionCard = R.Text(d, m, "lastActionCard");
-            canAction = R.Bool(d, m, "canAction");
-            gamePhase = R.Int(d, m, "gamePhase");
-            winRank = R.Int(d, m, "winRank");
-            winner = R.Int(d, m, "winner", -1);
-            buttCardsCounts = R.Ints(d, m, "buttCardsCounts");
-            theCardButts = R.Texts(d, m, "theCardButts");
-            percentExplodes = R.Floats(d, m, "percentExplodes");
-            hasStreaking = R.Bool(d, m, "hasStreaking");
+            playerId = R.Int(d, m, PlayerIdKey);
+            numberHandCards = R.Ints(d, m, NumberHandCardsKey);
+            myHandCards = R.Texts(d, m, MyHandCardsKey);
+            numberDeckCards = R.Int(d, m, NumberDeckCardsKey);
+            numberExplodeCards = R.Int(d, m, NumberExplodeCardsKey);
+            explodedStatus = R.Bools(d, m, ExplodedStatusKey);
+            activePlayerId = R.Int(d, m, ActivePlayerIdKey, -1);
+            lastActionCard = R.Text(d, m, LastActionCardKey);
+            canAction = R.Bool(d, m, CanActionKey);
+            gamePhase = R.Int(d, m, GamePhaseKey);
+            winRank = R.Int(d, m, WinRankKey);
+            winner = R.Int(d, m, WinnerKey, -1);
+            buttCardsCounts = R.Ints(d, m, ButtCardsCountsKey);
+            theCardButts = R.Texts(d, m, TheCardButtsKey);
+            percentExplodes = R.Floats(d, m, PercentExplodesKey);
+            hasStreaking = R.Bool(d, m, HasStreakingKey);
         }
 
         public override bool Fits(int seats) =>
@@ -64,6 +81,11 @@ public partial class KittenGameController
 
     public sealed class DealCardMessage : KittenMessage
     {
+        public const string CardsKey = "cards";
+        public const string DeckCardCountKey = "deckCardCount";
+        public const string NumberOfUsersKey = "numberOfUsers";
+        public const string PercentExplodesKey = "percentExplodes";
+
         public string[] cards;
         public int deckCardCount;
         public int numberOfUsers;
@@ -72,22 +94,35 @@ public partial class KittenGameController
         public DealCardMessage(KeyedObject d)
         {
             const string m = nameof(DealCardMessage);
-            cards = R.Texts(d, m, "cards");
-            deckCardCount = R.Int(d, m, "deckCardCount");
-            numberOfUsers = R.Int(d, m, "numberOfUsers");
-            percentExplodes = R.Floats(d, m, "percentExplodes");
+            cards = R.Texts(d, m, CardsKey);
+            deckCardCount = R.Int(d, m, DeckCardCountKey);
+            numberOfUsers = R.Int(d, m, NumberOfUsersKey);
+            percentExplodes = R.Floats(d, m, PercentExplodesKey);
         }
     }
 
     public sealed class RoundStartMessage : KittenMessage
     {
+        public const string DeckCardCountKey = "deckCardCount";
+
         public int deckCardCount;
 
-        public RoundStartMessage(KeyedObject d) => deckCardCount = R.Int(d, nameof(RoundStartMessage), "deckCardCount");
+        public RoundStartMessage(KeyedObject d) => deckCardCount = R.Int(d, nameof(RoundStartMessage), DeckCardCountKey);
     }
 
     public sealed class ActiveMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string DeckCardCountKey = "deckCardCount";
+        public const string CardCountKey = "cardCount";
+        public const string NextDeckCardKey = "nextDeckCard";
+        public const string PlayerTurnCountKey = "playerTurnCount";
+        public const string LastActionCardKey = "lastActionCard";
+        public const string SelectedTargetKey = "selectedTarget";
+        public const string StealerKey = "stealer";
+        public const string IsButtPlayerKey = "isButtPlayer";
+        public const string WaitingTimeKey = "waitingTime";
+
         public int activePlayer;
         public int deckCardCount;
         public int cardCount;
@@ -101,15 +136,15 @@ public partial class KittenGameController
         public ActiveMessage(KeyedObject d)
         {
             const string m = nameof(ActiveMessage);
-            activePlayer = R.Int(d, m, "activePlayer", -1);
-            deckCardCount = R.Int(d, m, "deckCardCount");
-            cardCount = R.Int(d, m, "cardCount");
-            nextDeckCard = R.Text(d, m, "nextDeckCard");
-            playerTurnCount = R.Int(d, m, "playerTurnCount");
-            lastActionCard = R.Text(d, m, "lastActionCard");
-            selectedTarget = R.Int(d, m, "selectedTarget", -1);
-            stealer = R.Int(d, m, "stealer", -1);
-            isButtPlayer = R.Bool(d, m, "isButtPlayer");
+            activePlayer = R.Int(d, m, ActivePlayerKey, -1);
+            deckCardCount = R.Int(d, m, DeckCardCountKey);
+            cardCount = R.Int(d, m, CardCountKey);
+            nextDeckCard = R.Text(d, m, NextDeckCardKey);
+            playerTurnCount = R.Int(d, m, PlayerTurnCountKey);
+            lastActionCard = R.Text(d, m, LastActionCardKey);
+            selectedTarget = R.Int(d, m, SelectedTargetKey, -1);
+            stealer = R.Int(d, m, StealerKey, -1);
+            isButtPlayer = R.Bool(d, m, IsButtPlayerKey);
         }
 
         public override bool Fits(int seats) => Seat(activePlayer, seats);
@@ -117,15 +152,22 @@ public partial class KittenGameController
 
     public sealed class GameEndMessage : KittenMessage
     {
+        public const string WinnerKey = "winner";
+
         public int winner;
 
-        public GameEndMessage(KeyedObject d) => winner = R.Int(d, nameof(GameEndMessage), "winner", -1);
+        public GameEndMessage(KeyedObject d) => winner = R.Int(d, nameof(GameEndMessage), WinnerKey, -1);
 
         public override bool Fits(int seats) => SeatOrNone(winner, seats);
     }
 
     public sealed class ActiveSeeTheFutureMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string CardSeeKey = "cardSee";
+        public const string CardsKey = "cards";
+        public const string WaitingTimeKey = "waitingTime";
+
         public int activePlayer;
         public string cardSee;
         public string[] cards = [];
@@ -133,9 +175,9 @@ public partial class KittenGameController
         public ActiveSeeTheFutureMessage(KeyedObject d)
         {
             const string m = nameof(ActiveSeeTheFutureMessage);
-            activePlayer = R.Int(d, m, "activePlayer", -1);
-            cardSee = R.Text(d, m, "cardSee");
-            if (R.OptionalTexts(d, "cards") is { } shown) cards = shown;
+            activePlayer = R.Int(d, m, ActivePlayerKey, -1);
+            cardSee = R.Text(d, m, CardSeeKey);
+            if (R.OptionalTexts(d, CardsKey) is { } shown) cards = shown;
         }
 
         public override bool Fits(int seats) => Seat(activePlayer, seats);
@@ -143,14 +185,18 @@ public partial class KittenGameController
 
     public sealed class ActiveStealMessage : KittenMessage
     {
+        public const string StolenHandCardCountKey = "stolenHandCardCount";
+        public const string StealTargetKey = "stealTarget";
+        public const string WaitingTimeKey = "waitingTime";
+
         public int stolenHandCardCount;
         public int stealTarget;
 
         public ActiveStealMessage(KeyedObject d)
         {
             const string m = nameof(ActiveStealMessage);
-            stolenHandCardCount = R.Int(d, m, "stolenHandCardCount");
-            stealTarget = R.Int(d, m, "stealTarget", -1);
+            stolenHandCardCount = R.Int(d, m, StolenHandCardCountKey);
+            stealTarget = R.Int(d, m, StealTargetKey, -1);
         }
 
         public override bool Fits(int seats) => Seat(stealTarget, seats);
@@ -158,6 +204,12 @@ public partial class KittenGameController
 
     public sealed class ActionStealMessage : KittenMessage
     {
+        public const string StolenCardKey = "stolenCard";
+        public const string StealerKey = "stealer";
+        public const string StealTargetKey = "stealTarget";
+        public const string IsCardButtKey = "isCardButt";
+        public const string HasExplodeKey = "hasExplode";
+
         public string stolenCard;
         public int stealer;
         public int stealTarget;
@@ -167,11 +219,11 @@ public partial class KittenGameController
         public ActionStealMessage(KeyedObject d)
         {
             const string m = nameof(ActionStealMessage);
-            stolenCard = R.Text(d, m, "stolenCard");
-            stealer = R.Int(d, m, "stealer", -1);
-            stealTarget = R.Int(d, m, "stealTarget", -1);
-            isCardButt = R.Bool(d, m, "isCardButt");
-            hasExplode = R.Bool(d, m, "hasExplode");
+            stolenCard = R.Text(d, m, StolenCardKey);
+            stealer = R.Int(d, m, StealerKey, -1);
+            stealTarget = R.Int(d, m, StealTargetKey, -1);
+            isCardButt = R.Bool(d, m, IsCardButtKey);
+            hasExplode = R.Bool(d, m, HasExplodeKey);
         }
 
         public override bool Fits(int seats) => Seat(stealer, seats) && Seat(stealTarget, seats);
@@ -179,6 +231,14 @@ public partial class KittenGameController
 
     public sealed class ActiveDefuseMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string CardKey = "card";
+        public const string IsCardButtKey = "isCardButt";
+        public const string WaitingTimeKey = "waitingTime";
+        public const string HasCardButtKey = "hasCardButt";
+        public const string IsSnapShotKey = "isSnapShot";
+        public const string IsEKInHandKey = "isEKInHand";
+
         public int activePlayer;
         public string card;
         public bool isCardButt;
@@ -190,13 +250,13 @@ public partial class KittenGameController
         public ActiveDefuseMessage(KeyedObject d)
         {
             const string m = nameof(ActiveDefuseMessage);
-            activePlayer = R.Int(d, m, "activePlayer", -1);
-            card = R.Text(d, m, "card");
-            isCardButt = R.Bool(d, m, "isCardButt");
-            waitingTime = R.Long(d, m, "waitingTime");
-            hasCardButt = R.Bool(d, m, "hasCardButt");
-            isSnapShot = R.Bool(d, m, "isSnapShot");
-            isEKInHand = R.Bool(d, m, "isEKInHand");
+            activePlayer = R.Int(d, m, ActivePlayerKey, -1);
+            card = R.Text(d, m, CardKey);
+            isCardButt = R.Bool(d, m, IsCardButtKey);
+            waitingTime = R.Long(d, m, WaitingTimeKey);
+            hasCardButt = R.Bool(d, m, HasCardButtKey);
+            isSnapShot = R.Bool(d, m, IsSnapShotKey);
+            isEKInHand = R.Bool(d, m, IsEKInHandKey);
         }
 
         public override bool Fits(int seats) => Seat(activePlayer, seats);
@@ -204,6 +264,10 @@ public partial class KittenGameController
 
     public sealed class ActionDefuseMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string HasDefuseKey = "hasDefuse";
+        public const string IsDoubleEKKey = "isDoubleEK";
+
         public int activePlayer;
         public bool hasDefuse;
         public bool isDoubleEK;
@@ -211,9 +275,9 @@ public partial class KittenGameController
         public ActionDefuseMessage(KeyedObject d)
         {
             const string m = nameof(ActionDefuseMessage);
-            activePlayer = R.Int(d, m, "activePlayer", -1);
-            hasDefuse = R.Bool(d, m, "hasDefuse");
-            isDoubleEK = R.Bool(d, m, "isDoubleEK");
+            activePlayer = R.Int(d, m, ActivePlayerKey, -1);
+            hasDefuse = R.Bool(d, m, HasDefuseKey);
+            isDoubleEK = R.Bool(d, m, IsDoubleEKKey);
         }
 
         public override bool Fits(int seats) => Seat(activePlayer, seats);
@@ -221,15 +285,25 @@ public partial class KittenGameController
 
     public sealed class ActivePlaceCardMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string WaitingTimeKey = "waitingTime";
+
         public int activePlayer;
 
-        public ActivePlaceCardMessage(KeyedObject d) => activePlayer = R.Int(d, nameof(ActivePlaceCardMessage), "activePlayer", -1);
+        public ActivePlaceCardMessage(KeyedObject d) => activePlayer = R.Int(d, nameof(ActivePlaceCardMessage), ActivePlayerKey, -1);
 
         public override bool Fits(int seats) => Seat(activePlayer, seats);
     }
 
     public sealed class ActionPlaceCardMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string PlacePositionKey = "placePosition";
+        public const string DeckCardCountKey = "deckCardCount";
+        public const string IsButtPlayerKey = "isButtPlayer";
+        public const string PercentExplodesKey = "percentExplodes";
+        public const string IsDoubleEKKey = "isDoubleEK";
+
         public int activePlayer;
         public int placePosition;
         public int deckCardCount;
@@ -240,12 +314,12 @@ public partial class KittenGameController
         public ActionPlaceCardMessage(KeyedObject d)
         {
             const string m = nameof(ActionPlaceCardMessage);
-            activePlayer = R.Int(d, m, "activePlayer", -1);
-            placePosition = R.Int(d, m, "placePosition", (int)KittenPlaceCardPosition.Random);
-            deckCardCount = R.Int(d, m, "deckCardCount");
-            isButtPlayer = R.Bool(d, m, "isButtPlayer");
-            percentExplodes = R.Floats(d, m, "percentExplodes");
-            isDoubleEK = R.Bool(d, m, "isDoubleEK");
+            activePlayer = R.Int(d, m, ActivePlayerKey, -1);
+            placePosition = R.Int(d, m, PlacePositionKey, (int)KittenPlaceCardPosition.Random);
+            deckCardCount = R.Int(d, m, DeckCardCountKey);
+            isButtPlayer = R.Bool(d, m, IsButtPlayerKey);
+            percentExplodes = R.Floats(d, m, PercentExplodesKey);
+            isDoubleEK = R.Bool(d, m, IsDoubleEKKey);
         }
 
         public override bool Fits(int seats) => Seat(activePlayer, seats);
@@ -253,15 +327,21 @@ public partial class KittenGameController
 
     public sealed class ExplodeMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+
         public int activePlayer;
 
-        public ExplodeMessage(KeyedObject d) => activePlayer = R.Int(d, nameof(ExplodeMessage), "activePlayer", -1);
+        public ExplodeMessage(KeyedObject d) => activePlayer = R.Int(d, nameof(ExplodeMessage), ActivePlayerKey, -1);
 
         public override bool Fits(int seats) => Seat(activePlayer, seats);
     }
 
     public sealed class ActionSlapMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string SelectedPlayerKey = "selectedPlayer";
+        public const string TurnKey = "turn";
+
         public int activePlayer;
         public int selectedPlayer;
         public int turn;
@@ -269,9 +349,9 @@ public partial class KittenGameController
         public ActionSlapMessage(KeyedObject d)
         {
             const string m = nameof(ActionSlapMessage);
-            activePlayer = R.Int(d, m, "activePlayer", -1);
-            selectedPlayer = R.Int(d, m, "selectedPlayer", -1);
-            turn = R.Int(d, m, "turn");
+            activePlayer = R.Int(d, m, ActivePlayerKey, -1);
+            selectedPlayer = R.Int(d, m, SelectedPlayerKey, -1);
+            turn = R.Int(d, m, TurnKey);
         }
 
         public override bool Fits(int seats) => Seat(selectedPlayer, seats);
@@ -279,6 +359,11 @@ public partial class KittenGameController
 
     public sealed class ActiveSelectTargetSlapMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string CardSlapKey = "cardSlap";
+        public const string PlayersKey = "players";
+        public const string WaitingTimeKey = "waitingTime";
+
         public int activePlayer;
         public string cardSlap;
         public int[] players;
@@ -286,9 +371,9 @@ public partial class KittenGameController
         public ActiveSelectTargetSlapMessage(KeyedObject d)
         {
             const string m = nameof(ActiveSelectTargetSlapMessage);
-            activePlayer = R.Int(d, m, "activePlayer", -1);
-            cardSlap = R.Text(d, m, "cardSlap");
-            players = R.Ints(d, m, "players");
+            activePlayer = R.Int(d, m, ActivePlayerKey, -1);
+            cardSlap = R.Text(d, m, CardSlapKey);
+            players = R.Ints(d, m, PlayersKey);
         }
 
         public override bool Fits(int seats) => Seat(activePlayer, seats) && Seats(players, seats);
@@ -296,14 +381,18 @@ public partial class KittenGameController
 
     public sealed class ActiveSelectTargetStealMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string PlayersKey = "players";
+        public const string WaitingTimeKey = "waitingTime";
+
         public int activePlayer;
         public int[] players;
 
         public ActiveSelectTargetStealMessage(KeyedObject d)
         {
             const string m = nameof(ActiveSelectTargetStealMessage);
-            activePlayer = R.Int(d, m, "activePlayer", -1);
-            players = R.Ints(d, m, "players");
+            activePlayer = R.Int(d, m, ActivePlayerKey, -1);
+            players = R.Ints(d, m, PlayersKey);
         }
 
         public override bool Fits(int seats) => Seat(activePlayer, seats) && Seats(players, seats);
@@ -311,26 +400,32 @@ public partial class KittenGameController
 
     public sealed class ActionSelectTargetMessage : KittenMessage
     {
+        public const string SelectedPlayerKey = "selectedPlayer";
+        public const string LastActionCardKey = "lastActionCard";
+
         public int selectedPlayer;
         public string lastActionCard;
 
         public ActionSelectTargetMessage(KeyedObject d)
         {
             const string m = nameof(ActionSelectTargetMessage);
-            selectedPlayer = R.Int(d, m, "selectedPlayer", -1);
-            lastActionCard = R.Text(d, m, "lastActionCard");
+            selectedPlayer = R.Int(d, m, SelectedPlayerKey, -1);
+            lastActionCard = R.Text(d, m, LastActionCardKey);
         }
     }
 
     public sealed class ActiveAlterTheFutureMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string CardsKey = "cards";
+
         public int activePlayer;
         public string[] cards = [];
 
         public ActiveAlterTheFutureMessage(KeyedObject d)
         {
-            activePlayer = R.Int(d, nameof(ActiveAlterTheFutureMessage), "activePlayer", -1);
-            if (R.OptionalTexts(d, "cards") is { } shown) cards = shown;
+            activePlayer = R.Int(d, nameof(ActiveAlterTheFutureMessage), ActivePlayerKey, -1);
+            if (R.OptionalTexts(d, CardsKey) is { } shown) cards = shown;
         }
 
         public override bool Fits(int seats) => Seat(activePlayer, seats);
@@ -338,14 +433,18 @@ public partial class KittenGameController
 
     public sealed class ActiveTheCatButtMessage : KittenMessage
     {
+        public const string ActivePlayerIdKey = "activePlayerId";
+        public const string PlayersKey = "players";
+        public const string WaitingTimeKey = "waitingTime";
+
         public int activePlayerId;
         public int[] players;
 
         public ActiveTheCatButtMessage(KeyedObject d)
         {
             const string m = nameof(ActiveTheCatButtMessage);
-            activePlayerId = R.Int(d, m, "activePlayerId", -1);
-            players = R.Ints(d, m, "players");
+            activePlayerId = R.Int(d, m, ActivePlayerIdKey, -1);
+            players = R.Ints(d, m, PlayersKey);
         }
 
         public override bool Fits(int seats) => Seat(activePlayerId, seats) && Seats(players, seats);
@@ -353,6 +452,10 @@ public partial class KittenGameController
 
     public sealed class ActionTheCatButtMessage : KittenMessage
     {
+        public const string ActionPlayerIdKey = "actionPlayerId";
+        public const string TheCatButtIdKey = "theCatButtId";
+        public const string TheCardButtsKey = "theCardButts";
+
         public int actionPlayerId;
         public int theCatButtId;
         public string[] theCardButts;
@@ -360,9 +463,9 @@ public partial class KittenGameController
         public ActionTheCatButtMessage(KeyedObject d)
         {
             const string m = nameof(ActionTheCatButtMessage);
-            actionPlayerId = R.Int(d, m, "actionPlayerId", -1);
-            theCatButtId = R.Int(d, m, "theCatButtId", -1);
-            theCardButts = R.Texts(d, m, "theCardButts");
+            actionPlayerId = R.Int(d, m, ActionPlayerIdKey, -1);
+            theCatButtId = R.Int(d, m, TheCatButtIdKey, -1);
+            theCardButts = R.Texts(d, m, TheCardButtsKey);
         }
 
         public override bool Fits(int seats) => Seat(theCatButtId, seats);
@@ -370,6 +473,10 @@ public partial class KittenGameController
 
     public sealed class ActiveGarbageCollectionMessage : KittenMessage
     {
+        public const string ActivePlayerIdKey = "activePlayerId";
+        public const string ActivePlayerIdsKey = "activePlayerIds";
+        public const string WaitingTimeKey = "waitingTime";
+
         public int activePlayerId;
         public int[] activePlayerIds;
         public long waitingTime;
@@ -377,9 +484,9 @@ public partial class KittenGameController
         public ActiveGarbageCollectionMessage(KeyedObject d)
         {
             const string m = nameof(ActiveGarbageCollectionMessage);
-            activePlayerId = R.Int(d, m, "activePlayerId", -1);
-            activePlayerIds = R.Ints(d, m, "activePlayerIds");
-            waitingTime = R.Long(d, m, "waitingTime");
+            activePlayerId = R.Int(d, m, ActivePlayerIdKey, -1);
+            activePlayerIds = R.Ints(d, m, ActivePlayerIdsKey);
+            waitingTime = R.Long(d, m, WaitingTimeKey);
         }
 
         public override bool Fits(int seats) => Seats(activePlayerIds, seats);
@@ -387,6 +494,10 @@ public partial class KittenGameController
 
     public sealed class ActionGarbageCollectionMessage : KittenMessage
     {
+        public const string ActionPlayerIdKey = "actionPlayerId";
+        public const string PercentExplodesKey = "percentExplodes";
+        public const string DeckCardCountKey = "deckCardCount";
+
         public int actionPlayerId;
         public float[] percentExplodes;
         public int deckCardCount;
@@ -394,22 +505,25 @@ public partial class KittenGameController
         public ActionGarbageCollectionMessage(KeyedObject d)
         {
             const string m = nameof(ActionGarbageCollectionMessage);
-            actionPlayerId = R.Int(d, m, "actionPlayerId", -1);
-            percentExplodes = R.Floats(d, m, "percentExplodes");
-            deckCardCount = R.Int(d, m, "deckCardCount");
+            actionPlayerId = R.Int(d, m, ActionPlayerIdKey, -1);
+            percentExplodes = R.Floats(d, m, PercentExplodesKey);
+            deckCardCount = R.Int(d, m, DeckCardCountKey);
         }
     }
 
     public class ActionEachPlayerMessage : KittenMessage
     {
+        public const string ActionPlayerIdKey = "actionPlayerId";
+        public const string ActionKey = "action";
+
         public int actionPlayerId;
         public int takeAction;
 
         public ActionEachPlayerMessage(KeyedObject d)
         {
             const string m = nameof(ActionEachPlayerMessage);
-            actionPlayerId = R.Int(d, m, "actionPlayerId", -1);
-            takeAction = R.Int(d, m, "action");
+            actionPlayerId = R.Int(d, m, ActionPlayerIdKey, -1);
+            takeAction = R.Int(d, m, ActionKey);
         }
 
         public override bool Fits(int seats) => Seat(actionPlayerId, seats);
@@ -417,19 +531,26 @@ public partial class KittenGameController
 
     public sealed class PlayerActionDropDefuseMessage : ActionEachPlayerMessage
     {
+        public const string CardKey = "card";
+        public const string IsCardButtKey = "isCardButt";
+
         public string card;
         public bool isCardButt;
 
         public PlayerActionDropDefuseMessage(KeyedObject d) : base(d)
         {
             const string m = nameof(PlayerActionDropDefuseMessage);
-            card = R.Text(d, m, "card");
-            isCardButt = R.Bool(d, m, "isCardButt");
+            card = R.Text(d, m, CardKey);
+            isCardButt = R.Bool(d, m, IsCardButtKey);
         }
     }
 
     public sealed class PlayerActionGarbageCollectionMessage : ActionEachPlayerMessage
     {
+        public const string CardKey = "card";
+        public const string PercentExplodesKey = "percentExplodes";
+        public const string IsCardButtKey = "isCardButt";
+
         public string card;
         public float[] percentExplodes;
         public bool isCardButt;
@@ -437,14 +558,21 @@ public partial class KittenGameController
         public PlayerActionGarbageCollectionMessage(KeyedObject d) : base(d)
         {
             const string m = nameof(PlayerActionGarbageCollectionMessage);
-            card = R.Text(d, m, "card");
-            percentExplodes = R.Floats(d, m, "percentExplodes");
-            isCardButt = R.Bool(d, m, "isCardButt");
+            card = R.Text(d, m, CardKey);
+            percentExplodes = R.Floats(d, m, PercentExplodesKey);
+            isCardButt = R.Bool(d, m, IsCardButtKey);
         }
     }
 
     public sealed class ActionPlayCardMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string TargetPlayerKey = "targetPlayer";
+        public const string PlayerTurnCountKey = "playerTurnCount";
+        public const string CardKey = "card";
+        public const string CardCountKey = "cardCount";
+        public const string IsCardButtKey = "isCardButt";
+
         public int activePlayer;
         public int targetPlayer;
         public int playerTurnCount;
@@ -455,12 +583,12 @@ public partial class KittenGameController
         public ActionPlayCardMessage(KeyedObject d)
         {
             const string m = nameof(ActionPlayCardMessage);
-            activePlayer = R.Int(d, m, "activePlayer", -1);
-            targetPlayer = R.Int(d, m, "targetPlayer", -1);
-            playerTurnCount = R.Int(d, m, "playerTurnCount");
-            card = R.Text(d, m, "card");
-            cardCount = R.Int(d, m, "cardCount");
-            isCardButt = R.Bool(d, m, "isCardButt");
+            activePlayer = R.Int(d, m, ActivePlayerKey, -1);
+            targetPlayer = R.Int(d, m, TargetPlayerKey, -1);
+            playerTurnCount = R.Int(d, m, PlayerTurnCountKey);
+            card = R.Text(d, m, CardKey);
+            cardCount = R.Int(d, m, CardCountKey);
+            isCardButt = R.Bool(d, m, IsCardButtKey);
         }
 
         public override bool Fits(int seats) => Seat(activePlayer, seats);
@@ -468,6 +596,16 @@ public partial class KittenGameController
 
     public sealed class ActionDrawCardMessage : KittenMessage
     {
+        public const string ActivePlayerKey = "activePlayer";
+        public const string PlayerTurnCountKey = "playerTurnCount";
+        public const string CardKey = "card";
+        public const string DeckCardCountKey = "deckCardCount";
+        public const string CardCountKey = "cardCount";
+        public const string PercentExplodesKey = "percentExplodes";
+        public const string IsDrawTopKey = "isDrawTop";
+        public const string IsButtPlayerKey = "isButtPlayer";
+        public const string HasExplodeKey = "hasExplode";
+
         public int activePlayer;
         public int playerTurnCount;
         public string card;
@@ -481,17 +619,31 @@ public partial class KittenGameController
         public ActionDrawCardMessage(KeyedObject d)
         {
             const string m = nameof(ActionDrawCardMessage);
-            activePlayer = R.Int(d, m, "activePlayer", -1);
-            playerTurnCount = R.Int(d, m, "playerTurnCount");
-            card = R.Text(d, m, "card");
-            deckCardCount = R.Int(d, m, "deckCardCount");
-            cardCount = R.Int(d, m, "cardCount");
-            percentExplodes = R.Floats(d, m, "percentExplodes");
-            isDrawTop = R.Bool(d, m, "isDrawTop");
-            isButtPlayer = R.Bool(d, m, "isButtPlayer");
-            hasExplode = R.Bool(d, m, "hasExplode");
+            activePlayer = R.Int(d, m, ActivePlayerKey, -1);
+            playerTurnCount = R.Int(d, m, PlayerTurnCountKey);
+            card = R.Text(d, m, CardKey);
+            deckCardCount = R.Int(d, m, DeckCardCountKey);
+            cardCount = R.Int(d, m, CardCountKey);
+            percentExplodes = R.Floats(d, m, PercentExplodesKey);
+            isDrawTop = R.Bool(d, m, IsDrawTopKey);
+            isButtPlayer = R.Bool(d, m, IsButtPlayerKey);
+            hasExplode = R.Bool(d, m, HasExplodeKey);
         }
 
         public override bool Fits(int seats) => Seat(activePlayer, seats);
+    }
+
+    /// <summary>The keys of a move the local player sends: its action and what that action needs.</summary>
+    public static class MoveRequest
+    {
+        public const string ActionKey = "action";
+        public const string CardKey = "card";
+        public const string IsCardButtKey = "isCardButt";
+        public const string AlterCardsKey = "alterCards";
+        public const string IsCloseKey = "isClose";
+        public const string TargetKey = "target";
+        public const string PositionKey = "position";
+
+        public static KeyedObject Write(KittenAction action) => new KeyedObject().PutInt(ActionKey, (int)action);
     }
 }

@@ -5,7 +5,7 @@ namespace ZibZib.Games.Kitten;
 
 public partial class KittenGameController
 {
-    public bool TakeSeeTheFutureTurn() => Close(KittenAction.CloseSeeTheFuture, b => b.PutBool("isClose", true));
+    public bool TakeSeeTheFutureTurn() => Close(KittenAction.CloseSeeTheFuture, b => b.PutBool(MoveRequest.IsCloseKey, true));
 
     public bool TakeStealTurn(string card, bool isCardButt) => Close(KittenAction.GiveStolenCard, Card(card, isCardButt));
 
@@ -18,7 +18,7 @@ public partial class KittenGameController
         return true;
     }
 
-    public bool TakePlaceCardAction(KittenPlaceCardPosition position) => Close(KittenAction.PlaceCard, b => b.PutInt("position", (int)position));
+    public bool TakePlaceCardAction(KittenPlaceCardPosition position) => Close(KittenAction.PlaceCard, b => b.PutInt(MoveRequest.PositionKey, (int)position));
 
     public bool TakeSelectTargetSlap(int target) => SelectTarget(KittenAction.SelectTargetSlap, target);
 
@@ -30,7 +30,7 @@ public partial class KittenGameController
     public bool TakeAlterTheFuture(string[] cards, bool isClose)
     {
         if (!_canAction) return false;
-        if (!Send(KittenAction.AlterTheFuture, b => b.PutStringArray("alterCards", cards).PutBool("isClose", isClose))) return false;
+        if (!Send(KittenAction.AlterTheFuture, b => b.PutStringArray(MoveRequest.AlterCardsKey, cards).PutBool(MoveRequest.IsCloseKey, isClose))) return false;
         if (isClose) _canAction = false;
         return true;
     }
@@ -45,13 +45,13 @@ public partial class KittenGameController
 
     public bool DrawAction() => Close(KittenAction.Draw);
 
-    private static Action<KeyedObject> Card(string card, bool isCardButt) => b => b.PutString("card", card).PutBool("isCardButt", isCardButt);
+    private static Action<KeyedObject> Card(string card, bool isCardButt) => b => b.PutString(MoveRequest.CardKey, card).PutBool(MoveRequest.IsCardButtKey, isCardButt);
 
     private bool SelectTarget(KittenAction action, int target)
     {
         if (!_canAction) return false;
         OnBeginSelectTargetHandler?.Invoke();
-        return Close(action, b => b.PutInt("target", target));
+        return Close(action, b => b.PutInt(MoveRequest.TargetKey, target));
     }
 
     /// <summary>A move that closes this player's decision: the right to move goes only once the move went out.</summary>
@@ -64,7 +64,7 @@ public partial class KittenGameController
 
     private bool Send(KittenAction action, Action<KeyedObject>? fill)
     {
-        var body = new KeyedObject().PutInt("action", (int)action);
+        var body = MoveRequest.Write(action);
         fill?.Invoke(body);
         return SendOnRoom(PREFIX + "." + MOVE_COMMAND, body);
     }

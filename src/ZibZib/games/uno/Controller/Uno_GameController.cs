@@ -231,7 +231,7 @@ public partial class Uno_GameController : RoomGameController<Uno_GameController>
     public bool CheckAvailableTime() => EndWaitingDateTime > DateTimeHelper.FromMillisecondsLocal(DateTimeHelper.Now());
 
     public bool TakeAction(string cardName) =>
-        _canAction && CheckAvailableTime() && SendAction(Uno_ActionType.PlayCard, b => b.PutString("card", cardName));
+        _canAction && CheckAvailableTime() && SendAction(Uno_ActionType.PlayCard, b => b.PutString(ActionRequest.CardKey, cardName));
 
     /// <summary>Has no deadline: the call stays open while the server allows it.</summary>
     public bool TakeActionUno() => _canActionUno && SendAction(Uno_ActionType.Uno);
@@ -241,23 +241,23 @@ public partial class Uno_GameController : RoomGameController<Uno_GameController>
     public bool TakeActionKeep() => _canActionKeepAndPlay && CheckAvailableTime() && SendAction(Uno_ActionType.Keep);
 
     public bool TakeActionPlayCardKeep(string cardName) =>
-        _canActionKeepAndPlay && CheckAvailableTime() && SendAction(Uno_ActionType.PlayCardKeep, b => b.PutString("card", cardName));
+        _canActionKeepAndPlay && CheckAvailableTime() && SendAction(Uno_ActionType.PlayCardKeep, b => b.PutString(ActionRequest.CardKey, cardName));
 
     /// <summary>Sent at any time; the server decides.</summary>
-    public bool TakeActionBreakUno(int targetPlayerId) => SendAction(Uno_ActionType.BreakUno, b => b.PutInt("targetPlayerId", targetPlayerId));
+    public bool TakeActionBreakUno(int targetPlayerId) => SendAction(Uno_ActionType.BreakUno, b => b.PutInt(ActionRequest.TargetPlayerIdKey, targetPlayerId));
 
     public bool TakeActionChallenge() => _canActionChallenge && CheckAvailableTime() && SendAction(Uno_ActionType.ChallengeCheck);
 
     public bool TakeActionChallengeKeepDraw() => _canActionChallenge && CheckAvailableTime() && SendAction(Uno_ActionType.ChallengeKeepDraw);
 
     public bool TakeActionChangeSuit(int suit) =>
-        _canActionChangeSuit && CheckAvailableTime() && SendAction(Uno_ActionType.ChangeSuit, b => b.PutInt("suitCard", suit));
+        _canActionChangeSuit && CheckAvailableTime() && SendAction(Uno_ActionType.ChangeSuit, b => b.PutInt(ActionRequest.SuitCardKey, suit));
 
     public bool Send(int phase, KeyedObject body) => SendOnRoom(PREFIX + "." + phase, body);
 
     private bool SendAction(Uno_ActionType type, Action<KeyedObject>? fill = null)
     {
-        var body = new KeyedObject().PutInt("actionType", (int)type);
+        var body = ActionRequest.Write(type);
         fill?.Invoke(body);
         return Send((int)Uno_GamePhase.Action, body);
     }

@@ -2,6 +2,7 @@ using ZibZib.Engine;
 using ZibZib.Framework;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
+using static ZibZib.Games.Uno.Uno_GameController;
 using static ZibZib.Games.Uno.Uno_GameLogic;
 
 namespace ZibZib.Games.Uno;
@@ -71,11 +72,11 @@ public sealed class Uno_Runnable : GameRunnable
         {
             case Uno_GamePhase.RoundStart:
                 SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
-                table = _ => new KeyedObject().PutInt("deckCardCount", data.desks.Count).PutBool("direction", data.direction).PutLong("endGameTime", data.endGameTime);
+                table = _ => new KeyedObject().PutInt(RoundStartMessage.DeckCardCountKey, data.desks.Count).PutBool(RoundStartMessage.DirectionKey, data.direction).PutLong(RoundStartMessage.EndGameTimeKey, data.endGameTime);
                 break;
             case Uno_GamePhase.DealCard:
                 SetTimeWaiting(Uno_GameConst.DEAL_TIME);
-                table = p => new KeyedObject().PutStringArray("cards", ConvertCardToArray(data.hands[p].cards)).PutString("firstCard", data.currentCard?.CardName ?? "");
+                table = p => new KeyedObject().PutStringArray(DealCardMessage.CardsKey, ConvertCardToArray(data.hands[p].cards)).PutString(DealCardMessage.FirstCardKey, data.currentCard?.CardName ?? "");
                 break;
             case Uno_GamePhase.Active:
                 table = ProcessActive(logic);
@@ -85,68 +86,68 @@ public sealed class Uno_Runnable : GameRunnable
                 var played = logic.actionData;
                 var player = data.hands[played.playerId];
                 table = _ => new KeyedObject()
-                    .PutInt("actionPlayerId", played.playerId)
-                    .PutInt("actionType", (int)Uno_ActionType.PlayCard)
-                    .PutString("card", played.card?.CardName ?? "")
-                    .PutBool("hasBreakUno", player.cards.Count == 1 && !player.isBreakUno && !player.isUno);
+                    .PutInt(PlayActionMessage.ActionPlayerIdKey, played.playerId)
+                    .PutInt(PlayActionMessage.ActionTypeKey, (int)Uno_ActionType.PlayCard)
+                    .PutString(PlayActionMessage.CardKey, played.card?.CardName ?? "")
+                    .PutBool(PlayActionMessage.HasBreakUnoKey, player.cards.Count == 1 && !player.isBreakUno && !player.isUno);
                 break;
             case Uno_GamePhase.Draw:
                 SetTimeWaiting(Uno_GameConst.DRAW_TIME);
                 table = p =>
                 {
-                    var body = new KeyedObject().PutInt("actionPlayerId", data.drawPlayerId);
+                    var body = new KeyedObject().PutInt(DrawMessage.ActionPlayerIdKey, data.drawPlayerId);
                     if (p == data.drawPlayerId)
                     {
-                        body.PutStringArray("cards", ConvertCardToArray(data.drawCards))
-                            .PutStringArray("cardAbles", ConvertCardToArray(logic.CheckAllCardAbles(data.drawCards)));
+                        body.PutStringArray(DrawMessage.CardsKey, ConvertCardToArray(data.drawCards))
+                            .PutStringArray(DrawMessage.CardAblesKey, ConvertCardToArray(logic.CheckAllCardAbles(data.drawCards)));
                     }
-                    return body.PutInt("totalDrawCount", data.totalDrawCount).PutBool("hasKeepOrPlay", data.hasKeepOrPlay).PutInt("suiteCard", (int)data.suiteCard);
+                    return body.PutInt(DrawMessage.TotalDrawCountKey, data.totalDrawCount).PutBool(DrawMessage.HasKeepOrPlayKey, data.hasKeepOrPlay).PutInt(DrawMessage.SuiteCardKey, (int)data.suiteCard);
                 };
                 break;
             case Uno_GamePhase.ActiveChangeSuit:
                 WaitPlayerAction();
                 if (IsComputer(data.currentPlayerId)) _aiAction = After(2, SuitRoutine);
-                table = _ => new KeyedObject().PutInt("activePlayerId", data.currentPlayerId).PutString("card", data.currentCard?.CardName ?? "");
+                table = _ => new KeyedObject().PutInt(ActiveChangeSuitMessage.ActivePlayerIdKey, data.currentPlayerId).PutString(ActiveChangeSuitMessage.CardKey, data.currentCard?.CardName ?? "");
                 break;
             case Uno_GamePhase.ActionChangeSuit:
                 SetTimeWaiting(Uno_GameConst.ACTION_CHANGE_SUIT_TIME);
-                table = _ => new KeyedObject().PutInt("actionPlayerId", data.currentPlayerId).PutString("card", data.currentCard?.CardName ?? "").PutInt("suit", (int)data.suiteCard);
+                table = _ => new KeyedObject().PutInt(ActionChangeSuitMessage.ActionPlayerIdKey, data.currentPlayerId).PutString(ActionChangeSuitMessage.CardKey, data.currentCard?.CardName ?? "").PutInt(ActionChangeSuitMessage.SuitKey, (int)data.suiteCard);
                 break;
             case Uno_GamePhase.ActiveKeepOrPlay:
                 SetTimeWaiting(Uno_GameConst.ACTIVE_TIME);
                 WaitPlayerAction();
                 if (IsComputer(data.currentPlayerId)) _aiAction = After(1, () => TakeAction(logic.gameData.currentPlayerId, Action(Uno_ActionType.Keep)));
-                table = p => DrawnCard(new KeyedObject().PutInt("activePlayerId", data.currentPlayerId), p, data);
+                table = p => DrawnCard(new KeyedObject().PutInt(ActiveKeepOrPlayMessage.ActivePlayerIdKey, data.currentPlayerId), p, data);
                 break;
             case Uno_GamePhase.ActionKeep:
                 SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
-                table = p => DrawnCard(new KeyedObject().PutInt("actionPlayerId", data.currentPlayerId), p, data);
+                table = p => DrawnCard(new KeyedObject().PutInt(ActionKeepMessage.ActionPlayerIdKey, data.currentPlayerId), p, data);
                 break;
             case Uno_GamePhase.ActionSkip:
                 SetTimeWaiting(Uno_GameConst.SKIP_TIME);
-                table = _ => new KeyedObject().PutInt("actionPlayerId", data.currentPlayerId).PutString("card", data.currentCard?.CardName ?? "").PutInt("skipPlayerId", data.skipPlayerId);
+                table = _ => new KeyedObject().PutInt(ActionSkipMessage.ActionPlayerIdKey, data.currentPlayerId).PutString(ActionSkipMessage.CardKey, data.currentCard?.CardName ?? "").PutInt(ActionSkipMessage.SkipPlayerIdKey, data.skipPlayerId);
                 break;
             case Uno_GamePhase.ActionReverse:
                 SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
-                table = _ => new KeyedObject().PutInt("actionPlayerId", data.currentPlayerId).PutBool("direction", data.direction).PutInt("suiteCard", (int)data.suiteCard);
+                table = _ => new KeyedObject().PutInt(ActionReverseMessage.ActionPlayerIdKey, data.currentPlayerId).PutBool(ActionReverseMessage.DirectionKey, data.direction).PutInt(ActionReverseMessage.SuiteCardKey, (int)data.suiteCard);
                 break;
             case Uno_GamePhase.ActiveChallenge:
                 SetTimeWaiting(Uno_GameConst.ACTIVE_TIME);
                 WaitPlayerAction();
                 if (IsComputer(data.currentPlayerId)) _aiAction = After(1, ChallengeRoutine);
-                table = _ => new KeyedObject().PutInt("activePlayerId", data.currentPlayerId).PutLong("waitingTime", (long)_waitingTime);
+                table = _ => new KeyedObject().PutInt(ActiveChallangeMessage.ActivePlayerIdKey, data.currentPlayerId).PutLong(ActiveChallangeMessage.WaitingTimeKey, (long)_waitingTime);
                 break;
             case Uno_GamePhase.ChallengePenalty:
                 SetTimeWaiting(Uno_GameConst.CHELLANGE_PENALTY_TIME);
-                table = _ => new KeyedObject().PutInt("penaltyPlayerId", data.drawPlayerId).PutInt("totalDrawCount", data.totalDrawCount).PutInt("targetChallengePlayerId", data.targetChallengePlayerId);
+                table = _ => new KeyedObject().PutInt(ChallengePenaltyMessage.PenaltyPlayerIdKey, data.drawPlayerId).PutInt(ChallengePenaltyMessage.TotalDrawCountKey, data.totalDrawCount).PutInt(ChallengePenaltyMessage.TargetChallengePlayerIdKey, data.targetChallengePlayerId);
                 break;
             case Uno_GamePhase.RoundEnd:
                 SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
-                table = _ => new KeyedObject().PutInt("winPlayerId", data.winPlayerId);
+                table = _ => new KeyedObject().PutInt(RoundEndMessage.WinPlayerIdKey, data.winPlayerId);
                 break;
             case Uno_GamePhase.GameEnd:
                 SetTimeWaiting(Uno_GameConst.DEFAULT_TIME);
-                table = _ => new KeyedObject().PutInt("winPlayerId", data.winPlayerId).PutIntArray("points", [.. data.points]);
+                table = _ => new KeyedObject().PutInt(GameEndMessage.WinPlayerIdKey, data.winPlayerId).PutIntArray(GameEndMessage.PointsKey, [.. data.points]);
                 break;
         }
         if (table == null) return;
@@ -157,11 +158,11 @@ public sealed class Uno_Runnable : GameRunnable
     /// <summary>Offers a move of <paramref name="playerId"/> ("actionType", "card", "targetPlayerId"); a refused one changes nothing.</summary>
     public bool TakeAction(int playerId, KeyedObject data)
     {
-        if (_unoGameLogic is not { } logic || data.TypeOf("actionType") != KeyedValueType.Int) return false;
-        var type = (Uno_ActionType)data.GetInt("actionType");
+        if (_unoGameLogic is not { } logic || data.TypeOf(ActionRequest.ActionTypeKey) != KeyedValueType.Int) return false;
+        var type = (Uno_ActionType)data.GetInt(ActionRequest.ActionTypeKey);
         // A turn move counts only while it is awaited: a second one before the step, or one during a penalty, would replace what was decided.
         if (type is not (Uno_ActionType.Uno or Uno_ActionType.BreakUno) && !IsWaitingMove) return false;
-        var card = data.TypeOf("card") == KeyedValueType.String ? Uno_CardStorage.GetCardByName(data.GetString("card")) : null;
+        var card = data.TypeOf(ActionRequest.CardKey) == KeyedValueType.String ? Uno_CardStorage.GetCardByName(data.GetString(ActionRequest.CardKey)) : null;
         bool accepted;
         switch (type)
         {
@@ -170,7 +171,7 @@ public sealed class Uno_Runnable : GameRunnable
                 break;
             case Uno_ActionType.Uno:
                 if (!logic.TakeActionUno(playerId)) return false;
-                OnMasterResponse((int)Uno_GamePhase.Action, new KeyedObject().PutInt("actionPlayerId", playerId).PutInt("actionType", (int)type));
+                OnMasterResponse((int)Uno_GamePhase.Action, new KeyedObject().PutInt(UnoActionMessage.ActionPlayerIdKey, playerId).PutInt(UnoActionMessage.ActionTypeKey, (int)type));
                 return true;
             case Uno_ActionType.Draw:
                 accepted = logic.TakeActionDraw(playerId);
@@ -188,10 +189,10 @@ public sealed class Uno_Runnable : GameRunnable
                 accepted = logic.TakeActionPlayCardKeep(playerId, card);
                 break;
             case Uno_ActionType.BreakUno:
-                if (data.TypeOf("targetPlayerId") != KeyedValueType.Int) return false;
-                var target = data.GetInt("targetPlayerId");
+                if (data.TypeOf(ActionRequest.TargetPlayerIdKey) != KeyedValueType.Int) return false;
+                var target = data.GetInt(ActionRequest.TargetPlayerIdKey);
                 if (!logic.TakeActionBreakUno(playerId, target)) return false;
-                OnMasterResponse((int)Uno_GamePhase.Action, new KeyedObject().PutInt("actionPlayerId", playerId).PutInt("targetPlayerId", target).PutInt("actionType", (int)type));
+                OnMasterResponse((int)Uno_GamePhase.Action, new KeyedObject().PutInt(BreakUnoActionMessage.ActionPlayerIdKey, playerId).PutInt(BreakUnoActionMessage.TargetPlayerIdKey, target).PutInt(BreakUnoActionMessage.ActionTypeKey, (int)type));
                 return true;
             default:
                 return false;
@@ -206,7 +207,7 @@ public sealed class Uno_Runnable : GameRunnable
     public bool TakeActionChangeSuit(int playerId, KeyedObject data)
     {
         if (_unoGameLogic is not { } logic || !IsWaitingMove) return false;
-        var suit = data.TypeOf("suitCard") == KeyedValueType.Int ? data.GetInt("suitCard") : 0;
+        var suit = data.TypeOf(ActionRequest.SuitCardKey) == KeyedValueType.Int ? data.GetInt(ActionRequest.SuitCardKey) : 0;
         if (!logic.TakeActionChangeSuit(new Uno_ActionChangeSuit { playerId = playerId, suitCard = (Uno_Card.Suit)suit })) return false;
         RemoveAutoAndAICoroutine();
         EndWaitPlayerAction();
@@ -264,28 +265,28 @@ public sealed class Uno_Runnable : GameRunnable
         var current = data.currentPlayerId;
         var ables = ConvertCardToArray(hand.cardAbles);
         return p => new KeyedObject()
-            .PutInt("activePlayerId", current)
-            .PutLong("waitingTime", waiting)
-            .PutStringArray("cardAbles", p == current ? ables : [])
-            .PutInt("suit", (int)data.suiteCard)
-            .PutBool("hasUno", p == current && hasUno)
-            .PutBool("isBreakUno", hand.isBreakUno);
+            .PutInt(ActiveMessage.ActivePlayerIdKey, current)
+            .PutLong(ActiveMessage.WaitingTimeKey, waiting)
+            .PutStringArray(ActiveMessage.CardAblesKey, p == current ? ables : [])
+            .PutInt(ActiveMessage.SuitKey, (int)data.suiteCard)
+            .PutBool(ActiveMessage.HasUnoKey, p == current && hasUno)
+            .PutBool(ActiveMessage.IsBreakUnoKey, hand.isBreakUno);
     }
 
     /// <summary>The drawn card goes only to the seat that drew it; the others learn that a card was drawn and kept or offered.</summary>
     private static KeyedObject DrawnCard(KeyedObject table, int seat, Uno_GameData data) =>
-        seat == data.currentPlayerId ? table.PutString("card", data.GetCurrentHand().keepOrPlayCard?.CardName ?? "") : table;
+        seat == data.currentPlayerId ? table.PutString(ActiveKeepOrPlayMessage.CardKey, data.GetCurrentHand().keepOrPlayCard?.CardName ?? "") : table;
 
     private bool IsComputer(int playerId) => ComputerSeats.Contains(playerId);
 
-    private static KeyedObject Action(Uno_ActionType type) => new KeyedObject().PutInt("actionType", (int)type);
+    private static KeyedObject Action(Uno_ActionType type) => new KeyedObject().PutInt(ActionRequest.ActionTypeKey, (int)type);
 
     private void PlayRoutine()
     {
         if (_unoGameLogic is not { } logic) return;
         var move = Uno_AI.ProceedingActive(logic);
         var body = Action(move.actionType);
-        if (move.card != null) body.PutString("card", move.card.CardName);
+        if (move.card != null) body.PutString(ActionRequest.CardKey, move.card.CardName);
         TakeAction(logic.gameData.currentPlayerId, body);
     }
 
@@ -293,7 +294,7 @@ public sealed class Uno_Runnable : GameRunnable
     {
         if (_unoGameLogic is not { } logic) return;
         var choice = Uno_AI.ProceedingActiveChangeSuit(logic);
-        TakeActionChangeSuit(choice.playerId, new KeyedObject().PutInt("suitCard", (int)choice.suitCard));
+        TakeActionChangeSuit(choice.playerId, new KeyedObject().PutInt(ActionRequest.SuitCardKey, (int)choice.suitCard));
     }
 
     private void ChallengeRoutine()

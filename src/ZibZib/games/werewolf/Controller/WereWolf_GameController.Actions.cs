@@ -31,27 +31,27 @@ public partial class WereWolf_GameController
     public bool TakeActionWerewolfTarget(int targetId)
     {
         if (!_canAction || FindPlayerByPlayerId(targetId) is not { Dead: false } || IsCupidPartner(targetId)) return false;
-        return SendAction(TakeAction.WerewolfAction, b => b.PutInt("targetId", targetId));
+        return SendAction(TakeAction.WerewolfAction, b => b.PutInt(MoveRequest.TargetIdKey, targetId));
     }
 
     public bool TakeActionVoteWereWolf(int targetId)
     {
         if (!_canAction || FindPlayerByPlayerId(targetId) is not { Dead: false } || IsMyPlayer(targetId) || IsCupidPartner(targetId)) return false;
-        return SendAction(TakeAction.VoteWolf, b => b.PutInt("targetId", targetId));
+        return SendAction(TakeAction.VoteWolf, b => b.PutInt(MoveRequest.TargetIdKey, targetId));
     }
 
     /// <summary>A lover may spare the partner but never vote to execute them.</summary>
     public bool TakeActionVoteAlive(bool alive)
     {
         if (!_canAction || (!alive && IsCupidPartner(VoteKillId))) return false;
-        return SendAction(TakeAction.VoteAlive, b => b.PutBool("voteAlive", alive));
+        return SendAction(TakeAction.VoteAlive, b => b.PutBool(MoveRequest.VoteAliveKey, alive));
     }
 
     /// <summary>Declining (−1) keeps the potion; a save spends it only once it went out.</summary>
     public bool TakeActionWitchSave(int targetId)
     {
         if (!_canAction || IsDeadPlayer(targetId) || MyPlayer is not { witchData.SaveBottle: true } me) return false;
-        if (!SendAction(TakeAction.WitchAction, b => b.PutInt("witchAction", (int)WitchAction.Save).PutInt("targetId", targetId))) return false;
+        if (!SendAction(TakeAction.WitchAction, b => b.PutInt(MoveRequest.WitchActionKey, (int)WitchAction.Save).PutInt(MoveRequest.TargetIdKey, targetId))) return false;
         if (targetId != -1) me.witchData.SetSaveBottle(false);
         return true;
     }
@@ -61,7 +61,7 @@ public partial class WereWolf_GameController
     {
         if (!_canAction || IsDeadPlayer(targetId) || IsMyPlayer(targetId) || IsCupidPartner(targetId) || MyPlayer is not { } me) return false;
         if (targetId != -1 && !me.witchData.KillBottle) return false;
-        if (!SendAction(TakeAction.WitchAction, b => b.PutInt("witchAction", (int)WitchAction.Kill).PutInt("targetId", targetId))) return false;
+        if (!SendAction(TakeAction.WitchAction, b => b.PutInt(MoveRequest.WitchActionKey, (int)WitchAction.Kill).PutInt(MoveRequest.TargetIdKey, targetId))) return false;
         me.witchData.SetKillBottle(targetId == -1);
         return true;
     }
@@ -70,7 +70,7 @@ public partial class WereWolf_GameController
     public bool TakeActionSeerTarget(int targetId)
     {
         if (!_canAction || FindPlayerByPlayerId(targetId) is not { Dead: false } || IsMyPlayer(targetId)) return false;
-        if (!SendAction(TakeAction.SeerAction, b => b.PutInt("targetId", targetId))) return false;
+        if (!SendAction(TakeAction.SeerAction, b => b.PutInt(MoveRequest.TargetIdKey, targetId))) return false;
         _canAction = false;
         return true;
     }
@@ -78,7 +78,7 @@ public partial class WereWolf_GameController
     public bool TakeActionHunterTarget(int targetId)
     {
         if (!_canAction || IsDeadPlayer(targetId) || IsMyPlayer(targetId) || IsCupidPartner(targetId)) return false;
-        return SendAction(TakeAction.HunterAction, b => b.PutInt("targetId", targetId));
+        return SendAction(TakeAction.HunterAction, b => b.PutInt(MoveRequest.TargetIdKey, targetId));
     }
 
     /// <summary>The guard may protect itself and its lover, never the same player two nights running.</summary>
@@ -86,14 +86,14 @@ public partial class WereWolf_GameController
     {
         if (!_canAction || IsDeadPlayer(targetId) || MyPlayer is not { } me) return false;
         if (targetId != -1 && targetId == me.OldTargetPlayerId) return false;
-        return SendAction(TakeAction.GuardAction, b => b.PutInt("targetId", targetId));
+        return SendAction(TakeAction.GuardAction, b => b.PutInt(MoveRequest.TargetIdKey, targetId));
     }
 
     /// <summary>An empty note still goes out but leaves the local note as it was.</summary>
     public bool TakeActionUpdateNote(string text)
     {
         if (MyPlayer is not { Dead: false } me) return false;
-        if (!SendAction(TakeAction.NoteAction, b => b.PutString("note", text ?? ""))) return false;
+        if (!SendAction(TakeAction.NoteAction, b => b.PutString(MoveRequest.NoteKey, text ?? ""))) return false;
         me.SetNote(text);
         return true;
     }
@@ -102,7 +102,7 @@ public partial class WereWolf_GameController
     public bool TakeActionCupidTarget(int firstId, int secondId)
     {
         if (!_canAction || FindPlayerByPlayerId(firstId) is not { Dead: false } first || FindPlayerByPlayerId(secondId) is not { Dead: false } second) return false;
-        if (!SendAction(TakeAction.CupidAction, b => b.PutInt("cupid_1", first.PlayerId).PutInt("cupid_2", second.PlayerId))) return false;
+        if (!SendAction(TakeAction.CupidAction, b => b.PutInt(MoveRequest.Cupid1Key, first.PlayerId).PutInt(MoveRequest.Cupid2Key, second.PlayerId))) return false;
         _canAction = false;
         return true;
     }
@@ -110,7 +110,7 @@ public partial class WereWolf_GameController
     public bool TakeActionCupidChat(string text)
     {
         if (MyPlayer is not { Dead: false } || !IsCupid(_myPlayerId)) return false;
-        return SendAction(TakeAction.CupidChat, b => b.PutString("cupidMessage", text ?? ""));
+        return SendAction(TakeAction.CupidChat, b => b.PutString(MoveRequest.CupidMessageKey, text ?? ""));
     }
 
     public void ResetUnreadCupidChat()
@@ -123,5 +123,5 @@ public partial class WereWolf_GameController
     private bool IsDeadPlayer(int playerId) => FindPlayerByPlayerId(playerId) is { Dead: true } || (playerId != -1 && FindPlayerByPlayerId(playerId) is null);
 
     private bool SendAction(TakeAction action, Func<KeyedObject, KeyedObject> keys) =>
-        Send((int)WerewolfGamePhase.Action, keys(new KeyedObject().PutInt("action", (int)action)));
+        Send((int)WerewolfGamePhase.Action, keys(MoveRequest.Write(action)));
 }

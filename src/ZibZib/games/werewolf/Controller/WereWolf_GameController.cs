@@ -365,7 +365,7 @@ public partial class WereWolf_GameController : RoomGameController<WereWolf_GameC
 
     private void Action(KeyedObject data)
     {
-        switch ((TakeAction)Read.Int(data, "action", 0))
+        switch ((TakeAction)Read.Int(data, ActionMessage.ActionKey, 0))
         {
             case TakeAction.WerewolfAction:
                 var bite = new ActionMessage(data);

@@ -3,7 +3,6 @@ using ZibZib.Engine.Drawing;
 namespace ZibZib.Desktop.Tests;
 
 /// <summary>The program from a fresh data folder through the CoCaNgua home and room onto the table, as a scripted player.</summary>
-[Collection(CoCaNguaRunCollection.Name)]
 public sealed class CoCaNguaRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "zibzib-cocangua-" + Guid.NewGuid().ToString("N"));
@@ -19,7 +18,7 @@ public sealed class CoCaNguaRunTests : IDisposable
     [Fact]
     public void A_run_quick_plays_from_the_home_and_counts_the_table_once_the_persons_first_roll_is_shown()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "cocangua", "--table-seed", "1", "--exit-on-scene", "CoCaNgua", "--timeout", "300"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "cocangua", "--table-seed", "1", "--exit-on-scene", "CoCaNgua", "--timeout", "300"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         Assert.Contains("[autoplay] pressed GameTile_cocangua", log);

@@ -18,7 +18,7 @@ public sealed class DapHeoRunTests : IDisposable
     [Fact]
     public void A_dapheo_run_quick_plays_from_its_home_and_counts_the_table_once_a_card_is_face_up()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "dapheo", "--table-seed", "1", "--exit-on-scene", "DapHeo", "--timeout", "300"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "dapheo", "--table-seed", "1", "--exit-on-scene", "DapHeo", "--timeout", "300"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         string[] steps = ["pressed GameTile_dapheo", "pressed QuickPlayButton", "pressed PlayGameButton", "play the DapHeo table"];

@@ -18,7 +18,7 @@ public sealed class KittenRunTests : IDisposable
     [Fact]
     public void A_headless_kitten_run_goes_through_the_kitten_home_and_counts_the_table_after_its_first_move()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "kitten", "--table-seed", "1", "--exit-on-scene", "Kitten", "--timeout", "300"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "kitten", "--table-seed", "1", "--exit-on-scene", "Kitten", "--timeout", "300"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         string[] steps = ["pressed GameTile_kitten", "pressed QuickPlayButton", "pressed PlayGameButton", "Kitten move: "];

@@ -35,7 +35,7 @@ public sealed class LobbyRunTests : IDisposable
     [Fact]
     public void Autoplay_of_a_game_taps_its_tile_in_the_lobby_and_reaches_its_home()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "caro", "--table-seed", "1", "--exit-on-scene", "CaroHome", "--timeout", "300"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--table-seed", "1", "--exit-on-scene", "CaroHome", "--timeout", "300"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         Assert.Contains("[autoplay] pressed GameTile_caro", log);

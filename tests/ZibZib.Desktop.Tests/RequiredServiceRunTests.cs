@@ -14,7 +14,7 @@ public sealed class RequiredServiceRunTests : IDisposable
     [Fact]
     public void A_fresh_first_run_reaches_the_set_up_past_the_required_services()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "SetupInfo", "--timeout", "300"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "SetupInfo", "--timeout", "300"], withDisplay: false);
 
         var log = File.ReadAllText(Path.Combine(DataDir, "log.txt"));
         Assert.True(code == 0, error + log);

@@ -19,7 +19,7 @@ public sealed class RewardRoadRunTests : IDisposable
     [Fact]
     public void The_lucky_wheel_road_spins_once_and_counts_the_lobby_once_the_reward_is_shown()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir("wheel"), "--autoplay", "lucky-wheel", "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir("wheel"), "--autoplay", "lucky-wheel", "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
         var log = Log("wheel");
         Assert.True(code == 0, error + log);
         var marks = new[] { "pressed ClaimButton", "pressed LuckyWheelButton", "pressed SpinButton" }.Select(m => log.IndexOf("[autoplay] " + m, StringComparison.Ordinal)).ToArray();

@@ -31,7 +31,7 @@ public sealed class StartupRunTests : IDisposable
     [Fact]
     public void The_scripted_first_run_goes_through_the_set_up_to_the_story()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Story", "--timeout", "300"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Story", "--timeout", "300"], withDisplay: false);
 
         Assert.True(code == 0, error + Log);
         var log = Log;

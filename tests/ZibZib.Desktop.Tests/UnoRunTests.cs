@@ -19,7 +19,7 @@ public sealed class UnoRunTests : IDisposable
     [Fact]
     public void A_headless_uno_run_goes_through_the_uno_home_and_counts_the_table_once_the_hand_is_dealt()
     {
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", DataDir, "--autoplay", "uno", "--table-seed", "1", "--exit-on-scene", "Uno", "--timeout", "300"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "uno", "--table-seed", "1", "--exit-on-scene", "Uno", "--timeout", "300"], withDisplay: false);
         var log = Log;
         Assert.True(code == 0, error + log);
         string[] steps = ["pressed GameTile_uno", "pressed QuickPlayButton", "pressed PlayGameButton", "the Uno table"];

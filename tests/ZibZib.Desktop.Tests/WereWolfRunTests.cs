@@ -15,7 +15,7 @@ public sealed class WereWolfRunTests : IDisposable
     public void A_werewolf_run_plays_a_whole_game_leaves_the_end_panel_and_is_back_in_the_lobby()
     {
         var data = Path.Combine(_folder, "data");
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", data, "--autoplay", "ww", "--table-seed", "1", "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", data, "--autoplay", "ww", "--table-seed", "1", "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
         Assert.True(code == 0, error + log);
         string[] steps = ["pressed GameTile_ww", "pressed QuickPlayButton", "pressed PlayGameButton", "play the Werewolf table", "Werewolf move",

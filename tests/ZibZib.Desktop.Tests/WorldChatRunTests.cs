@@ -15,7 +15,7 @@ public sealed class WorldChatRunTests : IDisposable
     public void A_worldchat_run_counts_the_lobby_once_its_typed_line_and_sticker_are_drawn()
     {
         var data = Path.Combine(_folder, "data");
-        var (code, _, error) = DesktopProcess.Run(["--headless", "--data-dir", data, "--autoplay", SocialScript.WorldChat, "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
+        var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", data, "--autoplay", SocialScript.WorldChat, "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
         Assert.True(code == 0, error + log);
         string[] steps = ["open the world chat from the lobby", "pressed ChatInputField", "pressed SendButton", "pressed EmojiButton", "pressed StickerItem", "done"];

@@ -36,7 +36,10 @@ public sealed class RenderThread : IDisposable
         {
             try
             {
-                result = work(Host());
+                var host = Host();
+                // Unpaced frames: a test steps virtual time, and the window would otherwise wait a real 1/60 s per frame.
+                host.Application.TargetFrameRate = 0;
+                result = work(host);
             }
             catch (Exception e)
             {

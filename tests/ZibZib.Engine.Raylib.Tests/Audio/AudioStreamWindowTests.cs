@@ -11,6 +11,8 @@ public sealed class AudioStreamWindowTests(RenderThread window)
     {
         var (silent, type, queuedAtStart, queuedAfter) = window.Run(host =>
         {
+            // The device plays in real time: frames paced as the program paces them.
+            host.Application.TargetFrameRate = 60;
             var stream = host.Audio.OpenStream(48000);
             try
             {

@@ -58,10 +58,33 @@ internal sealed class ClientProbe
     /// </summary>
     public KeyedObject KeepAlive()
     {
+        AwaitKeepAlive(AskKeepAlive());
+        return Responses.Last(r => r.Command == "ka.1").Parameters;
+    }
+
+    /// <summary>Sends a keep-alive without waiting, so several clients' round trips overlap; gives the answers counted before it.</summary>
+    public int AskKeepAlive()
+    {
         var before = Responses.Count(r => r.Command == "ka.1");
         Assert.True(Client.SendExtensionRequest("ka.1", null, null));
-        PumpUntil(() => Responses.Count(r => r.Command == "ka.1") > before, "the keep-alive answer");
-        return Responses.Last(r => r.Command == "ka.1").Parameters;
+        return before;
+    }
+
+    /// <summary>Pumps until the keep-alive sent after <paramref name="before"/> answers had come is answered.</summary>
+    public void AwaitKeepAlive(int before) => PumpUntil(() => Responses.Count(r => r.Command == "ka.1") > before, "the keep-alive answer");
+
+    /// <summary>
+    /// Two rounds of keep-alives, each sent by every client before any is awaited: after the first, the server has
+    /// handled every request sent before (one connection is handled in order); after the second, all that it sent
+    /// because of them has arrived.
+    /// </summary>
+    public static void Settle(IReadOnlyCollection<ClientProbe> probes)
+    {
+        for (var round = 0; round < 2; round++)
+        {
+            var asked = probes.Select(p => (Probe: p, Before: p.AskKeepAlive())).ToList();
+            foreach (var (probe, before) in asked) probe.AwaitKeepAlive(before);
+        }
     }
 
     public Room CreateAndJoin(string name, KeyedObject variables, int maxUsers = 4, string? extensionId = null)

@@ -117,13 +117,7 @@ internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TE
         Settle();
     }
 
-    public void Settle()
-    {
-        for (var round = 0; round < 2; round++)
-        {
-            foreach (var probe in _players.Values) probe.KeepAlive();
-        }
-    }
+    public void Settle() => ClientProbe.Settle(_players.Values);
 
     /// <summary>The game phases a player received, as numbers with bodies, in order.</summary>
     public List<(int Phase, KeyedObject Body)> Phases(string name) => _players[name].Game

@@ -40,13 +40,36 @@ public sealed class ServerHostingTests
     public async Task Nothing_listens_on_127_0_0_1_when_the_servers_are_told_another_address()
     {
         await using var servers = await LocalServerSet.StartAsync(0, 0, 0, null, null, listen: new ServerListen(Second));
-        var listening = System.Net.NetworkInformation.IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpListeners();
+        // This process's own listeners: other programs on the machine may take the same port on 127.0.0.1.
+        var listening = OwnTcpListeners();
 
         foreach (var port in new[] { servers.Backend.BackendAddress.Port, servers.Backend.HttpAddress.Port, servers.Game.Port, servers.Voice.Port })
         {
             Assert.Contains(new IPEndPoint(Second, port), listening);
             Assert.DoesNotContain(new IPEndPoint(IPAddress.Loopback, port), listening);
         }
+    }
+
+    /// <summary>The IPv4 addresses this process listens on over TCP: its socket inodes matched against the kernel's table.</summary>
+    private static List<IPEndPoint> OwnTcpListeners()
+    {
+        var inodes = new HashSet<string>();
+        foreach (var fd in Directory.GetFiles("/proc/self/fd"))
+        {
+            var target = new FileInfo(fd).LinkTarget;
+            if (target != null && target.StartsWith("socket:[", StringComparison.Ordinal)) inodes.Add(target[8..^1]);
+        }
+        var listeners = new List<IPEndPoint>();
+        foreach (var line in File.ReadLines("/proc/net/tcp").Skip(1))
+        {
+            // sl local_address rem_address st ... inode: the address is its four bytes as one native word in hex, the port plain hex; 0A is LISTEN.
+            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields[3] != "0A" || !inodes.Contains(fields[9])) continue;
+            var local = fields[1].Split(':');
+            var address = BitConverter.GetBytes(uint.Parse(local[0], System.Globalization.NumberStyles.HexNumber));
+            listeners.Add(new IPEndPoint(new IPAddress(address), int.Parse(local[1], System.Globalization.NumberStyles.HexNumber)));
+        }
+        return listeners;
     }
 
     [Fact]

@@ -72,17 +72,8 @@ internal sealed class TableFixture : IAsyncDisposable
         Assert.True(probe.Client.SendExtensionRequest(command, body, probe.Client.GetRoomByName(RoomName)));
     }
 
-    /// <summary>
-    /// Two rounds of keep-alive round trips: after the first, the server has handled every request sent before
-    /// (one connection is handled in order); after the second, all that it sent because of them has arrived.
-    /// </summary>
-    public void Settle()
-    {
-        for (var round = 0; round < 2; round++)
-        {
-            foreach (var probe in _players.Values) probe.KeepAlive();
-        }
-    }
+    /// <summary>Lets every request sent so far be handled and all that the server sent because of them arrive.</summary>
+    public void Settle() => ClientProbe.Settle(_players.Values);
 
     /// <summary>The room commands a player received, as numbers with bodies, in order.</summary>
     public List<(int Command, KeyedObject Body)> Got(string name) => _players[name].Game

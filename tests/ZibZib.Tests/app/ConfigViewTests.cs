@@ -48,6 +48,7 @@ public sealed class ConfigViewTests : IAsyncLifetime
 
     private bool ReachedInit()
     {
+        // The bed's own limit: only a failing wait runs that long, and a loaded machine stretches a passing one past a minute.
         var reached = _bed.Run(() => _scenes.Contains(Zibzib_Controller.SceneName.INIT));
         Assert.True(reached, string.Join(" | ", _captions) + " || " + string.Join(" | ", _bed.Log.Entries.Select(e => e.Message).Where(m => m.Contains("rror"))));
         return reached;

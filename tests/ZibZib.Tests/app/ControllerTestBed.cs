@@ -92,18 +92,24 @@ public sealed class ControllerTestBed : IAsyncDisposable
         var connected = false;
         client.ConnectionHandler += ok => connected = ok;
         client.Connect();
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            client.ProcessEvents();
-            return connected;
-        }, TimeSpan.FromSeconds(30)));
+        Assert.True(Pump(client, () => connected), "The peer did not connect.");
         client.Login(userId, token);
-        Assert.True(SpinWait.SpinUntil(() =>
+        Assert.True(Pump(client, () => logins > 0), "The peer did not log in.");
+        return client;
+    }
+
+    /// <summary>Pumps the client, sleeping on its socket between pumps instead of spinning, until the condition holds or two real minutes pass.</summary>
+    private static bool Pump(GameServerClient client, Func<bool> condition)
+    {
+        var began = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (true)
         {
             client.ProcessEvents();
-            return logins > 0;
-        }, TimeSpan.FromSeconds(30)));
-        return client;
+            if (condition()) return true;
+            var left = TimeSpan.FromSeconds(120) - System.Diagnostics.Stopwatch.GetElapsedTime(began);
+            if (left <= TimeSpan.Zero) return false;
+            client.WaitForEvents(left);
+        }
     }
 
     public bool Run(Func<bool> condition, TimeSpan? limit = null) => Backend.Run(condition, limit);
@@ -112,8 +118,8 @@ public sealed class ControllerTestBed : IAsyncDisposable
     public void SignInAndLoad()
     {
         Controller.LoginTDeviceId();
-        // Sign-in and the whole required chain, one request after another: the longest wait of the bed.
-        Assert.True(Run(() => Controller.IsServiceLoaded, TimeSpan.FromSeconds(60)), "The services did not load.");
+        // Sign-in and the whole required chain, one request after another: the bed's own limit, as a loaded machine stretches it past a minute.
+        Assert.True(Run(() => Controller.IsServiceLoaded), "The services did not load.");
     }
 
     public bool HasMessage() => Popups.ActivePopups.OfType<MessagePopup>().Any();

@@ -63,6 +63,18 @@ public sealed class ClanBed : IAsyncDisposable
         return this;
     }
 
+    /// <summary>
+    /// Steps a long stretch (an hour, a day) in minute-long frames: what waits for it reads the clock, and in
+    /// frames of 1/60 s a day is millions of frames.
+    /// </summary>
+    public void AdvanceLong(double seconds)
+    {
+        var frame = Host.FrameDelta;
+        Host.FrameDelta = 60f;
+        Host.Advance((float)seconds);
+        Host.FrameDelta = frame;
+    }
+
     /// <summary>Makes this bed's host current and steps it until the condition holds.</summary>
     public bool Run(Func<bool> condition)
     {

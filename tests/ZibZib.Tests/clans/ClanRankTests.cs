@@ -121,7 +121,7 @@ public sealed class ClanRankTests : IAsyncLifetime
         Assert.True(kept._noDataObject!.ActiveSelf);
 
         _bed.Host.Scenes.Load(ClanBed.AwayScene);
-        _bed.Host.Advance((float)ClanService.MAX_TIME_RELOAD_RANK + 1);
+        _bed.AdvanceLong(ClanService.MAX_TIME_RELOAD_RANK + 1);
         var reloaded = OpenRanking();
         Assert.Equal(2, Sent("clan_ranking_get"));
         Assert.NotEmpty(reloaded._items);

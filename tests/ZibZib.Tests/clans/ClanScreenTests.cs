@@ -114,7 +114,7 @@ public sealed class ClanScreenTests : IAsyncLifetime
         Assert.True(box._clanBox!.SceneObject.ActiveSelf);
         Assert.Equal("Hội Làng Vui", box._clanBox._clanNameText!.Value);
         Assert.Equal(owners, Sent("clan_owner_get"));
-        _bed.Host.Advance((float)ClanService.MAX_TIME_RELOAD_MY_RANK + 1);
+        _bed.AdvanceLong(ClanService.MAX_TIME_RELOAD_MY_RANK + 1);
         _bed.Host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
         Assert.True(_bed.Run(() => Sent("clan_owner_get") == owners + 1));
     }

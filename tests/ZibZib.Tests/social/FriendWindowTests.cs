@@ -261,7 +261,7 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         finally
         {
             PopupController.Instance?.HideAnyPopup();
-            for (var i = 0; i < 30; i++) host.Frame();
+            for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
             scene.DestroyNow();
             AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
         }

@@ -40,6 +40,8 @@ public sealed class InviteSocketTests : IAsyncLifetime
         {
             var host = program.Host;
             host.MakeCurrent();
+            // The program's own default rate: two first runs of virtual minutes in half the frames of 1/60 s.
+            host.FrameDelta = 1f / 30;
             host.Log.AddSink(program.Log);
             host.Resources.RegisterValue(CorvexSetting.ResourcePath, new CorvexSetting
             {

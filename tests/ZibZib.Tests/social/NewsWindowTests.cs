@@ -53,7 +53,7 @@ public sealed class NewsWindowTests(RenderThread window) : IAsyncLifetime
             finally
             {
                 PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame();
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
                 scene.DestroyNow();
             }
         });
@@ -88,7 +88,7 @@ public sealed class NewsWindowTests(RenderThread window) : IAsyncLifetime
             finally
             {
                 PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame();
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
                 scene.DestroyNow();
             }
         });

@@ -34,7 +34,8 @@ public sealed class HomeWindowTests(RenderThread window)
 
     private static Picture Settle(WindowedHost host, string file, float seconds = 2f)
     {
-        for (var i = 0; i < seconds * 60; i++) host.Frame(1f / 60f);
+        // The lobby's animations settle on time, not on frames: twentieths of a second draw a third of the frames.
+        for (var left = seconds; left > 1e-4f; left -= 0.05f) host.Frame(Math.Min(0.05f, left));
         Picture? captured = null;
         Action capture = () => captured = host.CaptureFrame();
         host.AddFrameStep(FrameStage.EndOfFrame, capture);

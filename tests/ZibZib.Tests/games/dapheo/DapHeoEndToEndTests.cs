@@ -28,6 +28,8 @@ public sealed class DapHeoEndToEndTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _host.Log.AddSink(_log);
+        // The program's own default rate: a whole road of virtual minutes in half the frames of 1/60 s.
+        _host.FrameDelta = 1f / 30;
         _servers = await LocalServerSet.StartAsync(0, 0, 0, null, _host.Log, clock: _host.Clock, quickPace: true);
         _host.Resources.RegisterValue(CorvexSetting.ResourcePath, new CorvexSetting
         {

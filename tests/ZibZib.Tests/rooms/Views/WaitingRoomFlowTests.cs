@@ -67,6 +67,8 @@ public sealed class WaitingRoomFlowTests : IAsyncLifetime
     [Fact]
     public void The_scripted_player_fills_the_table_with_bots_and_starts_the_game()
     {
+        // The program's own default rate: the player's looks and the room's waits in half the frames of 1/60 s.
+        _view.Host.FrameDelta = 1f / 30;
         _view.Rooms.QuickJoin(GameService.Instance.FindGame("uno")!);
         var player = ScriptedPlayer.Start(_view.Host, [RoomScript.WaitingRoom("uno")]);
         Assert.True(_view.Host.RunUntilReal(() => player.Finished || player.Failed, TimeSpan.FromSeconds(120)));

@@ -83,6 +83,8 @@ internal sealed class WindowTable : IAsyncDisposable
         while (!condition())
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("Still waiting for " + what);
+            // The window's frames are unpaced in tests: wait briefly for the sockets instead of spinning.
+            host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
             host.Frame();
         }
     }
@@ -99,10 +101,10 @@ internal sealed class WindowTable : IAsyncDisposable
         }
     }
 
-    /// <summary>Runs frames, then captures the next one, saves it under the temporary folder and hands it back.</summary>
-    public static Picture Capture(WindowedHost host, int frames, string file) => Capture(host, frames, file, host.Frame);
+    /// <summary>Runs frames of a sixtieth of a second, then captures the next one, saves it under the temporary folder and hands it back.</summary>
+    public static Picture Capture(WindowedHost host, int frames, string file) => Capture(host, frames, file, 1f / 60f);
 
-    /// <summary>As <see cref="Capture(WindowedHost, int, string)"/>, with frames of a fixed length, so animations settle alike on any machine.</summary>
+    /// <summary>As <see cref="Capture(WindowedHost, int, string)"/>, with frames of the given fixed length, so animations settle alike on any machine.</summary>
     public static Picture Capture(WindowedHost host, int frames, string file, float frameSeconds) =>
         Capture(host, frames, file, () => host.Frame(frameSeconds));
 

@@ -87,7 +87,9 @@ public sealed class LocalServerSet : IAsyncDisposable
                 LimitClock = limits.LimitClock,
             }).ConfigureAwait(false);
             backend.GameServerPort = game.Port;
-            backend.GameServers.Register(new GameServerEntry(serverId, RegisteredHost(listen, publicHost, backend.DatabaseLocation.Kind), game.Port, listen.Tls, 0), () => game.UserCount);
+            var registeredHost = RegisteredHost(listen, publicHost, backend.DatabaseLocation.Kind);
+            backend.GameServers.Register(new GameServerEntry(serverId, registeredHost, game.Port, listen.Tls, 0), () => game.UserCount);
+            if (registeredHost != null) backend.Advertise($"{(listen.Tls ? "wss" : "ws")}://{ServerListen.UrlHost(registeredHost)}:{backend.BackendAddress.Port}");
             LocalVoiceService voice;
             try
             {
@@ -122,9 +124,9 @@ public sealed class LocalServerSet : IAsyncDisposable
     }
 
     /// <summary>
-    /// The game server's name for players of any backend: the public host, else, among several processes, a
-    /// listening address that is not 0.0.0.0 or [::]; else none, and the backend hands each client the host it
-    /// reached the backend on (one machine).
+    /// The name of this process's servers for players of any backend: the public host, else, among several
+    /// processes, a listening address that is not 0.0.0.0 or [::]; else none, and the backend hands each client the
+    /// host it reached the backend on (one machine).
     /// </summary>
     private static string? RegisteredHost(ServerListen listen, string? publicHost, DatabaseKind kind) =>
         publicHost ?? (kind == DatabaseKind.Postgres && !listen.IsAny ? listen.Address.ToString() : null);

@@ -269,6 +269,15 @@ public sealed class LocalBackend : IAsyncDisposable
     /// </summary>
     public IReadOnlyList<GameServerEntry> GameServerList() => GameServers.Alive() is { Count: > 0 } alive ? alive : [OnlyGameServer];
 
+    /// <summary>
+    /// Where clients reach the backends sharing this one's PostgreSQL (this one's included, once advertised), so a
+    /// client whose backend stops answering goes on at another; empty for one backend alone.
+    /// </summary>
+    public IReadOnlyList<string> BackendList() => _bus?.Addresses() ?? [];
+
+    /// <summary>Lists this backend, at that ws:// or wss:// address, for the clients of the backends sharing its PostgreSQL.</summary>
+    public void Advertise(string address) => _bus?.Advertise(address);
+
     /// <summary>Where a new player is sent: the least loaded game server.</summary>
     public GameServerEntry ChosenGameServer() => GameServers.Choose() ?? OnlyGameServer;
 

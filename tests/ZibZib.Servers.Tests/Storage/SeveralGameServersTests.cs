@@ -24,10 +24,14 @@ public sealed class SeveralGameServersTests
         await using var a = await RawClient.ConnectAsync(first.Backend);
         await using var b = await RawClient.ConnectAsync(second.Backend);
 
-        // Both game servers are listed, each with the address of its own process; on a tie each backend sends its players to its own.
+        // Both game servers and both backends are listed, each with the address of its own process; on a tie each
+        // backend sends its players to its own game server. A backend hears the other's address on its next heartbeat.
+        var backends = new[] { first, second }.Select(s => s.Backend.BackendAddress.ToString().TrimEnd('/')).Order(StringComparer.Ordinal).ToArray();
+        Assert.True(SpinWait.SpinUntil(() => first.Backend.BackendList().Count == 2 && second.Backend.BackendList().Count == 2, PushBus.Heartbeat * 3));
         foreach (var (client, own) in new[] { (a, first), (b, second) })
         {
             var config = (await client.RequestAsync(".ConfigRequest"))["scriptData"]!["serverConfig"]!;
+            Assert.Equal(backends, config["backends"]!.AsArray().Select(n => n!.GetValue<string>()).Order(StringComparer.Ordinal));
             var listed = config["gameServers"]!.AsArray().Select(s => (s!["host"]!.GetValue<string>(), s["tcpPort"]!.GetValue<int>())).ToHashSet();
             Assert.Equal(new HashSet<(string, int)> { ("127.0.0.2", first.Game.Port), ("127.0.0.3", second.Game.Port) }, listed);
             Assert.Equal(own.Game.Port, config["smartFoxLive"]!["tcpPort"]!.GetValue<int>());
@@ -84,6 +88,7 @@ public sealed class SeveralGameServersTests
         Assert.Equal(servers.Game.Port, listed!["tcpPort"]!.GetValue<int>());
         Assert.Equal("127.0.0.1", listed["host"]!.GetValue<string>());
         Assert.Equal(servers.Game.Port, config["smartFoxLive"]!["tcpPort"]!.GetValue<int>());
+        Assert.Empty(config["backends"]!.AsArray());
     }
 
     [Theory]

@@ -8,3 +8,6 @@ CREATE TABLE game_servers (
     players INTEGER NOT NULL,
     heartbeat_at BIGINT NOT NULL
 );
+
+-- Where clients reach each backend, so a client whose backend stops answering goes on at another one.
+ALTER TABLE backends ADD COLUMN address TEXT;

@@ -45,6 +45,7 @@ public static class ConfigHandlers
                 endpoint["tls"] = chosen.Tls;
             }
             servers["gameServers"] = new JsonArray(backend.GameServerList().Select(s => (JsonNode)GameServerData(call, s)).ToArray());
+            servers["backends"] = new JsonArray(backend.BackendList().Select(a => (JsonNode)a).ToArray());
             foreach (var name in VoiceEndpoints)
             {
                 if (servers[name] is not JsonObject voice) continue;

@@ -25,9 +25,8 @@ public sealed class SeveralGameServersTests
         await using var b = await RawClient.ConnectAsync(second.Backend);
 
         // Both game servers and both backends are listed, each with the address of its own process; on a tie each
-        // backend sends its players to its own game server. A backend hears the other's address on its next heartbeat.
+        // backend sends its players to its own game server.
         var backends = new[] { first, second }.Select(s => s.Backend.BackendAddress.ToString().TrimEnd('/')).Order(StringComparer.Ordinal).ToArray();
-        Assert.True(SpinWait.SpinUntil(() => first.Backend.BackendList().Count == 2 && second.Backend.BackendList().Count == 2, PushBus.Heartbeat * 3));
         foreach (var (client, own) in new[] { (a, first), (b, second) })
         {
             var config = (await client.RequestAsync(".ConfigRequest"))["scriptData"]!["serverConfig"]!;

@@ -73,9 +73,17 @@ public sealed class PushBus : IDisposable
         Beat();
     }
 
-    /// <summary>The addresses of the backends alive now, this one's included, as they advertised them.</summary>
+    /// <summary>The addresses of the backends alive now, this one's included, as they advertised them; read afresh, else as last read.</summary>
     public IReadOnlyList<string> Addresses()
     {
+        try
+        {
+            lock (_publishGate) ReadBackends();
+        }
+        catch (Exception e) when (e is NpgsqlException or InvalidOperationException or ObjectDisposedException)
+        {
+            _log.Warning("[backend] the other backends' addresses were not read: " + e.Message);
+        }
         var now = _clock.GetUtcNow().ToUnixTimeMilliseconds();
         lock (_presenceGate)
         {
@@ -259,23 +267,29 @@ public sealed class PushBus : IDisposable
                     + "ON CONFLICT (backend_id) DO UPDATE SET heartbeat_at = excluded.heartbeat_at, address = excluded.address",
                     ("@origin", Origin), ("@at", now), ("@address", (object?)_address ?? DBNull.Value));
                 Run(_publisher, "DELETE FROM push_bodies WHERE created_at < @old", ("@old", now - (long)Expiry.TotalMilliseconds));
-                using var command = new NpgsqlCommand("SELECT backend_id, heartbeat_at, address FROM backends", _publisher);
-                using var reader = command.ExecuteReader();
-                lock (_presenceGate)
-                {
-                    _alive.Clear();
-                    _addresses.Clear();
-                    while (reader.Read())
-                    {
-                        _alive[reader.GetString(0)] = reader.GetInt64(1);
-                        if (!reader.IsDBNull(2)) _addresses[reader.GetString(0)] = reader.GetString(2);
-                    }
-                }
+                ReadBackends();
             }
         }
         catch (Exception e) when (e is NpgsqlException or InvalidOperationException or ObjectDisposedException)
         {
             _log.Warning("[backend] heartbeat not written: " + e.Message);
+        }
+    }
+
+    /// <summary>Every backend's heartbeat and address; called under the publishing lock.</summary>
+    private void ReadBackends()
+    {
+        using var command = new NpgsqlCommand("SELECT backend_id, heartbeat_at, address FROM backends", _publisher);
+        using var reader = command.ExecuteReader();
+        lock (_presenceGate)
+        {
+            _alive.Clear();
+            _addresses.Clear();
+            while (reader.Read())
+            {
+                _alive[reader.GetString(0)] = reader.GetInt64(1);
+                if (!reader.IsDBNull(2)) _addresses[reader.GetString(0)] = reader.GetString(2);
+            }
         }
     }
 

@@ -72,7 +72,7 @@ public sealed class SeveralGameServersTests
         // A game server that signs off is no longer named.
         game.Client.Disconnect();
         first.Backend.GameServers.Dispose();
-        Assert.Equal([second.Game.Port], second.Backend.GameServerList().Select(s => s.Port));
+        Assert.True(SpinWait.SpinUntil(() => second.Backend.GameServerList().Select(s => s.Port).SequenceEqual([second.Game.Port]), Soon));
         Assert.Null((await b.EventAsync("room_rejoin"))["scriptData"]!["roomStatusData"]!["server"]);
     }
 

@@ -16,6 +16,9 @@ public sealed class GameServerDirectory : IDisposable
     /// <summary>A game server silent for this long is taken for gone.</summary>
     public static readonly TimeSpan Expiry = TimeSpan.FromSeconds(20);
 
+    /// <summary>The list read from the database serves this long; a friend list naming many tables reads it once.</summary>
+    public static readonly TimeSpan ReadAgain = TimeSpan.FromSeconds(1);
+
     private readonly object _gate = new();
     private readonly string? _connectionString;
     private readonly Logger _log;
@@ -25,6 +28,7 @@ public sealed class GameServerDirectory : IDisposable
     private GameServerEntry? _local;
     private Func<int> _players = () => 0;
     private IReadOnlyList<GameServerEntry> _others = [];
+    private long? _readAt;
     private bool _disposed;
 
     /// <param name="shared">The PostgreSQL the game servers register in; none keeps the list to this process (SQLite).</param>
@@ -53,20 +57,26 @@ public sealed class GameServerDirectory : IDisposable
     }
 
     /// <summary>The servers alive now: this process's one first, then the others by id.</summary>
-    public IReadOnlyList<GameServerEntry> Alive()
+    public IReadOnlyList<GameServerEntry> Alive() => Alive(fresh: false);
+
+    /// <summary>The live server of that id; none when it is unknown or gone. One not in the last list read is looked for afresh.</summary>
+    public GameServerEntry? Find(string? id)
+    {
+        if (id == null) return null;
+        return Alive(fresh: false).FirstOrDefault(s => s.Id == id) ?? Alive(fresh: true).FirstOrDefault(s => s.Id == id);
+    }
+
+    private IReadOnlyList<GameServerEntry> Alive(bool fresh)
     {
         lock (_gate)
         {
-            if (_connectionString != null && !_disposed) ReadOthers();
+            if (_connectionString != null && !_disposed && (fresh || _readAt is not { } read || Now() - read >= (long)ReadAgain.TotalMilliseconds)) ReadOthers();
             var list = new List<GameServerEntry>();
             if (_local != null) list.Add(_local with { Players = _players() });
             list.AddRange(_others.Where(s => s.Id != _local?.Id));
             return list;
         }
     }
-
-    /// <summary>The live server of that id; none when it is unknown or gone.</summary>
-    public GameServerEntry? Find(string? id) => id == null ? null : Alive().FirstOrDefault(s => s.Id == id);
 
     /// <summary>Where a new player goes: the server with the fewest players, this process's one on a tie.</summary>
     public GameServerEntry? Choose() => Alive().OrderBy(s => s.Players).ThenBy(s => s.Id == _local?.Id ? 0 : 1).ThenBy(s => s.Id, StringComparer.Ordinal).FirstOrDefault();
@@ -123,6 +133,7 @@ public sealed class GameServerDirectory : IDisposable
                 others.Add(new GameServerEntry(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetInt32(2), reader.GetInt32(3) != 0, reader.GetInt32(4)));
             }
             _others = others;
+            _readAt = Now();
         }
         catch (Exception e) when (e is NpgsqlException or InvalidOperationException)
         {

@@ -11,7 +11,10 @@ namespace ZibZib.Tests.Backend;
 /// </summary>
 public sealed class BackendFailoverTests : IAsyncLifetime
 {
-    private const int Donations = 8;
+    private const int BeforeKill = 4;
+
+    /// <summary>The client keeps at most two requests waiting while it has no connection; more are refused at once, unsent.</summary>
+    private const int AfterKill = 2;
     private const long Gift = 100;
 
     private readonly BackendTestBed _bed = new();
@@ -49,23 +52,18 @@ public sealed class BackendFailoverTests : IAsyncLifetime
         var clanId = founded.scriptData!.GetCXData("clanData").GetString("id");
 
         var replies = new List<CorvexResponse>();
-        for (var n = 0; n < Donations; n++)
-        {
-            if (n == Donations / 2)
-            {
-                Assert.True(_bed.Run(() => replies.Count == n), "The donations before the kill were not answered.");
-                first.Kill();
-                Assert.True(first.WaitForExit());
-            }
-            new MyCorvex.LogEventRequest_clan_donate().set_clanId(clanId).set_xu(Gift).set_diamond(0).Send(replies.Add);
-        }
+        for (var n = 0; n < BeforeKill; n++) new MyCorvex.LogEventRequest_clan_donate().set_clanId(clanId).set_xu(Gift).set_diamond(0).Send(replies.Add);
+        Assert.True(_bed.Run(() => replies.Count == BeforeKill), "The donations before the kill were not answered.");
+        first.Kill();
+        Assert.True(first.WaitForExit());
+        for (var n = 0; n < AfterKill; n++) new MyCorvex.LogEventRequest_clan_donate().set_clanId(clanId).set_xu(Gift).set_diamond(0).Send(replies.Add);
 
-        Assert.True(_bed.Run(() => replies.Count == Donations), "Not every donation was answered after the kill.");
-        Assert.All(replies, r => Assert.False(r.HasErrors, r.JSON));
+        Assert.True(_bed.Run(() => replies.Count == BeforeKill + AfterKill), "The donations sent after the kill were not answered.");
+        Assert.All(replies, r => Assert.False(r.HasErrors, r.JSON + "\n" + string.Join("\n", _bed.Log.Entries.Select(e => e.Message).TakeLast(40))));
         Assert.Contains(_bed.Log.Entries, e => e.Message.StartsWith("connecting to ws://127.0.0.3:" + second.Backend.Port, StringComparison.Ordinal));
         var clan = _bed.Await(new MyCorvex.LogEventRequest_clan_get().set_clanId(clanId));
         Assert.False(clan.HasErrors, clan.JSON);
-        Assert.Equal(Donations * Gift, clan.scriptData!.GetCXData("clanData").GetLong("xu"));
+        Assert.Equal((BeforeKill + AfterKill) * Gift, clan.scriptData!.GetCXData("clanData").GetLong("xu"));
         Assert.Same(client, Corvex.Instance);
     }
 

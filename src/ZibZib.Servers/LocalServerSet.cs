@@ -64,6 +64,7 @@ public sealed class LocalServerSet : IAsyncDisposable
             LimitClock = limits.LimitClock,
         }).ConfigureAwait(false);
         backend.PublicHost = publicHost;
+        var serverId = GameServerDirectory.NewId();
         try
         {
             var game = await LocalGameServer.StartAsync(new LocalGameServerOptions
@@ -76,6 +77,7 @@ public sealed class LocalServerSet : IAsyncDisposable
                 BotFillSeconds = botFillSeconds ?? WaitingShowBotTime(backend),
                 QuickPace = quickPace,
                 TableSeed = tableSeed,
+                RoomCreated = match => backend.Update(state => { if (state.Matches.Find(match) is { } m) m.Server = serverId; }),
                 MatchStarted = match => backend.Update(state => { if (state.Matches.Find(match) is { } m) m.Playing = true; }),
                 MatchEnded = backend.EndMatch,
                 MaxConnectionsPerAddress = limits.MaxConnectionsPerAddress,
@@ -85,6 +87,9 @@ public sealed class LocalServerSet : IAsyncDisposable
                 LimitClock = limits.LimitClock,
             }).ConfigureAwait(false);
             backend.GameServerPort = game.Port;
+            var registeredHost = RegisteredHost(listen, publicHost, backend.DatabaseLocation.Kind);
+            backend.GameServers.Register(new GameServerEntry(serverId, registeredHost, game.Port, listen.Tls, 0), () => game.UserCount);
+            if (registeredHost != null) backend.Advertise($"{(listen.Tls ? "wss" : "ws")}://{ServerListen.UrlHost(registeredHost)}:{backend.BackendAddress.Port}");
             LocalVoiceService voice;
             try
             {
@@ -117,6 +122,14 @@ public sealed class LocalServerSet : IAsyncDisposable
             throw;
         }
     }
+
+    /// <summary>
+    /// The name of this process's servers for players of any backend: the public host, else, among several
+    /// processes, a listening address that is not 0.0.0.0 or [::]; else none, and the backend hands each client the
+    /// host it reached the backend on (one machine).
+    /// </summary>
+    private static string? RegisteredHost(ServerListen listen, string? publicHost, DatabaseKind kind) =>
+        publicHost ?? (kind == DatabaseKind.Postgres && !listen.IsAny ? listen.Address.ToString() : null);
 
     private static double WaitingShowBotTime(LocalBackend backend) =>
         backend.Configuration["appConfig"]?["waitingShowBotTime"] is System.Text.Json.Nodes.JsonValue value

@@ -121,6 +121,7 @@ public sealed class LocalBackend : IAsyncDisposable
                 location = DatabaseLocation.Sqlite(Path.Combine(_temporaryFolder, "state.db"), durable: false);
             }
             _store = StateStore.Attach(BackendDatabase.Open(location), State, options.Clock, verifyTouches: _temporaryFolder != null);
+            GameServers = new GameServerDirectory(location, _log, options.Clock);
             // Backends sharing a PostgreSQL hear each other's pushes; SQLite is one program's.
             if (location.Kind == DatabaseKind.Postgres)
             {
@@ -136,6 +137,7 @@ public sealed class LocalBackend : IAsyncDisposable
         catch
         {
             _bus?.Dispose();
+            GameServers?.Dispose();
             _store?.Dispose();
             DeleteTemporaryFolder();
             StopListening();
@@ -257,6 +259,29 @@ public sealed class LocalBackend : IAsyncDisposable
 
     /// <summary>The remote configuration served by ".ConfigRequest", from the seed file "config.json".</summary>
     public JsonObject Configuration { get; }
+
+    /// <summary>The game servers players are sent to; empty until a game server registers, when <see cref="GameServerPort"/> names the one.</summary>
+    public GameServerDirectory GameServers { get; } = null!;
+
+    /// <summary>
+    /// The game servers this session's client can reach, this process's one first; without a registered one, the
+    /// one of <see cref="GameServerPort"/> on this session's host.
+    /// </summary>
+    public IReadOnlyList<GameServerEntry> GameServerList() => GameServers.Alive() is { Count: > 0 } alive ? alive : [OnlyGameServer];
+
+    /// <summary>
+    /// Where clients reach the backends sharing this one's PostgreSQL (this one's included, once advertised), so a
+    /// client whose backend stops answering goes on at another; empty for one backend alone.
+    /// </summary>
+    public IReadOnlyList<string> BackendList() => _bus?.Addresses() ?? [];
+
+    /// <summary>Lists this backend, at that ws:// or wss:// address, for the clients of the backends sharing its PostgreSQL.</summary>
+    public void Advertise(string address) => _bus?.Advertise(address);
+
+    /// <summary>Where a new player is sent: the least loaded game server.</summary>
+    public GameServerEntry ChosenGameServer() => GameServers.Choose() ?? OnlyGameServer;
+
+    private GameServerEntry OnlyGameServer => new("", null, GameServerPort, Tls, 0);
 
     /// <summary>The local game server's port, put into the configuration's game-server endpoints; set it once that server listens.</summary>
     public int GameServerPort
@@ -544,6 +569,7 @@ public sealed class LocalBackend : IAsyncDisposable
             await _app.DisposeAsync().ConfigureAwait(false);
         }
         _bus?.Dispose();
+        GameServers.Dispose();
         lock (_gate)
         {
             _store?.Dispose();

@@ -40,6 +40,7 @@ internal sealed partial class GameZone
         var room = new ServerRoom(this, ++_nextRoomId, name, message.GetBool(WireKeys.IsGame), maxUsers, variables, user);
         if (!string.IsNullOrEmpty(message.GetString(WireKeys.ExtensionId))) room.Extension = MakeExtension(room);
         _rooms.Add(room);
+        if (room.IsGame && _options.RoomCreated is { } created) Call(room, () => created(name));
         Send(_users.Values, Message(MessageKind.RoomAdded).PutObject(WireKeys.Room, room.ToWire()));
         if (message.GetBool(WireKeys.AutoJoin)) Join(user, room, RoomToLeave(message));
     }
@@ -61,6 +62,11 @@ internal sealed partial class GameZone
             Log.Exception(e, $"room extension of \"{room.Name}\"");
             return null;
         }
+    }
+
+    public int UserCount
+    {
+        get { lock (Gate) return _users.Count; }
     }
 
     /// <summary>Whether a user of that name is in the room of that name.</summary>

@@ -58,6 +58,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The account was removed or banned: its user is dropped with that reason ("kick" or "ban").</summary>
     public void CloseAccount(string userName, string reason) => _zone.CloseAccount(userName, reason);
 
+    /// <summary>The users logged in now; the load the backends weigh when they send a player here.</summary>
+    public int UserCount => _zone.UserCount;
+
     /// <summary>Whether the user is in the room of that name now.</summary>
     public bool IsSeated(string userName, string roomName) => _zone.IsSeated(userName, roomName);
 

@@ -81,6 +81,9 @@ public sealed class LocalGameServerOptions
     /// <summary>Rooms one user may have made that still exist.</summary>
     public int MaxRoomsPerUser { get; init; } = 16;
 
+    /// <summary>A game room of this name (the backend's match id) was made here.</summary>
+    public Action<string>? RoomCreated { get; init; }
+
     /// <summary>A game started in the room of this name (the backend's match id).</summary>
     public Action<string>? MatchStarted { get; init; }
 

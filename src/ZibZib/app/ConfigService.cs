@@ -95,6 +95,7 @@ public sealed class ConfigService : BaseService
         Game = Section<GameConfig>(data, "gameConfig");
         LuckyWheel = Section<LuckyWheelConfig>(data, "luckyWheelConfig");
         Server = Section<ServerConfig>(data, "serverConfig");
+        if (!Corvex.IsLocal) Corvex.Instance?.SetOtherBackends(Server.backends);
         Treasure = Section<TreasureConfig>(data, "treasureConfig");
         ChatWheel = Section<ChatWheelConfig>(data, "chatWheelConfig");
         Version = Section<VersionConfig>(data, "versionConfig");

@@ -12,4 +12,10 @@ public sealed class ServerConfig
     public SmartFoxConfig? smartFoxPreview;
 
     public SmartFoxConfig? smartFoxLive;
+
+    /// <summary>Every game server of the cluster; a player whose game server stops answering goes on at the next.</summary>
+    public List<SmartFoxConfig>? gameServers;
+
+    /// <summary>Every backend of the cluster (ws:// or wss://); a client whose backend stops answering goes on at the next.</summary>
+    public List<string>? backends;
 }

@@ -67,7 +67,10 @@ public sealed partial class Zibzib_Controller
         if (PopupController.Instance is { } popups && !popups.IsActive(ConnectingPopup.POPUP_NAME)) ConnectingPopup.ShowPopup();
     }
 
-    /// <summary>The game-server endpoint: the program's local server in local mode, else the configured preview or live one.</summary>
+    /// <summary>
+    /// The game-server endpoint: the program's local server in local mode, else the server a table took the
+    /// player to, else the configured preview or live one.
+    /// </summary>
     public SmartFoxConfig GetSmartFoxConfig()
     {
         if (Corvex.IsLocal)
@@ -75,6 +78,7 @@ public sealed partial class Zibzib_Controller
             Log.Info("Smartfox Local Service");
             return new SmartFoxConfig { host = LOCAL_GAME_HOST, tcpPort = Setting.localGamePort, wsPort = LOCAL_GAME_WS_PORT, zone = LOCAL_GAME_ZONE };
         }
+        if (SmartFoxController.Instance?.TableServer is { } table) return table;
         var server = ConfigService.Instance.Server;
         if (Corvex.IsPreview)
         {

@@ -51,6 +51,18 @@ public sealed class Corvex : SceneSingleton<Corvex>, ICorvexSocketListener
     [NotCopied]
     private MainThreadDispatcher? _dispatcher;
 
+    /// <summary>The other backends of the cluster (ws:// or wss:// roots), from the configuration.</summary>
+    [NotCopied]
+    private List<string> _otherBackends = new();
+
+    /// <summary>Which of <see cref="_otherBackends"/> the connection uses; -1 for the configured backend.</summary>
+    [NotCopied]
+    private int _backendIndex = -1;
+
+    /// <summary>The last connection attempt opened; one that did not sends the next attempt to the next backend.</summary>
+    [NotCopied]
+    private bool _opened = true;
+
     /// <summary>True from the handled open event until the handled close event or a reset.</summary>
     public static bool IsAvailable
     {
@@ -124,7 +136,12 @@ public sealed class Corvex : SceneSingleton<Corvex>, ICorvexSocketListener
                 _websocket.Detach();
                 _websocket.Close();
             }
-            var address = SocketAddress();
+            if (_websocket != null && !_opened && _otherBackends.Count > 0)
+            {
+                _backendIndex = (_backendIndex + 2) % (_otherBackends.Count + 1) - 1;
+            }
+            _opened = false;
+            var address = _backendIndex < 0 ? SocketAddress() : QueryOn(_otherBackends[_backendIndex]);
             var socket = new CorvexSocket(new Uri(address), this, Host.Trust.Validate);
             _websocket = socket;
             ShowDebug("connecting to " + address);
@@ -179,6 +196,23 @@ public sealed class Corvex : SceneSingleton<Corvex>, ICorvexSocketListener
         IsAvailable = false;
     }
 
+    /// <summary>
+    /// The other backends sharing this one's players, as the configuration lists them: when the one connected to
+    /// stops answering, each failed attempt goes on to the next, and the session token is taken up there.
+    /// </summary>
+    public void SetOtherBackends(IEnumerable<string>? roots)
+    {
+        var configured = new Uri(SocketAddress());
+        var others = (roots ?? []).Where(r => Uri.TryCreate(r, UriKind.Absolute, out var root) && root.Scheme is "ws" or "wss"
+            && !(string.Equals(root.Host, configured.Host, StringComparison.OrdinalIgnoreCase) && root.Port == configured.Port)).Distinct().ToList();
+        if (others.SequenceEqual(_otherBackends)) return;
+        _otherBackends = others;
+        _backendIndex = -1;
+    }
+
+    private string QueryOn(string root) =>
+        root.TrimEnd('/') + "?appId=" + Uri.EscapeDataString(appId) + "&platform=" + PlatformTag;
+
     private string SocketAddress()
     {
         var port = corvexSetting!.SocketPort(url.Contains("wss://", StringComparison.Ordinal));
@@ -208,6 +242,7 @@ public sealed class Corvex : SceneSingleton<Corvex>, ICorvexSocketListener
 
     private void HandleOpen()
     {
+        _opened = true;
         ShowDebug("Corvex connected!");
         IsAvailable = true;
         BackendStatics.Raise(BackendStatics.Current.AvailableListeners, true);

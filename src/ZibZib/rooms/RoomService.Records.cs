@@ -13,6 +13,9 @@ public sealed partial class RoomService
         public string replayRoomId = "";
 
         public RoomInfoData roomInfo = new();
+
+        /// <summary>The game server that holds the table; none until the table is made, or where only one exists.</summary>
+        public SmartFoxConfig? server;
     }
 
     /// <summary>What a match plays.</summary>
@@ -54,6 +57,9 @@ public sealed partial class RoomService
 
         /// <summary><see cref="WAITING_STATUS"/> or <see cref="PLAYING_STATUS"/>.</summary>
         public string status = "";
+
+        /// <summary>The game server that holds the table.</summary>
+        public SmartFoxConfig? server;
     }
 
     /// <summary>A leave penalty: while <see cref="penalty"/> is set the player may not enter a room.</summary>

@@ -54,8 +54,18 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
     [NotCopied]
     private Routine? _timeout;
 
+    [NotCopied]
+    private string _serverId = "";
+
+    /// <summary>Runs once after the next log-in: the join that a switch to another game server was made for.</summary>
+    [NotCopied]
+    private Action? _afterLogin;
+
     /// <summary>Makes the client of each connection; tests set it to script the peer. When not set, a real client over TCP.</summary>
     public Func<string, int, string, IGameServerClient>? ClientFactory;
+
+    /// <summary>Every game server the configuration lists; tests may give another list.</summary>
+    public Func<IReadOnlyList<SmartFoxConfig>> GameServers = () => Corvex.IsLocal ? [] : App.ConfigService.Instance.Server?.gameServers ?? [];
 
     /// <summary>The log-in password: the backend session's token, which the game server checks with the backend.</summary>
     public Func<string> LoginToken = () => Corvex.Instance?.accessToken ?? "";
@@ -93,6 +103,12 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
 
     public int QueuedCount => _queue.Count;
 
+    /// <summary>
+    /// The game server a table or a failure took the player to, other than the configured one; reconnections go
+    /// there while it answers, and on to the next listed one once it does not.
+    /// </summary>
+    public SmartFoxConfig? TableServer { get; private set; }
+
     protected override void OnStart()
     {
         StartRoutine(KeepAlive());
@@ -122,6 +138,7 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
             TcpPort = endpoint.tcpPort;
             Zone = endpoint.zone;
             Tls = endpoint.tls;
+            _serverId = endpoint.serverId;
         }
         var client = ClientFactory?.Invoke(Host, TcpPort, Zone) ?? NewClient();
         client.RemoveAllEventListeners();
@@ -143,6 +160,37 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
         var engine = EngineHost.Current;
         return new GameServerClient(Host, TcpPort, Zone, engine.Clock, Tls ? new GameServerTls(Host, engine.Trust.Validate) : null);
     }
+
+    /// <summary>
+    /// Whether the table's game server is another one than this connection's: then the connection moves there,
+    /// and <paramref name="afterLogin"/> runs once logged in. False (nothing done) when it is this one or unnamed.
+    /// </summary>
+    public bool SwitchesTo(SmartFoxConfig? server, Action? afterLogin = null)
+    {
+        if (server == null || UseLocal || string.IsNullOrEmpty(server.host) || server.tcpPort <= 0 || IsOn(server)) return false;
+        Log.Info($"The table is on game server {server.host}:{server.tcpPort.ToString(CultureInfo.InvariantCulture)}: moving there");
+        var target = new SmartFoxConfig
+        {
+            serverId = server.serverId,
+            host = server.host,
+            tcpPort = server.tcpPort,
+            wsPort = server.wsPort,
+            zone = string.IsNullOrEmpty(server.zone) ? Zone : server.zone,
+            tls = server.tls,
+        };
+        TableServer = target;
+        Disconnect();
+        isLogin = false;
+        _queue.Clear();
+        _afterLogin = afterLogin;
+        Connect(id, name, target);
+        return true;
+    }
+
+    private bool IsOn(SmartFoxConfig server) =>
+        server.serverId.Length > 0 && _serverId.Length > 0
+            ? server.serverId == _serverId
+            : string.Equals(server.host, Host, StringComparison.OrdinalIgnoreCase) && server.tcpPort == TcpPort;
 
     public void Disconnect()
     {
@@ -192,6 +240,7 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
         isConnecting = false;
         client.RemoveAllEventListeners();
         client.Disconnect();
+        GoOnElsewhere();
         OnDisconnectedHandler?.Invoke(CONNECTION_TIME_OUT);
     }
 
@@ -205,8 +254,26 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
             return;
         }
         _client?.RemoveAllEventListeners();
+        GoOnElsewhere();
         OnDisconnectedHandler?.Invoke(CONNECTION_FAIL);
         isConnecting = false;
+    }
+
+    /// <summary>
+    /// A game server that does not answer is given up: the next attempt goes to the next one the configuration
+    /// lists, or to the configured one where it lists fewer than two.
+    /// </summary>
+    private void GoOnElsewhere()
+    {
+        _afterLogin = null;
+        var servers = UseLocal ? [] : GameServers().Where(s => s.host.Length > 0 && s.tcpPort > 0).ToList();
+        if (servers.Count < 2)
+        {
+            TableServer = null;
+            return;
+        }
+        var at = servers.FindIndex(s => string.Equals(s.host, Host, StringComparison.OrdinalIgnoreCase) && s.tcpPort == TcpPort);
+        TableServer = servers[(at + 1) % servers.Count];
     }
 
     private void OnLogin(User user)
@@ -216,6 +283,9 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
         Send(KEEP_ALIVE_PREFIX + "." + USER_ONLINE, null);
         OnConnectToMasterHandler?.Invoke();
         _client?.EnableLagMonitor(true, pingPongTime, 10);
+        var after = _afterLogin;
+        _afterLogin = null;
+        after?.Invoke();
     }
 
     /// <summary>The connecting mark is cleared too, so the reconnection watchdog can try again.</summary>

@@ -72,6 +72,8 @@ public sealed partial class SmartfoxRoomController
                 callback?.Invoke(false);
                 return;
             }
+            // The table is on another game server: the log-in there asks for the rejoin again.
+            if (SmartFoxController.Instance is { } connection && connection.SwitchesTo(status.server)) return;
             if (ServerClient?.GetRoomByName(status.roomId) != null)
             {
                 JoinForRejoin(status.roomId, callback);

@@ -116,15 +116,22 @@ public sealed partial class SmartfoxRoomController
         CheckPenaltyThen(_matchingRun, () => ProceedCreateARoom(gameType, tableType, false, languageFilter, rankFilter));
     }
 
-    /// <summary>Joins a named room, from an accepted invitation.</summary>
-    public void JoinRoom(string roomName)
+    /// <summary>
+    /// Joins a named room, from an accepted invitation; when <paramref name="server"/> names another game server
+    /// than this connection's, the connection moves there first.
+    /// </summary>
+    public void JoinRoom(string roomName, SmartFoxConfig? server = null)
     {
         if (IsInGame)
         {
             OnTableErrorHandler?.Invoke(TableError.None);
             return;
         }
-        CheckPenaltyThen(_matchingRun, () => ProceedJoinARoom(roomName));
+        CheckPenaltyThen(_matchingRun, () =>
+        {
+            if (SmartFoxController.Instance is { } connection && connection.SwitchesTo(server, () => ProceedJoinARoom(roomName))) return;
+            ProceedJoinARoom(roomName);
+        });
     }
 
     /// <summary>Joins the named room when the room list holds it, else creates it under that name (play again).</summary>

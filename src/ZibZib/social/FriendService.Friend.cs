@@ -38,6 +38,9 @@ public sealed partial class FriendService
         public string gameType = "";
 
         public string variantType = "";
+
+        /// <summary>The game server that holds the table.</summary>
+        public Rooms.SmartFoxConfig? server;
     }
 
     /// <summary>One answer of a status check.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 
 namespace ZibZib.Servers.Tests.Storage;
@@ -86,64 +85,4 @@ public sealed class KillTests : TempFolder
     }
 
     private static JsonObject Donation(string clanId) => new() { ["eventKey"] = "clan_donate", ["clanId"] = clanId, ["diamond"] = 0, ["xu"] = Gift };
-
-    /// <summary>The standalone servers as a child process, as an operator starts them.</summary>
-    private sealed class ServersProcess : IDisposable
-    {
-        private readonly Process _process;
-
-        private ServersProcess(Process process, Uri backend)
-        {
-            _process = process;
-            Backend = backend;
-        }
-
-        public Uri Backend { get; }
-
-        public static ServersProcess Start(string database)
-        {
-            var dll = typeof(LocalBackend).Assembly.Location;
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var arg in new[] { dll, "--backend-port", "0", "--http-port", "0", "--game-port", "0", "--voice-port", "0" }) start.ArgumentList.Add(arg);
-            // The database comes from the environment, as an operator keeps a password off the command line.
-            start.Environment[DatabaseLocation.EnvironmentVariable] = database;
-            var process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (DateTime.UtcNow < deadline)
-            {
-                var line = process.StandardOutput.ReadLineAsync();
-                if (!line.Wait(TimeSpan.FromSeconds(60)) || line.Result == null) break;
-                if (line.Result.StartsWith("backend: ", StringComparison.Ordinal))
-                {
-                    return new ServersProcess(process, new Uri(line.Result["backend: ".Length..]));
-                }
-            }
-            process.Kill();
-            throw new InvalidOperationException("The servers printed no backend address.");
-        }
-
-        public void Kill() => _process.Kill(entireProcessTree: true);
-
-        public bool WaitForExit() => _process.WaitForExit(30_000);
-
-        public void Stop()
-        {
-            // SIGTERM: the servers stop as an operator stops them.
-            Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
-            if (!_process.WaitForExit(30_000)) _process.Kill();
-        }
-
-        public void Dispose()
-        {
-            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
-            _process.Dispose();
-        }
-    }
 }

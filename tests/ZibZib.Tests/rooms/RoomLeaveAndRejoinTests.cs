@@ -137,6 +137,35 @@ public sealed class RoomLeaveAndRejoinTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_rejoin_into_a_table_on_another_game_server_moves_there_and_the_next_rejoin_joins_it()
+    {
+        var port = await _bed.StartSecondGameServerAsync();
+        var peer = _bed.Peer("bob", "Bảo", port);
+        peer.Create("m-9", RoomTestBed.GameVariables(), 2);
+        _bed.Backend.Backend.RegisterEvent("room_rejoin", _ => BackendReply.Ok(new JsonObject
+        {
+            ["roomStatusData"] = new JsonObject
+            {
+                ["roomId"] = "m-9", ["gameType"] = "caro", ["variantType"] = "caro_1", ["status"] = "playing",
+                ["server"] = new JsonObject { ["serverId"] = "second", ["host"] = "127.0.0.1", ["tcpPort"] = port, ["tls"] = false, ["zone"] = "ZibZib" },
+            },
+        }));
+        bool? first = null;
+
+        Rooms.ReJoin(ok => first = ok, code => Assert.Fail(code));
+
+        // The log-in on the table's server asks for the rejoin again (the application controller does it on every log-in).
+        Assert.True(_bed.Backend.Run(() => _bed.Connection.IsConnected && _bed.Connection.TcpPort == port));
+        Assert.Null(first);
+        bool? answer = null;
+        Rooms.ReJoin(ok => answer = ok, code => Assert.Fail(code));
+        Assert.True(_bed.Backend.Run(() => answer != null && Rooms.CurrentRoom != null));
+        Assert.True(answer);
+        Assert.Equal("m-9", Rooms.roomInfo.id);
+        Assert.Equal(port, _bed.Connection.TableServer!.tcpPort);
+    }
+
+    [Fact]
     public void A_dropped_game_clears_only_the_in_game_flag_and_marks_the_reconnection()
     {
         _bed.CreateRoom("m-1", 2);

@@ -18,6 +18,7 @@ public sealed class RoomTestBed : IAsyncDisposable
     private readonly List<Peer> _peers = new();
     private readonly List<ScriptedTable> _tables = new();
     private LocalGameServer? _server;
+    private LocalGameServer? _second;
     private int _keepAlives;
 
     /// <summary>Made in the test class's constructor, so the host is current on the test's own flow.</summary>
@@ -94,9 +95,18 @@ public sealed class RoomTestBed : IAsyncDisposable
     /// <summary>The game server's rooms act on its clock now.</summary>
     public void Tick() => _server!.Tick();
 
-    internal Peer Peer(string userId, string displayName)
+    /// <summary>A second game server that checks log-ins as the first does, as another process's would; its port.</summary>
+    public async Task<int> StartSecondGameServerAsync()
     {
-        var client = new GameServerClient("127.0.0.1", _server!.Port, "ZibZib");
+        var backend = Backend.Backend;
+        _second = await LocalGameServer.StartAsync(new LocalGameServerOptions { ValidateLogin = (user, token) => token == PeerToken(user) || backend.ConfirmSession(user, token) });
+        return _second.Port;
+    }
+
+    /// <param name="port">The game server the peer logs in to; the bed's first one when not given.</param>
+    internal Peer Peer(string userId, string displayName, int? port = null)
+    {
+        var client = new GameServerClient("127.0.0.1", port ?? _server!.Port, "ZibZib");
         var peer = new Peer(client);
         var connected = false;
         client.ConnectionHandler += ok => connected = ok;
@@ -170,5 +180,6 @@ public sealed class RoomTestBed : IAsyncDisposable
         foreach (var peer in _peers) peer.Client.Disconnect();
         await Backend.DisposeAsync();
         if (_server != null) await _server.DisposeAsync();
+        if (_second != null) await _second.DisposeAsync();
     }
 }

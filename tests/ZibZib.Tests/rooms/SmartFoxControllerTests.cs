@@ -175,4 +175,47 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
         Assert.True(_host.RunUntilReal(() => _controller.IsConnected));
         Assert.Equal("ZibZib", _controller.Zone);
     }
+
+    [Fact]
+    public async Task A_table_on_another_game_server_moves_the_connection_there_and_joins_once_logged_in()
+    {
+        await using var other = await LocalGameServer.StartAsync(new LocalGameServerOptions { ValidateLogin = (user, token) => token == "token-" + user });
+        var there = new SmartFoxConfig { serverId = "b", host = "127.0.0.1", tcpPort = other.Port };
+        ConnectAndWait();
+
+        Assert.False(_controller.SwitchesTo(null));
+        Assert.False(_controller.SwitchesTo(Endpoint));
+        Assert.False(_controller.SwitchesTo(new SmartFoxConfig { host = "", tcpPort = other.Port }));
+        var joins = 0;
+        Assert.True(_controller.SwitchesTo(there, () => joins++));
+
+        Assert.True(_host.RunUntilReal(() => _controller.IsConnected && joins > 0));
+        Assert.Equal(1, joins);
+        Assert.Equal(other.Port, _controller.TcpPort);
+        Assert.Equal("ZibZib", _controller.Zone);
+        Assert.Equal("b", _controller.TableServer!.serverId);
+        Assert.True(_host.RunUntilReal(() => _server.UserCount == 0 && other.UserCount == 1));
+        Assert.Empty(_disconnects);
+        // Once there, the same server (named by id) is no move.
+        Assert.False(_controller.SwitchesTo(there));
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void A_game_server_that_does_not_answer_is_left_for_the_next_one_listed(int listed, bool movesOn)
+    {
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        var deadPort = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        var dead = new SmartFoxConfig { host = "127.0.0.1", tcpPort = deadPort, zone = "ZibZib" };
+        _controller.GameServers = () => new[] { dead, Endpoint }.Take(listed).ToList();
+
+        _controller.Connect("42", "Lan", dead);
+        Assert.True(_host.RunUntilReal(() => _disconnects.Count > 0));
+
+        Assert.Equal(SmartFoxController.CONNECTION_FAIL, _disconnects[0]);
+        Assert.Equal(movesOn ? _server.Port : null, _controller.TableServer?.tcpPort);
+    }
 }

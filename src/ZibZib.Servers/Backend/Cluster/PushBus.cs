@@ -34,6 +34,8 @@ public sealed class PushBus : IDisposable
     private readonly ITimer _heartbeat;
     private readonly Dictionary<string, HashSet<string>> _elsewhere = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> _alive = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _addresses = new(StringComparer.Ordinal);
+    private string? _address;
     private readonly System.Threading.Channels.Channel<string> _outgoing = System.Threading.Channels.Channel.CreateUnbounded<string>(new() { SingleReader = true });
 
     private PushBus(string connectionString, Action<string, string, JsonObject> deliver, Action<string, bool> closed, Logger log, TimeProvider clock)
@@ -63,6 +65,32 @@ public sealed class PushBus : IDisposable
     /// <param name="closed">Closes this backend's sessions of an account another backend removed or banned.</param>
     public static PushBus Start(DatabaseLocation database, Action<string, string, JsonObject> deliver, Action<string, bool> closed, Logger log, TimeProvider clock) =>
         new(database.ConnectionString, deliver, closed, log, clock);
+
+    /// <summary>Where clients reach this backend (ws:// or wss://), listed for the others' clients from the next heartbeat on; now written at once.</summary>
+    public void Advertise(string address)
+    {
+        lock (_publishGate) _address = address;
+        Beat();
+    }
+
+    /// <summary>The addresses of the backends alive now, this one's included, as they advertised them; read afresh, else as last read.</summary>
+    public IReadOnlyList<string> Addresses()
+    {
+        try
+        {
+            lock (_publishGate) ReadBackends();
+        }
+        catch (Exception e) when (e is NpgsqlException or InvalidOperationException or ObjectDisposedException)
+        {
+            _log.Warning("[backend] the other backends' addresses were not read: " + e.Message);
+        }
+        var now = _clock.GetUtcNow().ToUnixTimeMilliseconds();
+        lock (_presenceGate)
+        {
+            return _addresses.Where(a => _alive.TryGetValue(a.Key, out var beat) && now - beat < Expiry.TotalMilliseconds)
+                .OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => a.Value).ToList();
+        }
+    }
 
     /// <summary>Tells the other backends to close the account's sessions.</summary>
     public void Closed(string userId, bool banned) => Notify(new JsonObject { ["origin"] = Origin, ["closed"] = userId, ["banned"] = banned });
@@ -235,21 +263,33 @@ public sealed class PushBus : IDisposable
         {
             lock (_publishGate)
             {
-                Run(_publisher, "INSERT INTO backends (backend_id, heartbeat_at) VALUES (@origin, @at) ON CONFLICT (backend_id) DO UPDATE SET heartbeat_at = excluded.heartbeat_at",
-                    ("@origin", Origin), ("@at", now));
+                Run(_publisher, "INSERT INTO backends (backend_id, heartbeat_at, address) VALUES (@origin, @at, @address) "
+                    + "ON CONFLICT (backend_id) DO UPDATE SET heartbeat_at = excluded.heartbeat_at, address = excluded.address",
+                    ("@origin", Origin), ("@at", now), ("@address", (object?)_address ?? DBNull.Value));
                 Run(_publisher, "DELETE FROM push_bodies WHERE created_at < @old", ("@old", now - (long)Expiry.TotalMilliseconds));
-                using var command = new NpgsqlCommand("SELECT backend_id, heartbeat_at FROM backends", _publisher);
-                using var reader = command.ExecuteReader();
-                lock (_presenceGate)
-                {
-                    _alive.Clear();
-                    while (reader.Read()) _alive[reader.GetString(0)] = reader.GetInt64(1);
-                }
+                ReadBackends();
             }
         }
         catch (Exception e) when (e is NpgsqlException or InvalidOperationException or ObjectDisposedException)
         {
             _log.Warning("[backend] heartbeat not written: " + e.Message);
+        }
+    }
+
+    /// <summary>Every backend's heartbeat and address; called under the publishing lock.</summary>
+    private void ReadBackends()
+    {
+        using var command = new NpgsqlCommand("SELECT backend_id, heartbeat_at, address FROM backends", _publisher);
+        using var reader = command.ExecuteReader();
+        lock (_presenceGate)
+        {
+            _alive.Clear();
+            _addresses.Clear();
+            while (reader.Read())
+            {
+                _alive[reader.GetString(0)] = reader.GetInt64(1);
+                if (!reader.IsDBNull(2)) _addresses[reader.GetString(0)] = reader.GetString(2);
+            }
         }
     }
 

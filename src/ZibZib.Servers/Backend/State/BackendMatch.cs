@@ -24,6 +24,9 @@ public sealed class BackendMatch
 
     public HashSet<string> Away { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The game server that holds its table, once the table is made there; none before.</summary>
+    public string? Server { get; set; }
+
     /// <summary>Its game was started.</summary>
     public bool Playing { get; set; }
 

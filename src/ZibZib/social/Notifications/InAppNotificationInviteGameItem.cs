@@ -9,7 +9,7 @@ using ZibZib.Rooms;
 
 namespace ZibZib.Social;
 
-/// <summary>The banner of an invitation to a table; accepting checks the fee and the game, then joins.</summary>
+/// <summary>The banner of an invitation to a table; accepting checks the fee and the game, then joins on the table's game server.</summary>
 public sealed class InAppNotificationInviteGameItem : InAppNotificationItem
 {
     public Button? _acceptButton;
@@ -88,7 +88,7 @@ public sealed class InAppNotificationInviteGameItem : InAppNotificationItem
             MessagePopup.ShowPopup(LanguageManager.Get("message_title"), refusal, null);
             return;
         }
-        rooms.JoinRoom(_data.roomData.roomId);
+        rooms.JoinRoom(_data.roomData.roomId, _data.roomData.server);
         Hide();
     }
 

@@ -48,7 +48,7 @@ internal static class RoomHandlers
     {
         if (Terms(call, call.GetString("gameType"), call.GetString("variantType"), out var entry, out var prize) is { } refused) return refused;
         var match = Matches(call).Create(call.GetString("gameType")!, call.GetString("variantType")!, entry, prize);
-        return BackendReply.Ok(new JsonObject { ["roomData"] = RoomData(match) });
+        return BackendReply.Ok(new JsonObject { ["roomData"] = RoomData(call, match) });
     }
 
     /// <summary>Only a member of the old match may claim its replay, and every member who does gets the same one.</summary>
@@ -61,7 +61,7 @@ internal static class RoomHandlers
         if (replay == null || original == null) return BackendReply.Fail(RoomNotFound);
         if (!original.IsMember(call.Player!.UserId)) return BackendReply.Fail(NotMember);
         if (original.GameType != gameType || original.VariantType != variantType) return BackendReply.Fail(InvalidVariant);
-        return BackendReply.Ok(new JsonObject { ["roomData"] = RoomData(replay) });
+        return BackendReply.Ok(new JsonObject { ["roomData"] = RoomData(call, replay) });
     }
 
     private static BackendReply Join(BackendCall call)
@@ -69,7 +69,7 @@ internal static class RoomHandlers
         if (Matches(call).Find(call.GetString("roomId")) is not { } match) return BackendReply.Fail(RoomNotFound);
         Matches(call).Join(match, call.Player!.UserId);
         FriendHandlers.PushRoomStatus(call, call.Player.UserId);
-        return BackendReply.Ok(new JsonObject { ["roomData"] = RoomData(match) });
+        return BackendReply.Ok(new JsonObject { ["roomData"] = RoomData(call, match) });
     }
 
     private static BackendReply Leave(BackendCall call)
@@ -122,6 +122,7 @@ internal static class RoomHandlers
             status["gameType"] = match.GameType;
             status["variantType"] = match.VariantType;
             status["status"] = match.Playing ? "playing" : "waiting";
+            status["server"] = ServerOf(call, match);
         }
         return BackendReply.Ok(new JsonObject { ["roomStatusData"] = status });
     }
@@ -156,7 +157,7 @@ internal static class RoomHandlers
         var target = call.GetString("targetId");
         if (string.IsNullOrEmpty(target) || call.State.FindPlayer(target) == null) return BackendReply.Fail(BackendErrors.MissingAttribute);
         return ForMember(call, match =>
-            call.Push(target, "room_invite_msg", new JsonObject { ["fromId"] = call.Player!.UserId, ["roomData"] = RoomData(match) }));
+            call.Push(target, "room_invite_msg", new JsonObject { ["fromId"] = call.Player!.UserId, ["roomData"] = RoomData(call, match) }));
     }
 
     /// <summary>
@@ -209,9 +210,11 @@ internal static class RoomHandlers
         return call.Player!.Xu < entry ? BackendReply.Fail(NotEnoughXu) : null;
     }
 
-    private static JsonObject RoomData(BackendMatch match) => new()
+    /// <summary>The match as the client reads it; "server" names the game server that holds its table, once one does.</summary>
+    private static JsonObject RoomData(BackendCall call, BackendMatch match) => new()
     {
         ["roomId"] = match.Id,
+        ["server"] = ServerOf(call, match),
         ["replayRoomId"] = match.ReplayId,
         ["roomInfo"] = new JsonObject
         {
@@ -220,6 +223,9 @@ internal static class RoomHandlers
             ["variant"] = new JsonObject { ["id"] = match.VariantType, ["entry"] = match.Entry, ["prize"] = match.Prize },
         },
     };
+
+    private static JsonObject? ServerOf(BackendCall call, BackendMatch match) =>
+        call.Backend.GameServers.Find(match.Server) is { } server ? ConfigHandlers.GameServerData(call, server) : null;
 
     private static string? Text(JsonNode? node) => node is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
 

@@ -36,7 +36,7 @@ public static class FriendHandlers
     /// <summary>Tells the account's online friends where it sits now; none when it left its table.</summary>
     public static void PushRoomStatus(BackendCall call, string userId)
     {
-        var room = RoomOf(call.State, userId);
+        var room = RoomOf(call.Backend, userId);
         foreach (var friend in call.State.Friends.FriendsOf(userId))
         {
             if (call.Backend.IsOnline(friend)) call.Push(friend, "friend_room_status_msg", new JsonObject { ["friendId"] = userId, ["room"] = room });
@@ -60,7 +60,7 @@ public static class FriendHandlers
             ["updateTime"] = last?.When ?? 0,
             ["activeTime"] = backend.State.Friends.ActiveTimes.GetValueOrDefault(player.UserId),
             ["lastMessage"] = last?.Message ?? "",
-            ["room"] = RoomOf(backend.State, player.UserId),
+            ["room"] = RoomOf(backend, player.UserId),
             ["unreadCount"] = chat.Unread(viewerId, player.UserId),
         };
     }
@@ -168,7 +168,7 @@ public static class FriendHandlers
         var statuses = new JsonArray();
         foreach (var id in ids.Distinct(StringComparer.Ordinal).Where(id => call.State.Friends.AreFriends(me, id)))
         {
-            statuses.Add(new JsonObject { ["id"] = id, ["isOnline"] = call.Backend.IsOnline(id), ["room"] = RoomOf(call.State, id) });
+            statuses.Add(new JsonObject { ["id"] = id, ["isOnline"] = call.Backend.IsOnline(id), ["room"] = RoomOf(call.Backend, id) });
         }
         return BackendReply.Ok(new JsonObject { ["friendStatuses"] = statuses });
     }
@@ -199,8 +199,15 @@ public static class FriendHandlers
     private static JsonObject RequestData(BackendPlayer from, BackendFriendRequest request) =>
         new() { ["id"] = from.UserId, ["who"] = from.DisplayName ?? "", ["when"] = request.When };
 
-    private static JsonObject? RoomOf(BackendState state, string userId) =>
-        state.Matches.CurrentOf(userId) is { Ended: false } match
-            ? new JsonObject { ["roomId"] = match.Id, ["gameType"] = match.GameType, ["variantType"] = match.VariantType }
-            : null;
+    /// <summary>The friend's table and the game server that holds it, named as the backend's own host serves it.</summary>
+    private static JsonObject? RoomOf(LocalBackend backend, string userId)
+    {
+        if (backend.State.Matches.CurrentOf(userId) is not { Ended: false } match) return null;
+        var room = new JsonObject { ["roomId"] = match.Id, ["gameType"] = match.GameType, ["variantType"] = match.VariantType };
+        if (backend.GameServers.Find(match.Server) is { } server)
+        {
+            room["server"] = ConfigHandlers.GameServerData(backend, backend.PublicHost ?? backend.BackendAddress.Host.Trim('[', ']'), server);
+        }
+        return room;
+    }
 }

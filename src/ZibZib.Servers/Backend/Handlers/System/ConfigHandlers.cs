@@ -35,13 +35,17 @@ public static class ConfigHandlers
         var host = backend.PublicHostFor(call.Session);
         if (config["serverConfig"] is JsonObject servers)
         {
+            var chosen = backend.ChosenGameServer();
             foreach (var name in GameServerEndpoints)
             {
                 if (servers[name] is not JsonObject endpoint) continue;
-                endpoint["host"] = host;
-                endpoint["tcpPort"] = backend.GameServerPort;
-                endpoint["tls"] = backend.Tls;
+                endpoint["serverId"] = chosen.Id;
+                endpoint["host"] = chosen.Host ?? host;
+                endpoint["tcpPort"] = chosen.Port;
+                endpoint["tls"] = chosen.Tls;
             }
+            servers["gameServers"] = new JsonArray(backend.GameServerList().Select(s => (JsonNode)GameServerData(call, s)).ToArray());
+            servers["backends"] = new JsonArray(backend.BackendList().Select(a => (JsonNode)a).ToArray());
             foreach (var name in VoiceEndpoints)
             {
                 if (servers[name] is not JsonObject voice) continue;
@@ -66,6 +70,24 @@ public static class ConfigHandlers
         }
         return BackendReply.Ok(config);
     }
+
+    /// <summary>
+    /// A game server as this session's client dials it, in the shape of the configuration's endpoints: a match's
+    /// server in invitations and rejoins, each entry of the configuration's list.
+    /// </summary>
+    public static JsonObject GameServerData(BackendCall call, GameServerEntry server) =>
+        GameServerData(call.Backend, call.Backend.PublicHostFor(call.Session), server);
+
+    /// <param name="reachedHost">The host for a server registered without a public name: the one the client reached the backend on.</param>
+    public static JsonObject GameServerData(LocalBackend backend, string reachedHost, GameServerEntry server) => new()
+    {
+        ["serverId"] = server.Id,
+        ["host"] = server.Host ?? reachedHost,
+        ["tcpPort"] = server.Port,
+        ["tls"] = server.Tls,
+        ["zone"] = backend.Configuration["serverConfig"]?["smartFoxLive"]?["zone"]?.DeepClone() ?? "",
+        ["players"] = server.Players,
+    };
 
     private static string LanguageVersion(string path)
     {

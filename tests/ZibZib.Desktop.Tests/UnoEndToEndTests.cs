@@ -40,4 +40,28 @@ public sealed class UnoEndToEndTests
         var ended = bed.Servers.Backend.Read(state => state.Matches.Find(match) is { Ended: true });
         Assert.True(ended, $"the match {match} ended on the backend");
     }
+
+    /// <summary>
+    /// Seeds 112, 120 and 114 deal games nobody empties a hand in, where the round's clock tends to run out while
+    /// the player is to move: the server refuses the tap and the turn stays the player's until the result. Each
+    /// run must still end in the Uno home. Messages cross real sockets, so where the clock runs out varies a little
+    /// between runs: the seeds are played in turn until one has met it.
+    /// </summary>
+    [Fact]
+    public void A_round_whose_clock_runs_out_during_the_own_turn_ends_on_the_result_and_comes_back_to_the_uno_home()
+    {
+        var cutShort = false;
+        foreach (var seed in new[] { 112, 120, 114 })
+        {
+            using var bed = new EndToEndBed(randomSeed: seed);
+            bed.EachFrame(() => cutShort |= Uno_GameController.Instance is { IsEndGame: true, CanAction: true });
+            var road = AutoplayScript.Road(GameService.UNO);
+
+            bed.Play(road, Uno_Scenes.Home, road.ReachedWhen(Uno_Scenes.Home));
+
+            Assert.Equal(Uno_Scenes.Home, bed.FromLobby[^1]);
+            if (cutShort) break;
+        }
+        Assert.True(cutShort, "the round ran out during the player's own turn in none of the games");
+    }
 }

@@ -1,9 +1,11 @@
 using System.Collections;
+using ZibZib.App;
 using ZibZib.Engine;
 using ZibZib.Engine.Logging;
 using ZibZib.Engine.Routines;
 using ZibZib.Framework;
 using ZibZib.Games.Kitten;
+using ZibZib.Rooms;
 using static ZibZib.Games.Kitten.KittenCardStorage;
 
 namespace ZibZib.Desktop;
@@ -22,8 +24,9 @@ public static partial class AutoplayScript
     /// </summary>
     static partial void AddKittenTable(GameRoad road)
     {
-        // The table counts once the first move went out and the opening banner has gone from over it.
-        road.CountsWhen(Kitten_Scenes.Game, host => host.GetStatic<KittenRun>().Moves > 0 && host.FindObjectsOfType<OpeningPanel>().All(p => !p.SceneObject.ActiveInHierarchy));
+        // The table counts once the first move went out, the own seat shows the emoji sent after it, and the
+        // opening banner has gone from over it.
+        road.CountsWhen(Kitten_Scenes.Game, host => host.GetStatic<KittenRun>() is { Moves: > 0 } run && run.EmojiSeen && OwnEmojiShown(host) && OpeningGone(host));
         road.Table.Add(new ScriptedStep("the Kitten table", PlayKitten));
         road.Table.Add(new ScriptedStep("leave the Kitten end view", LeaveKitten));
         road.Table.Add(LobbyScript.BackToLobby(road));
@@ -43,6 +46,41 @@ public static partial class AutoplayScript
     private sealed class KittenRun
     {
         public int Moves;
+
+        public bool EmojiSent;
+
+        public bool EmojiSeen;
+    }
+
+    /// <summary>
+    /// Between turns, once: the emoji picker opened from the table's button, its first face pressed, and the
+    /// face waited for at the own seat, where it comes back over the room's chat as it goes to everyone at the table.
+    /// </summary>
+    private static IEnumerator SendEmoji(ScriptedPlayer player, KittenRun run)
+    {
+        run.EmojiSent = true;
+        yield return player.Press("EmojiButton");
+        EmojiViewItem? face = null;
+        yield return player.WaitFor("an emoji face to press", () =>
+            (face = player.Host.FindObjectsOfType<EmojiViewItem>().FirstOrDefault(i => i.SceneObject.ActiveInHierarchy && i.emojiId.Length > 0)) is { } f
+            && player.ReachesAt(f.SceneObject, f.Transform.ScreenRect.Center));
+        if (player.Failed) yield break;
+        yield return Wait.Seconds(ScriptedPlayer.LookSeconds);
+        yield return player.TapAt(face!.Transform.ScreenRect.Center);
+        Log.Info("[autoplay] sent the emoji " + face.emojiId);
+        yield return player.WaitFor("the emoji at the own seat", () => OwnEmojiShown(player.Host));
+        if (player.Failed) yield break;
+        run.EmojiSeen = true;
+        Log.Info("[autoplay] the own seat shows the emoji " + face.emojiId);
+    }
+
+    private static bool OpeningGone(EngineHost host) => host.FindObjectsOfType<OpeningPanel>().All(p => !p.SceneObject.ActiveInHierarchy);
+
+    /// <summary>The own seat's display holds an emoji.</summary>
+    private static bool OwnEmojiShown(EngineHost host)
+    {
+        var me = AccountService.Instance.MyAccount.id;
+        return host.FindObjectsOfType<ReceiveInteractionView>().Any(v => v.accountId == me && v.currentItem is ReceiveEmojiInteractionViewItem { IsAlive: true, SceneObject.ActiveInHierarchy: true });
     }
 
     private static IEnumerator PlayKitten(ScriptedPlayer player)
@@ -63,12 +101,18 @@ public static partial class AutoplayScript
                 Log.Info("[autoplay] the Kitten game ended");
                 yield break;
             }
-            if (controller.CanAction && controller.ValidateWaitingTime())
+            var run = host.GetStatic<KittenRun>();
+            // Sent once the opening banner has gone, so the face is still up when the table counts.
+            if (run is { Moves: > 0, EmojiSent: false } && !controller.CanAction && PopupController.Instance is not { HasActivePopup: true } && OpeningGone(host))
+            {
+                yield return SendEmoji(player, run);
+            }
+            else if (controller.CanAction && controller.ValidateWaitingTime())
             {
                 yield return Wait.Seconds(ScriptedPlayer.LookSeconds);
                 if (controller.CanAction && KittenMove(host, controller, table) is { } move)
                 {
-                    host.GetStatic<KittenRun>().Moves++;
+                    run.Moves++;
                     Log.Info("[autoplay] Kitten move: " + move);
                 }
             }

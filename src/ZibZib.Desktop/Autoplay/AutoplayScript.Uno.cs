@@ -19,13 +19,13 @@ public static partial class AutoplayScript
     /// </summary>
     static partial void AddUnoTable(GameRoad road)
     {
+        // Set once a whole game has been played and left: the Uno home then counts for the exit. It belongs to this
+        // road, so a second road in the same process (a test's) starts from the beginning.
+        var left = false;
         road.CountsWhen(Uno_Scenes.Game, UnoHandDealt);
-        road.CountsWhen(Uno_Scenes.Home, _ => _unoTableLeft);
-        road.Table.Add(new ScriptedStep("the Uno table", PlayUno));
+        road.CountsWhen(Uno_Scenes.Home, _ => left);
+        road.Table.Add(new ScriptedStep("the Uno table", player => PlayUno(player, () => left = true)));
     }
-
-    // Set once a whole game has been played and left: the Uno home then counts for the exit.
-    private static bool _unoTableLeft;
 
     /// <summary>The deal has ended: the own cards show their faces and the first card lies face up on the pile.</summary>
     public static bool UnoHandDealt(EngineHost host)
@@ -37,7 +37,7 @@ public static partial class AutoplayScript
 
     private static bool Shown(Uno_CardItem card) => card.FaceName != Uno_CardArt.EMPTY && card.GetCardTweens().All(t => t.Ended);
 
-    private static IEnumerator PlayUno(ScriptedPlayer player)
+    private static IEnumerator PlayUno(ScriptedPlayer player, Action leftTable)
     {
         yield return player.WaitForScene(Uno_Scenes.Game);
         if (player.Failed) yield break;
@@ -52,34 +52,46 @@ public static partial class AutoplayScript
             if (view.GameEndPanel is { IsStart: true, SceneObject.ActiveInHierarchy: true })
             {
                 Log.Info("[autoplay] the Uno game ended");
-                yield return LeaveTable(player);
+                yield return LeaveTable(player, leftTable);
                 yield break;
             }
-            if (OpenPanel<Uno_ActiveChangeSuitPanel>(host) is { } suits) yield return Answer(player, suits, "SuitButton" + (MostHeldSuit(cards) - 1));
-            else if (OpenPanel<Uno_ActiveKeepOrPlayPanel>(host) is { } keep) yield return Answer(player, keep, "KeepButton");
-            else if (OpenPanel<Uno_ActiveChallengePanel>(host) is { } challenge) yield return Answer(player, challenge, "ChallengeKeepDrawButton");
-            else if (controller.CanActionUno && host.FindObjectsOfType<Uno_ControlInGame>().FirstOrDefault()?.unoButton is { SceneObject.ActiveInHierarchy: true } uno)
-            {
-                // The button stays until the call comes back from the table.
-                yield return player.Press("UnoButton");
-                yield return player.WaitFor("the call to be answered", () => !uno.IsAlive || !uno.SceneObject.ActiveInHierarchy || !controller.CanActionUno);
-            }
-            else if (controller.CanAction && controller.CheckAvailableTime() && ChooseCard(cards) is { } card)
-            {
-                yield return ClickCard(player, card);
-                yield return player.WaitFor("the turn to be answered", () => !controller.CanAction || Uno_GameController.Instance != controller || !card.IsAbleToClick);
-            }
+            // The round's clock may run out in the middle of the own turn: the server then refuses every move while
+            // the controller still holds the turn, until the result comes.
+            if (!controller.IsEndGame) yield return TakeTurn(player, controller, cards);
             yield return null;
         }
     }
 
+    /// <summary>Whatever the table asks of the player now, if anything: a panel's choice, the call, a card or the draw.</summary>
+    private static IEnumerator TakeTurn(ScriptedPlayer player, Uno_GameController controller, Uno_CardController cards)
+    {
+        var host = player.Host;
+        if (OpenPanel<Uno_ActiveChangeSuitPanel>(host) is { } suits) yield return Answer(player, suits, "SuitButton" + (MostHeldSuit(cards) - 1));
+        else if (OpenPanel<Uno_ActiveKeepOrPlayPanel>(host) is { } keep) yield return Answer(player, keep, "KeepButton");
+        else if (OpenPanel<Uno_ActiveChallengePanel>(host) is { } challenge) yield return Answer(player, challenge, "ChallengeKeepDrawButton");
+        else if (controller.CanActionUno && host.FindObjectsOfType<Uno_ControlInGame>().FirstOrDefault()?.unoButton is { SceneObject.ActiveInHierarchy: true } uno)
+        {
+            // The button stays until the call comes back from the table.
+            yield return player.Press("UnoButton");
+            yield return player.WaitFor("the call to be answered", () => !uno.IsAlive || !uno.SceneObject.ActiveInHierarchy || !controller.CanActionUno || controller.IsEndGame);
+        }
+        else if (controller.CanAction && controller.CheckAvailableTime() && ChooseCard(cards) is { } card)
+        {
+            yield return ClickCard(player, card);
+            // A tap that came too late for the turn's time is refused here and sends nothing, and a round that ran out
+            // refuses it on the server: neither answers the turn.
+            yield return player.WaitFor("the turn to be answered", () =>
+                !controller.CanAction || Uno_GameController.Instance != controller || !card.IsAbleToClick || !controller.CheckAvailableTime() || controller.IsEndGame);
+        }
+    }
+
     /// <summary>Closes the rewards if they came, leaves from the result panel and waits for the Uno home.</summary>
-    private static IEnumerator LeaveTable(ScriptedPlayer player)
+    private static IEnumerator LeaveTable(ScriptedPlayer player, Action leftTable)
     {
         yield return RoomScript.LeaveFromEndPanel(player);
         yield return player.WaitForScene(Uno_Scenes.Home);
         if (player.Failed) yield break;
-        _unoTableLeft = true;
+        leftTable();
         Log.Info("[autoplay] back in the Uno home");
     }
 

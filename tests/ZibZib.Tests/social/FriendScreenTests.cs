@@ -1,4 +1,5 @@
 using ZibZib.App;
+using ZibZib.Avatars;
 using ZibZib.Engine;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
@@ -121,6 +122,38 @@ public sealed class FriendScreenTests : IAsyncLifetime
         _bed.Host.Frames(2);
 
         Assert.Equal(["a", "b"], Shown(box));
+    }
+
+    [Fact]
+    public void A_row_shown_again_by_a_later_popup_comes_off_the_shelf_with_the_new_friend_and_nothing_of_the_last()
+    {
+        var first = Friend("a", "An", online: true);
+        first.lastMessage = "chào";
+        first.unreadCount = 3;
+        Service.Friends.Add(first);
+        var popup = Open();
+        var row = FriendList(popup)._friends.Single();
+        row._avatarBox!.SetData(new AvatarData { body = "body_1" }, instantly: true);
+        Assert.True(row._unreadBox!.SceneObject.ActiveSelf);
+
+        PopupController.Instance!.HideAnyPopup();
+        _bed.Host.Advance(1f);
+        Assert.False(popup.IsAlive);
+        Assert.True(row.IsAlive);
+        Service.Friends.Clear();
+        Service.Friends.AddRange([Friend("b", "Bình"), Friend("c", "Chi")]);
+        var box = FriendList(Open());
+
+        Assert.Equal(["b", "c"], Shown(box));
+        var again = box._friends[0];
+        Assert.Same(row, again);
+        Assert.Equal("Bình", again._nameText!.Value);
+        Assert.Equal("", again._contentText!.Value);
+        Assert.False(again._onlineObject!.ActiveSelf);
+        Assert.False(again._unreadBox!.SceneObject.ActiveSelf);
+        Assert.Null(again._avatarBox!.GetAvatarData());
+        Assert.Same(box._friendContain, again.SceneObject.Parent);
+        Assert.Same(box._loadingObject, box._friendContain!.Children[^1]);
     }
 
     [Theory]

@@ -9,11 +9,16 @@ namespace ZibZib.Social;
 
 /// <summary>
 /// The friend list with its name filter. It is rebuilt every time it is shown, ten rows a second, so a long
-/// list never stalls a frame, and it follows the service's friends while shown.
+/// list never stalls a frame, and it follows the service's friends while shown. Rows taken off the list wait,
+/// hidden, on a shelf under the popup layer, which outlives the popup, and are filled again at the next showing:
+/// copying fifty row trees at every showing left garbage whose collection cost a whole frame.
 /// </summary>
 public sealed class FriendBox : BaseBehaviour
 {
     public const int BATCH = 10;
+
+    /// <summary>The hidden object under the popup layer that keeps rows between showings.</summary>
+    public const string SHELF = "FriendRowShelf";
 
     public SceneObject? _noDataObject;
     public SceneObject? _loadingObject;
@@ -81,15 +86,60 @@ public sealed class FriendBox : BaseBehaviour
 
     private FriendBoxItem CreateItem(FriendService.Friend friend)
     {
-        var item = EngineUtils.Clone(_baseFriendItem!, _friendContain);
+        FriendBoxItem item;
+        if (SpareRow() is { } spare)
+        {
+            item = spare;
+            item.SceneObject.SetParent(_friendContain, keepWorldPlacement: false);
+            item.SceneObject.SetActive(true);
+        }
+        else
+        {
+            item = EngineUtils.Clone(_baseFriendItem!, _friendContain);
+        }
         item.SetData(friend);
         return item;
     }
 
+    /// <summary>Takes the rows off the list onto the shelf; without a popup layer they are destroyed.</summary>
     private void ClearItems()
     {
-        foreach (var item in _friends) item.Dispose();
+        var shelf = Shelf();
+        foreach (var item in _friends)
+        {
+            if (!EngineUtils.IsAlive(item) || item.SceneObject.IsDestroyPending) continue;
+            if (shelf == null)
+            {
+                item.Dispose();
+                continue;
+            }
+            item.SceneObject.SetActive(false);
+            item.SceneObject.SetParent(shelf, keepWorldPlacement: false);
+        }
         _friends.Clear();
+    }
+
+    private FriendBoxItem? SpareRow()
+    {
+        if (Shelf() is not { } shelf) return null;
+        for (var i = shelf.Children.Count - 1; i >= 0; i--)
+        {
+            if (shelf.Children[i] is { IsAlive: true, IsDestroyPending: false } row && row.GetComponent<FriendBoxItem>() is { } item) return item;
+        }
+        return null;
+    }
+
+    /// <summary>The popup layer's shelf of rows, made inactive on first use; none without a popup layer.</summary>
+    private SceneObject? Shelf()
+    {
+        if (PopupController.Instance?.SceneObject is not { IsAlive: true, IsDestroyPending: false } layer) return null;
+        foreach (var child in layer.Children)
+        {
+            if (child.Name == SHELF && child.IsAlive && !child.IsDestroyPending) return child;
+        }
+        var shelf = new SceneObject(Host, SHELF, layer);
+        shelf.SetActive(false);
+        return shelf;
     }
 
     private void UpdateNoData() => _noDataObject?.SetActive(!FriendService.Instance.HasFriend());

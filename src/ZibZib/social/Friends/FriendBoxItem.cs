@@ -46,9 +46,11 @@ public sealed class FriendBoxItem : BaseBehaviour
     {
         _friendData = friend;
         if (_nameText != null) _nameText.Value = friend.who;
+        // A row shown again may still wear the last friend's picture, and that friend's account may still be on its way.
+        _avatarBox?.Reset();
         AccountService.Instance.GetAccountWithBulkJob(friend.id, account =>
         {
-            if (EngineUtils.IsAlive(this) && account.avatar != null) _avatarBox?.SetData(account.avatar, false);
+            if (EngineUtils.IsAlive(this) && _friendData == friend && account.avatar != null) _avatarBox?.SetData(account.avatar, false);
         });
         SetStatus();
         SetChat();

@@ -78,6 +78,7 @@ public sealed class LocalBackend : IAsyncDisposable
             foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
             Configuration = Seed.Load<JsonObject>("config.json") ?? new JsonObject();
             State.Economy = BackendEconomy.Seed(options.Clock.GetUtcNow());
+            foreach (var player in State.Players) State.Economy.OwnWorn(player);
             State.Economy.Events.AddRange(Seed.Load<List<BackendGameEvent>>("events.json") ?? []);
             State.StartingLuckyCoin = LuckyWheelHandlers.Cost(Configuration);
             // The wheel's draws come from the strong source; a test's seed makes them known.

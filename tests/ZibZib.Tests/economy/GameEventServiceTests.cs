@@ -17,7 +17,8 @@ public sealed class GameEventServiceTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        await _bed.StartAsync();
+        // The backend keeps the device's time, so the events it lists are those of the device's day.
+        await _bed.StartAsync(clock: _bed.Host.Clock);
         _userId = _bed.ConnectAndSignIn();
     }
 

@@ -91,6 +91,29 @@ public sealed class HotNewsTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_jackpot_the_signed_in_player_claims_reaches_its_own_ticker_at_the_next_ask()
+    {
+        _bed.Backend.Update(state =>
+        {
+            _bed.Backend.Configuration["luckyWheelConfig"]!["allWheels"] = new System.Text.Json.Nodes.JsonArray("wheel_7");
+            state.FindPlayer(_bed.MyId)!.DisplayName = "Thu Hà";
+        });
+        ServiceController.Instance!.InitRequireService();
+        RunFor(100);
+        Assert.Single(Asks);
+        Assert.False(Showing);
+        var claimed = false;
+        ZibZib.Economy.LuckyWheelService.Instance.Spin(_ => ZibZib.Economy.LuckyWheelService.Instance.Claim(_ => claimed = true, code => Assert.Fail(code)), code => Assert.Fail(code));
+        Assert.True(_bed.Run(() => claimed));
+
+        // The next ask comes three minutes after the first.
+        var shown = RunFor(100);
+
+        Assert.Equal(2, Asks.Count);
+        Assert.Contains("Thu Hà quay trúng 5 kim cương ở vòng quay may mắn!", shown);
+    }
+
+    [Fact]
     public void An_empty_reply_leaves_the_bar_hidden_and_the_time_as_it_was()
     {
         _bed.Script("hot_news_get", _ => BackendReply.Ok(new System.Text.Json.Nodes.JsonObject { ["hotNews"] = new System.Text.Json.Nodes.JsonArray() }));

@@ -34,4 +34,37 @@ public sealed class SeededPlayerTests : BackendFixture
         });
         Assert.True(accounts.Select(a => a!["avatar"]!.ToJsonString()).Distinct().Count() > seeded.Count / 2, "the villagers should not all look alike");
     }
+
+    [Fact]
+    public async Task Data_seeded_before_the_outfits_dresses_its_bare_villagers_at_the_next_start_and_keeps_a_chosen_look()
+    {
+        var folder = Directory.CreateTempSubdirectory("zibzib-outfits-").FullName;
+        try
+        {
+            var bare = Path.Combine(folder, "bare");
+            Directory.CreateDirectory(bare);
+            var players = JsonNode.Parse(File.ReadAllText(Path.Combine(LocalBackendOptions.DefaultDataFolder, "players.json")))!.AsArray();
+            foreach (var player in players) player!.AsObject().Remove("avatar");
+            File.WriteAllText(Path.Combine(bare, "players.json"), players.ToJsonString());
+            var database = DatabaseLocation.Sqlite(Path.Combine(folder, "state.db"), durable: false);
+            var chosen = new JsonObject { ["body"] = "body_2", ["cloth"] = "cloth_0" };
+            var ids = players.Select(p => p!["userId"]!.GetValue<string>()).ToList();
+            await using (var first = await LocalBackend.StartAsync(new LocalBackendOptions { DataFolder = bare, Database = database }))
+            {
+                Assert.All(ids, id => Assert.Null(first.Read(state => state.FindPlayer(id)!.Avatar)));
+                first.Update(state => state.FindPlayer(ids[1])!.Avatar = chosen);
+            }
+
+            await using var second = await LocalBackend.StartAsync(new LocalBackendOptions { Database = database });
+
+            Assert.Equal(chosen.ToJsonString(), second.Read(state => state.FindPlayer(ids[1])!.Avatar!.ToJsonString()));
+            var dressed = second.Read(state => state.FindPlayer(ids[0])!.Avatar!.DeepClone().AsObject());
+            Assert.Equal("cloth_3", dressed["cloth"]!.GetValue<string>());
+            Assert.Contains("cloth_3", second.Read(state => state.Economy.OwnedAvatars(state.FindPlayer(ids[0])!).ToList()));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

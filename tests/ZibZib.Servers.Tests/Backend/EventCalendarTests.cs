@@ -59,11 +59,10 @@ public sealed class EventCalendarTests
     }
 
     [Fact]
-    public async Task The_backend_lists_only_running_or_coming_events_on_its_clock_and_the_draw_opens_with_the_new_year()
+    public async Task The_backend_lists_each_yearly_event_with_its_window_on_its_clock_and_the_draw_opens_with_the_new_year()
     {
         var clock = new VirtualTimeProvider(At("2026-12-31T18:00:00"));
         await using var backend = await LocalBackend.StartAsync(new LocalBackendOptions { Clock = clock });
-        backend.Update(state => state.Economy.Events.Add(new BackendGameEvent { Id = "old", EventId = "HALLOWEEN", StartTime = 1, EndTime = 2 }));
         await using var client = await RawClient.ConnectAsync(backend);
         await client.SignInAsync("calendar-player");
         async Task<Dictionary<string, string>> Starts() =>

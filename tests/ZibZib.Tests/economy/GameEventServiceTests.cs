@@ -17,8 +17,7 @@ public sealed class GameEventServiceTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        // The backend keeps the device's time, so the events it lists are those of the device's day.
-        await _bed.StartAsync(clock: _bed.Host.Clock);
+        await _bed.StartAsync();
         _userId = _bed.ConnectAndSignIn();
     }
 

@@ -91,26 +91,24 @@ public sealed class HotNewsTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_jackpot_the_signed_in_player_claims_reaches_its_own_ticker_at_the_next_ask()
+    public void A_jackpot_the_signed_in_player_claims_runs_on_its_own_ticker_after_the_older_lines()
     {
         _bed.Backend.Update(state =>
         {
             _bed.Backend.Configuration["luckyWheelConfig"]!["allWheels"] = new System.Text.Json.Nodes.JsonArray("wheel_7");
             state.FindPlayer(_bed.MyId)!.DisplayName = "Thu Hà";
         });
-        ServiceController.Instance!.InitRequireService();
-        RunFor(100);
-        Assert.Single(Asks);
-        Assert.False(Showing);
         var claimed = false;
-        ZibZib.Economy.LuckyWheelService.Instance.Spin(_ => ZibZib.Economy.LuckyWheelService.Instance.Claim(_ => claimed = true, code => Assert.Fail(code)), code => Assert.Fail(code));
+        var wheel = ZibZib.Economy.LuckyWheelService.Instance;
+        wheel.Spin(_ => wheel.Claim(_ => claimed = true, code => Assert.Fail(code)), code => Assert.Fail(code));
         Assert.True(_bed.Run(() => claimed));
+        ServiceController.Instance!.InitRequireService();
 
-        // The next ask comes three minutes after the first.
-        var shown = RunFor(100);
+        var shown = RunFor(160);
 
-        Assert.Equal(2, Asks.Count);
-        Assert.Contains("Thu Hà quay trúng 5 kim cương ở vòng quay may mắn!", shown);
+        Assert.Equal(["-", "Hoa Mai vừa thắng lớn 50,000 xu ở bàn Ma Sói!", "Tuấn Kiệt quay trúng 100 kim cương ở vòng quay may mắn!", "Bang Làng Sen vừa vươn lên hạng nhất mùa này!",
+            "Thu Hà quay trúng 5 kim cương ở vòng quay may mắn!", "-"], shown);
+        Assert.Single(Asks);
     }
 
     [Fact]

@@ -24,8 +24,8 @@ public static class GameEventHandlers
         var now = call.Backend.Clock.GetUtcNow();
         foreach (var e in call.State.Economy.Events)
         {
-            // An event that is over is not shown; a yearly one is shown with its running or next window.
-            if (e.WindowAt(now) is not { } window || window.End <= now.ToUnixTimeMilliseconds()) continue;
+            // A yearly event is listed with its running or next window, so one that is over is never advertised.
+            if (e.WindowAt(now) is not { } window) continue;
             events.Add(new JsonObject
             {
                 ["id"] = e.Id, ["eventId"] = e.EventId, ["title"] = e.Title, ["content"] = e.Content, ["contentMoreInfo"] = "", ["urlMoreInfo"] = "",

@@ -21,7 +21,7 @@ public sealed class TwoProgramsRunTests : IDisposable
     [Fact]
     public void Two_programs_on_a_server_they_name_befriend_write_and_play_caro_against_each_other()
     {
-        using var servers = Start(Path.Combine(Folder, "ZibZib.Servers.dll"), ["--listen", "127.0.0.2", "--database", Path.Combine(_folder, "servers.db")]);
+        using var servers = Start(Path.Combine(Folder, "ZibZib.Servers.dll"), ["--listen", "127.0.0.2", "--database", Path.Combine(_folder, "servers.db"), "--data", DesktopProcess.NoEventSeedFolder]);
         try
         {
             Play(servers);

@@ -15,9 +15,10 @@ internal static class DesktopProcess
     public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, bool withDisplay, string? display = null)
     {
         var list = args.ToList();
-        // A run that goes somewhere expects the plain lobby; the shipped seasonal events follow the calendar and
-        // would turn it into a festival lobby on their days. A run that wants an event brings its own seed.
-        if (list.Any(a => a is "--autoplay" or "--exit-on-scene") && !list.Any(a => a is "--server-data" or "--server" or "--servers")) list.AddRange(["--server-data", NoEventSeed.Value]);
+        // A scripted road or a run to the lobby expects the plain lobby; the shipped seasonal events follow the
+        // calendar and would turn it into a festival lobby on their days. A run that wants an event brings its own seed.
+        var toLobby = list.Contains("--autoplay") || list.IndexOf("--exit-on-scene") is var at and >= 0 && at + 1 < list.Count && list[at + 1] == "Home";
+        if (toLobby && !list.Any(a => a is "--server-data" or "--server" or "--servers")) list.AddRange(["--server-data", NoEventSeed.Value]);
         var result = RunOnce(list, withDisplay, display);
         // This test process has a display. A windowed child that was told "no display", or that died before it could
         // write a word, met an X server busy with other test processes' windows; that says nothing of the program.

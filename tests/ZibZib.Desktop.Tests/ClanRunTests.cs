@@ -66,7 +66,8 @@ public sealed class ClanRunTests : IDisposable
         var options = Picture("clan-options");
         Assert.True(Count(options, 80, 600, 260, 660, c => c.R > 220 && c.G is > 150 and < 215 && c.B < 90) > 4_000, "the gold upgrade option");
         var ranking = Picture("clan-ranking");
-        Assert.True(Count(ranking, 20, 240, 520, 280, c => c.R > 220 && c.G is > 180 and < 225 && c.B > 180) > 5_000, "the season's end warning");
+        // A fresh install starts a whole season: the end warning waits for its last days.
+        Assert.True(Count(ranking, 20, 240, 520, 280, c => c.R > 220 && c.G is > 180 and < 225 && c.B > 180) < 500, "no season's end warning at the start of a season");
         Assert.True(Count(ranking, 30, 300, 510, 760, c => c.R > 240 && c.G > 220 && c.B < 190) > 2_000, "the own new clan's golden row");
     }
 

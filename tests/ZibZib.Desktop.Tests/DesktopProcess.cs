@@ -7,9 +7,18 @@ internal static class DesktopProcess
 {
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "ZibZib.Desktop.dll");
 
+    private static readonly Lazy<string> NoEventSeed = new(WriteNoEventSeed);
+
+    /// <summary>The shipped seed with no seasonal event on now, for servers a road expects the plain lobby of.</summary>
+    public static string NoEventSeedFolder => NoEventSeed.Value;
+
     public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, bool withDisplay, string? display = null)
     {
         var list = args.ToList();
+        // A scripted road or a run to the lobby expects the plain lobby; the shipped seasonal events follow the
+        // calendar and would turn it into a festival lobby on their days. A run that wants an event brings its own seed.
+        var toLobby = list.Contains("--autoplay") || list.IndexOf("--exit-on-scene") is var at and >= 0 && at + 1 < list.Count && list[at + 1] == "Home";
+        if (toLobby && !list.Any(a => a is "--server-data" or "--server" or "--servers")) list.AddRange(["--server-data", NoEventSeed.Value]);
         var result = RunOnce(list, withDisplay, display);
         // This test process has a display. A windowed child that was told "no display", or that died before it could
         // write a word, met an X server busy with other test processes' windows; that says nothing of the program.
@@ -21,6 +30,25 @@ internal static class DesktopProcess
             result = RunOnce(list, withDisplay, display);
         }
         return result;
+    }
+
+    /// <summary>A copy of the shipped seed whose seasonal events ran once, long ago; removed when the tests end.</summary>
+    private static string WriteNoEventSeed()
+    {
+        var from = ZibZib.Servers.LocalBackendOptions.DefaultDataFolder;
+        var to = Path.Combine(Path.GetTempPath(), "zibzib-no-events-" + Guid.NewGuid().ToString("N"));
+        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories)) Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        var events = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(from, "events.json")))!.AsArray();
+        foreach (var e in events.OfType<System.Text.Json.Nodes.JsonObject>())
+        {
+            e.Remove("rule");
+            e["startTime"] = 1000;
+            e["endTime"] = 2000;
+        }
+        File.WriteAllText(Path.Combine(to, "events.json"), events.ToJsonString());
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(to, recursive: true);
+        return to;
     }
 
     private static (int ExitCode, string Output, string Error) RunOnce(List<string> args, bool withDisplay, string? display)

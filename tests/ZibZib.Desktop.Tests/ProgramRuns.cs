@@ -10,9 +10,17 @@ internal static class ProgramRuns
 
     private static readonly string Folder = AppContext.BaseDirectory;
 
-    /// <summary>The standalone servers with these options; <paramref name="database"/> goes through the environment, as an operator keeps a password off the command line.</summary>
-    public static Process Servers(IEnumerable<string> args, string? database = null) =>
-        Start(Path.Combine(Folder, "ZibZib.Servers.dll"), args, database);
+    /// <summary>
+    /// The standalone servers with these options; <paramref name="database"/> goes through the environment, as an
+    /// operator keeps a password off the command line. The roads expect the plain lobby, so unless told otherwise the
+    /// servers run the shipped seed with no seasonal event on.
+    /// </summary>
+    public static Process Servers(IEnumerable<string> args, string? database = null)
+    {
+        var list = args.ToList();
+        if (!list.Contains("--data")) list.AddRange(["--data", DesktopProcess.NoEventSeedFolder]);
+        return Start(Path.Combine(Folder, "ZibZib.Servers.dll"), list, database);
+    }
 
     /// <summary>A program on its road, its output read as it comes so it never waits on a full pipe.</summary>
     public static (Process Process, Task<string> Error) Program(string data, string server, string road)

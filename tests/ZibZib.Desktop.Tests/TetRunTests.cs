@@ -16,6 +16,8 @@ public sealed class TetRunTests : IDisposable
         var events = JsonNode.Parse(File.ReadAllText(Path.Combine(Seed, "events.json")))!.AsArray();
         var now = TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds();
         var tet = events.Single(e => e!["eventId"]!.GetValue<string>() == "TET")!;
+        // A fixed window in place of the yearly rule.
+        tet.AsObject().Remove("rule");
         tet["startTime"] = now - BackendEconomy.Day;
         tet["endTime"] = now + 2 * BackendEconomy.Day;
         File.WriteAllText(Path.Combine(Seed, "events.json"), events.ToJsonString());

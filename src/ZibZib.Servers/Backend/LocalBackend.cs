@@ -75,9 +75,11 @@ public sealed class LocalBackend : IAsyncDisposable
         var newsPictures = Task.Run(() => NewsPictures.Write(Seed.FilesFolder));
         try
         {
-            foreach (var player in Seed.Load<List<BackendPlayer>>("players.json") ?? []) State.AddPlayer(player);
+            var seededPlayers = Seed.Load<List<BackendPlayer>>("players.json") ?? [];
+            foreach (var player in seededPlayers) State.AddPlayer(player);
             Configuration = Seed.Load<JsonObject>("config.json") ?? new JsonObject();
             State.Economy = BackendEconomy.Seed(options.Clock.GetUtcNow());
+            foreach (var player in State.Players) State.Economy.OwnWorn(player);
             State.Economy.Events.AddRange(Seed.Load<List<BackendGameEvent>>("events.json") ?? []);
             State.StartingLuckyCoin = LuckyWheelHandlers.Cost(Configuration);
             // The wheel's draws come from the strong source; a test's seed makes them known.
@@ -122,6 +124,7 @@ public sealed class LocalBackend : IAsyncDisposable
             }
             _store = StateStore.Attach(BackendDatabase.Open(location), State, options.Clock, verifyTouches: _temporaryFolder != null);
             GameServers = new GameServerDirectory(location, _log, options.Clock);
+            DressSeededPlayers(seededPlayers);
             // Backends sharing a PostgreSQL hear each other's pushes; SQLite is one program's.
             if (location.Kind == DatabaseKind.Postgres)
             {
@@ -148,6 +151,22 @@ public sealed class LocalBackend : IAsyncDisposable
             // Also on a failed start, so no picture is still being written once the constructor has left.
             Bundles = Finish(bundles, newsPictures);
         }
+    }
+
+    /// <summary>Seeded players stored before they had outfits, and never dressed since, put on the seed's.</summary>
+    private void DressSeededPlayers(List<BackendPlayer> seeded)
+    {
+        var bare = Read(state => seeded.Where(s => s.Avatar != null && state.FindPlayer(s.UserId) is { Avatar: null }).ToList());
+        if (bare.Count == 0) return;
+        Update(state =>
+        {
+            foreach (var seed in bare)
+            {
+                if (state.FindPlayer(seed.UserId) is not { Avatar: null } player) continue;
+                player.Avatar = (System.Text.Json.Nodes.JsonObject)seed.Avatar!.DeepClone();
+                state.Economy.OwnWorn(player);
+            }
+        });
     }
 
     private static string NewKey() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));

@@ -23,7 +23,9 @@ internal static class SocialSeed
         }
         if (backend.Seed.Load<ClansFile>("clans.json") is not { } clans) return;
         state.Clans.Season = clans.Season;
-        state.Clans.EndSeasonTime = (backend.Clock.GetUtcNow() + TimeSpan.FromDays(clans.SeasonDaysLeft)).ToUnixTimeMilliseconds();
+        state.Clans.SeasonLength = TimeSpan.FromDays(clans.SeasonDays);
+        // Only the data's first start keeps this end; later starts read the stored one.
+        state.Clans.EndSeasonTime = (backend.Clock.GetUtcNow() + TimeSpan.FromDays(clans.SeasonDaysLeft ?? clans.SeasonDays)).ToUnixTimeMilliseconds();
         state.Clans.LastSeason = clans.LastSeason;
         state.Clans.LastSeasonRanks.AddRange(clans.LastSeasonRanks);
         foreach (var clan in clans.Clans)
@@ -50,7 +52,10 @@ internal static class SocialSeed
     {
         public int Season { get; set; } = 1;
 
-        public int SeasonDaysLeft { get; set; } = 30;
+        public int SeasonDays { get; set; } = 21;
+
+        /// <summary>How much of the seeded season is left at the first start; a whole season when not given.</summary>
+        public int? SeasonDaysLeft { get; set; }
 
         public int LastSeason { get; set; }
 

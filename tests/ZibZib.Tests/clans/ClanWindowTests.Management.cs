@@ -57,7 +57,8 @@ public sealed partial class ClanWindowTests
                 Prepare(host, OwnClan());
                 AccountService.Instance.MyAccount.clan = new AccountService.ShortClan { clanId = "window-clan", name = "Hội Làng Vui" };
                 var clans = ClanService.Instance;
-                clans.ClanCommonData = new ClanCommon { season = 13, endSeasonTime = DateTimeHelper.Now() + 5L * 86_400_000 };
+                // Two days left: inside the catalogue's warning window.
+                clans.ClanCommonData = new ClanCommon { season = 13, endSeasonTime = DateTimeHelper.Now() + 2L * 86_400_000 };
                 clans.ClanRanks =
                 [
                     new() { id = "c1", rank = 1, oldRank = 2, clanIcon = "clan_icon_3", clanName = "Sông Quê", clanSlogan = "Thuận buồm xuôi gió", point = 24_310 },

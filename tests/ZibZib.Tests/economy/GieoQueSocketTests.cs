@@ -9,7 +9,7 @@ public sealed class GieoQueSocketTests : IAsyncLifetime
 {
     private const long Minute = 60_000;
 
-    private readonly VirtualTimeProvider _clock = new(new DateTimeOffset(2027, 2, 7, 3, 0, 0, TimeSpan.Zero));
+    private readonly VirtualTimeProvider _clock = new(new DateTimeOffset(2027, 6, 7, 3, 0, 0, TimeSpan.Zero));
     private LocalBackend _backend = null!;
 
     private long Now => _clock.GetUtcNow().ToUnixTimeMilliseconds();
@@ -40,7 +40,7 @@ public sealed class GieoQueSocketTests : IAsyncLifetime
         using var player = Player("tet-off");
         Assert.Equal("event_tet_not_running", Code(player.Event(eventKey)));
 
-        // The shipped seed dates every event away from now; an event that ended is refused the same way.
+        // In June no shipped event runs; an event that ended is refused the same way.
         _backend.Update(state => state.Economy.Events.Add(new BackendGameEvent { Id = "tet_old", EventId = "TET", StartTime = Now - 2 * Minute, EndTime = Now }));
         Assert.Equal("event_tet_not_running", Code(player.Event(eventKey)));
     }

@@ -91,6 +91,27 @@ public sealed class HotNewsTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_jackpot_the_signed_in_player_claims_runs_on_its_own_ticker_after_the_older_lines()
+    {
+        _bed.Backend.Update(state =>
+        {
+            _bed.Backend.Configuration["luckyWheelConfig"]!["allWheels"] = new System.Text.Json.Nodes.JsonArray("wheel_7");
+            state.FindPlayer(_bed.MyId)!.DisplayName = "Thu Hà";
+        });
+        var claimed = false;
+        var wheel = ZibZib.Economy.LuckyWheelService.Instance;
+        wheel.Spin(_ => wheel.Claim(_ => claimed = true, code => Assert.Fail(code)), code => Assert.Fail(code));
+        Assert.True(_bed.Run(() => claimed));
+        ServiceController.Instance!.InitRequireService();
+
+        var shown = RunFor(160);
+
+        Assert.Equal(["-", "Hoa Mai vừa thắng lớn 50,000 xu ở bàn Ma Sói!", "Tuấn Kiệt quay trúng 100 kim cương ở vòng quay may mắn!", "Bang Làng Sen vừa vươn lên hạng nhất mùa này!",
+            "Thu Hà quay trúng 5 kim cương ở vòng quay may mắn!", "-"], shown);
+        Assert.Single(Asks);
+    }
+
+    [Fact]
     public void An_empty_reply_leaves_the_bar_hidden_and_the_time_as_it_was()
     {
         _bed.Script("hot_news_get", _ => BackendReply.Ok(new System.Text.Json.Nodes.JsonObject { ["hotNews"] = new System.Text.Json.Nodes.JsonArray() }));

@@ -34,6 +34,9 @@ public sealed class BackendClans
         }
     }
 
+    /// <summary>How long a season runs; from the seed at each start, not stored.</summary>
+    public TimeSpan SeasonLength { get; set; } = TimeSpan.FromDays(21);
+
     public int LastSeason
     {
         get => _lastSeason;

@@ -181,6 +181,13 @@ public sealed class BackendEconomy
         return owned;
     }
 
+    /// <summary>A seeded player comes dressed: what it wears is its own.</summary>
+    public void OwnWorn(BackendPlayer player)
+    {
+        if (player.Avatar == null) return;
+        OwnedAvatars(player).UnionWith(player.Avatar.Select(slot => BackendJson.Text(slot.Value)).OfType<string>().Where(AvatarArt.Items.Contains));
+    }
+
     /// <summary>The player's mission counts, started again when the day they count is over.</summary>
     public BackendMissionProgress MissionProgress(BackendPlayer player, long now)
     {

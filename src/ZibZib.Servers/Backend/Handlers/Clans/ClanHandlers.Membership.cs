@@ -4,10 +4,14 @@ namespace ZibZib.Servers;
 
 public static partial class ClanHandlers
 {
-    private static BackendReply CommonInfo(BackendCall call) => BackendReply.Ok(new JsonObject
+    private static BackendReply CommonInfo(BackendCall call)
     {
-        ["clanCommonData"] = new JsonObject { ["season"] = call.State.Clans.Season, ["endSeasonTime"] = call.State.Clans.EndSeasonTime },
-    });
+        var clans = ClanSeasons.Current(call.State, call.Backend.Clock);
+        return BackendReply.Ok(new JsonObject
+        {
+            ["clanCommonData"] = new JsonObject { ["season"] = clans.Season, ["endSeasonTime"] = clans.EndSeasonTime },
+        });
+    }
 
     private static BackendReply OwnerGet(BackendCall call)
     {

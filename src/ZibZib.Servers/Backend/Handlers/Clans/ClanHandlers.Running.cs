@@ -171,6 +171,7 @@ public static partial class ClanHandlers
             ["superModMax"] = next.SuperModMax,
             ["modMax"] = next.ModMax,
         });
+        HotNewsHandlers.OnClanLevel(call, clan);
         return BackendReply.Ok(new JsonObject { ["clanData"] = ClanData(call, clan) });
     }
 
@@ -303,7 +304,7 @@ public static partial class ClanHandlers
 
     private static BackendReply RankingGet(BackendCall call)
     {
-        var ranks = call.State.Clans.Ranking().Select((clan, index) => new JsonObject
+        var ranks = ClanSeasons.Current(call.State, call.Backend.Clock).Ranking().Select((clan, index) => new JsonObject
         {
             ["id"] = clan.Id,
             ["rank"] = index + 1,
@@ -320,7 +321,7 @@ public static partial class ClanHandlers
 
     private static BackendReply RankingOldGet(BackendCall call)
     {
-        var clans = call.State.Clans;
+        var clans = ClanSeasons.Current(call.State, call.Backend.Clock);
         var ranks = clans.LastSeasonRanks.Select((rank, index) => new JsonObject
         {
             ["id"] = rank.ClanId,

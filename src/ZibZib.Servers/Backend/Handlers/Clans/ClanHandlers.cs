@@ -230,7 +230,7 @@ public static partial class ClanHandlers
     private static JsonObject ClanData(BackendCall call, BackendClan clan)
     {
         var level = LevelOf(call, clan.Level);
-        var ranking = call.State.Clans.Ranking();
+        var ranking = ClanSeasons.Current(call.State, call.Backend.Clock).Ranking();
         return new JsonObject
         {
             ["id"] = clan.Id,

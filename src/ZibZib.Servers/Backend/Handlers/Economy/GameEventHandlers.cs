@@ -21,12 +21,15 @@ public static class GameEventHandlers
     private static BackendReply EventGet(BackendCall call)
     {
         var events = new JsonArray();
+        var now = call.Backend.Clock.GetUtcNow();
         foreach (var e in call.State.Economy.Events)
         {
+            // A yearly event is listed with its running or next window, so one that is over is never advertised.
+            if (e.WindowAt(now) is not { } window) continue;
             events.Add(new JsonObject
             {
                 ["id"] = e.Id, ["eventId"] = e.EventId, ["title"] = e.Title, ["content"] = e.Content, ["contentMoreInfo"] = "", ["urlMoreInfo"] = "",
-                ["startTime"] = e.StartTime, ["endTime"] = e.EndTime, ["when"] = e.When,
+                ["startTime"] = window.Start, ["endTime"] = window.End, ["when"] = window.When,
             });
         }
         return BackendReply.Ok(new JsonObject { ["events"] = events });

@@ -21,7 +21,7 @@ public static class GieoQueHandlers
     }
 
     public static bool IsRunning(BackendState state, long now) =>
-        state.Economy.Events.Exists(e => e.EventId == TetEventId && e.StartTime <= now && now < e.EndTime);
+        state.Economy.Events.Exists(e => e.EventId == TetEventId && e.WindowAt(DateTimeOffset.FromUnixTimeMilliseconds(now)) is { } w && w.Start <= now && now < w.End);
 
     private static BackendReply Running(BackendCall call, Func<BackendCall, BackendGieoQue, long, BackendReply> handler)
     {

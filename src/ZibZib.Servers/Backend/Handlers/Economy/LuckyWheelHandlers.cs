@@ -46,6 +46,7 @@ public static class LuckyWheelHandlers
         results.Remove(resultId);
         var packages = (JsonArray)(Config(call)["wheelPackages"]?[result.WheelPackageId]?["packages"] as JsonArray ?? []).DeepClone();
         BackendWallet.Grant(call, call.Player!, packages);
+        HotNewsHandlers.OnWheel(call, call.Player!, packages);
         return BackendReply.Ok(new JsonObject
         {
             ["wheelPackage"] = new JsonObject { ["id"] = result.WheelPackageId, ["packages"] = packages },

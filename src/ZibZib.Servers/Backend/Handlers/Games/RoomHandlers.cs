@@ -179,6 +179,7 @@ internal static class RoomHandlers
             var player = call.Player!;
             player.Xu += match.Prize;
             call.Push(userId, "account_update_xu_msg", new JsonObject { ["xu"] = player.Xu, ["xuChange"] = match.Prize });
+            HotNewsHandlers.OnWin(call, player, match.GameType, match.Prize);
         }
         return BackendReply.Ok(new JsonObject { ["endGameData"] = new JsonObject { ["isWin"] = won, ["rewardPackages"] = rewards } });
     }

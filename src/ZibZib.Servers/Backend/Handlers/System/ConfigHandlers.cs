@@ -32,6 +32,8 @@ public static class ConfigHandlers
     {
         var backend = call.Backend;
         var config = (JsonObject)backend.Configuration.DeepClone();
+        // The ticker's thresholds are the server's own business.
+        config.Remove(HotNewsHandlers.ConfigKey);
         var host = backend.PublicHostFor(call.Session);
         if (config["serverConfig"] is JsonObject servers)
         {

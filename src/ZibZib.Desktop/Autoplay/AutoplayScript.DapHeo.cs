@@ -6,6 +6,7 @@ using ZibZib.Engine.Routines;
 using ZibZib.Engine.UI;
 using ZibZib.Framework;
 using ZibZib.Games.DapHeo;
+using ZibZib.Rooms;
 
 namespace ZibZib.Desktop;
 
@@ -14,15 +15,21 @@ public static partial class AutoplayScript
     /// <summary>
     /// The DapHeo table: the bell is slapped whenever the face-up cards show exactly five of one animal, once
     /// for each new card; from the result view the player leaves for the game's home and goes back to the lobby.
-    /// The table counts for <c>--exit-on-scene</c> once a card is face up.
+    /// The table counts for <c>--exit-on-scene</c> while a card's face is drawn and no count-in dims it.
     /// </summary>
     static partial void AddDapHeoTable(GameRoad road)
     {
-        road.CountsWhen(DapHeo_Scenes.Game, host => ViewOf(host) is { } view && view.showCards.Any(c => c.CardName.Length > 0));
+        road.CountsWhen(DapHeo_Scenes.Game, host => ViewOf(host) is { } view && view.showCards.Any(FaceUp)
+            && !host.FindObjectsOfType<DapHeo_PrepareView>().Any(p => p.SceneObject.ActiveInHierarchy));
         road.Table.Add(new ScriptedStep("play the DapHeo table", PlayDapHeo));
         road.Table.Add(new ScriptedStep("leave the DapHeo result", LeaveDapHeo));
         road.Table.Add(LobbyScript.BackToLobby(road));
     }
+
+    /// <summary>Whether the card's face is drawn and lies flat: a flip names the card at once, puts its face on edge-on and then turns it back.</summary>
+    private static bool FaceUp(CardItem card) =>
+        card.CardName.Length > 0 && card.cardObject is { IsAlive: true } face && face.Name == card.CardName
+        && (card.cardContain is not { } turning || MathF.Abs(turning.LocalRotation.W) > 0.9999f);
 
     /// <summary>The animal that exactly five items of the face-up cards show, or none.</summary>
     public static string? FiveOfOneAnimal(IEnumerable<string> names)

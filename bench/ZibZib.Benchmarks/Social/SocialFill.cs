@@ -6,10 +6,19 @@ using ZibZib.Social;
 
 namespace ZibZib.Benchmarks;
 
-/// <summary>The worst frame (updates and draw list) while a popup fills its rows, over several openings after a warm-up one.</summary>
+/// <summary>
+/// The worst frame (updates and draw list) while a popup fills its rows, over several openings after a warm-up one.
+/// The figure is the lowest of a few such runs, each on a fresh host: a frame the machine took from the process
+/// (a virtual machine's neighbour, another program) lands in one run, while the popup's own cost is in all of them.
+/// </summary>
 internal static class SocialFill
 {
-    public static double WorstFrameMs(Action fill, Action open, Action close, float seconds, int openings = 4)
+    private const int Runs = 3;
+
+    public static double WorstFrameMs(Action fill, Action open, Action close, float seconds, int openings = 4) =>
+        Enumerable.Range(0, Runs).Min(_ => OneRun(fill, open, close, seconds, openings));
+
+    private static double OneRun(Action fill, Action open, Action close, float seconds, int openings)
     {
         using var host = new HeadlessHost();
         host.Screen.SetSize(540, 960);

@@ -24,7 +24,12 @@ public sealed partial class GameServerClient
 
         public void Start() => _ = RunAsync();
 
-        public bool Send(byte[] frame) => _outbox.Writer.TryWrite(frame);
+        public bool Send(byte[] frame)
+        {
+            if (!_outbox.Writer.TryWrite(frame)) return false;
+            _client.Frames.CountWritten();
+            return true;
+        }
 
         public void Close()
         {
@@ -48,6 +53,7 @@ public sealed partial class GameServerClient
                     .PutInt(WireKeys.Kind, (int)MessageKind.Handshake)
                     .PutInt(WireKeys.Version, WireKeys.ProtocolVersion)));
                 var answer = await Framing.ReadAsync(stream, cancellation).ConfigureAwait(false);
+                if (answer != null) _client.Frames.CountRead();
                 if (answer == null || answer.GetInt(WireKeys.Kind) != (int)MessageKind.Handshake)
                 {
                     throw new InvalidDataException("The server did not accept the handshake.");
@@ -57,6 +63,7 @@ public sealed partial class GameServerClient
                 _client.Post(new ConnectResult(this, true));
                 while (await Framing.ReadAsync(stream, cancellation).ConfigureAwait(false) is { } message)
                 {
+                    _client.Frames.CountRead();
                     if (Read(this, message) is { } inbound) _client.Post(inbound);
                 }
             }

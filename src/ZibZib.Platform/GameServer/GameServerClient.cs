@@ -32,6 +32,9 @@ public sealed partial class GameServerClient : IGameServerClient
 
     public GameServerTls? Tls { get; }
 
+    /// <summary>Frames this client has read and written, over every connection it made.</summary>
+    public FrameCounts Frames { get; } = new();
+
     public string Host { get; }
 
     public int Port { get; }

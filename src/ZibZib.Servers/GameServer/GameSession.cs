@@ -17,12 +17,14 @@ internal sealed class GameSession
     private readonly CancellationTokenSource _stop = new();
     private readonly long _maxQueueBytes;
     private long _queuedBytes;
+    private readonly FrameCounts _frames;
     private int _closed;
 
     /// <param name="stream">The connection's stream: the socket's own, or TLS over it.</param>
-    public GameSession(TcpClient tcp, Stream stream, DateTimeOffset now, long maxQueueBytes, RequestRate rate)
+    public GameSession(TcpClient tcp, Stream stream, DateTimeOffset now, long maxQueueBytes, RequestRate rate, FrameCounts frames)
     {
         _tcp = tcp;
+        _frames = frames;
         _stream = stream;
         LastHeard = now;
         _maxQueueBytes = maxQueueBytes;
@@ -51,6 +53,8 @@ internal sealed class GameSession
             while (await Framing.ReadAsync(stream, _stop.Token).ConfigureAwait(false) is { } message)
             {
                 zone.Receive(this, message);
+                // Counted once handled, so its answers are already counted as written.
+                _frames.CountRead();
             }
         }
         catch (Exception e) when (e is IOException or SocketException or InvalidDataException or OperationCanceledException or ObjectDisposedException)
@@ -70,7 +74,8 @@ internal sealed class GameSession
             Close();
             return;
         }
-        if (!_outbox.Writer.TryWrite(frame)) Interlocked.Add(ref _queuedBytes, -frame.Length);
+        if (_outbox.Writer.TryWrite(frame)) _frames.CountWritten();
+        else Interlocked.Add(ref _queuedBytes, -frame.Length);
     }
 
     /// <summary>Closes once what is queued has been written, so a last message still arrives.</summary>

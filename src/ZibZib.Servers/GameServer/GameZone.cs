@@ -26,6 +26,9 @@ internal sealed partial class GameZone
 
     public LocalGameServerOptions Options => _options;
 
+    /// <summary>Every connection's frames, read and written.</summary>
+    public FrameCounts Frames { get; } = new();
+
     public object Gate { get; } = new();
 
     public GameSession Open(TcpClient tcp, Stream stream)
@@ -33,7 +36,7 @@ internal sealed partial class GameZone
         lock (Gate)
         {
             var session = new GameSession(tcp, stream, _options.Clock.GetUtcNow(), _options.MaxQueueBytes,
-                new RequestRate(_options.RequestsPerSecond, _options.RequestBurst, _options.LimitClock));
+                new RequestRate(_options.RequestsPerSecond, _options.RequestBurst, _options.LimitClock), Frames);
             if (_sessions.Count(s => s.RemoteAddress == session.RemoteAddress) >= _options.MaxConnectionsPerAddress)
             {
                 Log.Warning($"Game server: a connection from {session.RemoteAddress} was refused: it holds {_options.MaxConnectionsPerAddress} already.");

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
 using System.Security.Authentication;
+using ZibZib.Platform.GameServer;
 
 namespace ZibZib.Servers.GameServer;
 
@@ -60,6 +61,9 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     /// <summary>The users logged in now; the load the backends weigh when they send a player here.</summary>
     public int UserCount => _zone.UserCount;
+
+    /// <summary>Frames read from and written to all clients so far.</summary>
+    public FrameCounts Frames => _zone.Frames;
 
     /// <summary>Whether the user is in the room of that name now.</summary>
     public bool IsSeated(string userName, string roomName) => _zone.IsSeated(userName, roomName);

@@ -9,6 +9,7 @@ using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
 using ZibZib.Tests.Backend;
+using ZibZib.Tests.Rooms;
 using static ZibZib.Games.Caro.Caro_GameLogic;
 
 namespace ZibZib.Tests.Games.Caro;
@@ -108,6 +109,7 @@ public sealed class CaroOnlineTableTests : IAsyncLifetime
         {
             Host.Frame();
             _server!.Tick();
+            Assert.True(WireQuiet.Wait(_connection.ServerClient, _server.Frames), "frames stayed in flight");
             if (!controller.CanAction) continue;
             var cell = Caro_GameAI.FindGoodTurn(controller.MyPlayerId, mirror);
             // As a player would, bring the cell to the middle of the view before tapping it.

@@ -7,6 +7,7 @@ using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
 using ZibZib.Tests.Backend;
+using ZibZib.Tests.Rooms;
 
 namespace ZibZib.Tests.Games.Uno;
 
@@ -119,6 +120,7 @@ public sealed class UnoOnlineTableTests : IAsyncLifetime
         {
             Host.Frame();
             _server!.Tick();
+            Assert.True(WireQuiet.Wait(_connection.ServerClient, _server.Frames), "frames stayed in flight");
             SceneObject? target = null;
             if (Open<Uno_ActiveChangeSuitPanel>() is { } suits) target = suits.suitButtons[0]!.SceneObject;
             else if (Open<Uno_ActiveKeepOrPlayPanel>() is { } keep) target = keep.keepButton!.SceneObject;

@@ -51,7 +51,7 @@ internal static class StorageLoad
     private static double Raw(Func<DbConnection> open, int connections)
     {
         var opened = Enumerable.Range(0, connections).Select(_ => open()).ToList();
-        for (var i = 0; i < connections; i++) Run(opened[i], null, $"INSERT INTO raw_balance (id, xu) VALUES ({i}, 1000000000) ON CONFLICT (id) DO NOTHING");
+        for (var i = 0; i < connections; i++) Run(opened[i], null, "INSERT INTO raw_balance (id, xu) VALUES (@id, 1000000000) ON CONFLICT (id) DO NOTHING", i);
         var count = 0L;
         var until = Stopwatch.GetTimestamp() + (long)(Window.TotalSeconds * Stopwatch.Frequency);
         var started = Stopwatch.GetTimestamp();
@@ -61,8 +61,8 @@ internal static class StorageLoad
             while (Stopwatch.GetTimestamp() < until)
             {
                 using var transaction = connection.BeginTransaction();
-                Run(connection, transaction, $"UPDATE raw_balance SET xu = xu - 1 WHERE id = {i}");
-                Run(connection, transaction, $"INSERT INTO raw_log (id, body) VALUES ({i}, '{{\"donation\":1}}')");
+                Run(connection, transaction, "UPDATE raw_balance SET xu = xu - 1 WHERE id = @id", i);
+                Run(connection, transaction, "INSERT INTO raw_log (id, body) VALUES (@id, '{\"donation\":1}')", i);
                 transaction.Commit();
                 Interlocked.Increment(ref count);
             }
@@ -72,11 +72,15 @@ internal static class StorageLoad
         return count / seconds;
     }
 
-    private static void Run(DbConnection connection, DbTransaction? transaction, string sql)
+    private static void Run(DbConnection connection, DbTransaction? transaction, string sql, long id)
     {
         using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
+        var parameter = command.CreateParameter();
+        parameter.ParameterName = "@id";
+        parameter.Value = id;
+        command.Parameters.Add(parameter);
         command.ExecuteNonQuery();
     }
 

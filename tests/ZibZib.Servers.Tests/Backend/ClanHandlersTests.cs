@@ -130,6 +130,28 @@ public sealed partial class ClanHandlersTests : BackendFixture
     }
 
     [Fact]
+    public async Task The_clan_keeps_and_serves_only_its_newest_thirty_lines_newest_first()
+    {
+        var (client, _) = await ActorAsync(BackendClanMember.Member);
+        await using var _ = client;
+        Backend.Update(state =>
+        {
+            var chats = state.Clans.Find(ClanId)!.Chats;
+            for (var i = 0; i < 40; i++) chats.Add(new BackendClanLine { Id = "old-" + i, FromId = Hoa, Message = "dòng " + i, When = i });
+        });
+
+        var sent = await client.EventAsync("clan_chat_send", new JsonObject { ["clanId"] = ClanId, ["message"] = "mới nhất" });
+        Assert.True(sent["error"] == null, sent.ToJsonString());
+        var lines = (await client.EventAsync("clan_chat_get", new JsonObject { ["clanId"] = ClanId }))["scriptData"]!["clanChatDatas"]!.AsArray();
+
+        Assert.Equal(30, Backend.Read(state => state.Clans.Find(ClanId)!.Chats.Count));
+        Assert.Equal(30, lines.Count);
+        Assert.Equal("mới nhất", lines[0]!["message"]!.GetValue<string>());
+        Assert.Equal("dòng 39", lines[1]!["message"]!.GetValue<string>());
+        Assert.Equal("dòng 11", lines[29]!["message"]!.GetValue<string>());
+    }
+
+    [Fact]
     public async Task A_kick_refunds_at_most_the_share_of_the_donations_from_the_treasury()
     {
         var (client, _) = await ActorAsync(BackendClanMember.Owner);

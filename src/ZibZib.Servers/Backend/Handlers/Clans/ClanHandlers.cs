@@ -223,7 +223,7 @@ public static partial class ClanHandlers
     private static void AddLine(BackendCall call, BackendClan clan, BackendClanLine line)
     {
         clan.Chats.Add(line);
-        if (clan.Chats.Count > KeptLines * 4) clan.Chats.RemoveRange(0, clan.Chats.Count - KeptLines * 4);
+        if (clan.Chats.Count > KeptLines) clan.Chats.RemoveRange(0, clan.Chats.Count - KeptLines);
         PushMembers(call, clan, "clan_chat_msg", LineData(clan, line));
     }
 

@@ -16,6 +16,9 @@ public sealed class NewsViewTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         await _bed.StartAsync();
+        // The new-year event runs whatever the day, so its article is among the seeded ones served.
+        var now = _bed.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        _bed.Backend.Update(state => state.Economy.Events.Add(new BackendGameEvent { Id = "tet_now", EventId = "TET", StartTime = now - 60_000, EndTime = now + BackendEconomy.Day }));
         _bed.Host.Screen.SetSize(720, 1280);
         UiSystem.InstallRecording(_bed.Host);
         StandardPopups.Register(_bed.Host);

@@ -123,12 +123,14 @@ public sealed class NewsViewTests : IAsyncLifetime
         News.OnReceiveNewsHandler += _ => received++;
 
         News.UpdateServiceByHours(1);
-        Assert.True(_bed.Run(() => received == 1));
+        // Both pages come back: the list and the hot page.
+        Assert.True(_bed.Run(() => received == 2));
 
         Assert.NotSame(held, News.NewsDatas);
         Assert.Equal(4, News.GetNumberUnread());
         Assert.True(badge.SceneObject.ActiveSelf);
         Assert.Equal([0.0], _bed.Sent("news_gets").Select(r => r["page"]!.GetValue<double>()));
+        Assert.Equal([0.0], _bed.Sent("news_hot_get").Select(r => r["page"]!.GetValue<double>()));
     }
 
     [Fact]

@@ -43,4 +43,38 @@ public sealed class SeasonalNewsViewTests : IAsyncLifetime
         Assert.Equal(shown ? "4" : "3", badge._messageText.Value);
         Assert.Equal(shown ? "Đón Tết cùng ZibZib" : "Mùa giải hội mới", box._current!._titleText!.Value);
     }
+
+    [Fact]
+    public async Task A_lobby_left_open_past_the_end_of_the_new_year_drops_its_article_at_the_hourly_reload()
+    {
+        // The last evening of Tết 2027; it ends at midnight in Vietnam, 17:00 UTC.
+        var clock = new VirtualTimeProvider(DateTimeOffset.Parse("2027-02-19T15:30:00", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal));
+        await _bed.StartAsync(clock);
+        _bed.Host.Screen.SetSize(720, 1280);
+        UiSystem.InstallRecording(_bed.Host);
+        var canvas = new SceneObject(_bed.Host, "Canvas");
+        canvas.AddComponent<Canvas>();
+        var box = HomeNewsBox.Build(canvas, new(660, 220));
+        _bed.Host.Frame();
+        Assert.True(_bed.Run(() => box._current != null));
+        Assert.Equal("news-tet", box._current!._newsData!.id);
+        var pages = 0;
+        NewsService.Instance.OnReceiveHotNewsHandler += _ => pages++;
+
+        clock.Advance(TimeSpan.FromHours(1));
+        NewsService.Instance.UpdateServiceByHours(1);
+        Assert.True(_bed.Run(() => pages == 1));
+        Assert.Equal(["news-tet", "news-clan"], box._allNews.Select(n => n.id));
+
+        clock.Advance(TimeSpan.FromHours(1));
+        NewsService.Instance.UpdateServiceByHours(1);
+        Assert.True(_bed.Run(() => pages == 2));
+        _bed.Host.Advance(HomeNewsBox.SLIDE_SECONDS + 1f);
+
+        Assert.Equal(["news-clan"], box._allNews.Select(n => n.id));
+
+        Assert.Equal("news-clan", box._current!._newsData!.id);
+        Assert.Single(box._showPlace!.Children, c => c.IsAlive && !c.IsDestroyPending);
+        Assert.DoesNotContain(box._endPlace!.Children, c => c.IsAlive);
+    }
 }

@@ -99,6 +99,32 @@ public sealed class ClanRunTests : IDisposable
         Assert.True(Count(chat, 100, 560, 480, 860, c => c.R > 240 && c.G is > 180 and < 235 && c.B < 160) > 3_000, "the own line and sticker in the accent colour");
     }
 
+    [DisplayFact]
+    public void In_a_window_the_ranking_warns_of_the_end_of_a_season_the_servers_end_within_the_catalogues_warning_days()
+    {
+        // The servers' season has two days left; the catalogue warns from three.
+        var seed = Path.Combine(_folder, "ending-seed");
+        foreach (var file in Directory.GetFiles(DesktopProcess.NoEventSeedFolder, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(seed, Path.GetRelativePath(DesktopProcess.NoEventSeedFolder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        var clans = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(seed, "clans.json")))!;
+        clans["seasonDaysLeft"] = 2;
+        File.WriteAllText(Path.Combine(seed, "clans.json"), clans.ToJsonString());
+        var data = Path.Combine(_folder, "ending");
+        var shot = Path.Combine(_folder, "clan-ranking-ending.png");
+
+        var (code, _, error) = DesktopProcess.Run(["--data-dir", data, "--server-data", seed, "--autoplay", "clan:ranking", "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+
+        Assert.True(code == 0, error + File.ReadAllText(Path.Combine(data, "log.txt")));
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-run-clan-ranking-ending.png"), overwrite: true);
+        var ranking = PngCodec.Decode(File.ReadAllBytes(shot));
+        Assert.True(Count(ranking, 20, 240, 520, 280, c => c.R > 220 && c.G is > 180 and < 225 && c.B > 180) > 5_000, "the season's end warning");
+        Assert.True(Count(ranking, 30, 300, 510, 760, c => c.R > 240 && c.G > 220 && c.B < 190) > 2_000, "the own new clan's golden row under it");
+    }
+
     private Picture Picture(string road) => PngCodec.Decode(File.ReadAllBytes(Path.Combine(_folder, road + ".png")));
 
     private static int Count(Picture frame, int x0, int y0, int x1, int y1, Func<Color32, bool> test)

@@ -114,6 +114,7 @@ public sealed class LocalBackend : IAsyncDisposable
             PrivateChatHandlers.Register(this);
             StickerHandlers.Register(this);
             SocialSeed.Load(this);
+            var seasonalNews = State.News.Articles.Where(a => a.EventId.Length > 0).ToDictionary(a => a.Id, a => a.EventId, StringComparer.Ordinal);
             VoiceTokenHandlers.Register(this);
             var location = options.Database;
             if (location == null)
@@ -125,6 +126,7 @@ public sealed class LocalBackend : IAsyncDisposable
             _store = StateStore.Attach(BackendDatabase.Open(location), State, options.Clock, verifyTouches: _temporaryFolder != null);
             GameServers = new GameServerDirectory(location, _log, options.Clock);
             DressSeededPlayers(seededPlayers);
+            TieSeasonalNews(seasonalNews);
             // Backends sharing a PostgreSQL hear each other's pushes; SQLite is one program's.
             if (location.Kind == DatabaseKind.Postgres)
             {
@@ -166,6 +168,19 @@ public sealed class LocalBackend : IAsyncDisposable
                 player.Avatar = (System.Text.Json.Nodes.JsonObject)seed.Avatar!.DeepClone();
                 state.Economy.OwnWorn(player);
             }
+        });
+    }
+
+    /// <summary>
+    /// Stored articles written before articles named their event take the seed's event, so a database seeded
+    /// earlier stops showing a seasonal article all year.
+    /// </summary>
+    private void TieSeasonalNews(Dictionary<string, string> seasonal)
+    {
+        if (!Read(state => state.News.Articles.Exists(a => a.EventId.Length == 0 && seasonal.ContainsKey(a.Id)))) return;
+        Update(state =>
+        {
+            foreach (var article in state.News.Articles.Where(a => a.EventId.Length == 0)) article.EventId = seasonal.GetValueOrDefault(article.Id, "");
         });
     }
 

@@ -116,9 +116,17 @@ public sealed class FriendAndNewsHandlersTests : BackendFixture
         Assert.Null(left["room"]);
     }
 
+    /// <summary>The new-year event runs now, whatever the day, so the new-year article is served.</summary>
+    private void NewYearRunsNow()
+    {
+        var now = Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        Backend.Update(state => state.Economy.Events.Add(new BackendGameEvent { Id = "tet_now", EventId = "TET", StartTime = now - 60_000, EndTime = now + BackendEconomy.Day }));
+    }
+
     [Fact]
     public async Task An_article_pays_its_packages_once_per_player()
     {
+        NewYearRunsNow();
         var (client, me) = await SignedInAsync();
         await using var _ = client;
         var xu = Backend.Read(state => state.FindPlayer(me)!.Xu);
@@ -142,6 +150,7 @@ public sealed class FriendAndNewsHandlersTests : BackendFixture
     [InlineData("news_gets", "paginationNewsDatas", 4)]
     public async Task Pages_list_the_newest_first_and_the_hot_page_only_hot_articles(string key, string page, int total)
     {
+        NewYearRunsNow();
         var (client, _) = await SignedInAsync();
         await using var __ = client;
 

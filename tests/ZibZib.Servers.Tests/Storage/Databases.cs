@@ -11,14 +11,20 @@ public static class Databases
         : DatabaseLocation.Parse(PostgresServer.NewDatabase());
 }
 
-/// <summary>The PostgreSQL case of a storage theory; skipped with the reason where no server is installed, and failed instead in CI.</summary>
-[AttributeUsage(AttributeTargets.Method)]
+/// <summary>
+/// The PostgreSQL case of a storage theory, followed by the case's other values; skipped with the reason where no
+/// server is installed, and failed instead in CI.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
 public sealed class PostgresDataAttribute : DataAttribute
 {
-    public PostgresDataAttribute()
+    private readonly object[] _rest;
+
+    public PostgresDataAttribute(params object[] rest)
     {
+        _rest = rest;
         if (PostgresServer.Unavailable is { } reason && Environment.GetEnvironmentVariable(PostgresServer.RequireVariable) != "1") Skip = reason;
     }
 
-    public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [[DatabaseKind.Postgres]];
+    public override IEnumerable<object[]> GetData(MethodInfo testMethod) => [[DatabaseKind.Postgres, .. _rest]];
 }

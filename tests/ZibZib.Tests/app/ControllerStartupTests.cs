@@ -118,6 +118,10 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
         var news = sent.Where(s => s.Key == "news_gets").OrderBy(s => Math.Abs(s.At - newsSlot)).Skip(1).ToList();
         Assert.True(news.Count <= 1, "The news were loaded more than once besides the hourly update.");
         sent.RemoveAll(news.Contains);
+        // The hourly update reloads the hot page too; it is no deferred load.
+        var hot = sent.Where(s => s.Key == "news_hot_get").ToList();
+        Assert.True(hot.Count <= 1, "The hot news were reloaded more than once.");
+        sent.RemoveAll(hot.Contains);
         Assert.Equal(expected, sent.Select(s => s.Key));
         for (var i = 0; i < sent.Count; i++) Assert.InRange(sent[i].At, first + i - 0.05f, first + i + 0.05f);
         Assert.True(_bed.Run(() => _bed.Backend.Received.Count(r => expected.Contains(r.Request["eventKey"]?.GetValue<string>())) == expected.Length + news.Count));

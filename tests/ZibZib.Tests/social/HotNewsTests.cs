@@ -163,6 +163,30 @@ public sealed class HotNewsTests : IAsyncLifetime
     }
 
     [Fact]
+    public void What_the_place_covers_gives_way_while_a_line_runs_and_comes_back_when_the_bar_leaves_or_hides()
+    {
+        var covered = UiBuilder.Node(_screen, "Flag", new System.Numerics.Vector2(420, 64), new System.Numerics.Vector2(0, 300)).AddComponent<CanvasGroup>();
+        _place._covered = covered;
+        _bed.Host.Frames(2);
+        Assert.Equal(1f, covered.Alpha);
+
+        _ticker.ShowMessage(new HotNewsService.HotNews { message = "hot_news_clan_top", values = ["Làng Sen"] });
+        _bed.Host.Frames(1);
+        Assert.Equal(0f, covered.Alpha);
+
+        _place.SceneObject.SetActive(false);
+        _bed.Host.Frames(1);
+        Assert.Equal(1f, covered.Alpha);
+        _place.SceneObject.SetActive(true);
+        _bed.Host.Frames(1);
+        Assert.Equal(0f, covered.Alpha);
+
+        Assert.True(_bed.Host.RunUntil(() => !Showing, 60f));
+        _bed.Host.Frames(1);
+        Assert.Equal(1f, covered.Alpha);
+    }
+
+    [Fact]
     public void The_ticker_lies_under_the_popups_and_takes_no_taps()
     {
         StandardPopups.Register(_bed.Host);

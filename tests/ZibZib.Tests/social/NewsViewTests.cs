@@ -16,6 +16,9 @@ public sealed class NewsViewTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         await _bed.StartAsync();
+        // The new-year event runs whatever the day, so its article is among the seeded ones served.
+        var now = _bed.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        _bed.Backend.Update(state => state.Economy.Events.Add(new BackendGameEvent { Id = "tet_now", EventId = "TET", StartTime = now - 60_000, EndTime = now + BackendEconomy.Day }));
         _bed.Host.Screen.SetSize(720, 1280);
         UiSystem.InstallRecording(_bed.Host);
         StandardPopups.Register(_bed.Host);
@@ -120,12 +123,14 @@ public sealed class NewsViewTests : IAsyncLifetime
         News.OnReceiveNewsHandler += _ => received++;
 
         News.UpdateServiceByHours(1);
-        Assert.True(_bed.Run(() => received == 1));
+        // Both pages come back: the list and the hot page.
+        Assert.True(_bed.Run(() => received == 2));
 
         Assert.NotSame(held, News.NewsDatas);
         Assert.Equal(4, News.GetNumberUnread());
         Assert.True(badge.SceneObject.ActiveSelf);
         Assert.Equal([0.0], _bed.Sent("news_gets").Select(r => r["page"]!.GetValue<double>()));
+        Assert.Equal([0.0], _bed.Sent("news_hot_get").Select(r => r["page"]!.GetValue<double>()));
     }
 
     [Fact]

@@ -62,6 +62,10 @@ public sealed class BackendEconomy
 
     public List<BackendGameEvent> Events { get; } = new();
 
+    /// <summary>Whether an event of the catalogue with this id runs at <paramref name="nowMs"/> (Unix milliseconds).</summary>
+    public bool EventRunning(string eventId, long nowMs) =>
+        Events.Exists(e => e.EventId == eventId && e.WindowAt(DateTimeOffset.FromUnixTimeMilliseconds(nowMs)) is { } w && w.Start <= nowMs && nowMs < w.End);
+
     public BackendGieoQueConfig GieoQueConfig { get; } = new();
 
     public List<BackendEventReward> EventRewards { get; } = new();

@@ -9,7 +9,12 @@ public sealed class BackendNews
 
     public Dictionary<string, HashSet<string>> ClaimedBy { get; } = new(StringComparer.Ordinal);
 
-    public BackendNewsArticle? Find(string id) => Articles.Find(a => a.Id == id && !a.IsHide);
+    /// <summary>The article as served at <paramref name="nowMs"/>: not hidden, and its event running when it has one.</summary>
+    public BackendNewsArticle? Find(string id, BackendEconomy economy, long nowMs) => Served(economy, nowMs).FirstOrDefault(a => a.Id == id);
+
+    /// <summary>The articles a player sees at <paramref name="nowMs"/>; a seasonal one comes and goes with its event's yearly window.</summary>
+    public IEnumerable<BackendNewsArticle> Served(BackendEconomy economy, long nowMs) =>
+        Articles.Where(a => !a.IsHide && (a.EventId.Length == 0 || economy.EventRunning(a.EventId, nowMs)));
 
     public bool IsRead(string articleId, string userId) => ReadBy.TryGetValue(articleId, out var readers) && readers.Contains(userId);
 

@@ -27,6 +27,9 @@ public sealed class BackendNewsArticle
 
     public bool IsHide { get; set; }
 
+    /// <summary>The seasonal event (its event id) the article belongs to: served only while that event runs. Empty for all year.</summary>
+    public string EventId { get; set; } = "";
+
     /// <summary>Unix milliseconds of publication.</summary>
     public long When { get; set; }
 }

@@ -33,8 +33,9 @@ public static class HomeScene
         // The hot news runs just under the top bar, above the games.
         var news = UiBuilder.Node(root, "HotNewsPlace", new Vector2(HotNewsController.BarWidth, 56));
         HomeLayout.Anchor(news, Top, new Vector2(0, -214));
-        news.AddComponent<HotNewsPlace>();
-        ClanFlag(root);
+        var newsPlace = news.AddComponent<HotNewsPlace>();
+        // The champion flag shares the band: the running ticker takes it, the flag comes back when the bar hides.
+        newsPlace._covered = ClanFlag(root).AddComponent<CanvasGroup>();
         var buttons = root.AddComponent<HomeMenuButtons>();
         Shortcuts(root, buttons);
         Games(root);
@@ -120,7 +121,7 @@ public static class HomeScene
         shop._shopType = type;
     }
 
-    private static void ClanFlag(SceneObject root)
+    private static SceneObject ClanFlag(SceneObject root)
     {
         var holder = UiBuilder.Node(root, "ClanFlag", new Vector2(420, 64));
         HomeLayout.Anchor(holder, Top, new Vector2(-40, -222));
@@ -138,6 +139,7 @@ public static class HomeScene
         flag._clanIconBox = iconBox;
         flag._loadingObject = loading;
         flag._dataObject = data.SceneObject;
+        return holder;
     }
 
     private static void Shortcuts(SceneObject root, HomeMenuButtons buttons)

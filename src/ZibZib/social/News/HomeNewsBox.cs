@@ -57,6 +57,35 @@ public sealed class HomeNewsBox : BaseBehaviour
         }, null);
     }
 
+    protected override void OnAddEvent()
+    {
+        base.OnAddEvent();
+        NewsService.Instance.OnReceiveHotNewsHandler += NewsService_OnReceiveHotNewsHandler;
+    }
+
+    protected override void OnRemoveEvent()
+    {
+        base.OnRemoveEvent();
+        NewsService.Instance.OnReceiveHotNewsHandler -= NewsService_OnReceiveHotNewsHandler;
+    }
+
+    /// <summary>A reload that changed the hot articles starts the show again on them; one that left none clears the strip.</summary>
+    private void NewsService_OnReceiveHotNewsHandler(List<NewsService.NewsData> hot)
+    {
+        if (_loadingObject is { ActiveSelf: true }) return;
+        if (hot.Select(n => n.id).SequenceEqual(_allNews.Select(n => n.id))) return;
+        _allNews.Clear();
+        _allNews.AddRange(hot);
+        if (_allNews.Count == 0 && _current != null)
+        {
+            if (_showRoutine != null) StopRoutine(_showRoutine);
+            _current.SceneObject.Destroy();
+            _current = null;
+            return;
+        }
+        StartShow();
+    }
+
     private void StartShow()
     {
         if (_showRoutine != null) StopRoutine(_showRoutine);

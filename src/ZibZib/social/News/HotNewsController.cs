@@ -36,6 +36,9 @@ public sealed class HotNewsController : SceneSingletonBehaviour<HotNewsControlle
     [NotCopied]
     public long _currentTime;
 
+    [NotCopied]
+    private HotNewsPlace? _covering;
+
     private static bool IsServiceLoaded => Zibzib_Controller.Instance is { IsServiceLoaded: true };
 
     private bool IsShowing => _notificationObject is { ActiveSelf: true };
@@ -58,22 +61,23 @@ public sealed class HotNewsController : SceneSingletonBehaviour<HotNewsControlle
         yield return Wait.Seconds(FIRST_WAIT);
         while (true)
         {
-            if (IsServiceLoaded && _hotNews.Count == 0 && !IsShowing)
-            {
-                HotNewsService.Instance.GetHotNews(_currentTime, news =>
-                {
-                    if (!EngineUtils.IsAlive(this)) return;
-                    foreach (var line in news)
-                    {
-                        _hotNews.Enqueue(line);
-                        _currentTime = line.when;
-                    }
-                    ShowMessage(PullMessage());
-                }, null);
-            }
+            if (IsServiceLoaded && _hotNews.Count == 0 && !IsShowing) Ask();
             yield return Wait.Seconds(RELOAD_WAIT);
         }
     }
+
+    /// <summary>Asks the backend for the lines published since the last one received, and runs the first of them.</summary>
+    public void Ask() =>
+        HotNewsService.Instance.GetHotNews(_currentTime, news =>
+        {
+            if (!EngineUtils.IsAlive(this)) return;
+            foreach (var line in news)
+            {
+                _hotNews.Enqueue(line);
+                _currentTime = line.when;
+            }
+            ShowMessage(PullMessage());
+        }, null);
 
     public HotNewsService.HotNews? PullMessage() => _hotNews.Count > 0 ? _hotNews.Dequeue() : null;
 
@@ -110,9 +114,19 @@ public sealed class HotNewsController : SceneSingletonBehaviour<HotNewsControlle
     /// <summary>Whether the bar lies on a screen's place now; it scrolls only there.</summary>
     public bool IsPlaced { get; private set; }
 
+    /// <summary>Hides what the bar lies over on its place while a line runs, and shows it again once the bar leaves or hides.</summary>
+    private void Cover(HotNewsPlace? place)
+    {
+        if (place == _covering) return;
+        if (_covering is { IsAlive: true, _covered: { IsAlive: true } uncovered }) uncovered.Alpha = 1;
+        _covering = place;
+        if (place?._covered is { } covered) covered.Alpha = 0;
+    }
+
     protected override void OnUpdate()
     {
         Dock();
+        Cover(IsPlaced && IsShowing ? HotNewsPlace.Current : null);
         if (!IsShowing || !IsPlaced || _notiLayout == null) return;
         var position = _notiLayout.AnchoredPosition;
         if (position.X + _notiLayout.Rect.Width < 0)
@@ -134,7 +148,7 @@ public sealed class HotNewsController : SceneSingletonBehaviour<HotNewsControlle
         bar.RaycastTarget = false;
         var badge = UiBuilder.Picture(bar.SceneObject, "Badge", PictureKit.Circle(44, Palette.Danger), new Vector2(44, 44), new Vector2(-BarWidth / 2 + 30, 0));
         badge.RaycastTarget = false;
-        UiBuilder.Picture(badge.SceneObject, "Icon", HomeArt.Icon(HomeIcon.News, Palette.OnAccent), new Vector2(30, 30)).RaycastTarget = false;
+        UiBuilder.Picture(badge.SceneObject, "Icon", HomeArt.Icon(HomeIcon.News, Palette.Danger), new Vector2(30, 30)).RaycastTarget = false;
         var frame = UiBuilder.Node(bar.SceneObject, "Frame", new Vector2(BarWidth - 90, 50), new Vector2(28, 0));
         frame.AddComponent<Mask>();
         // The clip area takes no taps: the ticker runs over screens whose buttons stay pressable.

@@ -1,4 +1,5 @@
 using ZibZib.Engine;
+using ZibZib.Engine.UI;
 
 namespace ZibZib.Social;
 
@@ -8,6 +9,9 @@ namespace ZibZib.Social;
 /// </summary>
 public sealed class HotNewsPlace : ScriptComponent
 {
+    /// <summary>What the bar lies over on this place (the lobby's champion flag): it gives way while a line runs.</summary>
+    public CanvasGroup? _covered;
+
     /// <summary>The place of the screen shown now, or none.</summary>
     public static HotNewsPlace? Current
     {

@@ -20,6 +20,9 @@ public sealed partial class NewsService : BaseService, IRequireService
 
     public event Action<List<NewsData>>? OnReceiveNewsHandler;
 
+    /// <summary>A new page of hot news, for the home carousel.</summary>
+    public event Action<List<NewsData>>? OnReceiveHotNewsHandler;
+
     public event Action<NewsData>? OnReadNewsHandler;
 
     public event Action<NewsData>? OnClaimNewsHandler;
@@ -28,7 +31,12 @@ public sealed partial class NewsService : BaseService, IRequireService
     public void InitService(Action? callback, Action<string>? errorCallback) =>
         GetHotNews(0, NUMBER_HOT_NEWS, _ => callback?.Invoke(), errorCallback);
 
-    public override void UpdateServiceByHours(float hours) => GetNews(0, NUMBER_NEWS, null, null);
+    /// <summary>Both pages follow the backend hourly: a seasonal article comes and goes with its event.</summary>
+    public override void UpdateServiceByHours(float hours)
+    {
+        GetNews(0, NUMBER_NEWS, null, null);
+        GetHotNews(0, NUMBER_HOT_NEWS, null, null);
+    }
 
     public void GetNews(int page, int limit, Action<CorvexHelper.Pagination<NewsData>>? callback, Action<string>? errorCallback) =>
         new MyCorvex.LogEventRequest_news_gets().set_page(page).set_limit(limit).Send(response =>
@@ -46,6 +54,7 @@ public sealed partial class NewsService : BaseService, IRequireService
             HotNewsDatas = result.datas;
             callback?.Invoke(result);
             OnReceiveNewsHandler?.Invoke(HotNewsDatas);
+            OnReceiveHotNewsHandler?.Invoke(HotNewsDatas);
         });
 
     /// <summary>The article reads as read only once the backend has taken the mark.</summary>

@@ -20,8 +20,7 @@ public static class GieoQueHandlers
         backend.RegisterEvent("event_gieo_que_lixi_exchange", call => Running(call, LixiExchange));
     }
 
-    public static bool IsRunning(BackendState state, long now) =>
-        state.Economy.Events.Exists(e => e.EventId == TetEventId && e.WindowAt(DateTimeOffset.FromUnixTimeMilliseconds(now)) is { } w && w.Start <= now && now < w.End);
+    public static bool IsRunning(BackendState state, long now) => state.Economy.EventRunning(TetEventId, now);
 
     private static BackendReply Running(BackendCall call, Func<BackendCall, BackendGieoQue, long, BackendReply> handler)
     {

@@ -43,6 +43,12 @@ public static partial class AutoplayScript
     /// <summary>The road of a game id, with the game's own table steps added; a lobby road is its screen's own.</summary>
     public static GameRoad Road(string gameId)
     {
+        if (RejoinScript.GameOf(gameId) is { } rejoined)
+        {
+            var again = Road(rejoined);
+            RejoinScript.Add(again);
+            return again;
+        }
         var road = new GameRoad(gameId);
         if (DuelScript.IsRoad(gameId))
         {

@@ -55,6 +55,11 @@ public static partial class AutoplayScript
             DuelScript.Add(road);
             return road;
         }
+        if (DropScript.IsRoad(gameId))
+        {
+            DropScript.Add(road);
+            return road;
+        }
         foreach (var (ids, add) in LobbyRoads)
         {
             if (!ids.Contains(gameId)) continue;
@@ -77,14 +82,14 @@ public static partial class AutoplayScript
     /// <summary>The first run alone, or with a game's road after it.</summary>
     public static IEnumerable<ScriptedStep> Steps(GameRoad? road)
     {
-        var name = (road == null ? null : DuelScript.OwnName(road.GameId)) ?? FirstRunScript.NewPlayerName(new Random());
+        var name = (road == null ? null : DuelScript.OwnName(road.GameId) ?? DropScript.OwnName(road.GameId)) ?? FirstRunScript.NewPlayerName(new Random());
         var steps = FirstRunScript.Steps(name).ToList();
         if (road == null)
         {
             steps.Add(EconomyScript.ClaimDailyBonus());
             return steps;
         }
-        if (LobbyRoadIds.Contains(road.GameId) || DuelScript.IsRoad(road.GameId))
+        if (LobbyRoadIds.Contains(road.GameId) || DuelScript.IsRoad(road.GameId) || DropScript.IsRoad(road.GameId))
         {
             steps.AddRange(road.Table);
             return steps;

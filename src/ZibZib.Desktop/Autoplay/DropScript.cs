@@ -1,5 +1,7 @@
 using System.Collections;
 using ZibZib.Engine;
+using ZibZib.Engine.Routines;
+using ZibZib.Platform.Share;
 using ZibZib.Rooms;
 using static ZibZib.Rooms.SmartfoxRoomController;
 
@@ -88,6 +90,21 @@ public static class DropScript
         return (Player.SeatStatus)seat.status == Player.SeatStatus.InTable ? false : null;
     }
 
+    /// <summary>The picture a window keeps of the friend's seat showing the drop, in the data folder.</summary>
+    public const string DropPicture = "drop-mark.png";
+
+    /// <summary>In a window, the table as it shows the drop mark is kept at the end of a frame that drew the mark; headless there is nothing to keep.</summary>
+    private static IEnumerator KeepPicture(ScriptedPlayer player)
+    {
+        if (SharePlatform.Current.ScreenCapture is not { } capture) yield break;
+        // The mark's first frame is drawn by now; the screen is read once a frame is finished.
+        yield return Wait.Frame;
+        yield return Wait.EndOfFrame;
+        if (capture.CaptureScreenPng() is not { } png) yield break;
+        File.WriteAllBytes(Path.Combine(player.Host.Application.DataFolder, DropPicture), png);
+        player.Host.Log.Info("[autoplay] kept the picture of the drop mark");
+    }
+
     /// <summary>The host's watch over the friend's seat while its own seat plays on.</summary>
     private sealed class Watch(DuelScript.Friend friend)
     {
@@ -100,6 +117,7 @@ public static class DropScript
             yield return player.WaitFor(friend.Name + "'s seat to show the drop", () => DropShown(host, friend.Id) == true, DuelScript.OtherPlayerSeconds);
             if (player.Failed) yield break;
             host.Log.Info("[autoplay] " + friend.Name + "'s seat shows the drop");
+            yield return KeepPicture(player);
             yield return player.WaitFor(friend.Name + "'s seat to show " + friend.Name + " back", () => DropShown(host, friend.Id) == false, DuelScript.OtherPlayerSeconds);
             if (player.Failed) yield break;
             SeenBack = true;

@@ -221,7 +221,7 @@ public static class DesktopOptionsParser
         public Option<string?> Autoplay { get; } = new("--autoplay")
         {
             HelpName = "ROAD",
-            Description = $"Scripted player: {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), a lobby road, {DuelScript.Roads}, {RejoinScript.Roads}, {DropScript.Roads}",
+            Description = $"Scripted player: {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), a lobby road, a duel, a rejoin, a drop",
             CustomParser = result =>
             {
                 var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";

@@ -14,8 +14,8 @@ using ZibZib.Rooms;
 namespace ZibZib.Desktop;
 
 /// <summary>
-/// "rejoin:GAME": the game's road, but once the player's own state is drawn at the table (its stone, hand,
-/// horses, lives or role) the game-server connection goes away as a network does. The player answers the
+/// "rejoin:GAME": the game's road, but once the game is under way and the player's own state is drawn at the
+/// table (its stone, hand, horses, lives or role) the game-server connection goes away as a network does. The player answers the
 /// client's notice, lands in the lobby, and the client's reconnection takes it back into the same running
 /// table; there it finds its own state drawn again and plays on to the end. The table counts for
 /// <c>--exit-on-scene</c> once the player is back with its own state drawn.

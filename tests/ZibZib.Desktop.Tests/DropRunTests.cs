@@ -20,8 +20,10 @@ public sealed class DropRunTests(DropRunTests.Pairs pairs) : IClassFixture<DropR
     public void The_host_sees_the_friends_seat_show_the_drop_and_then_the_friend_back(string game, string state)
     {
         var (guest, guestRun, hostRun) = pairs.Of(game);
-        Assert.True(guestRun.ExitCode == 0, "guest: " + guestRun.Error + guestRun.Log);
-        Assert.True(hostRun.ExitCode == 0, "host: " + hostRun.Error + hostRun.Log);
+        // Each side's failure often follows the other's: both sides' steps come first.
+        var both = "host: " + Steps(hostRun.Log) + "\nguest: " + Steps(guestRun.Log) + "\n";
+        Assert.True(hostRun.ExitCode == 0, both + "host: " + hostRun.Error + hostRun.Log);
+        Assert.True(guestRun.ExitCode == 0, both + "guest: " + guestRun.Error + guestRun.Log);
 
         var host = hostRun.Log;
         string[] seen = ["invited " + guest, guest + "'s seat shows the drop", guest + "'s seat shows " + guest + " back"];
@@ -36,6 +38,8 @@ public sealed class DropRunTests(DropRunTests.Pairs pairs) : IClassFixture<DropR
         Assert.Contains(state, back.Groups[2].Value, StringComparison.Ordinal);
         foreach (var log in new[] { host, guestRun.Log }) Assert.DoesNotContain("[autoplay] waited too long", log);
     }
+
+    private static string Steps(string log) => string.Join("\n", log.Split('\n').Where(l => l.Contains("[autoplay]", StringComparison.Ordinal) && !l.Contains("[autoplay] pressed", StringComparison.Ordinal)));
 
     /// <summary>
     /// One set of servers for every game, and every game's pair of programs started at once on it: the programs

@@ -21,7 +21,7 @@ public sealed class DropRunTests(DropRunTests.Pairs pairs) : IClassFixture<DropR
     {
         var (guest, guestRun, hostRun) = pairs.Of(game);
         // Each side's failure often follows the other's: both sides' steps come first.
-        var both = "host: " + Steps(hostRun.Log) + "\nguest: " + Steps(guestRun.Log) + "\n";
+        var both = "host: " + Steps(hostRun.Log) + "\nguest: " + Steps(guestRun.Log) + "\nservers: " + pairs.ServersLog + "\n";
         Assert.True(hostRun.ExitCode == 0, both + "host: " + hostRun.Error + hostRun.Log);
         Assert.True(guestRun.ExitCode == 0, both + "guest: " + guestRun.Error + guestRun.Log);
 
@@ -42,27 +42,57 @@ public sealed class DropRunTests(DropRunTests.Pairs pairs) : IClassFixture<DropR
     private static string Steps(string log) => string.Join("\n", log.Split('\n').Where(l => l.Contains("[autoplay]", StringComparison.Ordinal) && !l.Contains("[autoplay] pressed", StringComparison.Ordinal)));
 
     /// <summary>
-    /// One set of servers for every game, and every game's pair of programs started at once on it: the programs
-    /// mostly wait for the servers' real-time turns, so side by side they take about as long as one pair.
+    /// Two sets of servers for the six games, and every game's pair of programs started at once: the programs
+    /// mostly wait for the servers' real-time turns, so side by side they take about as long as one pair. All
+    /// programs come from one address, so each set takes three pairs and stays well inside its connections per address.
     /// </summary>
     public sealed class Pairs : IDisposable
     {
+        private const int PairsPerServers = 3;
+
         private readonly string _folder = Directory.CreateTempSubdirectory("zz-drop-").FullName;
-        private readonly System.Diagnostics.Process _servers;
+        private readonly List<System.Diagnostics.Process> _servers = [];
+        private readonly System.Text.StringBuilder _serversLog = new();
         private readonly Dictionary<string, Task<(string Guest, (int ExitCode, string Error, string Log) GuestRun, (int ExitCode, string Error, string Log) HostRun)>> _runs = new();
 
         public Pairs()
         {
-            _servers = ProgramRuns.Servers(["--listen", "127.0.0.2", "--database", Path.Combine(_folder, "servers.db")]);
-            var backend = new Uri(ProgramRuns.Value(ProgramRuns.ReadAddressLines(_servers), "backend"));
-            var server = "127.0.0.2:" + backend.Port.ToString(CultureInfo.InvariantCulture);
             // A name of its own for each game's friend, so no host finds another game's.
             var first = Random.Shared.Next(1000, 9000);
             var games = ZibZib.Desktop.AutoplayScript.GameIds;
-            for (var i = 0; i < games.Length; i++)
+            var server = "";
+            try
             {
-                var (game, guest) = (games[i], "Khách " + (first + i).ToString(CultureInfo.InvariantCulture));
-                _runs[game] = Task.Run(() => Play(server, game, guest));
+                for (var i = 0; i < games.Length; i++)
+                {
+                    if (i % PairsPerServers == 0) server = StartServers(_servers.Count);
+                    var (game, guest, at) = (games[i], "Khách " + (first + i).ToString(CultureInfo.InvariantCulture), server);
+                    _runs[game] = Task.Run(() => Play(at, game, guest));
+                }
+            }
+            catch (TimeoutException)
+            {
+                // A fixture that cannot start is not disposed: what it started goes now.
+                Dispose();
+                throw;
+            }
+        }
+
+        /// <summary>Another set of servers on 127.0.0.2 with its own database; its backend's address for <c>--server</c>.</summary>
+        private string StartServers(int number)
+        {
+            var servers = ProgramRuns.Servers(["--listen", "127.0.0.2", "--database", Path.Combine(_folder, "servers-" + number.ToString(CultureInfo.InvariantCulture) + ".db")]);
+            _servers.Add(servers);
+            var backend = new Uri(ProgramRuns.Value(ProgramRuns.ReadAddressLines(servers, _serversLog), "backend"));
+            return "127.0.0.2:" + backend.Port.ToString(CultureInfo.InvariantCulture);
+        }
+
+        /// <summary>What the servers logged so far: a refusal or a failure they met.</summary>
+        public string ServersLog
+        {
+            get
+            {
+                lock (_serversLog) return _serversLog.ToString();
             }
         }
 
@@ -90,9 +120,12 @@ public sealed class DropRunTests(DropRunTests.Pairs pairs) : IClassFixture<DropR
             {
                 // Each game's case reports its own failure.
             }
-            _servers.Kill(entireProcessTree: true);
-            _servers.WaitForExit();
-            _servers.Dispose();
+            foreach (var servers in _servers)
+            {
+                servers.Kill(entireProcessTree: true);
+                servers.WaitForExit();
+                servers.Dispose();
+            }
             Directory.Delete(_folder, recursive: true);
         }
     }

@@ -32,8 +32,8 @@ internal static class ProgramRuns
         return (process, process.StandardError.ReadToEndAsync());
     }
 
-    /// <summary>The four address lines the servers print first.</summary>
-    public static List<string> ReadAddressLines(Process servers)
+    /// <summary>The four address lines the servers print first; what they log goes to <paramref name="log"/> as it comes, when given.</summary>
+    public static List<string> ReadAddressLines(Process servers, System.Text.StringBuilder? log = null)
     {
         var lines = new List<string>();
         var reading = Task.Run(() =>
@@ -41,7 +41,18 @@ internal static class ProgramRuns
             while (lines.Count < 4 && servers.StandardOutput.ReadLine() is { } line) lines.Add(line);
         });
         if (!reading.Wait(TimeSpan.FromSeconds(60)) || lines.Count < 4) throw new TimeoutException("The servers printed no addresses: " + string.Join("\n", lines));
-        _ = servers.StandardError.ReadToEndAsync();
+        if (log == null)
+        {
+            _ = servers.StandardError.ReadToEndAsync();
+            return lines;
+        }
+        _ = Task.Run(() =>
+        {
+            while (servers.StandardError.ReadLine() is { } line)
+            {
+                lock (log) log.AppendLine(line);
+            }
+        });
         return lines;
     }
 

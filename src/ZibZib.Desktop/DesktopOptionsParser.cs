@@ -221,12 +221,12 @@ public static class DesktopOptionsParser
         public Option<string?> Autoplay { get; } = new("--autoplay")
         {
             HelpName = "ROAD",
-            Description = $"Scripted player: {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), a lobby road, {DuelScript.Roads}",
+            Description = $"Scripted player: {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), a lobby road, a duel, a rejoin, a drop",
             CustomParser = result =>
             {
                 var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-                if (text == AutoplayFirstRun || AutoplayScript.GameIds.Contains(text) || AutoplayScript.LobbyRoadIds.Contains(text) || DuelScript.IsRoad(text)) return text;
-                result.AddError($"--autoplay must be {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), a lobby road ({string.Join(", ", AutoplayScript.LobbyRoadIds)}) or a duel ({DuelScript.Roads}), not '{text}'");
+                if (text == AutoplayFirstRun || AutoplayScript.GameIds.Contains(text) || AutoplayScript.LobbyRoadIds.Contains(text) || DuelScript.IsRoad(text) || RejoinScript.IsRoad(text) || DropScript.IsRoad(text)) return text;
+                result.AddError($"--autoplay must be {AutoplayFirstRun}, a game ({string.Join(", ", AutoplayScript.GameIds)}), a lobby road ({string.Join(", ", AutoplayScript.LobbyRoadIds)}) a duel ({DuelScript.Roads}), a rejoin ({RejoinScript.Roads}) or a drop ({DropScript.Roads}), not '{text}'");
                 return null;
             },
         };

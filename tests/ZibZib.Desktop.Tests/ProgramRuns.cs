@@ -22,17 +22,18 @@ internal static class ProgramRuns
         return Start(Path.Combine(Folder, "ZibZib.Servers.dll"), list, database);
     }
 
-    /// <summary>A program on its road, its output read as it comes so it never waits on a full pipe.</summary>
-    public static (Process Process, Task<string> Error) Program(string data, string server, string road)
+    /// <summary>A program on its road until <paramref name="exitOn"/> counts, its output read as it comes so it never waits on a full pipe; <paramref name="window"/> adds options for a windowed run.</summary>
+    public static (Process Process, Task<string> Error) Program(string data, string server, string road, string exitOn = "Home", IReadOnlyList<string>? window = null)
     {
-        var process = Start(Path.Combine(Folder, "ZibZib.Desktop.dll"),
-            ["--headless", "--data-dir", data, "--server", server, "--autoplay", road, "--exit-on-scene", "Home", "--timeout", "400"]);
+        List<string> args = window == null ? ["--headless"] : [.. window];
+        args.AddRange(["--data-dir", data, "--server", server, "--autoplay", road, "--exit-on-scene", exitOn, "--timeout", "400"]);
+        var process = Start(Path.Combine(Folder, "ZibZib.Desktop.dll"), args, keepDisplay: window != null);
         _ = process.StandardOutput.ReadToEndAsync();
         return (process, process.StandardError.ReadToEndAsync());
     }
 
-    /// <summary>The four address lines the servers print first.</summary>
-    public static List<string> ReadAddressLines(Process servers)
+    /// <summary>The four address lines the servers print first; what they log goes to <paramref name="log"/> as it comes, when given.</summary>
+    public static List<string> ReadAddressLines(Process servers, System.Text.StringBuilder? log = null)
     {
         var lines = new List<string>();
         var reading = Task.Run(() =>
@@ -40,7 +41,18 @@ internal static class ProgramRuns
             while (lines.Count < 4 && servers.StandardOutput.ReadLine() is { } line) lines.Add(line);
         });
         if (!reading.Wait(TimeSpan.FromSeconds(60)) || lines.Count < 4) throw new TimeoutException("The servers printed no addresses: " + string.Join("\n", lines));
-        _ = servers.StandardError.ReadToEndAsync();
+        if (log == null)
+        {
+            _ = servers.StandardError.ReadToEndAsync();
+            return lines;
+        }
+        _ = Task.Run(() =>
+        {
+            while (servers.StandardError.ReadLine() is { } line)
+            {
+                lock (log) log.AppendLine(line);
+            }
+        });
         return lines;
     }
 
@@ -79,12 +91,12 @@ internal static class ProgramRuns
         Assert.Equal(results[0], results[1]);
     }
 
-    private static Process Start(string program, IEnumerable<string> args, string? database = null)
+    private static Process Start(string program, IEnumerable<string> args, string? database = null, bool keepDisplay = false)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(program);
         foreach (var arg in args) info.ArgumentList.Add(arg);
-        info.Environment.Remove("DISPLAY");
+        if (!keepDisplay) info.Environment.Remove("DISPLAY");
         if (database != null) info.Environment["ZIBZIB_DATABASE"] = database;
         return Process.Start(info)!;
     }

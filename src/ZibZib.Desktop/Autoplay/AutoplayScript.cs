@@ -43,10 +43,21 @@ public static partial class AutoplayScript
     /// <summary>The road of a game id, with the game's own table steps added; a lobby road is its screen's own.</summary>
     public static GameRoad Road(string gameId)
     {
+        if (RejoinScript.GameOf(gameId) is { } rejoined)
+        {
+            var again = Road(rejoined);
+            RejoinScript.Add(again);
+            return again;
+        }
         var road = new GameRoad(gameId);
         if (DuelScript.IsRoad(gameId))
         {
             DuelScript.Add(road);
+            return road;
+        }
+        if (DropScript.IsRoad(gameId))
+        {
+            DropScript.Add(road);
             return road;
         }
         foreach (var (ids, add) in LobbyRoads)
@@ -71,14 +82,14 @@ public static partial class AutoplayScript
     /// <summary>The first run alone, or with a game's road after it.</summary>
     public static IEnumerable<ScriptedStep> Steps(GameRoad? road)
     {
-        var name = (road == null ? null : DuelScript.OwnName(road.GameId)) ?? FirstRunScript.NewPlayerName(new Random());
+        var name = (road == null ? null : DuelScript.OwnName(road.GameId) ?? DropScript.OwnName(road.GameId)) ?? FirstRunScript.NewPlayerName(new Random());
         var steps = FirstRunScript.Steps(name).ToList();
         if (road == null)
         {
             steps.Add(EconomyScript.ClaimDailyBonus());
             return steps;
         }
-        if (LobbyRoadIds.Contains(road.GameId) || DuelScript.IsRoad(road.GameId))
+        if (LobbyRoadIds.Contains(road.GameId) || DuelScript.IsRoad(road.GameId) || DropScript.IsRoad(road.GameId))
         {
             steps.AddRange(road.Table);
             return steps;

@@ -62,7 +62,8 @@ public static class CaroScript
             var point = CellOnScreen(board, cell);
             if (!player.ReachesAt(board.SceneObject, point))
             {
-                player.Fail($"the cell ({cell.x}, {cell.y}) cannot be tapped");
+                var top = ZibZib.Engine.UI.UiSystem.Install(player.Host).Events.HitTest(point);
+                player.Fail($"the cell ({cell.x}, {cell.y}) cannot be tapped: {top?.Name ?? "nothing"} is there" + player.OpenPopups());
                 yield break;
             }
             // In double-tap mode the first tap marks the cell and the second places the stone.

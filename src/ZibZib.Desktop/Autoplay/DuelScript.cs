@@ -50,14 +50,14 @@ public static class DuelScript
             road.Table.Add(new ScriptedStep("find " + friend.Name + " and ask to be friends", player => AskToBeFriends(player, friend)));
             road.Table.Add(new ScriptedStep("wait for " + friend.Name + " to accept", player => player.WaitFor(friend.Name + " among the friends", () => FriendService.Instance.IsFriend(friend.Id), OtherPlayerSeconds)));
             road.Table.Add(new ScriptedStep("write to " + friend.Name, player => WriteAndReadAnswer(player, friend)));
-            road.Table.Add(new ScriptedStep("found a private Caro table", FoundTable));
-            road.Table.Add(new ScriptedStep("invite " + friend.Name + " and start", player => InviteAndStart(player, friend)));
+            road.Table.Add(new ScriptedStep("found a private Caro table", player => FoundTable(player, GameService.CARO)));
+            road.Table.Add(new ScriptedStep("invite " + friend.Name + " and start", player => InviteAndStart(player, friend, GameService.CARO, fillWithBots: false)));
         }
         else
         {
             road.Table.Add(new ScriptedStep("accept the friend request", AcceptRequest));
             road.Table.Add(new ScriptedStep("answer the friend's line", AnswerLine));
-            road.Table.Add(new ScriptedStep("take the invitation", TakeInvitation));
+            road.Table.Add(new ScriptedStep("take the invitation", player => TakeInvitation(player, GameService.CARO)));
         }
         road.Table.Add(new ScriptedStep("play the Caro game against the friend", player => CaroScript.Play(player, OtherPlayerSeconds)));
         road.Table.Add(new ScriptedStep("leave the Caro table from the end panel", RoomScript.LeaveFromEndPanel));
@@ -65,7 +65,7 @@ public static class DuelScript
         road.CountsWhen(Zibzib_Controller.SceneName.HOME, host => host.FindObjectOfType<ScriptedPlayer>() is { Finished: true });
     }
 
-    private static IEnumerator AskToBeFriends(ScriptedPlayer player, Friend friend)
+    internal static IEnumerator AskToBeFriends(ScriptedPlayer player, Friend friend)
     {
         yield return player.Press("Item1");
         yield return player.Press("Tab2");
@@ -110,15 +110,19 @@ public static class DuelScript
         yield return CloseEverything(player);
     }
 
-    private static IEnumerator FoundTable(ScriptedPlayer player)
+    internal static IEnumerator FoundTable(ScriptedPlayer player, string game)
     {
-        yield return LobbyScript.OpenGame(player, GameService.CARO);
-        yield return ArriveAtCaroHome(player);
+        yield return LobbyScript.OpenGame(player, game);
+        yield return ArriveAtHome(player, game);
         yield return player.Press("CreatePrivateRoomButton");
-        yield return player.WaitForScene(RoomScript.WaitingRoomScene(GameService.CARO));
+        yield return player.WaitForScene(RoomScript.WaitingRoomScene(game));
     }
 
-    private static IEnumerator InviteAndStart(ScriptedPlayer player, Friend friend)
+    /// <summary>
+    /// Invites the friend, waits for the friend's seat, and starts: with <paramref name="fillWithBots"/> bots take
+    /// the seats left, else the table must hold the two people alone.
+    /// </summary>
+    internal static IEnumerator InviteAndStart(ScriptedPlayer player, Friend friend, string game, bool fillWithBots)
     {
         yield return player.Press("InviteButton");
         SceneObject? invite = null;
@@ -130,21 +134,26 @@ public static class DuelScript
         yield return player.TapAt(invite!.Transform.ScreenRect.Center);
         player.Host.Log.Info("[autoplay] invited " + friend.Name);
         yield return CloseEverything(player);
-        yield return player.WaitFor(friend.Name + " at the table", () => RoomScript.TableFull, OtherPlayerSeconds);
+        yield return player.WaitFor(friend.Name + " at the table", () => SmartfoxRoomController.Instance?.Seats?.Any(s => s.playerData?.id == friend.Id) == true, OtherPlayerSeconds);
         if (player.Failed) yield break;
-        if (SmartfoxRoomController.Instance?.AllPlayers.Any(p => p.isBot) == true)
+        if (fillWithBots)
         {
-            player.Fail("a bot sits at the table");
-            yield break;
+            yield return RoomScript.FillWithBots(player);
         }
+        else
+        {
+            yield return player.WaitFor("the table full", () => RoomScript.TableFull);
+            if (SmartfoxRoomController.Instance?.AllPlayers.Any(p => p.isBot) == true) player.Fail("a bot sits at the table");
+        }
+        if (player.Failed) yield break;
         yield return Ready(player);
         yield return player.WaitFor("everyone ready", () => SmartfoxRoomController.Instance is { ValidAllReadyForPrepare: true }, OtherPlayerSeconds);
         yield return player.Press("PlayGameButton");
         yield return player.Press("OkeButton");
-        yield return player.WaitForScene(RoomScript.InitGameScene(GameService.CARO));
+        yield return player.WaitForScene(RoomScript.InitGameScene(game));
     }
 
-    private static IEnumerator AcceptRequest(ScriptedPlayer player)
+    internal static IEnumerator AcceptRequest(ScriptedPlayer player)
     {
         yield return player.WaitFor("a friend request", () => SocialScript.RequestBannerDrawn(player.Host), OtherPlayerSeconds);
         yield return player.Press("AcceptButton");
@@ -168,19 +177,19 @@ public static class DuelScript
         yield return CloseEverything(player);
     }
 
-    private static IEnumerator TakeInvitation(ScriptedPlayer player)
+    internal static IEnumerator TakeInvitation(ScriptedPlayer player, string game)
     {
         yield return player.WaitFor("an invitation to a table", () => InAppNotificationController.Instance?.CurrentNotification is InAppNotificationInviteGameItem { _isDestroy: false }, OtherPlayerSeconds);
         yield return player.Press("AcceptButton");
-        yield return player.WaitForScene(RoomScript.WaitingRoomScene(GameService.CARO));
+        yield return player.WaitForScene(RoomScript.WaitingRoomScene(game));
         yield return Ready(player);
-        yield return player.WaitFor("the game to start", () => player.Host.Scenes.CurrentSceneName == RoomScript.InitGameScene(GameService.CARO) || player.Host.Scenes.CurrentSceneName == Zibzib_Controller.SceneName.CARO_GAME_PLAY, OtherPlayerSeconds);
+        yield return player.WaitFor("the game to start", () => player.Host.Scenes.CurrentSceneName == RoomScript.InitGameScene(game) || player.Host.Scenes.CurrentSceneName == RejoinScript.TableScene(game), OtherPlayerSeconds);
     }
 
-    /// <summary>The Caro home, with what it offers on a first visit (the guide) declined.</summary>
-    private static IEnumerator ArriveAtCaroHome(ScriptedPlayer player)
+    /// <summary>A game's home, with what it offers on a first visit (the guide) declined.</summary>
+    private static IEnumerator ArriveAtHome(ScriptedPlayer player, string game)
     {
-        yield return player.WaitForScene(LobbyScript.HomeScene(GameService.CARO));
+        yield return player.WaitForScene(LobbyScript.HomeScene(game));
         if (player.Failed) yield break;
         yield return Wait.Seconds(LobbyScript.ArrivalSeconds);
         if (PopupController.Instance?.IsActive(ConfirmPopup.CONFIRM_POPUP) == true)
@@ -193,7 +202,7 @@ public static class DuelScript
     /// <summary>The invited player first sees the Caro home after the game, and is offered its guide there.</summary>
     private static IEnumerator BackToLobby(ScriptedPlayer player)
     {
-        yield return ArriveAtCaroHome(player);
+        yield return ArriveAtHome(player, GameService.CARO);
         yield return player.Press("HomeButton");
         yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(player.Host.Scenes.CurrentSceneName) && !player.Host.Scenes.IsLoading);
     }
@@ -214,7 +223,7 @@ public static class DuelScript
         SocialScript.Shown<PrivateChatPopup>(host) is { } popup && SocialScript.Lines(popup).Any(l => l.isMine == mine && l.message == line);
 
     /// <summary>Closes the open popups one by one, as a player taps their close buttons.</summary>
-    private static IEnumerator CloseEverything(ScriptedPlayer player)
+    internal static IEnumerator CloseEverything(ScriptedPlayer player)
     {
         while (!player.Failed && PopupController.Instance is { HasActivePopup: true })
         {
@@ -224,7 +233,7 @@ public static class DuelScript
     }
 
     /// <summary>The player the host looks for, and the account id the search found.</summary>
-    private sealed class Friend(string name)
+    internal sealed class Friend(string name)
     {
         public string Name { get; } = name;
 

@@ -35,6 +35,18 @@ public static class RoomScript
     {
         yield return player.WaitForScene(WaitingRoomScene(gameType));
         if (player.Failed) yield break;
+        yield return FillWithBots(player);
+        if (player.Failed) yield break;
+        if (SmartfoxRoomController.Instance?.MyPlayer is not { isReadyForPrepare: true }) yield return player.Press("ReadyButton", unless: () => SmartfoxRoomController.Instance?.MyPlayer is { isReadyForPrepare: true });
+        yield return player.WaitFor("everyone ready", () => SmartfoxRoomController.Instance is { ValidAllReadyForPrepare: true });
+        yield return player.Press("PlayGameButton");
+        yield return player.Press("OkeButton");
+        yield return player.WaitForScene(InitGameScene(gameType));
+    }
+
+    /// <summary>Bots on every free seat through the add-bot button and its question, whatever opened over the buttons closed after.</summary>
+    public static IEnumerator FillWithBots(ScriptedPlayer player)
+    {
         while (!TableFull)
         {
             var seated = SmartfoxRoomController.Instance?.NumberPlayerRooms ?? 0;
@@ -54,11 +66,6 @@ public static class RoomScript
             else break;
             yield return Wait.Seconds(ScriptedPlayer.LookSeconds);
         }
-        if (SmartfoxRoomController.Instance?.MyPlayer is not { isReadyForPrepare: true }) yield return player.Press("ReadyButton", unless: () => SmartfoxRoomController.Instance?.MyPlayer is { isReadyForPrepare: true });
-        yield return player.WaitFor("everyone ready", () => SmartfoxRoomController.Instance is { ValidAllReadyForPrepare: true });
-        yield return player.Press("PlayGameButton");
-        yield return player.Press("OkeButton");
-        yield return player.WaitForScene(InitGameScene(gameType));
     }
 
     /// <summary>Closes the rewards of the game if they came, then leaves the room from the end panel and its question.</summary>

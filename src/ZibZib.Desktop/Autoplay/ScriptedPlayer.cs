@@ -151,12 +151,18 @@ public sealed class ScriptedPlayer : ScriptComponent
         {
             if (Host.Time.RealTimeAsDouble > until && HeadlessLoop.WallTime > wallUntil)
             {
-                var open = Host.FindObjectsOfType<BasePopup>().Where(p => p.SceneObject.ActiveInHierarchy).Select(p => p.SceneObject.Name).ToList();
-                Fail("waited too long for " + what + (open.Count > 0 ? " (open: " + string.Join(", ", open) + ")" : ""));
+                Fail("waited too long for " + what + OpenPopups());
                 yield break;
             }
             yield return null;
         }
+    }
+
+    /// <summary>The popups open now, for a failure's reason; empty when none is.</summary>
+    public string OpenPopups()
+    {
+        var open = Host.FindObjectsOfType<BasePopup>().Where(p => p.SceneObject.ActiveInHierarchy).Select(p => p.SceneObject.Name).ToList();
+        return open.Count > 0 ? " (open: " + string.Join(", ", open) + ")" : "";
     }
 
     /// <summary>Ends the run as failed, with the reason in the log.</summary>

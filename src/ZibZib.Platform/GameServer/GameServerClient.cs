@@ -28,6 +28,7 @@ public sealed partial class GameServerClient : IGameServerClient
         Zone = zone;
         Tls = tls;
         _clock = clock ?? TimeProvider.System;
+        Hooks.OnDrop(() => _connection?.Close());
     }
 
     public GameServerTls? Tls { get; }

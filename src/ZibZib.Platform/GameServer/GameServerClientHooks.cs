@@ -6,6 +6,7 @@ public sealed class GameServerClientHooks
     private readonly object _gate = new();
     private TaskCompletionSource? _heldConnection;
     private readonly Queue<(short Code, string Message)> _loginRefusals = new();
+    private Action? _drop;
 
     /// <summary>The next connection attempts get no result until <see cref="ReleaseConnection"/>: a server that never answers.</summary>
     public void HoldConnection()
@@ -27,6 +28,22 @@ public sealed class GameServerClientHooks
     public void RefuseNextLogin(short code, string message)
     {
         lock (_gate) _loginRefusals.Enqueue((code, message));
+    }
+
+    /// <summary>
+    /// The open socket goes away under the client, as when the network does: no leave and no log-out reach the
+    /// server, and the client hears of the loss as of any other.
+    /// </summary>
+    public void DropConnection()
+    {
+        Action? drop;
+        lock (_gate) drop = _drop;
+        drop?.Invoke();
+    }
+
+    internal void OnDrop(Action drop)
+    {
+        lock (_gate) _drop = drop;
     }
 
     internal Task WaitForConnectionAsync(CancellationToken cancellation)

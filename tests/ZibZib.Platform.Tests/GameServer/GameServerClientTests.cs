@@ -51,6 +51,35 @@ public class GameServerClientTests
     }
 
     [Fact]
+    public async Task A_dropped_connection_closes_the_socket_under_the_peer_and_is_lost_as_an_unknown_failure()
+    {
+        using var peer = new ScriptedPeer();
+        var (client, lost) = await ConnectAsync(peer);
+
+        client.Hooks.DropConnection();
+
+        // The peer reads the end of the stream: no leave or log-out frame went out first.
+        Assert.Null(await peer.ReadAsync());
+        client.PumpUntil(() => lost.Count > 0, "the loss");
+        Assert.Equal(["unknown"], lost);
+        Assert.False(client.IsConnected);
+    }
+
+    [Fact]
+    public void Dropping_without_a_connection_changes_nothing()
+    {
+        var client = new GameServerClient("127.0.0.1", 1, "ZibZib");
+        var lost = new List<string>();
+        client.ConnectionLostHandler += lost.Add;
+
+        client.Hooks.DropConnection();
+        client.ProcessEvents();
+
+        Assert.Empty(lost);
+        Assert.False(client.IsConnected);
+    }
+
+    [Fact]
     public void Refused_connection_reports_failure_and_may_be_tried_again()
     {
         var unused = new TcpListener(IPAddress.Loopback, 0);

@@ -160,7 +160,7 @@ public sealed class ConfigServiceTests : IAsyncLifetime
         Assert.True(installed);
         // The version the check names is the served table's own.
         Assert.Equal(System.Text.Json.Nodes.JsonNode.Parse(table!)!["version"]!.GetValue<string>(), language.version);
-        Assert.Equal("2", language.version);
+        Assert.Equal("3", language.version);
         Assert.Equal(language.version, LanguageManager.Instance.Version);
         LanguageManager.Instance.Setlanguage(SystemLanguage.Vietnamese, false);
         Assert.Equal("Tên này đã có người dùng.", LanguageManager.Get("message_error_name_exists"));

@@ -1,7 +1,9 @@
+using System.Text.Json.Nodes;
 using ZibZib.App;
 using ZibZib.Backend;
 using ZibZib.Framework;
 using ZibZib.Platform.GameServer;
+using ZibZib.Servers;
 using ZibZib.Tests.Rooms;
 using static ZibZib.App.Zibzib_Controller;
 
@@ -135,5 +137,45 @@ public sealed class ControllerWatchdogTests : IAsyncLifetime
         Assert.Equal(SceneName.HOME, _bed.Scenes.Loaded.Last());
         Assert.True(_bed.Run(() => _bed.Connection.IsConnected, TimeSpan.FromSeconds(30)));
         Assert.True(_bed.Run(() => _bed.EventKeysSent().Contains("room_rejoin")));
+    }
+
+    [Fact]
+    public void A_rejoin_that_finds_its_table_takes_the_connecting_notice_down()
+    {
+        _bed.SignInAndGoHome();
+        // The log-in's own rejoin found no match first.
+        Assert.True(_bed.Run(() => HomeStatuses() == 1 && !_bed.Popups.IsActive(ConnectingPopup.POPUP_NAME)));
+        var peer = _bed.Peer("peer-1");
+        peer.CreateRoom(new RoomSettings { Name = "table-9", IsGame = true, MaxUsers = 2, ExtensionId = "ZibZib", Variables = RoomTestBed.GameVariables() }, true, null);
+        Assert.True(_bed.Run(() => _bed.Connection.ServerClient!.GetRoomByName("table-9") != null));
+        _bed.Backend.Backend.RegisterEvent("room_rejoin", _ => BackendReply.Ok(new JsonObject
+        {
+            ["roomStatusData"] = new JsonObject { ["roomId"] = "table-9", ["gameType"] = "caro", ["variantType"] = "caro_1", ["status"] = "playing" },
+        }));
+
+        Controller.ReconnectToTable();
+        Assert.True(_bed.Popups.IsActive(ConnectingPopup.POPUP_NAME));
+
+        Assert.True(_bed.Run(() => _bed.Rooms.IsInGame));
+        Assert.False(_bed.Popups.IsActive(ConnectingPopup.POPUP_NAME));
+        Assert.Equal(1, HomeStatuses());
+        peer.Disconnect();
+    }
+
+    [Theory]
+    [InlineData("disconnect_unknow")]
+    [InlineData("disconnect_kick")]
+    [InlineData("disconnect_ban")]
+    [InlineData("reconnect_max_error")]
+    public void The_notices_of_a_lost_game_server_have_texts_in_the_shipped_table(string key)
+    {
+        var table = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "seed", "files", "language", "zibzib_language.json")))!["languages"]![key];
+
+        Assert.NotNull(table);
+        foreach (var language in new[] { "vn", "en" })
+        {
+            var text = table[language]?.GetValue<string>() ?? "";
+            Assert.True(text.Length > 0 && text != key, $"{key} in {language}: '{text}'");
+        }
     }
 }

@@ -83,7 +83,9 @@ public sealed partial class Zibzib_Controller
         }
         rooms.ReJoin(rejoined =>
         {
-            if (!rejoined) AtHome();
+            // The join's own loading takes over, so the notice never covers the table the player goes back to.
+            if (rejoined) ConnectingPopup.HidePopup();
+            else AtHome();
         }, _ => AtHome());
     }
 

@@ -15,7 +15,6 @@ public sealed class StateStore : IDisposable
     /// <summary>How long a state-changing request's reply is kept for a retry.</summary>
     public static readonly TimeSpan ReplyRetention = TimeSpan.FromHours(48);
 
-    private const int PruneEvery = 1000;
     private readonly BackendDatabase _database;
     private readonly BackendState _state;
     private readonly TimeProvider _clock;
@@ -24,6 +23,9 @@ public sealed class StateStore : IDisposable
     private readonly StateTouches _touches = new();
     private long _version;
     private int _commitsSincePrune;
+
+    /// <summary>How many commits pass between two prunings of the stored replies.</summary>
+    internal int PruneEvery { get; set; } = 1000;
 
     private StateStore(BackendDatabase database, BackendState state, TimeProvider clock, bool verifyTouches)
     {
@@ -60,7 +62,7 @@ public sealed class StateStore : IDisposable
         else
         {
             store._version = version;
-            store.WriteChanges(transaction, null, everything: true);
+            store.WriteChanges(transaction, null, everything: true, commit: false, prune: false);
             database.Execute("UPDATE store_clock SET seeded = 1 WHERE id = 1", transaction);
         }
         store.Prune(transaction);
@@ -150,8 +152,10 @@ public sealed class StateStore : IDisposable
     public bool Commit(DbTransaction transaction, IReadOnlyCollection<(string Owner, string RequestId, string Reply)>? replies)
     {
         StateTouches.Current = null;
-        var changed = WriteChanges(transaction, replies, everything: false);
-        if (++_commitsSincePrune >= PruneEvery) Prune(transaction);
+        var prune = ++_commitsSincePrune >= PruneEvery;
+        var changed = WriteChanges(transaction, replies, everything: false, commit: true, prune);
+        if (changed && _database.Kind == DatabaseKind.Postgres) return true;
+        if (prune) Prune(transaction);
         transaction.Commit();
         return changed;
     }
@@ -225,7 +229,12 @@ public sealed class StateStore : IDisposable
         }
     }
 
-    private bool WriteChanges(DbTransaction transaction, IReadOnlyCollection<(string Owner, string RequestId, string Reply)>? replies, bool everything)
+    /// <summary>
+    /// Writes the documents that changed and the replies, when anything changed. With <paramref name="commit"/> on
+    /// PostgreSQL the commit goes in the same round trip, last: a statement that fails stops the batch before it, so
+    /// nothing of the change stays, and the server answers only once the commit is on disk.
+    /// </summary>
+    private bool WriteChanges(DbTransaction transaction, IReadOnlyCollection<(string Owner, string RequestId, string Reply)>? replies, bool everything, bool commit, bool prune)
     {
         var writes = Changes(everything ? null : _touches);
         if (_verifyTouches && !everything)
@@ -255,6 +264,8 @@ public sealed class StateStore : IDisposable
                 "INSERT INTO request_replies (owner, request_id, reply, created_at) VALUES (@owner, @id, @reply, @at) ON CONFLICT (owner, request_id) DO NOTHING",
                 [("@owner", owner), ("@id", requestId), ("@reply", text), ("@at", at)]));
         }
+        if (prune) statements.Add(PruneStatement());
+        if (commit && _database.Kind == DatabaseKind.Postgres) statements.Add(("COMMIT", []));
         _database.ExecuteAll(statements, transaction);
         // Only now, with every statement accepted: a failed commit leaves the copy to be read again.
         foreach (var (section, key, body) in writes)
@@ -288,8 +299,14 @@ public sealed class StateStore : IDisposable
 
     private void Prune(DbTransaction transaction)
     {
+        var (sql, parameters) = PruneStatement();
+        _database.Execute(sql, transaction, parameters);
+    }
+
+    private (string Sql, (string Name, object? Value)[] Parameters) PruneStatement()
+    {
         _commitsSincePrune = 0;
         var cutoff = _clock.GetUtcNow().Subtract(ReplyRetention).ToUnixTimeMilliseconds();
-        _database.Execute("DELETE FROM request_replies WHERE created_at < @cutoff", transaction, ("@cutoff", cutoff));
+        return ("DELETE FROM request_replies WHERE created_at < @cutoff", [("@cutoff", cutoff)]);
     }
 }

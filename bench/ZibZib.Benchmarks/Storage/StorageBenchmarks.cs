@@ -32,6 +32,17 @@ public sealed class BackendRequestP99Benchmark : IBenchmark
     public (double Value, string Unit) Run() => (StorageLoad.Sqlite.Value.P99, "ms");
 }
 
+/// <summary>
+/// The process's processor time (backend and its sixteen clients) per state-changing request on SQLite: what a
+/// loaded machine's share of processor buys, steadier there than the rates.
+/// </summary>
+public sealed class BackendSqliteCpuBenchmark : IBenchmark
+{
+    public string Name => "backend.write_cpu_us.sqlite";
+
+    public (double Value, string Unit) Run() => (StorageLoad.Sqlite.Value.CpuUs, "us/req");
+}
+
 /// <summary>Bare PostgreSQL over Npgsql, sixteen connections; 0 with the reason when no server is installed.</summary>
 public sealed class PostgresRawBenchmark : IBenchmark
 {
@@ -54,4 +65,12 @@ public sealed class BackendPostgresRatioBenchmark : IBenchmark
     public (double Value, string Unit) Run() => StorageLoad.Postgres.Value is { } value && StorageLoad.PostgresRaw.Value is { } raw
         ? (value.Rps / raw, "x")
         : (0, "x (" + StorageLoad.NoPostgres + ")");
+}
+
+/// <summary>The process's processor time per state-changing request on PostgreSQL; the server's own is not counted.</summary>
+public sealed class BackendPostgresCpuBenchmark : IBenchmark
+{
+    public string Name => "backend.write_cpu_us.postgres";
+
+    public (double Value, string Unit) Run() => StorageLoad.Postgres.Value is { } value ? (value.CpuUs, "us/req") : (0, "us/req (" + StorageLoad.NoPostgres + ")");
 }

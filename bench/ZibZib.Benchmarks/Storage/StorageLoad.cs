@@ -19,11 +19,11 @@ internal static class StorageLoad
     public const int Clients = 16;
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(3);
 
-    public static readonly Lazy<(double Rps, double P99)> Sqlite = new(() => Backend(DatabaseLocation.Sqlite(TempFile())));
+    public static readonly Lazy<(double Rps, double P99, double CpuUs)> Sqlite = new(() => Backend(DatabaseLocation.Sqlite(TempFile())));
 
     public static readonly Lazy<double> SqliteRaw = new(() => Raw(() => Open(new SqliteConnection($"Data Source={TempFile()};Pooling=False"), sqlite: true), connections: 1));
 
-    public static readonly Lazy<(double Rps, double P99)?> Postgres = new(() => PostgresServer.Unavailable != null ? null : Backend(DatabaseLocation.Parse(PostgresServer.NewDatabase())));
+    public static readonly Lazy<(double Rps, double P99, double CpuUs)?> Postgres = new(() => PostgresServer.Unavailable != null ? null : Backend(DatabaseLocation.Parse(PostgresServer.NewDatabase())));
 
     public static readonly Lazy<double?> PostgresRaw = new(() =>
     {
@@ -85,9 +85,9 @@ internal static class StorageLoad
     }
 
     /// <summary>Sixteen players each sending a mix of donations, shares and look-ups as fast as replies come back.</summary>
-    private static (double Rps, double P99) Backend(DatabaseLocation database) => BackendAsync(database).GetAwaiter().GetResult();
+    private static (double Rps, double P99, double CpuUs) Backend(DatabaseLocation database) => BackendAsync(database).GetAwaiter().GetResult();
 
-    private static async Task<(double, double)> BackendAsync(DatabaseLocation database)
+    private static async Task<(double, double, double)> BackendAsync(DatabaseLocation database)
     {
         await using var backend = await LocalBackend.StartAsync(new LocalBackendOptions { Database = database, RequestsPerSecond = 100_000, RequestBurst = 100_000 });
         var players = new List<(ClientWebSocket Socket, string ClanId, string UserId)>();
@@ -104,6 +104,7 @@ internal static class StorageLoad
         var latencies = new List<double>[Clients];
         var until = Stopwatch.GetTimestamp() + (long)(Window.TotalSeconds * Stopwatch.Frequency);
         var started = Stopwatch.GetTimestamp();
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         await Task.WhenAll(Enumerable.Range(0, Clients).Select(i => Task.Run(async () =>
         {
             var (socket, clanId, userId) = players[i];
@@ -123,13 +124,14 @@ internal static class StorageLoad
             }
         })));
         var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMicroseconds;
         foreach (var (socket, _, _) in players)
         {
             await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
             socket.Dispose();
         }
         var all = latencies.SelectMany(l => l).Order().ToList();
-        return (writes / seconds, all[(int)(all.Count * 0.99)]);
+        return (writes / seconds, all[(int)(all.Count * 0.99)], cpu / writes);
     }
 
     private static async Task<JsonObject> Ask(ClientWebSocket socket, JsonObject request)

@@ -673,10 +673,9 @@ public sealed class LocalBackend : IAsyncDisposable
         DbTransaction? transaction = null;
         try
         {
-            transaction = store.Begin();
-            // One look-up for the batch; a session whose sign-in changes within it is looked up again alone.
+            // One look-up for the batch, with the lock; a session whose sign-in changes within it is looked up again alone.
             var asked = batch.Where(a => a.Session.PlayerId != null).Select(a => (a.Session.PlayerId!, a.RequestId)).Distinct().ToList();
-            var stored = store.StoredReplies(transaction, asked);
+            transaction = store.Begin(asked, out var stored);
             _inChange = true;
             foreach (var arrival in batch)
             {

@@ -201,6 +201,44 @@ public sealed class StateStoreTests : TempFolder
         Assert.Equal(xu + 1, Xu(backend, userId));
     }
 
+    [Theory]
+    [InlineData(DatabaseKind.Sqlite)]
+    [PostgresData]
+    public void A_reply_past_its_keeping_time_is_pruned_with_a_later_change_and_a_recent_one_stays(DatabaseKind kind)
+    {
+        var clock = new ZibZib.Engine.Timing.VirtualTimeProvider(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero));
+        var database = Databases.New(kind, Folder);
+        var first = new BackendState();
+        using (var store = StateStore.Attach(BackendDatabase.Open(database), first, clock))
+        {
+            store.PruneEvery = 4;
+            void Change(string? requestId)
+            {
+                using var change = store.Begin();
+                if (first.PlayerTable.TryGetValue("p", out var player)) player.Xu++;
+                else first.PlayerTable["p"] = new BackendPlayer { UserId = "p" };
+                Assert.True(store.Commit(change, requestId == null ? null : [("p", requestId, "{\"reply\":\"" + requestId + "\"}")]));
+            }
+            Change("old");
+            clock.Advance(StateStore.ReplyRetention + TimeSpan.FromMinutes(1));
+            Change("recent");
+            Change(null);
+            Assert.Equal(["old", "recent"], Stored(store));
+            Change(null);
+            Assert.Equal(["recent"], Stored(store));
+        }
+        // The change the pruning went in with stands.
+        var state = new BackendState();
+        using var reopened = StateStore.Attach(BackendDatabase.Open(database), state, clock);
+        Assert.Equal(3, state.PlayerTable.Rows["p"].Xu);
+
+        static IEnumerable<string> Stored(StateStore store)
+        {
+            using var look = store.Begin([("p", "old"), ("p", "recent")], out var stored);
+            return stored.Keys.Select(k => k.RequestId).Order(StringComparer.Ordinal).ToList();
+        }
+    }
+
     [Fact]
     public async Task A_handler_that_fails_midway_changes_nothing_and_the_requests_beside_it_are_served()
     {

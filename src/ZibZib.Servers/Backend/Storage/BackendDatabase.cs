@@ -14,7 +14,10 @@ namespace ZibZib.Servers;
 public sealed class BackendDatabase : IDisposable
 {
     private const string MigrationPrefix = "Migrations.";
+    private const int MaxKeptCommands = 32;
     private readonly FileStream? _lockFile;
+    // SQLite keeps a command's compiled statements while its text stays the same, so the statements each change runs are compiled once.
+    private readonly Dictionary<string, DbCommand> _kept = new(StringComparer.Ordinal);
     private DbConnection _connection;
 
     private BackendDatabase(DatabaseLocation location, DbConnection connection, FileStream? lockFile)
@@ -74,17 +77,14 @@ public sealed class BackendDatabase : IDisposable
     /// <summary>Starts a transaction that holds the write lock: SQLite's immediate transaction, or PostgreSQL's row lock taken by the caller's first statement.</summary>
     public DbTransaction Begin()
     {
-        if (_connection.State != ConnectionState.Open)
-        {
-            _connection.Dispose();
-            _connection = Connect(Location);
-        }
+        if (_connection.State != ConnectionState.Open) Reset();
         return _connection is SqliteConnection sqlite ? sqlite.BeginTransaction(deferred: false) : _connection.BeginTransaction(IsolationLevel.ReadCommitted);
     }
 
     /// <summary>Drops the connection after a failure, so the next transaction starts on a fresh one.</summary>
     public void Reset()
     {
+        DropKept();
         _connection.Dispose();
         _connection = Connect(Location);
     }
@@ -116,7 +116,7 @@ public sealed class BackendDatabase : IDisposable
         if (statements.Count == 0) return;
         if (!_connection.CanCreateBatch)
         {
-            foreach (var (sql, parameters) in statements) Execute(sql, transaction, parameters);
+            foreach (var (sql, parameters) in statements) ExecuteKept(sql, transaction, parameters);
             return;
         }
         using var batch = _connection.CreateBatch();
@@ -135,6 +135,37 @@ public sealed class BackendDatabase : IDisposable
             batch.BatchCommands.Add(command);
         }
         batch.ExecuteNonQuery();
+    }
+
+    private void ExecuteKept(string sql, DbTransaction? transaction, (string Name, object? Value)[] parameters)
+    {
+        if (!_kept.TryGetValue(sql, out var command))
+        {
+            if (_kept.Count >= MaxKeptCommands)
+            {
+                Execute(sql, transaction, parameters);
+                return;
+            }
+            command = _connection.CreateCommand();
+            command.CommandText = sql;
+            _kept[sql] = command;
+        }
+        command.Transaction = transaction;
+        command.Parameters.Clear();
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
+        command.ExecuteNonQuery();
+    }
+
+    private void DropKept()
+    {
+        foreach (var command in _kept.Values) command.Dispose();
+        _kept.Clear();
     }
 
     public object? Scalar(string sql, DbTransaction? transaction, params (string Name, object? Value)[] parameters)
@@ -160,6 +191,7 @@ public sealed class BackendDatabase : IDisposable
 
     public void Dispose()
     {
+        DropKept();
         _connection.Dispose();
         _lockFile?.Dispose();
     }
@@ -191,7 +223,10 @@ public sealed class BackendDatabase : IDisposable
     {
         if (location.Kind == DatabaseKind.Postgres)
         {
-            var postgres = new NpgsqlConnection(location.ConnectionString);
+            // The same few statements run for every change: prepared once per connection, the server skips parsing and planning them.
+            var builder = new NpgsqlConnectionStringBuilder(location.ConnectionString);
+            if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
+            var postgres = new NpgsqlConnection(builder.ConnectionString);
             postgres.Open();
             return postgres;
         }

@@ -17,7 +17,8 @@ internal static class StateJson
         Converters = { new PairKeyedConverter<long>() },
     };
 
-    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+    /// <summary>The document as UTF-8, what the store compares with its stored copy without making a string of it.</summary>
+    public static byte[] WriteBytes<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
 
     public static T Read<T>(string text) => JsonSerializer.Deserialize<T>(text, Options)!;
 

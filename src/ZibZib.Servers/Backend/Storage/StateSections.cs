@@ -59,8 +59,8 @@ internal static class StateSections
     {
         public override IEnumerable<string> Keys(BackendState state) => table(state).Rows.Keys;
 
-        public override string? Body(BackendState state, string key) =>
-            table(state).Rows.TryGetValue(key, out var value) ? StateJson.Write(value) : null;
+        public override byte[]? Body(BackendState state, string key) =>
+            table(state).Rows.TryGetValue(key, out var value) ? StateJson.WriteBytes(value) : null;
 
         public override void Apply(BackendState state, string key, string? body)
         {
@@ -75,7 +75,7 @@ internal static class StateSections
     {
         public override IEnumerable<string> Keys(BackendState state) => [""];
 
-        public override string? Body(BackendState state, string key) => StateJson.Write(get(state));
+        public override byte[]? Body(BackendState state, string key) => StateJson.WriteBytes(get(state));
 
         public override void Apply(BackendState state, string key, string? body) => set(state, body == null ? new T() : StateJson.Read<T>(body));
 
@@ -86,8 +86,8 @@ internal static class StateSections
     {
         public override IEnumerable<string> Keys(BackendState state) => state.PlayerTable.Rows.Keys;
 
-        public override string? Body(BackendState state, string key) =>
-            state.PlayerTable.Rows.TryGetValue(key, out var player) ? StateJson.Write(player) : null;
+        public override byte[]? Body(BackendState state, string key) =>
+            state.PlayerTable.Rows.TryGetValue(key, out var player) ? StateJson.WriteBytes(player) : null;
 
         public override void Apply(BackendState state, string key, string? body)
         {
@@ -114,7 +114,7 @@ internal static class StateSections
     {
         public override IEnumerable<string> Keys(BackendState state) => state.Clans.Clans.Select(c => c.Id);
 
-        public override string? Body(BackendState state, string key) => state.Clans.Find(key) is { } clan ? StateJson.Write(clan) : null;
+        public override byte[]? Body(BackendState state, string key) => state.Clans.Find(key) is { } clan ? StateJson.WriteBytes(clan) : null;
 
         public override void Apply(BackendState state, string key, string? body)
         {

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Globalization;
+using System.Text;
 
 namespace ZibZib.Servers;
 
@@ -14,14 +15,17 @@ public sealed class StateStore : IDisposable
     /// <summary>How long a state-changing request's reply is kept for a retry.</summary>
     public static readonly TimeSpan ReplyRetention = TimeSpan.FromHours(48);
 
-    private const int PruneEvery = 1000;
     private readonly BackendDatabase _database;
     private readonly BackendState _state;
     private readonly TimeProvider _clock;
-    private readonly Dictionary<string, Dictionary<string, string>> _stored = StateSections.All.ToDictionary(s => s.Kind, _ => new Dictionary<string, string>(StringComparer.Ordinal), StringComparer.Ordinal);
+    // The stored copy in UTF-8, as the serialiser writes it, so an unchanged document is found without making a string of it.
+    private readonly Dictionary<string, Dictionary<string, byte[]>> _stored = StateSections.All.ToDictionary(s => s.Kind, _ => new Dictionary<string, byte[]>(StringComparer.Ordinal), StringComparer.Ordinal);
     private readonly StateTouches _touches = new();
     private long _version;
     private int _commitsSincePrune;
+
+    /// <summary>How many commits pass between two prunings of the stored replies.</summary>
+    internal int PruneEvery { get; set; } = 1000;
 
     private StateStore(BackendDatabase database, BackendState state, TimeProvider clock, bool verifyTouches)
     {
@@ -58,7 +62,7 @@ public sealed class StateStore : IDisposable
         else
         {
             store._version = version;
-            store.WriteChanges(transaction, null, everything: true);
+            store.WriteChanges(transaction, null, everything: true, commit: false, prune: false);
             database.Execute("UPDATE store_clock SET seeded = 1 WHERE id = 1", transaction);
         }
         store.Prune(transaction);
@@ -70,12 +74,32 @@ public sealed class StateStore : IDisposable
     public string Secret(string name, Func<string> make) => _database.Secret(name, make);
 
     /// <summary>Starts a change: takes the lock and catches up with changes committed elsewhere.</summary>
-    public DbTransaction Begin()
+    public DbTransaction Begin() => Begin([], out _);
+
+    /// <summary>
+    /// Starts a change and finds the replies stored for these senders' request ids by earlier serves, in one round
+    /// trip: the lock comes first, so what follows reads every change committed before it.
+    /// </summary>
+    public DbTransaction Begin(IReadOnlyList<(string Owner, string RequestId)> keys, out Dictionary<(string Owner, string RequestId), string> stored)
     {
-        var transaction = Lock(out var version, out _);
+        stored = new Dictionary<(string, string), string>();
+        var transaction = _database.Begin();
         try
         {
-            CatchUp(transaction, version);
+            var parameters = new List<(string, object?)> { ("@version", _version) };
+            var sql = LockSql + "; SELECT kind, doc_key, body FROM documents WHERE version > @version ORDER BY version";
+            if (keys.Count > 0) sql += "; " + RepliesQuery(keys, parameters);
+            using var command = _database.Command(sql, transaction, parameters.ToArray());
+            using var reader = command.ExecuteReader();
+            reader.Read();
+            var version = reader.GetInt64(0);
+            reader.NextResult();
+            CatchUp(reader, version);
+            if (keys.Count > 0)
+            {
+                reader.NextResult();
+                while (reader.Read()) stored[(reader.GetString(0), reader.GetString(1))] = reader.GetString(2);
+            }
         }
         catch
         {
@@ -91,20 +115,30 @@ public sealed class StateStore : IDisposable
     public void Refresh()
     {
         var version = Convert.ToInt64(_database.Scalar("SELECT version FROM store_clock WHERE id = 1", null), CultureInfo.InvariantCulture);
-        if (version != _version) CatchUp(null, version);
+        if (version == _version) return;
+        using var command = _database.Command("SELECT kind, doc_key, body FROM documents WHERE version > @version ORDER BY version", null, ("@version", _version));
+        using var reader = command.ExecuteReader();
+        CatchUp(reader, version);
     }
 
-    /// <summary>The replies stored for these senders' request ids by earlier serves, in one query.</summary>
-    public Dictionary<(string Owner, string RequestId), string> StoredReplies(DbTransaction transaction, IReadOnlyList<(string Owner, string RequestId)> keys)
+    /// <summary>
+    /// The stored replies of these keys. PostgreSQL takes them as two arrays, so the text stays the same for any
+    /// count and its plan is kept; SQLite, in process, takes a list of pairs.
+    /// </summary>
+    private string RepliesQuery(IReadOnlyList<(string Owner, string RequestId)> keys, List<(string, object?)> parameters)
     {
-        var found = new Dictionary<(string, string), string>();
-        if (keys.Count == 0) return found;
-        var values = string.Join(", ", keys.Select((_, i) => $"(@o{i}, @r{i})"));
-        var parameters = keys.SelectMany((k, i) => new (string, object?)[] { ($"@o{i}", k.Owner), ($"@r{i}", k.RequestId) }).ToArray();
-        using var command = _database.Command($"SELECT owner, request_id, reply FROM request_replies WHERE (owner, request_id) IN (VALUES {values})", transaction, parameters);
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) found[(reader.GetString(0), reader.GetString(1))] = reader.GetString(2);
-        return found;
+        if (_database.Kind == DatabaseKind.Postgres)
+        {
+            parameters.Add(("@owners", keys.Select(k => k.Owner).ToArray()));
+            parameters.Add(("@requestIds", keys.Select(k => k.RequestId).ToArray()));
+            return "SELECT r.owner, r.request_id, r.reply FROM request_replies r JOIN unnest(@owners, @requestIds) AS k (owner, request_id) ON r.owner = k.owner AND r.request_id = k.request_id";
+        }
+        for (var i = 0; i < keys.Count; i++)
+        {
+            parameters.Add(($"@o{i}", keys[i].Owner));
+            parameters.Add(($"@r{i}", keys[i].RequestId));
+        }
+        return "SELECT owner, request_id, reply FROM request_replies WHERE (owner, request_id) IN (VALUES " + string.Join(", ", keys.Select((_, i) => $"(@o{i}, @r{i})")) + ")";
     }
 
     /// <summary>A reply stored for this sender's request id by an earlier serve of it.</summary>
@@ -118,8 +152,10 @@ public sealed class StateStore : IDisposable
     public bool Commit(DbTransaction transaction, IReadOnlyCollection<(string Owner, string RequestId, string Reply)>? replies)
     {
         StateTouches.Current = null;
-        var changed = WriteChanges(transaction, replies, everything: false);
-        if (++_commitsSincePrune >= PruneEvery) Prune(transaction);
+        var prune = ++_commitsSincePrune >= PruneEvery;
+        var changed = WriteChanges(transaction, replies, everything: false, commit: true, prune);
+        if (changed && _database.Kind == DatabaseKind.Postgres) return true;
+        if (prune) Prune(transaction);
         transaction.Commit();
         return changed;
     }
@@ -137,15 +173,16 @@ public sealed class StateStore : IDisposable
 
     public void Dispose() => _database.Dispose();
 
+    private string LockSql => _database.Kind == DatabaseKind.Postgres
+        ? "SELECT version, seeded FROM store_clock WHERE id = 1 FOR UPDATE"
+        : "SELECT version, seeded FROM store_clock WHERE id = 1";
+
     private DbTransaction Lock(out long version, out bool seeded)
     {
         var transaction = _database.Begin();
         try
         {
-            var sql = _database.Kind == DatabaseKind.Postgres
-                ? "SELECT version, seeded FROM store_clock WHERE id = 1 FOR UPDATE"
-                : "SELECT version, seeded FROM store_clock WHERE id = 1";
-            using var command = _database.Command(sql, transaction);
+            using var command = _database.Command(LockSql, transaction);
             using var reader = command.ExecuteReader();
             reader.Read();
             version = reader.GetInt64(0);
@@ -159,22 +196,18 @@ public sealed class StateStore : IDisposable
         return transaction;
     }
 
-    private void CatchUp(DbTransaction? transaction, long version)
+    /// <summary>Applies the documents written since this copy's version, read as kind, key and body, in version order.</summary>
+    private void CatchUp(DbDataReader reader, long version)
     {
-        if (version == _version) return;
-        using (var command = _database.Command("SELECT kind, doc_key, body FROM documents WHERE version > @version ORDER BY version", transaction, ("@version", _version)))
-        using (var reader = command.ExecuteReader())
+        while (reader.Read())
         {
-            while (reader.Read())
-            {
-                var kind = reader.GetString(0);
-                var key = reader.GetString(1);
-                var body = reader.IsDBNull(2) ? null : reader.GetString(2);
-                if (StateSections.All.FirstOrDefault(s => s.Kind == kind) is not { } section) continue;
-                section.Apply(_state, key, body);
-                if (body == null) _stored[kind].Remove(key);
-                else _stored[kind][key] = body;
-            }
+            var kind = reader.GetString(0);
+            var key = reader.GetString(1);
+            var body = reader.IsDBNull(2) ? null : reader.GetString(2);
+            if (StateSections.All.FirstOrDefault(s => s.Kind == kind) is not { } section) continue;
+            section.Apply(_state, key, body);
+            if (body == null) _stored[kind].Remove(key);
+            else _stored[kind][key] = Encoding.UTF8.GetBytes(body);
         }
         _version = version;
     }
@@ -192,11 +225,16 @@ public sealed class StateStore : IDisposable
             var key = reader.GetString(1);
             var body = reader.GetString(2);
             section.Apply(_state, key, body);
-            _stored[kind][key] = body;
+            _stored[kind][key] = Encoding.UTF8.GetBytes(body);
         }
     }
 
-    private bool WriteChanges(DbTransaction transaction, IReadOnlyCollection<(string Owner, string RequestId, string Reply)>? replies, bool everything)
+    /// <summary>
+    /// Writes the documents that changed and the replies, when anything changed. With <paramref name="commit"/> on
+    /// PostgreSQL the commit goes in the same round trip, last: a statement that fails stops the batch before it, so
+    /// nothing of the change stays, and the server answers only once the commit is on disk.
+    /// </summary>
+    private bool WriteChanges(DbTransaction transaction, IReadOnlyCollection<(string Owner, string RequestId, string Reply)>? replies, bool everything, bool commit, bool prune)
     {
         var writes = Changes(everything ? null : _touches);
         if (_verifyTouches && !everything)
@@ -215,7 +253,7 @@ public sealed class StateStore : IDisposable
                 "VALUES (@kind, @key, @body, @version, @unique, @xu, @diamond, @treasureKey, @luckyCoin) " +
                 "ON CONFLICT (kind, doc_key) DO UPDATE SET body = excluded.body, version = excluded.version, unique_key = excluded.unique_key, " +
                 "xu = excluded.xu, diamond = excluded.diamond, treasure_key = excluded.treasure_key, lucky_coin = excluded.lucky_coin",
-                [("@kind", section.Kind), ("@key", key), ("@body", body), ("@version", version), ("@unique", columns.UniqueKey),
+                [("@kind", section.Kind), ("@key", key), ("@body", body == null ? null : Encoding.UTF8.GetString(body)), ("@version", version), ("@unique", columns.UniqueKey),
                     ("@xu", columns.Xu), ("@diamond", columns.Diamond), ("@treasureKey", columns.TreasureKey), ("@luckyCoin", columns.LuckyCoin)]));
         }
         statements.Add(("UPDATE store_clock SET version = @version WHERE id = 1", [("@version", version)]));
@@ -226,6 +264,8 @@ public sealed class StateStore : IDisposable
                 "INSERT INTO request_replies (owner, request_id, reply, created_at) VALUES (@owner, @id, @reply, @at) ON CONFLICT (owner, request_id) DO NOTHING",
                 [("@owner", owner), ("@id", requestId), ("@reply", text), ("@at", at)]));
         }
+        if (prune) statements.Add(PruneStatement());
+        if (commit && _database.Kind == DatabaseKind.Postgres) statements.Add(("COMMIT", []));
         _database.ExecuteAll(statements, transaction);
         // Only now, with every statement accepted: a failed commit leaves the copy to be read again.
         foreach (var (section, key, body) in writes)
@@ -238,9 +278,9 @@ public sealed class StateStore : IDisposable
     }
 
     /// <summary>The documents that differ from what is stored, among those the change reached; all of them without <paramref name="touches"/>.</summary>
-    private List<(StateSection Section, string Key, string? Body)> Changes(StateTouches? touches)
+    private List<(StateSection Section, string Key, byte[]? Body)> Changes(StateTouches? touches)
     {
-        var writes = new List<(StateSection Section, string Key, string? Body)>();
+        var writes = new List<(StateSection Section, string Key, byte[]? Body)>();
         foreach (var section in StateSections.All)
         {
             var stored = _stored[section.Kind];
@@ -251,7 +291,7 @@ public sealed class StateStore : IDisposable
             {
                 var body = section.Body(_state, key);
                 var had = stored.TryGetValue(key, out var before);
-                if (body == null ? had : !had || before != body) writes.Add((section, key, body));
+                if (body == null ? had : !had || !before.AsSpan().SequenceEqual(body)) writes.Add((section, key, body));
             }
         }
         return writes;
@@ -259,8 +299,14 @@ public sealed class StateStore : IDisposable
 
     private void Prune(DbTransaction transaction)
     {
+        var (sql, parameters) = PruneStatement();
+        _database.Execute(sql, transaction, parameters);
+    }
+
+    private (string Sql, (string Name, object? Value)[] Parameters) PruneStatement()
+    {
         _commitsSincePrune = 0;
         var cutoff = _clock.GetUtcNow().Subtract(ReplyRetention).ToUnixTimeMilliseconds();
-        _database.Execute("DELETE FROM request_replies WHERE created_at < @cutoff", transaction, ("@cutoff", cutoff));
+        return ("DELETE FROM request_replies WHERE created_at < @cutoff", [("@cutoff", cutoff)]);
     }
 }

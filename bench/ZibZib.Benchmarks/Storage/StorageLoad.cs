@@ -19,6 +19,9 @@ internal static class StorageLoad
     public const int Clients = 16;
     private static readonly TimeSpan Window = TimeSpan.FromSeconds(3);
 
+    // The same load runs unmeasured first, so the window sees the server's optimised code and not its first tier.
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+
     public static readonly Lazy<(double Rps, double P99, double CpuUs)> Sqlite = new(() => Backend(DatabaseLocation.Sqlite(TempFile())));
 
     public static readonly Lazy<double> SqliteRaw = new(() => Raw(() => Open(new SqliteConnection($"Data Source={TempFile()};Pooling=False"), sqlite: true), connections: 1));
@@ -52,24 +55,29 @@ internal static class StorageLoad
     {
         var opened = Enumerable.Range(0, connections).Select(_ => open()).ToList();
         for (var i = 0; i < connections; i++) Run(opened[i], null, "INSERT INTO raw_balance (id, xu) VALUES (@id, 1000000000) ON CONFLICT (id) DO NOTHING", i);
-        var count = 0L;
-        var until = Stopwatch.GetTimestamp() + (long)(Window.TotalSeconds * Stopwatch.Frequency);
-        var started = Stopwatch.GetTimestamp();
-        Parallel.For(0, connections, new ParallelOptions { MaxDegreeOfParallelism = connections }, i =>
+        double Load(TimeSpan span)
         {
-            var connection = opened[i];
-            while (Stopwatch.GetTimestamp() < until)
+            var count = 0L;
+            var until = Stopwatch.GetTimestamp() + (long)(span.TotalSeconds * Stopwatch.Frequency);
+            var started = Stopwatch.GetTimestamp();
+            Parallel.For(0, connections, new ParallelOptions { MaxDegreeOfParallelism = connections }, i =>
             {
-                using var transaction = connection.BeginTransaction();
-                Run(connection, transaction, "UPDATE raw_balance SET xu = xu - 1 WHERE id = @id", i);
-                Run(connection, transaction, "INSERT INTO raw_log (id, body) VALUES (@id, '{\"donation\":1}')", i);
-                transaction.Commit();
-                Interlocked.Increment(ref count);
-            }
-        });
-        var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+                var connection = opened[i];
+                while (Stopwatch.GetTimestamp() < until)
+                {
+                    using var transaction = connection.BeginTransaction();
+                    Run(connection, transaction, "UPDATE raw_balance SET xu = xu - 1 WHERE id = @id", i);
+                    Run(connection, transaction, "INSERT INTO raw_log (id, body) VALUES (@id, '{\"donation\":1}')", i);
+                    transaction.Commit();
+                    Interlocked.Increment(ref count);
+                }
+            });
+            return count / Stopwatch.GetElapsedTime(started).TotalSeconds;
+        }
+        Load(WarmUp);
+        var rate = Load(Window);
         foreach (var connection in opened) connection.Dispose();
-        return count / seconds;
+        return rate;
     }
 
     private static void Run(DbConnection connection, DbTransaction? transaction, string sql, long id)
@@ -100,38 +108,43 @@ internal static class StorageLoad
             var clan = await Ask(socket, new JsonObject { ["@class"] = LocalBackend.LogEventClass, ["eventKey"] = "clan_create", ["name"] = "Hội Đo " + i, ["slogan"] = "Đo tốc độ mỗi ngày" });
             players.Add((socket, clan["scriptData"]!["clanData"]!["id"]!.GetValue<string>(), userId));
         }
-        var writes = 0L;
-        var latencies = new List<double>[Clients];
-        var until = Stopwatch.GetTimestamp() + (long)(Window.TotalSeconds * Stopwatch.Frequency);
-        var started = Stopwatch.GetTimestamp();
-        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-        await Task.WhenAll(Enumerable.Range(0, Clients).Select(i => Task.Run(async () =>
+        async Task<(double Rps, List<double> Latencies, double CpuPerWrite)> Load(TimeSpan span)
         {
-            var (socket, clanId, userId) = players[i];
-            var mine = latencies[i] = new List<double>();
-            for (var n = 0; Stopwatch.GetTimestamp() < until; n++)
+            var writes = 0L;
+            var latencies = new List<double>[Clients];
+            var until = Stopwatch.GetTimestamp() + (long)(span.TotalSeconds * Stopwatch.Frequency);
+            var started = Stopwatch.GetTimestamp();
+            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+            await Task.WhenAll(Enumerable.Range(0, Clients).Select(i => Task.Run(async () =>
             {
-                var request = (n % 4) switch
+                var (socket, clanId, userId) = players[i];
+                var mine = latencies[i] = new List<double>();
+                for (var n = 0; Stopwatch.GetTimestamp() < until; n++)
                 {
-                    3 => new JsonObject { ["@class"] = LocalBackend.LogEventClass, ["eventKey"] = "account_get", ["targetId"] = userId },
-                    2 => new JsonObject { ["@class"] = LocalBackend.LogEventClass, ["eventKey"] = "mission_share" },
-                    _ => new JsonObject { ["@class"] = LocalBackend.LogEventClass, ["eventKey"] = "clan_donate", ["clanId"] = clanId, ["diamond"] = 0, ["xu"] = 1 },
-                };
-                var sent = Stopwatch.GetTimestamp();
-                var reply = await Ask(socket, request);
-                mine.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
-                if (n % 4 != 3 && reply["error"] == null) Interlocked.Increment(ref writes);
-            }
-        })));
-        var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMicroseconds;
+                    var request = (n % 4) switch
+                    {
+                        3 => new JsonObject { ["@class"] = LocalBackend.LogEventClass, ["eventKey"] = "account_get", ["targetId"] = userId },
+                        2 => new JsonObject { ["@class"] = LocalBackend.LogEventClass, ["eventKey"] = "mission_share" },
+                        _ => new JsonObject { ["@class"] = LocalBackend.LogEventClass, ["eventKey"] = "clan_donate", ["clanId"] = clanId, ["diamond"] = 0, ["xu"] = 1 },
+                    };
+                    var sent = Stopwatch.GetTimestamp();
+                    var reply = await Ask(socket, request);
+                    mine.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
+                    if (n % 4 != 3 && reply["error"] == null) Interlocked.Increment(ref writes);
+                }
+            })));
+            var seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMicroseconds;
+            return (writes / seconds, latencies.SelectMany(l => l).Order().ToList(), cpu / writes);
+        }
+        await Load(WarmUp);
+        var (rps, all, cpuPerWrite) = await Load(Window);
         foreach (var (socket, _, _) in players)
         {
             await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, "", CancellationToken.None);
             socket.Dispose();
         }
-        var all = latencies.SelectMany(l => l).Order().ToList();
-        return (writes / seconds, all[(int)(all.Count * 0.99)], cpu / writes);
+        return (rps, all[(int)(all.Count * 0.99)], cpuPerWrite);
     }
 
     private static async Task<JsonObject> Ask(ClientWebSocket socket, JsonObject request)

@@ -33,6 +33,15 @@ public sealed class CorvexRequestController
 
     private bool IsOpen => _ws is { IsOpen: true };
 
+    /// <summary>Requests written to the backend and not yet answered.</summary>
+    public int Unanswered
+    {
+        get
+        {
+            lock (_lock) return _requests.Count;
+        }
+    }
+
     /// <summary>Accepts the request into the queue or refuses it at once through its callback.</summary>
     public void PushRequestAsync(CorvexRequest request)
     {

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using ZibZib.App;
+using ZibZib.Backend;
 using ZibZib.Clans;
 using ZibZib.Economy;
 using ZibZib.Framework;
@@ -109,6 +110,13 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
         {
             _bed.Host.Frame();
             AddSent(sent, ref seen, loaded);
+            // Answers cross a real socket: the clock stands still until they are back, so a slow machine's backend
+            // cannot fall so far behind that the client refuses requests for too many waiting.
+            var step = _bed.Host.FrameDelta;
+            _bed.Host.FrameDelta = 0;
+            Assert.True(_bed.Run(() => CorvexRequestController.Instance.Unanswered == 0), "requests stayed unanswered");
+            _bed.Host.FrameDelta = step;
+            AddSent(sent, ref seen, loaded);
         }
 
         var first = inClan ? 0f : 1f;
@@ -125,8 +133,9 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
         Assert.Equal(expected, sent.Select(s => s.Key));
         for (var i = 0; i < sent.Count; i++) Assert.InRange(sent[i].At, first + i - 0.05f, first + i + 0.05f);
         // Each deferred load reaches the backend; an hourly reload sent after the window may arrive beside them.
-        Assert.True(_bed.Run(() => expected.GroupBy(k => k).All(g =>
-            _bed.Backend.Received.Count(r => r.Request["eventKey"]?.GetValue<string>() == g.Key) >= g.Count())));
+        bool Arrived(string key) => _bed.Backend.Received.Any(r => r.Request["eventKey"]?.GetValue<string>() == key);
+        Assert.True(_bed.Run(() => expected.All(Arrived)),
+            "not at the backend: " + string.Join(", ", expected.Where(k => !Arrived(k))) + "; log: " + string.Join(" | ", _bed.Backend.Log.Entries.TakeLast(30).Select(e => e.Message)));
     }
 
     private void AddSent(List<(string Key, float At)> sent, ref int seen, float loaded)

@@ -118,7 +118,9 @@ public static class DesktopProgram
                     error,
                     options.ExitDelaySeconds,
                     road is { CountsInLobby: false } ? HomeScenes.HomeNames : null,
-                    road != null ? road.ReachedWhen(options.ExitOnScene) : FirstRunReachedWhen(options));
+                    road != null ? road.ReachedWhen(options.ExitOnScene) : FirstRunReachedWhen(options),
+                    // During a festival the lobby is a seasonal scene; a script waiting for the lobby still means it.
+                    options.ExitOnScene == Zibzib_Controller.SceneName.HOME ? HomeScenes.HomeNames : null);
 
             if (host is WindowedHost windowed) windowed.Run();
             else if (options.JumpWaits) HeadlessLoop.RunJumpingWaits((HeadlessHost)host);

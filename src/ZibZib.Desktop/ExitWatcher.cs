@@ -18,6 +18,7 @@ public sealed class ExitWatcher
     private readonly TextWriter _error;
     private readonly double _delaySeconds;
     private readonly IReadOnlyCollection<string>? _lobbyScenes;
+    private readonly IReadOnlyCollection<string>? _sameScenes;
     private readonly Func<EngineHost, bool>? _reachedWhen;
     private bool _onScene;
     private bool _inLobby;
@@ -28,9 +29,11 @@ public sealed class ExitWatcher
     /// <param name="capture">Reads the finished frame; null when nothing is drawn.</param>
     /// <param name="lobbyScenes">When given, only scenes reached after the lobby was left count.</param>
     /// <param name="reachedWhen">When given, the scene counts from the end of the first frame on it in which this holds, and the program exits only in a frame where it holds.</param>
+    /// <param name="sameScenes">Other names that count as the scene: the lobby's seasonal names count as the lobby.</param>
     public ExitWatcher(EngineHost host, string sceneName, double timeoutSeconds, Func<Picture>? capture, string? screenshotPath, TextWriter error, double delaySeconds = 0,
-        IReadOnlyCollection<string>? lobbyScenes = null, Func<EngineHost, bool>? reachedWhen = null)
+        IReadOnlyCollection<string>? lobbyScenes = null, Func<EngineHost, bool>? reachedWhen = null, IReadOnlyCollection<string>? sameScenes = null)
     {
+        _sameScenes = sameScenes;
         _reachedWhen = reachedWhen;
         _delaySeconds = delaySeconds;
         _lobbyScenes = lobbyScenes;
@@ -55,7 +58,7 @@ public sealed class ExitWatcher
             else if (_inLobby) _leftLobby = true;
             if (!_leftLobby) return;
         }
-        _onScene = name == _sceneName;
+        _onScene = name == _sceneName || _sameScenes?.Contains(name) == true;
         if (_onScene && _reachedWhen == null) Reached();
     }
 

@@ -15,6 +15,7 @@ public sealed class ExitWatcherTests : IDisposable
         Directory.CreateDirectory(_folder);
         _host.Scenes.Register("Welcome", _ => { });
         _host.Scenes.Register("Other", _ => { });
+        foreach (var name in ZibZib.App.HomeScenes.HomeNames) _host.Scenes.Register(name, _ => { });
     }
 
     public void Dispose()
@@ -55,6 +56,21 @@ public sealed class ExitWatcherTests : IDisposable
         Assert.Equal(1, _captures);
         Assert.Equal(Capture().Pixels, PngCodec.Decode(File.ReadAllBytes(path)).Pixels);
         Assert.Equal("", _error.ToString());
+    }
+
+    [Theory]
+    [InlineData("Home_Noel", true)]
+    [InlineData("Home_Tet", true)]
+    [InlineData("Home", true)]
+    [InlineData("Other", false)]
+    public void A_scene_counts_under_the_names_that_stand_for_it(string shown, bool counts)
+    {
+        var watcher = new ExitWatcher(_host, "Home", 60, null, null, _error, sameScenes: ZibZib.App.HomeScenes.HomeNames);
+
+        _host.Scenes.Load(shown);
+        _host.Frames(3);
+
+        Assert.Equal(counts ? 0 : null, watcher.ExitCode);
     }
 
     [Fact]

@@ -50,6 +50,15 @@ public sealed class TetRunTests : IDisposable
         Assert.DoesNotContain("[autoplay] waited too long", log);
     }
 
+    [Fact]
+    public void During_the_new_year_a_first_run_waiting_for_the_lobby_counts_its_festival_lobby()
+    {
+        var (code, _, error) = DesktopProcess.Run(
+            ["--headless", "--jump-waits", "--data-dir", DataDir("lobby"), "--server-data", Seed, "--autoplay", "first-run", "--exit-on-scene", "Home", "--timeout", "300"],
+            withDisplay: false);
+        Assert.True(code == 0, error + Log("lobby"));
+    }
+
     [DisplayFact]
     public void In_a_window_the_fortune_screen_is_drawn_with_its_result()
     {

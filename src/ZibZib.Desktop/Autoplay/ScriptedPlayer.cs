@@ -1,4 +1,5 @@
 using System.Collections;
+using ZibZib.App;
 using ZibZib.Framework;
 using System.Numerics;
 using ZibZib.Engine;
@@ -60,7 +61,10 @@ public sealed class ScriptedPlayer : ScriptComponent
     }
 
     /// <summary>Waits until the scene is the current one.</summary>
-    public IEnumerator WaitForScene(string scene) => Within("scene " + scene, () => Host.Scenes.CurrentSceneName == scene && !Host.Scenes.IsLoading);
+    /// <summary>Waits until the scene is shown; the lobby counts under any of its seasonal names.</summary>
+    public IEnumerator WaitForScene(string scene) => Within("scene " + scene, () =>
+        !Host.Scenes.IsLoading && (Host.Scenes.CurrentSceneName == scene
+            || (scene == Zibzib_Controller.SceneName.HOME && HomeScenes.HomeNames.Contains(Host.Scenes.CurrentSceneName))));
 
     /// <summary>
     /// Presses the widget of that name once it can be pressed: shown, interactable, the topmost thing at its

@@ -57,6 +57,14 @@ internal static class PhaseWire
     public static string List(IEnumerable<string> items) => "[" + string.Join(" ", items) + "]";
 
     /// <summary>The body that shows the whole layout: the first of those with the most keys whose lists of objects all have entries.</summary>
+    /// <summary>The bodies show the layout at their fullest, and the client reads back every value of each (but the unread keys).</summary>
+    public static void AssertRead(IReadOnlyList<KeyedObject> bodies, string layout, Func<KeyedObject, string> read, IEnumerable<string>? unread = null)
+    {
+        Assert.NotEmpty(bodies);
+        Assert.Equal(layout, Layout(Fullest(bodies)));
+        Assert.All(bodies, b => Assert.Equal(unread == null ? Values(b) : Values(b, unread), read(b)));
+    }
+
     public static KeyedObject Fullest(IReadOnlyList<KeyedObject> bodies)
     {
         var widest = bodies.OrderByDescending(b => b.Keys.Count).ToList();

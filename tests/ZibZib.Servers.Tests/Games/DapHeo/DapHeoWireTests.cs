@@ -65,9 +65,7 @@ public sealed class DapHeoWireTests(DapHeoWireTests.PlayedGame game) : IClassFix
     public void The_client_reads_every_value_the_server_wrote(int phase, string layout)
     {
         var bodies = game.Phases.Where(p => p.Phase == phase).Select(p => p.Body).ToList();
-        Assert.NotEmpty(bodies);
-        Assert.Equal(layout, Layout(Fullest(bodies)));
-        Assert.All(bodies, b => Assert.Equal(Values(b), ClientReadings[phase](b)));
+        AssertRead(bodies, layout, ClientReadings[phase]);
     }
 
     [Theory]

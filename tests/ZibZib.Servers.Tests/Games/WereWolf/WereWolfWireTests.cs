@@ -89,9 +89,7 @@ public sealed class WereWolfWireTests(WereWolfWireTests.PlayedGames games) : ICl
     public void The_client_reads_every_value_the_server_wrote(int phase, string layout)
     {
         var bodies = games.Phases.Where(p => p.Phase == phase).Select(p => p.Body).ToList();
-        Assert.NotEmpty(bodies);
-        Assert.Equal(layout, Layout(Fullest(bodies)));
-        Assert.All(bodies, b => Assert.Equal(Values(b), ClientReadings[phase](b)));
+        AssertRead(bodies, layout, ClientReadings[phase]);
     }
 
     private static string Echo(ActionMessage m) => $"action={Text(m.action)},playerId={Text(m.playerId)},targetId={Text(m.targetId)},card={m.card}";
@@ -119,9 +117,7 @@ public sealed class WereWolfWireTests(WereWolfWireTests.PlayedGames games) : ICl
     public void The_client_reads_every_echo_of_an_action(TakeAction action, string layout)
     {
         var bodies = games.Phases.Where(p => p.Phase == (int)WerewolfGamePhase.Action && p.Body.GetInt(ActionMessage.ActionKey) == (int)action).Select(p => p.Body).ToList();
-        Assert.NotEmpty(bodies);
-        Assert.Equal(layout, Layout(Fullest(bodies)));
-        Assert.All(bodies, b => Assert.Equal(Values(b), ReadAction(b)));
+        AssertRead(bodies, layout, ReadAction);
     }
 
     /// <summary>A night call as the client reads it: the called role's own keys only when the seat may act.</summary>
@@ -154,8 +150,6 @@ public sealed class WereWolfWireTests(WereWolfWireTests.PlayedGames games) : ICl
     public void The_client_reads_every_night_call(string role, string layout)
     {
         var bodies = games.Phases.Where(p => p.Phase == (int)WerewolfGamePhase.NightCall && p.Body.GetString(NightMessage.CardKey) == role).Select(p => p.Body).ToList();
-        Assert.NotEmpty(bodies);
-        Assert.Equal(layout, Layout(Fullest(bodies)));
-        Assert.All(bodies, b => Assert.Equal(Values(b), ReadCall(b)));
+        AssertRead(bodies, layout, ReadCall);
     }
 }

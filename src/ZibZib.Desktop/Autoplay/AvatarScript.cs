@@ -39,9 +39,8 @@ public static class AvatarScript
 
     private static IEnumerator OpenShop(ScriptedPlayer player)
     {
-        var scenes = player.Host.Scenes;
         // The day's bonus the lobby offers on arrival was claimed by the step before.
-        yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);
+        yield return player.WaitForLobby();
         yield return player.WaitFor("a free lobby", () => PopupController.Instance is not { HasActivePopup: true });
         yield return player.Press("AvatarShopButton");
         yield return player.WaitForScene(Zibzib_Controller.SceneName.AVATAR_SHOP);

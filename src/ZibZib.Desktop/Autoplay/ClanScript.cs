@@ -69,8 +69,7 @@ public static class ClanScript
 
     private static IEnumerator OpenClan(ScriptedPlayer player)
     {
-        var scenes = player.Host.Scenes;
-        yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);
+        yield return player.WaitForLobby();
         yield return Wait.Seconds(ArrivalSeconds);
         // The lobby opens the day's bonus on arrival: the player closes it.
         if (PopupController.Instance?.IsActive(DailyBonusPopup.DAILY_BONUS_POPUP) == true) yield return player.Press("CloseButton");

@@ -204,7 +204,7 @@ public static class DuelScript
     {
         yield return ArriveAtHome(player, GameService.CARO);
         yield return player.Press("HomeButton");
-        yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(player.Host.Scenes.CurrentSceneName) && !player.Host.Scenes.IsLoading);
+        yield return player.WaitForLobby();
     }
 
     private static IEnumerator Ready(ScriptedPlayer player) =>

@@ -55,8 +55,6 @@ public static class EconomyScript
     public static bool LobbyFree(EngineHost host) =>
         DailyBonusService.Instance is { Daily: not null, HasBonus: false } && PopupController.Instance is not { HasActivePopup: true };
 
-    private static bool InLobby(ScriptedPlayer player) => HomeScenes.HomeNames.Contains(player.Host.Scenes.CurrentSceneName) && !player.Host.Scenes.IsLoading;
-
     private static bool BonusShown() => PopupController.Instance?.IsActive(DailyBonusPopup.DAILY_BONUS_POPUP) == true;
 
     /// <summary>The popup is open, filled as <paramref name="filled"/> says and fully grown in.</summary>
@@ -66,7 +64,7 @@ public static class EconomyScript
 
     private static IEnumerator ClaimDailyBonus(ScriptedPlayer player)
     {
-        yield return player.WaitFor("the lobby", () => InLobby(player));
+        yield return player.WaitForLobby();
         var bonus = DailyBonusService.Instance;
         yield return player.WaitFor("the daily bonus to load", () => BonusShown() || bonus.Daily != null && !bonus.HasBonus);
         if (player.Failed || !BonusShown()) yield break;
@@ -77,7 +75,7 @@ public static class EconomyScript
     /// <summary>The lobby opens today's bonus on arrival; a player who already closed it would press the lobby's button.</summary>
     private static IEnumerator OpenDailyBonus(ScriptedPlayer player)
     {
-        yield return player.WaitFor("the lobby", () => InLobby(player));
+        yield return player.WaitForLobby();
         var bonus = DailyBonusService.Instance;
         yield return player.WaitFor("the daily bonus to load", () => BonusShown() || bonus.Daily != null && !bonus.HasBonus);
         if (!player.Failed && !BonusShown()) yield return player.Press("DailyBonusButton");

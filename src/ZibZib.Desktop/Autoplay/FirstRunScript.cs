@@ -62,7 +62,7 @@ public static class FirstRunScript
 
     private static bool AtScene(ScriptedPlayer player, string scene) => player.Host.Scenes.CurrentSceneName == scene && !player.Host.Scenes.IsLoading;
 
-    private static bool AtHome(ScriptedPlayer player) => HomeScenes.HomeNames.Any(name => AtScene(player, name));
+    private static bool AtHome(ScriptedPlayer player) => player.InLobby;
 
     private static IEnumerator SetupInfo(ScriptedPlayer player, string playerName)
     {

@@ -63,8 +63,12 @@ public sealed class ScriptedPlayer : ScriptComponent
     /// <summary>Waits until the scene is the current one.</summary>
     /// <summary>Waits until the scene is shown; the lobby counts under any of its seasonal names.</summary>
     public IEnumerator WaitForScene(string scene) => Within("scene " + scene, () =>
-        !Host.Scenes.IsLoading && (Host.Scenes.CurrentSceneName == scene
-            || (scene == Zibzib_Controller.SceneName.HOME && HomeScenes.HomeNames.Contains(Host.Scenes.CurrentSceneName))));
+        scene == Zibzib_Controller.SceneName.HOME ? InLobby : Host.Scenes.CurrentSceneName == scene && !Host.Scenes.IsLoading);
+
+    /// <summary>The lobby, under whichever seasonal name, is shown and done loading.</summary>
+    public bool InLobby => HomeScenes.HomeNames.Contains(Host.Scenes.CurrentSceneName) && !Host.Scenes.IsLoading;
+
+    public IEnumerator WaitForLobby() => Within("the lobby", () => InLobby);
 
     /// <summary>
     /// Presses the widget of that name once it can be pressed: shown, interactable, the topmost thing at its

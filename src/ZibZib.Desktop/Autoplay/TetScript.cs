@@ -34,8 +34,7 @@ public static class TetScript
 
     private static IEnumerator OpenGieoQue(ScriptedPlayer player)
     {
-        var scenes = player.Host.Scenes;
-        yield return player.WaitFor("the lobby", () => HomeScenes.HomeNames.Contains(scenes.CurrentSceneName) && !scenes.IsLoading);
+        yield return player.WaitForLobby();
         yield return player.WaitFor("a free lobby", () => PopupController.Instance is not { HasActivePopup: true });
         yield return player.Press("GieoQueButton");
         yield return player.WaitForScene(Zibzib_Controller.SceneName.HOME_TET_GIEO_QUE);

@@ -33,6 +33,9 @@ public sealed class BackendCall
 
     public BackendState State => Backend.State;
 
+    /// <summary>Now on the backend's clock, in Unix milliseconds.</summary>
+    public long NowMs => Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+
     /// <summary>The acting player: always the session's signed-in player, whatever the request's attributes say.</summary>
     public BackendPlayer? Player => Session.PlayerId == null ? null : State.FindPlayer(Session.PlayerId);
 

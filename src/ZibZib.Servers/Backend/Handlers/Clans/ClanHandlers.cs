@@ -169,7 +169,7 @@ public static partial class ClanHandlers
     private static long Number(JsonNode? node) =>
         node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<double>(out var number) ? (long)number : 0;
 
-    private static long Now(BackendCall call) => call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+    private static long Now(BackendCall call) => call.NowMs;
 
     private static string NameOf(BackendCall call, string accountId) => call.State.FindPlayer(accountId)?.DisplayName ?? "";
 

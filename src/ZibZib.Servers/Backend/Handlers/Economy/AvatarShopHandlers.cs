@@ -30,7 +30,7 @@ public static class AvatarShopHandlers
         foreach (var slot in BackendEconomy.ShopSlots) slots[slot] = slot == "hat";
         return BackendReply.Ok(new JsonObject
         {
-            ["avatarShopInfoData"] = new JsonObject { ["time"] = call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds(), ["isNewAvatarTypes"] = slots },
+            ["avatarShopInfoData"] = new JsonObject { ["time"] = call.NowMs, ["isNewAvatarTypes"] = slots },
         });
     }
 

@@ -19,7 +19,7 @@ public static class DailyBonusHandlers
 
     private static (BackendDailyBonus Bonus, int Today) State(BackendCall call)
     {
-        var today = call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds() / BackendEconomy.Day;
+        var today = call.NowMs / BackendEconomy.Day;
         var bonus = call.State.Economy.DailyBonus(call.Player!, today, Math.Max(1, Calendar(call).Count));
         return (bonus, (int)(today - bonus.FirstDay));
     }
@@ -27,7 +27,7 @@ public static class DailyBonusHandlers
     private static BackendReply BonusDailyGet(BackendCall call)
     {
         var (bonus, today) = State(call);
-        var now = call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var now = call.NowMs;
         var checkins = new JsonArray();
         foreach (var claimed in bonus.Checkins) checkins.Add(claimed);
         return BackendReply.Ok(new JsonObject

@@ -24,7 +24,7 @@ public static class GieoQueHandlers
 
     private static BackendReply Running(BackendCall call, Func<BackendCall, BackendGieoQue, long, BackendReply> handler)
     {
-        var now = call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var now = call.NowMs;
         if (!IsRunning(call.State, now)) return BackendReply.Fail(BackendErrors.EventTetNotRunning);
         return handler(call, call.State.Economy.GieoQue(call.Player!, now), now);
     }

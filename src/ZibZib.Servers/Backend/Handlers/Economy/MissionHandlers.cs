@@ -18,7 +18,7 @@ public static class MissionHandlers
 
     /// <summary>Adds to today's and the all-time count of a task and pushes today's count to the player's connections.</summary>
     public static void CountTask(BackendCall call, BackendPlayer player, string taskId, int by) =>
-        CountTask(call.State, player, taskId, by, call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds(), call.Push);
+        CountTask(call.State, player, taskId, by, call.NowMs, call.Push);
 
     /// <summary>
     /// A game the game server ended: every account seated at the end played one game of any type and one of
@@ -46,7 +46,7 @@ public static class MissionHandlers
     }
 
     private static BackendMissionProgress Progress(BackendCall call, BackendPlayer player) =>
-        call.State.Economy.MissionProgress(player, call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+        call.State.Economy.MissionProgress(player, call.NowMs);
 
     private static BackendReply MissionUserGet(BackendCall call)
     {

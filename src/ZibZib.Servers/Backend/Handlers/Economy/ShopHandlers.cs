@@ -29,7 +29,7 @@ public static class ShopHandlers
         backend.RegisterEvent("shop_buy_log", ShopBuyLog);
     }
 
-    private static long Now(BackendCall call) => call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+    private static long Now(BackendCall call) => call.NowMs;
 
     private static BackendReply ShopSaleGet(BackendCall call)
     {

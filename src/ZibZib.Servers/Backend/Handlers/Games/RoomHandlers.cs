@@ -135,7 +135,7 @@ internal static class RoomHandlers
         return ForMember(call, match =>
         {
             var sender = call.Player!;
-            var when = call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var when = call.NowMs;
             var line = new JsonObject
             {
                 ["id"] = match.Id + ":" + when.ToString(CultureInfo.InvariantCulture) + ":" + sender.UserId,

@@ -66,7 +66,7 @@ public static class GlobalChatHandlers
         var player = call.Player!;
         var chat = call.State.WorldChat;
         if (!chat.Members.TryGetValue(player.UserId, out var channel)) return BackendReply.Fail(NotJoined);
-        var now = call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var now = call.NowMs;
         if (chat.BannedUntil.TryGetValue(player.UserId, out var until) && until > now) return BackendReply.Fail(Banned);
         var text = ChatHelper.Filter(message, BadWords(call.Backend));
         if (text.Trim().Length == 0) return BackendReply.Fail(BackendAttributes.AttributeEmpty);

@@ -27,18 +27,16 @@ public static class NewsHandlers
         if (BackendAttributes.Whole(call, "page", out var page) is { } bad) return bad;
         if (BackendAttributes.Whole(call, "limit", out var limit) is { } badLimit) return badLimit;
         if (page < 0 || limit < 1 || limit > PageLimit) return BackendAttributes.Fail(BackendAttributes.AttributeWrongType, page < 0 ? "page" : "limit");
-        var articles = call.State.News.Served(call.State.Economy, Now(call)).Where(a => !hot || a.IsHot).OrderByDescending(a => a.When).ToList();
+        var articles = call.State.News.Served(call.State.Economy, call.NowMs).Where(a => !hot || a.IsHot).OrderByDescending(a => a.When).ToList();
         var datas = new JsonArray();
         foreach (var article in articles.Skip((int)Math.Min(page * limit, int.MaxValue)).Take((int)limit)) datas.Add(NewsData(call, article));
         return BackendReply.Ok(new JsonObject { [key] = new JsonObject { ["datas"] = datas, ["total"] = articles.Count } });
     }
 
-    private static long Now(BackendCall call) => call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
-
     private static BackendReply ReadSet(BackendCall call)
     {
         if (BackendAttributes.Text(call, "newsId", IdLimit, out var id) is { } bad) return bad;
-        if (call.State.News.Find(id, call.State.Economy, Now(call)) == null) return BackendReply.Fail(NewsNotFound);
+        if (call.State.News.Find(id, call.State.Economy, call.NowMs) == null) return BackendReply.Fail(NewsNotFound);
         call.State.News.Read(id, call.Player!.UserId);
         return BackendReply.Ok();
     }
@@ -48,7 +46,7 @@ public static class NewsHandlers
         if (BackendAttributes.Text(call, "newsId", IdLimit, out var id) is { } bad) return bad;
         var news = call.State.News;
         // A seasonal article's packages are claimed only while it is served, so its gift cannot be taken out of season.
-        if (news.Find(id, call.State.Economy, Now(call)) is not { } article) return BackendReply.Fail(NewsNotFound);
+        if (news.Find(id, call.State.Economy, call.NowMs) is not { } article) return BackendReply.Fail(NewsNotFound);
         if (article.Packages.Count == 0) return BackendReply.Fail(NewsNoPackage);
         var player = call.Player!;
         if (!news.Claim(id, player.UserId)) return BackendReply.Fail(NewsClaimed);

@@ -43,7 +43,7 @@ public static class PrivateChatHandlers
         var state = call.State;
         if (!state.Friends.AreFriends(me.UserId, targetId)) return BackendReply.Fail(NotFriend);
         if (ChatHelper.GetCommand(message) == StickerCommand && !state.Stickers.Owns(me.UserId, message.Replace(StickerCommand, ""))) return BackendReply.Fail(StickerNotOwned);
-        var now = call.Backend.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var now = call.NowMs;
         if (!RateLimit.Take(state.PrivateChat.RecentSends, me.UserId, now)) return BackendReply.Fail(RateLimited);
         var line = new BackendPrivateLine { Id = Guid.NewGuid().ToString("N"), FromId = me.UserId, ToId = targetId, Who = me.DisplayName ?? "", Message = message, When = now };
         state.PrivateChat.Add(line);

@@ -5,6 +5,7 @@ using Raylib_cs;
 using ZibZib.Engine.Application;
 using ZibZib.Engine.Drawing;
 using ZibZib.Engine.Raylib.Audio;
+using ZibZib.Engine.Timing;
 using Rl = Raylib_cs.Raylib;
 
 namespace ZibZib.Engine.Raylib;
@@ -32,6 +33,9 @@ public sealed unsafe class WindowedHost : EngineHost
     private volatile bool _orientationChanged;
     private bool _inFrame;
     private RaylibAudioDevice? _audio;
+    private int _drawEvery = 1;
+    private long _framesRun;
+    private bool _undrawnFrame;
 
     /// <summary>Opens the window; <see cref="InvalidOperationException"/> when there is no display or a window is already open.</summary>
     public WindowedHost(EngineHostOptions options, string title = DefaultTitle)
@@ -73,6 +77,22 @@ public sealed unsafe class WindowedHost : EngineHost
     /// <summary>The window's surface, with the bold text the interface lacks.</summary>
     public RaylibDrawSurface Surface => _surface ?? throw new ObjectDisposedException(nameof(WindowedHost));
 
+    /// <summary>
+    /// One frame in this many is drawn and shown; the others run every stage with nothing drawn (layout and
+    /// hit tests still follow). A scripted run on a leaping clock draws less until the frames it shows.
+    /// </summary>
+    public int DrawEvery
+    {
+        get => _drawEvery;
+        set => _drawEvery = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "at least 1");
+    }
+
+    /// <summary>Frames follow one another without waiting for their time (a run on a leaping clock); the target rate still gives a frame its length.</summary>
+    public bool Unpaced { get; set; }
+
+    /// <summary>Frames drawn and shown so far.</summary>
+    public long FramesDrawn { get; private set; }
+
     /// <summary>Runs frames until the host quits, by <see cref="EngineHost.Quit"/> or by closing the window.</summary>
     public void Run()
     {
@@ -88,8 +108,11 @@ public sealed unsafe class WindowedHost : EngineHost
         Frame(delta);
     }
 
-    /// <summary>Runs one frame of the given length and shows it, so scripts and tests can step the window deterministically.</summary>
-    public void Frame(float delta)
+    /// <summary>Runs one frame of the given length and shows it (or, past <see cref="DrawEvery"/>, runs it undrawn), so scripts and tests can step the window deterministically.</summary>
+    public void Frame(float delta) => Frame(delta, _framesRun % _drawEvery == 0);
+
+    /// <summary>Runs one frame of the given length, drawn and shown or not as asked.</summary>
+    public void Frame(float delta, bool draw)
     {
         CheckThread();
         if (HasQuit) return;
@@ -100,6 +123,13 @@ public sealed unsafe class WindowedHost : EngineHost
         }
         ApplyWindowState();
 
+        _framesRun++;
+        if (!draw)
+        {
+            RunUndrawn(delta);
+            return;
+        }
+        FramesDrawn++;
         Surface.BeginFrame();
         Rl.BeginDrawing();
         Rl.ClearBackground(Color.Black);
@@ -112,6 +142,24 @@ public sealed unsafe class WindowedHost : EngineHost
         {
             _inFrame = false;
             Rl.EndDrawing();
+        }
+    }
+
+    private void RunUndrawn(float delta)
+    {
+        // What drawing would have polled; with no surface the UI still lays out and hit-tests as it would.
+        Rl.PollInputEvents();
+        var surface = DrawSurface;
+        DrawSurface = null;
+        _undrawnFrame = true;
+        try
+        {
+            RunFrame(delta, delta);
+        }
+        finally
+        {
+            _undrawnFrame = false;
+            DrawSurface = surface;
         }
     }
 
@@ -145,7 +193,8 @@ public sealed unsafe class WindowedHost : EngineHost
         }
     }
 
-    public override Picture? CaptureScreen() => CaptureFrame();
+    /// <summary>The finished frame; none in a frame that is not drawn.</summary>
+    public override Picture? CaptureScreen() => _undrawnFrame ? null : CaptureFrame();
 
     /// <summary>Captures the frame as <see cref="CaptureFrame"/> does and writes it as a PNG file.</summary>
     public void CaptureFrameToPng(string path) => PngCodec.Save(CaptureFrame(), path);
@@ -182,6 +231,8 @@ public sealed unsafe class WindowedHost : EngineHost
         if (wheel != Vector2.Zero) Input.QueueScroll(wheel);
     }
 
+    protected override void AdvanceClock(float realDelta) => (Clock as VirtualTimeProvider)?.Advance(TimeSpan.FromSeconds(realDelta));
+
     protected override void DisposeHost()
     {
         Screen.OrientationChangedHandler -= OnOrientationChanged;
@@ -212,7 +263,7 @@ public sealed unsafe class WindowedHost : EngineHost
         }
         Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
-        var frameRate = Math.Max(0, Application.TargetFrameRate);
+        var frameRate = Unpaced ? 0 : Math.Max(0, Application.TargetFrameRate);
         if (frameRate != _appliedFrameRate)
         {
             _appliedFrameRate = frameRate;

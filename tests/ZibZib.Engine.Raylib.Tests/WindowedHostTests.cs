@@ -126,6 +126,62 @@ public sealed class WindowedHostTests(RenderThread window)
         }
     }
 
+    [WindowFact]
+    public void One_frame_in_draw_every_is_drawn_and_the_undrawn_ones_still_run_every_stage_but_the_picture()
+    {
+        var (drawnFrames, updates, surfaces, captureRefused, forced, noPictures) = window.Run(host =>
+        {
+            var drawn = new List<long>();
+            var ran = 0;
+            var seen = new List<bool>();
+            Exception? refused = null;
+            var noPicture = 0;
+            Action update = () =>
+            {
+                ran++;
+                seen.Add(host.DrawSurface != null);
+            };
+            Action atEnd = () =>
+            {
+                if (host.DrawSurface != null) return;
+                refused ??= Record.Exception(() => host.CaptureFrame());
+                // The app's own screenshot finds no picture there rather than failing.
+                if (host.CaptureScreen() == null) noPicture++;
+            };
+            host.AddFrameStep(FrameStage.Tweens, update);
+            host.AddFrameStep(FrameStage.EndOfFrame, atEnd);
+            try
+            {
+                host.DrawEvery = 3;
+                for (var i = 0; i < 9; i++)
+                {
+                    var was = host.FramesDrawn;
+                    host.Frame(1f / 60f);
+                    if (host.FramesDrawn > was) drawn.Add(i);
+                }
+                var forcedDrawn = host.FramesDrawn;
+                host.Frame(1f / 60f, draw: true);
+                return (drawn, ran, seen, refused, host.FramesDrawn - forcedDrawn, noPicture);
+            }
+            finally
+            {
+                host.DrawEvery = 1;
+                host.RemoveFrameStep(FrameStage.Tweens, update);
+                host.RemoveFrameStep(FrameStage.EndOfFrame, atEnd);
+            }
+        });
+
+        Assert.Equal(3, drawnFrames.Count);
+        Assert.Equal([drawnFrames[0], drawnFrames[0] + 3, drawnFrames[0] + 6], drawnFrames);
+        Assert.Equal(10, updates);
+        // An undrawn frame lays out and updates with no surface, as a headless one does, and has no picture to give.
+        Assert.Equal(6, surfaces.Count(s => !s));
+        Assert.IsType<InvalidOperationException>(captureRefused);
+        Assert.Equal(6, noPictures);
+        Assert.Equal(1, forced);
+        Assert.Throws<ArgumentOutOfRangeException>(() => window.Run(host => host.DrawEvery = 0));
+    }
+
     private Picture Fill(WindowedHost host) =>
         window.FrameAndCapture(host, s => s.FillRect(new RectF(0, 0, s.Width, s.Height), new Color32(255, 0, 0)));
 

@@ -40,7 +40,7 @@ public sealed class AvatarComboWindowTests(RenderThread window, AvatarBundleFixt
                 {
                     avatarComboId = "combo_festival_3", avatarComboType = "combo_festival", avatars = ["cloth_3", "hat_1", "bag_3"], price = 120, sale = 0.25f,
                 });
-                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f, draw: false);
                 var popup = PopupController.Instance!.ActivePopups.OfType<AvatarComboDetailPopup>().Single();
                 // The window's host has no backend: the ownership answer is given here.
                 popup.Items["cloth_3"].SetIsOwner(true);
@@ -53,7 +53,7 @@ public sealed class AvatarComboWindowTests(RenderThread window, AvatarBundleFixt
 
                 // The shop's combo page with two types as their answer fills it.
                 var shelf = AvatarShopSceneShelf(scene);
-                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f, draw: false);
                 var content = shelf.GetComponentInChildren<AvatarComboContent>()!;
                 content._loadingObject!.SetActive(false);
                 string[][] outfits = [["cloth_1", "hat_1", "bag_3"], ["cloth_2", "hat_2", "bag_3"], ["cloth_3", "hat_3", "bag_3"], ["cloth_1", "accessory_1"]];
@@ -73,7 +73,7 @@ public sealed class AvatarComboWindowTests(RenderThread window, AvatarBundleFixt
             {
                 AccountService.Instance.MyAccount.avatar = player;
                 PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 scene.DestroyNow();
             }
         });

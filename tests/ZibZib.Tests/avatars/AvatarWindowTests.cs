@@ -67,7 +67,7 @@ public sealed class AvatarWindowTests(RenderThread window, AvatarBundleFixture b
                 UiBuilder.Label(rewards.SceneObject, "Title", "<b>Phần thưởng</b>", TypeScale.Heading, Palette.Ink, new Vector2(900, 60), new Vector2(0, 210));
                 ListPackageBox.Build(rewards.SceneObject, new Vector2(900, 180), new Vector2(0, 80)).SetData(cards[..5]);
                 ListPackageBox.Build(rewards.SceneObject, new Vector2(900, 180), new Vector2(0, -120)).SetData(cards[5..]);
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 Picture? captured = null;
                 Action capture = () => captured = host.CaptureFrame();
                 host.AddFrameStep(FrameStage.EndOfFrame, capture);

@@ -67,7 +67,7 @@ public sealed class ClanManageWindowTests(RenderThread window, AvatarBundleFixtu
     private static void Clear(WindowedHost host)
     {
         PopupController.Instance?.HideAnyPopup();
-        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
         foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
         AccountBulkJob.Instance?.Clear();
         ClanService.Instance.ResetClanData();
@@ -82,7 +82,7 @@ public sealed class ClanManageWindowTests(RenderThread window, AvatarBundleFixtu
             {
                 Prepare(host);
                 var popup = ClanRolePopup.ShowPopup(true)!;
-                for (var i = 0; i < 20; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 20; i++) host.Frame(1f / 60f, draw: false);
                 var picture = WindowTable.Capture(host, 60, "zibzib-clan-roles.png", 1f / 60f);
                 return (picture, popup._owners.Count + popup._superMods.Count + popup._mods.Count);
             }
@@ -107,7 +107,7 @@ public sealed class ClanManageWindowTests(RenderThread window, AvatarBundleFixtu
             {
                 Prepare(host);
                 var popup = ClanRoleDetailPopup.ShowPopup(ClanPosition.Mod, true)!;
-                for (var i = 0; i < 20; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 20; i++) host.Frame(1f / 60f, draw: false);
                 var picture = WindowTable.Capture(host, 60, "zibzib-clan-role-detail.png", 1f / 60f);
                 var box = popup._clanRuleBox!;
                 var rows = new[] { box._allowUpdateInfo, box._allowSendAnnouncement, box._allowKick, box._allowReview, box._allowSetRule, box._allowChangeRuleDescription };
@@ -140,7 +140,7 @@ public sealed class ClanManageWindowTests(RenderThread window, AvatarBundleFixtu
             {
                 Prepare(host);
                 var popup = ClanReviewPopup.ShowPopup()!;
-                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f, draw: false);
                 popup._loadingObject!.SetActive(false);
                 popup.LoadRequest(Requests());
                 var picture = WindowTable.Capture(host, 60, "zibzib-clan-review.png", 1f / 60f);
@@ -188,7 +188,7 @@ public sealed class ClanManageWindowTests(RenderThread window, AvatarBundleFixtu
             {
                 Prepare(host);
                 var popup = ClanTransferPopup.ShowPopup()!;
-                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f, draw: false);
                 popup._loadingObject!.SetActive(false);
                 popup.UpdateContent(new ClanTransfer { targetId = "tuan", expire = DateTimeHelper.Now() + (2 * 24 + 1) * 3_600_000L });
                 var picture = WindowTable.Capture(host, 60, "zibzib-clan-transfer.png", 1f / 60f);

@@ -23,9 +23,9 @@ public sealed partial class ClanWindowTests
             {
                 Prepare(host, OwnClan());
                 host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
-                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f, draw: false);
                 var popup = ClanIconShopPopup.ShowPopup()!;
-                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f, draw: false);
                 popup.Load(ShopPage());
                 popup._paginationBox!.SetData(0, ClanIconArt.Count, MAX_ICON);
                 popup._loadingObject!.SetActive(false);
@@ -68,7 +68,7 @@ public sealed partial class ClanWindowTests
                     new() { id = "c5", rank = 5, oldRank = 4, clanIcon = "clan_icon_9", clanName = "Bến Đò <b>Chiều</b>", clanSlogan = "Gió chiều nào che chiều ấy", point = 1_200 },
                 ];
                 host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
-                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f, draw: false);
                 host.FindObjectsOfType<TabAdvanceItem>().Single(t => t.SceneObject.Name == "RankTab").ActiveTab();
                 var picture = WindowTable.Capture(host, 60, "zibzib-clan-ranking.png", 1f / 60f);
                 var box = host.FindObjectsOfType<ClanRankBox>().Single();
@@ -98,12 +98,12 @@ public sealed partial class ClanWindowTests
             {
                 Prepare(host, OwnClan());
                 host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
-                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f, draw: false);
                 var popup = ClanUpgradePopup.ShowPopup()!;
                 var first = WindowTable.Capture(host, 60, "zibzib-clan-upgrade.png", 1f / 60f);
                 var text = popup._contentNextLevelText!.Value;
                 PopupController.Instance!.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 ClanSloganPopup.ShowPopup();
                 return (first, WindowTable.Capture(host, 60, "zibzib-clan-slogan.png", 1f / 60f), text);
             }

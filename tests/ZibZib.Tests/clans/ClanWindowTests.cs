@@ -52,7 +52,7 @@ public sealed partial class ClanWindowTests(RenderThread window)
     private static void Clear(WindowedHost host)
     {
         PopupController.Instance?.HideAnyPopup();
-        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
         foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
         ClanService.Instance.ResetClanData();
     }
@@ -66,7 +66,7 @@ public sealed partial class ClanWindowTests(RenderThread window)
             {
                 Prepare(host, OwnClan());
                 host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
-                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f, draw: false);
                 var box = host.FindObjectsOfType<ClanBox>().Single();
                 box._tabGroup!.ActiveTab(2);
                 var picture = WindowTable.Capture(host, 90, "zibzib-clan-screen.png", 1f / 60f);
@@ -128,7 +128,7 @@ public sealed partial class ClanWindowTests(RenderThread window)
             {
                 Prepare(host, null);
                 host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
-                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f, draw: false);
                 var popup = ClanCreatePopup.ShowPopup()!;
                 popup._nameInput!.Text = "Hội Bạn Hiền";
                 popup._sloganInput!.Text = "Chơi vui, chơi đẹp";
@@ -152,7 +152,7 @@ public sealed partial class ClanWindowTests(RenderThread window)
             {
                 Prepare(host, OwnClan());
                 host.Scenes.Load(Zibzib_Controller.SceneName.CLAN);
-                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f, draw: false);
                 var popup = ClanOptionPopup.ShowPopup()!;
                 var picture = WindowTable.Capture(host, 60, "zibzib-clan-options.png", 1f / 60f);
                 return (picture, popup.SceneObject.GetComponentsInChildren<Engine.UI.Button>(false).Count(b => b.SceneObject.Name.EndsWith("Button") && b.SceneObject.Name != "CloseButton"));

@@ -74,7 +74,7 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
     private static void Clear(WindowedHost host, SceneObject client, SceneObject? scene = null)
     {
         PopupController.Instance?.HideAnyPopup();
-        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
         scene?.DestroyNow();
         IAP.Instance?.SceneObject.DestroyNow();
         GoogleAdMobController.Instance?.SceneObject.DestroyNow();
@@ -125,7 +125,7 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
                 var chestPicture = WindowTable.Capture(host, 60, "zibzib-treasure-chest-popup.png", 1f / 60f);
 
                 TreasureOpeningPopup.ShowPopup(5);
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 var popup = PopupController.Instance!.ActivePopups.OfType<TreasureOpeningPopup>().Single();
                 // The window's host has no application controller to check the balance: the claim the open button makes is made here.
                 foreach (var chest in popup.TreasureItems) chest.OpenTreasure();
@@ -138,12 +138,12 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
                 var openingPicture = WindowTable.Capture(host, 180, "zibzib-treasure-opening-popup.png", 1f / 60f);
                 var open = popup.TreasureItems.Count(c => c.IsShowingRewards);
                 PopupController.Instance.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
 
                 var panel = UiBuilder.Panel(scene, "Panel", new Vector2(860, 520));
                 UiBuilder.Label(panel.SceneObject, "Title", LanguageManager.Get("event_reward_title"), TypeScale.Heading, Palette.PrimaryDark, new Vector2(760, 60), new Vector2(0, 210));
                 var box = EventRewardBox.Build(panel.SceneObject, new Vector2(820, 380), new Vector2(0, -40));
-                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f, draw: false);
                 box.SetData("TRUNG_THU");
                 // The chests opened above may have given the hat already: then its row shows it owned instead of locked.
                 Pump(host, () => box.Items.Count == 2 && (box.Items[1]._disableClaimObject!.ActiveSelf || box.Items[1]._ownerObect!.ActiveSelf), "the rows");
@@ -186,14 +186,14 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
     private static (Picture Xu, Picture Diamond, Picture OutOfCoin, Picture Claim, int Cards, List<bool> Routes) Shop(WindowedHost host)
     {
         ShopPopup.ShowPopup(ShopPopup.ShopType.Xu);
-        for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+        for (var i = 0; i < 3; i++) host.Frame(1f / 60f, draw: false);
         var popup = PopupController.Instance!.ActivePopups.OfType<ShopPopup>().Single();
         var xu = WindowTable.Capture(host, 40, "zibzib-shop-popup-xu.png", 1f / 60f);
         var cards = popup.SceneObject.GetComponentsInChildren<ShopXuBoxItem>().Count(c => c.SceneObject.ActiveInHierarchy);
         UiSystem.Current.Events.SendClick(popup._tabGroup!._tabItems[1].SceneObject);
         var diamond = WindowTable.Capture(host, 20, "zibzib-shop-popup-diamond.png", 1f / 60f);
         PopupController.Instance.HideAnyPopup();
-        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
 
         AccountService.Instance.MyAccount.treasureKey = 0;
         AccountService.Instance.MyAccount.luckyCoin = 3;
@@ -201,7 +201,7 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
         var routes = WindowTable.Capture(host, 40, "zibzib-out-of-coin-popup.png", 1f / 60f);
         var clickable = outOfCoin._goButtons.Select(b => b._button!.Interactable).ToList();
         PopupController.Instance.HideAnyPopup();
-        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
 
         PackageClaimPopup.ShowPopup(new PackageData[] { new() { type = PackageData.XU, amounts = 1500 }, new() { type = PackageData.DIAMOND, amounts = 5 }, new() { type = PackageData.TREASURE_KEY, amounts = 1 } });
         var claim = WindowTable.Capture(host, 40, "zibzib-package-claim-popup.png", 1f / 60f);
@@ -222,7 +222,7 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
                 MissionService.Instance.InitService(() => loads++, code => Assert.Fail(code));
                 Pump(host, () => loads == 1, "the missions");
                 LuckyWheelPopup.ShowPopup();
-                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f, draw: false);
                 var box = PopupController.Instance!.ActivePopups.OfType<LuckyWheelPopup>().Single()._luckyWheelBox!;
                 Pump(host, () => box._spinButton!.Interactable, "the spin button");
                 box.OnClickSpinButtonHandler();
@@ -234,7 +234,7 @@ public sealed class EconomyWindowTests(RenderThread window, AvatarBundleFixture 
                 var wheelPicture = WindowTable.Capture(host, 10, "zibzib-lucky-wheel-popup.png", 1f / 60f);
                 var resting = box._resultRotate!.Transform.LocalEulerAngles.Z;
                 PopupController.Instance.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
 
                 MissionService.Instance.UserMissionData!.dailyStorages![BackendEconomy.TaskOpenChest] = 2;
                 var popup = DailyMissionPopup.ShowPopup()!;

@@ -97,7 +97,7 @@ public sealed class FestivalWindowTests(RenderThread window, AvatarBundleFixture
     private static void Clear(WindowedHost host, SceneObject client, SceneObject scene)
     {
         PopupController.Instance?.HideAnyPopup();
-        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
         scene.DestroyNow();
         client.DestroyNow();
         host.Frame(1f / 60f);
@@ -134,14 +134,14 @@ public sealed class FestivalWindowTests(RenderThread window, AvatarBundleFixture
                 var first = WindowTable.Capture(host, 90, "zibzib-trung-thu-detail.png", 1f / 60f);
                 var rewardRows = detail._eventRewardBox!.Items.Count;
                 TrungThuEventDetailPopup.HidePopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
 
                 var popup = ReferralPopup.ShowPopup()!;
                 Pump(host, () => popup._items.Count == 3, "the milestones");
                 var second = WindowTable.Capture(host, 60, "zibzib-referral.png", 1f / 60f);
                 var claimButtons = popup._items.Count(i => i._claimButton!.SceneObject.ActiveSelf);
                 ReferralPopup.HidePopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
 
                 var board = LeaderboardMonthlyPopup.ShowPopup()!;
                 Pump(host, () => board._leaderboardMonthlyBox is { IsFilling: false } box && box._leaderboards.Count > Names.Length
@@ -196,7 +196,7 @@ public sealed class FestivalWindowTests(RenderThread window, AvatarBundleFixture
             finally
             {
                 PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
                 GameEventService.Instance.GameEvents = [];
             }

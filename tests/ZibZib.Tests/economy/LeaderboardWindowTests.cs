@@ -42,10 +42,10 @@ public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixt
             {
                 var ranks = Prepare(host);
                 host.Scenes.Load(Zibzib_Controller.SceneName.LEADERBOARD);
-                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f, draw: false);
                 var box = host.FindObjectsOfType<LeaderboardBox>().Single(b => b.SceneObject.ActiveInHierarchy);
                 box.LoadLeaderboard(ranks, new Rank { userId = Me, value = 1_500_000, rank = 27, oldRank = 31 });
-                for (var i = 0; i < 20; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 20; i++) host.Frame(1f / 60f, draw: false);
                 var picture = WindowTable.Capture(host, 60, "zibzib-leaderboard.png", 1f / 60f);
                 // Every movement mark lies inside its row, clear of the row's border, shadow and rounded corner.
                 foreach (var item in box._leaderboards.Append(box.MyItem!))
@@ -100,7 +100,7 @@ public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixt
     private static void Clear(WindowedHost host)
     {
         PopupController.Instance?.HideAnyPopup();
-        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
         foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
         AccountBulkJob.Instance?.Clear();
         AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
@@ -115,14 +115,14 @@ public sealed class LeaderboardWindowTests(RenderThread window, AvatarBundleFixt
             {
                 var ranks = Prepare(host);
                 var popup = LeaderboardPopup.ShowPopup()!;
-                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f, draw: false);
                 var tabs = popup.SceneObject.GetComponentInChildren<TabGroup>()!;
                 tabs.ActiveTab(1);
-                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f, draw: false);
                 var box = popup.SceneObject.GetComponentsInChildren<LeaderboardBox>().Single(b => b.SceneObject.ActiveInHierarchy);
                 foreach (var rank in ranks) rank.value /= 10_000;
                 box.LoadLeaderboard(ranks, new Rank { userId = Me, value = 12, rank = -1 });
-                for (var i = 0; i < 20; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 20; i++) host.Frame(1f / 60f, draw: false);
                 var picture = WindowTable.Capture(host, 60, "zibzib-leaderboard-popup.png", 1f / 60f);
                 return (picture, box._leaderboards.OfType<LeaderboardDiamondBoxItem>().Count(r => r._rankIcon!._rankIcons.Any(i => i.ActiveSelf)));
             }

@@ -24,7 +24,7 @@ public sealed class PopupWindowTests(RenderThread window)
                 scene.AddComponent<Canvas>();
                 var backdrop = UiBuilder.Fill(scene, "backdrop", SceneColour);
                 ConfirmPopup.ShowPopup("Xác nhận", "Bạn muốn rời bàn chơi?", null);
-                for (var i = 0; i < 60; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 60; i++) host.Frame(1f / 60f, draw: false);
                 Picture? captured = null;
                 Action capture = () => captured = host.CaptureFrame();
                 host.AddFrameStep(FrameStage.EndOfFrame, capture);
@@ -36,7 +36,7 @@ public sealed class PopupWindowTests(RenderThread window)
             finally
             {
                 PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 40; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 40; i++) host.Frame(1f / 60f, draw: false);
                 scene.DestroyNow();
             }
         });

@@ -40,7 +40,7 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
             ]);
             FriendService.Instance.FriendRequests.Add(new FriendService.FriendRequest { id = "e", who = "Minh Khôi" });
             var popup = FriendPopup.ShowPopup()!;
-            for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+            for (var i = 0; i < 10; i++) host.Frame(1f / 60f, draw: false);
             var box = popup.SceneObject.GetComponentInChildren<FriendBox>()!;
             for (var i = 0; i < box._friends.Count; i++) box._friends[i]._avatarBox!.SetData(Looks[i % Looks.Length], true);
             return WindowTable.Capture(host, 50, "zibzib-friend-popup.png", 1f / 60f);
@@ -71,7 +71,7 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
             ((ProfilePopup)PopupController.Instance!.GetLastPopup()!).OnClickReportButtonHandler();
             var report = WindowTable.Capture(host, 50, "zibzib-report-popup.png", 1f / 60f);
             PopupController.Instance.HideAnyPopup();
-            for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+            for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
             ChangeNamePopup.ShowPopup(null);
             var rename = WindowTable.Capture(host, 50, "zibzib-rename-popup.png", 1f / 60f);
             return (card, report, rename);
@@ -126,7 +126,7 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
                 AvatarResources.Register(host);
                 bundle.LoadInto();
                 WindowTable.LoadTexts();
-                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f, draw: false);
                 request = EngineUtils.Clone(controller._friendRequestTemplate!, controller._hidePlace!.SceneObject);
                 request.SetData(new FriendService.FriendRequest { id = "hoa", who = "Hoa Mai" });
                 request._avatarBox!.SetData(Looks[2], true);
@@ -157,7 +157,7 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
                 new FriendService.Friend { id = "c", who = "Lan Chi" },
             ]);
             var popup = QuickFriendPopup.ShowPopup()!;
-            for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+            for (var i = 0; i < 10; i++) host.Frame(1f / 60f, draw: false);
             for (var i = 0; i < popup._friends.Count; i++) popup._friends[i]._avatarBox!.SetData(Looks[(i + 1) % Looks.Length], true);
             return WindowTable.Capture(host, 50, "zibzib-quick-friend.png", 1f / 60f);
         });
@@ -178,7 +178,7 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
             try
             {
                 WindowTable.LoadTexts();
-                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f, draw: false);
                 ticker.ShowMessage(new HotNewsService.HotNews { message = "hot_news_big_win", values = ["Hoa Mai", "50,000", "Ma Sói"] });
                 return WindowTable.Capture(host, 120, "zibzib-ticker.png", 1f / 60f);
             }
@@ -205,7 +205,7 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
             {
                 AvatarResources.Register(host);
                 bundle.LoadInto();
-                for (var i = 0; i < 3; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 3; i++) host.Frame(1f / 60f, draw: false);
                 controller.ShowMessage(new AnnouncementService.AnnouncementData { id = "a", from = "nobody", message = "Tối nay 20 giờ: giải đấu Ma Sói toàn làng, quà lớn cho người thắng!", announcementType = AnnouncementService.AnnouncementType.Red });
                 controller._current!._avatarBox!.SceneObject.SetActive(true);
                 controller._current._avatarBox.SetData(Looks[3], true);
@@ -219,7 +219,7 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
             finally
             {
                 controller.HideMessage(controller._current);
-                for (var i = 0; i < 70; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 70; i++) host.Frame(1f / 60f, draw: false);
                 scene.DestroyNow();
                 AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
             }
@@ -261,7 +261,7 @@ public sealed class FriendWindowTests(RenderThread window, AvatarBundleFixture b
         finally
         {
             PopupController.Instance?.HideAnyPopup();
-            for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+            for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
             scene.DestroyNow();
             AssetBundleHelper.Instance?.GetBunder(BundleCatalog.Avatar)?.Unload();
         }

@@ -49,7 +49,7 @@ public sealed class GlobalChatWindowTests(RenderThread window)
             finally
             {
                 PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 scene.DestroyNow();
                 account.id = before;
             }

@@ -53,7 +53,7 @@ public sealed class NewsWindowTests(RenderThread window) : IAsyncLifetime
             finally
             {
                 PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 scene.DestroyNow();
             }
         });
@@ -88,7 +88,7 @@ public sealed class NewsWindowTests(RenderThread window) : IAsyncLifetime
             finally
             {
                 PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 scene.DestroyNow();
             }
         });

@@ -60,7 +60,7 @@ public sealed class PrivateChatWindowTests(RenderThread window)
             finally
             {
                 PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 scene.DestroyNow();
                 ChatService.Instance.ResetService();
                 (account.id, account.name, account.userTypes) = (id, name, types);

@@ -35,7 +35,7 @@ public sealed class HomeWindowTests(RenderThread window)
     private static Picture Settle(WindowedHost host, string file, float seconds = 2f)
     {
         // The lobby's animations settle on time, not on frames: twentieths of a second draw a third of the frames.
-        for (var left = seconds; left > 1e-4f; left -= 0.05f) host.Frame(Math.Min(0.05f, left));
+        for (var left = seconds; left > 1e-4f; left -= 0.05f) host.Frame(Math.Min(0.05f, left), draw: false);
         Picture? captured = null;
         Action capture = () => captured = host.CaptureFrame();
         host.AddFrameStep(FrameStage.EndOfFrame, capture);
@@ -48,7 +48,7 @@ public sealed class HomeWindowTests(RenderThread window)
     private static void Clear(WindowedHost host)
     {
         PopupController.Instance?.HideAnyPopup();
-        for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
         // Kept singletons (popups, sounds) serve the window's later tests.
         foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
     }
@@ -106,7 +106,7 @@ public sealed class HomeWindowTests(RenderThread window)
             {
                 Prepare(host);
                 host.Scenes.Load(Zibzib_Controller.SceneName.HOME);
-                for (var i = 0; i < 10; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 10; i++) host.Frame(1f / 60f, draw: false);
                 var ticker = ZibZib.Social.HotNewsController.Instance!;
                 ticker.ShowMessage(new ZibZib.Social.HotNewsService.HotNews { message = "hot_news_big_win", values = ["Hoa Mai", "50,000", "Ma Sói"] });
                 Settle(host, "zibzib-home-ticker.png", 1f);
@@ -134,7 +134,7 @@ public sealed class HomeWindowTests(RenderThread window)
             {
                 Prepare(host);
                 host.Scenes.Load(Zibzib_Controller.SceneName.HOME);
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 MenuGamesPopup.ShowPopup();
                 var popup = Settle(host, "zibzib-home-games-popup.png", 1f);
                 MenuGamesPopup.HidePopup();

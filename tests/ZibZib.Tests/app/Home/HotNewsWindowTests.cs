@@ -109,7 +109,7 @@ public sealed class HotNewsWindowTests(RenderThread window) : IAsyncLifetime
             {
                 ticker?.ShowMessage(null);
                 PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 foreach (var root in host.Roots.Where(r => !r.KeepAcrossScenes).ToList()) root.DestroyNow();
                 client.DestroyNow();
                 host.Frame(1f / 60f);

@@ -27,7 +27,7 @@ public sealed class CaroWindowTests(RenderThread window)
             {
                 var controller = root.GetComponent<Caro_GameController>()!;
                 controller.SendOnRoom = (_, _) => true;
-                for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 4; i++) host.Frame(1f / 60f, draw: false);
                 foreach (var seat in host.FindObjectsOfType<Caro_PlayerSeat>())
                 {
                     seat.SetData(new Caro_GameController.PlayerData
@@ -39,7 +39,7 @@ public sealed class CaroWindowTests(RenderThread window)
                 void Phase(int command, KeyedObject body) =>
                     controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", command, body, null));
                 Phase(1, new KeyedObject().PutLong("totalTime", 720000));
-                for (var i = 0; i < 200; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 200; i++) host.Frame(1f / 60f, draw: false);
                 Phase(2, new KeyedObject());
                 var moves = new[] { (16, 16), (17, 16), (16, 15), (17, 15), (15, 14), (17, 17), (17, 14), (18, 18), (14, 13), (15, 15) };
                 for (var i = 0; i < moves.Length; i++)

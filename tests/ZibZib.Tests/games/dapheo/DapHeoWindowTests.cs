@@ -26,7 +26,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
             {
                 var controller = root.GetComponent<DapHeo_GameController>()!;
                 controller.SendOnRoom = (_, _) => true;
-                for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 4; i++) host.Frame(1f / 60f, draw: false);
                 var names = new[] { "Lan Anh", "Bot Hùng" };
                 var players = Enumerable.Range(0, 2).Select(i => new DapHeo_Player
                 {
@@ -82,7 +82,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
             WindowTable.LoadTexts();
             DapHeo_Scenes.Register(host);
             host.Scenes.Load(DapHeo_Scenes.Home);
-            for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+            for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
             Picture? captured = null;
             Action capture = () => captured = host.CaptureFrame();
             host.AddFrameStep(FrameStage.EndOfFrame, capture);
@@ -124,7 +124,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
                 ZibZib.Avatars.AvatarResources.Register(host);
                 var view = host.FindObjectsOfType<DapHeo_ViewController>().Single();
                 view.SendEndGame = (_, _, _) => { };
-                for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 4; i++) host.Frame(1f / 60f, draw: false);
                 controller.Players[0].InfoData = new SmartfoxRoomController.Player { playerId = 0, name = "Lan Anh", isBot = true };
                 controller.Players[1].InfoData = new SmartfoxRoomController.Player { playerId = 1, name = "Bot Hùng", isBot = true };
                 controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", 9, new KeyedObject().PutInt("winnerId", 0), null));
@@ -159,7 +159,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
             StandardPopups.Register(host);
             DapHeo_Scenes.Register(host);
             host.Scenes.Load(DapHeo_Scenes.Home);
-            for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
+            for (var i = 0; i < 4; i++) host.Frame(1f / 60f, draw: false);
             PopupController.Instance!.HideAnyPopup();
             DapHeoGuidePopup.ShowPopup();
             var picture = WindowTable.Capture(host, 60, "zibzib-dapheo-guide.png", 1f / 60f);
@@ -195,7 +195,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
             try
             {
                 root.GetComponent<DapHeo_GameController>()!.SendOnRoom = (_, _) => true;
-                for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 4; i++) host.Frame(1f / 60f, draw: false);
                 root.GetComponent<DapHeo_GameController>()!.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", 3, new KeyedObject(), null));
                 return WindowTable.Capture(host, 20, "zibzib-dapheo-prepare.png", 1f / 60f);
             }
@@ -231,7 +231,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
             {
                 var controller = root.GetComponent<DapHeo_GameController>()!;
                 controller.SendOnRoom = (_, _) => true;
-                for (var i = 0; i < 4; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 4; i++) host.Frame(1f / 60f, draw: false);
                 void Phase(int command, KeyedObject body) =>
                     controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", command, body, null));
                 Phase(2, new KeyedObject());

@@ -93,7 +93,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
                 table.Night("WW");
                 table.Call("WW", true, k => k.PutIntArray("wereWolfs", [0, 7]).PutIntArray("targetWolfs", [3, -1, -1, -1, -1, -1, -1, 3, -1, -1, -1, -1]));
                 table.Day(3, 10);
-                for (var i = 0; i < 150; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 150; i++) host.Frame(1f / 60f, draw: false);
                 table.Phase(8, new KeyedObject().PutBool("canChat", true).PutLong("time", 45000));
                 table.Phase(9, new KeyedObject().PutBool("canChat", true).PutBool("canAction", true).PutLong("time", 20000));
                 foreach (var (voter, target) in new[] { (1, 5), (2, 5), (4, 5), (5, 2), (8, 5) })
@@ -364,14 +364,14 @@ public sealed class WereWolfWindowTests(RenderThread window)
             var root = WereWolf_Templates.Home(host);
             try
             {
-                for (var i = 0; i < 5; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 5; i++) host.Frame(1f / 60f, draw: false);
                 WereWolf_RolesPopup.ShowPopup(WereWolfRolesTests.Lovers, null);
                 return WindowTable.Capture(host, 40, "zibzib-werewolf-roles.png", 1f / 60f);
             }
             finally
             {
                 ZibZib.Framework.PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
                 root.DestroyNow();
                 ZibZib.App.ConfigService.Instance.Game = config;
                 host.Frame(1f / 60f);

@@ -85,7 +85,7 @@ internal sealed class WindowTable : IAsyncDisposable
             if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("Still waiting for " + what);
             // The window's frames are unpaced in tests: wait briefly for the sockets instead of spinning.
             host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
-            host.Frame();
+            host.Frame(1f / 60f, draw: false);
         }
     }
 
@@ -97,7 +97,7 @@ internal sealed class WindowTable : IAsyncDisposable
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "waited too long for " + what);
             host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
-            host.Frame(1f / 60f);
+            host.Frame(1f / 60f, draw: false);
         }
     }
 
@@ -106,15 +106,16 @@ internal sealed class WindowTable : IAsyncDisposable
 
     /// <summary>As <see cref="Capture(WindowedHost, int, string)"/>, with frames of the given fixed length, so animations settle alike on any machine.</summary>
     public static Picture Capture(WindowedHost host, int frames, string file, float frameSeconds) =>
-        Capture(host, frames, file, () => host.Frame(frameSeconds));
+        Capture(host, frames, file, draw => host.Frame(frameSeconds, draw));
 
-    private static Picture Capture(WindowedHost host, int frames, string file, Action frame)
+    /// <summary>The frames on the way run undrawn, as the picture depends only on where they leave the screens; the last one before the picture is drawn too.</summary>
+    private static Picture Capture(WindowedHost host, int frames, string file, Action<bool> frame)
     {
-        for (var i = 0; i < frames; i++) frame();
+        for (var i = 0; i < frames; i++) frame(i == frames - 1);
         Picture? captured = null;
         Action capture = () => captured = host.CaptureFrame();
         host.AddFrameStep(FrameStage.EndOfFrame, capture);
-        frame();
+        frame(true);
         host.RemoveFrameStep(FrameStage.EndOfFrame, capture);
         PngCodec.Save(captured!, Path.Combine(Path.GetTempPath(), file));
         return captured!;
@@ -124,7 +125,7 @@ internal sealed class WindowTable : IAsyncDisposable
     public void Clear(WindowedHost host)
     {
         PopupController.Instance?.HideAnyPopup();
-        for (var i = 0; i < 30; i++) host.Frame();
+        for (var i = 0; i < 30; i++) host.Frame(1f / 60f, draw: false);
         SmartFoxController.Instance?.Disconnect();
         foreach (var obj in _made) if (obj.IsAlive) obj.DestroyNow();
         _made.Clear();

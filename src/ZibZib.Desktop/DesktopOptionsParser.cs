@@ -87,12 +87,6 @@ public static class DesktopOptionsParser
             return false;
         }
 
-        // A window shows real time: only a headless run may leap over its waits.
-        if (jumpWaits && !headless)
-        {
-            error = "--jump-waits needs --headless";
-            return false;
-        }
         // The leaping clock is shared with the embedded servers; a server elsewhere keeps real time.
         if (jumpWaits && (servers == ServerMode.Remote || (server != null && server != EmbeddedServer)))
         {
@@ -169,7 +163,7 @@ public static class DesktopOptionsParser
 
         public Option<bool> Headless { get; } = new("--headless") { Description = "Run without a window" };
 
-        public Option<bool> JumpWaits { get; } = new("--jump-waits") { Description = "Headless only: the clock leaps over the program's own waits (scripted runs)" };
+        public Option<bool> JumpWaits { get; } = new("--jump-waits") { Description = "The clock leaps over the program's own waits (scripted runs); a window draws one frame in six until the exit scene" };
 
         public Option<string?> DataDir { get; } = Text("--data-dir", "DIR", "Folder of the stored settings, the secure store and the log (the user's own by default)");
 

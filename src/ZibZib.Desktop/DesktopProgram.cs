@@ -70,7 +70,7 @@ public static class DesktopProgram
         EngineHost host;
         try
         {
-            host = options.Headless ? CreateHeadless(options, trust) : new WindowedHost(HostOptions(options, TimeProvider.System, trust));
+            host = options.Headless ? CreateHeadless(options, trust) : CreateWindowed(options, trust);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
@@ -122,7 +122,11 @@ public static class DesktopProgram
                     // During a festival the lobby is a seasonal scene; a script waiting for the lobby still means it.
                     options.ExitOnScene == Zibzib_Controller.SceneName.HOME ? HomeScenes.HomeNames : null);
 
-            if (host is WindowedHost windowed) windowed.Run();
+            // A window on the leaping clock shows every frame once the scene it waits for is reached.
+            if (watcher != null && host is WindowedHost { DrawEvery: > 1 } leaping) watcher.SceneReached += () => leaping.DrawEvery = 1;
+
+            if (host is WindowedHost windowed && options.JumpWaits) HeadlessLoop.RunJumpingWaits(windowed, 1f / 60f, windowed.Frame);
+            else if (host is WindowedHost realTime) realTime.Run();
             else if (options.JumpWaits) HeadlessLoop.RunJumpingWaits((HeadlessHost)host);
             else HeadlessLoop.Run((HeadlessHost)host);
 
@@ -151,6 +155,23 @@ public static class DesktopProgram
         Uno_CardArt.Register(host);
         HomeScenes.Register(host);
         ClanResources.Register(host);
+    }
+
+    /// <summary>
+    /// Frames that leap over waits come back to back, far more of them than a real second holds: only one in
+    /// <see cref="LeapingDrawEvery"/> is drawn on the way, so a scripted run in a window costs little more than a headless one.
+    /// </summary>
+    public const int LeapingDrawEvery = 6;
+
+    private static WindowedHost CreateWindowed(DesktopOptions options, CertificateTrust trust)
+    {
+        if (!options.JumpWaits) return new WindowedHost(HostOptions(options, TimeProvider.System, trust));
+        var window = new WindowedHost(HostOptions(options, new VirtualTimeProvider(TimeProvider.System.GetUtcNow(), TimeProvider.System.LocalTimeZone), trust))
+        {
+            Unpaced = true,
+            DrawEvery = LeapingDrawEvery,
+        };
+        return window;
     }
 
     private static HeadlessHost CreateHeadless(DesktopOptions options, CertificateTrust trust)

@@ -47,6 +47,9 @@ public sealed class ExitWatcher
         host.AddFrameStep(FrameStage.EndOfFrame, OnEndOfFrame);
     }
 
+    /// <summary>Raised once, in the frame the scene first counts.</summary>
+    public event Action? SceneReached;
+
     /// <summary>Null until the watcher has decided.</summary>
     public int? ExitCode { get; private set; }
 
@@ -67,6 +70,7 @@ public sealed class ExitWatcher
         if (_loadedInFrame != null) return;
         _loadedInFrame = _host.Time.FrameCount;
         _loadedAt = _host.Time.RealTimeAsDouble;
+        SceneReached?.Invoke();
     }
 
     private void OnEndOfFrame()

@@ -7,7 +7,7 @@ using ZibZib.Engine;
 
 namespace ZibZib.Desktop;
 
-/// <summary>Runs a headless host until it quits: in real time, or leaping over waits on a virtual clock.</summary>
+/// <summary>Runs a host until it quits: a headless one in real time, or either kind leaping over waits on a virtual clock.</summary>
 public static class HeadlessLoop
 {
     private static readonly Stopwatch Wall = Stopwatch.StartNew();
@@ -22,7 +22,10 @@ public static class HeadlessLoop
     /// once the pool has nothing queued and no worker busy, or a real frame period has passed. Servers on the
     /// same clock keep their timers there, so they fire in their places among the program's.
     /// </summary>
-    public static void RunJumpingWaits(HeadlessHost host) => RunOnVirtualClock(host, (period, elapsed) =>
+    public static void RunJumpingWaits(HeadlessHost host) => RunJumpingWaits(host, host.FrameDelta, host.Frame);
+
+    /// <summary>The same for any host, a window among them, given its frame.</summary>
+    public static void RunJumpingWaits(EngineHost host, float frameDelta, Action<float> frame) => RunOnVirtualClock(host, frameDelta, frame, (period, elapsed) =>
     {
         var quiet = 0;
         while (quiet < QuietChecks && elapsed() < period)
@@ -34,24 +37,38 @@ public static class HeadlessLoop
 
     /// <summary>
     /// The same frames where the pool is shared with other work (a test runner's), so its quiet tells
-    /// nothing: each frame waits for work from outside for its period divided by <paramref name="speedUp"/>,
-    /// and a frame that receives some goes on at once.
+    /// nothing. After a frame the clock stands still while <paramref name="inFlight"/> tells of an answer
+    /// still crossing a socket (for at most <see cref="InFlightPatience"/> of real time), frames of no
+    /// length taking in what arrives; then the frame waits for work from outside for its period divided by
+    /// <paramref name="speedUp"/>, and goes on at once when some arrives.
     /// </summary>
-    public static void RunFaster(HeadlessHost host, double speedUp) => RunOnVirtualClock(host, (period, elapsed) =>
+    public static void RunFaster(HeadlessHost host, double speedUp, Func<bool>? inFlight = null) => RunOnVirtualClock(host, host.FrameDelta, host.Frame, (period, elapsed) =>
     {
+        if (inFlight != null && inFlight())
+        {
+            var waited = Stopwatch.StartNew();
+            while (!host.HasQuit && inFlight() && waited.Elapsed < InFlightPatience)
+            {
+                host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(1));
+                host.Frame(0f);
+            }
+        }
         var rest = period / speedUp - elapsed();
         if (rest > TimeSpan.Zero) host.Dispatcher.WaitForWork(rest);
     });
 
-    private static void RunOnVirtualClock(HeadlessHost host, Action<TimeSpan, Func<TimeSpan>> settle)
+    /// <summary>How long one frame holds the clock for answers in flight before it goes on regardless.</summary>
+    public static readonly TimeSpan InFlightPatience = TimeSpan.FromSeconds(5);
+
+    private static void RunOnVirtualClock(EngineHost host, float frameDelta, Action<float> frame, Action<TimeSpan, Func<TimeSpan>> settle)
     {
         var clock = Stopwatch.StartNew();
         while (!host.HasQuit)
         {
             var rate = host.Application.TargetFrameRate;
-            var period = TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : host.FrameDelta);
+            var period = TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : frameDelta);
             var start = clock.Elapsed;
-            host.Frame((float)period.TotalSeconds);
+            frame((float)period.TotalSeconds);
             settle(period, () => clock.Elapsed - start);
         }
     }

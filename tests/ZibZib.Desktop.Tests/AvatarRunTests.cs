@@ -33,7 +33,7 @@ public sealed class AvatarRunTests : IDisposable
         var results = runs.Select(run => Task.Run(() =>
         {
             var shot = Path.Combine(_folder, run.Road + ".png");
-            var result = DesktopProcess.Run(["--data-dir", DataDir(run.Road), "--autoplay", run.Road, "--exit-on-scene", run.Scene, "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+            var result = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir(run.Road), "--autoplay", run.Road, "--exit-on-scene", run.Scene, "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
             return (run.Road, shot, result.ExitCode, result.Error);
         })).ToArray();
         Task.WaitAll(results);

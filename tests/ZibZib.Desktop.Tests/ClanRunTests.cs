@@ -50,7 +50,7 @@ public sealed class ClanRunTests : IDisposable
         var results = roads.Select(road => Task.Run(() =>
         {
             var shot = Path.Combine(_folder, road.Replace(':', '-') + ".png");
-            var result = DesktopProcess.Run(["--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+            var result = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
             return (road, result.ExitCode, result.Error);
         })).ToArray();
         Task.WaitAll(results);
@@ -78,7 +78,7 @@ public sealed class ClanRunTests : IDisposable
         var results = roads.Select(road => Task.Run(() =>
         {
             var shot = Path.Combine(_folder, road.Replace(':', '-') + ".png");
-            var result = DesktopProcess.Run(["--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+            var result = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
             return (road, shot, result.ExitCode, result.Error);
         })).ToArray();
         Task.WaitAll(results);
@@ -116,7 +116,7 @@ public sealed class ClanRunTests : IDisposable
         var data = Path.Combine(_folder, "ending");
         var shot = Path.Combine(_folder, "clan-ranking-ending.png");
 
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", data, "--server-data", seed, "--autoplay", "clan:ranking", "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", data, "--server-data", seed, "--autoplay", "clan:ranking", "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + File.ReadAllText(Path.Combine(data, "log.txt")));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-run-clan-ranking-ending.png"), overwrite: true);

@@ -32,7 +32,7 @@ public sealed class CoCaNguaRunTests : IDisposable
     public void The_table_in_a_window_shows_the_board_the_horses_and_the_thrown_dice()
     {
         var shot = Path.Combine(_folder, "table.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "cocangua", "--table-seed", "1", "--exit-on-scene", "CoCaNgua", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir, "--autoplay", "cocangua", "--table-seed", "1", "--exit-on-scene", "CoCaNgua", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + Log);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-cocangua-run.png"), overwrite: true);

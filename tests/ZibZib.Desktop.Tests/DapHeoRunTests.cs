@@ -43,7 +43,7 @@ public sealed class DapHeoWindowRunTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         var shot = Path.Combine(_folder, "table.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", data, "--autoplay", "dapheo", "--table-seed", "1", "--exit-on-scene", "DapHeo", "--exit-delay", "2.5", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", data, "--autoplay", "dapheo", "--table-seed", "1", "--exit-on-scene", "DapHeo", "--exit-delay", "2.5", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + File.ReadAllText(Path.Combine(data, "log.txt")));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-dapheo-run-table.png"), overwrite: true);

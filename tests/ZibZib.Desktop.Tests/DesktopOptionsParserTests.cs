@@ -31,6 +31,7 @@ public sealed class DesktopOptionsParserTests
         { ["--autoplay", "drop:host:dapheo:Khách 7"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "drop:host:dapheo:Khách 7" } },
         { ["--autoplay", "drop:join:ww:Khách: 7"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "drop:join:ww:Khách: 7" } },
         { ["--jump-waits", "--headless"], new DesktopOptions { DataDir = DefaultDir, Headless = true, JumpWaits = true } },
+        { ["--jump-waits"], new DesktopOptions { DataDir = DefaultDir, JumpWaits = true } },
     };
 
     [Theory]
@@ -140,7 +141,6 @@ public sealed class DesktopOptionsParserTests
     [InlineData(new[] { "--autoplay", "drop:watch:caro:Khách 7" }, "--autoplay must be first-run, a game (ww, kitten, uno, cocangua, caro, dapheo), a lobby road (shop, daily-bonus, lucky-wheel, missions, worldchat, friends, privatechat, inbox, notification, avatar-shop, cart, wardrobe, clan, clan:create, clan:chat, clan:members, clan:options, clan:ranking, leaderboard, tet) a duel (duel:host:NAME, duel:join:NAME), a rejoin (rejoin:GAME) or a drop (drop:host:GAME:NAME, drop:join:GAME:NAME), not 'drop:watch:caro:Khách 7'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "-1" }, "--exit-delay needs a number of seconds of 0 or more, not '-1'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--exit-delay", "later" }, "--exit-delay needs a number of seconds of 0 or more, not 'later'")]
-    [InlineData(new[] { "--jump-waits" }, "--jump-waits needs --headless")]
     [InlineData(new[] { "--jump-waits", "--headless", "--jump-waits" }, "--jump-waits is given twice")]
     [InlineData(new[] { "--screenshot", "s.png" }, "--screenshot needs --exit-on-scene (the picture is taken when the program exits)")]
     public void Mistakes_are_reported_in_one_line(string[] args, string expected)

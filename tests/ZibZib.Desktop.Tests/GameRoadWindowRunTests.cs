@@ -20,7 +20,7 @@ public sealed class GameRoadWindowRunTests : IDisposable
     public void The_caro_table_in_a_window_shows_both_players_stones_mid_game()
     {
         var shot = Path.Combine(_folder, "caro.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "caro", "--table-seed", "1", "--exit-on-scene", "Caro", "--exit-delay", "5", "--timeout", "300", "--screenshot", shot],
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir, "--autoplay", "caro", "--table-seed", "1", "--exit-on-scene", "Caro", "--exit-delay", "5", "--timeout", "300", "--screenshot", shot],
             withDisplay: true);
 
         Assert.True(code == 0, $"exit {code}: {error}{Log}");
@@ -48,7 +48,7 @@ public sealed class GameRoadWindowRunTests : IDisposable
     public void The_waiting_room_in_a_window_counts_once_the_three_bots_added_by_the_button_show_on_their_seats()
     {
         var shot = Path.Combine(_folder, "room.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "uno", "--table-seed", "1", "--exit-on-scene", "UnoWaitingRoom", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir, "--autoplay", "uno", "--table-seed", "1", "--exit-on-scene", "UnoWaitingRoom", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, $"exit {code}: {error}{Log}");
         // In real time the server seats a bot of its own after a while, so a slow machine presses fewer times.

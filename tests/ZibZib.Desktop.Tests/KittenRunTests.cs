@@ -32,7 +32,7 @@ public sealed class KittenRunTests : IDisposable
     public void The_kitten_table_in_a_window_shows_five_seats_the_hands_the_deck_the_meter_and_the_own_emoji_after_the_first_move()
     {
         var shot = Path.Combine(_folder, "kitten.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "kitten", "--table-seed", "1", "--exit-on-scene", "Kitten", "--exit-delay", "1", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir, "--autoplay", "kitten", "--table-seed", "1", "--exit-on-scene", "Kitten", "--exit-delay", "1", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + Log);
         Assert.Contains("[autoplay] the own seat shows the emoji ", Log, StringComparison.Ordinal);

@@ -29,7 +29,7 @@ public sealed class LeaderboardRunTests : IDisposable
     public void In_a_window_the_leaderboard_is_drawn_with_its_banner_rows_and_own_row()
     {
         var shot = Path.Combine(_folder, "leaderboard.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir("window"), "--autoplay", "leaderboard", "--exit-on-scene", "Leaderboard", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir("window"), "--autoplay", "leaderboard", "--exit-on-scene", "Leaderboard", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
         Assert.True(code == 0, error + Log("window"));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-run-leaderboard.png"), overwrite: true);
 

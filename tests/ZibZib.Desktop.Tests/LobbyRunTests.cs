@@ -46,7 +46,7 @@ public sealed class LobbyRunTests : IDisposable
     public void The_lobby_in_a_window_shows_the_player_card_the_balances_and_six_tiles_once_settled()
     {
         var shot = Path.Combine(_folder, "home.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Home", "--exit-delay", "3", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "Home", "--exit-delay", "3", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + Log);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-home.png"), overwrite: true);

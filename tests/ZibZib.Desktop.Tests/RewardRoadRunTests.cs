@@ -49,7 +49,7 @@ public sealed class RewardRoadRunTests : IDisposable
         var runs = roads.AsParallel().Select(road =>
         {
             var shot = Path.Combine(_folder, road + ".png");
-            var run = DesktopProcess.Run(["--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+            var run = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir(road), "--autoplay", road, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
             return (Road: road, run.ExitCode, run.Error, Shot: shot);
         }).ToList();
         foreach (var (road, code, error, shot) in runs)

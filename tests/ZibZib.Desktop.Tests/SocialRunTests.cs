@@ -34,7 +34,7 @@ public sealed class SocialRunTests : IDisposable
         {
             var shot = Path.Combine(_folder, road + ".png");
             var data = Path.Combine(_folder, road);
-            var result = DesktopProcess.Run(["--data-dir", data, "--autoplay", road, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+            var result = DesktopProcess.Run(["--jump-waits", "--data-dir", data, "--autoplay", road, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
             return (road, shot, data, result.ExitCode, result.Error);
         })).ToArray();
         Task.WaitAll(results);

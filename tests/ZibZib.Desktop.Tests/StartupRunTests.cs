@@ -120,7 +120,7 @@ public sealed class StartupRunTests : IDisposable
     public void The_naming_step_in_a_window_shows_the_set_up_card()
     {
         var shot = Path.Combine(_folder, "setup.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "SetupInfo", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "SetupInfo", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-setup-info-name.png"), overwrite: true);

@@ -64,7 +64,7 @@ public sealed class TetRunTests : IDisposable
     {
         var shot = Path.Combine(_folder, "tet.png");
         var (code, _, error) = DesktopProcess.Run(
-            ["--data-dir", DataDir("window"), "--server-data", Seed, "--autoplay", "tet", "--exit-on-scene", "EventGieoQue", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot],
+            ["--jump-waits", "--data-dir", DataDir("window"), "--server-data", Seed, "--autoplay", "tet", "--exit-on-scene", "EventGieoQue", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot],
             withDisplay: true);
         Assert.True(code == 0, error + Log("window"));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-tet.png"), overwrite: true);

@@ -34,7 +34,7 @@ public sealed class UnoRunTests : IDisposable
     public void The_uno_table_in_a_window_lies_on_its_side_with_the_hands_dealt()
     {
         var shot = Path.Combine(_folder, "uno.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", DataDir, "--autoplay", "uno", "--table-seed", "1", "--exit-on-scene", "Uno", "--exit-delay", "1", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", DataDir, "--autoplay", "uno", "--table-seed", "1", "--exit-on-scene", "Uno", "--exit-delay", "1", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + Log);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-uno-program.png"), overwrite: true);

@@ -44,7 +44,7 @@ public sealed class WereWolfWindowRunTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         var shot = Path.Combine(_folder, "table.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", data, "--autoplay", "ww", "--table-seed", "1", "--exit-on-scene", "WereWolf", "--exit-delay", "0.5", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", data, "--autoplay", "ww", "--table-seed", "1", "--exit-on-scene", "WereWolf", "--exit-delay", "0.5", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + File.ReadAllText(Path.Combine(data, "log.txt")));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-ww-run-table.png"), overwrite: true);

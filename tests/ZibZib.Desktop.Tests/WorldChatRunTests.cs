@@ -48,7 +48,7 @@ public sealed class WorldChatWindowRunTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         var shot = Path.Combine(_folder, "worldchat.png");
-        var (code, _, error) = DesktopProcess.Run(["--data-dir", data, "--autoplay", SocialScript.WorldChat, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
+        var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", data, "--autoplay", SocialScript.WorldChat, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
         Assert.True(code == 0, error + File.ReadAllText(Path.Combine(data, "log.txt")));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-worldchat-run.png"), overwrite: true);

@@ -1,4 +1,7 @@
 using ZibZib.App;
+using ZibZib.Backend;
+using ZibZib.Platform.GameServer;
+using ZibZib.Rooms;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
 using ZibZib.Engine.Timing;
@@ -43,8 +46,9 @@ internal sealed class EndToEndBed : IDisposable
 
     /// <summary>
     /// Plays the road from the first scene, its seed data given to the backend, until <paramref name="exitScene"/>
-    /// is reached (after the lobby was left, unless the road ends in the lobby), eight times faster than real time (the runner's other tests keep the pool busy, so the loop cannot
-    /// wait for its quiet), and fails with the program's log when it is not reached.
+    /// is reached (after the lobby was left, unless the road ends in the lobby), and fails with the program's log when it
+    /// is not reached. The runner's other tests keep the pool busy, so the loop cannot wait for its quiet: it holds
+    /// the clock while a request or a game frame is crossing, and otherwise runs up to <see cref="SpeedUp"/> times faster than real time.
     /// </summary>
     public ScriptedPlayer Play(GameRoad road, string exitScene, Func<EngineHost, bool>? reachedWhen = null)
     {
@@ -53,9 +57,21 @@ internal sealed class EndToEndBed : IDisposable
         Host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
         var player = ScriptedPlayer.Start(Host, AutoplayScript.Steps(road));
         var watcher = new ExitWatcher(Host, exitScene, TimeoutSeconds, null, null, error, lobbyScenes: road.CountsInLobby ? null : HomeScenes.HomeNames, reachedWhen: reachedWhen);
-        HeadlessLoop.RunFaster(Host, 8);
+        HeadlessLoop.RunFaster(Host, SpeedUp, InFlight);
         Assert.True(watcher.ExitCode == 0, error.ToString() + File.ReadAllText(Path.Combine(_folder, "log.txt")));
         return player;
+    }
+
+    /// <summary>How many times faster than real time the road may run when nothing is crossing a socket.</summary>
+    public const double SpeedUp = 40;
+
+    /// <summary>A request without its answer, or a game frame one side wrote and the other has not read.</summary>
+    public bool InFlight()
+    {
+        if (CorvexRequestController.Instance.Unanswered > 0) return true;
+        if (SmartFoxController.Instance?.ServerClient is not GameServerClient { Frames: var mine, MyUser: { } user }) return false;
+        if (Servers.Game.FramesOf(user.Id) is not { } server) return false;
+        return mine.Read != server.Written || server.Read != mine.Written;
     }
 
     /// <summary>The servers stop on this thread, before the host they answered is disposed, as the program stops them.</summary>

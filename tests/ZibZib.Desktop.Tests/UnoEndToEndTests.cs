@@ -42,7 +42,7 @@ public sealed class UnoEndToEndTests
     }
 
     /// <summary>
-    /// Seeds 112, 120 and 114 deal games nobody empties a hand in, where the round's clock tends to run out while
+    /// Seeds 112, 120, 144 and 114 deal games nobody empties a hand in, where the round's clock tends to run out while
     /// the player is to move: the server refuses the tap and the turn stays the player's until the result. Each
     /// run must still end in the Uno home. Messages cross real sockets, so where the clock runs out varies a little
     /// between runs: the seeds are played in turn until one has met it.
@@ -51,7 +51,7 @@ public sealed class UnoEndToEndTests
     public void A_round_whose_clock_runs_out_during_the_own_turn_ends_on_the_result_and_comes_back_to_the_uno_home()
     {
         var cutShort = false;
-        foreach (var seed in new[] { 112, 120, 114 })
+        foreach (var seed in new[] { 112, 120, 144, 114 })
         {
             using var bed = new EndToEndBed(randomSeed: seed);
             bed.EachFrame(() => cutShort |= Uno_GameController.Instance is { IsEndGame: true, CanAction: true });

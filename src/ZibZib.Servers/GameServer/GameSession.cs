@@ -35,6 +35,9 @@ internal sealed class GameSession
     /// <summary>The client's address, which the limit of connections per address counts.</summary>
     public string RemoteAddress { get; }
 
+    /// <summary>This connection's own frames (the zone's counts sum every connection's).</summary>
+    public FrameCounts Frames { get; } = new();
+
     /// <summary>The messages this connection may still send; taken by its one reader.</summary>
     public RequestRate Rate { get; }
 
@@ -55,6 +58,7 @@ internal sealed class GameSession
                 zone.Receive(this, message);
                 // Counted once handled, so its answers are already counted as written.
                 _frames.CountRead();
+                Frames.CountRead();
             }
         }
         catch (Exception e) when (e is IOException or SocketException or InvalidDataException or OperationCanceledException or ObjectDisposedException)
@@ -74,7 +78,11 @@ internal sealed class GameSession
             Close();
             return;
         }
-        if (_outbox.Writer.TryWrite(frame)) _frames.CountWritten();
+        if (_outbox.Writer.TryWrite(frame))
+        {
+            _frames.CountWritten();
+            Frames.CountWritten();
+        }
         else Interlocked.Add(ref _queuedBytes, -frame.Length);
     }
 

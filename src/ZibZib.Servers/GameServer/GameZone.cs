@@ -29,6 +29,12 @@ internal sealed partial class GameZone
     /// <summary>Every connection's frames, read and written.</summary>
     public FrameCounts Frames { get; } = new();
 
+    /// <summary>The frames of the connection the user signed in on; none while it has no connection.</summary>
+    public FrameCounts? FramesOf(int userId)
+    {
+        lock (Gate) return _sessions.FirstOrDefault(s => s.User?.Id == userId)?.Frames;
+    }
+
     public object Gate { get; } = new();
 
     public GameSession Open(TcpClient tcp, Stream stream)

@@ -65,6 +65,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Frames read from and written to all clients so far.</summary>
     public FrameCounts Frames => _zone.Frames;
 
+    /// <summary>Frames read from and written to one signed-in user's connection.</summary>
+    public FrameCounts? FramesOf(int userId) => _zone.FramesOf(userId);
+
     /// <summary>Whether the user is in the room of that name now.</summary>
     public bool IsSeated(string userName, string roomName) => _zone.IsSeated(userName, roomName);
 

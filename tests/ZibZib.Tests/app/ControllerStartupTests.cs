@@ -110,12 +110,8 @@ public sealed partial class ControllerStartupTests : IAsyncLifetime
         {
             _bed.Host.Frame();
             AddSent(sent, ref seen, loaded);
-            // Answers cross a real socket: the clock stands still until they are back, so a slow machine's backend
-            // cannot fall so far behind that the client refuses requests for too many waiting.
-            var step = _bed.Host.FrameDelta;
-            _bed.Host.FrameDelta = 0;
-            Assert.True(_bed.Run(() => CorvexRequestController.Instance.Unanswered == 0), "requests stayed unanswered");
-            _bed.Host.FrameDelta = step;
+            // A slow machine's backend cannot fall so far behind that the client refuses requests for too many waiting.
+            _bed.Backend.Settle();
             AddSent(sent, ref seen, loaded);
         }
 

@@ -104,6 +104,34 @@ public sealed class BackendTestBed : IAsyncDisposable
 
     public bool Run(Func<bool> condition, TimeSpan? limit = null) => Host.RunUntilReal(condition, limit ?? RealLimit);
 
+    /// <summary>
+    /// Holds the virtual clock until every request written has its answer. The answers cross a real socket: on a
+    /// loaded machine they lag, and a clock run on past them meets its time-outs and watchdogs with nothing answered.
+    /// </summary>
+    public void Settle()
+    {
+        var step = Host.FrameDelta;
+        Host.FrameDelta = 0;
+        try
+        {
+            Assert.True(Run(() => CorvexRequestController.Instance.Unanswered == 0), "requests stayed unanswered");
+        }
+        finally
+        {
+            Host.FrameDelta = step;
+        }
+    }
+
+    /// <summary>Frames for <paramref name="seconds"/> of the virtual clock, each followed by <see cref="Settle"/>.</summary>
+    public void AdvanceSettled(float seconds)
+    {
+        for (var left = (double)seconds; left > 1e-6 && !Host.HasQuit; left -= Host.FrameDelta)
+        {
+            Host.Frame((float)Math.Min(Host.FrameDelta, left));
+            Settle();
+        }
+    }
+
     /// <summary>The requests the backend received on one session, in order.</summary>
     public List<JsonObject> ReceivedOn(BackendSession session) => Received.Where(r => r.Session == session).Select(r => r.Request).ToList();
 

@@ -43,8 +43,7 @@ public sealed class HotNewsTests : IAsyncLifetime
         shown ??= new List<string>();
         for (var t = 0f; t < seconds; t += 0.5f)
         {
-            _bed.Host.Advance(0.5f);
-            _bed.Run(() => true);
+            _bed.Bed.AdvanceSettled(0.5f);
             var text = Showing ? _ticker._contentText!.Value : "-";
             if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
         }
@@ -84,10 +83,11 @@ public sealed class HotNewsTests : IAsyncLifetime
         HotNewsHandlers.Publish(_bed.Backend, "hot_news_clan_top", "Làng Mai");
         RunFor(75);
         Assert.Single(Asks);
-        RunFor(10);
-        Assert.True(_bed.Run(() => Asks.Count >= 2));
+        // The clock stands while answers cross, so the ask and its line both fall within these ten seconds.
+        var next = RunFor(10);
+        Assert.Equal(2, Asks.Count);
         Assert.Equal(last, Asks[1]["time"]!.GetValue<long>());
-        Assert.True(_bed.Run(() => Showing && _ticker._contentText!.Value == "Bang Làng Mai vừa vươn lên hạng nhất mùa này!"));
+        Assert.Contains("Bang Làng Mai vừa vươn lên hạng nhất mùa này!", next);
     }
 
     [Fact]

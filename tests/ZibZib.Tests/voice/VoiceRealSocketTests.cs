@@ -46,18 +46,29 @@ public sealed class VoiceRealSocketTests : IAsyncLifetime
         return samples;
     }
 
-    /// <summary>Steps every player's host until the condition holds (sockets answer in real time).</summary>
+    /// <summary>
+    /// Steps every player's host until the condition holds. Sockets answer in real time: while a player's request,
+    /// voice log-in or channel join is crossing one, that player's frames take no time, so a loaded machine cannot
+    /// run the voice client's waits out before the answer is in.
+    /// </summary>
     private void Run(Func<bool> condition, string what)
     {
         var clock = Stopwatch.StartNew();
+        var current = EngineHost.CurrentOrNull;
         while (!condition())
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("Still waiting for " + what);
             foreach (var player in _players)
             {
                 player.Host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(2));
-                player.Host.Frame();
+                player.Host.MakeCurrent();
+                var voice = player.Voice;
+                var waiting = voice?.ConectingType == InGameVoiceController.VoiceConectingType.Logining
+                    || (voice?.ConectingType == InGameVoiceController.VoiceConectingType.Joining && !voice.InChanel)
+                    || CorvexRequestController.Instance.Unanswered > 0;
+                player.Host.Frame(waiting ? 0f : player.Host.FrameDelta);
             }
+            current?.MakeCurrent();
         }
     }
 

@@ -163,7 +163,7 @@ public static class DesktopOptionsParser
 
         public Option<bool> Headless { get; } = new("--headless") { Description = "Run without a window" };
 
-        public Option<bool> JumpWaits { get; } = new("--jump-waits") { Description = "The clock leaps over the program's own waits (scripted runs); a window draws one frame in six until the exit scene" };
+        public Option<bool> JumpWaits { get; } = new("--jump-waits") { Description = "The clock leaps over the program's own waits (scripted runs); a window draws one frame in thirty until the exit" };
 
         public Option<string?> DataDir { get; } = Text("--data-dir", "DIR", "Folder of the stored settings, the secure store and the log (the user's own by default)");
 

@@ -122,8 +122,8 @@ public static class DesktopProgram
                     // During a festival the lobby is a seasonal scene; a script waiting for the lobby still means it.
                     options.ExitOnScene == Zibzib_Controller.SceneName.HOME ? HomeScenes.HomeNames : null);
 
-            // A window on the leaping clock shows every frame once the scene it waits for is reached.
-            if (watcher != null && host is WindowedHost { DrawEvery: > 1 } leaping) watcher.SceneReached += () => leaping.DrawEvery = 1;
+            // A window on the leaping clock draws every frame once the picture it exits on is near.
+            if (watcher != null && host is WindowedHost { DrawEvery: > 1 } leaping) watcher.ExitNear += () => leaping.DrawEvery = 1;
 
             if (host is WindowedHost windowed && options.JumpWaits) HeadlessLoop.RunJumpingWaits(windowed, 1f / 60f, windowed.Frame);
             else if (host is WindowedHost realTime) realTime.Run();
@@ -159,9 +159,10 @@ public static class DesktopProgram
 
     /// <summary>
     /// Frames that leap over waits come back to back, far more of them than a real second holds: only one in
-    /// <see cref="LeapingDrawEvery"/> is drawn on the way, so a scripted run in a window costs little more than a headless one.
+    /// <see cref="LeapingDrawEvery"/> (two a second of the clock) is drawn on the way, so a scripted run in a
+    /// window costs little more than a headless one.
     /// </summary>
-    public const int LeapingDrawEvery = 6;
+    public const int LeapingDrawEvery = 30;
 
     private static WindowedHost CreateWindowed(DesktopOptions options, CertificateTrust trust)
     {

@@ -47,8 +47,13 @@ public sealed class ExitWatcher
         host.AddFrameStep(FrameStage.EndOfFrame, OnEndOfFrame);
     }
 
-    /// <summary>Raised once, in the frame the scene first counts.</summary>
-    public event Action? SceneReached;
+    /// <summary>
+    /// Raised once, at the end of the first frame in which the scene counts and at most <see cref="NearSeconds"/>
+    /// of the delay are left: the frames from then on are the ones the picture shows.
+    /// </summary>
+    public event Action? ExitNear;
+
+    public const double NearSeconds = 0.1;
 
     /// <summary>Null until the watcher has decided.</summary>
     public int? ExitCode { get; private set; }
@@ -70,13 +75,17 @@ public sealed class ExitWatcher
         if (_loadedInFrame != null) return;
         _loadedInFrame = _host.Time.FrameCount;
         _loadedAt = _host.Time.RealTimeAsDouble;
-        SceneReached?.Invoke();
     }
 
     private void OnEndOfFrame()
     {
         if (ExitCode != null) return;
         if (_onScene && _loadedInFrame == null && _reachedWhen != null && _reachedWhen(_host)) Reached();
+        if (_loadedInFrame != null && ExitNear is { } near && _host.Time.RealTimeAsDouble >= _loadedAt + _delaySeconds - NearSeconds)
+        {
+            ExitNear = null;
+            near();
+        }
         // The scene's first frame may still be settling its layout; the next one shows it as it stays. The picture
         // shows what counted: a condition that lapsed during the delay (a table cleared between rounds) is waited for again.
         if (_loadedInFrame is int loaded && _host.Time.FrameCount > loaded && _host.Time.RealTimeAsDouble >= _loadedAt + _delaySeconds

@@ -33,6 +33,28 @@ public sealed class ExitWatcherTests : IDisposable
         return picture;
     }
 
+    [Theory]
+    [InlineData(2.0, 1.9)]
+    [InlineData(0.05, 0.0)]
+    public void The_exit_is_told_near_once_when_a_tenth_of_a_second_of_the_delay_is_left(double delay, double nearAfter)
+    {
+        var watcher = new ExitWatcher(_host, "Welcome", 60, null, null, _error, delay);
+        var told = new List<double>();
+        watcher.ExitNear += () => told.Add(_host.Time.RealTimeAsDouble);
+        _host.FrameDelta = 0.05f;
+
+        _host.Advance(1);
+        Assert.Empty(told);
+        _host.Scenes.Load("Welcome");
+        _host.Frame();
+        var loaded = _host.Time.RealTimeAsDouble;
+        while (watcher.ExitCode == null) _host.Frame();
+
+        var at = Assert.Single(told);
+        Assert.InRange(at - loaded, nearAfter - 1e-3, nearAfter + 0.05 + 1e-3);
+        Assert.Equal(0, watcher.ExitCode);
+    }
+
     [Fact]
     public void Reaching_the_scene_exits_zero_one_frame_after_it_loaded_with_the_screenshot_written()
     {

@@ -134,11 +134,9 @@ public sealed class UnoOnlineTableTests : IAsyncLifetime
             if (target == null) continue;
             Tap(target);
             taps++;
-            // Socket round trips are real: the clock stands still until the answer has come back.
-            var step = Host.FrameDelta;
-            Host.FrameDelta = 0;
-            Host.RunUntilReal(() => { _server.Tick(); return _connection.QueuedCount > 0 || !controller.CanAction; }, TimeSpan.FromSeconds(10));
-            Host.FrameDelta = step;
+            // Socket round trips are real: the clock stands still until the server has read the tap and the client
+            // its answer (a tap the server refuses is answered too, so this never waits out a limit).
+            Assert.True(WireQuiet.Wait(_connection.ServerClient, _server.Frames), "the tap's answer stayed in flight");
         }
 
         Assert.True(controller.IsEndGame, $"the game did not end: {taps} taps, {played.Count} plays");

@@ -34,6 +34,19 @@ public static class EmbeddedServers
         return new PendingServers(storeKey, Task.Run(() => LocalServerSet.StartAsync(0, 0, 0, dataFolder, log, clock, quickPace: quickPace, storeReceiptKey: storeKey, limits: ServerLimits.Embedded, database: database, tableSeed: tableSeed)));
     }
 
+    /// <summary>
+    /// Whether the current host has an answer on its way from these servers: a backend request without its answer,
+    /// or a game frame one side wrote and the other has not read on the host's game-server connection. A loop on a
+    /// stepped clock holds it while this is true, so no wait of the program's runs out on a socket's real time.
+    /// </summary>
+    public static bool AnswersInFlight(LocalServerSet servers)
+    {
+        if (CorvexRequestController.Instance.Unanswered > 0) return true;
+        if (Rooms.SmartFoxController.Instance?.ServerClient is not Platform.GameServer.GameServerClient { Frames: var mine, MyUser: { } user }) return false;
+        if (servers.Game.FramesOf(user.Id) is not { } server) return false;
+        return mine.Read != server.Written || server.Read != mine.Written;
+    }
+
     /// <summary>Waits for the servers and points the backend client, the game-server client and the store at them.</summary>
     public static LocalServerSet Finish(EngineHost host, PendingServers pending)
     {

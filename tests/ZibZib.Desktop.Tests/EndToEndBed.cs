@@ -1,7 +1,4 @@
 using ZibZib.App;
-using ZibZib.Backend;
-using ZibZib.Platform.GameServer;
-using ZibZib.Rooms;
 using ZibZib.Engine;
 using ZibZib.Engine.Raylib;
 using ZibZib.Engine.Timing;
@@ -65,14 +62,7 @@ internal sealed class EndToEndBed : IDisposable
     /// <summary>How many times faster than real time the road may run when nothing is crossing a socket.</summary>
     public const double SpeedUp = 40;
 
-    /// <summary>A request without its answer, or a game frame one side wrote and the other has not read.</summary>
-    public bool InFlight()
-    {
-        if (CorvexRequestController.Instance.Unanswered > 0) return true;
-        if (SmartFoxController.Instance?.ServerClient is not GameServerClient { Frames: var mine, MyUser: { } user }) return false;
-        if (Servers.Game.FramesOf(user.Id) is not { } server) return false;
-        return mine.Read != server.Written || server.Read != mine.Written;
-    }
+    private bool InFlight() => EmbeddedServers.AnswersInFlight(Servers);
 
     /// <summary>The servers stop on this thread, before the host they answered is disposed, as the program stops them.</summary>
     public void Dispose()

@@ -65,8 +65,12 @@ public sealed class InviteSocketTests : IAsyncLifetime
         if (_servers != null) await _servers.DisposeAsync();
     }
 
-    /// <summary>Frames of both programs in turn, each made current for its own, until the condition holds.</summary>
-    private static bool Run(Program program, Program other, Func<bool> condition)
+    /// <summary>
+    /// Frames of both programs in turn, each made current for its own, until the condition holds. A program with an
+    /// answer crossing a socket takes frames of no length until it is in; otherwise its frame waits a fortieth of
+    /// its length for work from outside.
+    /// </summary>
+    private bool Run(Program program, Program other, Func<bool> condition)
     {
         var began = System.Diagnostics.Stopwatch.GetTimestamp();
         while (true)
@@ -77,8 +81,9 @@ public sealed class InviteSocketTests : IAsyncLifetime
             foreach (var host in new[] { program.Host, other.Host })
             {
                 host.MakeCurrent();
-                host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(2));
-                host.Frame();
+                var held = EmbeddedServers.AnswersInFlight(_servers!);
+                host.Dispatcher.WaitForWork(held ? TimeSpan.FromMilliseconds(1) : TimeSpan.FromSeconds(host.FrameDelta / 40));
+                host.Frame(held ? 0f : host.FrameDelta);
             }
         }
     }

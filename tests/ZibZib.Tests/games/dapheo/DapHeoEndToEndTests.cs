@@ -54,6 +54,9 @@ public sealed class DapHeoEndToEndTests : IAsyncLifetime
         if (_servers != null) await _servers.DisposeAsync();
     }
 
+    /// <summary>Seconds on the virtual clock the road may take before it counts as stuck.</summary>
+    private const double RoadSeconds = 1800;
+
     [Fact]
     public void EndToEnd_from_the_lobby_a_whole_game_against_a_bot_ends_on_the_result_and_goes_back()
     {
@@ -64,15 +67,19 @@ public sealed class DapHeoEndToEndTests : IAsyncLifetime
         var player = ScriptedPlayer.Start(_host, AutoplayScript.Steps(AutoplayScript.Road(GameService.DAP_HEO)));
         DapHeo_GameController? seen = null;
 
-        var done = _host.RunUntilReal(() =>
+        var done = false;
+        _host.AddFrameStep(FrameStage.EndOfFrame, () =>
         {
             if (DapHeo_GameController.Instance is { } controller && controller != seen)
             {
                 seen = controller;
                 controller.OnGameEndHandler += end => results.Add(end.winnerId);
             }
-            return player.Finished || player.Failed;
-        }, TimeSpan.FromSeconds(300));
+            done = player.Finished || player.Failed;
+            if (done || _host.Time.TimeAsDouble > RoadSeconds) _host.Quit();
+        });
+        // As the program's own tests run a road: the clock stands while an answer crosses a socket, and otherwise runs ahead.
+        HeadlessLoop.RunFaster(_host, 40, () => EmbeddedServers.AnswersInFlight(_servers!));
 
         Assert.True(done && !player.Failed, string.Join("\n", _log.Entries.Select(e => e.Message).TakeLast(30)));
         string[] road = [Zibzib_Controller.SceneName.DAPHEO_HOME, Zibzib_Controller.SceneName.DAPHEO_WAITING_ROOM, Zibzib_Controller.SceneName.DAPHEO_INIT_GAME, DapHeo_Scenes.Game, Zibzib_Controller.SceneName.DAPHEO_HOME, Zibzib_Controller.SceneName.HOME];

@@ -167,12 +167,11 @@ public static class DesktopProgram
     private static WindowedHost CreateWindowed(DesktopOptions options, CertificateTrust trust)
     {
         if (!options.JumpWaits) return new WindowedHost(HostOptions(options, TimeProvider.System, trust));
-        var window = new WindowedHost(HostOptions(options, new VirtualTimeProvider(TimeProvider.System.GetUtcNow(), TimeProvider.System.LocalTimeZone), trust))
+        return new WindowedHost(HostOptions(options, new VirtualTimeProvider(TimeProvider.System.GetUtcNow(), TimeProvider.System.LocalTimeZone), trust))
         {
             Unpaced = true,
             DrawEvery = LeapingDrawEvery,
         };
-        return window;
     }
 
     private static HeadlessHost CreateHeadless(DesktopOptions options, CertificateTrust trust)

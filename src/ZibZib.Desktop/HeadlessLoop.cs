@@ -57,6 +57,9 @@ public static class HeadlessLoop
         if (rest > TimeSpan.Zero) host.Dispatcher.WaitForWork(rest);
     });
 
+    /// <summary>How many times faster than real time a loop that holds the clock for answers in flight may run otherwise.</summary>
+    public const double HeldSpeedUp = 40;
+
     /// <summary>How long one frame holds the clock for answers in flight before it goes on regardless.</summary>
     public static readonly TimeSpan InFlightPatience = TimeSpan.FromSeconds(5);
 

@@ -45,7 +45,7 @@ internal sealed class EndToEndBed : IDisposable
     /// Plays the road from the first scene, its seed data given to the backend, until <paramref name="exitScene"/>
     /// is reached (after the lobby was left, unless the road ends in the lobby), and fails with the program's log when it
     /// is not reached. The runner's other tests keep the pool busy, so the loop cannot wait for its quiet: it holds
-    /// the clock while a request or a game frame is crossing, and otherwise runs up to <see cref="SpeedUp"/> times faster than real time.
+    /// the clock while a request or a game frame is crossing, and otherwise runs up to <see cref="HeadlessLoop.HeldSpeedUp"/> times faster than real time.
     /// </summary>
     public ScriptedPlayer Play(GameRoad road, string exitScene, Func<EngineHost, bool>? reachedWhen = null)
     {
@@ -54,13 +54,10 @@ internal sealed class EndToEndBed : IDisposable
         Host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
         var player = ScriptedPlayer.Start(Host, AutoplayScript.Steps(road));
         var watcher = new ExitWatcher(Host, exitScene, TimeoutSeconds, null, null, error, lobbyScenes: road.CountsInLobby ? null : HomeScenes.HomeNames, reachedWhen: reachedWhen);
-        HeadlessLoop.RunFaster(Host, SpeedUp, InFlight);
+        HeadlessLoop.RunFaster(Host, HeadlessLoop.HeldSpeedUp, InFlight);
         Assert.True(watcher.ExitCode == 0, error.ToString() + File.ReadAllText(Path.Combine(_folder, "log.txt")));
         return player;
     }
-
-    /// <summary>How many times faster than real time the road may run when nothing is crossing a socket.</summary>
-    public const double SpeedUp = 40;
 
     private bool InFlight() => EmbeddedServers.AnswersInFlight(Servers);
 

@@ -67,8 +67,8 @@ public sealed class InviteSocketTests : IAsyncLifetime
 
     /// <summary>
     /// Frames of both programs in turn, each made current for its own, until the condition holds. A program with an
-    /// answer crossing a socket takes frames of no length until it is in; otherwise its frame waits a fortieth of
-    /// its length for work from outside.
+    /// answer crossing a socket takes frames of no length until it is in; otherwise its frame waits its length divided
+    /// by <see cref="HeadlessLoop.HeldSpeedUp"/> for work from outside.
     /// </summary>
     private bool Run(Program program, Program other, Func<bool> condition)
     {
@@ -82,7 +82,7 @@ public sealed class InviteSocketTests : IAsyncLifetime
             {
                 host.MakeCurrent();
                 var held = EmbeddedServers.AnswersInFlight(_servers!);
-                host.Dispatcher.WaitForWork(held ? TimeSpan.FromMilliseconds(1) : TimeSpan.FromSeconds(host.FrameDelta / 40));
+                host.Dispatcher.WaitForWork(held ? TimeSpan.FromMilliseconds(1) : TimeSpan.FromSeconds(host.FrameDelta / HeadlessLoop.HeldSpeedUp));
                 host.Frame(held ? 0f : host.FrameDelta);
             }
         }

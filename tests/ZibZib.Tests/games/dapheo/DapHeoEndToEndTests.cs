@@ -79,7 +79,7 @@ public sealed class DapHeoEndToEndTests : IAsyncLifetime
             if (done || _host.Time.TimeAsDouble > RoadSeconds) _host.Quit();
         });
         // As the program's own tests run a road: the clock stands while an answer crosses a socket, and otherwise runs ahead.
-        HeadlessLoop.RunFaster(_host, 40, () => EmbeddedServers.AnswersInFlight(_servers!));
+        HeadlessLoop.RunFaster(_host, HeadlessLoop.HeldSpeedUp, () => EmbeddedServers.AnswersInFlight(_servers!));
 
         Assert.True(done && !player.Failed, string.Join("\n", _log.Entries.Select(e => e.Message).TakeLast(30)));
         string[] road = [Zibzib_Controller.SceneName.DAPHEO_HOME, Zibzib_Controller.SceneName.DAPHEO_WAITING_ROOM, Zibzib_Controller.SceneName.DAPHEO_INIT_GAME, DapHeo_Scenes.Game, Zibzib_Controller.SceneName.DAPHEO_HOME, Zibzib_Controller.SceneName.HOME];

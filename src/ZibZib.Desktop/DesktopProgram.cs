@@ -22,6 +22,8 @@ public static class DesktopProgram
     public const int Failure = 1;
     public const int Usage = 2;
 
+    public const string CouldNotStart = "zibzib: could not start: ";
+
     public const string NeedsDisplay = "ZibZib needs a display; run with --headless to start without a window.";
 
     /// <param name="output">Where --help is written; the console when not given.</param>
@@ -74,7 +76,7 @@ public static class DesktopProgram
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            error.WriteLine("zibzib: could not start: " + e.Message);
+            error.WriteLine(CouldNotStart + e.Message);
             return Failure;
         }
 

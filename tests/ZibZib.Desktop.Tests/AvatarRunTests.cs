@@ -13,7 +13,7 @@ public sealed class AvatarRunTests : IDisposable
 
     private string DataDir(string road) => Path.Combine(_folder, road);
 
-    private string Log(string road) => File.ReadAllText(Path.Combine(DataDir(road), "log.txt"));
+    private string Log(string road) => DesktopProcess.LogOf(DataDir(road));
 
     [Fact]
     public void The_wardrobe_road_goes_from_the_lobby_through_the_shop_into_the_wardrobe()

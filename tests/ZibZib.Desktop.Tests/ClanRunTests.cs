@@ -13,7 +13,7 @@ public sealed class ClanRunTests : IDisposable
 
     private string DataDir(string road) => Path.Combine(_folder, road.Replace(':', '-'));
 
-    private string Log(string road) => File.ReadAllText(Path.Combine(DataDir(road), "log.txt"));
+    private string Log(string road) => DesktopProcess.LogOf(DataDir(road));
 
     [Fact]
     public void The_clan_road_founds_a_clan_from_the_lobby_and_counts_once_its_treasury_shows_the_donation()
@@ -118,7 +118,7 @@ public sealed class ClanRunTests : IDisposable
 
         var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", data, "--server-data", seed, "--autoplay", "clan:ranking", "--exit-on-scene", "Clan", "--exit-delay", "2", "--timeout", "150", "--screenshot", shot], withDisplay: true);
 
-        Assert.True(code == 0, error + File.ReadAllText(Path.Combine(data, "log.txt")));
+        Assert.True(code == 0, error + DesktopProcess.LogOf(data));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-run-clan-ranking-ending.png"), overwrite: true);
         var ranking = PngCodec.Decode(File.ReadAllBytes(shot));
         Assert.True(Count(ranking, 20, 240, 520, 280, c => c.R > 220 && c.G is > 180 and < 225 && c.B > 180) > 5_000, "the season's end warning");

@@ -13,7 +13,7 @@ public sealed class CoCaNguaRunTests : IDisposable
 
     private string DataDir => Path.Combine(_folder, "data");
 
-    private string Log => File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+    private string Log => DesktopProcess.LogOf(DataDir);
 
     [Fact]
     public void A_run_quick_plays_from_the_home_and_counts_the_table_once_the_persons_first_roll_is_shown()

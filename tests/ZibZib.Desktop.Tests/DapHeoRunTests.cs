@@ -13,7 +13,7 @@ public sealed class DapHeoRunTests : IDisposable
 
     private string DataDir => Path.Combine(_folder, "data");
 
-    private string Log => File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+    private string Log => DesktopProcess.LogOf(DataDir);
 
     [Fact]
     public void A_dapheo_run_quick_plays_from_its_home_and_counts_the_table_once_a_card_is_face_up()
@@ -45,7 +45,7 @@ public sealed class DapHeoWindowRunTests : IDisposable
         var shot = Path.Combine(_folder, "table.png");
         var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", data, "--autoplay", "dapheo", "--table-seed", "1", "--exit-on-scene", "DapHeo", "--exit-delay", "2.5", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
-        Assert.True(code == 0, error + File.ReadAllText(Path.Combine(data, "log.txt")));
+        Assert.True(code == 0, error + DesktopProcess.LogOf(data));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-dapheo-run-table.png"), overwrite: true);
         var picture = PngCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (picture.Width, picture.Height));

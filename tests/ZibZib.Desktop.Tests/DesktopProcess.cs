@@ -22,14 +22,24 @@ internal static class DesktopProcess
         var result = RunOnce(list, withDisplay, display);
         // This test process has a display. A windowed child that was told "no display", or that died before it could
         // write a word, met an X server busy with other test processes' windows; that says nothing of the program.
+        // A window that could not be opened on a display that answered is the same busy server.
+        var windowRefused = result.ExitCode == DesktopProgram.Failure && result.Error.Contains(DesktopProgram.CouldNotStart, StringComparison.Ordinal);
         var turnedAway = result.ExitCode == 2 && result.Error.Contains(DesktopProgram.NeedsDisplay, StringComparison.Ordinal);
         var diedSilently = result.ExitCode != 0 && result.Error.Trim().Length == 0 && result.Output.Trim().Length == 0;
-        var refusedByServer = result.ExitCode != 0 && result.Error.Contains("Failed to open display", StringComparison.Ordinal);
-        if (withDisplay && display == null && (turnedAway || diedSilently || refusedByServer))
+        // The window library prints its own errors on standard output.
+        var refusedByServer = result.ExitCode != 0 && (result.Error + result.Output).Contains("Failed to open display", StringComparison.Ordinal);
+        if (withDisplay && display == null && (turnedAway || diedSilently || refusedByServer || windowRefused))
         {
             result = RunOnce(list, withDisplay, display);
         }
         return result;
+    }
+
+    /// <summary>The program's log in its data folder, or a word that it wrote none, for a failure's message.</summary>
+    public static string LogOf(string dataDir)
+    {
+        var log = Path.Combine(dataDir, "log.txt");
+        return File.Exists(log) ? File.ReadAllText(log) : "(no log)";
     }
 
     /// <summary>A copy of the shipped seed whose seasonal events ran once, long ago; removed when the tests end.</summary>

@@ -55,7 +55,7 @@ internal sealed class EndToEndBed : IDisposable
         var player = ScriptedPlayer.Start(Host, AutoplayScript.Steps(road));
         var watcher = new ExitWatcher(Host, exitScene, TimeoutSeconds, null, null, error, lobbyScenes: road.CountsInLobby ? null : HomeScenes.HomeNames, reachedWhen: reachedWhen);
         HeadlessLoop.RunFaster(Host, HeadlessLoop.HeldSpeedUp, InFlight);
-        Assert.True(watcher.ExitCode == 0, error.ToString() + File.ReadAllText(Path.Combine(_folder, "log.txt")));
+        Assert.True(watcher.ExitCode == 0, error.ToString() + DesktopProcess.LogOf(_folder));
         return player;
     }
 

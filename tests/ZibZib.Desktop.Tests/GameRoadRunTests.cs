@@ -12,7 +12,7 @@ public sealed class GameRoadRunTests : IDisposable
     private string DataDir => Path.Combine(_folder, "data");
 
     // A run that stopped before its first scene has no log to show.
-    private string Log => File.Exists(Path.Combine(DataDir, "log.txt")) ? File.ReadAllText(Path.Combine(DataDir, "log.txt")) : "(no log)";
+    private string Log => DesktopProcess.LogOf(DataDir);
 
     [Fact]
     public void A_caro_run_plays_from_the_lobby_through_the_room_and_a_whole_game_back_to_the_lobby()

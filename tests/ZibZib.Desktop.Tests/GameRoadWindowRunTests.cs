@@ -14,7 +14,7 @@ public sealed class GameRoadWindowRunTests : IDisposable
     private string DataDir => Path.Combine(_folder, "data");
 
     // A run that stopped before its first scene has no log to show.
-    private string Log => File.Exists(Path.Combine(DataDir, "log.txt")) ? File.ReadAllText(Path.Combine(DataDir, "log.txt")) : "(no log)";
+    private string Log => DesktopProcess.LogOf(DataDir);
 
     [DisplayFact]
     public void The_caro_table_in_a_window_shows_both_players_stones_mid_game()

@@ -13,7 +13,7 @@ public sealed class KittenRunTests : IDisposable
 
     private string DataDir => Path.Combine(_folder, "data");
 
-    private string Log => File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+    private string Log => DesktopProcess.LogOf(DataDir);
 
     [Fact]
     public void A_headless_kitten_run_goes_through_the_kitten_home_and_counts_the_table_after_its_first_move_and_an_emoji_seen_at_the_own_seat()

@@ -13,7 +13,7 @@ public sealed class LeaderboardRunTests : IDisposable
 
     private string DataDir(string run) => Path.Combine(_folder, run);
 
-    private string Log(string run) => File.ReadAllText(Path.Combine(DataDir(run), "log.txt"));
+    private string Log(string run) => DesktopProcess.LogOf(DataDir(run));
 
     [Fact]
     public void The_leaderboard_road_reaches_the_rankings_from_the_bottom_bar_and_counts_once_the_rows_are_drawn()

@@ -13,7 +13,7 @@ public sealed class LobbyRunTests : IDisposable
 
     private string DataDir => Path.Combine(_folder, "data");
 
-    private string Log => File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+    private string Log => DesktopProcess.LogOf(DataDir);
 
     [Fact]
     public void The_first_run_reaches_the_lobby()

@@ -77,7 +77,7 @@ public sealed class NamedServerRunTests : IDisposable
         Assert.Equal(DesktopProgram.Failure, plain.ExitCode);
         Assert.Contains($"zibzib: no connection to ws://127.0.0.2:{port}: ", plain.Error, StringComparison.Ordinal);
         // Over TLS the program read the language table and the asset bundles from the server's files and reached the log-in.
-        Assert.True(trusted.ExitCode == 0, trusted.Error + File.ReadAllText(Path.Combine(_folder, "trusted", "log.txt")));
+        Assert.True(trusted.ExitCode == 0, trusted.Error + DesktopProcess.LogOf(Path.Combine(_folder, "trusted")));
     }
 
     private static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string data)

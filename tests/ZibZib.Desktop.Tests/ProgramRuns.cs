@@ -66,8 +66,7 @@ internal static class ProgramRuns
             process.Kill(entireProcessTree: true);
             throw new TimeoutException("A program did not exit.");
         }
-        var log = Path.Combine(data, "log.txt");
-        return (process.ExitCode, error.Result, File.Exists(log) ? File.ReadAllText(log) : "");
+        return (process.ExitCode, error.Result, DesktopProcess.LogOf(data));
     }
 
     /// <summary>The duel roads' proof: friends who wrote to each other played one Caro game, no bot seated, and saw one result.</summary>

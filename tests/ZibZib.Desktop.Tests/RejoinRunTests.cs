@@ -14,7 +14,7 @@ public sealed class RejoinRunTests : IDisposable
 
     private string DataDir => Path.Combine(_folder, "data");
 
-    private string Log => File.Exists(Path.Combine(DataDir, "log.txt")) ? File.ReadAllText(Path.Combine(DataDir, "log.txt")) : "(no log)";
+    private string Log => DesktopProcess.LogOf(DataDir);
 
     [Theory]
     [InlineData("ww", "WereWolf", "the role ")]

@@ -16,7 +16,7 @@ public sealed class RequiredServiceRunTests : IDisposable
     {
         var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", DataDir, "--autoplay", "first-run", "--exit-on-scene", "SetupInfo", "--timeout", "300"], withDisplay: false);
 
-        var log = File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+        var log = DesktopProcess.LogOf(DataDir);
         Assert.True(code == 0, error + log);
         // The set-up scene follows the sign-in only once every required service has answered its loads.
         var accepted = log.IndexOf("[autoplay] pressed AcceptButton", StringComparison.Ordinal);

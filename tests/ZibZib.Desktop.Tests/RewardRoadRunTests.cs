@@ -14,7 +14,7 @@ public sealed class RewardRoadRunTests : IDisposable
     private string DataDir(string road) => Path.Combine(_folder, road);
 
     // A run that stopped before its first scene has no log to show.
-    private string Log(string road) => File.Exists(Path.Combine(DataDir(road), "log.txt")) ? File.ReadAllText(Path.Combine(DataDir(road), "log.txt")) : "(no log)";
+    private string Log(string road) => DesktopProcess.LogOf(DataDir(road));
 
     [Fact]
     public void The_lucky_wheel_road_spins_once_and_counts_the_lobby_once_the_reward_is_shown()

@@ -20,7 +20,7 @@ public sealed class SocialRunTests : IDisposable
     {
         var data = Path.Combine(_folder, road);
         var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", data, "--autoplay", road, "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
-        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        var log = DesktopProcess.LogOf(data);
 
         Assert.True(code == 0, error + log);
         Assert.Contains(step, log);
@@ -41,7 +41,7 @@ public sealed class SocialRunTests : IDisposable
 
         foreach (var (road, shot, data, code, error) in results.Select(t => t.Result))
         {
-            Assert.True(code == 0, road + ": " + error + File.ReadAllText(Path.Combine(data, "log.txt")));
+            Assert.True(code == 0, road + ": " + error + DesktopProcess.LogOf(data));
             File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-run-" + road + ".png"), overwrite: true);
             var picture = PngCodec.Decode(File.ReadAllBytes(shot));
             var edge = picture.GetPixel(6, picture.Height / 2);

@@ -13,7 +13,7 @@ public sealed class StartupRunTests : IDisposable
 
     private string DataDir => Path.Combine(_folder, "data");
 
-    private string Log => File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+    private string Log => DesktopProcess.LogOf(DataDir);
 
     private string Settings => File.ReadAllText(Path.Combine(DataDir, "settings.json"));
 

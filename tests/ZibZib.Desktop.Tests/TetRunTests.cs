@@ -29,7 +29,7 @@ public sealed class TetRunTests : IDisposable
 
     private string DataDir(string run) => Path.Combine(_folder, run);
 
-    private string Log(string run) => File.ReadAllText(Path.Combine(DataDir(run), "log.txt"));
+    private string Log(string run) => DesktopProcess.LogOf(DataDir(run));
 
     private static void CopySeed(string from, string to)
     {

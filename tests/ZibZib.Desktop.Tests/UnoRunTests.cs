@@ -13,7 +13,7 @@ public sealed class UnoRunTests : IDisposable
 
     private string DataDir => Path.Combine(_folder, "data");
 
-    private string Log => File.ReadAllText(Path.Combine(DataDir, "log.txt"));
+    private string Log => DesktopProcess.LogOf(DataDir);
 
     /// <summary>Lobby, the Uno home's quick play, the waiting room filled with bots, and the table once the deal has ended.</summary>
     [Fact]

@@ -16,7 +16,7 @@ public sealed class WereWolfRunTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", data, "--autoplay", "ww", "--table-seed", "1", "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
-        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        var log = DesktopProcess.LogOf(data);
         Assert.True(code == 0, error + log);
         string[] steps = ["pressed GameTile_ww", "pressed QuickPlayButton", "pressed PlayGameButton", "play the Werewolf table", "Werewolf move",
             "the Werewolf game ended", "pressed LeaveButton", "pressed HomeButton", "done"];
@@ -46,7 +46,7 @@ public sealed class WereWolfWindowRunTests : IDisposable
         var shot = Path.Combine(_folder, "table.png");
         var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", data, "--autoplay", "ww", "--table-seed", "1", "--exit-on-scene", "WereWolf", "--exit-delay", "0.5", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
-        Assert.True(code == 0, error + File.ReadAllText(Path.Combine(data, "log.txt")));
+        Assert.True(code == 0, error + DesktopProcess.LogOf(data));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-ww-run-table.png"), overwrite: true);
         var picture = PngCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (picture.Width, picture.Height));

@@ -16,7 +16,7 @@ public sealed class WorldChatRunTests : IDisposable
     {
         var data = Path.Combine(_folder, "data");
         var (code, _, error) = DesktopProcess.Run(["--headless", "--jump-waits", "--data-dir", data, "--autoplay", SocialScript.WorldChat, "--exit-on-scene", "Home", "--timeout", "300"], withDisplay: false);
-        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        var log = DesktopProcess.LogOf(data);
         Assert.True(code == 0, error + log);
         string[] steps = ["open the world chat from the lobby", "pressed ChatInputField", "pressed SendButton", "pressed EmojiButton", "pressed StickerItem", "done"];
         var at = steps.Select(p => log.IndexOf("[autoplay] " + p, StringComparison.Ordinal)).ToArray();
@@ -50,7 +50,7 @@ public sealed class WorldChatWindowRunTests : IDisposable
         var shot = Path.Combine(_folder, "worldchat.png");
         var (code, _, error) = DesktopProcess.Run(["--jump-waits", "--data-dir", data, "--autoplay", SocialScript.WorldChat, "--exit-on-scene", "Home", "--exit-delay", "2", "--timeout", "300", "--screenshot", shot], withDisplay: true);
 
-        Assert.True(code == 0, error + File.ReadAllText(Path.Combine(data, "log.txt")));
+        Assert.True(code == 0, error + DesktopProcess.LogOf(data));
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "zibzib-worldchat-run.png"), overwrite: true);
         var picture = PngCodec.Decode(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (picture.Width, picture.Height));

@@ -88,6 +88,9 @@ internal static class ProgramRuns
         var results = new[] { guestRun, hostRun }.Select(r => Regex.Match(r.Log, @"\[autoplay\] the Caro game is won by (.*)").Groups[1].Value.Trim()).ToArray();
         Assert.NotEqual("", results[0]);
         Assert.Equal(results[0], results[1]);
+        // The guest plays as a beginner: the host's best play wins.
+        Assert.NotEqual(guest, results[0]);
+        Assert.NotEqual("nobody", results[0]);
     }
 
     private static Process Start(string program, IEnumerable<string> args, string? database = null, bool keepDisplay = false)

@@ -27,7 +27,11 @@ public static class CaroScript
     public static IEnumerator Play(ScriptedPlayer player) => Play(player, ScriptedPlayer.PatienceSeconds);
 
     /// <param name="turnPatience">How long a turn of the other side may take: a bot's is quick, a person's is not.</param>
-    public static IEnumerator Play(ScriptedPlayer player, float turnPatience)
+    /// <param name="givesWay">
+    /// A beginner's game: stones apart from the other side's and from each other, so the other side's best play
+    /// wins each round in a few stones. Two best players block each other for thirty stones a round.
+    /// </param>
+    public static IEnumerator Play(ScriptedPlayer player, float turnPatience, bool givesWay = false)
     {
         yield return player.WaitForScene(Zibzib_Controller.SceneName.CARO_GAME_PLAY);
         if (player.Failed) yield break;
@@ -56,7 +60,7 @@ public static class CaroScript
                 break;
             }
             mirror.Follow(board.GetData());
-            var cell = Caro_GameAI.FindGoodTurn(controller.MyPlayerId, mirror.Logic);
+            var cell = givesWay ? GivingWay(board.GetData(), controller.MyPlayerId + 1) : Caro_GameAI.FindGoodTurn(controller.MyPlayerId, mirror.Logic);
             yield return BringIntoView(player, board, cell);
             if (player.Failed) yield break;
             var point = CellOnScreen(board, cell);
@@ -79,6 +83,46 @@ public static class CaroScript
 
     /// <summary>Out through the end panel, after closing the rewards a won game brings up over it.</summary>
     public static IEnumerator Leave(ScriptedPlayer player) => RoomScript.LeaveFromEndPanel(player);
+
+    /// <summary>Stones of the beginner's game stand this many cells apart, so no five of them ever line up.</summary>
+    public const int GivingWayStep = 3;
+
+    /// <summary>
+    /// The empty cell of the beginner's lattice nearest the middle with no stone of the other side within two
+    /// cells: it neither blocks the other side nor builds a line of its own.
+    /// </summary>
+    public static Caro_GameAI.Address GivingWay(int[] board, int mine)
+    {
+        bool OtherNear(int x, int y)
+        {
+            for (var dy = -2; dy <= 2; dy++)
+            {
+                for (var dx = -2; dx <= 2; dx++)
+                {
+                    int cx = x + dx, cy = y + dy;
+                    if (cx < 0 || cy < 0 || cx >= Caro_GameConst.WIDTH || cy >= Caro_GameConst.HEIGHT) continue;
+                    var stone = board[cx + Caro_GameConst.WIDTH * cy];
+                    if (stone != 0 && stone != mine) return true;
+                }
+            }
+            return false;
+        }
+        var middle = new Vector2(Caro_GameConst.WIDTH / 2f, Caro_GameConst.HEIGHT / 2f);
+        var best = (Cell: (Caro_GameAI.Address?)null, Distance: float.MaxValue);
+        for (var y = 1; y < Caro_GameConst.HEIGHT - 1; y += GivingWayStep)
+        {
+            for (var x = 1; x < Caro_GameConst.WIDTH - 1; x += GivingWayStep)
+            {
+                if (board[x + Caro_GameConst.WIDTH * y] != 0 || OtherNear(x, y)) continue;
+                var distance = Vector2.Distance(new Vector2(x, y), middle);
+                if (distance < best.Distance) best = (new Caro_GameAI.Address(x, y), distance);
+            }
+        }
+        // A board too full for the lattice: any empty cell, which a beginner would take too.
+        if (best.Cell is { } cell) return cell;
+        var empty = Array.IndexOf(board, 0);
+        return new Caro_GameAI.Address(empty % Caro_GameConst.WIDTH, empty / Caro_GameConst.WIDTH);
+    }
 
     private static Vector2 CellOnScreen(Caro_DrawGird board, Caro_GameAI.Address cell)
     {

@@ -59,7 +59,9 @@ public static class DuelScript
             road.Table.Add(new ScriptedStep("answer the friend's line", AnswerLine));
             road.Table.Add(new ScriptedStep("take the invitation", player => TakeInvitation(player, GameService.CARO)));
         }
-        road.Table.Add(new ScriptedStep("play the Caro game against the friend", player => CaroScript.Play(player, OtherPlayerSeconds)));
+        // The one who was invited plays as a beginner, so the host's best play decides the game quickly.
+        var givesWay = road.GameId.StartsWith(JoinPrefix, StringComparison.Ordinal);
+        road.Table.Add(new ScriptedStep("play the Caro game against the friend", player => CaroScript.Play(player, OtherPlayerSeconds, givesWay)));
         road.Table.Add(new ScriptedStep("leave the Caro table from the end panel", RoomScript.LeaveFromEndPanel));
         road.Table.Add(new ScriptedStep("back to the lobby from the home of caro", BackToLobby));
         road.CountsWhen(Zibzib_Controller.SceneName.HOME, host => host.FindObjectOfType<ScriptedPlayer>() is { Finished: true });

@@ -42,10 +42,11 @@ public sealed class UnoEndToEndTests
     }
 
     /// <summary>
-    /// Seeds 112, 120, 144 and 114 deal games nobody empties a hand in, where the round's clock tends to run out while
-    /// the player is to move: the server refuses the tap and the turn stays the player's until the result. Each
-    /// run must still end in the Uno home. Messages cross real sockets, so where the clock runs out varies a little
-    /// between runs: the seeds are played in turn until one has met it.
+    /// Seeds 112, 120, 144 and 114 deal games nobody empties a hand in before the round's clock runs out. The player
+    /// leaves an own turn alone once it would outlast the round, so the round runs out while the player is to move:
+    /// the server refuses any move and the turn stays the player's until the result. The run must still end in the
+    /// Uno home. Moves cross real sockets, so a game may still go differently: the seeds are played in turn until
+    /// one has met it.
     /// </summary>
     [Fact]
     public void A_round_whose_clock_runs_out_during_the_own_turn_ends_on_the_result_and_comes_back_to_the_uno_home()
@@ -56,6 +57,7 @@ public sealed class UnoEndToEndTests
             using var bed = new EndToEndBed(randomSeed: seed);
             bed.EachFrame(() => cutShort |= Uno_GameController.Instance is { IsEndGame: true, CanAction: true });
             var road = AutoplayScript.Road(GameService.UNO);
+            road.WaitsOutTheRound = true;
 
             bed.Play(road, Uno_Scenes.Home, road.ReachedWhen(Uno_Scenes.Home));
 

@@ -24,7 +24,7 @@ public static partial class AutoplayScript
         var left = false;
         road.CountsWhen(Uno_Scenes.Game, UnoHandDealt);
         road.CountsWhen(Uno_Scenes.Home, _ => left);
-        road.Table.Add(new ScriptedStep("the Uno table", player => PlayUno(player, () => left = true)));
+        road.Table.Add(new ScriptedStep("the Uno table", player => PlayUno(player, road, () => left = true)));
     }
 
     /// <summary>The deal has ended: the own cards show their faces and the first card lies face up on the pile.</summary>
@@ -37,7 +37,7 @@ public static partial class AutoplayScript
 
     private static bool Shown(Uno_CardItem card) => card.FaceName != Uno_CardArt.EMPTY && card.GetCardTweens().All(t => t.Ended);
 
-    private static IEnumerator PlayUno(ScriptedPlayer player, Action leftTable)
+    private static IEnumerator PlayUno(ScriptedPlayer player, GameRoad road, Action leftTable)
     {
         yield return player.WaitForScene(Uno_Scenes.Game);
         if (player.Failed) yield break;
@@ -57,7 +57,8 @@ public static partial class AutoplayScript
             }
             // The round's clock may run out in the middle of the own turn: the server then refuses every move while
             // the controller still holds the turn, until the result comes.
-            if (!controller.IsEndGame) yield return TakeTurn(player, controller, cards);
+            var waitsOut = road.WaitsOutTheRound && controller.CanAction && view.countDownClockBox is { IsRun: true } clock && controller.EndWaitingDateTime >= clock.EndTime;
+            if (!controller.IsEndGame && !waitsOut) yield return TakeTurn(player, controller, cards);
             yield return null;
         }
     }

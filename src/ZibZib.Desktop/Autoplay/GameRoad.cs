@@ -28,6 +28,12 @@ public sealed class GameRoad
     /// <summary>What the embedded backend is given before the run starts, for a road whose screens need seed data.</summary>
     public Action<LocalBackend>? SeedBackend { get; set; }
 
+    /// <summary>
+    /// On a table with a round clock, the player leaves an own turn alone when it would outlast the round, so the
+    /// round runs out during it.
+    /// </summary>
+    public bool WaitsOutTheRound { get; set; }
+
     /// <summary>What the player does once the loading scene is reached: the table played through its widgets.</summary>
     public List<ScriptedStep> Table { get; } = new();
 

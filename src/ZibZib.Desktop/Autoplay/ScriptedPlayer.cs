@@ -23,7 +23,7 @@ public sealed class ScriptedPlayer : ScriptComponent
     public const float PatienceSeconds = 60f;
 
     /// <summary>A player looks before pressing: popups and pages have finished appearing by then.</summary>
-    public const float LookSeconds = 0.6f;
+    public const float LookSeconds = 0.3f;
 
     /// <summary>Frames a widget must keep its place before it is pressed.</summary>
     public const int StillFrames = 5;

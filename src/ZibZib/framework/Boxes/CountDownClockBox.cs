@@ -18,6 +18,9 @@ public sealed class CountDownClockBox : BaseBehaviour
 
     public bool IsRun => _isRun;
 
+    /// <summary>The time counted down to.</summary>
+    public DateTime EndTime => _endTime;
+
     protected override void OnActive()
     {
         base.OnActive();

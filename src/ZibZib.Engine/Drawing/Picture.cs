@@ -20,7 +20,17 @@ public sealed class Picture
         Width = width;
         Height = height;
         Pixels = new byte[width * height * 4];
+        TouchPages(Pixels);
         Id = Interlocked.Increment(ref _nextId);
+    }
+
+    // A large picture is painted in bands on several threads at once. Their first writes to fresh pages would
+    // fault side by side and queue behind one lock in the kernel, so the pages are made here, on one thread.
+    private static void TouchPages(byte[] pixels)
+    {
+        const int page = 4096;
+        if (pixels.Length < 16 * page) return;
+        for (var i = 0; i < pixels.Length; i += page) Volatile.Write(ref pixels[i], 0);
     }
 
     /// <summary>Run-unique id, used as the key of renderer caches.</summary>

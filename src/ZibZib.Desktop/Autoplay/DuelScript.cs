@@ -127,13 +127,26 @@ public static class DuelScript
     internal static IEnumerator InviteAndStart(ScriptedPlayer player, Friend friend, string game, bool fillWithBots)
     {
         yield return player.Press("InviteButton");
-        SceneObject? invite = null;
-        yield return player.WaitFor("the invite button of " + friend.Name, () =>
-            (invite = player.Host.FindObjectsOfType<InviteGamePopupItem>().FirstOrDefault(r => r.SceneObject.ActiveInHierarchy && r._friendData?.id == friend.Id)?._inviteButton?.SceneObject) is { ActiveInHierarchy: true } b
-            && player.ReachesAt(b, b.Transform.ScreenRect.Center));
-        if (player.Failed) yield break;
-        yield return Wait.Seconds(ScriptedPlayer.LookSeconds);
-        yield return player.TapAt(invite!.Transform.ScreenRect.Center);
+        InviteGamePopupItem? Row() => player.Host.FindObjectsOfType<InviteGamePopupItem>().FirstOrDefault(r => r.SceneObject.ActiveInHierarchy && r._friendData?.id == friend.Id);
+        for (var tap = 1; ; tap++)
+        {
+            SceneObject? invite = null;
+            yield return player.WaitFor("the invite button of " + friend.Name, () =>
+                (invite = Row()?._inviteButton?.SceneObject) is { ActiveInHierarchy: true } b && player.ReachesAt(b, b.Transform.ScreenRect.Center));
+            if (player.Failed) yield break;
+            yield return Wait.Seconds(ScriptedPlayer.LookSeconds);
+            yield return player.TapAt(invite!.Transform.ScreenRect.Center);
+            // A tap that reached the button hides it until the backend answers: the invited mark, or the button back on a
+            // refusal. A button still there right after the tap was missed (the list moved under the finger).
+            yield return player.WaitFor("the invitation to be taken", () => Row() is { } row && (row._isInvited || row._inviteButton?.SceneObject.ActiveInHierarchy == true));
+            if (player.Failed) yield break;
+            if (Row() is { _isInvited: true }) break;
+            if (tap == 3)
+            {
+                player.Fail("the invitation to " + friend.Name + " was not taken");
+                yield break;
+            }
+        }
         player.Host.Log.Info("[autoplay] invited " + friend.Name);
         yield return CloseEverything(player);
         yield return player.WaitFor(friend.Name + " at the table", () => SmartfoxRoomController.Instance?.Seats?.Any(s => s.playerData?.id == friend.Id) == true, OtherPlayerSeconds);

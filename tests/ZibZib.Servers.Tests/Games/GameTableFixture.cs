@@ -75,13 +75,14 @@ internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TE
         return probe;
     }
 
-    /// <summary>The player leaves the running game and comes back on the same connection, so all it heard stays recorded.</summary>
-    public void LeaveAndRejoin(string name)
+    /// <summary>The players leave the running game and come back on the same connections, so all they heard stays recorded.</summary>
+    public void LeaveAndRejoin(params string[] names)
     {
-        var probe = _players[name];
-        probe.Client.LeaveRoom(probe.Client.GetRoomByName(_roomName)!);
-        Settle();
-        probe.Join(_roomName);
+        var probes = names.Select(n => _players[n]).ToArray();
+        foreach (var probe in probes) probe.Client.LeaveRoom(probe.Client.GetRoomByName(_roomName)!);
+        // One connection is handled in order: once its keep-alive is answered, the server has seen it leave.
+        foreach (var probe in probes) probe.KeepAlive();
+        foreach (var probe in probes) probe.Join(_roomName);
         Settle();
     }
 
@@ -113,6 +114,26 @@ internal abstract class GameTableFixture<TExtension> : IAsyncDisposable where TE
         {
             Clock.Advance(TimeSpan.FromSeconds(Math.Min(0.5, left)));
             Harness.Server.Tick();
+        }
+        Settle();
+    }
+
+    /// <summary>
+    /// Lets every request sent so far be handled, then moves the clock on in half-second steps, stepping the game
+    /// each time, until the condition holds or the time is up; the condition is read on the server's side between
+    /// steps, so no message need cross for it. The players are settled now and then, so none falls idle.
+    /// </summary>
+    public void AdvanceUntil(Func<bool> reached, double atMostSeconds)
+    {
+        Settle();
+        var unsettled = 0.0;
+        for (var left = atMostSeconds; left > 1e-9 && !reached(); left -= 0.5)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(Math.Min(0.5, left)));
+            Harness.Server.Tick();
+            if ((unsettled += 0.5) < 20) continue;
+            Settle();
+            unsettled = 0;
         }
         Settle();
     }

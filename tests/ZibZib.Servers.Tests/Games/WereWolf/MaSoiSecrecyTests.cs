@@ -11,14 +11,15 @@ namespace ZibZib.Servers.Tests.Games.WereWolf;
 /// <summary>Twelve players over real sockets, each moved as a bot would be, with every message each seat heard recorded.</summary>
 public sealed class MaSoiSecrecyTests
 {
-    private static void Play(WereWolfTableFixture table, RandomSource random, Func<bool> until, Action<int>? eachStep = null)
+    /// <summary>Stage by stage: the seats that may act move as bots would, then the clock runs until the game moves on.</summary>
+    private static void Play(WereWolfTableFixture table, RandomSource random, Func<bool> until, Action? eachStage = null)
     {
-        for (var step = 0; step < 2000 && !until(); step++)
+        for (var stage = 0; stage < 400 && !until(); stage++)
         {
-            eachStep?.Invoke(step);
+            eachStage?.Invoke();
             if (table.Extension.IsRunning) table.Autoplay(random, Enumerable.Range(0, 12));
             if (until()) return;
-            table.Advance(0.5);
+            table.AdvanceToNextStage();
         }
         Assert.True(until(), "the game never got there");
     }
@@ -42,11 +43,12 @@ public sealed class MaSoiSecrecyTests
                 wolfLines++;
             }
             return !table.Extension.IsRunning;
-        }, step =>
+        }, () =>
         {
-            // Every two seconds another seat leaves and comes back.
-            if (step % 4 != 3 || !table.Extension.IsRunning) return;
-            table.LeaveAndRejoin(WereWolfTableFixture.Name(rejoins++ % 12));
+            // In every stage of the game the next three seats leave and come back, so all twelve have within the first night.
+            if (!table.Extension.IsRunning) return;
+            table.LeaveAndRejoin(Enumerable.Range(rejoins, 3).Select(s => WereWolfTableFixture.Name(s % 12)).ToArray());
+            rejoins += 3;
         });
         Assert.True(wolfLines > 0);
         Assert.True(rejoins >= 12, "not every seat came back");

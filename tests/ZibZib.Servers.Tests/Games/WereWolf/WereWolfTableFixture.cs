@@ -1,6 +1,7 @@
 using ZibZib.Engine.Timing;
 using ZibZib.Servers.Games.WereWolf;
 using ZibZib.Platform.GameServer;
+using static ZibZib.Games.WereWolf.WereWolf_GameController;
 
 namespace ZibZib.Servers.Tests.Games.WereWolf;
 
@@ -60,8 +61,23 @@ internal sealed class WereWolfTableFixture : GameTableFixture<MaSoiRoomExtension
         var game = Game;
         foreach (var seat in game.Actors().Where(seats.Contains).Where(s => !game.Acted(s)).ToArray())
         {
-            foreach (var move in MaSoiBot.Choose(game, seat, random)) Act(seat, move);
+            var moves = MaSoiBot.Choose(game, seat, random);
+            foreach (var move in moves) Act(seat, move);
+            // A choice may follow the ones before (the pack follows a pick made), so each is handled before the next is chosen.
+            if (moves.Count > 0) this[Name(seat)].KeepAlive();
         }
         Settle();
+    }
+
+    /// <summary>Where the game stands: which phase, which call, which night; none once it is over.</summary>
+    public (WerewolfGamePhase Phase, string Call, int Night)? Stage =>
+        Extension.Game is { } game ? (game.Phase, game.Call, game.NightNumber) : null;
+
+    /// <summary>Moves the clock on until the game has left the stage it is in (or is over).</summary>
+    public void AdvanceToNextStage()
+    {
+        var stage = Stage;
+        AdvanceUntil(() => Stage != stage, 120);
+        Assert.NotEqual(stage, Stage);
     }
 }

@@ -27,24 +27,32 @@ public sealed class OpenTableSecrecyTests
         // What each seat heard on coming back, by index in its record, kept apart from the game's own messages.
         var rejoinMessages = players.ToDictionary(p => p, _ => new HashSet<int>());
         var rejoins = 0;
-        // Every fifteen seconds one comes back. The people leave their turns to run out, but a roll is made at once
-        // for whoever must roll, so a game ends within minutes of the virtual clock.
-        for (var seconds = 0; seconds < 12 * 3600 && table.Extension.Phase == TablePhase.Playing; seconds += 15)
+        // Fifteen seconds in, while the first round is surely on, every seat leaves and comes back; then one each
+        // minute. The people leave their turns to run out, but a roll is made at once for whoever must roll, so a
+        // game ends within a few hours of the virtual clock.
+        for (var seconds = 0; seconds < 12 * 3600 && table.Extension.Phase == TablePhase.Playing; seconds += rejoins == 0 ? 15 : 60)
         {
-            for (var tick = 0; tick < 30; tick++)
+            for (var tick = 0; tick < (rejoins == 0 ? 30 : 120) && table.Extension.Phase == TablePhase.Playing; tick++)
             {
                 table.Clock.Advance(TimeSpan.FromSeconds(0.5));
                 table.Harness.Server.Tick();
-                if (table.Extension is CoCaNguaRoomExtension { CurrentHost.IsWaitingAction: true } cocangua) cocangua.CurrentHost!.PlayCurrentSeatNow();
+                table.Harness.Server.ForEachExtension<CoCaNguaRoomExtension>(cocangua =>
+                {
+                    if (cocangua.CurrentHost is { IsWaitingAction: true } host) host.PlayCurrentSeatNow();
+                });
             }
             table.Settle();
             if (table.Extension.Phase != TablePhase.Playing) break;
-            var name = players[rejoins++ % players.Length];
-            var before = table.Phases(name).Count;
-            table.LeaveAndRejoin(name);
-            var after = table.Phases(name);
-            Assert.Contains(after.Skip(before), p => p.Phase == 100);
-            rejoinMessages[name].UnionWith(Enumerable.Range(before, after.Count - before));
+            var coming = rejoins == 0 ? players : [players[rejoins % players.Length]];
+            var before = coming.ToDictionary(name => name, name => table.Phases(name).Count);
+            table.LeaveAndRejoin(coming);
+            foreach (var name in coming)
+            {
+                var after = table.Phases(name);
+                Assert.Contains(after.Skip(before[name]), p => p.Phase == 100);
+                rejoinMessages[name].UnionWith(Enumerable.Range(before[name], after.Count - before[name]));
+            }
+            rejoins += coming.Length;
         }
         Assert.NotEqual(TablePhase.Playing, table.Extension.Phase);
         Assert.True(rejoins >= players.Length, "not every seat came back");

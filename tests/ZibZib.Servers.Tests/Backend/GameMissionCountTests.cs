@@ -108,10 +108,15 @@ public sealed class GameMissionCountTests : IAsyncLifetime
         probe.KeepAlive();
         Send(RoomCommand.Text(RoomCommand.Ready));
         probe.KeepAlive();
-        for (var t = 0.0; t < 3000; t += 0.5)
+        // The player sends nothing, so nothing need cross while the game steps; one round trip every ten seconds
+        // brings what it said (well within the idle limit).
+        for (var t = 0.0; t < 3000; t += 10)
         {
-            _clock.Advance(TimeSpan.FromSeconds(0.5));
-            Servers.Game.Tick();
+            for (var tick = 0; tick < 20; tick++)
+            {
+                _clock.Advance(TimeSpan.FromSeconds(0.5));
+                Servers.Game.Tick();
+            }
             probe.KeepAlive();
             if (probe.Game.FirstOrDefault(r => r.Command == "g.6") is { } end) return end.Parameters.GetInt("winId") == 0 ? 1 : 0;
         }

@@ -31,7 +31,7 @@ public sealed class MaSoiRoomExtensionTests
 
     private static void Until(WereWolfTableFixture table, Func<MaSoiGame, bool> reached, string what)
     {
-        for (var step = 0; step < 400 && !reached(table.Game); step++) table.Advance(0.5);
+        table.AdvanceUntil(() => reached(table.Game), 200);
         Assert.True(reached(table.Game), "never reached " + what);
     }
 

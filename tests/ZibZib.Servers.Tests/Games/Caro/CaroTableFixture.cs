@@ -35,9 +35,12 @@ internal sealed class CaroTableFixture : GameTableFixture<CaroRoomExtension>
     public void PlayOut(string name, int seat, double limitSeconds = 3000)
     {
         var phases = 0;
-        for (var t = 0.0; t < limitSeconds && Extension.IsRunning; t += 0.5)
+        var end = Clock.GetUtcNow() + TimeSpan.FromSeconds(limitSeconds);
+        while (Extension.IsRunning && Clock.GetUtcNow() < end)
         {
-            Advance(0.5);
+            // Nothing crosses while the bot thinks or a round pauses, so the clock runs on until the player is on turn.
+            AdvanceUntil(() => !Extension.IsRunning || AwaitsMoveOf(seat), (end - Clock.GetUtcNow()).TotalSeconds);
+            var moved = false;
             var got = Phases(name);
             for (; phases < got.Count; phases++)
             {
@@ -45,8 +48,15 @@ internal sealed class CaroTableFixture : GameTableFixture<CaroRoomExtension>
                 if (phase != 3 || body.GetInt("playerId") != seat || Extension.CurrentLogic is not { } logic) continue;
                 var cell = Caro_GameAI.FindGoodTurn(seat, logic);
                 Send(name, "g.4", new KeyedObject().PutInt("playerId", seat).PutInt("x", cell.x).PutInt("y", cell.y));
+                moved = true;
             }
+            // A turn the player has not answered yet waits for the clock too.
+            if (!moved && Extension.IsRunning) Advance(0.5);
         }
     }
 
+    /// <summary>The round waits for this seat's move: its turn has begun and no move has been taken.</summary>
+    private bool AwaitsMoveOf(int seat) => Extension.CurrentLogic is { } logic
+        && logic.logicData is { currentPhase: Caro_GameLogic.CaroGamePhase.Active, nextPhase: Caro_GameLogic.CaroGamePhase.Active }
+        && logic.gameData.currentPlayerId == seat;
 }

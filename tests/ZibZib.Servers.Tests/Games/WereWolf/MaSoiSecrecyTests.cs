@@ -45,10 +45,11 @@ public sealed class MaSoiSecrecyTests
             return !table.Extension.IsRunning;
         }, () =>
         {
-            // In every stage of the game the next three seats leave and come back, so all twelve have within the first night.
+            // In each stage of the game three seats leave and come back, so all twelve have within the first night; then one a stage.
             if (!table.Extension.IsRunning) return;
-            table.LeaveAndRejoin(Enumerable.Range(rejoins, 3).Select(s => WereWolfTableFixture.Name(s % 12)).ToArray());
-            rejoins += 3;
+            var coming = rejoins < 12 ? 3 : 1;
+            table.LeaveAndRejoin(Enumerable.Range(rejoins, coming).Select(s => WereWolfTableFixture.Name(s % 12)).ToArray());
+            rejoins += coming;
         });
         Assert.True(wolfLines > 0);
         Assert.True(rejoins >= 12, "not every seat came back");

@@ -56,18 +56,30 @@ internal sealed class KittenTableFixture : GameTableFixture<KittenRoomExtension>
     public void PlayOut(Dictionary<string, int> seats, double limitSeconds, Func<bool>? stop = null)
     {
         var random = RandomSource.Seeded(1);
+        Settle();
+        // Each move is settled as it is sent and the decisions are read on the server's side, so nothing is in
+        // flight while the clock moves; a round trip now and then keeps every player from falling idle.
+        var unsettled = 0.0;
         for (var t = 0.0; t < limitSeconds && Extension.IsRunning; t += 0.5)
         {
-            Advance(0.5);
-            if (stop?.Invoke() ?? false) return;
+            Clock.Advance(TimeSpan.FromSeconds(0.5));
+            Harness.Server.Tick();
+            if ((unsettled += 0.5) >= 20)
+            {
+                Settle();
+                unsettled = 0;
+            }
+            if (stop?.Invoke() ?? false) break;
             foreach (var (name, seat) in seats)
             {
                 if (Extension.CurrentGame is { } game && KittenBot.Choose(game, seat, random) is { } move)
                 {
                     Send(name, KittenRoomExtension.MoveCommand, move);
                     Settle();
+                    unsettled = 0;
                 }
             }
         }
+        Settle();
     }
 }

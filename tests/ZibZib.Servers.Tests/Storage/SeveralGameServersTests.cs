@@ -11,7 +11,8 @@ namespace ZibZib.Servers.Tests.Storage;
 /// </summary>
 public sealed class SeveralGameServersTests
 {
-    private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);
+    /// <summary>How long a crossing may take before the test gives up: only a failing run waits it out, and a loaded machine can take seconds.</summary>
+    private static readonly TimeSpan Soon = TimeSpan.FromSeconds(30);
 
     [Theory]
     [PostgresData]

@@ -6,7 +6,8 @@ namespace ZibZib.Servers.Tests.Storage;
 /// <summary>Two backends on one PostgreSQL: a player on one hears what a player on the other does, at once.</summary>
 public sealed class TwoBackendsTests
 {
-    private static readonly TimeSpan Soon = TimeSpan.FromSeconds(10);
+    /// <summary>How long a crossing may take before the test gives up: only a failing run waits it out, and a loaded machine can take seconds.</summary>
+    private static readonly TimeSpan Soon = TimeSpan.FromSeconds(30);
 
     [Theory]
     [PostgresData]

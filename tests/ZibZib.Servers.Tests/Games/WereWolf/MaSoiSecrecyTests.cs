@@ -11,7 +11,10 @@ namespace ZibZib.Servers.Tests.Games.WereWolf;
 /// <summary>Twelve players over real sockets, each moved as a bot would be, with every message each seat heard recorded.</summary>
 public sealed class MaSoiSecrecyTests
 {
-    /// <summary>Stage by stage: the seats that may act move as bots would, then the clock runs until the game moves on.</summary>
+    /// <summary>
+    /// Stage by stage: the seats that may act move as bots would, then the clock runs until the game moves on. Each
+    /// stage ends settled, so the next one's moves are chosen from all that was handled.
+    /// </summary>
     private static void Play(WereWolfTableFixture table, RandomSource random, Func<bool> until, Action? eachStage = null)
     {
         for (var stage = 0; stage < 400 && !until(); stage++)
@@ -33,13 +36,15 @@ public sealed class MaSoiSecrecyTests
         var roles = table.Game.Roles;
         var random = RandomSource.Seeded(seed);
         var wolfLines = 0;
+        var chattedNight = 0;
         var rejoins = 0;
         Play(table, random, () =>
         {
             if (table.Extension.Game is { Phase: WerewolfGamePhase.NightCall, Call: "WW" } game && game.LivingWolves.FirstOrDefault(-1) is var wolf and >= 0
-                && !table.Lines(wolf).Contains("[WEREWOLF]night " + game.NightNumber))
+                && chattedNight != game.NightNumber)
             {
                 table.Chat(wolf, "[WEREWOLF]night " + game.NightNumber);
+                chattedNight = game.NightNumber;
                 wolfLines++;
             }
             return !table.Extension.IsRunning;

@@ -54,10 +54,13 @@ internal sealed class WereWolfTableFixture : GameTableFixture<MaSoiRoomExtension
     public List<string> Lines(int seat) =>
         this[Name(seat)].Game.Where(r => r.Command == "t.13").Select(r => r.Parameters.GetString("message")!).ToList();
 
-    /// <summary>Moves for the seats given that may act now and have not, chosen as a bot would, sent over their sockets.</summary>
+    /// <summary>
+    /// Moves for the seats given that may act now and have not, chosen as a bot would, sent over their sockets and
+    /// each handled before the next is chosen. No move of the test's may be in flight before; what the moves bring
+    /// arrives at the caller's next settling.
+    /// </summary>
     public void Autoplay(RandomSource random, IEnumerable<int> seats)
     {
-        Settle();
         var game = Game;
         foreach (var seat in game.Actors().Where(seats.Contains).Where(s => !game.Acted(s)).ToArray())
         {
@@ -66,7 +69,6 @@ internal sealed class WereWolfTableFixture : GameTableFixture<MaSoiRoomExtension
             // A choice may follow the ones before (the pack follows a pick made), so each is handled before the next is chosen.
             if (moves.Count > 0) this[Name(seat)].KeepAlive();
         }
-        Settle();
     }
 
     /// <summary>Where the game stands: which phase, which call, which night; none once it is over.</summary>

@@ -58,7 +58,7 @@ public sealed class MatchingTests : IAsyncLifetime
         _bed.Host.FrameDelta = frame;
         Rooms.QuickJoin(Uno(allowFilterByRank: false));
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(90)),
+        Assert.True(_bed.Run(() => Rooms.CurrentRoom != null),
             $"seen: {string.Join(", ", _seen)}; searches at {string.Join(", ", Spy.Searches.Select(s => s.At))}; results at {string.Join(", ", _results)}; "
             + $"now {_bed.Host.Time.TimeAsDouble}, matching {Rooms.IsMatching}; log: {string.Join(" | ", _bed.Backend.Log.Entries.Select(e => e.Level + " " + e.Message))}");
         Assert.Equal([2L, 1L, 0L], Spy.Searches.Select(Rank));
@@ -83,7 +83,7 @@ public sealed class MatchingTests : IAsyncLifetime
 
         Rooms.QuickJoin(Uno(allowFilterByRank: true));
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom?.Name is { } name && name != "m-0", TimeSpan.FromSeconds(90)));
+        Assert.True(_bed.Run(() => Rooms.CurrentRoom?.Name is { } name && name != "m-0"));
         Assert.Equal([2L], Spy.Searches.Select(Rank));
         Assert.Equal((2, -1), (Rooms.CurrentRoom!.Variables.GetInt("rank"), Rooms.CurrentRoom.Variables.GetInt("language")));
     }
@@ -104,7 +104,7 @@ public sealed class MatchingTests : IAsyncLifetime
 
         Rooms.QuickJoin(game);
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(90)));
+        Assert.True(_bed.Run(() => Rooms.CurrentRoom != null));
         Assert.Equal(["k-1"], Spy.Joins.Take(1));
         Assert.Single(Spy.Searches);
         Assert.NotEqual("k-1", Rooms.CurrentRoom!.Name);
@@ -122,7 +122,7 @@ public sealed class MatchingTests : IAsyncLifetime
 
         Rooms.QuickJoin(game);
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(90)));
+        Assert.True(_bed.Run(() => Rooms.CurrentRoom != null));
         Assert.Equal("open-1", Rooms.CurrentRoom!.Name);
         Assert.Empty(Spy.Creations);
         Assert.Equal(0, Sent("room_create"));
@@ -132,7 +132,7 @@ public sealed class MatchingTests : IAsyncLifetime
     public void Stop_matching_stops_the_waiting_search_and_drops_answers_still_on_their_way()
     {
         Rooms.QuickJoin(Uno(allowFilterByRank: false));
-        Assert.True(_bed.Host.RunUntilReal(() => _results.Count == 1));
+        Assert.True(_bed.Run(() => _results.Count == 1));
 
         Rooms.StopMatching();
         _bed.Host.Advance(20);
@@ -163,7 +163,7 @@ public sealed class MatchingTests : IAsyncLifetime
         Rooms.QuickJoin(Uno(allowFilterByRank: true));
         Rooms.CreatePrivateRoom("uno", "uno_100", -1, 0);
 
-        Assert.True(_bed.Host.RunUntilReal(() => _seen.Count(s => s.StartsWith("penalty", StringComparison.Ordinal)) == 2));
+        Assert.True(_bed.Run(() => _seen.Count(s => s.StartsWith("penalty", StringComparison.Ordinal)) == 2));
         _bed.Settle();
         Assert.Empty(Spy.Searches);
         Assert.Empty(Spy.Creations);
@@ -193,7 +193,7 @@ public sealed class MatchingTests : IAsyncLifetime
     {
         Rooms.CreatePrivateRoom("ww", "ww_100", 1, 0);
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null, TimeSpan.FromSeconds(90)));
+        Assert.True(_bed.Run(() => Rooms.CurrentRoom != null));
         var settings = Assert.Single(Spy.Creations);
         Assert.Equal((12, "ZibZib", SmartfoxRoomController.EXTENSION_MASOI_CLASS, 0, 10), (settings.MaxUsers, settings.ExtensionId, settings.ExtensionClass, settings.MaxSpectators, settings.MaxVariables));
         Assert.Equal(["tableType", "gameType", "isPublic", "isFull", "isPlaying", "language", "rank", "gameInfo"], settings.Variables.Keys);
@@ -234,7 +234,7 @@ public sealed class MatchingTests : IAsyncLifetime
 
         Rooms.QuickJoin(game);
 
-        Assert.True(_bed.Host.RunUntilReal(() => !Rooms.IsMatching));
+        Assert.True(_bed.Run(() => !Rooms.IsMatching));
         Assert.Null(Rooms.CurrentRoom);
         Assert.Empty(Spy.Creations);
     }

@@ -32,7 +32,7 @@ internal sealed class Peer
         {
             Client.ProcessEvents();
             if (condition()) return;
-            var left = TimeSpan.FromSeconds(30) - started.Elapsed;
+            var left = WireQuiet.StuckAfter - started.Elapsed;
             if (left <= TimeSpan.Zero) throw new TimeoutException("Still waiting for " + what);
             Client.WaitForEvents(left);
         }

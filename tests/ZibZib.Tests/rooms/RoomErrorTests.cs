@@ -53,7 +53,7 @@ public sealed class RoomErrorTests : IAsyncLifetime
 
         Rooms.QuickJoin(game);
 
-        Assert.True(_bed.Host.RunUntilReal(() => !string.IsNullOrEmpty(Message())));
+        Assert.True(_bed.Run(() => !string.IsNullOrEmpty(Message())));
         Assert.Equal("message_error_boom", Message());
         Assert.False(Popups.IsActive(MatchingPopup.NAME_POPUP));
         Assert.False(Rooms.IsMatching);
@@ -70,7 +70,7 @@ public sealed class RoomErrorTests : IAsyncLifetime
 
         Rooms.CreatePrivateRoom("uno", "uno_100", -1, 0);
 
-        Assert.True(_bed.Host.RunUntilReal(() => !string.IsNullOrEmpty(Message())));
+        Assert.True(_bed.Run(() => !string.IsNullOrEmpty(Message())));
         Assert.Equal([ZibZib.Platform.GameServer.GameServerErrorCode.TooManyRooms], errors);
         Assert.Equal("message_error_13", Message());
         Assert.True(_bed.Host.RunUntil(() => !Popups.IsActive(LoadingPopup.LOADING_POPUP), 3));
@@ -80,13 +80,13 @@ public sealed class RoomErrorTests : IAsyncLifetime
     public void A_replay_the_backend_refuses_after_the_leave_takes_the_player_to_the_games_home()
     {
         Rooms.CreatePrivateRoom("uno", "uno_100", -1, 0);
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null && !string.IsNullOrEmpty(RoomService.Instance.ReplayRoomId)));
+        Assert.True(_bed.Run(() => Rooms.CurrentRoom != null && !string.IsNullOrEmpty(RoomService.Instance.ReplayRoomId)));
         _bed.Backend.Backend.RegisterEvent("room_create_replay", _ => BackendReply.Fail("boom"));
         LoadingPopup.ShowPopup(false);
 
         Rooms.PlayerAgain();
 
-        Assert.True(_bed.Host.RunUntilReal(() => _left.Count == 1, TimeSpan.FromSeconds(60)));
+        Assert.True(_bed.Run(() => _left.Count == 1));
         Assert.False(Rooms.IsPlayAgain);
         Assert.False(Rooms.IsInGame);
         Assert.True(_bed.Host.RunUntil(() => !Popups.IsActive(LoadingPopup.LOADING_POPUP), 3));
@@ -96,12 +96,12 @@ public sealed class RoomErrorTests : IAsyncLifetime
     public void Play_again_without_the_entry_fee_stops_after_the_leave_and_takes_the_player_home()
     {
         Rooms.CreatePrivateRoom("uno", "uno_100", -1, 0);
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom != null && !string.IsNullOrEmpty(RoomService.Instance.ReplayRoomId)));
+        Assert.True(_bed.Run(() => Rooms.CurrentRoom != null && !string.IsNullOrEmpty(RoomService.Instance.ReplayRoomId)));
         AccountService.Instance.MyAccount.xu = 10;
 
         Rooms.PlayerAgain();
 
-        Assert.True(_bed.Host.RunUntilReal(() => _left.Count == 1, TimeSpan.FromSeconds(60)));
+        Assert.True(_bed.Run(() => _left.Count == 1));
         Assert.False(Rooms.IsPlayAgain);
         Assert.DoesNotContain(_bed.Backend.Received, r => r.Request["eventKey"]?.GetValue<string>() == "room_create_replay");
     }

@@ -81,7 +81,7 @@ public sealed class RoomTestBed : IAsyncDisposable
     {
         var before = _keepAlives;
         Connection.Connect(MyId, MyName, new SmartFoxConfig { host = "127.0.0.1", tcpPort = _server!.Port, zone = "ZibZib" });
-        Assert.True(Host.RunUntilReal(() => Connection.IsConnected && _keepAlives > before));
+        Assert.True(Run(() => Connection.IsConnected && _keepAlives > before));
     }
 
     public void AddRoomLayer()
@@ -91,6 +91,24 @@ public sealed class RoomTestBed : IAsyncDisposable
         Rooms.MyName = () => MyName;
         Host.Frame();
     }
+
+    /// <summary>
+    /// A backend answer, or a game frame between either game server and the signed-in player or a peer, is on its
+    /// way across a socket.
+    /// </summary>
+    public bool AnswersInFlight()
+    {
+        if (WireQuiet.BackendUnanswered()) return true;
+        if (WireQuiet.Crossing(Connection, Spy?.Inner, _server, _second)) return true;
+        foreach (var peer in _peers)
+        {
+            if (WireQuiet.Crossing(peer.Client, _server, _second)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Frames until the condition holds, the virtual clock standing while an answer crosses a socket.</summary>
+    public bool Run(Func<bool> condition, TimeSpan? limit = null) => WireQuiet.Run(Host, condition, AnswersInFlight, limit);
 
     /// <summary>The game server's rooms act on its clock now.</summary>
     public void Tick() => _server!.Tick();
@@ -134,7 +152,7 @@ public sealed class RoomTestBed : IAsyncDisposable
             ExtensionId = "ZibZib",
             Variables = variables ?? GameVariables(),
         }, true, null);
-        Assert.True(Host.RunUntilReal(() => client.JoinedRooms.Count > joinsBefore));
+        Assert.True(Run(() => client.JoinedRooms.Count > joinsBefore));
         Settle();
         return client.LastJoinedRoom!;
     }
@@ -143,9 +161,9 @@ public sealed class RoomTestBed : IAsyncDisposable
     public Room JoinRoom(string name)
     {
         var client = Connection.ServerClient!;
-        Assert.True(Host.RunUntilReal(() => client.GetRoomByName(name) != null));
+        Assert.True(Run(() => client.GetRoomByName(name) != null));
         client.JoinRoom(name, null);
-        Assert.True(Host.RunUntilReal(() => client.JoinedRooms.Any(r => r.Name == name)));
+        Assert.True(Run(() => client.JoinedRooms.Any(r => r.Name == name)));
         Settle();
         return client.LastJoinedRoom!;
     }
@@ -169,7 +187,7 @@ public sealed class RoomTestBed : IAsyncDisposable
         foreach (var peer in _peers) peer.KeepAlive();
         var before = _keepAlives;
         Assert.True(Connection.Send("ka.1", null));
-        Assert.True(Host.RunUntilReal(() => _keepAlives > before && Connection.QueuedCount == 0));
+        Assert.True(Run(() => _keepAlives > before && Connection.QueuedCount == 0));
         foreach (var peer in _peers) peer.KeepAlive();
     }
 

@@ -126,7 +126,7 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
 
         SmartFoxController.Pause = true;
         Assert.True(_controller.SendOnRoom("t.99", new KeyedObject().PutInt("count", 3), client.LastJoinedRoom));
-        Assert.True(((GameServerClient)client).WaitForEvents(TimeSpan.FromSeconds(30)));
+        Assert.True(((GameServerClient)client).WaitForEvents(WireQuiet.StuckAfter));
         _host.Frames(5);
         Assert.Empty(handed);
 

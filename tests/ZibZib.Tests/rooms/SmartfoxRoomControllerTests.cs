@@ -92,7 +92,7 @@ public sealed class SmartfoxRoomControllerTests : IAsyncLifetime
         await _bed.StartAsync(withRoomLayer: false);
         var client = _bed.Connection.ServerClient!;
         client.CreateRoom(new RoomSettings { Name = "m-1", IsGame = true, MaxUsers = 2, ExtensionId = "ZibZib", Variables = RoomTestBed.GameVariables() }, true, null);
-        Assert.True(_bed.Host.RunUntilReal(() => client.LastJoinedRoom != null));
+        Assert.True(_bed.Run(() => client.LastJoinedRoom != null));
         _bed.AddRoomLayer();
         Rooms.OnRoomChatHandler += line => _seen.Add(line.fromId + ": " + line.message);
         var peer = _bed.Peer("bob", "Bảo");
@@ -139,12 +139,12 @@ public sealed class SmartfoxRoomControllerTests : IAsyncLifetime
         peer.Send("m-1", "t.13", new KeyedObject().PutString("message", "one"));
         peer.Send("m-1", "t.13", new KeyedObject().PutString("message", "two"));
         peer.KeepAlive();
-        Assert.True(((GameServerClient)_bed.Connection.ServerClient!).WaitForEvents(TimeSpan.FromSeconds(30)));
+        Assert.True(((GameServerClient)_bed.Connection.ServerClient!).WaitForEvents(WireQuiet.StuckAfter));
         _bed.Host.Frames(5);
         Assert.Empty(frames);
 
         SmartFoxController.Pause = false;
-        Assert.True(_bed.Host.RunUntilReal(() => frames.Count == 2));
+        Assert.True(_bed.Run(() => frames.Count == 2));
         Assert.True(frames[1] > frames[0]);
     }
 

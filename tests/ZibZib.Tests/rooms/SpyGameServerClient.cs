@@ -14,6 +14,9 @@ internal sealed class SpyGameServerClient(GameServerClient inner, Func<double> c
     /// <summary>Names the room list seems not to hold.</summary>
     public HashSet<string> Hidden { get; } = new();
 
+    /// <summary>The real client underneath, whose frames are counted.</summary>
+    public GameServerClient Inner => inner;
+
     public string Host => inner.Host;
     public int Port => inner.Port;
     public string Zone => inner.Zone;

@@ -49,10 +49,11 @@ public sealed class TableFlowTests : IAsyncLifetime
     {
         await Start(botFillSeconds: 10);
         Rooms.QuickJoin(GameService.Instance.FindGame("uno")!);
-        Assert.True(_bed.Host.RunUntilReal(() => _seen.Contains("seats")));
+        Assert.True(_bed.Run(() => _seen.Contains("seats")));
         _bed.Settle();
 
-        _bed.Host.Advance(10);
+        // Ten seconds from the join, which took no time on the held clock, and a frame more: frames of a sixtieth sum to a hair under ten.
+        _bed.Host.Advance(10 + _bed.Host.FrameDelta);
         _bed.Tick();
         _bed.Settle();
 
@@ -68,7 +69,7 @@ public sealed class TableFlowTests : IAsyncLifetime
     private string FinishedMatch()
     {
         Rooms.CreatePrivateRoom("uno", "uno_100", -1, 0);
-        Assert.True(_bed.Host.RunUntilReal(() => _seen.Contains("seats") && !string.IsNullOrEmpty(RoomService.Instance.ReplayRoomId)));
+        Assert.True(_bed.Run(() => _seen.Contains("seats") && !string.IsNullOrEmpty(RoomService.Instance.ReplayRoomId)));
         return RoomService.Instance.ReplayRoomId!;
     }
 
@@ -91,7 +92,7 @@ public sealed class TableFlowTests : IAsyncLifetime
 
         Rooms.PlayerAgain();
 
-        Assert.True(_bed.Host.RunUntilReal(() => Rooms.CurrentRoom?.Name == replayId, TimeSpan.FromSeconds(60)));
+        Assert.True(_bed.Run(() => Rooms.CurrentRoom?.Name == replayId));
         Assert.Equal(replayId, RoomService.Instance.RoomId);
         Assert.False(Rooms.IsPlayAgain);
         Assert.Contains("play again " + RoomService.Instance.ReplayRoomId, _seen);
@@ -123,7 +124,7 @@ public sealed class TableFlowTests : IAsyncLifetime
     {
         await Start();
         Rooms.CreatePrivateRoom("uno", "uno_100", -1, 0);
-        Assert.True(_bed.Host.RunUntilReal(() => _seen.Contains("seats")));
+        Assert.True(_bed.Run(() => _seen.Contains("seats")));
         var match = Rooms.roomInfo.id;
         var peer = _bed.Peer("bob", "Bảo");
         peer.Join(match);
@@ -150,7 +151,7 @@ public sealed class TableFlowTests : IAsyncLifetime
 
         Rooms.ReJoin(ok => answer = ok, code => Assert.Fail(code));
 
-        Assert.True(_bed.Host.RunUntilReal(() => answer != null && _seen.Contains("g.5")));
+        Assert.True(_bed.Run(() => answer != null && _seen.Contains("g.5")));
         Assert.True(answer);
         Assert.Equal(["waiting", "seats", "start", "g.100", "g.5"], _seen);
         Assert.Equal(seatsBefore, Rooms.Seats!.Select(s => s.playerData?.id));

@@ -168,10 +168,10 @@ public sealed class RoomPopupTableTests : IAsyncLifetime
         Table(3);
         RoomService.RoomData? match = null;
         RoomService.Instance.CreateMatch("caro", "caro_100", data => match = data, null);
-        Assert.True(_view.Host.RunUntilReal(() => match != null));
+        Assert.True(_view.Run(() => match != null));
         var joined = false;
         RoomService.Instance.RoomJoin(match!.roomId, () => joined = true, null);
-        Assert.True(_view.Host.RunUntilReal(() => joined));
+        Assert.True(_view.Run(() => joined));
         FriendService.Instance.Friends.AddRange([Friend(SeedPlayer, true, 2), Friend("ghost", true, 1)]);
         var popup = Invite();
         _view.Host.Advance(1f);
@@ -181,12 +181,12 @@ public sealed class RoomPopupTableTests : IAsyncLifetime
 
         _view.Click(rows[SeedPlayer]._inviteButton);
         Assert.Equal("online", State(rows[SeedPlayer]));
-        Assert.True(_view.Host.RunUntilReal(() => sent.Count == 1));
+        Assert.True(_view.Run(() => sent.Count == 1));
         Assert.Equal("invited,online", State(rows[SeedPlayer]));
 
         _view.Click(rows["ghost"]._inviteButton);
         Assert.Equal("online", State(rows["ghost"]));
-        Assert.True(_view.Host.RunUntilReal(() => State(rows["ghost"]) == "invite,online"));
+        Assert.True(_view.Run(() => State(rows["ghost"]) == "invite,online"));
         Assert.Equal([SeedPlayer], sent);
     }
 
@@ -235,7 +235,7 @@ public sealed class RoomPopupTableTests : IAsyncLifetime
         _view.Click(_view.LastPopup<InactivePopup>()._okButton);
         Settle();
         Assert.Equal(1, _view.TableRequests("t.14"));
-        Assert.True(_view.Host.RunUntilReal(() => _view.BackendEvents("room_afk_stop").Count == 1));
+        Assert.True(_view.Run(() => _view.BackendEvents("room_afk_stop").Count == 1));
     }
 
     [Fact]

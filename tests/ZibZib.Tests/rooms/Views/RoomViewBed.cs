@@ -37,6 +37,9 @@ public sealed class RoomViewBed : IAsyncDisposable
         Host.Frame();
     }
 
+    /// <summary>Frames until the condition holds, the virtual clock standing while an answer crosses a socket.</summary>
+    public bool Run(Func<bool> condition, TimeSpan? limit = null) => _bed.Run(condition, limit);
+
     public T LastPopup<T>() where T : BasePopup => Assert.IsType<T>(Popups.GetLastPopup());
 
     public void Click(ScriptComponent? target) => UiSystem.Current.Events.SendClick(target!.SceneObject);

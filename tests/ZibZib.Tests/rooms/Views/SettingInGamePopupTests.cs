@@ -62,9 +62,9 @@ public sealed class SettingInGamePopupTests : IAsyncLifetime
         _view.Answer(true);
         Assert.True(popup.IsHidden);
         Assert.Equal([analytics], RoomViewScene.Analytics);
-        Assert.True(_view.Host.RunUntilReal(() => _view.BackendEvents("room_leave").Count == 1));
+        Assert.True(_view.Run(() => _view.BackendEvents("room_leave").Count == 1));
         Assert.Equal(penalty ? ["out_game"] : [], _view.BackendEvents("room_penalty_set").Select(r => r["reasonCode"]!.GetValue<string>()));
-        Assert.True(_view.Host.RunUntilReal(() => _view.Bed.Connection.ServerClient!.JoinedRooms.Count == 0));
+        Assert.True(_view.Run(() => _view.Bed.Connection.ServerClient!.JoinedRooms.Count == 0));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class SettingInGamePopupTests : IAsyncLifetime
         _game.IsEndGame = true;
         _view.Answer(true);
         Assert.Equal(["leave_no_end_uno"], RoomViewScene.Analytics);
-        Assert.True(_view.Host.RunUntilReal(() => _view.BackendEvents("room_penalty_set").Count == 1));
+        Assert.True(_view.Run(() => _view.BackendEvents("room_penalty_set").Count == 1));
     }
 
     [Fact]

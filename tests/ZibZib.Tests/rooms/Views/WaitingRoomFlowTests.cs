@@ -25,7 +25,7 @@ public sealed class WaitingRoomFlowTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await _view.DisposeAsync();
 
-    private bool Wait(Func<bool> condition) => _view.Host.RunUntilReal(condition, TimeSpan.FromSeconds(60));
+    private bool Wait(Func<bool> condition) => _view.Run(condition);
 
     /// <summary>Clicks the button of that name once it is shown, as a player's tap would reach it.</summary>
     private void Press(string name)
@@ -71,7 +71,7 @@ public sealed class WaitingRoomFlowTests : IAsyncLifetime
         _view.Host.FrameDelta = 1f / 30;
         _view.Rooms.QuickJoin(GameService.Instance.FindGame("uno")!);
         var player = ScriptedPlayer.Start(_view.Host, [RoomScript.WaitingRoom("uno")]);
-        Assert.True(_view.Host.RunUntilReal(() => player.Finished || player.Failed, TimeSpan.FromSeconds(120)));
+        Assert.True(_view.Run(() => player.Finished || player.Failed));
         Assert.True(player.Finished);
         Assert.Equal("UnoInitGame", _view.Host.Scenes.CurrentSceneName);
         Assert.Equal(4, _view.Rooms.NumberPlayerRooms);

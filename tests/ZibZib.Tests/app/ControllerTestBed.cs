@@ -7,6 +7,7 @@ using ZibZib.Servers.Rooms;
 using ZibZib.Platform.GameServer;
 using ZibZib.Rooms;
 using ZibZib.Tests.Backend;
+using ZibZib.Tests.Rooms;
 
 namespace ZibZib.Tests.App;
 
@@ -18,6 +19,8 @@ public sealed class ControllerTestBed : IAsyncDisposable
 {
     /// <summary>Made in the test class's constructor, so the host is current on the test's own flow.</summary>
     public ControllerTestBed() => Backend = new BackendTestBed();
+
+    private readonly List<GameServerClient> _peers = new();
 
     public BackendTestBed Backend { get; }
 
@@ -95,6 +98,7 @@ public sealed class ControllerTestBed : IAsyncDisposable
         Assert.True(Pump(client, () => connected), "The peer did not connect.");
         client.Login(userId, token);
         Assert.True(Pump(client, () => logins > 0), "The peer did not log in.");
+        _peers.Add(client);
         return client;
     }
 
@@ -112,7 +116,11 @@ public sealed class ControllerTestBed : IAsyncDisposable
         }
     }
 
-    public bool Run(Func<bool> condition, TimeSpan? limit = null) => Backend.Run(condition, limit);
+    /// <summary>A backend answer, or a game frame between the game server and the player or a peer, is on its way across a socket.</summary>
+    public bool AnswersInFlight() => WireQuiet.BackendUnanswered() || WireQuiet.Crossing(Connection, null, GameServer) || _peers.Any(p => WireQuiet.Crossing(p, GameServer));
+
+    /// <summary>Frames until the condition holds, the virtual clock standing while an answer crosses a socket.</summary>
+    public bool Run(Func<bool> condition, TimeSpan? limit = null) => WireQuiet.Run(Host, condition, AnswersInFlight, limit);
 
     /// <summary>Signs in by device and waits until the required services have loaded.</summary>
     public void SignInAndLoad()

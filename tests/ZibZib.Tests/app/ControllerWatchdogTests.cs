@@ -33,8 +33,7 @@ public sealed class ControllerWatchdogTests : IAsyncLifetime
         await _bed.StopGameServerAsync();
         Assert.True(_bed.Run(() => !_bed.Connection.IsConnected));
         _bed.Host.FrameDelta = 0.1f;
-        // Five tries eight virtual seconds apart are hundreds of frames: on a loaded machine many real seconds.
-        Assert.True(_bed.Run(_bed.HasMessage, TimeSpan.FromSeconds(120)));
+        Assert.True(_bed.Run(_bed.HasMessage));
 
         Assert.Equal(6, Controller.ConnectCount);
         Assert.Equal([Text("reconnect_max_error")], _bed.MessageTexts());
@@ -42,11 +41,11 @@ public sealed class ControllerWatchdogTests : IAsyncLifetime
         Assert.Equal(6, Controller.ConnectCount);
         _bed.CloseMessage();
         Assert.Equal(0, Controller.ConnectCount);
-        Assert.True(_bed.Run(() => Controller.ConnectCount >= 7, TimeSpan.FromSeconds(120)));
+        Assert.True(_bed.Run(() => Controller.ConnectCount >= 7));
         Assert.Empty(_bed.MessageTexts());
 
         await _bed.StartGameServerAsync();
-        Assert.True(_bed.Run(() => _bed.Connection.IsConnected, TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Run(() => _bed.Connection.IsConnected));
         Assert.True(_bed.Run(() => HomeStatuses() == 2 && !_bed.Popups.IsActive(ConnectingPopup.POPUP_NAME)));
         Assert.Equal(1, Controller.ConnectCount);
         Assert.True(Controller.IsFullLogined);
@@ -100,7 +99,7 @@ public sealed class ControllerWatchdogTests : IAsyncLifetime
         _bed.SignInAndGoHome();
         DropAsIdle();
 
-        Assert.True(_bed.Run(() => _bed.Connection.IsConnected, TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Run(() => _bed.Connection.IsConnected));
         Assert.DoesNotContain(_bed.Popups.ActivePopups, p => p is MessagePopup or MaintenancePopup);
         Assert.Equal(1, Controller.ConnectCount);
     }
@@ -135,7 +134,7 @@ public sealed class ControllerWatchdogTests : IAsyncLifetime
         _bed.CloseMessage();
         _bed.Host.Advance(1f);
         Assert.Equal(SceneName.HOME, _bed.Scenes.Loaded.Last());
-        Assert.True(_bed.Run(() => _bed.Connection.IsConnected, TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Run(() => _bed.Connection.IsConnected));
         Assert.True(_bed.Run(() => _bed.EventKeysSent().Contains("room_rejoin")));
     }
 

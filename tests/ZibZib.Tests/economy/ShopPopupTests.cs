@@ -26,6 +26,8 @@ public sealed class ShopPopupTests : IAsyncLifetime
         ConfigService.Instance.GetConfig(() => Shop.InitService(() => loads++, code => Assert.Fail(code)), code => Assert.Fail(code));
         AccountService.Instance.GetMyAccount(_ => loads++, code => Assert.Fail(code));
         Assert.True(_bed.Run(() => loads == 2 && IAP.Instance!.IsInitialized()));
+        // The loading notice of the requests goes a second after their answers, which the held clock met at once.
+        Assert.True(_bed.Host.RunUntil(() => !_bed.Popups.IsActive(LoadingPopup.LOADING_POPUP), 5f));
     }
 
     public async Task DisposeAsync() => await _bed.DisposeAsync();

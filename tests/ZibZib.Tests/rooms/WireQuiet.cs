@@ -32,13 +32,13 @@ public static class WireQuiet
     }
 
     /// <summary>
-    /// Whether a frame is on its way between the client and the server: before the log-in, one the client wrote
+    /// Whether a frame is on its way between the connected client and the server: before the log-in, one the client wrote
     /// without its answer (the handshake and the log-in are answered once each); after it, one either side of its
     /// connection wrote and the other has not read.
     /// </summary>
     public static bool Crossing(GameServerClient? client, params LocalGameServer?[] servers)
     {
-        if (client == null) return false;
+        if (client is not { IsConnected: true }) return false;
         var mine = client.Frames;
         if (client.MyUser is not { } user) return mine.Written > mine.Read;
         foreach (var server in servers)

@@ -54,12 +54,18 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
         await _server.DisposeAsync();
     }
 
+    /// <summary>A table's game server the connection may move to.</summary>
+    private LocalGameServer? _other;
+
+    /// <summary>Frames until the condition holds, the virtual clock standing while the socket opens or a frame crosses.</summary>
+    private bool Run(Func<bool> condition) => WireQuiet.Run(_host, condition, () => WireQuiet.Crossing(_controller, null, _server, _other));
+
     private SmartFoxConfig Endpoint => new() { host = "127.0.0.1", tcpPort = _server.Port, zone = "ZibZib" };
 
     private void ConnectAndWait()
     {
         _controller.Connect("42", "Lan", Endpoint);
-        Assert.True(_host.RunUntilReal(() => _controller.IsConnected && _controller.OnlineUsers > 0));
+        Assert.True(Run(() => _controller.IsConnected && _controller.OnlineUsers > 0));
     }
 
     [Fact]
@@ -82,7 +88,7 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
     {
         _token = "wrong";
         _controller.Connect("42", "Lan", Endpoint);
-        Assert.True(_host.RunUntilReal(() => !_controller.IsConnecting));
+        Assert.True(Run(() => !_controller.IsConnecting));
         Assert.False(_controller.IsConnected);
         Assert.Empty(_disconnects);
 
@@ -120,7 +126,7 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
         ConnectAndWait();
         var client = _controller.ServerClient!;
         client.CreateRoom(new RoomSettings { Name = "table-1", IsGame = true, MaxUsers = 2, ExtensionId = "caro", Variables = new KeyedObject().PutString("gameType", "caro") }, true, null);
-        Assert.True(_host.RunUntilReal(() => client.LastJoinedRoom != null));
+        Assert.True(Run(() => client.LastJoinedRoom != null));
         var handed = new List<(int Frame, int Index)>();
         _controller.OnServerExtensionResponseHandler += e => handed.Add((_host.Time.FrameCount, e.SFSParams.GetInt("i")));
 
@@ -131,7 +137,7 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
         Assert.Empty(handed);
 
         SmartFoxController.Pause = false;
-        Assert.True(_host.RunUntilReal(() => handed.Count == 3));
+        Assert.True(Run(() => handed.Count == 3));
         _host.Frames(3);
         Assert.Equal(new[] { 0, 1, 2 }, handed.Select(h => h.Index));
         Assert.Equal(3, handed.Select(h => h.Frame).Distinct().Count());
@@ -144,7 +150,7 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
         ConnectAndWait();
         var client = _controller.ServerClient!;
         client.CreateRoom(new RoomSettings { Name = "table-2", IsGame = true, MaxUsers = 2, ExtensionId = "caro", Variables = new KeyedObject().PutString("gameType", "caro") }, true, null);
-        Assert.True(_host.RunUntilReal(() => client.LastJoinedRoom != null));
+        Assert.True(Run(() => client.LastJoinedRoom != null));
         var seen = new List<int>();
         _controller.OnServerExtensionResponseHandler += e =>
         {
@@ -152,7 +158,7 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
             if (seen.Count == 1) throw new InvalidOperationException("listener failed");
         };
         _controller.SendOnRoom("t.99", new KeyedObject().PutInt("count", 2), client.LastJoinedRoom);
-        Assert.True(_host.RunUntilReal(() => seen.Count == 2));
+        Assert.True(Run(() => seen.Count == 2));
     }
 
     [Fact]
@@ -172,7 +178,7 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
         _controller.TcpPort = _server.Port;
         _controller.Zone = "ZibZib";
         _controller.Connect("42", "Lan", new SmartFoxConfig { host = "127.0.0.2", tcpPort = 1, zone = "Other" });
-        Assert.True(_host.RunUntilReal(() => _controller.IsConnected));
+        Assert.True(Run(() => _controller.IsConnected));
         Assert.Equal("ZibZib", _controller.Zone);
     }
 
@@ -180,6 +186,7 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
     public async Task A_table_on_another_game_server_moves_the_connection_there_and_joins_once_logged_in()
     {
         await using var other = await LocalGameServer.StartAsync(new LocalGameServerOptions { ValidateLogin = (user, token) => token == "token-" + user });
+        _other = other;
         var there = new SmartFoxConfig { serverId = "b", host = "127.0.0.1", tcpPort = other.Port };
         ConnectAndWait();
 
@@ -189,12 +196,12 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
         var joins = 0;
         Assert.True(_controller.SwitchesTo(there, () => joins++));
 
-        Assert.True(_host.RunUntilReal(() => _controller.IsConnected && joins > 0));
+        Assert.True(Run(() => _controller.IsConnected && joins > 0));
         Assert.Equal(1, joins);
         Assert.Equal(other.Port, _controller.TcpPort);
         Assert.Equal("ZibZib", _controller.Zone);
         Assert.Equal("b", _controller.TableServer!.serverId);
-        Assert.True(_host.RunUntilReal(() => _server.UserCount == 0 && other.UserCount == 1));
+        Assert.True(Run(() => _server.UserCount == 0 && other.UserCount == 1));
         Assert.Empty(_disconnects);
         // Once there, the same server (named by id) is no move.
         Assert.False(_controller.SwitchesTo(there));
@@ -213,7 +220,7 @@ public sealed class SmartFoxControllerTests : IAsyncLifetime
         _controller.GameServers = () => new[] { dead, Endpoint }.Take(listed).ToList();
 
         _controller.Connect("42", "Lan", dead);
-        Assert.True(_host.RunUntilReal(() => _disconnects.Count > 0));
+        Assert.True(Run(() => _disconnects.Count > 0));
 
         Assert.Equal(SmartFoxController.CONNECTION_FAIL, _disconnects[0]);
         Assert.Equal(movesOn ? _server.Port : null, _controller.TableServer?.tcpPort);

@@ -28,6 +28,10 @@ public sealed class CaroOnlineTableTests : IAsyncLifetime
 
     private HeadlessHost Host => _backend.Host;
 
+    /// <summary>Frames until the condition holds, the virtual clock standing while a backend answer or a game frame crosses a socket.</summary>
+    private bool Run(Func<bool> condition) =>
+        WireQuiet.Run(Host, condition, () => WireQuiet.BackendUnanswered() || WireQuiet.Crossing(_connection, null, _server));
+
     public async Task InitializeAsync()
     {
         Host.Screen.SetSize(540, 960);
@@ -51,7 +55,7 @@ public sealed class CaroOnlineTableTests : IAsyncLifetime
         _rooms.MyName = () => "Lan";
         Host.Frame();
         _connection.Connect(me, "Lan", new SmartFoxConfig { host = "127.0.0.1", tcpPort = _server.Port, zone = "ZibZib" });
-        Assert.True(Host.RunUntilReal(() => _connection.IsConnected && _keepAlives > 0));
+        Assert.True(Run(() => _connection.IsConnected && _keepAlives > 0));
     }
 
     public async Task DisposeAsync()
@@ -65,7 +69,7 @@ public sealed class CaroOnlineTableTests : IAsyncLifetime
     {
         var before = _keepAlives;
         Assert.True(_connection.Send("ka.1", null));
-        Assert.True(Host.RunUntilReal(() => _keepAlives > before && _connection.QueuedCount == 0));
+        Assert.True(Run(() => _keepAlives > before && _connection.QueuedCount == 0));
     }
 
     [Fact]
@@ -83,7 +87,7 @@ public sealed class CaroOnlineTableTests : IAsyncLifetime
                 .PutBool("isFull", false).PutBool("isPlaying", false)
                 .PutObject("gameInfo", new KeyedObject().PutString("name", "Caro").PutInt("battleType", 0).PutInt("totalTime", 0).PutInt("thinkingTime", 0).PutInt("mode", 0)),
         }, true, null);
-        Assert.True(Host.RunUntilReal(() => _rooms.CurrentRoom != null));
+        Assert.True(Run(() => _rooms.CurrentRoom != null));
         Settle();
         _rooms.AddBot();
         _rooms.ReadyForPrepare(true);
@@ -138,6 +142,6 @@ public sealed class CaroOnlineTableTests : IAsyncLifetime
         view.RewardPanel._leaveButton!.OnClick.Invoke();
         Assert.True(Host.RunUntil(() => Host.FindObjectOfType<ConfirmPopup>() is { IsStart: true }, 5f), "the leave question is asked");
         Host.FindObjectOfType<ConfirmPopup>()!._okeButton!.OnClick.Invoke();
-        Assert.True(Host.RunUntilReal(() => _rooms.CurrentRoom == null), "the room is left");
+        Assert.True(Run(() => _rooms.CurrentRoom == null), "the room is left");
     }
 }

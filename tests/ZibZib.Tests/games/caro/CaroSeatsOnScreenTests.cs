@@ -32,7 +32,7 @@ public sealed class CaroSeatsOnScreenTests() : TwoPlayerSceneTests<Caro_PlayerIt
         var bob = Seat("bob")._connectPlayerBox!;
         Assert.Equal("", Shown(bob));
         Bob.Client.Disconnect();
-        Assert.True(View.Host.RunUntilReal(() => Shown(bob) != "", TimeSpan.FromSeconds(10)));
+        Assert.True(View.Run(() => Shown(bob) != ""));
         Assert.Equal("Disconnect", Shown(bob));
         Assert.True(bob.disconenctObject!.ActiveInHierarchy);
         Assert.True(OnScreen(bob.disconenctObject.Transform.ScreenRect));

@@ -19,7 +19,7 @@ public sealed class DapHeoPanelsOnScreenTests() : TwoPlayerSceneTests<DapHeo_Pla
         var bob = Seat("bob").playerStatusBox!;
         Assert.Equal("", Shown(bob));
         Bob.Client.Disconnect();
-        Assert.True(View.Host.RunUntilReal(() => Shown(bob) != "", TimeSpan.FromSeconds(10)));
+        Assert.True(View.Run(() => Shown(bob) != ""));
         Assert.Equal("Disconnect", Shown(bob));
         Assert.True(OnScreen(bob.disconnectObject!.Transform.ScreenRect), $"{bob.disconnectObject.Transform.ScreenRect}");
         Assert.Equal("", Shown(Seat(View.Bed.MyId).playerStatusBox!));

@@ -21,7 +21,7 @@ public sealed class KittenSeatsOnScreenTests : IAsyncLifetime
         // The backend's record of the match, which carries the interactions, and the account its echo comes from.
         RoomService.Instance.Me = () => (_view.Bed.MyId, RoomTestBed.MyName);
         RoomService.Instance.CreateMatch("kitten", "kitten_1", null, null);
-        Assert.True(_view.Host.RunUntilReal(() => RoomService.Instance.RoomId != null));
+        Assert.True(_view.Run(() => RoomService.Instance.RoomId != null));
         PreparedTable.Prepare(_view, _bob);
         _view.Host.Screen.Orientation = ZibZib.Engine.Application.ScreenOrientation.Landscape;
         Assert.True(_view.Host.Scenes.Load(Kitten_Scenes.Game));
@@ -95,7 +95,7 @@ public sealed class KittenSeatsOnScreenTests : IAsyncLifetime
         var popup = _view.LastPopup<Kitten_InteractionPopup>();
         var smile = popup.SceneObject.GetComponentsInChildren<EmojiViewItem>().Single(i => i.emojiId == "cat_smile");
         _view.Click(smile.button);
-        Assert.True(_view.Host.RunUntilReal(() => _view.BackendEvents("room_chat").Count > 0));
+        Assert.True(_view.Run(() => _view.BackendEvents("room_chat").Count > 0));
         _view.Host.Frames(2);
 
         var sent = Assert.Single(_view.BackendEvents("room_chat"));

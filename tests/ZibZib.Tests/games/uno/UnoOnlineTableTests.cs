@@ -25,6 +25,10 @@ public sealed class UnoOnlineTableTests : IAsyncLifetime
 
     private HeadlessHost Host => _backend.Host;
 
+    /// <summary>Frames until the condition holds, the virtual clock standing while a backend answer or a game frame crosses a socket.</summary>
+    private bool Run(Func<bool> condition) =>
+        WireQuiet.Run(Host, condition, () => WireQuiet.BackendUnanswered() || WireQuiet.Crossing(_connection, null, _server));
+
     public async Task InitializeAsync()
     {
         Host.Screen.SetSize(960, 540);
@@ -47,7 +51,7 @@ public sealed class UnoOnlineTableTests : IAsyncLifetime
         _rooms.MyName = () => "Lan";
         Host.Frame();
         _connection.Connect(me, "Lan", new SmartFoxConfig { host = "127.0.0.1", tcpPort = _server.Port, zone = "ZibZib" });
-        Assert.True(Host.RunUntilReal(() => _connection.IsConnected && _keepAlives > 0));
+        Assert.True(Run(() => _connection.IsConnected && _keepAlives > 0));
     }
 
     public async Task DisposeAsync()
@@ -60,7 +64,7 @@ public sealed class UnoOnlineTableTests : IAsyncLifetime
     {
         var before = _keepAlives;
         Assert.True(_connection.Send("ka.1", null));
-        Assert.True(Host.RunUntilReal(() => _keepAlives > before && _connection.QueuedCount == 0));
+        Assert.True(Run(() => _keepAlives > before && _connection.QueuedCount == 0));
     }
 
     /// <summary>Press and release over the middle of the object, as a finger would.</summary>
@@ -90,7 +94,7 @@ public sealed class UnoOnlineTableTests : IAsyncLifetime
                 .PutString("tableType", "uno_100").PutString("gameType", "uno").PutBool("isPublic", false)
                 .PutBool("isFull", false).PutBool("isPlaying", false),
         }, true, null);
-        Assert.True(Host.RunUntilReal(() => _rooms.CurrentRoom != null));
+        Assert.True(Run(() => _rooms.CurrentRoom != null));
         Settle();
         for (var i = 0; i < 3; i++)
         {
@@ -152,6 +156,6 @@ public sealed class UnoOnlineTableTests : IAsyncLifetime
         view.GameEndPanel._leaveButton!.OnClick.Invoke();
         Assert.True(Host.RunUntil(() => Host.FindObjectOfType<ConfirmPopup>() is { IsStart: true }, 5f), "the leave question is asked");
         Host.FindObjectOfType<ConfirmPopup>()!._okeButton!.OnClick.Invoke();
-        Assert.True(Host.RunUntilReal(() => _rooms.CurrentRoom == null), "the room is left");
+        Assert.True(Run(() => _rooms.CurrentRoom == null), "the room is left");
     }
 }

@@ -45,7 +45,7 @@ public sealed class VoicePanelWindowTests(RenderThread window)
                 line.AddRemote("room-1", "minh-1", "minh-id");
                 line.AddRemote("room-1", "hoa-1", "hoa-id");
                 voice.JoinChanel("room-1");
-                for (var i = 0; i < 240 && voice.ConectingType != InGameVoiceController.VoiceConectingType.Joined; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 240 && voice.ConectingType != InGameVoiceController.VoiceConectingType.Joined; i++) host.Frame(1f / 60f, draw: false);
                 line.Speak("room-1", "minh-1", true);
                 host.Frame(1f / 60f);
                 voice.FindRosterByDisplayName("hoa-id")!.SetMute(true);

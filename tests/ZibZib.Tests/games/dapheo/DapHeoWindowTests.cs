@@ -42,7 +42,7 @@ public sealed class DapHeoWindowTests(RenderThread window)
                 for (var i = 0; i < cards.Length; i++)
                 {
                     Phase(6, new KeyedObject().PutInt("current", i).PutString("card", cards[i]).PutStringArray("cards", []));
-                    for (var f = 0; f < 30; f++) host.Frame(1f / 60f);
+                    for (var f = 0; f < 30; f++) host.Frame(1f / 60f, draw: false);
                 }
                 Phase(10, new KeyedObject().PutInt("playerId", 1).PutInt("action", 2));
                 Phase(7, new KeyedObject().PutInt("playerId", 1).PutInt("hitType", 1).PutStringArray("cards", ["fox_2", "fox_3"]).PutIntArray("damageIds", [0]));

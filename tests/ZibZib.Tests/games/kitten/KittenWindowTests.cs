@@ -33,9 +33,9 @@ public sealed class KittenWindowTests(RenderThread window)
             var table = new KittenTable(host);
             try
             {
-                for (var i = 0; i < 4; i++) host.Frame(FrameTime);
+                for (var i = 0; i < 4; i++) host.Frame(FrameTime, draw: false);
                 table.Deal([DEFUSE, SKIP, SEE_THE_FUTURE_X3, STEAL, SINGLE_SLAP], players: 5, deckAfter: 24);
-                for (var i = 0; i < 200; i++) host.Frame(FrameTime);
+                for (var i = 0; i < 200; i++) host.Frame(FrameTime, draw: false);
                 table.Phase(4, KittenTable.Active(1));
                 table.Phase(36, new KeyedObject().PutInt("activePlayer", 1).PutInt("targetPlayer", -1).PutInt("playerTurnCount", 1).PutString("card", SHUFFLE).PutInt("cardCount", 4).PutBool("isCardButt", false));
                 table.Phase(4, KittenTable.Active(0));
@@ -119,10 +119,10 @@ public sealed class KittenWindowTests(RenderThread window)
             var table = new KittenTable(host);
             try
             {
-                for (var i = 0; i < 4; i++) host.Frame(FrameTime);
+                for (var i = 0; i < 4; i++) host.Frame(FrameTime, draw: false);
                 // Without the start's opening banner; then another player's turn, so no your-turn banner lies over the panel.
                 table.Deal([DEFUSE, SKIP, ALTER_THE_FUTURE, STEAL], players: 5, deckAfter: 24, start: false);
-                for (var i = 0; i < 130; i++) host.Frame(FrameTime);
+                for (var i = 0; i < 130; i++) host.Frame(FrameTime, draw: false);
                 table.Phase(4, KittenTable.Active(1));
                 var frames = 60;
                 switch (which)

@@ -20,12 +20,12 @@ public sealed class UnoWindowTests(RenderThread window)
     {
         if (File.Exists(Seed)) LanguageManager.Instance.LoadLanguageAndUpdateByData("test", File.ReadAllText(Seed), null, null);
         host.Screen.Orientation = ScreenOrientation.Landscape;
-        var bed = new UnoTableBed(host, () => host.Frame(FrameTime));
+        var bed = new UnoTableBed(host, () => host.Frame(FrameTime, draw: false));
         try
         {
             bed.RoundStart(endGameTime: DateTimeHelper.Now() + 175000);
             bed.Deal(["7.R", "W", "1.B", "SK.G", "D.Y", "0.B", "RE.R"], "4.G");
-            for (var i = 0; i < 300; i++) host.Frame(FrameTime);
+            for (var i = 0; i < 300; i++) host.Frame(FrameTime, draw: false);
             play(bed);
             return WindowTable.Capture(host, 40, file, FrameTime);
         }
@@ -124,13 +124,13 @@ public sealed class UnoWindowTests(RenderThread window)
                 return Table(host, "zibzib-uno-settings.png", bed =>
                 {
                     bed.View.leaveButton!.OnClick.Invoke();
-                    for (var i = 0; i < 40; i++) host.Frame(FrameTime);
+                    for (var i = 0; i < 40; i++) host.Frame(FrameTime, draw: false);
                 });
             }
             finally
             {
                 PopupController.Instance?.HideAnyPopup();
-                for (var i = 0; i < 30; i++) host.Frame(FrameTime);
+                for (var i = 0; i < 30; i++) host.Frame(FrameTime, draw: false);
             }
         });
 

@@ -33,7 +33,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
     {
         var frame = window.Run(host =>
         {
-            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f, draw: false), me: 0);
             try
             {
                 table.Start();
@@ -63,7 +63,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
     {
         window.Run(host =>
         {
-            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f, draw: false), me: 0);
             try
             {
                 table.Start();
@@ -85,7 +85,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
     {
         var frame = window.Run(host =>
         {
-            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f, draw: false), me: 0);
             try
             {
                 table.Start();
@@ -161,7 +161,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
         {
             ZibZib.Framework.StandardPopups.Register(host);
             WereWolf_Scenes.Register(host);
-            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f, draw: false), me: 0);
             try
             {
                 table.Start();
@@ -200,7 +200,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
         {
             ZibZib.Framework.StandardPopups.Register(host);
             WereWolf_Scenes.Register(host);
-            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f, draw: false), me: 0);
             try
             {
                 table.Start(["CUPID", "WW", "WW", "SE", "VL", "VL", "VL", "VL", "VL", "GUA", "WIT", "HUN"]);
@@ -233,7 +233,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
     /// <summary>A table played to the moment given, captured in the window.</summary>
     private Picture Shot(Action<WereWolfTable> play, string file, int frames) => window.Run(host =>
     {
-        var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+        var table = new WereWolfTable(host, () => host.Frame(1f / 60f, draw: false), me: 0);
         try
         {
             play(table);
@@ -308,11 +308,11 @@ public sealed class WereWolfWindowTests(RenderThread window)
                 rooms.roomInfo.tableType = "ww_voice_500";
                 line.AddRemote("room-1", "minh-1", "acc1");
                 line.AddRemote("room-1", "ha-1", "acc3");
-                table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+                table = new WereWolfTable(host, () => host.Frame(1f / 60f, draw: false), me: 0);
                 table.Start();
                 table.Deal("HUN");
                 voice.JoinChanel("room-1");
-                for (var i = 0; i < 300 && voice.ConectingType != InGameVoiceController.VoiceConectingType.Joined; i++) host.Frame(1f / 60f);
+                for (var i = 0; i < 300 && voice.ConectingType != InGameVoiceController.VoiceConectingType.Joined; i++) host.Frame(1f / 60f, draw: false);
                 table.Night("HUN");
                 table.Day(6);
                 table.Phase(8, new KeyedObject().PutBool("canChat", true).PutLong("time", 45000));
@@ -401,7 +401,7 @@ public sealed class WereWolfWindowTests(RenderThread window)
         {
             ZibZib.Framework.StandardPopups.Register(host);
             WereWolf_Scenes.Register(host);
-            var table = new WereWolfTable(host, () => host.Frame(1f / 60f), me: 0);
+            var table = new WereWolfTable(host, () => host.Frame(1f / 60f, draw: false), me: 0);
             try
             {
                 table.Start();

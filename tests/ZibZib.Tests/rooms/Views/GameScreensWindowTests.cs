@@ -57,7 +57,7 @@ public sealed class GameScreensWindowTests(RenderThread window)
                 var root = table.Build(host);
                 try
                 {
-                    for (var i = 0; i < 4; i++) host.Frame(FrameTime);
+                    for (var i = 0; i < 4; i++) host.Frame(FrameTime, draw: false);
                     var monitor = host.FindObjectsOfType<LagMonitorView>().Single();
                     monitor.ShowLag(86);
                     var shot = WindowTable.Capture(host, 20, $"zibzib-lag-{table.Name}.png", FrameTime);
@@ -86,9 +86,9 @@ public sealed class GameScreensWindowTests(RenderThread window)
             var table = new ZibZib.Tests.Games.Kitten.KittenTable(host);
             try
             {
-                for (var i = 0; i < 4; i++) host.Frame(FrameTime);
+                for (var i = 0; i < 4; i++) host.Frame(FrameTime, draw: false);
                 table.Deal([KittenCardStorage.DEFUSE, KittenCardStorage.SKIP, KittenCardStorage.STEAL], players: 5, deckAfter: 24, start: false);
-                for (var i = 0; i < 130; i++) host.Frame(FrameTime);
+                for (var i = 0; i < 130; i++) host.Frame(FrameTime, draw: false);
                 // The players seated are the window's room's when an earlier test left one, else the table's own.
                 var seated = host.FindObjectsOfType<KittenPlayerView>().Where(v => v.SceneObject.ActiveInHierarchy && v.PlayerData?.InfoData != null)
                     .OrderBy(v => v.PlayerData!.SeatId).ToList();
@@ -150,7 +150,7 @@ public sealed class GameScreensWindowTests(RenderThread window)
             try
             {
                 root.GetComponent<Caro_GameController>()!.SendOnRoom = (_, _) => true;
-                for (var i = 0; i < 4; i++) host.Frame(FrameTime);
+                for (var i = 0; i < 4; i++) host.Frame(FrameTime, draw: false);
                 foreach (var seat in host.FindObjectsOfType<Caro_PlayerSeat>())
                 {
                     seat.SetData(new Caro_GameController.PlayerData
@@ -182,7 +182,7 @@ public sealed class GameScreensWindowTests(RenderThread window)
             var root = DapHeo_Templates.Table(host);
             try
             {
-                for (var i = 0; i < 4; i++) host.Frame(FrameTime);
+                for (var i = 0; i < 4; i++) host.Frame(FrameTime, draw: false);
                 var controller = root.GetComponent<DapHeo_GameController>()!;
                 void Phase(int command, ZibZib.Platform.GameServer.KeyedObject body) =>
                     controller.SmartfoxRoomController_OnRoomServerExtensionResponseHandler(new SmartFoxController.ServerParamsEvent("g", command, body, null));
@@ -217,7 +217,7 @@ public sealed class GameScreensWindowTests(RenderThread window)
                 finally
                 {
                     GameGuidePopup.HidePopup();
-                    for (var i = 0; i < 30; i++) host.Frame(FrameTime);
+                    for (var i = 0; i < 30; i++) host.Frame(FrameTime, draw: false);
                 }
             });
         }

@@ -67,11 +67,13 @@ public sealed class HeadlessHost : EngineHost
 
     /// <summary>
     /// For work that waits on real sockets: steps frames, and between frames waits (without spinning) for
-    /// the dispatcher to receive something, until the condition holds or the real timeout ends.
+    /// the dispatcher to receive something, until the condition holds or the real timeout ends. Without a
+    /// timeout only a stuck run gives up: on a machine busy with other work a thread-pool read of a local file
+    /// has taken over half a minute.
     /// </summary>
     public bool RunUntilReal(Func<bool> condition, TimeSpan? timeout = null)
     {
-        var limit = timeout ?? TimeSpan.FromSeconds(30);
+        var limit = timeout ?? TimeSpan.FromMinutes(5);
         var began = Stopwatch.GetTimestamp();
         while (!condition())
         {

@@ -82,7 +82,7 @@ internal sealed class WindowTable : IAsyncDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("Still waiting for " + what);
+            if (clock.Elapsed > WireQuiet.StuckAfter) throw new TimeoutException("Still waiting for " + what);
             // The window's frames are unpaced in tests: wait briefly for the sockets instead of spinning.
             host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
             host.Frame(1f / 60f, draw: false);
@@ -95,7 +95,7 @@ internal sealed class WindowTable : IAsyncDisposable
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "waited too long for " + what);
+            Assert.True(clock.Elapsed < WireQuiet.StuckAfter, "waited too long for " + what);
             host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(5));
             host.Frame(1f / 60f, draw: false);
         }

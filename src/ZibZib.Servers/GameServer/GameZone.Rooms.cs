@@ -64,10 +64,11 @@ internal sealed partial class GameZone
         }
     }
 
-    public int UserCount
-    {
-        get { lock (Gate) return _users.Count; }
-    }
+    /// <summary>
+    /// Read without the zone's lock: the backend asks for it under its own lock, while the zone calls the backend
+    /// (a room made, a game started or ended) under this one, and waiting here would let the two wait on each other.
+    /// </summary>
+    public int UserCount => Volatile.Read(ref _userCount);
 
     /// <summary>Whether a user of that name is in the room of that name.</summary>
     public bool IsSeated(string userName, string roomName)
@@ -148,6 +149,7 @@ internal sealed partial class GameZone
     private void LeaveZone(ServerUser user, bool dropped)
     {
         if (_users.TryGetValue(user.Name, out var current) && current == user) _users.Remove(user.Name);
+        Volatile.Write(ref _userCount, _users.Count);
         foreach (var room in user.Rooms.ToList()) Leave(user, room, tell: false, dropped);
         foreach (var room in _rooms.Where(r => r.Creator == user && r.Users.Count == 0 && !Holds(r)).ToList()) RemoveRoom(room);
     }

@@ -20,6 +20,7 @@ internal sealed partial class GameZone
     private readonly LocalGameServerOptions _options;
     private readonly HashSet<GameSession> _sessions = new();
     private readonly Dictionary<string, ServerUser> _users = new(StringComparer.Ordinal);
+    private int _userCount;
     private int _nextUserId;
 
     public GameZone(LocalGameServerOptions options) => _options = options;
@@ -208,6 +209,7 @@ internal sealed partial class GameZone
             if (_users.TryGetValue(name, out var older)) Drop(older.Session, DisconnectionReason.Kick);
             var user = new ServerUser(++_nextUserId, name, session);
             _users[name] = user;
+            Volatile.Write(ref _userCount, _users.Count);
             session.User = user;
             Send(session, Message(MessageKind.LoginOk)
                 .PutObject(WireKeys.User, user.ToWire())

@@ -28,7 +28,7 @@ internal sealed class GameServerHarness : IAsyncDisposable
     /// <param name="tableSeed">Replays the tables' deals; none: the strong generator, as a real server.</param>
     public static async Task<GameServerHarness> StartAsync(IReadOnlyDictionary<string, Func<IRoomExtension>>? extensions = null,
         double botFillSeconds = 0, Action<string, IReadOnlyDictionary<string, int>>? matchEnded = null, int maxRoomsPerUser = 16, bool quickPace = false,
-        long maxQueueBytes = 8 * 1024 * 1024, long? tableSeed = null)
+        long maxQueueBytes = 8 * 1024 * 1024, long? tableSeed = null, Action<string>? roomCreated = null)
     {
         var clock = new VirtualTimeProvider(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero));
         var server = await LocalGameServer.StartAsync(new LocalGameServerOptions
@@ -45,6 +45,7 @@ internal sealed class GameServerHarness : IAsyncDisposable
             RequestsPerSecond = 1_000_000,
             RequestBurst = int.MaxValue,
             TableSeed = tableSeed,
+            RoomCreated = roomCreated,
         });
         return new GameServerHarness(server, clock);
     }

@@ -136,7 +136,8 @@ public static class RejoinScript
         {
             var playing = player.StartRoutine(play.Run(player));
             bool Ready() => player.Host.Scenes.CurrentSceneName == TableScene(game) && underWay(player.Host) && OwnStateDrawn(game, player.Host);
-            yield return player.WaitFor("the " + game + " game under way with the own state drawn", () => Ready() || !playing.IsRunning);
+            // The turns before the player's own are other players': on a table with people, as long as theirs take.
+            yield return player.WaitFor("the " + game + " game under way with the own state drawn", () => Ready() || !playing.IsRunning, DuelScript.OtherPlayerSeconds);
             playing.Stop();
             if (player.Failed) yield break;
             if (!Ready()) player.Fail("the " + game + " table ended before the own state was drawn");

@@ -49,7 +49,9 @@ public sealed class VoiceRealSocketTests : IAsyncLifetime
     /// <summary>
     /// Steps every player's host until the condition holds. Sockets answer in real time: while a player's request,
     /// voice log-in or channel join is crossing one, that player's frames take no time, so a loaded machine cannot
-    /// run the voice client's waits out before the answer is in.
+    /// run the voice client's waits out before the answer is in. Every player's frame waits a moment for what its
+    /// sockets bring, so the clock never runs far ahead of the voice heard; the real-time limit only ends a stuck run,
+    /// as a loaded machine may take minutes over what takes seconds here.
     /// </summary>
     private void Run(Func<bool> condition, string what)
     {
@@ -57,7 +59,7 @@ public sealed class VoiceRealSocketTests : IAsyncLifetime
         var current = EngineHost.CurrentOrNull;
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("Still waiting for " + what);
+            if (clock.Elapsed > ZibZib.Tests.Rooms.WireQuiet.StuckAfter) throw new TimeoutException("Still waiting for " + what);
             foreach (var player in _players)
             {
                 player.Host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(2));
@@ -65,6 +67,7 @@ public sealed class VoiceRealSocketTests : IAsyncLifetime
                 var voice = player.Voice;
                 var waiting = voice?.ConectingType == InGameVoiceController.VoiceConectingType.Logining
                     || (voice?.ConectingType == InGameVoiceController.VoiceConectingType.Joining && !voice.InChanel)
+                    || player.Connection is { IsConnecting: true, IsConnected: false }
                     || CorvexRequestController.Instance.Unanswered > 0;
                 player.Host.Frame(waiting ? 0f : player.Host.FrameDelta);
             }

@@ -38,11 +38,17 @@ public sealed record DesktopOptions
     public double ExitDelaySeconds { get; init; }
 
     /// <summary>
-    /// Headless only: the clock leaps over the program's own waits. Frames follow each other without pausing,
+    /// The clock leaps over the program's own waits. Frames follow each other without pausing,
     /// each counting as a whole frame period on a virtual clock that the embedded servers share, so waits
     /// for the program's own timers pass at once while the order of everything timed stays the same.
     /// </summary>
     public bool JumpWaits { get; init; }
+
+    /// <summary>
+    /// A leaping run on a server named with --server: that server keeps real time, so the clock stays the real one
+    /// and frames leap only while the scripted player is alone, holding for every answer on its way.
+    /// </summary>
+    public bool LeapsWhileAlone => JumpWaits && Server != null && Server != DesktopOptionsParser.EmbeddedServer;
 
     /// <summary>
     /// Replays the embedded game server's deals, roles and dice from this seed, so a scripted run meets the same

@@ -87,10 +87,17 @@ public static class DesktopOptionsParser
             return false;
         }
 
-        // The leaping clock is shared with the embedded servers; a server elsewhere keeps real time.
-        if (jumpWaits && (servers == ServerMode.Remote || (server != null && server != EmbeddedServer)))
+        // The leaping clock is shared with the embedded servers; a server elsewhere keeps real time, so a run on
+        // one leaps only while its scripted player is on its own.
+        var named = server != null && server != EmbeddedServer;
+        if (jumpWaits && servers == ServerMode.Remote)
         {
-            error = "--jump-waits needs the embedded servers";
+            error = "--jump-waits needs the embedded servers or a server named with --server";
+            return false;
+        }
+        if (jumpWaits && named && result.GetValue(line.Autoplay) == null)
+        {
+            error = "--jump-waits with a named server needs --autoplay";
             return false;
         }
 
@@ -163,7 +170,7 @@ public static class DesktopOptionsParser
 
         public Option<bool> Headless { get; } = new("--headless") { Description = "Run without a window" };
 
-        public Option<bool> JumpWaits { get; } = new("--jump-waits") { Description = "The clock leaps over the program's own waits (scripted runs); a window draws one frame in thirty until the exit" };
+        public Option<bool> JumpWaits { get; } = new("--jump-waits") { Description = "Leap over the program's own waits (scripted runs; on a named server until meeting another player); a window draws less" };
 
         public Option<string?> DataDir { get; } = Text("--data-dir", "DIR", "Folder of the stored settings, the secure store and the log (the user's own by default)");
 

@@ -108,7 +108,7 @@ public static class DesktopProgram
             if (host is WindowedHost shown) SharePlatform.Current.ScreenCapture = new WindowScreenCapture(shown);
             DesktopVoice.Attach(host);
             host.Scenes.Load(Zibzib_Controller.SceneName.WELCOME);
-            if (options.Autoplay != null) ScriptedPlayer.Start(host, AutoplayScript.Steps(road));
+            var player = options.Autoplay != null ? ScriptedPlayer.Start(host, AutoplayScript.Steps(road)) : null;
             var watcher = options.ExitOnScene == null
                 ? null
                 : new ExitWatcher(
@@ -127,7 +127,8 @@ public static class DesktopProgram
             // A window on the leaping clock draws every frame once the picture it exits on is near.
             if (watcher != null && host is WindowedHost { DrawEvery: > 1 } leaping) watcher.ExitNear += () => leaping.DrawEvery = 1;
 
-            if (host is WindowedHost windowed && options.JumpWaits) HeadlessLoop.RunJumpingWaits(windowed, 1f / 60f, windowed.Frame);
+            if (options.LeapsWhileAlone) RunWhileAlone(host, player!);
+            else if (host is WindowedHost windowed && options.JumpWaits) HeadlessLoop.RunJumpingWaits(windowed, 1f / 60f, windowed.Frame);
             else if (host is WindowedHost realTime) realTime.Run();
             else if (options.JumpWaits) HeadlessLoop.RunJumpingWaits((HeadlessHost)host);
             else HeadlessLoop.Run((HeadlessHost)host);
@@ -137,6 +138,26 @@ public static class DesktopProgram
             error.WriteLine($"zibzib: the window was closed before scene '{options.ExitOnScene}' was reached");
             return Failure;
         }
+    }
+
+    /// <summary>
+    /// A scripted run on a named server leaps until its player meets another; a window is paced and draws every
+    /// frame from then on.
+    /// </summary>
+    private static void RunWhileAlone(EngineHost host, ScriptedPlayer player)
+    {
+        host.MakeCurrent();
+        if (host is WindowedHost window)
+        {
+            HeadlessLoop.RunLeapingWhileAlone(window, 1f / 60f, window.Frame, () => player.Alone, NamedServer.AnswersInFlight, () =>
+            {
+                window.Unpaced = false;
+                window.DrawEvery = 1;
+            });
+            return;
+        }
+        var headless = (HeadlessHost)host;
+        HeadlessLoop.RunLeapingWhileAlone(headless, headless.FrameDelta, headless.Frame, () => player.Alone, NamedServer.AnswersInFlight);
     }
 
     /// <summary>The first run alone counts the lobby once the player has settled in it, its arrival popups handled.</summary>
@@ -169,7 +190,7 @@ public static class DesktopProgram
     private static WindowedHost CreateWindowed(DesktopOptions options, CertificateTrust trust)
     {
         if (!options.JumpWaits) return new WindowedHost(HostOptions(options, TimeProvider.System, trust));
-        return new WindowedHost(HostOptions(options, new VirtualTimeProvider(TimeProvider.System.GetUtcNow(), TimeProvider.System.LocalTimeZone), trust))
+        return new WindowedHost(HostOptions(options, LeapingClock(options), trust))
         {
             Unpaced = true,
             DrawEvery = LeapingDrawEvery,
@@ -178,9 +199,7 @@ public static class DesktopProgram
 
     private static HeadlessHost CreateHeadless(DesktopOptions options, CertificateTrust trust)
     {
-        // Leaping over waits needs a clock that moves with the frames; it starts at the real date.
-        var clock = options.JumpWaits ? new VirtualTimeProvider(TimeProvider.System.GetUtcNow(), TimeProvider.System.LocalTimeZone) : TimeProvider.System;
-        var host = new HeadlessHost(HostOptions(options, clock, trust));
+        var host = new HeadlessHost(HostOptions(options, options.JumpWaits ? LeapingClock(options) : TimeProvider.System, trust));
         try
         {
             host.FontMetrics = TrueTypeFontMetrics.ForShippedFonts();
@@ -192,6 +211,13 @@ public static class DesktopProgram
             throw;
         }
     }
+
+    /// <summary>
+    /// The embedded servers share a virtual clock that starts at the real date; against a named server the device
+    /// clock stays the real one, as that server's is, and only the frames leap.
+    /// </summary>
+    private static TimeProvider LeapingClock(DesktopOptions options) =>
+        options.LeapsWhileAlone ? TimeProvider.System : new VirtualTimeProvider(TimeProvider.System.GetUtcNow(), TimeProvider.System.LocalTimeZone);
 
     private static EngineHostOptions HostOptions(DesktopOptions options, TimeProvider clock, CertificateTrust trust) => new()
     {

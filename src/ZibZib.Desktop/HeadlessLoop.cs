@@ -57,6 +57,61 @@ public static class HeadlessLoop
         if (rest > TimeSpan.Zero) host.Dispatcher.WaitForWork(rest);
     });
 
+    /// <summary>
+    /// Against servers of another process, which keep real time: while <paramref name="alone"/> holds (a scripted
+    /// player who has met no one yet) frames leap over the program's own waits as <see cref="RunJumpingWaits(EngineHost, float, Action{float})"/>
+    /// does, and while <paramref name="inFlight"/> tells of an answer still crossing a socket frames of no length take
+    /// it in, so no wait of the program's runs out before the server's answer (for at most <see cref="AloneHoldPatience"/>).
+    /// Once the player is no longer alone, frames follow real time: another program, and the servers' pacing of
+    /// a game, set the pace from there. <paramref name="meetsOthers"/> runs once, at that change.
+    /// </summary>
+    public static void RunLeapingWhileAlone(EngineHost host, float frameDelta, Action<float> frame, Func<bool> alone, Func<bool> inFlight, Action? meetsOthers = null)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!host.HasQuit && alone())
+        {
+            var start = clock.Elapsed;
+            frame((float)FramePeriod(host, frameDelta).TotalSeconds);
+            if (inFlight())
+            {
+                var held = Stopwatch.StartNew();
+                while (!host.HasQuit && inFlight() && held.Elapsed < AloneHoldPatience)
+                {
+                    host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(1));
+                    frame(0f);
+                }
+            }
+            var quiet = 0;
+            while (quiet < QuietChecks && clock.Elapsed - start < FramePeriod(host, frameDelta))
+            {
+                quiet = PoolIsIdle() ? quiet + 1 : 0;
+                if (quiet < QuietChecks) host.Dispatcher.WaitForWork(QuietGap);
+            }
+        }
+        if (host.HasQuit) return;
+        meetsOthers?.Invoke();
+        var last = clock.Elapsed;
+        while (!host.HasQuit)
+        {
+            var period = FramePeriod(host, frameDelta);
+            var start = clock.Elapsed;
+            var delta = start - last;
+            last = start;
+            frame((float)delta.TotalSeconds);
+            var rest = period - (clock.Elapsed - start);
+            if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+        }
+    }
+
+    /// <summary>How long one leaping frame holds for an answer from servers elsewhere before it goes on regardless: their own time-out.</summary>
+    public static readonly TimeSpan AloneHoldPatience = TimeSpan.FromSeconds(30);
+
+    private static TimeSpan FramePeriod(EngineHost host, float frameDelta)
+    {
+        var rate = host.Application.TargetFrameRate;
+        return TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : frameDelta);
+    }
+
     /// <summary>How many times faster than real time a loop that holds the clock for answers in flight may run otherwise.</summary>
     public const double HeldSpeedUp = 40;
 

@@ -35,6 +35,17 @@ public static class NamedServer
         return stored.Length > 0 ? DesktopOptionsParser.NormalizeServer(stored, out _) : null;
     }
 
+    /// <summary>
+    /// Whether the current host waits for an answer from the named server: a backend request, a file it serves,
+    /// or the game server's connection and log-in. A leaping run holds its frames while this is true, so none of
+    /// the program's waits runs out on the server's real time.
+    /// </summary>
+    public static bool AnswersInFlight()
+    {
+        if (CorvexRequestController.Instance.Unanswered > 0 || EngineHost.Current.Web.InFlight > 0) return true;
+        return Rooms.SmartFoxController.Instance is { IsConnecting: true, IsConnected: false };
+    }
+
     /// <summary>Points the backend client at the server: its address and port, and its files on the same port.</summary>
     public static void Use(EngineHost host, string server)
     {

@@ -31,6 +31,7 @@ public sealed class DesktopOptionsParserTests
         { ["--autoplay", "drop:host:dapheo:Khách 7"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "drop:host:dapheo:Khách 7" } },
         { ["--autoplay", "drop:join:ww:Khách: 7"], new DesktopOptions { DataDir = DefaultDir, Autoplay = "drop:join:ww:Khách: 7" } },
         { ["--jump-waits", "--headless"], new DesktopOptions { DataDir = DefaultDir, Headless = true, JumpWaits = true } },
+        { ["--jump-waits", "--server", "127.0.0.2:4100", "--autoplay", "duel:join:Khách 7"], new DesktopOptions { DataDir = DefaultDir, JumpWaits = true, Server = "ws://127.0.0.2:4100", Autoplay = "duel:join:Khách 7" } },
         { ["--jump-waits"], new DesktopOptions { DataDir = DefaultDir, JumpWaits = true } },
     };
 
@@ -40,6 +41,17 @@ public sealed class DesktopOptionsParserTests
     {
         Assert.True(DesktopOptionsParser.TryParse(args, DefaultDir, out var options, out var error), error);
         Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--jump-waits", "--server", "127.0.0.2", "--autoplay", "caro" }, true)]
+    [InlineData(new[] { "--jump-waits", "--autoplay", "caro" }, false)]
+    [InlineData(new[] { "--jump-waits", "--server", "embedded", "--autoplay", "caro" }, false)]
+    [InlineData(new[] { "--server", "127.0.0.2", "--autoplay", "caro" }, false)]
+    public void Only_a_leaping_run_on_a_named_server_keeps_the_real_clock_and_leaps_while_alone(string[] args, bool leapsWhileAlone)
+    {
+        Assert.True(DesktopOptionsParser.TryParse(args, DefaultDir, out var options, out var error), error);
+        Assert.Equal(leapsWhileAlone, options.LeapsWhileAlone);
     }
 
     [Fact]
@@ -117,8 +129,9 @@ public sealed class DesktopOptionsParserTests
     [InlineData(new[] { "--server", "127.0.0.2:99999" }, "--server needs HOST, HOST:PORT, ws://HOST:PORT, wss://HOST:PORT or embedded, not '127.0.0.2:99999'")]
     [InlineData(new[] { "--server", "a b" }, "--server needs HOST, HOST:PORT, ws://HOST:PORT, wss://HOST:PORT or embedded, not 'a b'")]
     [InlineData(new[] { "--server", "127.0.0.2", "--servers", "remote" }, "--server and --servers name the servers twice: give one")]
-    [InlineData(new[] { "--server", "127.0.0.2", "--jump-waits", "--headless" }, "--jump-waits needs the embedded servers")]
-    [InlineData(new[] { "--servers", "remote", "--jump-waits", "--headless" }, "--jump-waits needs the embedded servers")]
+    [InlineData(new[] { "--server", "127.0.0.2", "--jump-waits", "--headless" }, "--jump-waits with a named server needs --autoplay")]
+    [InlineData(new[] { "--servers", "remote", "--jump-waits", "--headless" }, "--jump-waits needs the embedded servers or a server named with --server")]
+    [InlineData(new[] { "--servers", "remote", "--jump-waits", "--autoplay", "caro" }, "--jump-waits needs the embedded servers or a server named with --server")]
     [InlineData(new[] { "--servers", "cloud" }, "--servers must be embedded or remote, not 'cloud'")]
     [InlineData(new[] { "--servers", "Embedded" }, "--servers must be embedded or remote, not 'Embedded'")]
     [InlineData(new[] { "--exit-on-scene", "A", "--timeout", "soon" }, "--timeout needs a positive number of seconds, not 'soon'")]

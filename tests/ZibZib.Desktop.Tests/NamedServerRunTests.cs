@@ -3,14 +3,13 @@ using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using ZibZib.App;
 using ZibZib.Servers;
-using ZibZib.Servers.Tests;
 
 namespace ZibZib.Desktop.Tests;
 
 /// <summary>The program against servers it names with --server, on another loopback address, as its own process.</summary>
 public sealed class NamedServerRunTests : IDisposable
 {
-    private static readonly IPAddress Second = IPAddress.Parse("127.0.0.2");
+    internal static readonly IPAddress Second = IPAddress.Parse("127.0.0.2");
     private const string Login = Zibzib_Controller.SceneName.LOGIN_NEW;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("zz-named-run-").FullName;
@@ -60,27 +59,7 @@ public sealed class NamedServerRunTests : IDisposable
         Assert.Contains($"scene '{Login}' was not reached", error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task A_tls_server_is_refused_until_its_certificate_is_trusted_and_a_plain_address_gets_no_connection()
-    {
-        using var issued = TestCertificate.Issue(Second);
-        using var certificate = ServerListen.LoadCertificate(issued.CertificateFile, issued.KeyFile);
-        await using var servers = await LocalServerSet.StartAsync(0, 0, 0, null, null, listen: new ServerListen(Second, certificate));
-        var port = servers.Backend.BackendAddress.Port;
-
-        var untrusted = Run(["--server", $"wss://127.0.0.2:{port}", "--timeout", "10"], Path.Combine(_folder, "untrusted"));
-        var plain = Run(["--server", $"ws://127.0.0.2:{port}", "--timeout", "10"], Path.Combine(_folder, "plain"));
-        var trusted = Run(["--server", $"wss://127.0.0.2:{port}", "--trust-cert", issued.CertificateFile], Path.Combine(_folder, "trusted"));
-
-        Assert.Equal(DesktopProgram.Failure, untrusted.ExitCode);
-        Assert.Contains("zibzib: refused the server's certificate: the server's certificate (CN=zibzib test server) is not trusted on this machine (for a server you host yourself, pass --trust-cert FILE)", untrusted.Error, StringComparison.Ordinal);
-        Assert.Equal(DesktopProgram.Failure, plain.ExitCode);
-        Assert.Contains($"zibzib: no connection to ws://127.0.0.2:{port}: ", plain.Error, StringComparison.Ordinal);
-        // Over TLS the program read the language table and the asset bundles from the server's files and reached the log-in.
-        Assert.True(trusted.ExitCode == 0, trusted.Error + DesktopProcess.LogOf(Path.Combine(_folder, "trusted")));
-    }
-
-    private static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string data)
+    internal static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string data)
     {
         var line = new List<string> { "--headless", "--data-dir", data, "--exit-on-scene", Login };
         line.AddRange(args);

@@ -22,11 +22,15 @@ internal static class ProgramRuns
         return Start(Path.Combine(Folder, "ZibZib.Servers.dll"), list, database);
     }
 
-    /// <summary>A program on its road until <paramref name="exitOn"/> counts, its output read as it comes so it never waits on a full pipe; <paramref name="window"/> adds options for a windowed run.</summary>
+    /// <summary>
+    /// A program on its road until <paramref name="exitOn"/> counts, its output read as it comes so it never waits on a
+    /// full pipe; <paramref name="window"/> adds options for a windowed run. Its first run leaps until it meets the other
+    /// program; from there both keep the servers' real time.
+    /// </summary>
     public static (Process Process, Task<string> Error) Program(string data, string server, string road, string exitOn = "Home", IReadOnlyList<string>? window = null)
     {
         List<string> args = window == null ? ["--headless"] : [.. window];
-        args.AddRange(["--data-dir", data, "--server", server, "--autoplay", road, "--exit-on-scene", exitOn, "--timeout", "400"]);
+        args.AddRange(["--jump-waits", "--data-dir", data, "--server", server, "--autoplay", road, "--exit-on-scene", exitOn, "--timeout", "400"]);
         var process = Start(Path.Combine(Folder, "ZibZib.Desktop.dll"), args, keepDisplay: window != null);
         _ = process.StandardOutput.ReadToEndAsync();
         return (process, process.StandardError.ReadToEndAsync());

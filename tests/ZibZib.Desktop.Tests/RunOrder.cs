@@ -7,3 +7,4 @@ using ZibZib.Testing;
 [assembly: RunsFirst(2, "DropWindowRunTests")]
 [assembly: RunsFirst(3, "DropRunTests")]
 [assembly: RunsFirst(4, "NamedServerRunTests")]
+[assembly: RunsFirst(5, "NamedServerTlsRunTests")]

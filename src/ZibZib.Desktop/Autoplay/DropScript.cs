@@ -52,7 +52,7 @@ public static class DropScript
         {
             var friend = new DuelScript.Friend(name);
             var watch = new Watch(friend);
-            road.Table.Add(new ScriptedStep("find " + name + " and ask to be friends", player => DuelScript.AskToBeFriends(player, friend)));
+            road.Table.Add(new ScriptedStep("find " + name + " and ask to be friends", player => DuelScript.AskToBeFriends(player, friend), MeetsOthers: true));
             road.Table.Add(new ScriptedStep("wait for " + name + " to accept", player => player.WaitFor(name + " among the friends", () => Social.FriendService.Instance.IsFriend(friend.Id), DuelScript.OtherPlayerSeconds)));
             road.Table.Add(new ScriptedStep("close the friends", DuelScript.CloseEverything));
             road.Table.Add(new ScriptedStep("found a private " + game + " table", player => DuelScript.FoundTable(player, game)));
@@ -64,7 +64,7 @@ public static class DropScript
         else
         {
             RejoinScript.Add(table);
-            road.Table.Add(new ScriptedStep("accept the friend request", DuelScript.AcceptRequest));
+            road.Table.Add(new ScriptedStep("accept the friend request", DuelScript.AcceptRequest, MeetsOthers: true));
             road.Table.Add(new ScriptedStep("take the invitation", player => DuelScript.TakeInvitation(player, game)));
             road.Table.AddRange(table.Table);
             road.CountsWhen(scene, table.ReachedWhen(scene)!);

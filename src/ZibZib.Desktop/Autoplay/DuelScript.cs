@@ -47,7 +47,7 @@ public static class DuelScript
         if (road.GameId.StartsWith(HostPrefix, StringComparison.Ordinal))
         {
             var friend = new Friend(road.GameId[HostPrefix.Length..]);
-            road.Table.Add(new ScriptedStep("find " + friend.Name + " and ask to be friends", player => AskToBeFriends(player, friend)));
+            road.Table.Add(new ScriptedStep("find " + friend.Name + " and ask to be friends", player => AskToBeFriends(player, friend), MeetsOthers: true));
             road.Table.Add(new ScriptedStep("wait for " + friend.Name + " to accept", player => player.WaitFor(friend.Name + " among the friends", () => FriendService.Instance.IsFriend(friend.Id), OtherPlayerSeconds)));
             road.Table.Add(new ScriptedStep("write to " + friend.Name, player => WriteAndReadAnswer(player, friend)));
             road.Table.Add(new ScriptedStep("found a private Caro table", player => FoundTable(player, GameService.CARO)));
@@ -55,7 +55,7 @@ public static class DuelScript
         }
         else
         {
-            road.Table.Add(new ScriptedStep("accept the friend request", AcceptRequest));
+            road.Table.Add(new ScriptedStep("accept the friend request", AcceptRequest, MeetsOthers: true));
             road.Table.Add(new ScriptedStep("answer the friend's line", AnswerLine));
             road.Table.Add(new ScriptedStep("take the invitation", player => TakeInvitation(player, GameService.CARO)));
         }

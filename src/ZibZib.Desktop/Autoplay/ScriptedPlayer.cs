@@ -37,6 +37,9 @@ public sealed class ScriptedPlayer : ScriptComponent
 
     public bool Failed { get; private set; }
 
+    /// <summary>No step so far has waited on another program's player (<see cref="ScriptedStep.MeetsOthers"/>); a finished or failed run is not alone either.</summary>
+    public bool Alone { get; private set; } = true;
+
     public static ScriptedPlayer Start(EngineHost host, IEnumerable<ScriptedStep> steps)
     {
         var obj = new SceneObject(host, nameof(ScriptedPlayer)) { KeepAcrossScenes = true };
@@ -52,10 +55,16 @@ public sealed class ScriptedPlayer : ScriptComponent
     {
         foreach (var step in _steps)
         {
+            if (step.MeetsOthers) Alone = false;
             Log.Info("[autoplay] " + step.Name);
             yield return step.Run(this);
-            if (Failed) yield break;
+            if (Failed)
+            {
+                Alone = false;
+                yield break;
+            }
         }
+        Alone = false;
         Finished = true;
         Log.Info("[autoplay] done");
     }

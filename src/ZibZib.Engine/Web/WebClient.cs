@@ -4,6 +4,7 @@ namespace ZibZib.Engine.Web;
 public sealed class WebClient : IDisposable
 {
     private readonly HttpClient _http;
+    private int _inFlight;
 
     public WebClient(CertificateTrust? trust = null)
     {
@@ -12,15 +13,31 @@ public sealed class WebClient : IDisposable
         _http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(30) };
     }
 
+    /// <summary>GETs started and not yet ended, by an answer or a failure.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
     /// <summary>Starts a GET; the optional headers are added to the request (for example "app_id").</summary>
     public WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null)
     {
         var request = new WebRequest(url);
+        Interlocked.Increment(ref _inFlight);
         _ = Run(request, headers);
         return request;
     }
 
     private async Task Run(WebRequest request, IReadOnlyDictionary<string, string>? headers)
+    {
+        try
+        {
+            await Fetch(request, headers).ConfigureAwait(false);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
+        }
+    }
+
+    private async Task Fetch(WebRequest request, IReadOnlyDictionary<string, string>? headers)
     {
         try
         {

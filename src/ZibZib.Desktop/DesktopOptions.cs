@@ -40,7 +40,8 @@ public sealed record DesktopOptions
     /// <summary>
     /// The clock leaps over the program's own waits. Frames follow each other without pausing,
     /// each counting as a whole frame period on a virtual clock that the embedded servers share, so waits
-    /// for the program's own timers pass at once while the order of everything timed stays the same.
+    /// for the program's own timers pass at once while the order of everything timed stays the same. Against a
+    /// named server see <see cref="LeapsWhileAlone"/>.
     /// </summary>
     public bool JumpWaits { get; init; }
 

@@ -90,17 +90,7 @@ public static class HeadlessLoop
         }
         if (host.HasQuit) return;
         meetsOthers?.Invoke();
-        var last = clock.Elapsed;
-        while (!host.HasQuit)
-        {
-            var period = FramePeriod(host, frameDelta);
-            var start = clock.Elapsed;
-            var delta = start - last;
-            last = start;
-            frame((float)delta.TotalSeconds);
-            var rest = period - (clock.Elapsed - start);
-            if (rest > TimeSpan.Zero) Thread.Sleep(rest);
-        }
+        RunInRealTime(host, frameDelta, frame);
     }
 
     /// <summary>How long one leaping frame holds for an answer from servers elsewhere before it goes on regardless: their own time-out.</summary>
@@ -123,8 +113,7 @@ public static class HeadlessLoop
         var clock = Stopwatch.StartNew();
         while (!host.HasQuit)
         {
-            var rate = host.Application.TargetFrameRate;
-            var period = TimeSpan.FromSeconds(rate > 0 ? 1.0 / rate : frameDelta);
+            var period = FramePeriod(host, frameDelta);
             var start = clock.Elapsed;
             frame((float)period.TotalSeconds);
             settle(period, () => clock.Elapsed - start);
@@ -145,18 +134,20 @@ public static class HeadlessLoop
     }
 
     /// <summary>One frame per period of the target frame rate, in real time.</summary>
-    public static void Run(HeadlessHost host)
+    public static void Run(HeadlessHost host) => RunInRealTime(host, 0f, host.Frame);
+
+    /// <summary>Frames as long as the real time between them, paced to the target rate; a host's very first frame is one period long.</summary>
+    private static void RunInRealTime(EngineHost host, float frameDelta, Action<float> frame)
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         while (!host.HasQuit)
         {
-            var rate = host.Application.TargetFrameRate;
-            var period = rate > 0 ? TimeSpan.FromSeconds(1.0 / rate) : TimeSpan.Zero;
+            var period = FramePeriod(host, frameDelta);
             var start = clock.Elapsed;
             var delta = host.Time.FrameCount == 0 ? period : start - last;
             last = start;
-            host.Frame((float)delta.TotalSeconds);
+            frame((float)delta.TotalSeconds);
             var rest = period - (clock.Elapsed - start);
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
         }

@@ -25,15 +25,8 @@ public static class HeadlessLoop
     public static void RunJumpingWaits(HeadlessHost host) => RunJumpingWaits(host, host.FrameDelta, host.Frame);
 
     /// <summary>The same for any host, a window among them, given its frame.</summary>
-    public static void RunJumpingWaits(EngineHost host, float frameDelta, Action<float> frame) => RunOnVirtualClock(host, frameDelta, frame, (period, elapsed) =>
-    {
-        var quiet = 0;
-        while (quiet < QuietChecks && elapsed() < period)
-        {
-            quiet = PoolIsIdle() ? quiet + 1 : 0;
-            if (quiet < QuietChecks) host.Dispatcher.WaitForWork(QuietGap);
-        }
-    });
+    public static void RunJumpingWaits(EngineHost host, float frameDelta, Action<float> frame) =>
+        RunOnVirtualClock(host, frameDelta, frame, (period, elapsed) => WaitForQuietPool(host, period, elapsed));
 
     /// <summary>
     /// The same frames where the pool is shared with other work (a test runner's), so its quiet tells
@@ -44,15 +37,7 @@ public static class HeadlessLoop
     /// </summary>
     public static void RunFaster(HeadlessHost host, double speedUp, Func<bool>? inFlight = null) => RunOnVirtualClock(host, host.FrameDelta, host.Frame, (period, elapsed) =>
     {
-        if (inFlight != null && inFlight())
-        {
-            var waited = Stopwatch.StartNew();
-            while (!host.HasQuit && inFlight() && waited.Elapsed < InFlightPatience)
-            {
-                host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(1));
-                host.Frame(0f);
-            }
-        }
+        if (inFlight != null) HoldWhile(host, host.Frame, inFlight, InFlightPatience);
         var rest = period / speedUp - elapsed();
         if (rest > TimeSpan.Zero) host.Dispatcher.WaitForWork(rest);
     });
@@ -67,27 +52,11 @@ public static class HeadlessLoop
     /// </summary>
     public static void RunLeapingWhileAlone(EngineHost host, float frameDelta, Action<float> frame, Func<bool> alone, Func<bool> inFlight, Action? meetsOthers = null)
     {
-        var clock = Stopwatch.StartNew();
-        while (!host.HasQuit && alone())
+        RunOnVirtualClock(host, frameDelta, frame, (period, elapsed) =>
         {
-            var start = clock.Elapsed;
-            frame((float)FramePeriod(host, frameDelta).TotalSeconds);
-            if (inFlight())
-            {
-                var held = Stopwatch.StartNew();
-                while (!host.HasQuit && inFlight() && held.Elapsed < AloneHoldPatience)
-                {
-                    host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(1));
-                    frame(0f);
-                }
-            }
-            var quiet = 0;
-            while (quiet < QuietChecks && clock.Elapsed - start < FramePeriod(host, frameDelta))
-            {
-                quiet = PoolIsIdle() ? quiet + 1 : 0;
-                if (quiet < QuietChecks) host.Dispatcher.WaitForWork(QuietGap);
-            }
-        }
+            HoldWhile(host, frame, inFlight, AloneHoldPatience);
+            WaitForQuietPool(host, period, elapsed);
+        }, alone);
         if (host.HasQuit) return;
         meetsOthers?.Invoke();
         RunInRealTime(host, frameDelta, frame);
@@ -108,15 +77,38 @@ public static class HeadlessLoop
     /// <summary>How long one frame holds the clock for answers in flight before it goes on regardless.</summary>
     public static readonly TimeSpan InFlightPatience = TimeSpan.FromSeconds(5);
 
-    private static void RunOnVirtualClock(EngineHost host, float frameDelta, Action<float> frame, Action<TimeSpan, Func<TimeSpan>> settle)
+    private static void RunOnVirtualClock(EngineHost host, float frameDelta, Action<float> frame, Action<TimeSpan, Func<TimeSpan>> settle, Func<bool>? keepOn = null)
     {
         var clock = Stopwatch.StartNew();
-        while (!host.HasQuit)
+        while (!host.HasQuit && keepOn?.Invoke() != false)
         {
             var period = FramePeriod(host, frameDelta);
             var start = clock.Elapsed;
             frame((float)period.TotalSeconds);
             settle(period, () => clock.Elapsed - start);
+        }
+    }
+
+    /// <summary>Frames of no length take in what arrives while an answer is on its way, for at most <paramref name="patience"/>.</summary>
+    private static void HoldWhile(EngineHost host, Action<float> frame, Func<bool> inFlight, TimeSpan patience)
+    {
+        if (!inFlight()) return;
+        var held = Stopwatch.StartNew();
+        while (!host.HasQuit && inFlight() && held.Elapsed < patience)
+        {
+            host.Dispatcher.WaitForWork(TimeSpan.FromMilliseconds(1));
+            frame(0f);
+        }
+    }
+
+    /// <summary>After a frame, waits until the pool has nothing queued and no worker busy, or the frame's real period has passed.</summary>
+    private static void WaitForQuietPool(EngineHost host, TimeSpan period, Func<TimeSpan> elapsed)
+    {
+        var quiet = 0;
+        while (quiet < QuietChecks && elapsed() < period)
+        {
+            quiet = PoolIsIdle() ? quiet + 1 : 0;
+            if (quiet < QuietChecks) host.Dispatcher.WaitForWork(QuietGap);
         }
     }
 

@@ -43,7 +43,7 @@ public static class NamedServer
     public static bool AnswersInFlight()
     {
         if (CorvexRequestController.Instance.Unanswered > 0 || EngineHost.Current.Web.InFlight > 0) return true;
-        return Rooms.SmartFoxController.Instance is { IsConnecting: true, IsConnected: false };
+        return Rooms.SmartFoxController.Instance is { IsOpening: true };
     }
 
     /// <summary>Points the backend client at the server: its address and port, and its files on the same port.</summary>

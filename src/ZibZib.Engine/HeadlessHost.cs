@@ -65,6 +65,9 @@ public sealed class HeadlessHost : EngineHost
         return true;
     }
 
+    /// <summary>Only a stuck run waits this long for real sockets; on a loaded machine a passing one can take minutes.</summary>
+    public static readonly TimeSpan StuckAfter = TimeSpan.FromMinutes(5);
+
     /// <summary>
     /// For work that waits on real sockets: steps frames, and between frames waits (without spinning) for
     /// the dispatcher to receive something, until the condition holds or the real timeout ends. Without a
@@ -73,7 +76,7 @@ public sealed class HeadlessHost : EngineHost
     /// </summary>
     public bool RunUntilReal(Func<bool> condition, TimeSpan? timeout = null)
     {
-        var limit = timeout ?? TimeSpan.FromMinutes(5);
+        var limit = timeout ?? StuckAfter;
         var began = Stopwatch.GetTimestamp();
         while (!condition())
         {

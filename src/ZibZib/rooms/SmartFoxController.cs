@@ -99,6 +99,9 @@ public sealed class SmartFoxController : SceneSingleton<SmartFoxController>
 
     public bool IsConnecting => isConnecting;
 
+    /// <summary>An attempt under way and not yet logged in: its answers are still to come.</summary>
+    public bool IsOpening => isConnecting && !IsConnected;
+
     public bool IsLogin => isLogin;
 
     public int QueuedCount => _queue.Count;

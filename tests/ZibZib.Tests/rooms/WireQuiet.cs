@@ -15,7 +15,7 @@ namespace ZibZib.Tests.Rooms;
 public static class WireQuiet
 {
     /// <summary>Only a stuck run waits this long; on a loaded machine a passing one can take minutes of real time.</summary>
-    public static readonly TimeSpan StuckAfter = TimeSpan.FromMinutes(5);
+    public static TimeSpan StuckAfter => HeadlessHost.StuckAfter;
 
     public static bool Wait(IGameServerClient? client, FrameCounts server, TimeSpan? limit = null)
     {
@@ -49,12 +49,12 @@ public static class WireQuiet
     }
 
     /// <summary>
-    /// Whether the player's game-server connection has something on its way: the socket still opening (its
+    /// Whether the player's game-server connection has something on its way: the connection still opening (its
     /// ten-second limit runs on the virtual clock), or a frame between the client and a server crossing.
     /// </summary>
     public static bool Crossing(SmartFoxController? connection, GameServerClient? client, params LocalGameServer?[] servers)
     {
-        if (connection is { IsConnecting: true, ServerClient.IsConnected: false }) return true;
+        if (connection is { IsOpening: true }) return true;
         return Crossing(client ?? connection?.ServerClient as GameServerClient, servers);
     }
 

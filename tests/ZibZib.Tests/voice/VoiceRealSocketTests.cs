@@ -67,7 +67,7 @@ public sealed class VoiceRealSocketTests : IAsyncLifetime
                 var voice = player.Voice;
                 var waiting = voice?.ConectingType == InGameVoiceController.VoiceConectingType.Logining
                     || (voice?.ConectingType == InGameVoiceController.VoiceConectingType.Joining && !voice.InChanel)
-                    || player.Connection is { IsConnecting: true, IsConnected: false }
+                    || player.Connection is { IsOpening: true }
                     || CorvexRequestController.Instance.Unanswered > 0;
                 player.Host.Frame(waiting ? 0f : player.Host.FrameDelta);
             }

@@ -874,27 +874,34 @@ public sealed class LocalBackend : IAsyncDisposable
             return;
         }
         var address = AddressLimits.KeyOf(context.Connection.RemoteIpAddress);
-        using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
-        if (!Addresses.TryOpen(address))
-        {
-            await RefuseConnectionAsync(socket, address).ConfigureAwait(false);
-            return;
-        }
-        var session = new BackendSession(this, socket, Interlocked.Increment(ref _nextSessionId), _log, address,
-            new RequestRate(_options.RequestsPerSecond, _options.RequestBurst, _options.LimitClock));
-        _reachedHosts.AddOrUpdate(session, ReachedHost(context));
-        lock (_gate) _sessions.Add(session);
+        // Counted before the handshake is answered: connections opened one after another are counted in that
+        // order, so the one past the limit is the one refused.
+        var opened = Addresses.TryOpen(address);
+        BackendSession? session = null;
         try
         {
+            using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
+            if (!opened)
+            {
+                await RefuseConnectionAsync(socket, address).ConfigureAwait(false);
+                return;
+            }
+            session = new BackendSession(this, socket, Interlocked.Increment(ref _nextSessionId), _log, address,
+                new RequestRate(_options.RequestsPerSecond, _options.RequestBurst, _options.LimitClock));
+            _reachedHosts.AddOrUpdate(session, ReachedHost(context));
+            lock (_gate) _sessions.Add(session);
             await session.RunAsync().ConfigureAwait(false);
         }
         finally
         {
-            Addresses.Closed(address);
-            lock (_gate)
+            if (opened) Addresses.Closed(address);
+            if (session != null)
             {
-                _sessions.Remove(session);
-                if (session.PlayerId is { } userId && _store != null && !_sessions.Any(s => s.PlayerId == userId) && !_keptOnline.Contains(userId)) Offline(userId);
+                lock (_gate)
+                {
+                    _sessions.Remove(session);
+                    if (session.PlayerId is { } userId && _store != null && !_sessions.Any(s => s.PlayerId == userId) && !_keptOnline.Contains(userId)) Offline(userId);
+                }
             }
         }
     }

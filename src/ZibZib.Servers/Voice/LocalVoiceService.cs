@@ -104,20 +104,23 @@ public sealed class LocalVoiceService : IAsyncDisposable
             return;
         }
         var address = AddressLimits.KeyOf(context.Connection.RemoteIpAddress);
-        using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
-        if (!_addresses.TryOpen(address))
-        {
-            _log.Warning($"[voice] connection from {address} refused: it holds {_options.MaxConnectionsPerAddress} already.");
-            await RefuseAsync(socket).ConfigureAwait(false);
-            return;
-        }
+        // Counted before the handshake is answered: connections opened one after another are counted in that
+        // order, so the one past the limit is the one refused.
+        var opened = _addresses.TryOpen(address);
         try
         {
+            using var socket = await context.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
+            if (!opened)
+            {
+                _log.Warning($"[voice] connection from {address} refused: it holds {_options.MaxConnectionsPerAddress} already.");
+                await RefuseAsync(socket).ConfigureAwait(false);
+                return;
+            }
             await ServeConnectionAsync(socket).ConfigureAwait(false);
         }
         finally
         {
-            _addresses.Closed(address);
+            if (opened) _addresses.Closed(address);
         }
     }
 
